@@ -1,0 +1,5 @@
+using Bench;
+
+var table = new BenchTable();
+EngineBench.Run(table);
+table.Print();

@@ -1,0 +1,1 @@
+Console.WriteLine("The desktop program is not built yet.");

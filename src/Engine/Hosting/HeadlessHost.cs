@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the engine with no window: a simulated clock that moves one frame per step and scripted pointer
+/// input. By default an exception caught in game code fails the step that saw it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    private readonly ManualClock clock = new();
+    private readonly string? ownedFolder;
+    private Vector2 pointer;
+    private bool held;
+    private bool pressNext;
+    private bool releaseNext;
+    private int seenExceptions;
+
+    public HeadlessHost(string? dataFolder = null, IPlatform? platform = null, string? resourcesFolder = null,
+        int screenWidth = 1080, int screenHeight = 1920)
+    {
+        if (dataFolder is null)
+        {
+            ownedFolder = Path.Combine(Path.GetTempPath(), "tolvo-test-" + Guid.NewGuid().ToString("N"));
+            dataFolder = ownedFolder;
+        }
+        var options = new RuntimeOptions
+        {
+            DataFolder = dataFolder,
+            Clock = clock,
+            Platform = platform,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+        };
+        if (resourcesFolder is not null) options = options with { ResourcesFolder = resourcesFolder };
+        Runtime = new Runtime(options);
+    }
+
+    public Runtime Runtime { get; }
+    public ManualClock Clock => clock;
+    public float FrameSeconds { get; set; } = DefaultFrameSeconds;
+    public bool FailOnException { get; set; } = true;
+
+    /// <summary>Called before each frame; autoplay bots and test scripts drive the pointer from here.</summary>
+    public event Action? BeforeFrame;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) RunOneFrame();
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        var end = clock.Now + seconds - 1e-9;
+        while (clock.Now < end) RunOneFrame();
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the real-time limit.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 30)
+    {
+        var end = clock.Now + maxSeconds;
+        while (!condition())
+        {
+            if (clock.Now >= end) return false;
+            RunOneFrame();
+        }
+        return true;
+    }
+
+    public void MovePointer(Vector2 position) => pointer = position;
+
+    public void PointerDown(Vector2 position)
+    {
+        pointer = position;
+        pressNext = true;
+    }
+
+    public void PointerUp()
+    {
+        releaseNext = true;
+    }
+
+    /// <summary>Presses in one frame and releases in the next, like a quick tap.</summary>
+    public void Tap(Vector2 position)
+    {
+        PointerDown(position);
+        Step();
+        PointerUp();
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over the given time, and releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, float seconds, bool release = true)
+    {
+        PointerDown(from);
+        Step();
+        var frames = Math.Max(1, (int)MathF.Round(seconds / FrameSeconds));
+        for (var i = 1; i <= frames; i++)
+        {
+            MovePointer(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        if (!release) return;
+        PointerUp();
+        Step();
+    }
+
+    private void RunOneFrame()
+    {
+        BeforeFrame?.Invoke();
+        clock.Advance(FrameSeconds);
+        var pressed = pressNext && !held;
+        var released = releaseNext && (held || pressed);
+        if (pressed) held = true;
+        pressNext = false;
+        var sample = new PointerSample(pointer, held && !released, pressed, released);
+        if (released)
+        {
+            held = false;
+            releaseNext = false;
+        }
+        Runtime.Frame(sample);
+        if (FailOnException && Runtime.ExceptionCount > seenExceptions)
+        {
+            seenExceptions = Runtime.ExceptionCount;
+            throw new InvalidOperationException("Game code threw during the frame.", Runtime.LastException);
+        }
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (ownedFolder is null) return;
+        try { Directory.Delete(ownedFolder, recursive: true); }
+        catch (IOException) { }
+    }
+}

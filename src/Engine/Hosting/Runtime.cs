@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Collections.Concurrent;
+
+namespace Engine;
+
+public sealed record RuntimeOptions
+{
+    /// <summary>The persistent data folder (settings, files the game and SDK write).</summary>
+    public required string DataFolder { get; init; }
+    /// <summary>Where data assets live; by default the Resources folder beside the program.</summary>
+    public string ResourcesFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+    public IClock? Clock { get; init; }
+    public IPlatform? Platform { get; init; }
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+}
+
+/// <summary>
+/// The running engine: its objects, clock, input, settings, assets, scenes, routines and systems.
+/// One runs at a time in a process; game code reaches it through the static facades.
+/// A frame is <see cref="Update"/> (everything up to drawing) then <see cref="EndFrame"/>.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? current;
+
+    private readonly Dictionary<Type, IEngineSystem> systems = [];
+    private IFixedStepSystem[] fixedSystems = [];
+    private IFrameSystem[] frameSystems = [];
+    private IEndOfFrameSystem[] endSystems = [];
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly Action fixedStep;
+    private SettingsStore? settings;
+
+    public Runtime(RuntimeOptions options)
+    {
+        if (current is not null) throw new InvalidOperationException("An engine is already running in this process.");
+        current = this;
+        Options = options;
+        DataFolder = options.DataFolder;
+        Directory.CreateDirectory(DataFolder);
+        Clock = new GameClock(options.Clock ?? new StopwatchClock());
+        Platform = options.Platform ?? new DesktopPlatform(DataFolder);
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineScheduler(this);
+        Delays = new DelayedCalls(this);
+        Scenes = new SceneLoader(this);
+        Assets = new AssetStore(options.ResourcesFolder);
+        fixedStep = RunFixedStep;
+    }
+
+    public static Runtime? Current => current;
+
+    public static Runtime Require() => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public RuntimeOptions Options { get; }
+    public string DataFolder { get; }
+    public GameClock Clock { get; }
+    public InputState Input { get; } = new();
+    public IPlatform Platform { get; set; }
+    public ObjectRegistry Objects { get; }
+    public RoutineScheduler Routines { get; }
+    public DelayedCalls Delays { get; }
+    public SceneLoader Scenes { get; }
+    public AssetStore Assets { get; }
+    public WebRequests Web { get; } = new();
+    public SettingsStore Settings => settings ??= new SettingsStore(DataFolder);
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Exceptions thrown by game code and caught by the engine so the frame could go on.</summary>
+    public int ExceptionCount { get; private set; }
+    public Exception? LastException { get; private set; }
+    public event Action<Exception, string>? ExceptionRaised;
+
+    /// <summary>Runs <paramref name="action"/> on the main loop at the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>A routine owned by no object; it ends only by itself, by its handle or when the engine stops.</summary>
+    public Routine StartRoutine(IEnumerator body) => Routines.Start(null, body);
+
+    public T GetSystem<T>() where T : class, IEngineSystem, new()
+    {
+        if (systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T();
+        AddSystem(system);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : class, IEngineSystem =>
+        systems.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
+
+    public void AddSystem(IEngineSystem system)
+    {
+        systems[system.GetType()] = system;
+        fixedSystems = Sorted<IFixedStepSystem>();
+        frameSystems = Sorted<IFrameSystem>();
+        endSystems = Sorted<IEndOfFrameSystem>();
+    }
+
+    /// <summary>The first half of a frame: input, starts, physics steps, update, routines, after-frame moment.</summary>
+    public void Update(PointerSample pointer = default)
+    {
+        Clock.BeginFrame();
+        Input.Apply(pointer);
+        while (posted.TryDequeue(out var action)) Guard(action, "posted call");
+        Objects.RunStarts();
+        Clock.RunFixedSteps(fixedStep);
+        Objects.RunMoment(Objects.Updaters, "Update", static c => c.RunUpdate());
+        Delays.RunDue();
+        Routines.ResumeAfterUpdate();
+        foreach (var system in frameSystems) Guard(system.Frame, system.GetType().Name);
+        Objects.RunMoment(Objects.LateUpdaters, "LateUpdate", static c => c.RunLateUpdate());
+    }
+
+    /// <summary>The second half, after drawing: end-of-frame routines, destruction, a pending scene load.</summary>
+    public void EndFrame()
+    {
+        Routines.ResumeAtEndOfFrame();
+        foreach (var system in endSystems) Guard(system.EndOfFrame, system.GetType().Name);
+        Objects.FlushDestroyed();
+        Scenes.LoadPending();
+    }
+
+    public void Frame(PointerSample pointer = default)
+    {
+        Update(pointer);
+        EndFrame();
+    }
+
+    internal void ReportException(Exception exception, string where)
+    {
+        ExceptionCount++;
+        LastException = exception;
+        Log.Exception(exception, $"Exception in {where}");
+        ExceptionRaised?.Invoke(exception, where);
+    }
+
+    public void Dispose()
+    {
+        if (current != this) return;
+        Objects.DestroyAll(static _ => true);
+        foreach (var system in systems.Values) (system as IDisposable)?.Dispose();
+        settings?.Dispose();
+        current = null;
+    }
+
+    private void RunFixedStep()
+    {
+        Objects.RunMoment(Objects.FixedUpdaters, "FixedUpdate", static c => c.RunFixedUpdate());
+        foreach (var system in fixedSystems) system.FixedStep(Clock.FixedDeltaTime);
+        Routines.ResumeAfterFixedStep();
+    }
+
+    private T[] Sorted<T>() where T : IEngineSystem =>
+        systems.Values.OfType<T>().OrderBy(s => s.Order).ToArray();
+
+    private void Guard(Action action, string where)
+    {
+        try { action(); }
+        catch (Exception e) { ReportException(e, where); }
+    }
+}

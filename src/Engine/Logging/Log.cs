@@ -1,0 +1,92 @@
+namespace Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>The engine's console log. Sinks are process-wide; the console sink is on by default.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static ILogSink[] sinks = [new ConsoleLogSink()];
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception exception, string context) =>
+        Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        var current = sinks;
+        foreach (var sink in current) sink.Write(level, message);
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) sinks = [.. sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) sinks = sinks.Where(s => s != sink).ToArray();
+    }
+
+    /// <summary>Turns the console output on or off (headless soak runs keep it quiet).</summary>
+    public static bool ConsoleEnabled
+    {
+        get => sinks.OfType<ConsoleLogSink>().Any();
+        set
+        {
+            if (value == ConsoleEnabled) return;
+            lock (Gate) sinks = value ? [.. sinks, new ConsoleLogSink()] : sinks.Where(s => s is not ConsoleLogSink).ToArray();
+        }
+    }
+}
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
+    }
+}
+
+/// <summary>Collects log lines while it is alive; tests use it to check what the system said.</summary>
+public sealed class LogCapture : ILogSink, IDisposable
+{
+    private readonly List<(LogLevel Level, string Message)> lines = [];
+
+    public LogCapture() => Log.AddSink(this);
+
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (lines) return lines.Select(l => l.Message).ToList(); }
+    }
+
+    public IReadOnlyList<string> Errors
+    {
+        get { lock (lines) return lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList(); }
+    }
+
+    public bool Contains(string fragment) => Lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    public int Count(string fragment) => Lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    public void Clear()
+    {
+        lock (lines) lines.Clear();
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (lines) lines.Add((level, message));
+    }
+
+    public void Dispose() => Log.RemoveSink(this);
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A function that builds a scene object tree; each instance is a fresh copy. The tree's components are
+/// created and enabled after the builder has finished, so it can wire fields first.
+/// </summary>
+public sealed class Template(string name, Func<Transform?, SceneObject> build)
+{
+    public string Name { get; } = name;
+
+    public SceneObject Instantiate(Transform? parent = null)
+    {
+        var runtime = Runtime.Require();
+        using (runtime.Objects.Construct()) return build(parent);
+    }
+
+    public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var runtime = Runtime.Require();
+        using (runtime.Objects.Construct())
+        {
+            var obj = build(parent);
+            obj.Transform.SetPositionAndRotation(position, rotation);
+            return obj;
+        }
+    }
+}
+
+/// <summary>The single instance of a manager component, looked up on first use and cached.</summary>
+public static class Single<T> where T : Component
+{
+    private static T? cached;
+
+    public static T? Instance
+    {
+        get
+        {
+            if (cached is { IsDestroyed: false } && cached.SceneObject.Runtime == Runtime.Current) return cached;
+            cached = Runtime.Current is null ? null : SceneObject.FindObjectOfType<T>(includeInactive: true);
+            return cached;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>Facts and services of the device the game runs on; tests supply their own.</summary>
+public interface IPlatform
+{
+    DateTime LocalNow { get; }
+    string DeviceId { get; }
+    string AdvertisingId { get; }
+    string SystemLanguage { get; }
+    bool IsNetworkReachable { get; }
+    /// <summary>Opens an http or https address in the system browser; anything else is refused.</summary>
+    bool OpenUrl(string url);
+}
+
+/// <summary>The desktop's facts: an identifier kept in the data folder, the system's language and browser.</summary>
+public sealed class DesktopPlatform : IPlatform
+{
+    public DesktopPlatform(string dataFolder)
+    {
+        DeviceId = StoredIdentifier(dataFolder, "device-id");
+        AdvertisingId = StoredIdentifier(dataFolder, "advertising-id");
+    }
+
+    public DateTime LocalNow => DateTime.Now;
+    public string DeviceId { get; }
+    public string AdvertisingId { get; }
+    public string SystemLanguage { get; } = LanguageFromEnvironment();
+    public bool IsNetworkReachable => System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+
+    public bool OpenUrl(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            Log.Warning($"[Platform] Refused to open '{url}': only http and https addresses are opened.");
+            return false;
+        }
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+            start.ArgumentList.Add(url);
+            Process.Start(start)?.Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"[Platform] Could not open a browser: {e.Message}");
+            return false;
+        }
+    }
+
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static readonly Dictionary<string, string> LanguageNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["en"] = "English", ["de"] = "German", ["fr"] = "French", ["es"] = "Spanish", ["it"] = "Italian",
+        ["pt"] = "Portuguese", ["ru"] = "Russian", ["tr"] = "Turkish", ["pl"] = "Polish", ["nl"] = "Dutch",
+        ["ja"] = "Japanese", ["ko"] = "Korean", ["zh"] = "Chinese", ["ar"] = "Arabic", ["hu"] = "Hungarian",
+    };
+
+    /// <summary>The language named by LANG ("de_DE.UTF-8" is German); English when unknown.</summary>
+    private static string LanguageFromEnvironment()
+    {
+        var code = (Environment.GetEnvironmentVariable("LANG") ?? "").Split('_', '.', '-')[0];
+        return LanguageNames.GetValueOrDefault(code, "English");
+    }
+
+    private static string StoredIdentifier(string dataFolder, string name)
+    {
+        var file = Path.Combine(dataFolder, name);
+        try
+        {
+            if (File.Exists(file) && Guid.TryParse(File.ReadAllText(file).Trim(), out var existing)) return existing.ToString();
+            var fresh = Guid.NewGuid().ToString();
+            Directory.CreateDirectory(dataFolder);
+            File.WriteAllText(file, fresh);
+            return fresh;
+        }
+        catch (IOException)
+        {
+            return Guid.NewGuid().ToString();
+        }
+    }
+}
+
+/// <summary>Where the game keeps its persistent data: --data-dir, else TOLVO_DATA_DIR, else the user's data folder.</summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "TOLVO_DATA_DIR";
+
+    public static string Resolve(string? commandLineValue)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLineValue)) return Path.GetFullPath(commandLineValue);
+        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseFolder = !string.IsNullOrWhiteSpace(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseFolder, "tolvo-kids-game");
+    }
+}

@@ -1,0 +1,106 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Calls by name after a delay. Requests with the same name are separate calls; cancel ends them all.</summary>
+public sealed class DelayedCalls
+{
+    private sealed class Entry
+    {
+        public Component? Owner;
+        public required string Name;
+        public required Action Action;
+        public double Due;
+        public float Repeat;
+        public bool RealTime;
+        public bool Cancelled;
+    }
+
+    private readonly Runtime runtime;
+    private readonly List<Entry> entries = [];
+    private readonly List<Entry> due = [];
+
+    internal DelayedCalls(Runtime runtime) => this.runtime = runtime;
+
+    public int Count => entries.Count;
+
+    internal void Schedule(Component? owner, string name, Action action, float seconds, float repeatSeconds, bool realTime)
+    {
+        var clock = runtime.Clock;
+        entries.Add(new Entry
+        {
+            Owner = owner,
+            Name = name,
+            Action = action,
+            Due = (realTime ? clock.RealTime : clock.Time) + Math.Max(0f, seconds),
+            Repeat = repeatSeconds,
+            RealTime = realTime,
+        });
+    }
+
+    /// <summary>A call not tied to any object (the SDK's static services use these).</summary>
+    public void Schedule(string name, Action action, float seconds, bool realTime = false) =>
+        Schedule(null, name, action, seconds, 0, realTime);
+
+    internal void Cancel(Component? owner, string? name)
+    {
+        foreach (var entry in entries)
+            if (entry.Owner == owner && (name is null || entry.Name == name)) entry.Cancelled = true;
+    }
+
+    public void Cancel(string name) => Cancel(null, name);
+
+    internal bool IsPending(Component owner, string name)
+    {
+        foreach (var entry in entries)
+            if (!entry.Cancelled && entry.Owner == owner && entry.Name == name) return true;
+        return false;
+    }
+
+    internal void RunDue()
+    {
+        if (entries.Count == 0) return;
+        var clock = runtime.Clock;
+        due.Clear();
+        foreach (var entry in entries)
+            if (!entry.Cancelled && (entry.RealTime ? clock.RealTime : clock.Time) >= entry.Due) due.Add(entry);
+        foreach (var entry in due)
+        {
+            if (entry.Cancelled) continue;
+            if (entry.Owner is { IsDestroyed: true }) { entry.Cancelled = true; continue; }
+            if (entry.Repeat > 0) entry.Due += entry.Repeat;
+            else entry.Cancelled = true;
+            try { entry.Action(); }
+            catch (Exception e) { runtime.ReportException(e, $"delayed call '{entry.Name}' of {entry.Owner?.ToString() ?? "the engine"}"); }
+        }
+        entries.RemoveAll(static e => e.Cancelled);
+    }
+}
+
+/// <summary>Binds a parameterless method of a component by its name, the way delayed calls are named.</summary>
+internal static class NamedMethods
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+
+    public static Action Bind(Component target, string name)
+    {
+        var method = Cache.GetOrAdd((target.GetType(), name), static key => Find(key.Item1, key.Item2));
+        if (method is null)
+        {
+            Log.Error($"Delayed call: {target.GetType().Name} has no parameterless method '{name}'.");
+            return static () => { };
+        }
+        return (Action)Delegate.CreateDelegate(typeof(Action), target, method);
+    }
+
+    private static MethodInfo? Find(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method is not null && method.ReturnType == typeof(void)) return method;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Engine;
+
+/// <summary>
+/// Persisted integers, floats and texts under string keys, in SQLite in the data folder. Reads come from
+/// memory; every write is its own committed transaction in WAL mode, so a killed process keeps it.
+/// A database that cannot be read is moved aside and a fresh one started.
+/// </summary>
+public sealed class SettingsStore : IDisposable
+{
+    private const string FileName = "settings.db";
+
+    private enum Kind { Int = 0, Float = 1, Text = 2 }
+
+    private readonly record struct Value(Kind Kind, long Int, double Float, string? Text);
+
+    private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteCommand delete;
+
+    public SettingsStore(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        Path = System.IO.Path.Combine(dataFolder, FileName);
+        connection = OpenOrRecover(Path);
+        upsert = connection.CreateCommand();
+        upsert.CommandText = "INSERT INTO settings(key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        upsert.Parameters.Add("$key", SqliteType.Text);
+        upsert.Parameters.Add("$kind", SqliteType.Integer);
+        upsert.Parameters.Add("$value", SqliteType.Text);
+        delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM settings WHERE key = $key";
+        delete.Parameters.Add("$key", SqliteType.Text);
+    }
+
+    public string Path { get; }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? (int)v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? (float)v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == Kind.Text ? v.Text! : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (values.TryGetValue(key, out var old) && old.Kind == Kind.Int && old.Int == value) return;
+        Write(key, new Value(Kind.Int, value, 0, null), value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (values.TryGetValue(key, out var old) && old.Kind == Kind.Float && old.Float.Equals((double)value)) return;
+        Write(key, new Value(Kind.Float, 0, value, null), ((double)value).ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (values.TryGetValue(key, out var old) && old.Kind == Kind.Text && old.Text == value) return;
+        Write(key, new Value(Kind.Text, 0, 0, value), value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (!values.Remove(key)) return;
+        delete.Parameters[0].Value = key;
+        delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        using var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM settings";
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Writes the log into the main database file (every write is already durable).</summary>
+    public void Flush()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        command.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        connection.Dispose();
+    }
+
+    private void Write(string key, Value value, string stored)
+    {
+        values[key] = value;
+        upsert.Parameters[0].Value = key;
+        upsert.Parameters[1].Value = (int)value.Kind;
+        upsert.Parameters[2].Value = stored;
+        upsert.ExecuteNonQuery();
+    }
+
+    private SqliteConnection OpenOrRecover(string path)
+    {
+        try
+        {
+            return OpenAndLoad(path);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or FormatException)
+        {
+            values.Clear();
+            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            Log.Error($"[Settings] The settings database could not be read ({e.Message}); it was moved to {aside} and a new one started.");
+            MoveAside(path, aside);
+            return OpenAndLoad(path);
+        }
+    }
+
+    private static void MoveAside(string path, string aside)
+    {
+        SqliteConnection.ClearAllPools();
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: true);
+    }
+
+    private SqliteConnection OpenAndLoad(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            // NORMAL in WAL mode: a killed process loses nothing committed; only a power cut can.
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+            Execute(connection, "PRAGMA busy_timeout=2000");
+            using (var check = connection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                var verdict = check.ExecuteScalar() as string;
+                if (verdict != "ok") throw new InvalidDataException($"integrity check said '{verdict}'");
+            }
+            Execute(connection, "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
+            using var read = connection.CreateCommand();
+            read.CommandText = "SELECT key, kind, value FROM settings";
+            using var reader = read.ExecuteReader();
+            while (reader.Read()) Load(reader.GetString(0), reader.GetInt32(1), reader.GetString(2));
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private void Load(string key, int kind, string stored)
+    {
+        switch ((Kind)kind)
+        {
+            case Kind.Int when long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
+                values[key] = new Value(Kind.Int, i, 0, null);
+                break;
+            case Kind.Float when double.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                values[key] = new Value(Kind.Float, 0, f, null);
+                break;
+            case Kind.Text:
+                values[key] = new Value(Kind.Text, 0, 0, stored);
+                break;
+            default:
+                Log.Warning($"[Settings] Ignored the unreadable stored value of '{key}'.");
+                break;
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
+
+/// <summary>The running engine's persisted settings, for game code.</summary>
+public static class Settings
+{
+    private static SettingsStore Store => Runtime.Require().Settings;
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void Flush() => Store.Flush();
+}

@@ -1,0 +1,38 @@
+namespace Engine.Tests;
+
+public sealed class AssetTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "tolvo-assets-" + Guid.NewGuid().ToString("N"));
+
+    public sealed class LevelData
+    {
+        public int tubes;
+        public List<int> colours = [];
+    }
+
+    public AssetTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Levels"));
+        File.WriteAllText(Path.Combine(root, "Levels", "Level_3.json"), """{ "tubes": 6, "colours": [1, 2, 3], }""");
+        File.WriteAllText(Path.Combine(root, "Levels", "Broken.json"), """{ "tubes": [ """);
+        File.WriteAllText(Path.Combine(Path.GetTempPath(), "outside-asset.json"), """{ "tubes": 1 }""");
+    }
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    [Fact]
+    public void Assets_load_by_path_and_bad_ones_load_as_none_with_a_log_line()
+    {
+        var store = new AssetStore(root);
+        using var capture = new LogCapture();
+
+        var level = store.Load<LevelData>("Levels/Level_3");
+        Assert.Equal(6, level!.tubes);
+        Assert.Equal([1, 2, 3], level.colours);
+
+        Assert.Null(store.Load<LevelData>("Levels/Missing"));
+        Assert.Null(store.Load<LevelData>("Levels/Broken"));
+        Assert.Null(store.Load<LevelData>("../outside-asset"));
+        Assert.Equal(3, capture.Lines.Count);
+    }
+}

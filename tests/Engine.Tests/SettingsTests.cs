@@ -1,0 +1,70 @@
+namespace Engine.Tests;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-settings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void Values_survive_a_reopen_and_missing_or_other_typed_keys_read_as_the_default()
+    {
+        using (var store = new SettingsStore(folder))
+        {
+            store.SetInt("currentLevel", 7);
+            store.SetFloat("coins0", 1234.5f);
+            store.SetString("order", "0a12");
+            store.SetInt("gone", 1);
+            store.DeleteKey("gone");
+        }
+        using var reopened = new SettingsStore(folder);
+        Assert.Equal(7, reopened.GetInt("currentLevel"));
+        Assert.Equal(1234.5f, reopened.GetFloat("coins0"));
+        Assert.Equal("0a12", reopened.GetString("order"));
+        Assert.Equal(-1, reopened.GetInt("gone", -1));
+        Assert.Equal(3, reopened.GetInt("coins0", 3));
+        Assert.Equal("x", reopened.GetString("missing", "x"));
+    }
+
+    [Fact]
+    public void A_corrupt_database_is_moved_aside_and_a_new_one_started()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.db"), "this is not a database, just bytes that look wrong");
+        using var capture = new LogCapture();
+        using (var store = new SettingsStore(folder))
+        {
+            Assert.Equal(0, store.GetInt("currentLevel"));
+            store.SetInt("currentLevel", 2);
+        }
+        Assert.True(capture.Contains("could not be read"));
+        Assert.Single(Directory.GetFiles(folder, "settings.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        using var reopened = new SettingsStore(folder);
+        Assert.Equal(2, reopened.GetInt("currentLevel"));
+    }
+
+    [Fact]
+    public void Every_write_a_killed_process_acknowledged_is_there_after_it_dies()
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            var roundFolder = Path.Combine(folder, $"round{round}");
+            using var writer = ChildProcess.StartKillTarget("settings", roundFolder);
+            var lastAck = -1;
+            var target = 50 + Random.Shared.Next(200);
+            while (lastAck < target && writer.StandardOutput.ReadLine() is { } line)
+                if (line.StartsWith("ack ")) lastAck = int.Parse(line[4..]);
+            writer.Kill();
+            writer.WaitForExit();
+
+            Assert.True(lastAck >= target, writer.StandardError.ReadToEnd());
+            using var store = new SettingsStore(roundFolder);
+            for (var i = 0; i <= lastAck; i++) Assert.Equal(i, store.GetInt($"key{i}", -1));
+            Assert.True(int.Parse(store.GetString("last")) >= lastAck);
+        }
+    }
+}
