@@ -131,6 +131,38 @@ public sealed class Runtime : IDisposable
         EndFrame();
     }
 
+    public bool HasFocus { get; private set; } = true;
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The host tells the game that its window gained or lost focus.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        Broadcast("OnApplicationFocus", c => c.RunApplicationFocus(hasFocus));
+    }
+
+    /// <summary>The host tells the game that it was paused (minimised) or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Broadcast("OnApplicationPause", c => c.RunApplicationPause(paused));
+    }
+
+    /// <summary>The host is about to close the program.</summary>
+    public void Quit() => Broadcast("OnApplicationQuit", static c => c.RunApplicationQuit());
+
+    private void Broadcast(string moment, Action<Component> call)
+    {
+        foreach (var component in Objects.FindComponents<Component>(includeInactive: false))
+        {
+            if (!component.IsActiveAndEnabled) continue;
+            try { call(component); }
+            catch (Exception e) { ReportException(e, $"{component} ({moment})"); }
+        }
+    }
+
     internal void ReportException(Exception exception, string where)
     {
         ExceptionCount++;

@@ -55,6 +55,9 @@ public abstract class Component
     protected virtual void OnCollisionEnter(Collision collision) { }
     protected virtual void OnCollisionStay(Collision collision) { }
     protected virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
 
     internal void RunAwake() => Awake();
     internal void RunOnEnable() => OnEnable();
@@ -70,6 +73,9 @@ public abstract class Component
     internal void RunCollisionEnter(Collision collision) => OnCollisionEnter(collision);
     internal void RunCollisionStay(Collision collision) => OnCollisionStay(collision);
     internal void RunCollisionExit(Collision collision) => OnCollisionExit(collision);
+    internal void RunApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void RunApplicationQuit() => OnApplicationQuit();
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
