@@ -8,7 +8,9 @@ namespace TolvoSdk;
 public static partial class Analytics
 {
     public const string REMOTE_PATH = "Tolvo/RemoteData";
-    private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
+    // Defaults are written in en-US notation, whose number format the invariant culture shares
+    // (and the only culture a globalization-invariant build has).
+    private static readonly CultureInfo EnUs = CultureInfo.InvariantCulture;
 
     // Written by the dependency check's completion, which may run on a worker thread.
     private static volatile bool ready;
