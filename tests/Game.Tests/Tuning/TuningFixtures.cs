@@ -20,11 +20,11 @@ public sealed class RecordingTuningListener : IRemoteTuningListener
 /// <summary>A headless engine whose remote-configuration defaults are exactly the pairs a test gives.</summary>
 public sealed class TuningBed : IDisposable
 {
-    private readonly string resources = Path.Combine(Path.GetTempPath(), "tolvo-tuning-res-" + Guid.NewGuid().ToString("N"));
-
+    /// <summary>The assets live in the test's own data folder, which the test removes.</summary>
     public TuningBed(string dataFolder, params (string Key, string Value)[] defaults)
     {
         SdkState.Reset();
+        var resources = Path.Combine(dataFolder, "Resources");
         Directory.CreateDirectory(Path.Combine(resources, "Tolvo"));
         var remote = new RemoteData { remoteElements = defaults.Select(d => new RemoteElement { key = d.Key, value = d.Value }).ToList() };
         File.WriteAllText(Path.Combine(resources, Analytics.REMOTE_PATH + ".json"), JsonSerializer.Serialize(remote, AssetStore.JsonOptions));
@@ -51,8 +51,6 @@ public sealed class TuningBed : IDisposable
         SdkState.Reset();
         Host.Dispose();
         Log.Dispose();
-        try { Directory.Delete(resources, recursive: true); }
-        catch (IOException) { }
     }
 }
 
