@@ -1,0 +1,48 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Decides which shape pairs reach the solver (no triggers, no ignored pairs, no segments of the same rope)
+/// and records the contacts it lets through for the collision reports and the rope contact count.
+/// </summary>
+internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    // Jitter's own filter smooths contacts on the inner edges of triangle meshes.
+    private readonly TriangleEdgeCollisionFilter meshEdges = new();
+
+    public int RopeContacts { get; private set; }
+
+    public void BeginStep() => RopeContacts = 0;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return false;
+        var colliderA = world.ShapeOwners.GetValueOrDefault(shapeA);
+        var colliderB = world.ShapeOwners.GetValueOrDefault(shapeB);
+        if (colliderA is { IsTrigger: true } || colliderB is { IsTrigger: true }) return false;
+        if (colliderA is not null && colliderB is not null) return colliderA != colliderB && !colliderA.IsIgnoring(colliderB);
+        if (colliderA is null && colliderB is null)
+            return world.RopeShapes.GetValueOrDefault(shapeA) != world.RopeShapes.GetValueOrDefault(shapeB);
+        return true;
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (!meshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        if (world.ShapeOwners.TryGetValue(shapeA, out var colliderA) && world.ShapeOwners.TryGetValue(shapeB, out var colliderB))
+        {
+            var point = (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f;
+            world.Reports.Touch(colliderA, colliderB, isTrigger: false, point, normal.ToNumerics());
+        }
+        else if (world.RopeShapes.TryGetValue(shapeA, out var ropeA) && world.RopeShapes.TryGetValue(shapeB, out var ropeB))
+        {
+            RopeContacts++;
+            ropeA.ContactCount++;
+            ropeB.ContactCount++;
+        }
+        return true;
+    }
+}
