@@ -25,6 +25,8 @@ public sealed class Rigidbody : Component
     private bool useGravity = true;
     private float mass = 1f;
     private bool freezeRotation;
+    private float linearDamping;
+    private float angularDamping = 0.05f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -87,6 +89,28 @@ public sealed class Rigidbody : Component
         {
             freezeRotation = value;
             if (Body is not null) Body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+        }
+    }
+
+    /// <summary>How fast velocity fades by itself, per second (0: never).</summary>
+    public float LinearDamping
+    {
+        get => linearDamping;
+        set
+        {
+            linearDamping = NonNegative(value, "linear damping", linearDamping);
+            if (Body is not null) ApplyDamping(Body);
+        }
+    }
+
+    /// <summary>How fast spin fades by itself, per second.</summary>
+    public float AngularDamping
+    {
+        get => angularDamping;
+        set
+        {
+            angularDamping = NonNegative(value, "angular damping", angularDamping);
+            if (Body is not null) ApplyDamping(Body);
         }
     }
 
@@ -182,6 +206,23 @@ public sealed class Rigidbody : Component
         body.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.Velocity = velocity.ToJitter();
         body.AngularVelocity = angularVelocity.ToJitter();
+        ApplyDamping(body);
+    }
+
+    // Jitter damps by a fraction per step; this keeps the per-second rate whatever the step.
+    private void ApplyDamping(JRigidBody body)
+    {
+        var step = SceneObject.Runtime.Clock.FixedDeltaTime;
+        body.Damping = (StepFraction(linearDamping, step), StepFraction(angularDamping, step));
+    }
+
+    private static float StepFraction(float perSecond, float step) => Math.Clamp(1 - 1 / (1 + perSecond * step), 0, 1);
+
+    private float NonNegative(float value, string what, float current)
+    {
+        if (value >= 0 && float.IsFinite(value)) return value;
+        Log.Warning($"Rigidbody on '{Name}': {what} must be zero or more, not {value}; keeping {current}.");
+        return current;
     }
 
     /// <summary>Keeps the values a re-enabled body starts with.</summary>
