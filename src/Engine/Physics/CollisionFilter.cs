@@ -7,15 +7,18 @@ namespace Engine.Physics;
 /// <summary>
 /// Decides which shape pairs reach the solver (no triggers, no ignored pairs, no segments of the same rope)
 /// and records the contacts it lets through for the collision reports and the rope contact count.
+/// Jitter may call it from several threads at once during a step.
 /// </summary>
 internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
 {
     // Jitter's own filter smooths contacts on the inner edges of triangle meshes.
     private readonly TriangleEdgeCollisionFilter meshEdges = new();
+    private readonly Lock reports = new();
+    private int ropeContacts;
 
-    public int RopeContacts { get; private set; }
+    public int RopeContacts => ropeContacts;
 
-    public void BeginStep() => RopeContacts = 0;
+    public void BeginStep() => ropeContacts = 0;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -35,13 +38,13 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
         if (world.ShapeOwners.TryGetValue(shapeA, out var colliderA) && world.ShapeOwners.TryGetValue(shapeB, out var colliderB))
         {
             var point = (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f;
-            world.Reports.Touch(colliderA, colliderB, isTrigger: false, point, normal.ToNumerics());
+            lock (reports) world.Reports.Touch(colliderA, colliderB, isTrigger: false, point, normal.ToNumerics());
         }
         else if (world.RopeShapes.TryGetValue(shapeA, out var ropeA) && world.RopeShapes.TryGetValue(shapeB, out var ropeB))
         {
-            RopeContacts++;
-            ropeA.ContactCount++;
-            ropeB.ContactCount++;
+            Interlocked.Increment(ref ropeContacts);
+            ropeA.CountContact();
+            ropeB.CountContact();
         }
         return true;
     }

@@ -50,6 +50,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     public int StepCount { get; private set; }
 
+    /// <summary>Lets Jitter spread a step over its worker threads; worth it for crowded scenes.</summary>
+    public bool MultiThreaded { get; set; } = true;
+
     internal World Jitter => world;
     internal float StepSeconds => stepSeconds;
     internal ContactReports Reports { get; }
@@ -67,7 +70,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         foreach (var rope in ropes) rope.BeforeStep();
         filter.BeginStep();
         Reports.BeginStep();
-        world.Step(deltaTime, multiThread: false);
+        world.Step(deltaTime, MultiThreaded);
         StepCount++;
         WriteBackPoses();
         foreach (var rope in ropes) rope.AfterStep();
@@ -332,8 +335,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private static Rigidbody? FindOwner(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
-            foreach (var component in t.SceneObject.Components)
-                if (component is Rigidbody { Body: not null } rigidbody) return rigidbody;
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { Body: not null } rigidbody) return rigidbody;
+        }
         return null;
     }
 

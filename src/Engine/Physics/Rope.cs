@@ -29,7 +29,9 @@ public sealed class Rope : Component
     /// <summary>The direction the rope is laid out in when built, from the end.</summary>
     public Vector3 HangDirection = -Vector3.UnitY;
 
-    public int ContactCount { get; internal set; }
+    private int contactCount;
+
+    public int ContactCount => contactCount;
 
     /// <summary>Joint positions from the end (0) to the free tip (<see cref="SegmentCount"/>), for drawing.</summary>
     public int PointCount => segments.Count == 0 ? 0 : segments.Count + 1;
@@ -66,7 +68,7 @@ public sealed class Rope : Component
 
     internal void BeforeStep()
     {
-        ContactCount = 0;
+        contactCount = 0;
         var end = EndTransform;
         if (end.PoseVersion != seenEndVersion)
         {
@@ -75,6 +77,8 @@ public sealed class Rope : Component
         }
         anchorMotion.BeforeStep(anchor!);
     }
+
+    internal void CountContact() => Interlocked.Increment(ref contactCount);
 
     internal void AfterStep() => anchorMotion.AfterStep(anchor!);
 
