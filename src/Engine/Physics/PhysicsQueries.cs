@@ -34,4 +34,12 @@ public static class PhysicsQueries
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results,
         int layerMask = LayerMask.Everything, bool hitTriggers = true) =>
         World.Queries.OverlapSphere(center, radius, layerMask, hitTriggers, results);
+
+    /// <summary>
+    /// The first collider on the path of a body thrown from <paramref name="start"/> with <paramref name="velocity"/>
+    /// under the world's gravity, within <paramref name="seconds"/>; the path is followed in straight pieces.
+    /// </summary>
+    public static bool CastArc(Vector3 start, Vector3 velocity, float seconds, out RaycastHit hit, int pieces = 30,
+        int layerMask = LayerMask.Everything, bool hitTriggers = true) =>
+        World.Queries.CastArc(start, velocity, World.Gravity, seconds, Math.Max(1, pieces), layerMask, hitTriggers, out hit);
 }

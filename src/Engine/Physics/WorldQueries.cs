@@ -38,6 +38,28 @@ internal sealed class WorldQueries
         return true;
     }
 
+    public bool CastArc(Vector3 start, Vector3 velocity, Vector3 gravity, float seconds, int pieces, int mask, bool triggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!(seconds > 0) || !float.IsFinite(seconds)) return false;
+        var travelled = 0f;
+        var from = start;
+        for (var i = 1; i <= pieces; i++)
+        {
+            var t = seconds * i / pieces;
+            var to = start + velocity * t + gravity * (0.5f * t * t);
+            var length = Vector3.Distance(from, to);
+            if (length > 1e-6f && Raycast(new Ray(from, to - from), length, mask, triggers, out hit))
+            {
+                hit = hit with { Distance = travelled + hit.Distance };
+                return true;
+            }
+            travelled += length;
+            from = to;
+        }
+        return false;
+    }
+
     /// <summary>Every collider on the ray within the distance, nearest first, once each.</summary>
     public int RaycastAll(Ray ray, float maxDistance, int mask, bool triggers, List<RaycastHit> results)
     {

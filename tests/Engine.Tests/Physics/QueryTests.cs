@@ -101,4 +101,23 @@ public class QueryTests
         Assert.Equal("target", hit.Collider.Name);
         Assert.False(PhysicsQueries.RaycastFromScreen(camera, new Vector2(0, 0), out _));
     }
+
+    [Fact]
+    public void An_arc_cast_reports_the_first_collider_on_a_thrown_path()
+    {
+        using var scene = new PhysicsScene();
+        var bucket = Target("bucket", new Vector3(0, 0, 4), 0);
+        bucket.IsTrigger = true;
+        Target("wall", new Vector3(0, 0, 8), 0).Size = new Vector3(4, 20, 1);
+        var start = new Vector3(0, 1.25f, 0);
+        var throwing = new Vector3(0, 0, 8);
+
+        // It reaches the bucket's front (z = 3.5) after 0.44 s, having dropped to 0.31: inside the bucket's height.
+        Assert.True(PhysicsQueries.CastArc(start, throwing, 2f, out var hit));
+        Assert.Equal("bucket", hit.Collider.Name);
+        Assert.Equal(3.5f, hit.Point.Z, 0.01f);
+        Assert.False(PhysicsQueries.CastArc(start, throwing, 0.3f, out _));
+        Assert.True(PhysicsQueries.CastArc(start, throwing, 2f, out hit, hitTriggers: false));
+        Assert.Equal("wall", hit.Collider.Name);
+    }
 }

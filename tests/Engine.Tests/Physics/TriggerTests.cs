@@ -105,4 +105,23 @@ public class TriggerTests
         Assert.Equal(["trigger enter fish"], tipLog.Entries);
         Assert.Equal(["trigger enter fish"], hookLog.Entries);
     }
+
+    [Fact]
+    public void A_static_trigger_moved_over_a_sleeping_body_reports_it()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var ball = scene.Ball(new Vector3(0, 0.5f, 0));
+        Assert.True(scene.Host.RunUntil(() => ball.IsSleeping, maxSeconds: 10));
+        var gate = Gate(new Vector3(5, 0.5f, 0));
+        var log = gate.SceneObject.AddComponent<ContactLog>();
+        scene.Steps(2);
+        Assert.Empty(log.Entries);
+
+        gate.Transform.Position = new Vector3(0, 0.5f, 0);
+        scene.Steps(2);
+
+        Assert.Equal(["trigger enter ball"], log.Entries);
+        Assert.True(ball.IsSleeping);
+    }
 }
