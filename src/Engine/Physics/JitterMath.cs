@@ -14,6 +14,9 @@ internal static class JitterMath
 
     public static JMatrix ToJitterMatrix(this Quaternion q) => JMatrix.CreateFromQuaternion(q.ToJitter());
 
+    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    public static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
     /// <summary>The world-space inverse inertia of <paramref name="body"/> applied to a world vector.</summary>
     public static Vector3 ApplyWorldInverseInertia(JRigidBody body, Vector3 world)
     {

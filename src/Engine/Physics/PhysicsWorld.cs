@@ -64,6 +64,19 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     public void FixedStep(float deltaTime)
     {
+        try
+        {
+            Step(deltaTime);
+        }
+        catch (Exception e)
+        {
+            // A broken step must not stop the frame; the next step starts from the bodies as they are.
+            Runtime?.ReportException(e, "physics step");
+        }
+    }
+
+    private void Step(float deltaTime)
+    {
         stepSeconds = deltaTime;
         SyncTransforms();
         foreach (var body in bodies) body.Motion.BeforeStep(body.Body!);
@@ -136,6 +149,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         var position = transform.Position;
         var rotation = transform.Rotation;
         rigidbody.SeenPoseVersion = transform.PoseVersion;
+        if (!JitterMath.IsFinite(position) || !JitterMath.IsFinite(rotation))
+        {
+            Log.Warning($"Rigidbody on '{rigidbody.Name}' was moved to a pose that is not finite ({position}, {rotation}); the body stays where it was.");
+            return;
+        }
         var body = rigidbody.Body!;
         if (rigidbody.BodyType == BodyType.Kinematic)
         {

@@ -119,6 +119,7 @@ public sealed class Rigidbody : Component
         get => Body is null ? velocity : Body.Velocity.ToNumerics();
         set
         {
+            if (!Finite(value, "velocity")) return;
             velocity = value;
             if (Body is null) return;
             Body.Velocity = value.ToJitter();
@@ -131,6 +132,7 @@ public sealed class Rigidbody : Component
         get => Body is null ? angularVelocity : Body.AngularVelocity.ToNumerics();
         set
         {
+            if (!Finite(value, "angular velocity")) return;
             angularVelocity = value;
             if (Body is null) return;
             Body.AngularVelocity = value.ToJitter();
@@ -252,8 +254,13 @@ public sealed class Rigidbody : Component
     private bool Pushable(Vector3 push)
     {
         if (Body is null || bodyType != BodyType.Dynamic) return false;
-        if (float.IsFinite(push.X) && float.IsFinite(push.Y) && float.IsFinite(push.Z)) return true;
-        Log.Warning($"Rigidbody on '{Name}': ignored a push that is not finite ({push}).");
+        return Finite(push, "push");
+    }
+
+    private bool Finite(Vector3 value, string what)
+    {
+        if (JitterMath.IsFinite(value)) return true;
+        Log.Warning($"Rigidbody on '{Name}': ignored a {what} that is not finite ({value}).");
         return false;
     }
 }

@@ -169,4 +169,23 @@ public class BodyTests
         if (bounciness == 0) Assert.True(highest < expectedAbove, $"rose to {highest}");
         else Assert.True(highest > expectedAbove, $"rose to {highest}");
     }
+
+    [Fact]
+    public void Pushes_velocities_and_moves_that_are_not_finite_are_refused_and_the_body_goes_on()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(1, 0, 0);
+
+        ball.AddImpulse(new Vector3(float.NaN, 0, 0));
+        ball.Velocity = new Vector3(0, float.PositiveInfinity, 0);
+        ball.Transform.Position = new Vector3(float.NaN, 0, 0);
+        scene.Steps(1);
+        ball.Transform.Position = new Vector3(3, 0, 0);
+        scene.Steps(50);
+
+        Assert.Equal(new Vector3(1, 0, 0), ball.Velocity);
+        Assert.Equal(4f, ball.Transform.Position.X, 0.05f);
+    }
 }
