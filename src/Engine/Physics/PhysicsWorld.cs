@@ -60,7 +60,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal WorldQueries Queries { get; }
     internal readonly Dictionary<RigidBodyShape, Collider> ShapeOwners = [];
     internal readonly Dictionary<RigidBodyShape, Rope> RopeShapes = [];
-    internal Runtime? Runtime { get; private set; }
+    internal Runtime? Runtime { get; } = Runtime.Current;
 
     public void FixedStep(float deltaTime)
     {
@@ -90,8 +90,20 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Triggers.Scan();
         Reports.KeepSleepingContacts();
         RopeContactCount = filter.RopeContacts;
-        RopeContactsCounted?.Invoke(RopeContactCount);
+        ReportRopeContacts();
         Reports.Dispatch();
+    }
+
+    private void ReportRopeContacts()
+    {
+        try
+        {
+            RopeContactsCounted?.Invoke(RopeContactCount);
+        }
+        catch (Exception e)
+        {
+            Runtime?.ReportException(e, "rope contact report");
+        }
     }
 
     /// <summary>Brings objects moved since the last look into the world; queries call it so they see the current scene.</summary>
@@ -106,7 +118,6 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void Attach(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not null) return;
-        Runtime ??= rigidbody.SceneObject.Runtime;
         var body = world.CreateRigidBody();
         body.Tag = rigidbody;
         var transform = rigidbody.Transform;
@@ -187,7 +198,6 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void Attach(Collider collider)
     {
         if (collider.InWorld) return;
-        Runtime ??= collider.SceneObject.Runtime;
         if (collider.Id == 0) collider.Id = nextColliderId++;
         collider.InWorld = true;
         colliders.Add(collider);
@@ -390,7 +400,6 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal void Attach(Rope rope)
     {
-        Runtime ??= rope.SceneObject.Runtime;
         ropes.Add(rope);
     }
 
