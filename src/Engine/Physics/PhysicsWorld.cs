@@ -143,14 +143,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         var body = rigidbody.Body;
         if (body is null) return;
         rigidbody.Remember(body);
+        // Its colliders go to the next body above, or become static, and keep their contacts.
+        colliderBuffer.Clear();
+        colliderBuffer.AddRange(rigidbody.Colliders);
+        foreach (var collider in colliderBuffer) Unplace(collider);
         rigidbody.Body = null;
         bodies.Remove(rigidbody);
-        for (var i = rigidbody.Colliders.Count - 1; i >= 0; i--)
-        {
-            var collider = rigidbody.Colliders[i];
-            Rehome(collider, FindOwner(collider));
-        }
         world.Remove(body);
+        foreach (var collider in colliderBuffer) Place(collider, FindOwner(collider));
+        colliderBuffer.Clear();
     }
 
     private void SyncBody(Rigidbody rigidbody)
@@ -398,10 +399,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     // Ropes.
 
-    internal void Attach(Rope rope)
-    {
-        ropes.Add(rope);
-    }
+    internal void Attach(Rope rope) => ropes.Add(rope);
 
     internal void Detach(Rope rope) => ropes.Remove(rope);
 

@@ -33,12 +33,13 @@ public sealed class Rope : Component
 
     public int ContactCount => contactCount;
 
-    /// <summary>Joint positions from the end (0) to the free tip (<see cref="SegmentCount"/>), for drawing.</summary>
+    /// <summary>Joint positions from the end (0) to the free tip (<see cref="SegmentCount"/>), for drawing; none until built.</summary>
     public int PointCount => segments.Count == 0 ? 0 : segments.Count + 1;
 
     public Vector3 GetPoint(int index)
     {
-        if (index == 0) return anchor!.Position.ToNumerics();
+        if (anchor is null) return EndTransform.Position;
+        if (index == 0) return anchor.Position.ToNumerics();
         var segment = segments[index - 1];
         var half = Vector3.Transform(new Vector3(0, SegmentLength * 0.5f, 0), segment.Orientation.ToNumerics());
         return segment.Position.ToNumerics() - half;

@@ -188,4 +188,32 @@ public class BodyTests
         Assert.Equal(new Vector3(1, 0, 0), ball.Velocity);
         Assert.Equal(4f, ball.Transform.Position.X, 0.05f);
     }
+
+    [Fact]
+    public void Disabling_a_body_leaves_its_colliders_static_where_they_are_and_enabling_it_brings_them_back()
+    {
+        using var scene = new PhysicsScene();
+        var crate = new SceneObject("crate");
+        crate.Transform.Position = new Vector3(0, 5, 0);
+        var body = crate.AddComponent<Rigidbody>();
+        var box = crate.AddComponent<BoxCollider>();
+        scene.Steps(10);
+        var stopped = crate.Transform.Position;
+
+        body.Enabled = false;
+        scene.Steps(10);
+
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(stopped, crate.Transform.Position);
+        Assert.Single(box.Shapes);
+        Assert.True(PhysicsQueries.Raycast(new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), out var hit));
+        Assert.Equal(stopped.Y + 0.5f, hit.Point.Y, 0.01f);
+
+        body.Enabled = true;
+        scene.Steps(10);
+
+        Assert.Same(body, box.AttachedRigidbody);
+        Assert.Single(box.Shapes);
+        Assert.True(crate.Transform.Position.Y < stopped.Y - 0.5f);
+    }
 }
