@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics;
