@@ -58,8 +58,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal ContactReports Reports { get; }
     internal TriggerOverlaps Triggers { get; }
     internal WorldQueries Queries { get; }
-    internal readonly Dictionary<RigidBodyShape, Collider> ShapeOwners = [];
-    internal readonly Dictionary<RigidBodyShape, Rope> RopeShapes = [];
+    /// <summary>Owners of the shapes on bodies with several colliders; the others are known from the body.</summary>
+    private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = [];
     internal Runtime? Runtime { get; } = Runtime.Current;
 
     public void FixedStep(float deltaTime)
@@ -105,6 +105,17 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             Runtime?.ReportException(e, "rope contact report");
         }
     }
+
+    /// <summary>The collider a shape in the world belongs to; none for a rope segment. Safe during a step.</summary>
+    internal Collider? ColliderOf(RigidBodyShape shape) => shape.RigidBody.Tag switch
+    {
+        Collider collider => collider,
+        Rigidbody { Colliders.Count: 1 } rigidbody => rigidbody.Colliders[0],
+        Rigidbody => shapeOwners.GetValueOrDefault(shape),
+        _ => null,
+    };
+
+    internal static Rope? RopeOf(RigidBodyShape shape) => shape.RigidBody.Tag as Rope;
 
     /// <summary>Brings objects moved since the last look into the world; queries call it so they see the current scene.</summary>
     internal void SyncTransforms()
@@ -333,7 +344,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Shapes.Add(shape);
-            ShapeOwners.Add(shape, collider);
+            shapeOwners.Add(shape, collider);
         }
         shapeBuffer.Clear();
     }
@@ -343,7 +354,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         foreach (var shape in collider.Shapes)
         {
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            ShapeOwners.Remove(shape);
+            shapeOwners.Remove(shape);
         }
         collider.Shapes.Clear();
     }

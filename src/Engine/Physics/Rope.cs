@@ -56,11 +56,7 @@ public sealed class Rope : Component
     {
         if (world is null) return;
         world.Detach(this);
-        foreach (var segment in segments)
-        {
-            foreach (var shape in segment.Shapes) world.RopeShapes.Remove(shape);
-            world.Jitter.Remove(segment);
-        }
+        foreach (var segment in segments) world.Jitter.Remove(segment);
         segments.Clear();
         if (anchor is not null) world.Jitter.Remove(anchor);
         anchor = null;
@@ -102,6 +98,7 @@ public sealed class Rope : Component
         var layout = RotationFromTo(-Vector3.UnitY, direction);
 
         anchor = physics.Jitter.CreateRigidBody();
+        anchor.Tag = this;
         anchor.MotionType = MotionType.Kinematic;
         anchor.Position = start.ToJitter();
         anchor.Orientation = end.Rotation.ToJitter();
@@ -110,6 +107,7 @@ public sealed class Rope : Component
         for (var i = 0; i < count; i++)
         {
             var segment = physics.Jitter.CreateRigidBody();
+            segment.Tag = this;
             segment.Position = (start + direction * (length * (i + 0.5f))).ToJitter();
             segment.Orientation = layout.ToJitter();
             // The straight part spans the segment, so neighbours overlap at the joints and leave no gaps.
@@ -119,7 +117,6 @@ public sealed class Rope : Component
             segment.Damping = (0.01f, 0.05f);
             // A rope at rest must keep reporting the contacts it is in, so it never sleeps.
             segment.DeactivationTime = TimeSpan.FromDays(3650);
-            physics.RopeShapes.Add(shape, this);
             var joint = physics.Jitter.CreateConstraint<BallSocket>(previous, segment);
             joint.Initialize((start + direction * (length * i)).ToJitter());
             segments.Add(segment);

@@ -23,24 +23,24 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return false;
-        var colliderA = world.ShapeOwners.GetValueOrDefault(shapeA);
-        var colliderB = world.ShapeOwners.GetValueOrDefault(shapeB);
+        var colliderA = world.ColliderOf(shapeA);
+        var colliderB = world.ColliderOf(shapeB);
         if (colliderA is { IsTrigger: true } || colliderB is { IsTrigger: true }) return false;
         if (colliderA is not null && colliderB is not null) return colliderA != colliderB && !colliderA.IsIgnoring(colliderB);
         if (colliderA is null && colliderB is null)
-            return world.RopeShapes.GetValueOrDefault(shapeA) != world.RopeShapes.GetValueOrDefault(shapeB);
+            return PhysicsWorld.RopeOf(shapeA) != PhysicsWorld.RopeOf(shapeB);
         return true;
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (!meshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
-        if (world.ShapeOwners.TryGetValue(shapeA, out var colliderA) && world.ShapeOwners.TryGetValue(shapeB, out var colliderB))
+        if (world.ColliderOf(shapeA) is { } colliderA && world.ColliderOf(shapeB) is { } colliderB)
         {
             var point = (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f;
             lock (reports) world.Reports.Touch(colliderA, colliderB, isTrigger: false, point, normal.ToNumerics());
         }
-        else if (world.RopeShapes.TryGetValue(shapeA, out var ropeA) && world.RopeShapes.TryGetValue(shapeB, out var ropeB))
+        else if (PhysicsWorld.RopeOf(shapeA) is { } ropeA && PhysicsWorld.RopeOf(shapeB) is { } ropeB)
         {
             Interlocked.Increment(ref ropeContacts);
             ropeA.CountContact();

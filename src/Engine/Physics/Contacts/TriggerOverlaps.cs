@@ -32,7 +32,7 @@ internal sealed class TriggerOverlaps(PhysicsWorld world)
                 foreach (var proxy in candidates)
                 {
                     if (proxy is not RigidBodyShape otherShape || otherShape == shape) continue;
-                    if (!world.ShapeOwners.TryGetValue(otherShape, out var other) || !Reportable(trigger, other)) continue;
+                    if (world.ColliderOf(otherShape) is not { } other || !Reportable(trigger, other)) continue;
                     if (Overlaps(shape, otherShape)) world.Reports.Touch(trigger, other, isTrigger: true, default, default);
                 }
             }

@@ -34,7 +34,7 @@ internal sealed class WorldQueries
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         if (!world.Jitter.DynamicTree.RayCast(origin, direction, limit, acceptProxy, null, out var proxy, out var normal, out var distance))
             return false;
-        hit = new RaycastHit(world.ShapeOwners[(RigidBodyShape)proxy!], ray.GetPoint(distance), normal.ToNumerics(), distance);
+        hit = new RaycastHit(world.ColliderOf((RigidBodyShape)proxy!)!, ray.GetPoint(distance), normal.ToNumerics(), distance);
         return true;
     }
 
@@ -116,7 +116,8 @@ internal sealed class WorldQueries
 
     private bool Accepts(RigidBodyShape shape, out Collider collider)
     {
-        if (!world.ShapeOwners.TryGetValue(shape, out collider!)) return false;
+        collider = world.ColliderOf(shape)!;
+        if (collider is null) return false;
         return (hitTriggers || !collider.IsTrigger) && LayerMask.Contains(layerMask, collider.SceneObject.Layer);
     }
 
