@@ -29,9 +29,9 @@ internal struct KinematicMotion
         body.SetActivationState(true);
     }
 
+    /// <summary>Gives the body the velocity of its move, or none: a kinematic body moves only with its object.</summary>
     public readonly void BeforeStep(JRigidBody body)
     {
-        if (!moving) return;
         body.Velocity = velocity.ToJitter();
         body.AngularVelocity = angularVelocity.ToJitter();
     }

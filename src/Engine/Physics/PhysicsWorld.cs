@@ -79,7 +79,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         stepSeconds = deltaTime;
         SyncTransforms();
-        foreach (var body in bodies) body.Motion.BeforeStep(body.Body!);
+        foreach (var body in bodies)
+            if (body.BodyType == BodyType.Kinematic) body.Motion.BeforeStep(body.Body!);
         foreach (var rope in ropes) rope.BeforeStep();
         filter.BeginStep();
         Reports.BeginStep();

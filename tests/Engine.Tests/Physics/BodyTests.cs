@@ -95,6 +95,13 @@ public class BodyTests
         Assert.Equal(0f, plough.Transform.Position.X, 0.001f);
         Assert.True(ball.Transform.Position.X > 0.9f, $"ball at {ball.Transform.Position}");
         Assert.True(ball.Velocity.X > 0);
+
+        // Turned kinematic while moving, a body stays with its object.
+        ball.IsKinematic = true;
+        var parked = ball.Transform.Position;
+        scene.Steps(20);
+        Assert.Equal(parked, ball.Position);
+        Assert.Equal(parked, ball.Transform.Position);
     }
 
     [Fact]
