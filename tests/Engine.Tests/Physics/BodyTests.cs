@@ -42,22 +42,34 @@ public class BodyTests
     }
 
     [Fact]
-    public void A_force_over_one_second_gives_the_same_velocity_as_the_equal_impulse()
+    public void A_force_and_a_torque_over_one_second_give_what_the_equal_impulses_would()
     {
         using var scene = new PhysicsScene();
         var pushed = scene.Ball(Vector3.Zero);
         pushed.UseGravity = false;
-        pushed.SceneObject.AddComponent<Pusher>().Force = new Vector3(0, 0, 3);
+        pushed.AngularDamping = 0;
+        var pusher = pushed.SceneObject.AddComponent<Pusher>();
+        pusher.Force = new Vector3(0, 0, 3);
+        // A unit sphere of radius 0.5 has an inertia of 0.1.
+        pusher.Torque = new Vector3(0.1f, 0, 0);
 
         scene.Steps(50);
 
         Assert.Equal(3f, pushed.Velocity.Z, 0.15f);
+        Assert.Equal(1f, pushed.AngularVelocity.X, 0.05f);
     }
 
     private sealed class Pusher : Component
     {
         public Vector3 Force;
-        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.AddForce(Force);
+        public Vector3 Torque;
+
+        protected override void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            body.AddForce(Force);
+            body.AddTorque(Torque);
+        }
     }
 
     [Fact]
