@@ -10,7 +10,7 @@ namespace Engine.Physics;
 /// The physics of a running engine over a Jitter2 world. Each fixed step it brings moved objects into the
 /// world, steps it, writes the bodies' poses back to their objects and reports contacts and triggers.
 /// </summary>
-public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
+public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
 {
     private readonly World world = new();
     private readonly List<Rigidbody> bodies = [];
@@ -80,7 +80,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         stepSeconds = deltaTime;
         SyncTransforms();
         foreach (var body in bodies)
+        {
             if (body.BodyType == BodyType.Kinematic) body.Motion.BeforeStep(body.Body!);
+            else if (body.Interpolate) RememberStepStart(body);
+        }
         foreach (var rope in ropes) rope.BeforeStep();
         filter.BeginStep();
         Reports.BeginStep();
@@ -93,6 +96,33 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         RopeContactCount = filter.RopeContacts;
         ReportRopeContacts();
         Reports.Dispatch();
+    }
+
+    /// <summary>Places interpolated bodies between their last two steps, by how far this frame is into the next step.</summary>
+    public void Frame()
+    {
+        var clock = Runtime?.Clock;
+        if (clock is null || clock.FixedDeltaTime <= 0) return;
+        var fraction = Math.Clamp((float)((clock.Time - clock.FixedTime) / clock.FixedDeltaTime), 0f, 1f);
+        foreach (var rigidbody in bodies)
+        {
+            if (!rigidbody.Interpolate || rigidbody.BodyType != BodyType.Dynamic || !rigidbody.Body!.IsActive) continue;
+            var transform = rigidbody.Transform;
+            // Moved by game code since the step: that move wins and reaches the body at the next step.
+            if (transform.PoseVersion != rigidbody.SeenPoseVersion) continue;
+            var body = rigidbody.Body;
+            transform.SetPositionAndRotation(
+                Vector3.Lerp(rigidbody.StepStartPosition, body.Position.ToNumerics(), fraction),
+                Quaternion.Slerp(rigidbody.StepStartRotation, body.Orientation.ToNumerics(), fraction));
+            rigidbody.SeenPoseVersion = transform.PoseVersion;
+        }
+    }
+
+    private static void RememberStepStart(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body!;
+        rigidbody.StepStartPosition = body.Position.ToNumerics();
+        rigidbody.StepStartRotation = body.Orientation.ToNumerics();
     }
 
     private void ReportRopeContacts()

@@ -34,6 +34,14 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> Colliders = [];
     internal int SeenPoseVersion = -1;
     internal KinematicMotion Motion;
+    internal Vector3 StepStartPosition;
+    internal Quaternion StepStartRotation = Quaternion.Identity;
+
+    /// <summary>
+    /// Shows a dynamic body between its last two steps on frames that fall between steps, so it moves smoothly
+    /// when frames and steps do not line up; the physics itself is unchanged.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     public BodyType BodyType
     {

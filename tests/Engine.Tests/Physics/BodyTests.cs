@@ -235,4 +235,30 @@ public class BodyTests
         Assert.Single(box.Shapes);
         Assert.True(crate.Transform.Position.Y < stopped.Y - 0.5f);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void An_interpolated_body_moves_on_every_frame_when_frames_and_steps_do_not_line_up(bool interpolate, bool movesEveryFrame)
+    {
+        using var scene = new PhysicsScene();
+        scene.Host.FrameSeconds = 1f / 60;
+        var ball = scene.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        ball.Interpolate = interpolate;
+        ball.Velocity = new Vector3(3, 0, 0);
+        scene.Steps(3);
+
+        var still = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            var before = ball.Transform.Position.X;
+            scene.Steps(1);
+            if (ball.Transform.Position.X <= before) still++;
+        }
+
+        Assert.Equal(movesEveryFrame, still == 0);
+        // What is shown trails the body by at most one step.
+        Assert.True(MathF.Abs(ball.Transform.Position.X - ball.Position.X) <= 3f * 0.02f + 1e-4f);
+    }
 }
