@@ -36,10 +36,12 @@ public static class LevelScreensBuilder
     {
         var screen = UiKit.Layer(canvas, "Playing", active: false);
         menus.playingMenu = screen;
-        var skip = UiKit.Button(screen.Transform, "Skip level", "Skip", UiKit.BottomRight, new Vector2(-40, 60), new Vector2(260, 120), Palette.Purple, menus.skipLevelVideo, 56);
-        menus.skipLevelButton = skip.SceneObject;
+        // The button and its no-video cover show and hide together.
+        var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.BottomRight, new Vector2(-40, 60), new Vector2(260, 120));
+        var skip = UiKit.Button(holder.Transform, "Skip level", "Skip", UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.skipLevelVideo, 56);
+        menus.skipLevelButton = holder.SceneObject;
         menus.skipLevelVideoImage = VideoBadge(skip.Transform);
-        games.moviesNotAvailable.Add(NoVideoOverlay(skip.Transform, new Vector2(260, 120)));
+        games.moviesNotAvailable.Add(NoVideoOverlay(skip));
 
         for (var id = 0; id < MiniGameIds.Count; id++)
         {
@@ -60,10 +62,16 @@ public static class LevelScreensBuilder
         return badge.SceneObject;
     }
 
-    /// <summary>Covers a video button while no video can be shown; it takes the tap so that nothing happens.</summary>
-    public static SceneObject NoVideoOverlay(Transform button, Vector2 size)
+    /// <summary>
+    /// Covers a video button while no video can be shown. It is the button's sibling, not its child, so
+    /// that it takes the tap and nothing happens.
+    /// </summary>
+    public static SceneObject NoVideoOverlay(Button button)
     {
-        var overlay = UiKit.Box(button, "No video", UiKit.Center, Vector2.Zero, size, Palette.Grey.WithAlpha(0.9f), size.Y / 2);
+        var target = button.GetComponent<RectTransform>()!;
+        var size = target.SizeDelta;
+        var overlay = UiKit.Box(button.Transform.Parent!, "No video", target.AnchorMin, target.AnchoredPosition, size, Palette.Grey.WithAlpha(0.92f), size.Y / 2);
+        overlay.Rect.Pivot = target.Pivot;
         overlay.RaycastTarget = true;
         UiKit.Text(overlay.Transform, "Text", "No video", UiKit.Center, Vector2.Zero, size - new Vector2(30, 20), 40, Color.White);
         return overlay.SceneObject;
