@@ -28,3 +28,6 @@ public readonly record struct FloatRange(float Min, float Max)
 public readonly record struct ParticleBurst(float Time, int Count);
 
 public enum SimulationSpace { World, Local }
+
+/// <summary>The picture each particle is drawn with.</summary>
+public enum ParticleSprite { SoftDot, Square }

@@ -36,6 +36,8 @@ public sealed class ParticleEffect : Component
     /// <summary>Each particle gets a colour between these two.</summary>
     public Color StartColorA { get; set; } = Color.White;
     public Color StartColorB { get; set; } = Color.White;
+    /// <summary>When not empty, each particle takes one of these instead (confetti of distinct colours).</summary>
+    public Color[] StartColorPalette { get; set; } = [];
     /// <summary>Degrees per second, drawn per particle; the quad spins in the view plane.</summary>
     public FloatRange AngularVelocity { get; set; } = 0f;
     /// <summary>Multiplies the world's gravity (9.81 m/s² down); 0 floats, 1 falls like a stone.</summary>
@@ -49,6 +51,9 @@ public sealed class ParticleEffect : Component
     /// <summary>Colour multiplier at birth and at death (use alpha to fade out).</summary>
     public Color ColorOverLifeStart { get; set; } = Color.White;
     public Color ColorOverLifeEnd { get; set; } = Color.White;
+    public ParticleSprite Sprite { get; set; } = ParticleSprite.SoftDot;
+    /// <summary>Adds light instead of covering what is behind (sparks, glows).</summary>
+    public bool Additive { get; set; }
     /// <summary>Sets the sequence of random draws, so a run with a fixed seed plays the same.</summary>
     public int? Seed { set => random = value is { } seed ? new Random(seed) : new Random(); }
 
@@ -177,7 +182,9 @@ public sealed class ParticleEffect : Component
             Velocity = velocity,
             Lifetime = MathF.Max(0.01f, StartLifetime.Sample(random)),
             StartSize = StartSize.Sample(random),
-            StartColor = Color.Lerp(StartColorA, StartColorB, random.NextSingle()),
+            StartColor = StartColorPalette.Length > 0
+                ? StartColorPalette[random.Next(StartColorPalette.Length)]
+                : Color.Lerp(StartColorA, StartColorB, random.NextSingle()),
             Rotation = random.NextSingle() * 360f,
             AngularVelocity = AngularVelocity.Sample(random),
         };

@@ -9,10 +9,14 @@ namespace Engine;
 /// </summary>
 public sealed class DirectionalLight : Component
 {
-    public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
-    public float Intensity { get; set; } = 1f;
-    public Color AmbientSky { get; set; } = new(0.62f, 0.68f, 0.78f);
-    public Color AmbientGround { get; set; } = new(0.42f, 0.38f, 0.36f);
+    public static readonly Color DefaultColor = new(1f, 0.96f, 0.88f);
+    public static readonly Color DefaultAmbientSky = new(0.5f, 0.55f, 0.66f);
+    public static readonly Color DefaultAmbientGround = new(0.36f, 0.33f, 0.32f);
+
+    public Color Color { get; set; } = DefaultColor;
+    public float Intensity { get; set; } = 0.8f;
+    public Color AmbientSky { get; set; } = DefaultAmbientSky;
+    public Color AmbientGround { get; set; } = DefaultAmbientGround;
     public bool CastShadows { get; set; } = true;
 
     /// <summary>The direction the light travels, in world space.</summary>
