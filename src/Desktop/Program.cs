@@ -1,1 +1,38 @@
-Console.WriteLine("The desktop program is not built yet.");
+using Desktop.Demo;
+using Desktop.Hosting;
+using Desktop.Overlay;
+using Engine;
+
+var parsed = CommandLine.Parse(args);
+if (parsed.HelpAsked)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (parsed.Options is not { } options)
+{
+    Console.Error.WriteLine($"Desktop: {parsed.Error}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+LaunchOptions.Current = options.ToLaunchOptions();
+if (options.Backend is not null) TolvoSdk.SdkAddresses.BackendBaseUrl = options.Backend;
+
+var clock = new FrameClock(options.Fast);
+var view = GameView.Fit(options.Width, options.Height);
+using var runtime = new Runtime(new RuntimeOptions
+{
+    DataFolder = DataFolder.Resolve(options.DataDir),
+    Clock = clock.Clock,
+    ScreenWidth = view.Width,
+    ScreenHeight = view.Height,
+});
+
+if (options.Demo) DemoScene.Register(runtime.Scenes);
+else Game.Scenes.GameScenes.Register(runtime.Scenes);
+runtime.Scenes.Load(0);
+
+if (options.Headless) HeadlessLoop.Run(runtime, clock, options);
+else new WindowLoop(runtime, clock, options).Run(static _ => new NoOverlayPainter());
+return 0;

@@ -19,6 +19,23 @@ public sealed class Camera : Component
     /// <summary>Lower draws first when several cameras are enabled.</summary>
     public int Depth { get; set; }
 
+    /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
+    public RenderTexture? TargetTexture
+    {
+        get => targetTexture;
+        set
+        {
+            if (targetTexture is not null) targetTexture.DrawnBy = null;
+            targetTexture = value;
+            if (value is not null) value.DrawnBy = this;
+        }
+    }
+
+    private RenderTexture? targetTexture;
+
+    protected override void OnEnable() => RenderScene.Of(this).Add(this);
+    protected override void OnDisable() => RenderScene.Of(this).Remove(this);
+
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? Main
     {

@@ -1,0 +1,24 @@
+namespace Desktop.Hosting;
+
+/// <summary>The desktop program's command line, parsed.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public int? Seed { get; init; }
+    /// <summary>A PNG of the window written when the program quits.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>Quit after this many seconds of real time (game time too with --fast).</summary>
+    public double? QuitAfter { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Every frame moves the clocks by exactly 1/60 s and nothing waits.</summary>
+    public bool Fast { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Levels { get; init; }
+    public string? Backend { get; init; }
+    public bool Demo { get; init; }
+
+    public Engine.LaunchOptions ToLaunchOptions() =>
+        new() { Seed = Seed, Autoplay = Autoplay, Levels = Levels, Headless = Headless };
+}

@@ -1,0 +1,91 @@
+using Desktop.Overlay;
+using Desktop.Rendering;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Hosting;
+
+/// <summary>
+/// The desktop window: a resizable portrait window with the game view kept at 9:16 between bars, the
+/// mouse as the pointer, focus and minimise passed to the game, and the engine's frame around drawing.
+/// </summary>
+public sealed class WindowLoop
+{
+    private static readonly Raylib_cs.Color BarColor = new(12, 12, 16, 255);
+
+    private readonly Runtime runtime;
+    private readonly FrameClock clock;
+    private readonly DesktopOptions options;
+    private readonly PointerTracker pointer = new();
+
+    public WindowLoop(Runtime runtime, FrameClock clock, DesktopOptions options)
+    {
+        this.runtime = runtime;
+        this.clock = clock;
+        this.options = options;
+    }
+
+    /// <summary>Drawn after each frame's 3D and UI, inside the view; the benchmark and demo hang extras here.</summary>
+    public Action<GameView>? AfterDraw { get; set; }
+
+    public void Run(Func<string, IOverlayPainter> createOverlay)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "Tolvo");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);
+        var overlay = createOverlay(runtime.Options.ResourcesFolder);
+        var renderer = new SceneRenderer(runtime.Options.ResourcesFolder);
+        try
+        {
+            Loop(renderer, overlay);
+            runtime.Quit();
+        }
+        finally
+        {
+            renderer.Dispose();
+            overlay.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop(SceneRenderer renderer, IOverlayPainter overlay)
+    {
+        var start = clock.Clock.Now;
+        var targetFrameRate = runtime.TargetFrameRate;
+        while (true)
+        {
+            clock.Tick();
+            var last = Raylib.WindowShouldClose() || options.QuitAfter is { } limit && clock.Clock.Now - start >= limit;
+            if (!clock.IsFast && runtime.TargetFrameRate != targetFrameRate)
+            {
+                targetFrameRate = runtime.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFrameRate);
+            }
+            var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            runtime.ScreenWidth = view.Width;
+            runtime.ScreenHeight = view.Height;
+            runtime.SetFocus(Raylib.IsWindowFocused());
+            runtime.SetPaused(Raylib.IsWindowMinimized());
+            runtime.Update(ReadPointer(view));
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            renderer.Draw(runtime, view.Rectangle);
+            overlay.Draw(runtime, view.Rectangle);
+            AfterDraw?.Invoke(view);
+            if (last && options.Screenshot is { } file) Screenshots.Save(file);
+            Raylib.EndDrawing();
+            runtime.EndFrame();
+            if (last) return;
+        }
+    }
+
+    private PointerSample ReadPointer(GameView view)
+    {
+        var touching = Raylib.GetTouchPointCount() > 0;
+        var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        return pointer.Next(window, touching || Raylib.IsMouseButtonDown(MouseButton.Left), view);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The surface shader: wrapped diffuse light from the sun, a sky/ground ambient, a faint rim, emission,
+/// and the sun's shadow map with a few filtered taps so edges stay soft.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    public const int ShadowMapSlot = 10;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightViewProjection;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec4 fragShadowPosition;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            // Looking the shadow up a little off the surface keeps it from shadowing itself.
+            fragShadowPosition = lightViewProjection * vec4(world.xyz + fragNormal * 0.06, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec4 fragShadowPosition;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPosition;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+
+        float sunVisibility(float facing)
+        {
+            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
+            if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = mix(0.002, 0.0005, facing);
+            float lit = 0.0;
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-1.0, -0.4) * shadowTexel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2( 0.4, -1.0) * shadowTexel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.4,  1.0) * shadowTexel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2( 1.0,  0.4) * shadowTexel).r);
+            return mix(1.0, lit * 0.25, shadowStrength);
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toLight = -lightDirection;
+            float facing = dot(n, toLight);
+            float wrapped = clamp((facing + 0.45) / 1.45, 0.0, 1.0);
+            float direct = wrapped * sunVisibility(clamp(facing, 0.0, 1.0));
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
+            vec3 lit = base.rgb * (ambient + lightColor * direct) + rim * ambientSky + emission;
+            finalColor = vec4(lit, base.a);
+        }
+        """;
+
+    private readonly int emission, lightDirection, lightColor, ambientSky, ambientGround, viewPosition;
+    private readonly int shadowStrength, shadowTexel, shadowMap, lightViewProjection, uvTransform;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        emission = Location("emission");
+        lightDirection = Location("lightDirection");
+        lightColor = Location("lightColor");
+        ambientSky = Location("ambientSky");
+        ambientGround = Location("ambientGround");
+        viewPosition = Location("viewPosition");
+        shadowStrength = Location("shadowStrength");
+        shadowTexel = Location("shadowTexel");
+        shadowMap = Location("shadowMap");
+        lightViewProjection = Location("lightViewProjection");
+        uvTransform = Location("uvTransform");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Light and eye for the whole pass; directions and positions in OpenGL space.</summary>
+    public void SetScene(Vector3 toward, Vector3 color, Vector3 sky, Vector3 ground, Vector3 eye)
+    {
+        Set(lightDirection, toward);
+        Set(lightColor, color);
+        Set(ambientSky, sky);
+        Set(ambientGround, ground);
+        Set(viewPosition, eye);
+    }
+
+    /// <summary>The shadow map for the pass (raylib's matrix layout), or none with a strength of 0.</summary>
+    public void SetShadows(uint depthTexture, Matrix4x4 viewProjection, float strength, int size)
+    {
+        Raylib.SetShaderValueMatrix(Shader, lightViewProjection, viewProjection);
+        Raylib.SetShaderValue(Shader, shadowStrength, strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowTexel, 1f / Math.Max(1, size), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowMap, ShadowMapSlot, ShaderUniformDataType.Int);
+        Rlgl.ActiveTextureSlot(ShadowMapSlot);
+        Rlgl.EnableTexture(depthTexture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void SetSurface(Vector3 emissive, Vector4 uvScaleOffset)
+    {
+        Set(emission, emissive);
+        Raylib.SetShaderValue(Shader, uvTransform, uvScaleOffset, ShaderUniformDataType.Vec4);
+    }
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,143 @@
+using System.Drawing;
+using System.Numerics;
+using Engine;
+using Engine.Particles;
+using Raylib_cs;
+using EngineCamera = Engine.Camera;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws what the engine describes: each camera that renders into a texture, then the main camera into
+/// the game view, with every enabled mesh renderer lit by the sun (opaque first, then see-through ones
+/// back to front) and the particle effects on top.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Engine.Color NoCameraColor = new(0.53f, 0.81f, 0.98f);
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+
+    private readonly LitShader lit = new();
+    private readonly ShadowMap shadows = new();
+    private readonly ParticleRenderer particles = new();
+    private readonly GpuMeshes meshes = new();
+    private readonly Textures textures;
+    private readonly Texture2D white;
+    private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
+    private Raylib_cs.Material material;
+
+    public SceneRenderer(string resourcesFolder)
+    {
+        textures = new Textures(resourcesFolder);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Number of meshes drawn by the last frame's main camera.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Draws the frame; <paramref name="view"/> is the game view in window pixels.</summary>
+    public void Draw(Runtime runtime, RectangleF view)
+    {
+        var scene = runtime.GetSystem<RenderScene>();
+        foreach (var camera in scene.Cameras)
+            if (camera.TargetTexture is { } texture) DrawIntoTexture(runtime, scene, camera, texture);
+
+        var main = scene.MainCamera;
+        var windowHeight = Raylib.GetRenderHeight();
+        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        Raylib.ClearBackground((main?.BackgroundColor ?? NoCameraColor).ToRaylib());
+        Raylib.EndScissorMode();
+        if (main is null)
+        {
+            DrawnLastFrame = 0;
+            return;
+        }
+        var viewport = ((int)view.X, windowHeight - (int)view.Bottom, (int)view.Width, (int)view.Height);
+        DrawnLastFrame = DrawCamera(runtime, scene, main, viewport, Raylib.GetRenderWidth(), windowHeight);
+        meshes.EndFrame();
+    }
+
+    private void DrawIntoTexture(Runtime runtime, RenderScene scene, EngineCamera camera, Engine.RenderTexture texture)
+    {
+        var target = textures.Target(texture);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        DrawCamera(runtime, scene, camera, (0, 0, texture.Width, texture.Height), texture.Width, texture.Height);
+        Raylib.EndTextureMode();
+    }
+
+    private int DrawCamera(Runtime runtime, RenderScene scene, EngineCamera camera, (int X, int Y, int Width, int Height) viewport, int targetWidth, int targetHeight)
+    {
+        var light = scene.Light;
+        var lightDirection = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
+        var castsShadows = shadows.Ready && (light?.CastShadows ?? true) && camera.ShadowDistance > 0;
+        if (castsShadows) shadows.Render(scene.Renderers, meshes, camera, lightDirection);
+
+        var eye = Handedness.Camera(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+        var aspect = viewport.Width / (float)Math.Max(1, viewport.Height);
+        var projection = ViewPass.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        var frustum = new ViewFrustum(camera, aspect);
+
+        var sunColor = (light?.Color ?? DirectionalLight.DefaultColor).ToVector3() * (light?.Intensity ?? 0.8f);
+        var sky = (light?.AmbientSky ?? DirectionalLight.DefaultAmbientSky).ToVector3();
+        var ground = (light?.AmbientGround ?? DirectionalLight.DefaultAmbientGround).ToVector3();
+        lit.SetScene(Handedness.ToGl(lightDirection), sunColor, sky, ground, eye.Position);
+        lit.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size);
+
+        var drawn = 0;
+        using (new ViewPass(projection, ViewPass.LookAt(eye), viewport, targetWidth, targetHeight))
+        {
+            seeThrough.Clear();
+            foreach (var renderer in scene.Renderers)
+            {
+                var entry = meshes.Get(renderer.SharedMesh);
+                if (!entry.Drawable) continue;
+                var model = renderer.Transform.LocalToWorld;
+                if (!frustum.Sees(model, entry.Radius)) continue;
+                if (renderer.Material.IsTransparent)
+                {
+                    seeThrough.Add((renderer, Vector3.DistanceSquared(model.Translation, camera.Transform.Position)));
+                    continue;
+                }
+                DrawMesh(renderer, entry, model);
+                drawn++;
+            }
+            drawn += DrawSeeThrough();
+            particles.Draw(runtime.GetSystem<ParticleSimulation>().Effects, eye);
+        }
+        return drawn;
+    }
+
+    private int DrawSeeThrough()
+    {
+        if (seeThrough.Count == 0) return 0;
+        seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (renderer, _) in seeThrough)
+            DrawMesh(renderer, meshes.Get(renderer.SharedMesh), renderer.Transform.LocalToWorld);
+        Rlgl.EnableDepthMask();
+        return seeThrough.Count;
+    }
+
+    private unsafe void DrawMesh(MeshRenderer renderer, GpuMeshes.Entry entry, in Matrix4x4 model)
+    {
+        var surface = renderer.Material;
+        var map = material.Maps;
+        map->Color = surface.Color.ToRaylib();
+        map->Texture = textures.For(surface) ?? white;
+        lit.SetSurface(surface.Emission.ToVector3(),
+            new Vector4(surface.TextureScale.X, surface.TextureScale.Y, surface.TextureOffset.X, surface.TextureOffset.Y));
+        Raylib.DrawMesh(entry.Mesh, material, Handedness.ModelMatrix(model));
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        particles.Dispose();
+        shadows.Dispose();
+        lit.Dispose();
+    }
+}

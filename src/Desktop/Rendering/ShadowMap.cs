@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The sun's depth picture of the casters near the camera (within its shadow distance), drawn each frame
+/// before the camera's pass and sampled by <see cref="LitShader"/>.
+/// </summary>
+public sealed class ShadowMap : IDisposable
+{
+    public const int Size = 2048;
+
+    private const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private readonly RenderTexture2D target;
+    private readonly Raylib_cs.Material depthMaterial;
+
+    public ShadowMap()
+    {
+        target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture.Width = target.Texture.Height = Size;
+        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Format = (PixelFormat)19, Mipmaps = 1 };
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Ready = Rlgl.FramebufferComplete(target.Id);
+        if (!Ready) Log.Warning("The shadow map could not be created; drawing without shadows.");
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+    }
+
+    public bool Ready { get; }
+    public uint DepthTexture => target.Depth.Id;
+
+    /// <summary>Light view-projection of the last <see cref="Render"/>, in raylib's layout.</summary>
+    public Matrix4x4 ViewProjection { get; private set; }
+
+    public void Render(IReadOnlyList<MeshRenderer> renderers, GpuMeshes meshes, Engine.Camera camera, Vector3 lightDirection)
+    {
+        var distance = MathF.Max(1f, camera.ShadowDistance);
+        var center = camera.Transform.Position + camera.Transform.Forward * (distance * 0.5f);
+        var reach = distance * 0.5f;
+        var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var view = Raymath.MatrixLookAt(Handedness.ToGl(center - lightDirection * reach * 2f), Handedness.ToGl(center), Handedness.ToGl(up));
+        var projection = Raymath.MatrixOrtho(-reach, reach, -reach, reach, 0.05, reach * 4f);
+        ViewProjection = Raymath.MatrixMultiply(view, projection);
+
+        Raylib.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        using (new ViewPass(projection, view, (0, 0, Size, Size), Size, Size))
+        {
+            var reachSquared = (distance + reach) * (distance + reach);
+            foreach (var renderer in renderers)
+            {
+                if (!renderer.CastShadows || renderer.Material.IsTransparent) continue;
+                var model = renderer.Transform.LocalToWorld;
+                if (Vector3.DistanceSquared(model.Translation, center) > reachSquared) continue;
+                var entry = meshes.Get(renderer.SharedMesh);
+                if (entry.Drawable) Raylib.DrawMesh(entry.Mesh, depthMaterial, Handedness.ModelMatrix(model));
+            }
+        }
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadFramebuffer(target.Id);
+        Raylib.UnloadMaterial(depthMaterial);
+    }
+}

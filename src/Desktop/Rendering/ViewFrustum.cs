@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine;
+
+namespace Desktop.Rendering;
+
+/// <summary>A camera's view volume in engine space, for skipping meshes that cannot be seen.</summary>
+public readonly struct ViewFrustum
+{
+    private readonly Vector3 position, right, up, forward;
+    private readonly float tanX, tanY, near, far;
+
+    public ViewFrustum(Engine.Camera camera, float aspect)
+    {
+        var rotation = camera.Transform.Rotation;
+        position = camera.Transform.Position;
+        right = Vector3.Transform(Vector3.UnitX, rotation);
+        up = Vector3.Transform(Vector3.UnitY, rotation);
+        forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        tanX = tanY * aspect;
+        near = camera.NearClip;
+        far = camera.FarClip;
+    }
+
+    /// <summary>Whether a mesh of the given radius under this model matrix may be in view.</summary>
+    public bool Sees(in Matrix4x4 model, float meshRadius)
+    {
+        var scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
+        var radius = meshRadius * scale;
+        var offset = model.Translation - position;
+        var z = Vector3.Dot(offset, forward);
+        if (z < near - radius || z > far + radius) return false;
+        var x = MathF.Abs(Vector3.Dot(offset, right));
+        var y = MathF.Abs(Vector3.Dot(offset, up));
+        // Distance to the side planes grows with the cosine of the half angle; the slack keeps it conservative.
+        return x <= z * tanX + radius * MathF.Sqrt(1 + tanX * tanX) && y <= z * tanY + radius * MathF.Sqrt(1 + tanY * tanY);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Engine;
+
+public enum PrimitiveType { Box, Sphere, Capsule, Cylinder, Plane, Cone }
+
+/// <summary>
+/// Draws a mesh at its object's transform: a primitive of unit size (box 1×1×1, sphere of diameter 1,
+/// capsule and cylinder 2 high and 1 wide, cone 1 high and 1 wide, plane 10×10 facing up) or a built mesh.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveType Primitive { get; set; } = PrimitiveType.Box;
+
+    /// <summary>A built mesh; when set it is drawn in place of the primitive.</summary>
+    public Mesh? Mesh { get; set; }
+
+    public Material Material { get; set; } = Material.Default;
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>The mesh this renderer draws, built meshes first.</summary>
+    public Mesh SharedMesh => Mesh ?? PrimitiveMeshes.Get(Primitive);
+
+    protected override void OnEnable() => RenderScene.Of(this).Add(this);
+    protected override void OnDisable() => RenderScene.Of(this).Remove(this);
+}

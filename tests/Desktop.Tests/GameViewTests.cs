@@ -1,0 +1,48 @@
+using System.Drawing;
+using System.Numerics;
+using Desktop.Hosting;
+
+namespace Desktop.Tests;
+
+public class GameViewTests
+{
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]       // exactly 9:16
+    [InlineData(1280, 1024, 352, 0, 576, 1024)]  // wide: bars left and right
+    [InlineData(540, 1200, 0, 120, 540, 960)]    // tall: bars top and bottom
+    [InlineData(1, 1, 0, 0, 1, 1)]               // a collapsed window still has a view
+    public void Fits_the_largest_centred_portrait_view(int windowWidth, int windowHeight, float x, float y, float width, float height)
+    {
+        var view = GameView.Fit(windowWidth, windowHeight);
+        Assert.Equal(new RectangleF(x, y, width, height), view.Rectangle);
+    }
+
+    [Fact]
+    public void Window_pixels_become_view_pixels_from_the_bottom_left()
+    {
+        var view = GameView.Fit(1280, 1024); // view at x 352, 576 wide, full height
+        Assert.Equal(new Vector2(0, 1024), view.FromWindow(new Vector2(352, 0)));
+        Assert.Equal(new Vector2(576, 0), view.FromWindow(new Vector2(928, 1024)));
+        Assert.Equal(new Vector2(288, 512), view.FromWindow(new Vector2(640, 512)));
+    }
+
+    [Fact]
+    public void A_press_on_a_bar_is_ignored_but_a_drag_may_leave_the_view()
+    {
+        var view = GameView.Fit(1280, 1024);
+        var pointer = new PointerTracker();
+
+        var onBar = pointer.Next(new Vector2(100, 500), buttonDown: true, view);
+        Assert.False(onBar.Pressed);
+        Assert.False(onBar.Held);
+        Assert.False(pointer.Next(new Vector2(100, 500), buttonDown: false, view).Released);
+
+        Assert.True(pointer.Next(new Vector2(640, 500), buttonDown: true, view).Pressed);
+        var outside = pointer.Next(new Vector2(100, 500), buttonDown: true, view);
+        Assert.True(outside.Held);
+        Assert.Equal(new Vector2(-252, 524), outside.Position);
+        var up = pointer.Next(new Vector2(100, 500), buttonDown: false, view);
+        Assert.True(up.Released);
+        Assert.False(up.Held);
+    }
+}
