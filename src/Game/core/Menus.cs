@@ -42,7 +42,7 @@ public sealed partial class Menus : Component
     public SceneObject? watchAndGetObject;
     public List<RectTransform> watchAndGetCoins = [];
     public SceneObject? keysObj;
-    public SceneObject? secondChanceMenu, noThanksButton, secondChanceCloseButton;
+    public SceneObject? secondChanceMenu, noThanksButton;
     public Image? secondChanceFill;
     public bool secondChanceActive, noThanksActive;
     public float secondChanceTimer;
@@ -220,7 +220,6 @@ public sealed partial class Menus : Component
         secondChanceTimer = 0;
         if (secondChanceFill is not null) secondChanceFill.FillAmount = 1;
         noThanksButton?.SetActive(false);
-        secondChanceCloseButton?.SetActive(false);
     }
 
     public void miniGameFailedDidntChooseSecondChance()

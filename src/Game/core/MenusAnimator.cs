@@ -23,7 +23,7 @@ public sealed class MenusAnimator : Component
     public RectTransform? topBar, waitingPanel, completedCard, failedCard, jackpotCard, watchAndGetCard, newRoomCard;
     public CanvasGroup? completedGroup, failedGroup;
 
-    /// <summary>The last trigger fired; the screens' tests and the debug view read it.</summary>
+    /// <summary>The last trigger fired.</summary>
     public string? LastTrigger { get; private set; }
 
     public void SetTrigger(string trigger)

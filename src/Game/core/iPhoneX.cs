@@ -4,7 +4,6 @@ namespace Game.Core;
 
 /// <summary>
 /// The tall-screen flag: a window taller than 2:1 (portrait) is laid out like a phone with a notch.
-/// The layout references are set with the scene and nothing changes them.
 /// </summary>
 public sealed class iPhoneX : Component
 {
@@ -18,7 +17,6 @@ public sealed class iPhoneX : Component
     public bool isX;
     public int xOffset;
     public int yOffset;
-    public SceneObject? topBar, topBarMenus, bottomBar, camera;
 
     protected override void Awake()
     {

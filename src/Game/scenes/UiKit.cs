@@ -102,14 +102,28 @@ public static class UiKit
     public static Image Card(Transform parent, string name, Vector2 position, Vector2 size) =>
         Box(parent, name, Center, position, size, Palette.Card, 56, shadow: 18);
 
-    /// <summary>A panel over everything: a dim backdrop that takes every tap, a card and its title.</summary>
-    public static (SceneObject Root, Image Card) Modal(Transform parent, string name, string title, Vector2 cardSize, Color titleColor)
+    /// <summary>
+    /// A panel over everything: a backdrop that takes every tap (dimmed unless the panel opens over an
+    /// already dimmed screen), a card and its title ribbon.
+    /// </summary>
+    public static (SceneObject Root, Image Card) Modal(Transform parent, string name, string title, Vector2 cardSize, Color titleColor, bool dim = true)
     {
         var root = Layer(parent, name);
-        Fill(root.Transform, "Backdrop", Palette.Dim, blocksTaps: true);
+        Fill(root.Transform, "Backdrop", dim ? Palette.Dim : Color.Clear, blocksTaps: true);
         var card = Card(root.Transform, "Card", Vector2.Zero, cardSize);
-        Text(card.Transform, "Title", title, Top, new Vector2(0, -60), new Vector2(cardSize.X - 80, 110), 78, titleColor);
+        Ribbon(card.Transform, title, titleColor);
         return (root, card);
+    }
+
+    /// <summary>The coloured title band across the top edge of a card.</summary>
+    public static Image Ribbon(Transform card, string text, Color color)
+    {
+        var width = (card.SceneObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 900) - 80;
+        var ribbon = Box(card, "Ribbon", Top, new Vector2(0, 60), new Vector2(width, 170), color, 40, shadow: 10);
+        var label = Text(ribbon.Transform, "Title", text, Center, Vector2.Zero, new Vector2(width - 60, 130), 80, Color.White);
+        label.OutlineWidth = 5;
+        label.OutlineColor = color * new Color(0.7f, 0.7f, 0.7f);
+        return ribbon;
     }
 
     /// <summary>A round close control for a panel's top-right corner.</summary>

@@ -12,7 +12,6 @@ public sealed class PracticeManager : MiniGameManagerFramework
 {
     public static PracticeManager? instance => Single<PracticeManager>.Instance;
 
-    public Label? title;
     public Label? hint;
     public Button? winButton;
     public Button? loseButton;
@@ -26,8 +25,6 @@ public sealed class PracticeManager : MiniGameManagerFramework
     {
         base.prepareMiniGame();
         playing = false;
-        var id = MiniGamesManager.instance?.currentMiniGame ?? 0;
-        if (title is not null) title.Text = MiniGameIds.Title(id);
         ShowPlayable(false);
     }
 
@@ -49,6 +46,6 @@ public sealed class PracticeManager : MiniGameManagerFramework
     {
         if (winButton is not null) winButton.Interactable = playable;
         if (loseButton is not null) loseButton.Interactable = playable;
-        if (hint is not null) hint.Text = playable ? "Tap the star to win!" : "Tap anywhere to start";
+        if (hint is not null) hint.Text = playable ? "WIN passes the level, LOSE fails it" : "";
     }
 }

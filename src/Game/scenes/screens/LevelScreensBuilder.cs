@@ -70,7 +70,7 @@ public static class LevelScreensBuilder
     {
         var target = button.GetComponent<RectTransform>()!;
         var size = target.SizeDelta;
-        var overlay = UiKit.Box(button.Transform.Parent!, "No video", target.AnchorMin, target.AnchoredPosition, size, Palette.Grey.WithAlpha(0.92f), size.Y / 2);
+        var overlay = UiKit.Box(button.Transform.Parent!, "No video", target.AnchorMin, target.AnchoredPosition, size, Palette.Grey, size.Y / 2);
         overlay.Rect.Pivot = target.Pivot;
         overlay.RaycastTarget = true;
         UiKit.Text(overlay.Transform, "Text", "No video", UiKit.Center, Vector2.Zero, size - new Vector2(30, 20), 40, Color.White);

@@ -20,7 +20,7 @@ public static class ResultScreensBuilder
         animator.completedCard = card.Rect;
         animator.completedGroup = card.SceneObject.AddComponent<CanvasGroup>();
 
-        Ribbon(card.Transform, "LEVEL COMPLETE!", Palette.Green);
+        UiKit.Ribbon(card.Transform, "LEVEL COMPLETE!", Palette.Green);
         Stars(card.Transform);
 
         var reward = UiKit.Box(card.Transform, "Reward", UiKit.Center, new Vector2(0, 90), new Vector2(520, 150), Palette.CardTint, 75);
@@ -45,11 +45,11 @@ public static class ResultScreensBuilder
         var screen = UiKit.Layer(canvas, "Failed", active: false);
         menus.miniGameFailedMenu = screen;
         UiKit.Fill(screen.Transform, "Backdrop", Palette.Dim, blocksTaps: true);
-        var card = UiKit.Card(screen.Transform, "Card", new Vector2(0, -40), new Vector2(900, 760));
+        var card = UiKit.Card(screen.Transform, "Card", new Vector2(0, -20), new Vector2(900, 900));
         animator.failedCard = card.Rect;
         animator.failedGroup = card.SceneObject.AddComponent<CanvasGroup>();
-        Ribbon(card.Transform, "LEVEL FAILED", Palette.Red);
-        UiKit.Text(card.Transform, "Encourage", "So close! Give it another go.", UiKit.Center, new Vector2(0, 60), new Vector2(780, 90), 52, Palette.InkSoft);
+        UiKit.Ribbon(card.Transform, "LEVEL FAILED", Palette.Red);
+        UiKit.Text(card.Transform, "Encourage", "So close! Give it another go.", UiKit.Center, new Vector2(0, 90), new Vector2(780, 90), 52, Palette.InkSoft);
         UiKit.Button(card.Transform, "Retry", "Retry", UiKit.Bottom, new Vector2(0, 90), new Vector2(560, 160), Palette.Orange, games.retry, 72);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
@@ -70,14 +70,6 @@ public static class ResultScreensBuilder
         fill.FillAmount = 0;
         menus.videoBoxObjects.Add(UiKit.Button(card, "Watch and get", "Get prize", UiKit.Center, new Vector2(0, -60), new Vector2(520, 90), Palette.Purple, menus.watchAndGetVideo, 54).SceneObject);
         menus.notVideoBoxObjects.Add(track.SceneObject);
-    }
-
-    private static void Ribbon(Transform card, string text, Color color)
-    {
-        var ribbon = UiKit.Box(card, "Ribbon", UiKit.Top, new Vector2(0, 60), new Vector2(820, 170), color, 40, shadow: 10);
-        var label = UiKit.Text(ribbon.Transform, "Title", text, UiKit.Center, Vector2.Zero, new Vector2(760, 130), 84, Color.White);
-        label.OutlineWidth = 5;
-        label.OutlineColor = color * new Color(0.7f, 0.7f, 0.7f);
     }
 
     private static void Stars(Transform card)

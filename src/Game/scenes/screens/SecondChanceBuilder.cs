@@ -12,10 +12,10 @@ public static class SecondChanceBuilder
 
     public static void Build(Transform canvas, Menus menus, MiniGamesManager games)
     {
-        var (root, card) = UiKit.Modal(canvas, "Second chance", "SECOND CHANCE?", new Vector2(900, 1100), Palette.Purple);
+        var (root, card) = UiKit.Modal(canvas, "Second chance", "SECOND CHANCE?", new Vector2(900, 1100), Palette.Purple, dim: false);
         root.SetActive(false);
         menus.secondChanceMenu = root;
-        UiKit.Text(card.Transform, "Offer", "Watch a video and carry on where you stopped", UiKit.Top, new Vector2(0, -170), new Vector2(760, 120), 46, Palette.InkSoft).Wrap = true;
+        UiKit.Text(card.Transform, "Offer", "Watch a video and carry on where you stopped", UiKit.Top, new Vector2(0, -150), new Vector2(760, 130), 50, Palette.InkSoft).Wrap = true;
 
         var ring = UiKit.Circle(card.Transform, "Ring track", UiKit.Center, new Vector2(0, 40), RingSize, Palette.CardTint);
         var fill = UiKit.Circle(ring.Transform, "Countdown", UiKit.Center, Vector2.Zero, RingSize, Palette.Orange);

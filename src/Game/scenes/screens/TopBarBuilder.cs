@@ -23,9 +23,8 @@ public static class TopBarBuilder
         amount.Rect.Pivot = new Vector2(0, 0.5f);
         wallet.coinsText.Add(amount);
 
-        var level = UiKit.Text(bar.Transform, "Level", "Level 1", UiKit.Top, new Vector2(0, -58), new Vector2(360, 104), 76, Color.White);
-        level.OutlineWidth = 5;
-        level.OutlineColor = Palette.SkyDeep;
+        var levelPill = UiKit.Box(bar.Transform, "Level pill", UiKit.Top, new Vector2(0, -60), new Vector2(340, 100), Palette.PillDark, 50);
+        var level = UiKit.Text(levelPill.Transform, "Level", "Level 1", UiKit.Center, Vector2.Zero, new Vector2(300, 84), 64, Color.White);
         games.currentLevelText.Add(level);
 
         menus.keysObj = BuildKeys(bar.Transform);
