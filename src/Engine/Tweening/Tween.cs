@@ -33,6 +33,8 @@ public sealed class Tween : IWait
     public int Loops { get; private set; } = 1;
     public LoopType LoopType { get; private set; }
     public bool IsPlaying { get; internal set; } = true;
+    /// <summary>Held in the system's live list (a killed tween stays there until the end of the frame).</summary>
+    internal bool Scheduled { get; set; }
     public bool IsComplete { get; private set; }
     public bool KeepWaiting => IsPlaying;
 
@@ -64,11 +66,8 @@ public sealed class Tween : IWait
         loopsDone = 0;
         IsComplete = false;
         apply(Easing.Apply(Ease, 0));
-        if (!IsPlaying)
-        {
-            IsPlaying = true;
-            Tweens.System.Add(this);
-        }
+        IsPlaying = true;
+        Tweens.System.Add(this);
     }
 
     internal bool OwnerGone => Owner is not null && Owner.IsDestroyed;

@@ -16,6 +16,8 @@ public sealed class TweenSystem : IFrameSystem
     internal void Add(Tween tween)
     {
         runtime ??= Runtime.Require();
+        if (tween.Scheduled) return;
+        tween.Scheduled = true;
         live.Add(tween);
     }
 
@@ -37,7 +39,11 @@ public sealed class TweenSystem : IFrameSystem
                 Log.Exception(e, $"tween {tween.Id ?? "(no id)"}");
             }
         }
-        live.RemoveAll(static t => !t.IsPlaying);
+        live.RemoveAll(static t =>
+        {
+            t.Scheduled = t.IsPlaying;
+            return !t.IsPlaying;
+        });
     }
 
     /// <summary>Keeps the tweens of an id reachable after they end, so that they can be restarted.</summary>
