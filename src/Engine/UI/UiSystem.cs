@@ -101,8 +101,9 @@ public sealed class UiSystem : IFrameSystem
     public void BuildWorldTextList(List<WorldTextDrawItem> into)
     {
         into.Clear();
+        if (worldTexts.Count == 0) return;
         var camera = Camera.Main;
-        if (camera is null || worldTexts.Count == 0) return;
+        if (camera is null) return;
         var pixelsPerUnitAtOneMetre = Screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         foreach (var text in worldTexts)
         {
