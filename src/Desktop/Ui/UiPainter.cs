@@ -58,6 +58,7 @@ public sealed class UiPainter : IDisposable
     private void DrawImage(Image image, in UiDrawItem item, Matrix3x2 toWindow)
     {
         var color = Modulate(image.Color, item);
+        if (color.A <= 0 && (image.OutlineWidth <= 0 || image.OutlineColor.A <= 0)) return;
         var texture = image.Sprite is null ? null : sprites.Get(image.Sprite.Path);
         var rect = image.PreserveAspect && texture is { } t ? FitAspect(item.LocalRect, t.Width, t.Height) : item.LocalRect;
         var shape = new ShapeParameters
@@ -70,16 +71,17 @@ public sealed class UiPainter : IDisposable
             FillAmount = image.FillAmount,
             FillClockwise = image.FillClockwise,
         };
-        if (color.A <= 0 && (image.OutlineWidth <= 0 || image.OutlineColor.A <= 0)) return;
         if (texture is null) ShortenBar(ref shape);
 
         shapes.Begin();
         if (image.ShadowOffset > 0 && image.ShadowColor.A > 0 && image.FillMethod == FillMethod.None)
         {
+            // A held button sits lower, nearer its shadow.
+            var offset = image.GetComponent<Button>() is { IsPressed: true } ? image.ShadowOffset * 0.4f : image.ShadowOffset;
             var shadow = shape;
-            shadow.Min -= new Vector2(0, image.ShadowOffset);
+            shadow.Min -= new Vector2(0, offset);
             shadow.Color = image.ShadowColor.WithAlpha(image.ShadowColor.A * item.Alpha * item.Tint.A);
-            shadow.ShadowBlur = image.ShadowOffset;
+            shadow.ShadowBlur = offset;
             shapes.Draw(shadow, toWindow);
         }
         shape.Color = color;

@@ -74,6 +74,7 @@ public class UiPainterTests
 
             Paint(painter, host.Runtime, keep: false);
             Assert.Equal(1, log.Count("'broken.png'"));
+            Assert.DoesNotContain(log.Errors, line => line.Contains("font", StringComparison.Ordinal));
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 20; i++) Paint(painter, host.Runtime, keep: false);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
