@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Raylib_cs;
 
 namespace Desktop.Ui;
@@ -87,6 +88,8 @@ internal sealed class ShapeShader : IDisposable
     public ShapeShader()
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+            Log.Error("The UI shape shader did not compile; shapes are drawn as plain rectangles.");
         boxLocation = Raylib.GetShaderLocation(shader, "box");
         shapeLocation = Raylib.GetShaderLocation(shader, "shape");
         outlineColorLocation = Raylib.GetShaderLocation(shader, "outlineColor");

@@ -55,7 +55,7 @@ public sealed class TweenSequence
     internal void Seek(float time)
     {
         foreach (var (start, tween) in steps)
-            if (time >= start || tween.IsComplete) tween.Seek(time - start);
+            if (!tween.OwnerGone && (time >= start || tween.IsComplete)) tween.Seek(time - start);
         if (time < position) position = time <= 0 ? -1 : time;
         foreach (var (at, call) in calls)
             if (at > position && at <= time) call();

@@ -22,7 +22,7 @@ public sealed class ScreenMarker : Component
     /// <summary>Places the element now (the engine also does it after every frame).</summary>
     public void Follow()
     {
-        var camera = Camera.Main;
+        var camera = SceneObject.Runtime.GetSystem<UiSystem>().MainCamera;
         var rect = GetComponent<RectTransform>();
         var canvas = rect?.Canvas;
         if (Target is null || Target.SceneObject.IsDestroyed || camera is null || rect is null || canvas is null)

@@ -17,6 +17,8 @@ public sealed class UiSystem : IFrameSystem
     private int frameItemsBuiltAt = -1;
     private Runtime? runtime;
     private Button? pressed;
+    private Camera? frameCamera;
+    private int frameCameraAt = -1;
 
     public int Order => -100;
 
@@ -44,6 +46,21 @@ public sealed class UiSystem : IFrameSystem
         runtime = owner;
         owner.Input.PointerOverUiTest = () => IsOverUi(owner.Input.PointerPosition);
         owner.Input.SelectedControlTest = () => pressed;
+    }
+
+    /// <summary>The main camera, looked up once a frame for every marker and world text.</summary>
+    internal Camera? MainCamera
+    {
+        get
+        {
+            var frame = Runtime.Current?.Clock.FrameCount ?? 0;
+            if (frameCameraAt != frame || frameCamera is { IsActiveAndEnabled: false })
+            {
+                frameCamera = Camera.Main;
+                frameCameraAt = frame;
+            }
+            return frameCamera;
+        }
     }
 
     /// <summary>Is a pointer-taking element under this screen point?</summary>
@@ -102,7 +119,7 @@ public sealed class UiSystem : IFrameSystem
     {
         into.Clear();
         if (worldTexts.Count == 0) return;
-        var camera = Camera.Main;
+        var camera = MainCamera;
         if (camera is null) return;
         var pixelsPerUnitAtOneMetre = Screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         foreach (var text in worldTexts)
