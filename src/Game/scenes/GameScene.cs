@@ -2,6 +2,7 @@ using Engine;
 using Game.Core;
 using Game.Core.Pending;
 using Game.Economy;
+using Game.MiniGames;
 using Game.MiniGames.Practice;
 using Game.Scenes.Screens;
 
@@ -37,6 +38,7 @@ public static class GameScene
         var effects = UiKit.Canvas("Effects canvas", 30);
         var cover = UiKit.Canvas("Loading canvas", 40);
 
+        BuiltMiniGames.Register(places, world.Transform, views, games, menus);
         RegisterMiniGames(games, menus, PracticeWorldBuilder.Build(world.Transform));
         ShopScreenBuilder.Build(world.Transform, screens.Transform, menus);
 

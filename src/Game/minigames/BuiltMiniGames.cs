@@ -1,0 +1,16 @@
+using Engine;
+using Game.Core;
+using Game.MiniGames.HyperTrain;
+
+namespace Game.MiniGames;
+
+/// <summary>Builds the worlds of the mini-games that exist and registers their managers with the level flow.</summary>
+public static class BuiltMiniGames
+{
+    public static void Register(SceneObject[] places, Transform worldCanvas, CameraChangeView views, MiniGamesManager games, Menus menus)
+    {
+        var (train, trainOverlay) = HyperTrainWorldBuilder.Build(places[MiniGameIds.HyperTrain], worldCanvas, views);
+        games.games.Register(MiniGameIds.HyperTrain, train.Entry);
+        menus.game3dUI[MiniGameIds.HyperTrain] = trainOverlay;
+    }
+}

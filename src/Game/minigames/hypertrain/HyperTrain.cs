@@ -1,0 +1,36 @@
+using Engine;
+using Engine.Physics;
+using Game.Core;
+
+namespace Game.MiniGames.HyperTrain;
+
+/// <summary>On the train: the station area, the buffer and obstacles it runs into.</summary>
+public sealed class HyperTrain : Component
+{
+    public const string TrainTag = "Train";
+    public const string EndAreaTag = "TrainEndArea";
+    public const string EndCollisionTag = "TrainEndCollision";
+    public const string ObstacleTag = "Obstacle";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var manager = HyperTrainManager.Instance;
+        if (manager is null) return;
+        var hit = other.SceneObject;
+        if (hit.CompareTag(EndAreaTag))
+        {
+            manager.inEndArea = true;
+        }
+        else if (hit.CompareTag(EndCollisionTag))
+        {
+            manager.force = 0;
+            manager.miniGameCompleted();
+            Haptics.LightTick();
+        }
+        else if (hit.CompareTag(ObstacleTag) && hit.GetComponentInParent<ObstacleHit>() is { } obstacle)
+        {
+            obstacle.obstacleHit();
+            Haptics.LightTick();
+        }
+    }
+}

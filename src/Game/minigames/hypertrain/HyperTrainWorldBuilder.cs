@@ -1,0 +1,234 @@
+using System.Numerics;
+using Engine;
+using Engine.Particles;
+using Engine.Physics;
+using Engine.UI;
+using Game.Core;
+using Game.MiniGames.Shared;
+using Game.Scenes;
+
+namespace Game.MiniGames.HyperTrain;
+
+/// <summary>
+/// The hyper train's world: green country with a river, a wide track, the train with its driver's
+/// console (wheel and lever), the layouts, and the screen overlay that holds the wheel centre and the hands.
+/// </summary>
+public static class HyperTrainWorldBuilder
+{
+    private static readonly Vector3 CameraBack = new(14f, 8.5f, 0);
+    private static readonly Vector3 CameraAngles = new(26, -90, 0);
+    private const float FieldOfView = 60f, FieldOfViewTall = 66f;
+
+    public static (HyperTrainManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    {
+        var origin = place.Transform.Position;
+        var manager = place.AddComponent<HyperTrainManager>();
+        manager.trainParent = WorldKit.Node(place.Transform, "Train layouts", Vector3.Zero);
+        Scenery(place.Transform, manager);
+
+        manager.startPoint = WorldKit.Node(place.Transform, "Start point", Vector3.Zero);
+        manager.endPoint = WorldKit.Node(place.Transform, "End point", Vector3.Zero);
+        foreach (var plan in TrainLayouts.Plans)
+        {
+            manager.playgroundType.Add(TrainLayoutBuilder.Template(plan, origin));
+            manager.endPoints.Add(WorldKit.Node(place.Transform, "End point " + plan.Name, TrainLayouts.Along(Vector3.Zero, plan.EndAt)));
+        }
+
+        var train = Train(place.Transform, manager);
+        views.train = train;
+        var cameraPosition = origin + CameraBack;
+        views.views[MiniGameIds.HyperTrain] = new CameraView(cameraPosition, CameraAngles, cameraPosition, FieldOfView, FieldOfViewTall, 45);
+        var console = Console(train.Transform, manager, cameraPosition - origin);
+        views.console = console;
+
+        var overlay = Overlay(worldCanvas, manager, views);
+        return (manager, overlay);
+    }
+
+    private static void Scenery(Transform place, HyperTrainManager manager)
+    {
+        const float length = 190f;
+        var grass = Color.FromHex("#8EDB6A");
+        WorldKit.Solid(place, "Meadow", PrimitiveType.Box, new Vector3(-length / 2 + 20, -0.5f, 0), new Vector3(length, 1, 90), grass, shadows: false);
+        var ground = WorldKit.Node(place, "Ground body", new Vector3(-length / 2 + 20, -0.5f, 0));
+        ground.AddComponent<BoxCollider>().Size = new Vector3(length, 1, 90);
+
+        WorldKit.Built(place, "Sleepers", SleeperMesh(length), new Vector3(20, 0, 0), new Material(Color.FromHex("#A8744A")));
+        WorldKit.Built(place, "Rails", RailMesh(length), new Vector3(20, 0, 0), new Material(Color.FromHex("#8A90A6")));
+        WorldKit.Solid(place, "Ballast", PrimitiveType.Box, new Vector3(-length / 2 + 20, 0.02f, 0), new Vector3(length, 0.04f, 9.4f), Color.FromHex("#D9C7A3"), shadows: false);
+
+        manager.riverMat = new Material(Color.White) { TexturePath = "Textures/river.png", TextureScale = new Vector2(2, 16) };
+        var river = WorldKit.Solid(place, "River", PrimitiveType.Box, new Vector3(-length / 2 + 20, 0.03f, -15), new Vector3(length, 0.02f, 8), Color.White, shadows: false);
+        river.Material = manager.riverMat;
+        manager.riverRenderers.Add(river);
+        WorldKit.Solid(place, "River bank", PrimitiveType.Box, new Vector3(-length / 2 + 20, 0.02f, -10.6f), new Vector3(length, 0.06f, 0.8f), Color.FromHex("#F4E3C1"), shadows: false);
+
+        var random = new Random(7);
+        for (var x = 15f; x > -length + 25; x -= 7.5f)
+        {
+            foreach (var side in new[] { 1f, -1f })
+            {
+                var z = side > 0 ? 10 + random.NextSingle() * 22 : -21 - random.NextSingle() * 12;
+                var crown = random.Next(3) switch { 0 => Color.FromHex("#3FAE5A"), 1 => Color.FromHex("#57C26B"), _ => Color.FromHex("#2E9E6B") };
+                WorldKit.Tree(place, new Vector3(x + random.NextSingle() * 4, 0, z), 0.9f + random.NextSingle() * 0.8f, crown);
+            }
+        }
+        for (var x = 0f; x > -length; x -= 45f)
+            WorldKit.Solid(place, "Hill", PrimitiveType.Sphere, new Vector3(x - 20, -4, 46), new Vector3(40, 18, 20), Color.FromHex("#6CC46A"), shadows: false);
+
+        var sun = WorldKit.Node(place, "Sun", Vector3.Zero, new Vector3(50, -60, 0));
+        sun.AddComponent<DirectionalLight>().Intensity = 0.85f;
+    }
+
+    /// <summary>The sleepers in one mesh, running from x = 0 toward −x.</summary>
+    private static Mesh SleeperMesh(float length)
+    {
+        var builder = new MeshBuilder();
+        for (var x = -1f; x > -length; x -= 1.4f)
+            BoxMesh.AddBox(builder, new Vector3(x, 0.08f, 0), new Vector3(0.5f, 0.12f, 8.6f));
+        return builder.Build("Sleepers");
+    }
+
+    /// <summary>Three pairs of rails in one mesh.</summary>
+    private static Mesh RailMesh(float length)
+    {
+        var builder = new MeshBuilder();
+        foreach (var lane in new[] { -2.6f, 0f, 2.6f })
+        foreach (var rail in new[] { -0.55f, 0.55f })
+            BoxMesh.AddBox(builder, new Vector3(-length / 2, 0.2f, lane + rail), new Vector3(length, 0.12f, 0.12f));
+        return builder.Build("Rails");
+    }
+
+    private static SceneObject Train(Transform place, HyperTrainManager manager)
+    {
+        var train = WorldKit.Node(place, "Train", Vector3.Zero);
+        train.Tag = HyperTrain.TrainTag;
+        train.AddComponent<HyperTrain>();
+        var body = train.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = train.AddComponent<BoxCollider>();
+        box.Size = new Vector3(6.4f, 1.8f, 1.7f);
+        box.Center = new Vector3(0.6f, 1.1f, 0);
+        box.IsTrigger = true;
+        manager.train = train;
+
+        var shake = WorldKit.Node(train.Transform, "Train rocking", Vector3.Zero);
+        manager.boatShakeObj = shake;
+        var model = WorldKit.Node(shake.Transform, "Train model", Vector3.Zero);
+        manager.trainObject = model;
+        Locomotive(model.Transform, manager);
+        Wagon(model.Transform, new Vector3(4.3f, 0, 0));
+        return train;
+    }
+
+    private static void Locomotive(Transform model, HyperTrainManager manager)
+    {
+        var red = Color.FromHex("#FF5A5F");
+        var dark = Color.FromHex("#2D3047");
+        var gold = Color.FromHex("#FFC928");
+        WorldKit.Solid(model, "Chassis", PrimitiveType.Box, new Vector3(0, 0.55f, 0), new Vector3(3.6f, 0.35f, 1.5f), dark);
+        WorldKit.Solid(model, "Boiler", PrimitiveType.Cylinder, new Vector3(-0.4f, 1.25f, 0), new Vector3(1.25f, 1.2f, 1.25f), red, new Vector3(0, 0, 90));
+        WorldKit.Solid(model, "Boiler band", PrimitiveType.Cylinder, new Vector3(-0.9f, 1.25f, 0), new Vector3(1.32f, 0.06f, 1.32f), gold, new Vector3(0, 0, 90));
+        WorldKit.Solid(model, "Nose", PrimitiveType.Cylinder, new Vector3(-1.65f, 1.25f, 0), new Vector3(1.1f, 0.05f, 1.1f), dark, new Vector3(0, 0, 90));
+        WorldKit.Solid(model, "Lamp", PrimitiveType.Sphere, new Vector3(-1.72f, 1.35f, 0), new Vector3(0.35f), Color.FromHex("#FFF3B0"));
+        WorldKit.Solid(model, "Cab", PrimitiveType.Box, new Vector3(1.25f, 1.5f, 0), new Vector3(1.3f, 1.6f, 1.55f), Color.FromHex("#3EC1F3"));
+        WorldKit.Solid(model, "Cab roof", PrimitiveType.Box, new Vector3(1.25f, 2.36f, 0), new Vector3(1.6f, 0.14f, 1.8f), dark);
+        WorldKit.Solid(model, "Cab window", PrimitiveType.Box, new Vector3(1.25f, 1.75f, 0.79f), new Vector3(0.8f, 0.55f, 0.03f), Color.FromHex("#BFE9FF"));
+        WorldKit.Solid(model, "Cab window", PrimitiveType.Box, new Vector3(1.25f, 1.75f, -0.79f), new Vector3(0.8f, 0.55f, 0.03f), Color.FromHex("#BFE9FF"));
+        WorldKit.Solid(model, "Chimney", PrimitiveType.Cylinder, new Vector3(-1.1f, 2.1f, 0), new Vector3(0.4f, 0.3f, 0.4f), dark);
+        WorldKit.Solid(model, "Chimney top", PrimitiveType.Cylinder, new Vector3(-1.1f, 2.42f, 0), new Vector3(0.56f, 0.06f, 0.56f), gold);
+        WorldKit.Solid(model, "Cowcatcher", PrimitiveType.Cone, new Vector3(-2.0f, 0.45f, 0), new Vector3(1.3f, 0.6f, 0.6f), gold, new Vector3(0, 0, 90));
+        foreach (var x in new[] { -1.2f, 0f, 1.2f })
+        foreach (var z in new[] { -0.78f, 0.78f })
+            WorldKit.Solid(model, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.75f, 0.06f, 0.75f), x > 1 ? red : dark, new Vector3(90, 0, 0));
+
+        var smoke = WorldKit.Node(model, "Smoke", new Vector3(-1.1f, 2.5f, 0), new Vector3(-90, 0, 0));
+        var puffs = smoke.AddComponent<ParticleEffect>();
+        puffs.PlayOnEnable = true;
+        puffs.RateOverTime = 7;
+        puffs.StartLifetime = new FloatRange(1.4f, 2.0f);
+        puffs.StartSpeed = new FloatRange(1.2f, 1.8f);
+        puffs.StartSize = new FloatRange(0.45f, 0.7f);
+        puffs.SizeOverLife = new Vector2(0.6f, 2.2f);
+        puffs.StartColorA = Color.White;
+        puffs.StartColorB = Color.FromHex("#E6EBF5");
+        puffs.ColorOverLifeEnd = Color.White.WithAlpha(0);
+        puffs.GravityModifier = -0.05f;
+        puffs.Shape = ParticleShape.Cone(12, 0.15f);
+        manager.smoke.Add(puffs);
+    }
+
+    private static void Wagon(Transform model, Vector3 at)
+    {
+        var wagon = WorldKit.Node(model, "Wagon", at);
+        WorldKit.Solid(wagon.Transform, "Floor", PrimitiveType.Box, new Vector3(0, 0.55f, 0), new Vector3(2.8f, 0.3f, 1.5f), Color.FromHex("#2D3047"));
+        WorldKit.Solid(wagon.Transform, "Box", PrimitiveType.Box, new Vector3(0, 1.3f, 0), new Vector3(2.7f, 1.25f, 1.45f), Color.FromHex("#FFC928"));
+        WorldKit.Solid(wagon.Transform, "Roof", PrimitiveType.Box, new Vector3(0, 2.0f, 0), new Vector3(2.9f, 0.14f, 1.65f), Color.FromHex("#FF9F1C"));
+        foreach (var x in new[] { -0.9f, 0.9f })
+        foreach (var z in new[] { -0.78f, 0.78f })
+            WorldKit.Solid(wagon.Transform, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.35f, z), new Vector3(0.6f, 0.06f, 0.6f), Color.FromHex("#2D3047"), new Vector3(90, 0, 0));
+    }
+
+    /// <summary>The driver's console at the bottom of the view: it rides with the train, so it stays put on screen.</summary>
+    private static SceneObject Console(Transform train, HyperTrainManager manager, Vector3 cameraOffset)
+    {
+        var look = Euler.ToQuaternion(CameraAngles);
+        var console = WorldKit.Node(train, "Console", cameraOffset + Vector3.Transform(new Vector3(0, -1.75f, 3.6f), look));
+        console.Transform.LocalRotation = look;
+        console.Transform.LocalScale = new Vector3(0.8f);
+        var c = console.Transform;
+        WorldKit.Solid(c, "Desk", PrimitiveType.Box, new Vector3(0, -0.3f, 0.2f), new Vector3(2.6f, 0.5f, 0.9f), Color.FromHex("#2D3047"), new Vector3(-35, 0, 0), shadows: false);
+        WorldKit.Solid(c, "Desk trim", PrimitiveType.Box, new Vector3(0, -0.02f, -0.05f), new Vector3(2.6f, 0.06f, 0.06f), Color.FromHex("#FFC928"), shadows: false);
+
+        var mount = WorldKit.Node(c, "Wheel mount", new Vector3(-0.38f, 0.08f, 0.05f), new Vector3(-60, 0, 0));
+        var wheel = WorldKit.Node(mount.Transform, "Steering wheel", Vector3.Zero);
+        manager.wheelObj = wheel;
+        WorldKit.Solid(wheel.Transform, "Rim", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.85f, 0.04f, 0.85f), Color.FromHex("#FF5A5F"), shadows: false);
+        WorldKit.Solid(wheel.Transform, "Rim hole", PrimitiveType.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(0.68f, 0.04f, 0.68f), Color.FromHex("#2D3047"), shadows: false);
+        WorldKit.Solid(wheel.Transform, "Spoke", PrimitiveType.Box, new Vector3(0, 0.05f, 0), new Vector3(0.72f, 0.04f, 0.08f), Color.FromHex("#FFC928"), shadows: false);
+        WorldKit.Solid(wheel.Transform, "Spoke", PrimitiveType.Box, new Vector3(0, 0.05f, 0.17f), new Vector3(0.08f, 0.04f, 0.36f), Color.FromHex("#FFC928"), shadows: false);
+        WorldKit.Solid(wheel.Transform, "Hub", PrimitiveType.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.2f, 0.05f, 0.2f), Color.White, shadows: false);
+
+        WorldKit.Solid(c, "Lever slot", PrimitiveType.Box, new Vector3(0.78f, -0.02f, 0.02f), new Vector3(0.14f, 0.05f, 0.55f), Color.Black, new Vector3(-35, 0, 0), shadows: false);
+        var lever = WorldKit.Node(c, "Lever", new Vector3(0.78f, 0.0f, 0.02f));
+        manager.leverObject = lever;
+        WorldKit.Solid(lever.Transform, "Stick", PrimitiveType.Cylinder, new Vector3(0.3f, 0, 0), new Vector3(0.06f, 0.3f, 0.06f), Color.FromHex("#B8BDCC"), new Vector3(0, 0, 90), shadows: false);
+        WorldKit.Solid(lever.Transform, "Knob", PrimitiveType.Sphere, new Vector3(0.62f, 0, 0), new Vector3(0.2f), Color.FromHex("#34C77B"), shadows: false);
+        return console;
+    }
+
+    private static SceneObject Overlay(Transform worldCanvas, HyperTrainManager manager, CameraChangeView views)
+    {
+        var overlay = UiKit.Layer(worldCanvas, "Hyper train overlay", active: false);
+        var center = UiKit.Node(overlay.Transform, "Wheel centre", UiKit.Center, Vector2.Zero, new Vector2(10, 10));
+        center.SceneObject.AddComponent<ScreenMarker>().Target = manager.wheelObj!.Transform;
+        manager.wheelCenter = center.SceneObject;
+
+        var hands = UiKit.Layer(overlay.Transform, "Tutorial hands");
+        views.handTutorial = hands;
+        views.handLevel1.Add(Hand(hands.Transform, "Lever hand", new Vector2(380, -640), new Vector2(380, -420), "Push the lever to go,\npull it back to stop at the station"));
+        views.handLevel2.Add(Hand(hands.Transform, "Wheel hand", new Vector2(-330, -560), new Vector2(-90, -560), "Turn the wheel to steer round things"));
+        return overlay;
+    }
+
+    private static SceneObject Hand(Transform parent, string name, Vector2 from, Vector2 to, string hint)
+    {
+        var group = UiKit.Layer(parent, name);
+        var text = UiKit.Text(group.Transform, "Hint", hint, UiKit.Center, new Vector2(0, 250), new Vector2(900, 160), 54, Color.White);
+        text.OutlineWidth = 5;
+        text.OutlineColor = Palette.Ink.WithAlpha(0.6f);
+        var mover = UiKit.Node(group.Transform, "Hand", UiKit.Center, from, new Vector2(120, 150));
+        var hand = group.AddComponent<TutorialHand>();
+        hand.from = from;
+        hand.to = to;
+        hand.mover = mover;
+        hand.shown.Add(text.SceneObject);
+        hand.shown.Add(mover.SceneObject);
+        var art = UiKit.Node(mover.Transform, "Hand art", UiKit.Center, Vector2.Zero, new Vector2(120, 150));
+        UiKit.Box(art.Transform, "Finger", UiKit.Center, new Vector2(-8, 40), new Vector2(42, 100), Color.White, 21, shadow: 6);
+        UiKit.Box(art.Transform, "Palm", UiKit.Center, new Vector2(8, -25), new Vector2(96, 88), Color.White, 36, shadow: 6);
+        UiKit.Circle(art.Transform, "Touch", UiKit.Center, new Vector2(-8, 92), 34, Palette.Coin.WithAlpha(0.85f));
+        return group;
+    }
+}

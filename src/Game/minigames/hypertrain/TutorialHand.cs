@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.MiniGames.HyperTrain;
+
+/// <summary>A tutorial hand that slides between two points of the screen until the train has run a few seconds.</summary>
+public sealed class TutorialHand : Component
+{
+    public Vector2 from, to;
+    public float period = 1.4f;
+    public float hideAfterPlaying = 4f;
+
+    public RectTransform? mover;
+    public List<SceneObject> shown = [];
+
+    private float clock, playedFor;
+
+    protected override void OnEnable() => playedFor = 0;
+
+    protected override void Update()
+    {
+        clock += Time.DeltaTime;
+        if (HyperTrainManager.Instance is { playing: true }) playedFor += Time.DeltaTime;
+        var visible = playedFor < hideAfterPlaying;
+        foreach (var part in shown) part.SetActive(visible);
+        if (mover is null) return;
+        var t = 0.5f - 0.5f * MathF.Cos(clock / period * MathF.Tau);
+        mover.AnchoredPosition = Vector2.Lerp(from, to, t);
+    }
+}

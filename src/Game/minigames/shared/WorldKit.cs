@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.MiniGames.Shared;
+
+/// <summary>Small helpers for building mini-game worlds out of primitives.</summary>
+public static class WorldKit
+{
+    public static SceneObject Node(Transform? parent, string name, Vector3 localPosition, Vector3? euler = null)
+    {
+        var node = new SceneObject(name, parent);
+        node.Transform.LocalPosition = localPosition;
+        if (euler is { } angles) node.Transform.LocalEulerAngles = angles;
+        return node;
+    }
+
+    public static MeshRenderer Solid(Transform? parent, string name, PrimitiveType primitive, Vector3 localPosition, Vector3 scale,
+        Color color, Vector3? euler = null, bool shadows = true)
+    {
+        var node = Node(parent, name, localPosition, euler);
+        node.Transform.LocalScale = scale;
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Primitive = primitive;
+        renderer.Material = new Material(color);
+        renderer.CastShadows = shadows;
+        return renderer;
+    }
+
+    public static MeshRenderer Built(Transform? parent, string name, Mesh mesh, Vector3 localPosition, Material material)
+    {
+        var node = Node(parent, name, localPosition);
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return renderer;
+    }
+
+    /// <summary>A round tree: a brown trunk and one or two green crowns.</summary>
+    public static void Tree(Transform parent, Vector3 localPosition, float size, Color crown)
+    {
+        var tree = Node(parent, "Tree", localPosition);
+        Solid(tree.Transform, "Trunk", PrimitiveType.Cylinder, new Vector3(0, 0.6f * size, 0), new Vector3(0.3f, 0.6f, 0.3f) * size, Color.FromHex("#9C6B3F"));
+        Solid(tree.Transform, "Crown", PrimitiveType.Sphere, new Vector3(0, 1.7f * size, 0), new Vector3(1.5f) * size, crown);
+        Solid(tree.Transform, "Crown top", PrimitiveType.Sphere, new Vector3(0.1f, 2.4f * size, 0.1f) * 1f, new Vector3(0.9f) * size, Color.Lerp(crown, Color.White, 0.15f));
+    }
+}
