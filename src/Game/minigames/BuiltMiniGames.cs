@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.MiniGames.HyperTrain;
+using Game.MiniGames.SortIt;
 
 namespace Game.MiniGames;
 
@@ -12,5 +13,8 @@ public static class BuiltMiniGames
         var (train, trainOverlay) = HyperTrainWorldBuilder.Build(places[MiniGameIds.HyperTrain], worldCanvas, views);
         games.games.Register(MiniGameIds.HyperTrain, train.Entry);
         menus.game3dUI[MiniGameIds.HyperTrain] = trainOverlay;
+
+        var sortIt = SortItWorldBuilder.Build(places[MiniGameIds.SortIt], views);
+        games.games.Register(MiniGameIds.SortIt, sortIt.Entry);
     }
 }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Tweening;
+using Game.Core;
+using Game.MiniGames.Shared;
+
+namespace Game.MiniGames.SortIt;
+
+/// <summary>
+/// Sort-it's world: a cosy backdrop per background, and per background a tube holder with arrangements of
+/// 5, 6, 7 and 8 glass tubes on a two-tier stand; the glossy ball template and its palette.
+/// </summary>
+public static class SortItWorldBuilder
+{
+    private const float Spacing = 1.25f;
+    private const float BallSize = 0.5f;
+    private const float SlotStep = 0.52f;
+    private const float LowerRowY = 0.35f, UpperRowY = 3.05f;
+
+    public static readonly Color[] BallPalette =
+    [
+        Color.FromHex("#FF4D5E"), Color.FromHex("#FFC928"), Color.FromHex("#3DDC97"), Color.FromHex("#3EA6FF"),
+        Color.FromHex("#A06CF5"), Color.FromHex("#FF8A3D"), Color.FromHex("#FF7EC8"),
+    ];
+
+    private static readonly (Color Wall, Color Floor, Color Accent)[] Backgrounds =
+    [
+        (Color.FromHex("#FFD9E4"), Color.FromHex("#F2B5C6"), Color.FromHex("#FF8FA3")),
+        (Color.FromHex("#CFF5E7"), Color.FromHex("#9FDFC6"), Color.FromHex("#34C77B")),
+        (Color.FromHex("#E3DAFF"), Color.FromHex("#BFAEF5"), Color.FromHex("#7C5CFF")),
+    ];
+
+    private static readonly Material Glass = new(new Color(0.85f, 0.95f, 1f, 0.28f)) { Blend = BlendMode.Transparent, Emission = new Color(0.05f, 0.07f, 0.09f) };
+    private static readonly Material GlassRim = new(new Color(1f, 1f, 1f, 0.6f)) { Blend = BlendMode.Transparent };
+
+    public static SortItManager Build(SceneObject place, CameraChangeView views)
+    {
+        var origin = place.Transform.Position;
+        var manager = place.AddComponent<SortItManager>();
+        var palette = new List<Material>();
+        foreach (var color in BallPalette) palette.Add(new Material(color) { Emission = color * new Color(0.12f, 0.12f, 0.12f) });
+        manager.howManyDifferentColors = palette.Count;
+        manager.sortItBall = BallTemplate(palette);
+
+        for (var b = 0; b < Backgrounds.Length; b++)
+        {
+            manager.playgroundType.Add(Backdrop(place.Transform, b));
+            manager.tubesPrefab.Add(Holder(place.Transform, b));
+        }
+        var camera = origin + new Vector3(0, 3.1f, -9.6f);
+        views.views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(4, 0, 0), camera, 50, 56, 20);
+        return manager;
+    }
+
+    private static SceneObject Backdrop(Transform place, int index)
+    {
+        var (wall, floor, accent) = Backgrounds[index];
+        var backdrop = WorldKit.Node(place, "Backdrop " + index, Vector3.Zero);
+        var t = backdrop.Transform;
+        WorldKit.Solid(t, "Wall", PrimitiveType.Box, new Vector3(0, 4, 4), new Vector3(30, 14, 0.3f), wall, shadows: false);
+        WorldKit.Solid(t, "Floor", PrimitiveType.Box, new Vector3(0, -0.75f, 0), new Vector3(30, 0.5f, 10), floor, shadows: false);
+        WorldKit.Solid(t, "Skirting", PrimitiveType.Box, new Vector3(0, -0.3f, 3.8f), new Vector3(30, 0.4f, 0.2f), Color.White, shadows: false);
+        WorldKit.Solid(t, "Window", PrimitiveType.Box, new Vector3(-3.4f, 5.9f, 3.82f), new Vector3(2.4f, 2.2f, 0.05f), Color.FromHex("#BFE9FF"), shadows: false);
+        WorldKit.Solid(t, "Window frame", PrimitiveType.Box, new Vector3(-3.4f, 5.9f, 3.84f), new Vector3(2.7f, 2.5f, 0.04f), Color.White, shadows: false);
+        WorldKit.Solid(t, "Picture", PrimitiveType.Box, new Vector3(3.3f, 6.1f, 3.82f), new Vector3(1.6f, 1.2f, 0.05f), accent, shadows: false);
+        WorldKit.Solid(t, "Pot", PrimitiveType.Cylinder, new Vector3(3.6f, 0.0f, 1.5f), new Vector3(0.7f, 0.3f, 0.7f), accent);
+        WorldKit.Solid(t, "Plant", PrimitiveType.Sphere, new Vector3(3.6f, 0.85f, 1.5f), new Vector3(1.1f, 1.3f, 1.1f), Color.FromHex("#3FAE5A"));
+        WorldKit.Solid(t, "Lamp", PrimitiveType.Sphere, new Vector3(-3.7f, 0.2f, 1.8f), new Vector3(0.8f), Color.FromHex("#FFF3B0"));
+        var sun = WorldKit.Node(t, "Light", Vector3.Zero, new Vector3(40, 20, 0));
+        sun.AddComponent<DirectionalLight>().Intensity = 0.75f;
+        backdrop.SetActive(false);
+        return backdrop;
+    }
+
+    private static SortItTubesLevel Holder(Transform place, int background)
+    {
+        var holder = WorldKit.Node(place, "Tube holder " + background, Vector3.Zero);
+        var accent = Backgrounds[background].Accent;
+        WorldKit.Solid(holder.Transform, "Lower shelf", PrimitiveType.Box, new Vector3(0, LowerRowY - 0.15f, 0), new Vector3(5.8f, 0.3f, 1.4f), Color.White);
+        WorldKit.Solid(holder.Transform, "Upper shelf", PrimitiveType.Box, new Vector3(0, UpperRowY - 0.15f, 0.4f), new Vector3(5.8f, 0.3f, 1.2f), Color.White);
+        WorldKit.Solid(holder.Transform, "Shelf trim", PrimitiveType.Box, new Vector3(0, LowerRowY - 0.15f, -0.71f), new Vector3(5.8f, 0.12f, 0.04f), accent);
+        WorldKit.Solid(holder.Transform, "Shelf trim", PrimitiveType.Box, new Vector3(0, UpperRowY - 0.15f, -0.21f), new Vector3(5.8f, 0.12f, 0.04f), accent);
+        foreach (var x in new[] { -2.8f, 2.8f })
+            WorldKit.Solid(holder.Transform, "Side", PrimitiveType.Box, new Vector3(x, UpperRowY / 2 - 0.2f, 0.2f), new Vector3(0.2f, UpperRowY + 0.2f, 1.3f), Color.White);
+
+        var level = holder.AddComponent<SortItTubesLevel>();
+        foreach (var (lower, upper) in new[] { (3, 2), (3, 3), (4, 3), (4, 4) })
+            level.tubesPrefab.Add(Arrangement(holder.Transform, lower, upper));
+        holder.SetActive(false);
+        return level;
+    }
+
+    /// <summary>The lower row first: with spare tubes, those left empty are the last ones, on top.</summary>
+    private static SceneObject Arrangement(Transform holder, int lower, int upper)
+    {
+        var arrangement = WorldKit.Node(holder, $"Tubes {lower + upper}", Vector3.Zero);
+        for (var i = 0; i < lower; i++) Tube(arrangement.Transform, RowX(i, lower), LowerRowY, 0);
+        for (var i = 0; i < upper; i++) Tube(arrangement.Transform, RowX(i, upper), UpperRowY, 0.4f);
+        arrangement.SetActive(false);
+        return arrangement;
+    }
+
+    private static float RowX(int index, int count) => (index - (count - 1) / 2f) * Spacing;
+
+    private static void Tube(Transform arrangement, float x, float y, float z)
+    {
+        var root = WorldKit.Node(arrangement, "Tube", new Vector3(x, y, z));
+        var tube = root.AddComponent<SortItTube>();
+        var r = root.Transform;
+        var height = SlotStep * SortItTube.Capacity + 0.2f;
+        var glass = WorldKit.Node(r, "Glass", Vector3.Zero);
+        WorldKit.Solid(glass.Transform, "Base", PrimitiveType.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(0.72f, 0.05f, 0.72f), Color.FromHex("#E8F4FF"));
+        var wall = WorldKit.Solid(glass.Transform, "Wall", PrimitiveType.Cylinder, new Vector3(0, height / 2, 0), new Vector3(0.66f, height / 2, 0.66f), Color.White, shadows: false);
+        wall.Material = Glass;
+        var rim = WorldKit.Solid(glass.Transform, "Rim", PrimitiveType.Cylinder, new Vector3(0, height, 0), new Vector3(0.74f, 0.03f, 0.74f), Color.White, shadows: false);
+        rim.Material = GlassRim;
+
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.9f, height + 0.6f, 0.9f);
+        box.Center = new Vector3(0, height / 2 + 0.2f, 0);
+
+        tube.tubeParent = WorldKit.Node(r, "Balls", Vector3.Zero);
+        for (var slot = 0; slot < SortItTube.Capacity; slot++)
+            tube.positions.Add(WorldKit.Node(r, "Slot " + slot, new Vector3(0, 0.1f + BallSize / 2 + slot * SlotStep, 0)));
+        tube.outsidePositionToEnter = WorldKit.Node(r, "Entry", new Vector3(0, height + 0.35f, 0));
+        tube.outsidePosition = WorldKit.Node(r, "Hover", new Vector3(0, height + 0.75f, 0));
+
+        var pop = new AnimationClip("complete").Scale("Glass", Key.At(0, Vector3.One), Key.At(0.15f, new Vector3(1.12f, 0.92f, 1.12f), Ease.OutQuad), Key.At(0.45f, Vector3.One, Ease.OutBack));
+        var controller = new AnimatorController();
+        controller.AddState("idle");
+        controller.AddState("complete", pop);
+        controller.SetDefault("idle");
+        controller.AddTransition("idle", "complete").OnTrigger("anim");
+        controller.AddTransition("complete", "idle").AfterClip();
+        tube.animator = root.AddComponent<Animator>();
+        tube.animator.Controller = controller;
+    }
+
+    private static Template BallTemplate(List<Material> palette) => new("Sort-it ball", parent =>
+    {
+        var root = new SceneObject("Ball", parent);
+        var ball = root.AddComponent<SortItBall>();
+        ball.ballColors = palette;
+        var visual = WorldKit.Node(root.Transform, "Visual", Vector3.Zero);
+        ball.rend = WorldKit.Solid(visual.Transform, "Body", PrimitiveType.Sphere, Vector3.Zero, new Vector3(BallSize), Color.White);
+        var shine = WorldKit.Solid(visual.Transform, "Shine", PrimitiveType.Sphere, new Vector3(-0.09f, 0.11f, -0.16f), new Vector3(0.12f), Color.White, shadows: false);
+        shine.Material = new Material(Color.White) { Emission = new Color(0.7f, 0.7f, 0.7f) };
+
+        var controller = new AnimatorController();
+        controller.AddState("idle");
+        controller.SetDefault("idle");
+        for (var slot = 0; slot < SortItBall.Slots; slot++)
+        {
+            var delay = slot * 0.08f;
+            var hop = new AnimationClip("hop" + slot).Position("Visual",
+                Key.At(0, Vector3.Zero), Key.At(delay, Vector3.Zero), Key.At(delay + 0.15f, new Vector3(0, 0.22f, 0), Ease.OutQuad), Key.At(delay + 0.35f, Vector3.Zero, Ease.OutBounce));
+            controller.AddState("hop" + slot, hop);
+            controller.AddAnyStateTransition("hop" + slot).OnTrigger(SortItBall.SlotTriggers[slot]);
+            controller.AddTransition("hop" + slot, "idle").AfterClip();
+        }
+        ball.animator = root.AddComponent<Animator>();
+        ball.animator.Controller = controller;
+        return root;
+    });
+}
