@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Core;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// Plays the whole game as a person would: the first tap, the mini-game through its bot, then the result
+/// screens (continue after a win, no thanks and retry after a loss). Reports one line per finished level.
+/// </summary>
+public sealed class AutoplayDirector
+{
+    /// <summary>Menu controls it presses, first match wins; video offers are left alone.</summary>
+    private static readonly string[] MenuButtons = ["Continue", "Retry", "No thanks", "OK", "Great", "Collect", "Chest room next"];
+    private static readonly Vector2 EmptySpot = new(0.5f, 0.29f);
+
+    private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
+    private readonly List<Button> buttons = [];
+    private readonly Action<string> report;
+    private bool wasPlaying;
+    private int levelAtStart, gameAtStart;
+    private double startedAt;
+    private float menuWait = 0.6f;
+
+    public AutoplayDirector(Action<string> report)
+    {
+        this.report = report;
+        bots[MiniGameIds.HyperTrain] = new TrainBot();
+        bots[MiniGameIds.SortIt] = new SortItBot();
+    }
+
+    public AutoplayPointer Pointer { get; } = new();
+    public int LevelsFinished { get; private set; }
+    public int Wins { get; private set; }
+
+    /// <summary>Decides this frame's finger and returns it as the host's pointer sample.</summary>
+    public PointerSample NextSample()
+    {
+        Decide();
+        return Pointer.NextSample();
+    }
+
+    private void Decide()
+    {
+        if (MiniGamesManager.instance is not { } games || Menus.instance is not { loadingIsOver: true }) return;
+        if (games.playingMiniGame)
+        {
+            if (!wasPlaying) Began(games);
+            bots[games.currentMiniGame]?.Frame(Pointer);
+            return;
+        }
+        if (wasPlaying) Ended(games);
+        if (Pointer.Down)
+        {
+            Pointer.Release();
+            return;
+        }
+        menuWait -= Time.UnscaledDeltaTime;
+        if (menuWait > 0) return;
+        menuWait = 0.4f;
+        if (FindMenuButton() is { } button) Pointer.Press(ScreenCenter(button));
+        else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
+    }
+
+    private void Began(MiniGamesManager games)
+    {
+        wasPlaying = true;
+        levelAtStart = games.currentLevel;
+        gameAtStart = games.currentMiniGame;
+        startedAt = Time.TimeSinceStart;
+        bots[gameAtStart]?.Reset();
+    }
+
+    private void Ended(MiniGamesManager games)
+    {
+        wasPlaying = false;
+        Pointer.Release();
+        var won = games.currentLevel > levelAtStart;
+        if (won) Wins++;
+        LevelsFinished++;
+        var seconds = Time.TimeSinceStart - startedAt;
+        report($"autoplay: level {levelAtStart + 1} {Slug(gameAtStart)} {(won ? "won" : "lost")} in {seconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} s");
+        menuWait = 0.8f;
+    }
+
+    public static string Slug(int id) => MiniGameIds.Title(id).ToLowerInvariant().Replace(' ', '-');
+
+    private Button? FindMenuButton()
+    {
+        buttons.Clear();
+        buttons.AddRange(SceneObject.FindObjectsOfType<Button>());
+        foreach (var name in MenuButtons)
+            foreach (var button in buttons)
+                if (button.Name == name && button.IsActiveAndEnabled && button.Interactable && !Hidden(button)) return button;
+        return null;
+    }
+
+    private static bool Hidden(Button button) => button.GetComponentInParent<CanvasGroup>() is { Alpha: < 0.5f };
+
+    private static Vector2 ScreenCenter(Button button)
+    {
+        var rect = button.GetComponent<RectTransform>()!;
+        return rect.Canvas is { } canvas ? canvas.CanvasToScreen(rect.CanvasRect.Center) : rect.CanvasRect.Center;
+    }
+}

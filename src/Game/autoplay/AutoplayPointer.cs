@@ -1,0 +1,29 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Autoplay;
+
+/// <summary>The one finger the bots play with: where it is and whether it touches, turned into the host's pointer samples.</summary>
+public sealed class AutoplayPointer
+{
+    private bool wasDown;
+
+    public Vector2 Position { get; set; }
+    public bool Down { get; set; }
+
+    public void Press(Vector2 at)
+    {
+        Position = at;
+        Down = true;
+    }
+
+    public void Release() => Down = false;
+
+    /// <summary>The sample for the coming frame.</summary>
+    public PointerSample NextSample()
+    {
+        var sample = new PointerSample(Position, Down && wasDown, Down && !wasDown, !Down && wasDown);
+        wasDown = Down;
+        return sample;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+using Game.MiniGames.SortIt;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// Solves the tubes once at the start with a depth-first search over colour-keeping moves, then taps the
+/// moves out: source tube, target tube, a short pause while the ball flies.
+/// </summary>
+public sealed class SortItBot : IMiniGameBot
+{
+    private const float PauseSeconds = 0.25f;
+    private const int SearchLimit = 200_000;
+
+    private readonly List<(int From, int To)> plan = [];
+    private int next;
+    private bool planned;
+    private int tapStep;
+    private float wait;
+
+    public void Reset()
+    {
+        plan.Clear();
+        next = 0;
+        planned = false;
+        tapStep = 0;
+        wait = 0.3f;
+    }
+
+    public void Frame(AutoplayPointer pointer)
+    {
+        if (SortItManager.Instance is not { playing: true } manager || Camera.Main is not { } camera) return;
+        if (pointer.Down)
+        {
+            pointer.Release();
+            return;
+        }
+        wait -= Time.DeltaTime;
+        if (wait > 0) return;
+        if (!planned)
+        {
+            Solve(manager);
+            planned = true;
+        }
+        if (next >= plan.Count) return;
+        var (from, to) = plan[next];
+        var tube = manager.tubes[tapStep == 0 ? from : to];
+        var point = camera.WorldToScreenPoint(tube.positions[1].Transform.Position);
+        pointer.Press(new Vector2(point.X, point.Y));
+        if (tapStep == 0)
+        {
+            tapStep = 1;
+            wait = 0.05f;
+            return;
+        }
+        tapStep = 0;
+        next++;
+        wait = PauseSeconds;
+    }
+
+    private void Solve(SortItManager manager)
+    {
+        var tubes = new List<int>[manager.tubes.Count];
+        for (var i = 0; i < tubes.Length; i++)
+        {
+            var tube = manager.tubes[i];
+            tubes[i] = [];
+            for (var s = 0; s < tube.ballsInside; s++) tubes[i].Add(tube.whichBall[s]);
+        }
+        var seen = new HashSet<string>();
+        var budget = SearchLimit;
+        if (!Search(tubes, seen, ref budget)) Log.Warning("[Autoplay] Sort-it: no solution found; trying the moves found so far.");
+    }
+
+    private bool Search(List<int>[] tubes, HashSet<string> seen, ref int budget)
+    {
+        if (Solved(tubes)) return true;
+        if (--budget <= 0 || !seen.Add(Key(tubes))) return false;
+        for (var from = 0; from < tubes.Length; from++)
+        {
+            var source = tubes[from];
+            if (source.Count == 0 || IsDone(source)) continue;
+            var color = source[^1];
+            var uniform = source.TrueForAll(c => c == color);
+            for (var to = 0; to < tubes.Length; to++)
+            {
+                var target = tubes[to];
+                if (to == from || target.Count >= SortItTube.Capacity) continue;
+                if (target.Count > 0 && target[^1] != color) continue;
+                if (target.Count == 0 && uniform) continue;
+                source.RemoveAt(source.Count - 1);
+                target.Add(color);
+                plan.Add((from, to));
+                if (Search(tubes, seen, ref budget)) return true;
+                plan.RemoveAt(plan.Count - 1);
+                target.RemoveAt(target.Count - 1);
+                source.Add(color);
+            }
+        }
+        return false;
+    }
+
+    private static bool IsDone(List<int> tube) => tube.Count == SortItTube.Capacity && tube.TrueForAll(c => c == tube[0]);
+
+    private static bool Solved(List<int>[] tubes)
+    {
+        foreach (var tube in tubes)
+            if (tube.Count != 0 && !IsDone(tube)) return false;
+        return true;
+    }
+
+    private static string Key(List<int>[] tubes)
+    {
+        var parts = new string[tubes.Length];
+        for (var i = 0; i < tubes.Length; i++) parts[i] = string.Join(',', tubes[i]);
+        Array.Sort(parts, StringComparer.Ordinal);
+        return string.Join('|', parts);
+    }
+}
