@@ -38,6 +38,13 @@ public sealed class SortItBot : IMiniGameBot
         }
         wait -= Time.DeltaTime;
         if (wait > 0) return;
+        if (!planned && manager.ballSelected && manager.whichTubeSelected is { } holding)
+        {
+            // The tap that started the level lifted a ball: put it back before planning.
+            Tap(pointer, camera, holding);
+            wait = PauseSeconds;
+            return;
+        }
         if (!planned)
         {
             Solve(manager);
@@ -45,9 +52,7 @@ public sealed class SortItBot : IMiniGameBot
         }
         if (next >= plan.Count) return;
         var (from, to) = plan[next];
-        var tube = manager.tubes[tapStep == 0 ? from : to];
-        var point = camera.WorldToScreenPoint(tube.positions[1].Transform.Position);
-        pointer.Press(new Vector2(point.X, point.Y));
+        Tap(pointer, camera, manager.tubes[tapStep == 0 ? from : to]);
         if (tapStep == 0)
         {
             tapStep = 1;
@@ -57,6 +62,12 @@ public sealed class SortItBot : IMiniGameBot
         tapStep = 0;
         next++;
         wait = PauseSeconds;
+    }
+
+    private static void Tap(AutoplayPointer pointer, Camera camera, SortItTube tube)
+    {
+        var point = camera.WorldToScreenPoint(tube.positions[1].Transform.Position);
+        pointer.Press(new Vector2(point.X, point.Y));
     }
 
     private void Solve(SortItManager manager)
@@ -70,13 +81,15 @@ public sealed class SortItBot : IMiniGameBot
         }
         var seen = new HashSet<string>();
         var budget = SearchLimit;
-        if (!Search(tubes, seen, ref budget)) Log.Warning("[Autoplay] Sort-it: no solution found; trying the moves found so far.");
+        if (!Search(tubes, seen, ref budget)) Log.Warning("[Autoplay] Sort-it: no solution found for " + Key(tubes) + "; budget " + budget);
     }
 
     private bool Search(List<int>[] tubes, HashSet<string> seen, ref int budget)
     {
         if (Solved(tubes)) return true;
         if (--budget <= 0 || !seen.Add(Key(tubes))) return false;
+        // Stacking on a matching colour comes first; of the empty tubes only one is worth trying.
+        for (var pass = 0; pass < 2; pass++)
         for (var from = 0; from < tubes.Length; from++)
         {
             var source = tubes[from];
@@ -87,8 +100,7 @@ public sealed class SortItBot : IMiniGameBot
             {
                 var target = tubes[to];
                 if (to == from || target.Count >= SortItTube.Capacity) continue;
-                if (target.Count > 0 && target[^1] != color) continue;
-                if (target.Count == 0 && uniform) continue;
+                if (pass == 0 ? target.Count == 0 || target[^1] != color : target.Count != 0 || uniform) continue;
                 source.RemoveAt(source.Count - 1);
                 target.Add(color);
                 plan.Add((from, to));
@@ -96,6 +108,7 @@ public sealed class SortItBot : IMiniGameBot
                 plan.RemoveAt(plan.Count - 1);
                 target.RemoveAt(target.Count - 1);
                 source.Add(color);
+                if (pass == 1) break;
             }
         }
         return false;

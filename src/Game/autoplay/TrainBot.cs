@@ -88,8 +88,11 @@ public sealed class TrainBot : IMiniGameBot
         {
             if (!car.started || !car.SceneObject.ActiveInHierarchy) continue;
             var ahead = at.X - car.Transform.Position.X;
-            var side = MathF.Abs(car.Transform.Position.Z - at.Z);
-            if (ahead > 1 && ahead < 12 && side < 9) wanted = 0;
+            if (car.finalPos is null) continue;
+            var carZ = car.Transform.Position.Z;
+            var heading = MathF.Sign(car.finalPos.Transform.Position.Z - carZ);
+            var approaching = (at.Z - carZ) * heading > -2f;
+            if (ahead > 1 && ahead < 12 && approaching && MathF.Abs(carZ - at.Z) < 9) wanted = 0;
         }
         foreach (var station in stations)
         {

@@ -24,8 +24,8 @@ public class AutoplayRunTests(ITestOutputHelper output)
             lines.Add(line);
             output.WriteLine(line);
         });
-        var done = game.Host.RunUntil(() => director.LevelsFinished >= 30, 3000);
-        if (!done) output.WriteLine($"DBG playing={game.Games.playingMiniGame} waiting={game.Games.waitingToPlayMiniGame} finished={game.Games.finishedMiniGame} id={game.Games.currentMiniGame} buttons={string.Join(",", SceneObject.FindObjectsOfType<Engine.UI.Button>().Where(b => b.IsActiveAndEnabled).Select(b => b.Name))} pointer={director.Pointer.Position} sort={Game.MiniGames.SortIt.SortItManager.Instance?.playing}");
+        var done = game.Host.RunUntil(() => director.LevelsFinished >= 30, 1500);
+        if (!done) output.WriteLine($"DBG playing={game.Games.playingMiniGame} waiting={game.Games.waitingToPlayMiniGame} finished={game.Games.finishedMiniGame} id={game.Games.currentMiniGame} buttons={string.Join(",", SceneObject.FindObjectsOfType<Engine.UI.Button>().Where(b => b.IsActiveAndEnabled).Select(b => b.Name))} pointer={director.Pointer.Position} sort={Game.MiniGames.SortIt.SortItManager.Instance?.playing} tubes={Game.MiniGames.SortIt.SortItManager.Instance?.tubes.Count} balls={SceneObject.FindObjectsOfType<Game.MiniGames.SortIt.SortItBall>().Count} cam={Camera.Main?.Transform.Position}");
         Assert.True(done, $"only {director.LevelsFinished} levels in time");
 
         Assert.Contains(lines, l => l.Contains("hyper-train"));
