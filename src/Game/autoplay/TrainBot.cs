@@ -1,33 +1,33 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
+using Engine.Physics;
 using Game.MiniGames.HyperTrain;
 
 namespace Game.Autoplay;
 
 /// <summary>
-/// Drives the train like a careful player: full throttle on clear line, slow before a crossing until its
-/// gates are up, a stop for road cars near the line, steering round things on the line, and the throttle
-/// cut at the station. One finger: it lets go of the wheel to move the lever and takes it back after.
+/// Drives the train like a careful player: full throttle on a clear line, slow before a crossing until its
+/// gates are up, a wait at a busy road for a gap, steering round things on the line, and the throttle cut
+/// at the station. One finger: it lets go of the wheel to move the lever and takes it back after.
 /// </summary>
 public sealed class TrainBot : IMiniGameBot
 {
-    private const float LookAhead = 24f;
-    private const float SteerRange = 26f;
-    private const float ClearWidth = 2.3f;
+    private const float Nose = 2.7f, Tail = 3.9f;
+    private const float HalfWidth = 0.85f;
+    private const float SteerLookAhead = 30f;
 
     private readonly List<ObstacleHit> obstacles = [];
     private readonly List<TrainObstacle> crossings = [];
     private readonly List<TrainCar> cars = [];
     private readonly List<Station> stations = [];
-    private Vector2 leverFrom, leverTo;
-    private int leverFrames;
+    private readonly Queue<(Vector2 At, bool Down)> gesture = new();
     private bool steering;
-    private Vector2 wheelGrip;
     private int scanIn;
 
     public void Reset()
     {
-        leverFrames = 0;
+        gesture.Clear();
         steering = false;
         scanIn = 0;
     }
@@ -36,39 +36,32 @@ public sealed class TrainBot : IMiniGameBot
     {
         if (HyperTrainManager.Instance is not { playing: true, train: { } train } manager) return;
         if (--scanIn <= 0) Scan();
-        var at = train.Transform.Position;
-
-        if (leverFrames > 0)
+        if (gesture.Count > 0)
         {
-            leverFrames--;
-            pointer.Position = Vector2.Lerp(leverTo, leverFrom, leverFrames / 4f);
-            if (leverFrames == 0) pointer.Release();
+            var (at, down) = gesture.Dequeue();
+            pointer.Position = at;
+            pointer.Down = down;
             return;
         }
-        if (pointer.Down && !steering)
-        {
-            pointer.Release();
-            return;
-        }
-
-        var wanted = WantedForce(manager, at);
+        var position = train.Transform.Position;
+        var wanted = WantedForce(manager, position);
         if (MathF.Abs(wanted - manager.force) > 0.08f)
         {
-            if (steering) ReleaseWheel(pointer);
+            if (steering) LetGoOfWheel(pointer);
             else MoveLever(pointer, manager, wanted);
             return;
         }
-        Steer(pointer, manager, at);
+        Steer(pointer, manager, position);
     }
 
     private void Scan()
     {
-        scanIn = 30;
+        scanIn = 20;
         obstacles.Clear();
-        crossings.Clear();
-        cars.Clear();
         obstacles.AddRange(SceneObject.FindObjectsOfType<ObstacleHit>());
+        crossings.Clear();
         crossings.AddRange(SceneObject.FindObjectsOfType<TrainObstacle>());
+        cars.Clear();
         cars.AddRange(SceneObject.FindObjectsOfType<TrainCar>());
         stations.Clear();
         stations.AddRange(SceneObject.FindObjectsOfType<Station>());
@@ -80,25 +73,30 @@ public sealed class TrainBot : IMiniGameBot
         var wanted = 1f;
         foreach (var crossing in crossings)
         {
-            var ahead = at.X - crossing.Transform.Position.X;
-            if (ahead < -1 || ahead > LookAhead + 6) continue;
-            if (!GatesUp(crossing)) wanted = ahead < 9 ? 0 : MathF.Min(wanted, 0.25f);
+            var ahead = at.X - Nose - crossing.Transform.Position.X;
+            if (ahead < -1 || ahead > 30 || GatesUp(crossing)) continue;
+            wanted = MathF.Min(wanted, ahead < 7 ? 0 : 0.3f);
         }
         foreach (var car in cars)
         {
-            if (!car.started || !car.SceneObject.ActiveInHierarchy) continue;
-            var ahead = at.X - car.Transform.Position.X;
-            if (car.finalPos is null) continue;
+            if (!car.started || !car.SceneObject.ActiveInHierarchy || car.finalPos is null) continue;
+            var ahead = at.X - Nose - car.Transform.Position.X;
+            if (ahead < -Tail - Nose - 1 || ahead > 18) continue;
             var carZ = car.Transform.Position.Z;
             var heading = MathF.Sign(car.finalPos.Transform.Position.Z - carZ);
-            var approaching = (at.Z - carZ) * heading > -2f;
-            if (ahead > 1 && ahead < 12 && approaching && MathF.Abs(carZ - at.Z) < 9) wanted = 0;
+            var coming = (at.Z - carZ) * heading > -2.5f && MathF.Abs(carZ - at.Z) < 8.5f;
+            // Creep up to the road, wait short of it for a gap, then cross at full throttle.
+            if (ahead > 3.5f) wanted = MathF.Min(wanted, coming && ahead < 7 ? 0 : 0.35f);
+            else if (coming && ahead > 0.5f) wanted = 0;
         }
         foreach (var station in stations)
         {
             var ahead = at.X - station.Transform.Position.X;
-            if (ahead > 0 && ahead < 26) wanted = MathF.Min(wanted, 0.3f);
+            if (ahead > 0 && ahead < 28) wanted = MathF.Min(wanted, 0.3f);
         }
+        // A wide swerve needs time: ease off when the next thing on the line is near and far to the side.
+        var lane = TargetLane(at, out var distance);
+        if (distance < 14 && MathF.Abs(lane - manager.turnPos) > 0.9f) wanted = MathF.Min(wanted, 0.45f);
         return wanted;
     }
 
@@ -109,70 +107,99 @@ public sealed class TrainBot : IMiniGameBot
         return true;
     }
 
+    /// <summary>Press on the lever, hold, slide by the throttle change (a fifth of the screen is full range), hold, lift.</summary>
     private void MoveLever(AutoplayPointer pointer, HyperTrainManager manager, float wanted)
     {
         var step = Screen.Height / 5f;
-        leverFrom = new Vector2(Screen.Width * 0.85f, Screen.Height * 0.4f);
-        leverTo = leverFrom + new Vector2(0, (wanted - manager.force) * step + (wanted <= 0 ? -step : 0));
-        pointer.Press(leverFrom);
-        leverFrames = 5;
+        var from = new Vector2(Screen.Width * 0.85f, Screen.Height * 0.45f);
+        var change = wanted <= 0 ? -step * 1.2f : wanted >= 1 ? step * 1.2f : (wanted - manager.force) * step;
+        var to = from + new Vector2(0, change);
+        pointer.Press(from);
+        Enqueue(from, 3);
+        for (var i = 1; i <= 5; i++) gesture.Enqueue((Vector2.Lerp(from, to, i / 5f), true));
+        Enqueue(to, 3);
+        gesture.Enqueue((to, false));
     }
 
-    private void ReleaseWheel(AutoplayPointer pointer)
+    /// <summary>Holds the wheel still for a few frames first, so no turn is left acting after the finger lifts.</summary>
+    private void LetGoOfWheel(AutoplayPointer pointer)
     {
         steering = false;
-        pointer.Release();
+        Enqueue(pointer.Position, 3);
+        gesture.Enqueue((pointer.Position, false));
+    }
+
+    private void Enqueue(Vector2 at, int frames)
+    {
+        for (var i = 0; i < frames; i++) gesture.Enqueue((at, true));
     }
 
     private void Steer(AutoplayPointer pointer, HyperTrainManager manager, Vector3 at)
     {
-        var target = TargetLane(at);
+        var target = TargetLane(at, out _);
         var error = target - manager.turnPos;
-        var rate = Math.Clamp(error * 2.5f - manager.newTurnSpeed * 0.6f, -8f, 8f);
-        if (MathF.Abs(error) < 0.08f && MathF.Abs(manager.newTurnSpeed) < 0.2f)
+        if (MathF.Abs(error) < 0.1f && MathF.Abs(manager.newTurnSpeed) < 0.3f)
         {
-            if (steering) ReleaseWheel(pointer);
+            if (steering) LetGoOfWheel(pointer);
             return;
         }
         var center = manager.WheelCenterOnScreen();
-        if (!steering || MathF.Abs(pointer.Position.X - center.X) > Screen.Width * 0.3f)
+        if (!steering || MathF.Abs(pointer.Position.X - center.X) > Screen.Width * 0.28f)
         {
-            wheelGrip = center + new Vector2(Screen.Width * 0.02f, Screen.Height * 0.05f);
             if (steering)
             {
-                ReleaseWheel(pointer);
+                LetGoOfWheel(pointer);
                 return;
             }
-            pointer.Press(wheelGrip);
+            var grip = center + new Vector2(Screen.Width * 0.01f, Screen.Height * 0.06f);
+            pointer.Press(grip);
+            Enqueue(grip, 2);
             steering = true;
             return;
         }
-        var fraction = MathF.Max(manager.SpeedFraction, 0.15f);
-        var pixelsPerStep = rate / fraction * Math.Max(1, Screen.Width / 200);
+        // The wheel's turn is scaled by the speed fraction and smoothed; aim for a rate, damped by the current one.
+        var rate = Math.Clamp(error * 3f - manager.newTurnSpeed * 0.5f, -9f, 9f);
+        var fraction = MathF.Max(manager.SpeedFraction, 0.2f);
+        var turn = Math.Clamp(rate / fraction, -manager.maxTurnSpeed * 0.7f, manager.maxTurnSpeed * 0.7f);
+        var pixelsPerStep = turn * Math.Max(1, Screen.Width / 200);
         pointer.Position += new Vector2(pixelsPerStep * Time.DeltaTime / Time.FixedDeltaTime, 0);
     }
 
-    /// <summary>The lane to be in: round the nearest thing on the line ahead, else where the train is.</summary>
-    private float TargetLane(Vector3 at)
+    /// <summary>
+    /// The lane to drive in: the one clear of everything beside or ahead of the train within reach, the nearer
+    /// things weighing more, and close to where the train already is.
+    /// </summary>
+    private float TargetLane(Vector3 at, out float nearest)
     {
-        var nearest = float.MaxValue;
-        var lane = at.Z;
-        foreach (var obstacle in obstacles)
+        nearest = float.MaxValue;
+        var best = at.Z;
+        var bestCost = float.MaxValue;
+        for (var lane = -2.8f; lane <= 2.81f; lane += 0.2f)
         {
-            if (obstacle.gate || obstacle.IsDestroyed || obstacle.GetComponent<TrainCar>() is not null) continue;
-            if (obstacle.GetComponent<Engine.Animation.Animator>() is not null) continue;
-            var position = obstacle.Transform.Position;
-            var ahead = at.X - position.X;
-            if (ahead < -3 || ahead > SteerRange || ahead > nearest) continue;
-            if (MathF.Abs(position.Z - at.Z) > ClearWidth + 0.4f && ahead > 0)
+            var cost = MathF.Abs(lane - at.Z) * 0.3f;
+            foreach (var obstacle in obstacles)
             {
-                nearest = ahead;
-                lane = at.Z;
-                continue;
+                if (!IsStaticThingOnLine(obstacle)) continue;
+                var position = obstacle.Transform.Position;
+                var ahead = at.X - Nose - position.X;
+                if (ahead < -(Nose + Tail + 1.2f) || ahead > SteerLookAhead) continue;
+                if (ahead > -1) nearest = MathF.Min(nearest, ahead);
+                var (centerZ, halfZ) = Footprint(obstacle);
+                var gap = MathF.Abs(lane - centerZ) - HalfWidth - halfZ;
+                if (gap < 0.35f) cost += (0.35f - gap) * 40f / (1f + MathF.Max(ahead, 0) * 0.15f);
             }
-            nearest = ahead;
-            lane = position.Z > 0.2f ? position.Z - ClearWidth - 0.3f : position.Z < -0.2f ? position.Z + ClearWidth + 0.3f : (at.Z >= 0 ? 2.6f : -2.6f);
+            if (cost >= bestCost) continue;
+            bestCost = cost;
+            best = lane;
         }
-        return Math.Clamp(lane, -2.8f, 2.8f);
+        return best;
     }
+
+    private static (float CenterZ, float HalfZ) Footprint(ObstacleHit obstacle) =>
+        obstacle.GetComponent<BoxCollider>() is { } box
+            ? (obstacle.Transform.TransformPoint(box.Center).Z, box.Size.Z / 2)
+            : (obstacle.Transform.Position.Z, 1f);
+
+    private static bool IsStaticThingOnLine(ObstacleHit obstacle) =>
+        !obstacle.gate && !obstacle.IsDestroyed && obstacle.GetComponent<TrainCar>() is null && obstacle.GetComponent<Animator>() is null;
 }

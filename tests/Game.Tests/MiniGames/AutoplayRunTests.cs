@@ -1,6 +1,8 @@
 using Engine;
 using Game.Autoplay;
 using Game.Core;
+using Game.MiniGames.HyperTrain;
+using Game.MiniGames.SortIt;
 using Game.Tests.Support;
 using Xunit.Abstractions;
 
@@ -25,16 +27,20 @@ public class AutoplayRunTests(ITestOutputHelper output)
             output.WriteLine(line);
         });
         var done = game.Host.RunUntil(() => director.LevelsFinished >= 30, 1500);
-        if (!done) output.WriteLine($"DBG playing={game.Games.playingMiniGame} waiting={game.Games.waitingToPlayMiniGame} finished={game.Games.finishedMiniGame} id={game.Games.currentMiniGame} buttons={string.Join(",", SceneObject.FindObjectsOfType<Engine.UI.Button>().Where(b => b.IsActiveAndEnabled).Select(b => b.Name))} pointer={director.Pointer.Position} sort={Game.MiniGames.SortIt.SortItManager.Instance?.playing} tubes={Game.MiniGames.SortIt.SortItManager.Instance?.tubes.Count} balls={SceneObject.FindObjectsOfType<Game.MiniGames.SortIt.SortItBall>().Count} cam={Camera.Main?.Transform.Position}");
         Assert.True(done, $"only {director.LevelsFinished} levels in time");
 
-        Assert.Contains(lines, l => l.Contains("hyper-train"));
-        Assert.Contains(lines, l => l.Contains("sort-it"));
+        Assert.StartsWith("autoplay: level 1 hyper-train ", lines[0]);
+        Assert.All(lines, l => Assert.Matches(@"^autoplay: level \d+ (hyper-train|sort-it) (won|lost) in \d+\.\d s$", l));
         Assert.True(director.Wins >= 20, $"won {director.Wins} of {director.LevelsFinished}");
+
+        // Every win moved exactly its own game's counters on, and they were saved as they went.
+        var trainWins = lines.Count(l => l.Contains("hyper-train won"));
+        var sortWins = lines.Count(l => l.Contains("sort-it won"));
+        Assert.True(sortWins > 0);
         Assert.Equal(director.Wins, Settings.GetInt(MiniGamesManager.CurrentLevelKey));
-        var trainLevel = Settings.GetInt("levelBoat");
-        var sortLevel = Settings.GetInt("levelSortIt");
-        Assert.InRange(trainLevel, 0, 4);
-        Assert.InRange(sortLevel, 0, 10);
+        Assert.Equal(trainWins % TrainLayouts.Plans.Length, Settings.GetInt(HyperTrainManager.LevelKey));
+        Assert.Equal(trainWins % TrainLayouts.Plans.Length, Settings.GetInt(HyperTrainManager.VariantKey));
+        Assert.Equal(sortWins % (SortItLevelTable.LastLevel + 1), Settings.GetInt(SortItManager.LevelKey));
+        Assert.Equal(sortWins % SortItManager.Instance!.playgroundType.Count, Settings.GetInt(SortItManager.VariantKey));
     }
 }

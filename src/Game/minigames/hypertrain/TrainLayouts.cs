@@ -29,7 +29,7 @@ public static class TrainLayouts
     public static readonly TrainLayoutPlan[] Plans =
     [
         new("Layout crossing", 100, [50], [], []),
-        new("Layout slalom", 100, [], [], [(32, 0, false), (52, 2.2f, false), (72, -2.2f, true), (86, 0.8f, false)]),
+        new("Layout slalom", 100, [], [], [(32, 0, false), (52, 2.2f, false), (72, -2.2f, true), (86, -0.4f, false)]),
         new("Layout traffic", 105, [], [55], [(30, -2, false), (80, 2, false)]),
         new("Layout junction", 110, [45], [], [(68, 2.3f, true), (88, -1.6f, false)]),
         new("Layout rush hour", 115, [40], [78], [(25, 1.8f, false), (60, -2.2f, false), (95, 0, true)]),
