@@ -19,7 +19,7 @@ if (parsed.Options is not { } options)
 LaunchOptions.Current = options.ToLaunchOptions();
 if (options.Backend is not null) TolvoSdk.SdkAddresses.BackendBaseUrl = options.Backend;
 
-var clock = new FrameClock(options.Fast);
+var clock = new FrameClock(options.Fast || AutoplayRun.SimulatesClock(options));
 var view = GameView.Fit(options.Width, options.Height);
 using var runtime = new Runtime(new RuntimeOptions
 {
@@ -33,6 +33,7 @@ if (options.Demo) DemoScene.Register(runtime.Scenes);
 else Game.Scenes.GameScenes.Register(runtime.Scenes);
 runtime.Scenes.Load(0);
 
+if (options.Headless && options.Autoplay) return AutoplayRun.Headless(runtime, clock, options);
 if (options.Headless) HeadlessLoop.Run(runtime, clock, options);
-else new WindowLoop(runtime, clock, options).Run(static _ => new NoOverlayPainter());
+else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null }.Run(static _ => new NoOverlayPainter());
 return 0;

@@ -25,6 +25,9 @@ public sealed class WindowLoop
         this.options = options;
     }
 
+    /// <summary>Turns the mouse's sample into the one the game gets (autoplay puts its own finger here).</summary>
+    public Func<PointerSample, PointerSample>? PointerFilter { get; set; }
+
     /// <summary>Drawn after each frame's 3D and UI, inside the view; the benchmark and demo hang extras here.</summary>
     public Action<GameView>? AfterDraw { get; set; }
 
@@ -68,7 +71,8 @@ public sealed class WindowLoop
             runtime.ScreenHeight = view.Height;
             runtime.SetFocus(Raylib.IsWindowFocused());
             runtime.SetPaused(Raylib.IsWindowMinimized());
-            runtime.Update(ReadPointer(view));
+            var sample = ReadPointer(view);
+            runtime.Update(PointerFilter?.Invoke(sample) ?? sample);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
