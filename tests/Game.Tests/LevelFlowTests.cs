@@ -19,8 +19,9 @@ public class LevelFlowTests
         Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
         Assert.True(game.Menus.waitingToPlayMenu!.ActiveSelf);
 
-        game.TapOn("Star"); // a control: the level does not start
+        game.TapOn("Settings"); // a control: the level does not start
         Assert.True(game.Games.waitingToPlayMiniGame);
+        SettingsScript.instance.closeSettingsMenu();
         game.StartLevel();
         Assert.Equal((true, false, false), Flags(game.Games));
         Assert.True(game.Menus.playingMenu!.ActiveSelf);

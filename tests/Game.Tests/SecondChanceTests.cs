@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.MiniGames.HyperTrain;
 using Game.Tests.Support;
 
 namespace Game.Tests;
@@ -95,7 +96,7 @@ public class SecondChanceTests
         Assert.True(game.Games.waitingToPlayMiniGame);
         Assert.Equal(0, game.Games.currentLevel);
         game.StartLevel();
-        Assert.True(game.Practice.playing);
+        Assert.True(HyperTrainManager.Instance!.playing);
     }
 
     [Fact]

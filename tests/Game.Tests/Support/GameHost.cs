@@ -4,7 +4,9 @@ using Engine.UI;
 using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
+using Game.MiniGames.HyperTrain;
 using Game.MiniGames.Practice;
+using Game.MiniGames.SortIt;
 using Game.Scenes;
 
 namespace Game.Tests.Support;
@@ -67,16 +69,23 @@ public sealed class GameHost : IDisposable
         Assert.True(Games.playingMiniGame, "the tap did not start the level");
     }
 
+    /// <summary>Wins the started level: the built games through their own end, the others on the practice star.</summary>
     public void WinLevel()
     {
         StartLevel();
-        TapOn("Star");
+        switch (Games.currentMiniGame)
+        {
+            case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
+            case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
+            default: TapOn("Star"); break;
+        }
     }
 
     public void LoseLevel()
     {
         StartLevel();
-        TapOn("Bomb");
+        if (Games.currentMiniGame == MiniGameIds.HyperTrain) HyperTrainManager.Instance!.levelFailed();
+        else TapOn("Bomb");
     }
 
     /// <summary>Runs until the completed screen takes continue, then continues.</summary>

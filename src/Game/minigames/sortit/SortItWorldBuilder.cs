@@ -49,7 +49,7 @@ public static class SortItWorldBuilder
             manager.playgroundType.Add(Backdrop(place.Transform, b));
             manager.tubesPrefab.Add(Holder(place.Transform, b));
         }
-        var camera = origin + new Vector3(0, 3.1f, -9.6f);
+        var camera = origin + new Vector3(0, 3.3f, -11.8f);
         views.views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(4, 0, 0), camera, 50, 56, 20);
         return manager;
     }
