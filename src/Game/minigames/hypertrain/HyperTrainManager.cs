@@ -161,18 +161,49 @@ public sealed class HyperTrainManager : Component
 
     private int Wrap(int index) => index >= playgroundType.Count ? 0 : index;
 
-    // A press can come and go between two physics steps, so the press itself is read every frame.
+    // Physics steps run before the frame's update: the first step of a press frame takes the press; a
+    // frame without a step leaves it to the next step, with the drag starting where the press was.
+    private bool pressTaken;
+    private bool pressPending;
+    private Vector2 pressedAt;
+
     protected override void Update()
     {
-        if (Input.PointerWentDown && !Input.IsPointerOverUi)
+        if (Input.PointerWentDown && !pressTaken)
         {
-            first = true;
-            changingSpeed = Input.PointerPosition.X >= Screen.Width * LeverScreenShare;
+            pressPending = true;
+            pressedAt = Input.PointerPosition;
         }
+        pressTaken = false;
+    }
+
+    private void TakePress()
+    {
+        if (pressPending)
+        {
+            pressPending = false;
+            BeginTouch(pressedAt);
+            if (!first) return;
+            lastMousePos = pressedAt;
+            first = false;
+            return;
+        }
+        if (!Input.PointerWentDown || pressTaken) return;
+        pressTaken = true;
+        BeginTouch(Input.PointerPosition);
+    }
+
+    /// <summary>A touch that begins off the UI picks the lever (right part of the screen) or the wheel.</summary>
+    private void BeginTouch(Vector2 at)
+    {
+        if (Input.IsPointerOverUi) return;
+        first = true;
+        changingSpeed = at.X >= Screen.Width * LeverScreenShare;
     }
 
     protected override void FixedUpdate()
     {
+        TakePress();
         var dt = Time.FixedDeltaTime;
         if (playing) Drive(dt);
         else Coast(dt);

@@ -22,7 +22,8 @@ public static class HyperTrainWorldBuilder
     public static (HyperTrainManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
     {
         var origin = place.Transform.Position;
-        var manager = place.AddComponent<HyperTrainManager>();
+        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
+        var manager = new SceneObject("Hyper train manager").AddComponent<HyperTrainManager>();
         manager.trainParent = WorldKit.Node(place.Transform, "Train layouts", Vector3.Zero);
         Scenery(place.Transform, manager);
 

@@ -38,7 +38,8 @@ public static class SortItWorldBuilder
     public static SortItManager Build(SceneObject place, CameraChangeView views)
     {
         var origin = place.Transform.Position;
-        var manager = place.AddComponent<SortItManager>();
+        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
+        var manager = new SceneObject("Sort-it manager").AddComponent<SortItManager>();
         var palette = new List<Material>();
         foreach (var color in BallPalette) palette.Add(new Material(color) { Emission = color * new Color(0.12f, 0.12f, 0.12f) });
         manager.howManyDifferentColors = palette.Count;

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Game.Core;
+using Game.MiniGames.HyperTrain;
+using Game.Tests.Support;
+
+namespace Game.Tests.MiniGames;
+
+public class HyperTrainTests
+{
+    private static GameHost Playing(int layout = 0)
+    {
+        var game = new GameHost(seed: () => Settings.SetInt(HyperTrainManager.VariantKey, layout)).ToWaitingScreen();
+        game.StartLevel();
+        return game;
+    }
+
+    private static HyperTrainManager Train => HyperTrainManager.Instance!;
+
+    private static Vector2 LeverPoint => new(Screen.Width * 0.85f, Screen.Height * 0.3f);
+
+    [Fact]
+    public void A_lever_drag_of_a_fifth_of_the_screen_height_gives_full_throttle_and_more_stays_clamped()
+    {
+        using var game = Playing();
+        var from = LeverPoint;
+        game.Host.Drag(from, from + new Vector2(0, Screen.Height / 5), 0.4f, release: false);
+        game.Host.Step(2);
+        Assert.Equal(1f, Train.force, 3);
+
+        game.Host.Drag(from, from + new Vector2(0, Screen.Height / 3), 0.3f);
+        Assert.Equal(1f, Train.force);
+        game.Host.Drag(from, from - new Vector2(0, Screen.Height / 10), 0.3f);
+        Assert.Equal(0.5f, Train.force, 2);
+    }
+
+    [Fact]
+    public void Steering_at_rest_turns_the_wheel_but_not_the_train()
+    {
+        using var game = Playing();
+        var center = Train.WheelCenterOnScreen();
+        var grip = center + new Vector2(20, 80);
+        game.Host.Drag(grip, grip + new Vector2(150, 0), 0.4f);
+        Assert.True(Train.currentWheelRot > 10, $"wheel at {Train.currentWheelRot}");
+        Assert.Equal(0f, Train.turnPos);
+        Assert.Equal(0f, Train.train!.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void Coming_to_rest_completes_only_inside_the_station_area()
+    {
+        using var game = Playing();
+        var station = SceneObject.FindObjectOfType<Station>()!.Transform.Position;
+        Train.train!.Transform.Position = station + new Vector3(30, 0, 0);
+        game.Advance(1);
+        Assert.True(Train.playing);
+
+        Train.train.Transform.Position = station;
+        game.Advance(0.2);
+        Assert.False(Train.playing);
+        Assert.Equal(1, Settings.GetInt(HyperTrainManager.LevelKey));
+        Assert.Equal(1, Settings.GetInt(HyperTrainManager.VariantKey));
+        Assert.Equal(1, game.Games.currentLevel);
+    }
+
+    [Fact]
+    public void The_buffer_completes_even_at_full_speed_and_the_train_coasts_on()
+    {
+        using var game = Playing();
+        var buffer = SceneObject.Find("Buffer")!.Transform.Position;
+        Train.train!.Transform.Position = buffer + new Vector3(6, 0, 0);
+        Train.force = 1;
+        Train.speed = Train.maxSpeed;
+        game.Advance(1);
+        Assert.False(Train.playing);
+        Assert.Equal(0f, Train.force);
+        Assert.Equal(1, game.Games.currentLevel);
+        var stopped = Train.train.Transform.Position.X;
+        game.Advance(0.5);
+        Assert.True(Train.train.Transform.Position.X <= stopped);
+        Assert.True(Train.train.Transform.Position.X >= Train.endPoint!.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_closed_gate_crashes_the_train_and_an_opened_one_lets_it_through()
+    {
+        using var game = Playing();
+        var crossing = SceneObject.FindObjectOfType<TrainObstacle>()!;
+        crossing.reachedGate();
+        game.Advance(crossing.delayGateOpen + 1);
+        Assert.All(crossing.gates, gate => Assert.True(gate.gateOpen)); // the opening animation said so
+        crossing.gates[0].obstacleHit();
+        Assert.True(Train.playing);
+
+        foreach (var gate in crossing.gates) gate.gateOpen = false;
+        crossing.gates[0].obstacleHit();
+        Assert.False(Train.playing);
+        Assert.True(Train.crashed);
+        Assert.True(game.Games.finishedMiniGame);
+        Assert.Contains("attribution died_at_boat", game.Analytics.Sent);
+        Assert.Contains("event failed_at_boat", game.Analytics.Sent);
+        Assert.Equal(0, Settings.GetInt(HyperTrainManager.LevelKey));
+    }
+
+    [Theory]
+    [InlineData("Boulder", true)]
+    [InlineData("Crates", false)]
+    public void A_hit_knocks_obstacles_away_unless_they_are_unmoved(string name, bool unmoved)
+    {
+        using var game = Playing(layout: 1);
+        var obstacle = SceneObject.Find(name)!;
+        var before = obstacle.Transform.Position;
+        var train = Train.train!;
+        Train.turnPos = before.Z;
+        train.Transform.Position = before + new Vector3(2.5f, 0, 0);
+        game.Advance(1);
+        Assert.True(Train.crashed);
+        var body = obstacle.GetComponent<Rigidbody>()!;
+        Assert.Equal(unmoved, body.IsKinematic);
+        Assert.Equal(unmoved, Vector3.Distance(before, obstacle.Transform.Position) < 0.01f);
+        Assert.Equal(!unmoved, obstacle.Transform.Parent == Train.trainParent!.Transform);
+    }
+
+    [Fact]
+    public void A_stored_layout_out_of_range_plays_layout_0_and_the_last_layout_wraps()
+    {
+        using var game = new GameHost(seed: () => Settings.SetInt(HyperTrainManager.VariantKey, 99)).ToWaitingScreen();
+        Assert.Equal(0, Train.levelPlaygroundType);
+        Assert.Single(SceneObject.FindObjectsOfType<TrainPrefab>());
+
+        Train.levelPlaygroundType = Train.level = TrainLayouts.Plans.Length - 1;
+        game.StartLevel();
+        Train.reachedEnd();
+        Assert.Equal(0, Settings.GetInt(HyperTrainManager.VariantKey));
+        Assert.Equal(0, Settings.GetInt(HyperTrainManager.LevelKey));
+    }
+}
