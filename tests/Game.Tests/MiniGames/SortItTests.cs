@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.MiniGames.SortIt;
+using Game.Tests.Support;
+
+namespace Game.Tests.MiniGames;
+
+public class SortItTests
+{
+    /// <summary>The game scene with sort-it as the level being prepared.</summary>
+    private static GameHost SortItLevel(int level = 0)
+    {
+        var game = new GameHost(seed: () =>
+        {
+            Settings.SetInt(MiniGamesManager.TotalKey, 4);
+            for (var i = 0; i < 4; i++) Settings.SetInt(MiniGamesManager.OrderKey + i, i % 2 == 0 ? MiniGameIds.HyperTrain : MiniGameIds.SortIt);
+            Settings.SetInt(MiniGamesManager.PositionKey, 1);
+            Settings.SetInt(SortItManager.LevelKey, level);
+        }).ToWaitingScreen();
+        Assert.Equal(MiniGameIds.SortIt, game.Games.currentMiniGame);
+        return game;
+    }
+
+    private static SortItManager Sort => SortItManager.Instance!;
+
+    private static void TapTube(GameHost game, SortItTube tube)
+    {
+        var point = Camera.Main!.WorldToScreenPoint(tube.positions[1].Transform.Position);
+        game.Host.Tap(new Vector2(point.X, point.Y));
+    }
+
+    /// <summary>Lays the given colours into the tubes, bottom first, in place of the scramble.</summary>
+    private static void Lay(params int[][] tubes)
+    {
+        foreach (var ball in SceneObject.FindObjectsOfType<SortItBall>()) SceneObject.Destroy(ball.SceneObject);
+        Sort.ballSelected = false; // the tap that started the level may have lifted one
+        Sort.whichBallSelected = null;
+        for (var t = 0; t < Sort.tubes.Count; t++)
+        {
+            var tube = Sort.tubes[t];
+            tube.Empty();
+            foreach (var color in t < tubes.Length ? tubes[t] : [])
+            {
+                var ball = Sort.sortItBall!.Instantiate().GetComponent<SortItBall>()!;
+                ball.SetColor(color);
+                ball.Transform.Position = tube.NextSlot.Transform.Position;
+                tube.AddBall(ball);
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_level_of_the_table_scrambles_its_colours_and_never_starts_with_a_complete_tube()
+    {
+        using var game = SortItLevel();
+        for (var level = 0; level <= SortItLevelTable.LastLevel; level++)
+        for (var round = 0; round < 15; round++)
+        {
+            Sort.level = level;
+            Sort.prepareMiniGame();
+            var (colors, tubes, startEmpty) = SortItLevelTable.For(level);
+            Assert.Equal(tubes, Sort.tubes.Count);
+            Assert.Equal(colors, Sort.ballColorInUse.Count(c => c >= 0));
+            Assert.Equal(colors, Sort.ballColorInUse.Where(c => c >= 0).Distinct().Count());
+            Assert.DoesNotContain(Sort.tubes, t => t.isCompleted());
+            var perColor = Sort.tubes.SelectMany(t => t.whichBall.Take(t.ballsInside)).GroupBy(c => c).Select(g => g.Count());
+            Assert.All(perColor, count => Assert.Equal(4, count));
+            if (!startEmpty) continue;
+            Assert.All(Sort.tubes.Take(colors), t => Assert.Equal(4, t.ballsInside));
+            Assert.All(Sort.tubes.Skip(colors), t => Assert.Equal(0, t.ballsInside));
+        }
+    }
+
+    [Fact]
+    public void A_ball_dropped_back_into_its_own_tube_returns_to_its_slot_and_a_full_tube_sends_it_home()
+    {
+        using var game = SortItLevel();
+        game.StartLevel();
+        Lay([0, 1, 2, 0], [1, 1, 2, 2], [0, 2, 1, 0]);
+        var first = Sort.tubes[0];
+        var top = first.balls[3]!;
+
+        TapTube(game, first);
+        Assert.True(Sort.ballSelected);
+        Assert.Equal(3, first.ballsInside);
+        TapTube(game, first);
+        Assert.False(Sort.ballSelected);
+        Assert.Equal(4, first.ballsInside);
+        Assert.Same(top, first.balls[3]);
+        game.Advance(1);
+        Assert.Equal(first.positions[3].Transform.Position, top.Transform.Position);
+
+        TapTube(game, Sort.tubes[0]);
+        TapTube(game, Sort.tubes[1]); // full: home it goes
+        Assert.Same(top, first.balls[3]);
+        Assert.Equal(4, first.ballsInside);
+
+        TapTube(game, Sort.tubes[0]);
+        TapTube(game, Sort.tubes[3]); // any colour goes onto an empty tube, and onto another colour
+        Assert.Equal(1, Sort.tubes[3].ballsInside);
+        TapTube(game, Sort.tubes[1]);
+        TapTube(game, Sort.tubes[3]);
+        Assert.Equal([0, 2], Sort.tubes[3].whichBall.Take(2));
+    }
+
+    [Fact]
+    public void Completion_is_told_at_the_drop_and_the_tube_animations_follow_half_a_second_later()
+    {
+        using var game = SortItLevel(level: SortItLevelTable.LastLevel);
+        game.StartLevel();
+        Lay([0, 0, 0, 0], [1, 1, 1, 1], [2, 2, 2, 2], [3, 3, 3, 3], [4, 4, 4], [4]);
+        TapTube(game, Sort.tubes[5]);
+        TapTube(game, Sort.tubes[4]);
+        var last = Sort.tubes[4].balls[3]!;
+        Assert.True(last.IsFlying);
+        Assert.False(Sort.playing);
+        Assert.False(game.Games.playingMiniGame);
+        Assert.Equal(0, Settings.GetInt(SortItManager.LevelKey)); // after the last level of the table comes the first
+        Assert.Equal(1, Settings.GetInt(SortItManager.VariantKey));
+        Assert.True(Sort.IsInvoking(nameof(SortItManager.tubesCompletedAnim)));
+
+        game.Advance(0.45);
+        Assert.DoesNotContain(Sort.tubes, t => t.lastCompletedAnim);
+        game.Advance(1.0);
+        Assert.Contains(Sort.tubes, t => t.lastCompletedAnim);
+        TapTube(game, Sort.tubes[0]);
+        Assert.False(Sort.ballSelected); // a complete tube ignores taps
+    }
+
+    [Fact]
+    public void A_stored_level_outside_the_table_starts_again_at_the_first()
+    {
+        using var game = SortItLevel(level: 57);
+        Assert.Equal(0, Sort.level);
+        Assert.Equal(5, Sort.tubes.Count);
+    }
+}
