@@ -18,6 +18,7 @@ public sealed class SortItBot : IMiniGameBot
     private bool planned;
     private int tapStep;
     private float wait;
+    private Camera? camera;
 
     public void Reset()
     {
@@ -26,11 +27,12 @@ public sealed class SortItBot : IMiniGameBot
         planned = false;
         tapStep = 0;
         wait = 0.3f;
+        camera = Camera.Main;
     }
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (SortItManager.Instance is not { playing: true } manager || Camera.Main is not { } camera) return;
+        if (SortItManager.Instance is not { playing: true } manager || camera is null) return;
         if (pointer.Down)
         {
             pointer.Release();

@@ -23,19 +23,19 @@ public sealed class TrainBot : IMiniGameBot
     private readonly List<Station> stations = [];
     private readonly Queue<(Vector2 At, bool Down)> gesture = new();
     private bool steering;
-    private int scanIn;
+    private bool scanned;
 
     public void Reset()
     {
         gesture.Clear();
         steering = false;
-        scanIn = 0;
+        scanned = false;
     }
 
     public void Frame(AutoplayPointer pointer)
     {
         if (HyperTrainManager.Instance is not { playing: true, train: { } train } manager) return;
-        if (--scanIn <= 0) Scan();
+        if (!scanned) Scan();
         if (gesture.Count > 0)
         {
             var (at, down) = gesture.Dequeue();
@@ -54,9 +54,10 @@ public sealed class TrainBot : IMiniGameBot
         Steer(pointer, manager, position);
     }
 
+    /// <summary>The layout's pieces stay the same objects all level (road cars are reused), so one look suffices.</summary>
     private void Scan()
     {
-        scanIn = 20;
+        scanned = true;
         obstacles.Clear();
         obstacles.AddRange(SceneObject.FindObjectsOfType<ObstacleHit>());
         crossings.Clear();

@@ -98,6 +98,7 @@ public sealed class HyperTrainManager : Component
 
     public void startMiniGame()
     {
+        wheelCenter?.GetComponent<Engine.UI.ScreenMarker>()?.Follow();
         force = 0;
         speed = 0;
         playing = true;

@@ -203,7 +203,10 @@ public static class HyperTrainWorldBuilder
     {
         var overlay = UiKit.Layer(worldCanvas, "Hyper train overlay", active: false);
         var center = UiKit.Node(overlay.Transform, "Wheel centre", UiKit.Center, Vector2.Zero, new Vector2(10, 10));
-        center.SceneObject.AddComponent<ScreenMarker>().Target = manager.wheelObj!.Transform;
+        // The console rides with the camera, so the wheel stays put on screen: the marker is placed once per level.
+        var marker = center.SceneObject.AddComponent<ScreenMarker>();
+        marker.Target = manager.wheelObj!.Transform;
+        marker.Enabled = false;
         manager.wheelCenter = center.SceneObject;
 
         var hands = UiKit.Layer(overlay.Transform, "Tutorial hands");

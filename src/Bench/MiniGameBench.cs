@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Physics;
+using Game.Autoplay;
+using Game.Core;
+using Game.Core.Services;
+using Game.Scenes;
+
+namespace Bench;
+
+/// <summary>
+/// Each built mini-game under autoplay in the game scene: frame update cost (median, 99th percentile) and
+/// bytes allocated per frame while a level runs, and the cost of one step of the scene's physics world.
+/// </summary>
+public static class MiniGameBench
+{
+    private const int FramesPerGame = 6_000;
+    private static readonly int[] Built = [MiniGameIds.HyperTrain, MiniGameIds.SortIt];
+
+    public static void Run(BenchTable table)
+    {
+        Log.ConsoleEnabled = false;
+        foreach (var id in Built) RunGame(table, id);
+        GameSdk.UseSdk();
+        Log.ConsoleEnabled = true;
+    }
+
+    private static void RunGame(BenchTable table, int id)
+    {
+        GameSdk.Ads = new SilentAds();
+        GameSdk.Analytics = new SilentAnalytics();
+        using var host = new HeadlessHost();
+        Settings.SetInt(MiniGamesManager.TotalKey, 4);
+        for (var i = 0; i < 4; i++) Settings.SetInt(MiniGamesManager.OrderKey + i, id);
+        GameScenes.Register(host.Runtime.Scenes);
+        host.Runtime.Scenes.Load(GameScenes.Game);
+        var director = HeadlessAutoplay.Attach(host, static _ => { });
+        host.RunUntil(() => director.LevelsFinished >= 1, 120); // warm up through a whole level
+
+        var games = MiniGamesManager.instance!;
+        var physics = host.Runtime.GetSystem<PhysicsWorld>();
+        var frameMs = new List<double>(FramesPerGame);
+        var stepMs = new List<double>(FramesPerGame / 10);
+        long bytes = 0;
+        var playingFrames = 0;
+        for (var frame = 0; frame < FramesPerGame; frame++)
+        {
+            var playingBefore = games.playingMiniGame;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            // Only frames of a running level count: preparing the next level is a one-off.
+            if (!playingBefore || !games.playingMiniGame) continue;
+            frameMs.Add(elapsed);
+            bytes += allocated;
+            playingFrames++;
+            if (frame % 10 != 0) continue;
+            var stepStart = Stopwatch.GetTimestamp();
+            physics.FixedStep(Time.FixedDeltaTime);
+            stepMs.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
+        }
+
+        var name = AutoplayDirector.Slug(id);
+        var (median, p99) = Percentiles(frameMs);
+        var perFrame = playingFrames == 0 ? 0 : bytes / (double)playingFrames;
+        table.Add(name, $"frame update under autoplay (median, {playingFrames} frames)", $"{median:F3} ms", "< 1 ms", median < 1);
+        table.Add(name, "frame update under autoplay (p99)", $"{p99:F3} ms", "< 4 ms", p99 < 4);
+        table.Add(name, "bytes allocated per playing frame", $"{perFrame:F0} B", "< 1 KB", perFrame < 1024);
+        table.Add(name, "physics step of the scene (median)", $"{Percentiles(stepMs).Median:F3} ms");
+        table.Add(name, "levels won / played while measured", $"{director.Wins} / {director.LevelsFinished}");
+    }
+
+    private static (double Median, double P99) Percentiles(List<double> values)
+    {
+        if (values.Count == 0) return (0, 0);
+        values.Sort();
+        return (values[values.Count / 2], values[Math.Min(values.Count - 1, (int)(values.Count * 0.99))]);
+    }
+
+    private sealed class SilentAds : IGameAds
+    {
+        public bool ShowInterstitial() => false;
+        public bool ShowRewardedAd() => false;
+        public bool IsRewardedAdReady() => false;
+        public void LoadRewardedAd() { }
+        public void ShowBanner() { }
+    }
+
+    private sealed class SilentAnalytics : IGameAnalytics
+    {
+        public void LevelStarted(int level) { }
+        public void LevelCompleted(int level) { }
+        public void LevelFailed(int level) { }
+        public void Attribution(TolvoSdk.TolvoAttributionKeys key) { }
+        public void Event(string name) { }
+    }
+}
