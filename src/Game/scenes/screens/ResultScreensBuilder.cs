@@ -64,7 +64,7 @@ public static class ResultScreensBuilder
     {
         var meter = UiKit.Node(card, "Backpack meter", UiKit.Center, new Vector2(0, -60), new Vector2(640, 90));
         menus.watchAndGetObject = meter.SceneObject;
-        UiKit.Circle(meter.Transform, "Bag", new Vector2(0, 0.5f), new Vector2(0, 0), 90, Palette.Purple).Rect.Pivot = new Vector2(0, 0.5f);
+        UiKit.Circle(meter.Transform, "Bag", new Vector2(0, 0.5f), new Vector2(0, 0), 90, Palette.Purple);
         var track = UiKit.Box(meter.Transform, "Track", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 44), Palette.CardTint, 22);
         track.OutlineWidth = 3;
         track.OutlineColor = Palette.Grey;

@@ -28,8 +28,7 @@ public static class SettingsPanelBuilder
     private static SceneObject Look(Transform toggle, string name, Color color, bool knobRight)
     {
         var track = UiKit.Box(toggle, name, UiKit.Center, Vector2.Zero, new Vector2(220, 110), color, 55);
-        var knob = UiKit.Circle(track.Transform, "Knob", new Vector2(knobRight ? 1 : 0, 0.5f), new Vector2(knobRight ? -10 : 10, 0), 90, Color.White, shadow: 4);
-        knob.Rect.Pivot = new Vector2(knobRight ? 1 : 0, 0.5f);
+        UiKit.Circle(track.Transform, "Knob", new Vector2(knobRight ? 1 : 0, 0.5f), new Vector2(knobRight ? -10 : 10, 0), 90, Color.White, shadow: 4);
         return track.SceneObject;
     }
 }

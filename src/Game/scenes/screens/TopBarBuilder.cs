@@ -17,10 +17,8 @@ public static class TopBarBuilder
 
         var pill = UiKit.Box(bar.Transform, "Coin pill", UiKit.TopLeft, new Vector2(40, -60), new Vector2(300, 100), Palette.PillDark, 50);
         var icon = UiKit.Coin(pill.Transform, "Coin icon", new Vector2(0, 0.5f), new Vector2(-10, 0), 118);
-        icon.Rect.Pivot = new Vector2(0, 0.5f);
         wallet.coinObject = icon.Rect;
         var amount = UiKit.Text(pill.Transform, "Coins", "0", new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(165, 80), 62, Color.White, TextAlignment.Left);
-        amount.Rect.Pivot = new Vector2(0, 0.5f);
         wallet.coinsText.Add(amount);
 
         var levelPill = UiKit.Box(bar.Transform, "Level pill", UiKit.Top, new Vector2(0, -60), new Vector2(300, 100), Palette.PillDark, 50);
