@@ -87,6 +87,19 @@ public class MenusTests
         Assert.Equal(3, game.Ads.RewardedShows);
     }
 
+    [Theory]
+    [InlineData(MiniGameIds.Knots, true)]
+    [InlineData(MiniGameIds.PaperToss, false)]
+    [InlineData(MiniGameIds.HyperTrain, false)]
+    public void Preparing_clears_paper_toss_projectiles_except_for_knots(int id, bool kept)
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        var projectile = new SceneObject("Paper ball") { Tag = Menus.ProjectileTag };
+        game.Menus.prepareMiniGame(id);
+        game.Host.Step();
+        Assert.Equal(kept, !projectile.IsDestroyed);
+    }
+
     [Fact]
     public void A_new_room_bursts_confetti_once_per_showing_and_its_panel_closes()
     {
