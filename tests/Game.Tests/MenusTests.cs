@@ -88,6 +88,33 @@ public class MenusTests
     }
 
     [Theory]
+    [InlineData(MiniGameIds.Knots, true)]
+    [InlineData(MiniGameIds.PaperToss, false)]
+    [InlineData(MiniGameIds.HyperTrain, false)]
+    public void Preparing_clears_paper_toss_projectiles_except_for_knots(int id, bool kept)
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        var projectile = new SceneObject("Paper ball") { Tag = Menus.ProjectileTag };
+        game.Menus.prepareMiniGame(id);
+        game.Host.Step();
+        Assert.Equal(kept, !projectile.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_new_room_bursts_confetti_once_per_showing_and_its_panel_closes()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        game.Menus.newRoomUnlockedAnim();
+        var confetti = game.Menus.conffettisNewRoom[0];
+        Assert.True(confetti.ActiveSelf);
+        Assert.Equal(ScreenTriggers.NewRoomUnlocked, game.Menus.animator!.LastTrigger);
+        game.Advance(4);
+        Assert.False(confetti.ActiveSelf);
+        game.TapOn("Great");
+        Assert.False(game.Menus.newRoomUnlockedMenu!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("https://store.example.test", "com.maker.game", "https://store.example.test/store/apps/details?id=com.maker.game")]
     [InlineData("https://store.example.test", "a b&c", "https://store.example.test/store/apps/details?id=a%20b%26c")]
     [InlineData("file:///etc/passwd", "com.maker.game", null)]

@@ -71,7 +71,7 @@ public class RotationTests
         using var game = new GameHost(seed: () => Settings.SetInt("currentMiniGame", stored)).ToWaitingScreen();
         Assert.Equal(expectedId, game.Games.currentMiniGame);
         Assert.Equal(0, Settings.GetInt("currentMiniGame"));
-        if (stored < 0) Assert.True(logs.Contains("rotation position -3 is negative"));
+        Assert.True(logs.Contains($"Stored rotation position {stored} is outside the rotation of 9"));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class HapticFeedback : Component
 {
     private const string NotSupported = "HapticFeedback is not support on this platform";
 
-    public static HapticFeedback? instance => Single<HapticFeedback>.Instance;
+    public static HapticFeedback instance => Single<HapticFeedback>.Instance!;
 
     public void DoNotificationHapticError() => DoHaptic(NotificationType.Error);
     public void DoNotificationHapticSuccess() => DoHaptic(NotificationType.Success);

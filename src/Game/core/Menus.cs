@@ -25,7 +25,7 @@ public sealed partial class Menus : Component
     // Ids whose loss may be undone by a second chance: 0, 2, 3, 5, 6, 7.
     private const int SecondChanceMask = 0xED;
 
-    public static Menus? instance => Single<Menus>.Instance;
+    public static Menus instance => Single<Menus>.Instance!;
 
     public MenusAnimator? animator;
     public SceneObject? playingMenu, waitingToPlayMenu, miniGameCompletedMenu, miniGameFailedMenu;

@@ -15,7 +15,7 @@ public sealed class MenusAnimator : Component
     private const float PopSeconds = 0.35f;
     private const float SlideSeconds = 0.45f;
 
-    public static MenusAnimator? instance => Single<MenusAnimator>.Instance;
+    public static MenusAnimator instance => Single<MenusAnimator>.Instance!;
 
     public List<CoinAnim> coinObject = [], coinObject2 = [], coinObject3 = [];
 

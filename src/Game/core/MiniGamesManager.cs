@@ -23,7 +23,7 @@ public sealed class MiniGamesManager : Component
     public const int OrderCapacity = 20;
     private const int MinOrderLength = 4;
 
-    public static MiniGamesManager? instance => Single<MiniGamesManager>.Instance;
+    public static MiniGamesManager instance => Single<MiniGamesManager>.Instance!;
 
     public int currentLevel;
     public bool playingMiniGame, waitingToPlayMiniGame, finishedMiniGame;
@@ -88,7 +88,8 @@ public sealed class MiniGamesManager : Component
         var position = Settings.GetInt(PositionKey, 0);
         if (position >= totalMiniGames || position < 0)
         {
-            if (position < 0) Log.Warning($"[MiniGames] Stored rotation position {position} is negative; back to the start.");
+            // A shortened remote order leaves the stored position past the end.
+            Log.Info($"[MiniGames] Stored rotation position {position} is outside the rotation of {totalMiniGames}; back to the start.");
             Settings.SetInt(PositionKey, 0);
             position = 0;
         }

@@ -9,7 +9,7 @@ public sealed class iPhoneX : Component
 {
     public const float TallAspect = 2f;
 
-    public static iPhoneX? instance => Single<iPhoneX>.Instance;
+    public static iPhoneX instance => Single<iPhoneX>.Instance!;
 
     /// <summary>The flag of the running window; false when the scene has no such object.</summary>
     public static bool IsTall => instance?.isX ?? false;

@@ -118,9 +118,10 @@ public static class UiKit
     /// <summary>The coloured title band across the top edge of a card.</summary>
     public static Image Ribbon(Transform card, string text, Color color)
     {
-        var width = (card.SceneObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 900) - 80;
+        // Narrow enough to leave the card's corners to a close control.
+        var width = (card.SceneObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 900) - 240;
         var ribbon = Box(card, "Ribbon", Top, new Vector2(0, 60), new Vector2(width, 170), color, 40, shadow: 10);
-        var label = Text(ribbon.Transform, "Title", text, Center, Vector2.Zero, new Vector2(width - 60, 130), 80, Color.White);
+        var label = Text(ribbon.Transform, "Title", text, Center, Vector2.Zero, new Vector2(width - 50, 130), 76, Color.White);
         label.OutlineWidth = 5;
         label.OutlineColor = color * new Color(0.7f, 0.7f, 0.7f);
         return ribbon;

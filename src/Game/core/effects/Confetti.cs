@@ -18,9 +18,12 @@ public sealed class Confetti : Component
     ];
 
     public int pieceCount = 48;
+    /// <summary>Bursts each time the object is shown, and hides it again when the burst is over.</summary>
+    public bool playOnShow;
     public bool IsPlaying { get; private set; }
 
     private readonly List<RectTransform> pieces = [];
+    private int falling;
 
     protected override void Awake()
     {
@@ -37,10 +40,16 @@ public sealed class Confetti : Component
         }
     }
 
+    protected override void OnEnable()
+    {
+        if (playOnShow) Play();
+    }
+
     public void Play()
     {
         Stop();
         IsPlaying = true;
+        falling = pieces.Count;
         var height = GetComponent<RectTransform>()?.Size.Y ?? 1920f;
         foreach (var piece in pieces) Launch(piece, height);
     }
@@ -50,6 +59,14 @@ public sealed class Confetti : Component
         IsPlaying = false;
         Tweens.Kill(this);
         foreach (var piece in pieces) piece.SceneObject.SetActive(false);
+    }
+
+    private void Landed(RectTransform piece)
+    {
+        piece.SceneObject.SetActive(false);
+        if (--falling > 0) return;
+        IsPlaying = false;
+        if (playOnShow) SceneObject.SetActive(false);
     }
 
     private void Launch(RectTransform piece, float height)
@@ -69,6 +86,6 @@ public sealed class Confetti : Component
             .SetEase(Ease.InQuad)
             .SetDelay(random.NextSingle() * 0.4f)
             .SetId(this)
-            .OnComplete(() => piece.SceneObject.SetActive(false));
+            .OnComplete(() => Landed(piece));
     }
 }

@@ -10,7 +10,7 @@ namespace Game.MiniGames.Practice;
 /// </summary>
 public sealed class PracticeManager : MiniGameManagerFramework
 {
-    public static PracticeManager? instance => Single<PracticeManager>.Instance;
+    public static PracticeManager instance => Single<PracticeManager>.Instance!;
 
     public Label? hint;
     public Button? winButton;

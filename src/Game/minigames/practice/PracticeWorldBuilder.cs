@@ -41,7 +41,7 @@ public static class PracticeWorldBuilder
 
     private static void Clouds(Transform world)
     {
-        foreach (var (x, y, w) in new[] { (-330f, 560f, 300f), (300f, 660f, 360f), (-60f, 800f, 240f) })
+        foreach (var (x, y, w) in new[] { (-400f, 380f, 240f), (400f, 410f, 260f) })
         {
             var cloud = UiKit.Box(world, "Cloud", UiKit.Center, new Vector2(x, y), new Vector2(w, w * 0.36f), Color.White.WithAlpha(0.8f), w * 0.18f);
             UiKit.Circle(cloud.Transform, "Puff", UiKit.Center, new Vector2(-w * 0.12f, w * 0.14f), w * 0.4f, Color.White.WithAlpha(0.8f));

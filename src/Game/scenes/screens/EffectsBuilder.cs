@@ -17,7 +17,7 @@ public static class EffectsBuilder
         var confetti = UiKit.Layer(canvas, "Confetti").AddComponent<Confetti>();
         games.conffettiExplosion.Add(confetti);
         var roomConfetti = UiKit.Layer(canvas, "New room confetti", active: false);
-        roomConfetti.AddComponent<Confetti>();
+        roomConfetti.AddComponent<Confetti>().playOnShow = true;
         menus.conffettisNewRoom.Add(roomConfetti);
 
         var coins = UiKit.Layer(canvas, "Flying coins");

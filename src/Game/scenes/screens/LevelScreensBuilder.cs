@@ -14,13 +14,13 @@ public static class LevelScreensBuilder
         var screen = UiKit.Layer(canvas, "Waiting to play", active: false);
         menus.waitingToPlayMenu = screen;
         var panel = UiKit.Node(screen.Transform, "Tap to play", UiKit.Bottom, new Vector2(0, 260), new Vector2(760, 250));
-        var hand = UiKit.Circle(panel.Transform, "Hand", UiKit.Top, new Vector2(0, -10), 120, Color.White.WithAlpha(0.9f), shadow: 8);
+        var hand = UiKit.Circle(panel.Transform, "Hand", UiKit.Top, new Vector2(0, 0), 140, Color.White.WithAlpha(0.9f), shadow: 8);
         hand.OutlineWidth = 10;
         hand.OutlineColor = Palette.Pink;
         Tweens.Scale(hand.Transform, new Vector3(0.8f, 0.8f, 1), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var hint = UiKit.Text(panel.Transform, "Hint", "TAP TO PLAY", UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 100), 78, Color.White);
         hint.OutlineWidth = 6;
-        hint.OutlineColor = Palette.SkyDeep;
+        hint.OutlineColor = Palette.Ink.WithAlpha(0.7f);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
         {

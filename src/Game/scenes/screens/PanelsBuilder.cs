@@ -109,7 +109,7 @@ public static class PanelsBuilder
 
     private static void TwoChoices(Transform card, string yes, Action onYes, string no, Action onNo)
     {
-        UiKit.Button(card, yes, yes, UiKit.Bottom, new Vector2(-190, 70), new Vector2(340, 130), Palette.Green, onYes, 56).GetComponent<RectTransform>()!.Pivot = UiKit.Bottom;
-        UiKit.Button(card, no, no, UiKit.Bottom, new Vector2(190, 70), new Vector2(340, 130), Palette.Grey, onNo, 56).GetComponent<RectTransform>()!.Pivot = UiKit.Bottom;
+        UiKit.Button(card, yes, yes, UiKit.Bottom, new Vector2(-190, 70), new Vector2(340, 130), Palette.Green, onYes, 56);
+        UiKit.Button(card, no, no, UiKit.Bottom, new Vector2(190, 70), new Vector2(340, 130), Palette.Grey, onNo, 56);
     }
 }

@@ -49,7 +49,10 @@ public static class ResultScreensBuilder
         animator.failedCard = card.Rect;
         animator.failedGroup = card.SceneObject.AddComponent<CanvasGroup>();
         UiKit.Ribbon(card.Transform, "LEVEL FAILED", Palette.Red);
-        UiKit.Text(card.Transform, "Encourage", "So close! Give it another go.", UiKit.Center, new Vector2(0, 90), new Vector2(780, 90), 52, Palette.InkSoft);
+        var mark = UiKit.Circle(card.Transform, "Mark", UiKit.Center, new Vector2(0, 120), 220, Palette.Red.WithAlpha(0.15f));
+        UiKit.Circle(mark.Transform, "Core", UiKit.Center, Vector2.Zero, 150, Palette.Red, shadow: 6);
+        UiKit.Text(mark.Transform, "Bang", "!", UiKit.Center, Vector2.Zero, new Vector2(120, 130), 120, Color.White);
+        UiKit.Text(card.Transform, "Encourage", "So close! Give it another go.", UiKit.Center, new Vector2(0, -60), new Vector2(780, 90), 52, Palette.InkSoft);
         UiKit.Button(card.Transform, "Retry", "Retry", UiKit.Bottom, new Vector2(0, 90), new Vector2(560, 160), Palette.Orange, games.retry, 72);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
@@ -61,7 +64,7 @@ public static class ResultScreensBuilder
     {
         var meter = UiKit.Node(card, "Backpack meter", UiKit.Center, new Vector2(0, -60), new Vector2(640, 90));
         menus.watchAndGetObject = meter.SceneObject;
-        UiKit.Circle(meter.Transform, "Bag", new Vector2(0, 0.5f), new Vector2(0, 0), 90, Palette.Purple).Rect.Pivot = new Vector2(0, 0.5f);
+        UiKit.Circle(meter.Transform, "Bag", new Vector2(0, 0.5f), new Vector2(0, 0), 90, Palette.Purple);
         var track = UiKit.Box(meter.Transform, "Track", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 44), Palette.CardTint, 22);
         track.OutlineWidth = 3;
         track.OutlineColor = Palette.Grey;

@@ -15,16 +15,14 @@ public static class TopBarBuilder
     {
         var bar = UiKit.Node(canvas, "Top bar", UiKit.Top, Vector2.Zero, new Vector2(1080, Height));
 
-        var pill = UiKit.Box(bar.Transform, "Coin pill", UiKit.TopLeft, new Vector2(40, -60), new Vector2(330, 100), Palette.PillDark, 50);
+        var pill = UiKit.Box(bar.Transform, "Coin pill", UiKit.TopLeft, new Vector2(40, -60), new Vector2(300, 100), Palette.PillDark, 50);
         var icon = UiKit.Coin(pill.Transform, "Coin icon", new Vector2(0, 0.5f), new Vector2(-10, 0), 118);
-        icon.Rect.Pivot = new Vector2(0, 0.5f);
         wallet.coinObject = icon.Rect;
-        var amount = UiKit.Text(pill.Transform, "Coins", "0", new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(190, 80), 62, Color.White, TextAlignment.Left);
-        amount.Rect.Pivot = new Vector2(0, 0.5f);
+        var amount = UiKit.Text(pill.Transform, "Coins", "0", new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(165, 80), 62, Color.White, TextAlignment.Left);
         wallet.coinsText.Add(amount);
 
-        var levelPill = UiKit.Box(bar.Transform, "Level pill", UiKit.Top, new Vector2(0, -60), new Vector2(340, 100), Palette.PillDark, 50);
-        var level = UiKit.Text(levelPill.Transform, "Level", "Level 1", UiKit.Center, Vector2.Zero, new Vector2(300, 84), 64, Color.White);
+        var levelPill = UiKit.Box(bar.Transform, "Level pill", UiKit.Top, new Vector2(0, -60), new Vector2(300, 100), Palette.PillDark, 50);
+        var level = UiKit.Text(levelPill.Transform, "Level", "Level 1", UiKit.Center, Vector2.Zero, new Vector2(260, 84), 64, Color.White);
         games.currentLevelText.Add(level);
 
         menus.keysObj = BuildKeys(bar.Transform);
