@@ -13,6 +13,12 @@ public sealed class WindowLoop
 {
     private static readonly Raylib_cs.Color BarColor = new(12, 12, 16, 255);
 
+    /// <summary>
+    /// The window's flags. No multisampling: under Mesa's software renderer it costs a quarter of the
+    /// frame budget, more than the rest of the 3D pass.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
+
     private readonly Runtime runtime;
     private readonly FrameClock clock;
     private readonly DesktopOptions options;
@@ -31,7 +37,7 @@ public sealed class WindowLoop
     public void Run(Func<string, IOverlayPainter> createOverlay)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, "Tolvo");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);

@@ -15,9 +15,13 @@ namespace Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Engine.Color NoCameraColor = new(0.53f, 0.81f, 0.98f);
+    /// <summary>Objects whose radius is under this share of half the view's height use their coarse mesh.</summary>
+    private const float CoarseBelowScreenRadius = 0.08f;
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
 
-    private readonly LitShader lit = new();
+    private readonly LitShader lit = new(instanced: false);
+    private readonly LitShader litInstanced = new(instanced: true);
+    private readonly InstanceBatches opaque = new();
     private readonly ShadowMap shadows = new();
     private readonly ParticleRenderer particles = new();
     private readonly GpuMeshes meshes = new();
@@ -83,11 +87,15 @@ public sealed class SceneRenderer : IDisposable
         var sunColor = (light?.Color ?? DirectionalLight.DefaultColor).ToVector3() * (light?.Intensity ?? 0.8f);
         var sky = (light?.AmbientSky ?? DirectionalLight.DefaultAmbientSky).ToVector3();
         var ground = (light?.AmbientGround ?? DirectionalLight.DefaultAmbientGround).ToVector3();
-        lit.SetScene(Handedness.ToGl(lightDirection), sunColor, sky, ground, eye.Position);
-        lit.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[lit, litInstanced])
+        {
+            shader.SetScene(Handedness.ToGl(lightDirection), sunColor, sky, ground, eye.Position);
+            shader.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size);
+        }
+        var view = ViewPass.LookAt(eye);
 
         var drawn = 0;
-        using (new ViewPass(projection, ViewPass.LookAt(eye), viewport, targetWidth, targetHeight))
+        using (new ViewPass(projection, view, viewport, targetWidth, targetHeight))
         {
             seeThrough.Clear();
             foreach (var renderer in scene.Renderers)
@@ -95,15 +103,21 @@ public sealed class SceneRenderer : IDisposable
                 var entry = meshes.Get(renderer.SharedMesh);
                 if (!entry.Drawable) continue;
                 var model = renderer.Transform.LocalToWorld;
-                if (!frustum.Sees(model, entry.Radius)) continue;
+                if (!frustum.Sees(model, entry.Radius, out var screenRadius)) continue;
+                if (screenRadius < CoarseBelowScreenRadius) entry = meshes.Get(renderer.CoarseMesh);
                 if (renderer.Material.IsTransparent)
                 {
                     seeThrough.Add((renderer, Vector3.DistanceSquared(model.Translation, camera.Transform.Position)));
                     continue;
                 }
-                DrawMesh(renderer, entry, model);
+                var surface = renderer.Material;
+                if (surface.HasTexture || surface.Emission != Engine.Color.Black) DrawMesh(renderer, entry, model);
+                else opaque.Add(entry, LitShader.PackInstance(Handedness.InstanceMatrix(model), surface.Color));
                 drawn++;
             }
+            litInstanced.BeginInstanced(Raylib_cs.Raymath.MatrixMultiply(view, projection), white.Id);
+            opaque.Draw();
+            Rlgl.DisableShader();
             drawn += DrawSeeThrough();
             particles.Draw(runtime.GetSystem<ParticleSimulation>().Effects, eye);
         }
@@ -138,6 +152,8 @@ public sealed class SceneRenderer : IDisposable
         textures.Dispose();
         particles.Dispose();
         shadows.Dispose();
+        opaque.Dispose();
         lit.Dispose();
+        litInstanced.Dispose();
     }
 }

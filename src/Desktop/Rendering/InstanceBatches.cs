@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Desktop.Rendering;
+
+/// <summary>Collects model matrices per mesh during a pass, then draws each mesh once for all of them.</summary>
+public sealed class InstanceBatches : IDisposable
+{
+    private readonly Dictionary<GpuMeshes.Entry, List<Matrix4x4>> batches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GpuMeshes.Entry> queued = [];
+    private readonly InstancedDraw draw = new();
+
+    public void Add(GpuMeshes.Entry entry, in Matrix4x4 instanceMatrix)
+    {
+        if (!batches.TryGetValue(entry, out var models)) batches.Add(entry, models = []);
+        if (models.Count == 0) queued.Add(entry);
+        models.Add(instanceMatrix);
+    }
+
+    /// <summary>Draws what was queued with the shader that is enabled, and empties the batches.</summary>
+    public void Draw()
+    {
+        foreach (var entry in queued)
+        {
+            var models = batches[entry];
+            if (entry.Drawable) draw.Draw(entry.Mesh, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models));
+            models.Clear();
+        }
+        queued.Clear();
+        if (batches.Count > 256) batches.Clear();
+    }
+
+    public void Dispose() => draw.Dispose();
+}
