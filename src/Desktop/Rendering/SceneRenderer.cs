@@ -45,8 +45,9 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime, RectangleF view)
     {
         var scene = runtime.GetSystem<RenderScene>();
-        foreach (var camera in scene.Cameras)
-            if (camera.TargetTexture is { } texture) DrawIntoTexture(runtime, scene, camera, texture);
+        var cameras = scene.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture is { } texture) DrawIntoTexture(runtime, scene, cameras[i], texture);
 
         var main = scene.MainCamera;
         var windowHeight = Raylib.GetRenderHeight();
@@ -98,8 +99,10 @@ public sealed class SceneRenderer : IDisposable
         using (new ViewPass(projection, view, viewport, targetWidth, targetHeight))
         {
             seeThrough.Clear();
-            foreach (var renderer in scene.Renderers)
+            var renderers = scene.Renderers;
+            for (var i = 0; i < renderers.Count; i++)
             {
+                var renderer = renderers[i];
                 var entry = meshes.Get(renderer.SharedMesh);
                 if (!entry.Drawable) continue;
                 var model = renderer.Transform.LocalToWorld;
@@ -127,7 +130,7 @@ public sealed class SceneRenderer : IDisposable
     private int DrawSeeThrough()
     {
         if (seeThrough.Count == 0) return 0;
-        seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        seeThrough.Sort(FarthestFirst.Instance);
         Rlgl.DisableDepthMask();
         foreach (var (renderer, _) in seeThrough)
             DrawMesh(renderer, meshes.Get(renderer.SharedMesh), renderer.Transform.LocalToWorld);
@@ -144,6 +147,12 @@ public sealed class SceneRenderer : IDisposable
         lit.SetSurface(surface.Emission.ToVector3(),
             new Vector4(surface.TextureScale.X, surface.TextureScale.Y, surface.TextureOffset.X, surface.TextureOffset.Y));
         Raylib.DrawMesh(entry.Mesh, material, Handedness.ModelMatrix(model));
+    }
+
+    private sealed class FarthestFirst : IComparer<(MeshRenderer Renderer, float Distance)>
+    {
+        public static readonly FarthestFirst Instance = new();
+        public int Compare((MeshRenderer Renderer, float Distance) a, (MeshRenderer Renderer, float Distance) b) => b.Distance.CompareTo(a.Distance);
     }
 
     public void Dispose()

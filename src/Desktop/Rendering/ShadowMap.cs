@@ -64,8 +64,9 @@ public sealed class ShadowMap : IDisposable
         using (new ViewPass(projection, view, (0, 0, Size, Size), Size, Size))
         {
             var reachSquared = (distance + reach) * (distance + reach);
-            foreach (var renderer in renderers)
+            for (var i = 0; i < renderers.Count; i++)
             {
+                var renderer = renderers[i];
                 if (!renderer.CastShadows || renderer.Material.IsTransparent) continue;
                 var model = renderer.Transform.LocalToWorld;
                 if (Vector3.DistanceSquared(model.Translation, center) > reachSquared) continue;
