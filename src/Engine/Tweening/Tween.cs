@@ -4,20 +4,21 @@ public enum LoopType { Restart, Yoyo }
 
 /// <summary>
 /// A value that moves from its start to its end over a duration, through an ease. Setters chain.
-/// A tween tied to a scene object ends by itself when that object is destroyed.
-/// Routines can yield a tween to wait for its end.
+/// The start value is read when the tween first moves (after its delay), so a delayed or sequenced tween
+/// begins from wherever its target is by then. A tween tied to a scene object ends by itself when that
+/// object is destroyed. Routines can yield a tween to wait for its end.
 /// </summary>
 public sealed class Tween : IWait
 {
-    private readonly Action<float> apply;
+    private readonly Func<Action<float>> begin;
+    private Action<float>? apply;
     private Action? onComplete;
     private Action? onUpdate;
     private float elapsed;
-    private int loopsDone;
 
-    internal Tween(Action<float> apply, float duration, SceneObject? owner)
+    internal Tween(Func<Action<float>> begin, float duration, SceneObject? owner)
     {
-        this.apply = apply;
+        this.begin = begin;
         Duration = Math.Max(0f, duration);
         Owner = owner;
     }
@@ -35,6 +36,13 @@ public sealed class Tween : IWait
     public bool IsPlaying { get; internal set; } = true;
     public bool IsComplete { get; private set; }
     public bool KeepWaiting => IsPlaying;
+    /// <summary>From start to end, the delay included; infinite for endless loops.</summary>
+    public float TotalDuration => Loops < 0 && Duration > 0 ? float.PositiveInfinity : Delay + Duration * Math.Max(1, Loops);
+
+    /// <summary>Held in the system's live list (a killed tween stays there until the end of the frame).</summary>
+    internal bool Scheduled { get; set; }
+    /// <summary>Moved by a sequence instead of by the system.</summary>
+    internal bool InSequence { get; set; }
 
     public Tween SetId(object id)
     {
@@ -54,21 +62,17 @@ public sealed class Tween : IWait
     {
         if (!IsPlaying) return;
         IsPlaying = false;
-        if (complete) Finish();
+        if (complete) Seek(float.PositiveInfinity);
     }
 
     /// <summary>Plays it again from its start (also after it ended or was killed).</summary>
     public void Restart()
     {
         elapsed = 0;
-        loopsDone = 0;
         IsComplete = false;
-        apply(Easing.Apply(Ease, 0));
-        if (!IsPlaying)
-        {
-            IsPlaying = true;
-            Tweens.System.Add(this);
-        }
+        Apply(0);
+        IsPlaying = true;
+        if (!InSequence) Tweens.System.Add(this);
     }
 
     internal bool OwnerGone => Owner is not null && Owner.IsDestroyed;
@@ -82,30 +86,37 @@ public sealed class Tween : IWait
             IsPlaying = false;
             return false;
         }
-        elapsed += deltaTime;
-        if (elapsed < Delay) return true;
-        var t = Duration <= 0 ? 1f : Math.Min(1f, (elapsed - Delay) / Duration);
-        var forward = LoopType != LoopType.Yoyo || loopsDone % 2 == 0;
-        apply(Easing.Apply(Ease, forward ? t : 1 - t));
-        onUpdate?.Invoke();
-        if (t < 1f) return true;
-        loopsDone++;
-        if (Loops < 0 || loopsDone < Loops)
-        {
-            elapsed = Delay;
-            return true;
-        }
+        Seek(elapsed + deltaTime);
+        if (!IsComplete) return true;
         IsPlaying = false;
-        IsComplete = true;
-        onComplete?.Invoke();
         return false;
     }
 
-    private void Finish()
+    /// <summary>Shows the tween as it is <paramref name="seconds"/> after its start; reaching the end completes it once.</summary>
+    internal void Seek(float seconds)
     {
-        var endsForward = LoopType != LoopType.Yoyo || Loops < 0 || Loops % 2 == 1;
-        apply(Easing.Apply(Ease, endsForward ? 1 : 0));
-        IsComplete = true;
-        onComplete?.Invoke();
+        elapsed = Math.Max(0f, seconds);
+        if (elapsed < Delay) return;
+        if (elapsed >= TotalDuration || Duration <= 0)
+        {
+            var endsForward = LoopType != LoopType.Yoyo || Loops < 0 || Math.Max(1, Loops) % 2 == 1;
+            Apply(endsForward ? 1 : 0);
+            if (IsComplete) return;
+            IsComplete = true;
+            onComplete?.Invoke();
+            return;
+        }
+        IsComplete = false;
+        var played = (elapsed - Delay) / Duration;
+        var loop = MathF.Floor(played);
+        var t = played - loop;
+        Apply(LoopType == LoopType.Yoyo && loop % 2 == 1 ? 1 - t : t);
+    }
+
+    private void Apply(float t)
+    {
+        apply ??= begin();
+        apply(Easing.Apply(Ease, t));
+        onUpdate?.Invoke();
     }
 }

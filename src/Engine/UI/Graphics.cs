@@ -34,12 +34,14 @@ public sealed class Image : Graphic
     public bool FillClockwise { get; set; } = true;
     /// <summary>Draw the picture at its own shape, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
-    /// <summary>An optional soft shadow below the shape, in canvas units.</summary>
+    /// <summary>An optional soft shadow below the shape, in canvas units; its blur grows with the offset.</summary>
     public float ShadowOffset { get; set; }
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.25f);
     /// <summary>An optional outline, in canvas units.</summary>
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Color.White;
+    /// <summary>Draws only a band of this width inside the edge (a ring for a circle, a frame for a box); 0 fills the shape.</summary>
+    public float Thickness { get; set; }
 
     private float fillAmount = 1f;
 }

@@ -12,10 +12,13 @@ public readonly record struct UiDrawItem(Graphic Graphic, Rect LocalRect, Matrix
 public sealed class UiSystem : IFrameSystem
 {
     private readonly List<Canvas> canvases = [];
+    private readonly List<WorldText> worldTexts = [];
     private readonly List<UiDrawItem> frameItems = [];
     private int frameItemsBuiltAt = -1;
     private Runtime? runtime;
     private Button? pressed;
+    private Camera? frameCamera;
+    private int frameCameraAt = -1;
 
     public int Order => -100;
 
@@ -30,12 +33,34 @@ public sealed class UiSystem : IFrameSystem
 
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
 
+    internal void AddWorldText(WorldText text)
+    {
+        if (!worldTexts.Contains(text)) worldTexts.Add(text);
+    }
+
+    internal void RemoveWorldText(WorldText text) => worldTexts.Remove(text);
+
     private void Bind(Runtime owner)
     {
         if (runtime == owner) return;
         runtime = owner;
         owner.Input.PointerOverUiTest = () => IsOverUi(owner.Input.PointerPosition);
         owner.Input.SelectedControlTest = () => pressed;
+    }
+
+    /// <summary>The main camera, looked up once a frame for every marker and world text.</summary>
+    internal Camera? MainCamera
+    {
+        get
+        {
+            var frame = Runtime.Current?.Clock.FrameCount ?? 0;
+            if (frameCameraAt != frame || frameCamera is { IsActiveAndEnabled: false })
+            {
+                frameCamera = Camera.Main;
+                frameCameraAt = frame;
+            }
+            return frameCamera;
+        }
     }
 
     /// <summary>Is a pointer-taking element under this screen point?</summary>
@@ -89,6 +114,41 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
+    /// <summary>Every enabled world text in front of the main camera, farthest first so nearer ones draw over them.</summary>
+    public void BuildWorldTextList(List<WorldTextDrawItem> into)
+    {
+        into.Clear();
+        if (worldTexts.Count == 0) return;
+        var camera = MainCamera;
+        if (camera is null) return;
+        var pixelsPerUnitAtOneMetre = Screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        foreach (var text in worldTexts)
+        {
+            if (string.IsNullOrEmpty(text.Text)) continue;
+            var screen = camera.WorldToScreenPoint(text.Transform.Position + text.Offset);
+            if (screen.Z <= camera.NearClip) continue;
+            var pixelSize = text.Size * pixelsPerUnitAtOneMetre / screen.Z;
+            into.Add(new WorldTextDrawItem(text, new Vector2(screen.X, screen.Y), pixelSize, screen.Z));
+        }
+        StableSort(into, static (earlier, later) => earlier.Depth < later.Depth);
+    }
+
+    /// <summary>An insertion sort: stable (equal keys keep their order) and free of allocation, for short lists sorted every frame.</summary>
+    private static void StableSort<T>(List<T> items, Func<T, T, bool> outOfOrder)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var current = items[i];
+            var j = i - 1;
+            while (j >= 0 && outOfOrder(items[j], current))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = current;
+        }
+    }
+
     private readonly record struct Inherited(float Alpha, bool Blocks, Color Tint);
 
     private static void Visit(SceneObject obj, Matrix3x2 parentToScreen, Vector2 parentSize, Vector2 parentPivot, Inherited state, List<UiDrawItem> into)
@@ -96,6 +156,7 @@ public sealed class UiSystem : IFrameSystem
         if (!obj.ActiveInHierarchy) return;
         var rect = obj.GetComponent<RectTransform>();
         if (rect is null) return;
+        if (obj.GetComponent<ScreenMarker>() is { IsHidden: true, IsActiveAndEnabled: true }) return;
 
         var group = obj.GetComponent<CanvasGroup>();
         if (group is not null)
@@ -154,18 +215,5 @@ public sealed class UiSystem : IFrameSystem
 
     private static bool IsNestedCanvas(Canvas canvas) => canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is not null;
 
-    private void SortCanvases()
-    {
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var current = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > current.SortOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = current;
-        }
-    }
+    private void SortCanvases() => StableSort(canvases, static (earlier, later) => earlier.SortOrder > later.SortOrder);
 }

@@ -40,12 +40,39 @@ public class UiSystemTests
     }
 
     [Fact]
+    public void Nested_scale_and_rotation_carry_into_bounds_and_hit_tests()
+    {
+        using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
+        var (_, root) = MakeCanvas();
+        var card = Element(root, "card", r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200)));
+        card.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        card.Transform.LocalScale = new Vector3(2, 2, 1);
+        var tag = Element(card, "tag", r => r.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(50, 50), new Vector2(0, 0.5f)));
+        tag.AddComponent<Image>();
+        host.Step();
+
+        var cardRect = card.GetComponent<RectTransform>()!;
+        var tagRect = tag.GetComponent<RectTransform>()!;
+        Assert.Equal(new Rect(340, 560, 400, 800), cardRect.CanvasRect);
+        var tagBounds = tagRect.CanvasRect;
+        Assert.Equal(490, tagBounds.Min.X, 3);
+        Assert.Equal(1360, tagBounds.Min.Y, 3);
+        Assert.Equal(new Vector2(100, 100), tagBounds.Size);
+
+        var ui = host.Runtime.GetSystem<UiSystem>();
+        Assert.Same(tag.GetComponent<Image>(), ui.HitTest(new Vector2(270, 705)));
+        Assert.Null(ui.HitTest(new Vector2(320, 705)));
+    }
+
+    [Fact]
     public void The_pointer_over_ui_test_sees_raycast_targets_only_and_buttons_click_on_release_over_themselves()
     {
         using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
         var (_, root) = MakeCanvas();
         var backdrop = Element(root, "backdrop", r => r.Stretch());
         backdrop.AddComponent<Image>().RaycastTarget = false;
+        var glass = Element(root, "glass", r => r.Place(new Vector2(1, 0), Vector2.Zero, new Vector2(100, 100)));
+        glass.AddComponent<Image>().Color = Color.Clear;
         var play = Element(root, "play", r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200)));
         play.AddComponent<Image>();
         var clicks = 0;
@@ -60,6 +87,9 @@ public class UiSystemTests
         host.Step();
         Assert.False(Input.IsPointerOverUi);
         host.MovePointer(centre);
+        host.Step();
+        Assert.True(Input.IsPointerOverUi);
+        host.MovePointer(new Vector2(530, 10));
         host.Step();
         Assert.True(Input.IsPointerOverUi);
 
