@@ -2,5 +2,6 @@ using Bench;
 
 var table = new BenchTable();
 EngineBench.Run(table);
+PhysicsBench.Run(table);
 RenderBench.Run(table);
 table.Print();

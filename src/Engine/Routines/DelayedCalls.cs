@@ -85,13 +85,16 @@ internal static class NamedMethods
 
     public static Action Bind(Component target, string name)
     {
+        var bound = TryBind(target, name);
+        if (bound is null) Log.Error($"Delayed call: {target.GetType().Name} has no parameterless method '{name}'.");
+        return bound ?? (static () => { });
+    }
+
+    /// <summary>The method bound to <paramref name="target"/>, or null when its type has none by that name.</summary>
+    public static Action? TryBind(Component target, string name)
+    {
         var method = Cache.GetOrAdd((target.GetType(), name), static key => Find(key.Item1, key.Item2));
-        if (method is null)
-        {
-            Log.Error($"Delayed call: {target.GetType().Name} has no parameterless method '{name}'.");
-            return static () => { };
-        }
-        return (Action)Delegate.CreateDelegate(typeof(Action), target, method);
+        return method is null ? null : (Action)Delegate.CreateDelegate(typeof(Action), target, method);
     }
 
     private static MethodInfo? Find(Type type, string name)

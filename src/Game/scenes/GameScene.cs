@@ -1,7 +1,83 @@
+using Engine;
+using Game.Core;
+using Game.Core.Pending;
+using Game.Core.Tuning;
+using Game.Economy;
+using Game.MiniGames.Practice;
+using Game.Scenes.Screens;
+
 namespace Game.Scenes;
 
-// Placeholder until the level flow builds the game scene.
+/// <summary>
+/// The game scene (index 1): the managers, the world places and camera views, the practice level
+/// standing in for the rotation, and every screen and panel.
+/// </summary>
 public static class GameScene
 {
-    public static void Build() { }
+    public static void Build()
+    {
+        var managers = new SceneObject("Managers");
+        var games = managers.AddComponent<MiniGamesManager>();
+        var menus = managers.AddComponent<Menus>();
+        var animator = managers.AddComponent<MenusAnimator>();
+        var views = managers.AddComponent<CameraChangeView>();
+        var settings = managers.AddComponent<SettingsScript>();
+        var wallet = managers.AddComponent<CoinManager>();
+        managers.AddComponent<HapticFeedback>();
+        managers.AddComponent<iPhoneX>();
+        AddPendingFeatures(managers);
+        managers.AddComponent<AdsInit>();
+        managers.AddComponent<Ads>().listener = new GameTuningListener(games, menus, managers.GetComponent<KidRoomManager>()!);
+        menus.animator = animator;
+        _ = TolvoAdBridge.instance;
+
+        var places = GameWorldBuilder.Build(views);
+        places.CopyTo(menus.game3dObjects, 0);
+
+        var world = UiKit.Canvas("World canvas", 0);
+        var screens = UiKit.Canvas("Menus canvas", 10);
+        var panels = UiKit.Canvas("Panels canvas", 20);
+        var effects = UiKit.Canvas("Effects canvas", 30);
+        var cover = UiKit.Canvas("Loading canvas", 40);
+
+        RegisterMiniGames(games, menus, PracticeWorldBuilder.Build(world.Transform));
+        ShopScreenBuilder.Build(world.Transform, screens.Transform, menus);
+
+        // The level screens hide as one while the kid room is open; each keeps its own state.
+        var level = UiKit.Layer(screens.Transform, "Game menus");
+        menus.gameMenu.Add(level);
+        animator.waitingPanel = LevelScreensBuilder.BuildWaiting(level.Transform, menus);
+        LevelScreensBuilder.BuildPlaying(level.Transform, menus, games);
+        ResultScreensBuilder.BuildCompleted(level.Transform, menus, games, animator);
+        ResultScreensBuilder.BuildFailed(level.Transform, menus, games, animator);
+        SecondChanceBuilder.Build(level.Transform, menus, games);
+        animator.topBar = TopBarBuilder.Build(screens.Transform, menus, games, wallet, settings);
+
+        PanelsBuilder.Build(panels.Transform, menus, animator);
+        SettingsPanelBuilder.Build(panels.Transform, settings);
+        EffectsBuilder.Build(effects.Transform, games, menus, animator);
+        menus.loadingMenu = LoadingCoverBuilder.Build(cover.Transform);
+    }
+
+    /// <summary>
+    /// Where the mini-games plug in: each real manager registers its id here. Until they exist the
+    /// practice level plays every id.
+    /// </summary>
+    private static void RegisterMiniGames(MiniGamesManager games, Menus menus, PracticeManager practice)
+    {
+        games.games.RegisterStandIn(practice.Entry);
+        for (var id = 0; id < MiniGameIds.Count; id++)
+            if (!games.games.HasOwnManager(id)) menus.game3dUI[id] = practice.SceneObject;
+    }
+
+    private static void AddPendingFeatures(SceneObject managers)
+    {
+        managers.AddComponent<KeyManager>();
+        managers.AddComponent<SmallChestManager>();
+        managers.AddComponent<OneTimeOffer>();
+        managers.AddComponent<BoxManager>();
+        managers.AddComponent<Jackpot>();
+        managers.AddComponent<KidRoomManager>();
+        managers.AddComponent<CrossManager>();
+    }
 }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+namespace Bench;
+
+/// <summary>One physics step with 200 dynamic capsules piled in a pen and 20 triggers among them.</summary>
+public static class PhysicsBench
+{
+    private sealed class TriggerCounter : Component
+    {
+        public int Reports;
+        protected override void OnTriggerStay(Collider other) => Reports++;
+    }
+
+    public static void Run(BenchTable table)
+    {
+        Log.ConsoleEnabled = false;
+        using var host = new HeadlessHost();
+        var physics = host.Runtime.GetSystem<PhysicsWorld>();
+        BuildPen();
+        var random = new Random(7);
+        for (var i = 0; i < 200; i++)
+        {
+            var kid = new SceneObject($"capsule {i}");
+            // Seven by seven columns, a little jittered, so they start apart and topple into a pile.
+            var column = i % 49;
+            kid.Transform.Position = new Vector3(column % 7 * 0.6f - 1.8f + random.NextSingle() * 0.1f, 0.6f + i / 49 * 1.1f, column / 7 * 0.6f - 1.8f);
+            kid.Transform.EulerAngles = new Vector3(random.NextSingle() * 90, random.NextSingle() * 360, 0);
+            var capsule = kid.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.25f;
+            capsule.Height = 1f;
+            kid.AddComponent<Rigidbody>();
+        }
+        var counter = default(TriggerCounter);
+        for (var i = 0; i < 20; i++)
+        {
+            var zone = new SceneObject($"trigger {i}");
+            zone.Transform.Position = new Vector3(-2 + i % 5, 0.5f + i / 5, 0);
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.8f);
+            box.IsTrigger = true;
+            counter = zone.AddComponent<TriggerCounter>();
+        }
+        host.Step(1);
+
+        var step = () => physics.FixedStep(0.02f);
+        // The drop: every body awake, contacts forming and breaking all the time.
+        var falling = Measure.Repeat(step, warmup: 10, runs: 90);
+        table.Add("physics", "step, 200 capsules falling into a pen + 20 triggers (median)", $"{falling.MedianMs:F3} ms", "< 2 ms", falling.MedianMs < 2);
+        table.Add("physics", "step, falling (p99)", $"{falling.P99Ms:F3} ms");
+        table.Add("physics", "bytes allocated per step, falling", $"{falling.BytesPerRun:F1} B");
+        // The pile come to rest but kept awake (as a crowd that keeps being pushed), then left to sleep.
+        physics.Jitter.AllowDeactivation = false;
+        var awake = Measure.Repeat(step, warmup: 400, runs: 500);
+        table.Add("physics", "step, the pile at rest, all awake (median)", $"{awake.MedianMs:F3} ms", "< 2 ms", awake.MedianMs < 2);
+        table.Add("physics", "bytes allocated per step, pile awake", $"{awake.BytesPerRun:F1} B", "0 B", awake.BytesPerRun < 1);
+        physics.Jitter.AllowDeactivation = true;
+        var asleep = Measure.Repeat(step, warmup: 200, runs: 500);
+        table.Add("physics", "step, the pile asleep (median)", $"{asleep.MedianMs:F3} ms", "< 2 ms", asleep.MedianMs < 2);
+        table.Add("physics", "bytes allocated per step, pile asleep", $"{asleep.BytesPerRun:F1} B", "0 B", asleep.BytesPerRun < 1);
+        table.Add("physics", "bodies asleep at the end; trigger stay reports seen by one trigger", $"{200 - AwakeCount()} of 200; {counter!.Reports}");
+        Log.ConsoleEnabled = true;
+    }
+
+    private static int AwakeCount() => SceneObject.FindObjectsOfType<Rigidbody>().Count(b => !b.IsSleeping);
+
+    private static void BuildPen()
+    {
+        var floor = new SceneObject("floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(8, 1, 8);
+        for (var side = 0; side < 4; side++)
+        {
+            var wall = new SceneObject($"wall {side}");
+            var along = side % 2 == 0;
+            var sign = side < 2 ? 1 : -1;
+            wall.Transform.Position = along ? new Vector3(0, 2, 2.75f * sign) : new Vector3(2.75f * sign, 2, 0);
+            wall.AddComponent<BoxCollider>().Size = along ? new Vector3(6, 5, 0.5f) : new Vector3(0.5f, 5, 6);
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Ui;
+
+/// <summary>
+/// One shader draws every UI shape from a signed distance to a rounded box: anti-aliased edges at any
+/// scale or rotation, rings and frames, outlines, soft shadows, sprite fill and the bar and ring fills.
+/// Quads carry the element's local coordinates in their texture coordinates.
+/// </summary>
+internal sealed class ShapeShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 local;
+        out vec4 tint;
+        void main()
+        {
+            local = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 local;
+        in vec4 tint;
+        uniform sampler2D texture0;
+        uniform vec4 box;          // centre xy, half size zw
+        uniform vec4 shape;        // corner radius, band thickness, outline width, shadow blur
+        uniform vec4 outlineColor;
+        uniform vec4 fill;         // method (0 none, 1 horizontal, 2 vertical, 3 radial), amount, direction
+        uniform float textured;
+        out vec4 finalColor;
+
+        const float TAU = 6.28318530718;
+
+        float roundedBox(vec2 p, vec2 halfSize, float radius)
+        {
+            vec2 q = abs(p) - halfSize + radius;
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
+        }
+
+        float edge(float distanceInside, float pixel) { return clamp(distanceInside / pixel + 0.5, 0.0, 1.0); }
+
+        float fillMask(vec2 p, float pixel)
+        {
+            if (fill.x < 0.5 || fill.y >= 1.0) return 1.0;
+            if (fill.y <= 0.0) return 0.0;
+            if (fill.x < 1.5) return edge(fill.y * 2.0 * box.z - (p.x + box.z), pixel);
+            if (fill.x < 2.5) return edge(fill.y * 2.0 * box.w - (p.y + box.w), pixel);
+            float angle = atan(p.x * fill.z, p.y);
+            if (angle < 0.0) angle += TAU;
+            float radius = length(p);
+            return min(edge((fill.y * TAU - angle) * radius, pixel), edge(angle * radius + pixel, pixel));
+        }
+
+        void main()
+        {
+            vec2 p = local - box.xy;
+            float radius = min(shape.x, min(box.z, box.w));
+            float d = roundedBox(p, box.zw, radius);
+            float pixel = max(fwidth(d), 1e-5);
+            if (shape.w > 0.0)
+            {
+                float shadow = 1.0 - smoothstep(-shape.w, shape.w, d);
+                finalColor = vec4(tint.rgb, tint.a * shadow * shadow);
+                return;
+            }
+            float coverage = edge(-d, pixel) * fillMask(p, pixel);
+            if (shape.y > 0.0) coverage *= edge(d + shape.y, pixel);
+            vec4 color = tint;
+            if (textured > 0.5) color *= texture(texture0, vec2(p.x / (2.0 * box.z) + 0.5, 0.5 - p.y / (2.0 * box.w)));
+            if (shape.z > 0.0) color = mix(color, outlineColor, edge(d + shape.z, pixel));
+            finalColor = vec4(color.rgb, color.a * coverage);
+        }
+        """;
+
+    private readonly Shader shader;
+    private readonly int boxLocation, shapeLocation, outlineColorLocation, fillLocation, texturedLocation;
+
+    public ShapeShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+            Log.Error("The UI shape shader did not compile; shapes are drawn as plain rectangles.");
+        boxLocation = Raylib.GetShaderLocation(shader, "box");
+        shapeLocation = Raylib.GetShaderLocation(shader, "shape");
+        outlineColorLocation = Raylib.GetShaderLocation(shader, "outlineColor");
+        fillLocation = Raylib.GetShaderLocation(shader, "fill");
+        texturedLocation = Raylib.GetShaderLocation(shader, "textured");
+    }
+
+    public void Begin() => Raylib.BeginShaderMode(shader);
+    public void End() => Raylib.EndShaderMode();
+
+    /// <summary>Draws one shape. <paramref name="toWindow"/> maps the shape's local units to window pixels.</summary>
+    public void Draw(in ShapeParameters shape, Matrix3x2 toWindow)
+    {
+        // Uniforms apply to the whole pending batch, so the quads queued before must go out first.
+        Rlgl.DrawRenderBatchActive();
+        var halfSize = shape.Size / 2;
+        var centre = shape.Min + halfSize;
+        Raylib.SetShaderValue(shader, boxLocation, new Vector4(centre, halfSize.X, halfSize.Y), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, shapeLocation, new Vector4(shape.CornerRadius, shape.Thickness, shape.OutlineWidth, shape.ShadowBlur), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, outlineColorLocation, ToVector(shape.OutlineColor), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, fillLocation, new Vector4((float)shape.Fill, shape.FillAmount, shape.FillClockwise ? 1 : -1, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, texturedLocation, shape.Texture is null ? 0f : 1f, ShaderUniformDataType.Float);
+
+        // Room beyond the edge for the anti-aliased rim and the shadow's blur.
+        var pixelsPerUnit = MathF.Sqrt(MathF.Abs(toWindow.GetDeterminant()));
+        var margin = shape.ShadowBlur + 2f / MathF.Max(pixelsPerUnit, 1e-4f);
+        var min = shape.Min - new Vector2(margin);
+        var max = shape.Min + shape.Size + new Vector2(margin);
+
+        Rlgl.SetTexture(shape.Texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        var c = shape.Color;
+        Rlgl.Color4f(c.R, c.G, c.B, c.A);
+        Vertex(min.X, max.Y, toWindow);
+        Vertex(min.X, min.Y, toWindow);
+        Vertex(max.X, min.Y, toWindow);
+        Vertex(max.X, max.Y, toWindow);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(float x, float y, Matrix3x2 toWindow)
+    {
+        var window = Vector2.Transform(new Vector2(x, y), toWindow);
+        Rlgl.TexCoord2f(x, y);
+        Rlgl.Vertex2f(window.X, window.Y);
+    }
+
+    private static Vector4 ToVector(Engine.Color color) => new(color.R, color.G, color.B, color.A);
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}
+
+/// <summary>What the shape shader needs for one quad, in the element's local units.</summary>
+internal struct ShapeParameters
+{
+    public Vector2 Min;
+    public Vector2 Size;
+    public Engine.Color Color;
+    public float CornerRadius;
+    public float Thickness;
+    public float OutlineWidth;
+    public Engine.Color OutlineColor;
+    public float ShadowBlur;
+    public Engine.UI.FillMethod Fill;
+    public float FillAmount;
+    public bool FillClockwise;
+    public Texture2D? Texture;
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Desktop.Ui;
+
+/// <summary>How a block of text should look, in window pixels.</summary>
+internal readonly record struct TextStyle(
+    float PixelSize, bool Bold, TextAlignment Alignment, bool Wrap, bool AutoShrink,
+    Engine.Color Color, float OutlineWidth, Engine.Color OutlineColor);
+
+/// <summary>Lays out and draws text in a box that may be rotated; glyph by glyph, with no allocation.</summary>
+internal sealed class TextPainter(FontLibrary fonts)
+{
+    private const float SmallestShrink = 0.5f;
+    private const int OutlineSteps = 12;
+
+    private readonly TextLayout layout = new();
+
+    /// <summary>Draws <paramref name="text"/> inside a box whose top-left corner is <paramref name="topLeft"/> (window pixels), turned by <paramref name="degrees"/>.</summary>
+    public void Draw(string text, in TextStyle style, Vector2 topLeft, Vector2 boxSize, float degrees)
+    {
+        if (string.IsNullOrEmpty(text) || style.PixelSize < 1f || style.Color.A <= 0) return;
+        var font = Fit(text, style, boxSize);
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(topLeft.X, topLeft.Y, 0);
+        if (degrees != 0) Rlgl.Rotatef(degrees, 0, 0, 1);
+        var blockTop = VerticalOffset(style.Alignment, boxSize.Y, layout.Height);
+        if (style.OutlineWidth > 0 && style.OutlineColor.A > 0)
+        {
+            var outline = Colors.ToRaylib(style.OutlineColor);
+            for (var step = 0; step < OutlineSteps; step++)
+            {
+                var angle = step * MathF.Tau / OutlineSteps;
+                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * style.OutlineWidth;
+                DrawLines(text, font, style.Alignment, boxSize.X, blockTop, offset, outline);
+            }
+        }
+        DrawLines(text, font, style.Alignment, boxSize.X, blockTop, Vector2.Zero, Colors.ToRaylib(style.Color));
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The size of <paramref name="text"/> laid out on one line per new line.</summary>
+    public Vector2 Measure(string text, bool bold, float pixelSize)
+    {
+        layout.Layout(text, fonts.Get(bold, pixelSize), pixelSize, 0);
+        return new Vector2(layout.Width, layout.Height);
+    }
+
+    private GlyphFont Fit(string text, in TextStyle style, Vector2 boxSize)
+    {
+        var size = style.PixelSize;
+        var font = fonts.Get(style.Bold, size);
+        layout.Layout(text, font, size, style.Wrap ? boxSize.X : 0);
+        if (!style.AutoShrink) return font;
+        var smallest = style.PixelSize * SmallestShrink;
+        for (var attempt = 0; attempt < 6 && size > smallest && !Fits(boxSize); attempt++)
+        {
+            var ratio = MathF.Min(boxSize.X / MathF.Max(layout.Width, 1e-3f), boxSize.Y / MathF.Max(layout.Height, 1e-3f));
+            size = MathF.Max(smallest, size * MathF.Min(ratio, 0.95f));
+            font = fonts.Get(style.Bold, size);
+            layout.Layout(text, font, size, style.Wrap ? boxSize.X : 0);
+        }
+        return font;
+    }
+
+    private bool Fits(Vector2 boxSize) => layout.Width <= boxSize.X + 0.5f && layout.Height <= boxSize.Y + 0.5f;
+
+    private void DrawLines(string text, GlyphFont font, TextAlignment alignment, float boxWidth, float blockTop, Vector2 offset, Raylib_cs.Color color)
+    {
+        var size = layout.PixelSize;
+        var scale = size / font.BaseSize;
+        var spacing = size * 0.02f;
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            var pen = new Vector2(HorizontalOffset(alignment, boxWidth, line.Width), blockTop + l * size * TextLayout.LineSpacing) + offset;
+            for (var i = line.Start; i < line.Start + line.Length; i++)
+            {
+                if (char.IsLowSurrogate(text[i])) continue;
+                var index = font.IndexOf(text[i]);
+                var codepoint = font.CodepointAt(index);
+                if (codepoint != ' ') Raylib.DrawTextCodepoint(font.Font, codepoint, pen, size, color);
+                pen.X += font.Advance(index) * scale + spacing;
+            }
+        }
+    }
+
+    private static float HorizontalOffset(TextAlignment alignment, float boxWidth, float lineWidth) => alignment switch
+    {
+        TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => 0,
+        TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => boxWidth - lineWidth,
+        _ => (boxWidth - lineWidth) / 2,
+    };
+
+    private static float VerticalOffset(TextAlignment alignment, float boxHeight, float blockHeight) => alignment switch
+    {
+        TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => 0,
+        TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => boxHeight - blockHeight,
+        _ => (boxHeight - blockHeight) / 2,
+    };
+}
+
+internal static class Colors
+{
+    public static Raylib_cs.Color ToRaylib(Engine.Color color) => new(
+        ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0, 255);
+}

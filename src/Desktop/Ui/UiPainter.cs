@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Raylib_cs;
+using Image = Engine.UI.Image;
+
+namespace Desktop.Ui;
+
+/// <summary>
+/// Draws the UI over the 3D view each frame: world texts first, then every canvas in order. Layout comes
+/// from the engine's draw list in game-view pixels (origin bottom-left); this maps it into the view's
+/// rectangle of the window (origin top-left).
+/// </summary>
+public sealed class UiPainter : IDisposable
+{
+    private readonly ShapeShader shapes = new();
+    private readonly FontLibrary fonts;
+    private readonly SpriteLibrary sprites;
+    private readonly TextPainter text;
+    private readonly List<UiDrawItem> items = [];
+    private readonly List<WorldTextDrawItem> worldTexts = [];
+
+    /// <param name="resourcesFolder">The game's Resources folder; sprite paths are relative to it.</param>
+    public UiPainter(string resourcesFolder)
+    {
+        fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Ui", "Fonts"));
+        sprites = new SpriteLibrary(resourcesFolder);
+        text = new TextPainter(fonts);
+    }
+
+    public void Draw(Runtime runtime, float viewX, float viewY, float viewWidth, float viewHeight)
+    {
+        var ui = runtime.FindSystem<UiSystem>();
+        if (ui is null || runtime.ScreenWidth <= 0 || runtime.ScreenHeight <= 0) return;
+        var scaleX = viewWidth / runtime.ScreenWidth;
+        var scaleY = viewHeight / runtime.ScreenHeight;
+        var screenToWindow = new Matrix3x2(scaleX, 0, 0, -scaleY, viewX, viewY + viewHeight);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        ui.BuildWorldTextList(worldTexts);
+        foreach (var worldText in worldTexts) DrawWorldText(worldText, screenToWindow, scaleY);
+        ui.BuildDrawList(items);
+        foreach (var item in items)
+        {
+            var toWindow = item.LocalToScreen * screenToWindow;
+            switch (item.Graphic)
+            {
+                case Image image: DrawImage(image, item, toWindow); break;
+                case Label label: DrawLabel(label, item, toWindow); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(Image image, in UiDrawItem item, Matrix3x2 toWindow)
+    {
+        var color = Modulate(image.Color, item);
+        if (color.A <= 0 && (image.OutlineWidth <= 0 || image.OutlineColor.A <= 0)) return;
+        var texture = image.Sprite is null ? null : sprites.Get(image.Sprite.Path);
+        var rect = image.PreserveAspect && texture is { } t ? FitAspect(item.LocalRect, t.Width, t.Height) : item.LocalRect;
+        var shape = new ShapeParameters
+        {
+            Min = rect.Min,
+            Size = rect.Size,
+            CornerRadius = image.CornerRadius,
+            Thickness = image.Thickness,
+            Fill = image.FillMethod,
+            FillAmount = image.FillAmount,
+            FillClockwise = image.FillClockwise,
+        };
+        if (texture is null) ShortenBar(ref shape);
+
+        shapes.Begin();
+        if (image.ShadowOffset > 0 && image.ShadowColor.A > 0 && image.FillMethod == FillMethod.None)
+        {
+            // A held button sits lower, nearer its shadow.
+            var offset = image.GetComponent<Button>() is { IsPressed: true } ? image.ShadowOffset * 0.4f : image.ShadowOffset;
+            var shadow = shape;
+            shadow.Min -= new Vector2(0, offset);
+            shadow.Color = image.ShadowColor.WithAlpha(image.ShadowColor.A * item.Alpha * item.Tint.A);
+            shadow.ShadowBlur = offset;
+            shapes.Draw(shadow, toWindow);
+        }
+        shape.Color = color;
+        shape.Texture = texture;
+        shape.OutlineWidth = image.OutlineWidth;
+        shape.OutlineColor = Modulate(image.OutlineColor, item);
+        shapes.Draw(shape, toWindow);
+        shapes.End();
+    }
+
+    private void DrawLabel(Label label, in UiDrawItem item, Matrix3x2 toWindow)
+    {
+        var axisX = new Vector2(toWindow.M11, toWindow.M12);
+        var axisY = new Vector2(toWindow.M21, toWindow.M22);
+        var unitsToPixels = axisY.Length();
+        var rect = item.LocalRect;
+        var topLeft = Vector2.Transform(new Vector2(rect.Min.X, rect.Max.Y), toWindow);
+        var boxSize = new Vector2(rect.Width * axisX.Length(), rect.Height * unitsToPixels);
+        var degrees = MathF.Atan2(axisX.Y, axisX.X) * 180f / MathF.PI;
+        var style = new TextStyle(label.FontSize * unitsToPixels, label.Bold, label.Alignment, label.Wrap, label.AutoShrink,
+            Modulate(label.Color, item), label.OutlineWidth * unitsToPixels, Modulate(label.OutlineColor, item));
+        text.Draw(label.Text, style, topLeft, boxSize, degrees);
+    }
+
+    private void DrawWorldText(in WorldTextDrawItem item, Matrix3x2 screenToWindow, float pixelScale)
+    {
+        var worldText = item.Text;
+        var pixelSize = item.PixelSize * pixelScale;
+        var size = text.Measure(worldText.Text, worldText.Bold, pixelSize);
+        var centre = Vector2.Transform(item.ScreenCenter, screenToWindow);
+        var style = new TextStyle(pixelSize, worldText.Bold, TextAlignment.Center, false, false,
+            worldText.Color, worldText.OutlineWidth * pixelSize, worldText.OutlineColor);
+        text.Draw(worldText.Text, style, centre - size / 2, size, 0);
+    }
+
+    /// <summary>
+    /// A plain bar fills as a shorter bar with the same rounded end, not a cut one; below the width of
+    /// its two corners it is cut after all.
+    /// </summary>
+    private static void ShortenBar(ref ShapeParameters shape)
+    {
+        var axis = shape.Fill switch { FillMethod.Horizontal => 0, FillMethod.Vertical => 1, _ => -1 };
+        if (axis < 0 || shape.CornerRadius <= 0 || shape.FillAmount >= 1) return;
+        var length = shape.Size[axis];
+        var filled = length * shape.FillAmount;
+        var shortened = MathF.Min(length, MathF.Max(filled, 2 * MathF.Min(shape.CornerRadius, shape.Size[1 - axis] / 2)));
+        if (shortened <= 0) return;
+        var size = shape.Size;
+        size[axis] = shortened;
+        shape.Size = size;
+        shape.FillAmount = filled / shortened;
+    }
+
+    private static Engine.Color Modulate(Engine.Color color, in UiDrawItem item)
+    {
+        var tinted = color * item.Tint;
+        return tinted.WithAlpha(tinted.A * item.Alpha);
+    }
+
+    private static Rect FitAspect(Rect rect, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return rect;
+        var aspect = width / (float)height;
+        var size = rect.Width / rect.Height > aspect ? new Vector2(rect.Height * aspect, rect.Height) : new Vector2(rect.Width, rect.Width / aspect);
+        return new Rect(rect.Center - size / 2, size);
+    }
+
+    public void Dispose()
+    {
+        shapes.Dispose();
+        fonts.Dispose();
+        sprites.Dispose();
+    }
+}

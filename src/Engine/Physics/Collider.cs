@@ -1,7 +1,0 @@
-namespace Engine.Physics;
-
-/// <summary>A shape that takes part in contacts and queries.</summary>
-public abstract class Collider : Component
-{
-    public bool IsTrigger { get; set; }
-}

@@ -1,0 +1,53 @@
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A round collider that runs along one local axis: a capsule or a cylinder.</summary>
+public abstract class AxialCollider : Collider
+{
+    private float radius = 0.5f;
+    private float height = 2f;
+    private Axis direction = Axis.Y;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; MarkShapeDirty(); }
+    }
+
+    /// <summary>The full length along <see cref="Direction"/>.</summary>
+    public float Height
+    {
+        get => height;
+        set { height = value; MarkShapeDirty(); }
+    }
+
+    public Axis Direction
+    {
+        get => direction;
+        set { direction = value; MarkShapeDirty(); }
+    }
+
+    internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
+    {
+        var (along, across) = AxisMath.Split(frame.AbsScale, direction);
+        var primitive = CreateAlongY(Positive(height * along, "height"), Positive(radius * across, "radius"));
+        into.Add(frame.Place(primitive, Center, AxisMath.FromY(direction)));
+    }
+
+    /// <summary>The Jitter shape of this size, built along Y.</summary>
+    private protected abstract RigidBodyShape CreateAlongY(float scaledHeight, float scaledRadius);
+}
+
+/// <summary>A capsule; its height counts both rounded ends.</summary>
+public sealed class CapsuleCollider : AxialCollider
+{
+    private protected override RigidBodyShape CreateAlongY(float scaledHeight, float scaledRadius) =>
+        new CapsuleShape(scaledRadius, MathF.Max(0, scaledHeight - 2 * scaledRadius));
+}
+
+public sealed class CylinderCollider : AxialCollider
+{
+    private protected override RigidBodyShape CreateAlongY(float scaledHeight, float scaledRadius) =>
+        new CylinderShape(scaledHeight, scaledRadius);
+}

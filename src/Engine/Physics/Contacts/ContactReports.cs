@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Keeps the pairs of colliders in contact from step to step and turns them into enter, stay and exit reports
+/// to the components of both objects (and of the bodies' objects when a collider sits on a child).
+/// A collider that leaves the world ends its pairs at once with exit reports.
+/// </summary>
+internal sealed class ContactReports(PhysicsWorld world)
+{
+    private enum Kind { Enter, Stay, Exit }
+
+    private readonly record struct Report(ContactPair Pair, Kind Kind);
+
+    private readonly Dictionary<long, ContactPair> pairs = [];
+    private readonly Stack<ContactPair> pool = new();
+    private readonly List<Report> queue = [];
+    private readonly List<long> endedKeys = [];
+    private readonly List<ContactPair> endedPairs = [];
+    private int step;
+    private bool delivering;
+
+    public int PairCount => pairs.Count;
+
+    public void BeginStep() => step++;
+
+    /// <summary>Notes that two colliders touch in this step; <paramref name="normal"/> points from a toward b.</summary>
+    public void Touch(Collider a, Collider b, bool isTrigger, Vector3 point, Vector3 normal)
+    {
+        if (b.Id < a.Id)
+        {
+            (a, b) = (b, a);
+            normal = -normal;
+        }
+        var key = ((long)a.Id << 32) | (uint)b.Id;
+        if (!pairs.TryGetValue(key, out var pair))
+        {
+            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            pair.Begin(a, b, isTrigger);
+            pairs.Add(key, pair);
+        }
+        if (isTrigger) pair.SeenStep = step;
+        else pair.AddContact(step, point, normal);
+    }
+
+    /// <summary>Bodies asleep are not tested by the narrow phase, yet their contacts go on.</summary>
+    public void KeepSleepingContacts()
+    {
+        foreach (var pair in pairs.Values)
+        {
+            if (pair.SeenStep == step || pair.IsTrigger) continue;
+            var bodyA = pair.A.JitterBody;
+            var bodyB = pair.B.JitterBody;
+            if (bodyA is not null && bodyB is not null && !bodyA.IsActive && !bodyB.IsActive) pair.SeenStep = step;
+        }
+    }
+
+    public void Dispatch()
+    {
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.SeenStep == step)
+            {
+                queue.Add(new Report(pair, pair.Entered ? Kind.Stay : Kind.Enter));
+                pair.Entered = true;
+            }
+            else
+            {
+                End(pair);
+                endedKeys.Add(key);
+            }
+        }
+        foreach (var key in endedKeys) pairs.Remove(key);
+        endedKeys.Clear();
+        Deliver();
+    }
+
+    /// <summary>Ends every pair of <paramref name="collider"/> (or only its pair with <paramref name="only"/>).</summary>
+    public void Leave(Collider collider, Collider? only = null)
+    {
+        foreach (var (key, pair) in pairs)
+        {
+            if (!pair.Involves(collider) || (only is not null && !pair.Involves(only))) continue;
+            End(pair);
+            endedKeys.Add(key);
+        }
+        foreach (var key in endedKeys) pairs.Remove(key);
+        endedKeys.Clear();
+        if (!delivering) Deliver();
+    }
+
+    private void End(ContactPair pair)
+    {
+        pair.Ended = true;
+        if (pair.Entered) queue.Add(new Report(pair, Kind.Exit));
+        endedPairs.Add(pair);
+    }
+
+    // Game code may enable, disable or destroy colliders from a report; those changes queue more reports,
+    // delivered in the same pass.
+    private void Deliver()
+    {
+        delivering = true;
+        try
+        {
+            for (var i = 0; i < queue.Count; i++)
+            {
+                var (pair, kind) = queue[i];
+                if (pair.Ended && kind != Kind.Exit) continue;
+                Send(pair.A, pair.BodyObjectA, pair, kind, forA: true);
+                Send(pair.B, pair.BodyObjectB, pair, kind, forA: false);
+            }
+        }
+        finally
+        {
+            queue.Clear();
+            foreach (var pair in endedPairs) pool.Push(pair);
+            endedPairs.Clear();
+            delivering = false;
+        }
+    }
+
+    private void Send(Collider self, SceneObject? bodyObject, ContactPair pair, Kind kind, bool forA)
+    {
+        SendTo(self.SceneObject, pair, kind, forA);
+        if (bodyObject is not null && bodyObject != self.SceneObject) SendTo(bodyObject, pair, kind, forA);
+    }
+
+    private void SendTo(SceneObject target, ContactPair pair, Kind kind, bool forA)
+    {
+        if (target.IsDestroyed) return;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled) continue;
+            try
+            {
+                if (pair.IsTrigger) SendTrigger(component, forA ? pair.B : pair.A, kind);
+                else SendCollision(component, forA ? pair.ForA : pair.ForB, kind);
+            }
+            catch (Exception e)
+            {
+                world.Runtime?.ReportException(e, $"{component} ({(pair.IsTrigger ? "trigger" : "collision")} {kind})");
+            }
+        }
+    }
+
+    private static void SendTrigger(Component component, Collider other, Kind kind)
+    {
+        switch (kind)
+        {
+            case Kind.Enter: component.RunTriggerEnter(other); break;
+            case Kind.Stay: component.RunTriggerStay(other); break;
+            default: component.RunTriggerExit(other); break;
+        }
+    }
+
+    private static void SendCollision(Component component, Collision collision, Kind kind)
+    {
+        switch (kind)
+        {
+            case Kind.Enter: component.RunCollisionEnter(collision); break;
+            case Kind.Stay: component.RunCollisionStay(collision); break;
+            default: component.RunCollisionExit(collision); break;
+        }
+    }
+}

@@ -1,0 +1,455 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The physics of a running engine over a Jitter2 world. Each fixed step it brings moved objects into the
+/// world, steps it, writes the bodies' poses back to their objects and reports contacts and triggers.
+/// </summary>
+public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
+{
+    private readonly World world = new();
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<Rope> ropes = [];
+    private readonly List<RigidBodyShape> shapeBuffer = [];
+    private readonly List<Collider> colliderBuffer = [];
+    private readonly CollisionFilter filter;
+    private int nextColliderId = 1;
+    private float stepSeconds = GameClock.DefaultFixedDeltaTime;
+
+    public PhysicsWorld()
+    {
+        world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+        Reports = new ContactReports(this);
+        Triggers = new TriggerOverlaps(this);
+        Queries = new WorldQueries(this);
+        filter = new CollisionFilter(this);
+        world.BroadPhaseFilter = filter;
+        world.NarrowPhaseFilter = filter;
+    }
+
+    /// <summary>Runs after the game's own physics-step code, before routines waiting for the step.</summary>
+    public int Order => 0;
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Contacts between segments of different ropes in the latest step.</summary>
+    public int RopeContactCount { get; private set; }
+
+    /// <summary>Raised after each step with the number of contacts between different ropes.</summary>
+    public event Action<int>? RopeContactsCounted;
+
+    public int StepCount { get; private set; }
+
+    /// <summary>Lets Jitter spread a step over its worker threads; worth it for crowded scenes.</summary>
+    public bool MultiThreaded { get; set; } = true;
+
+    internal World Jitter => world;
+    internal float StepSeconds => stepSeconds;
+    internal ContactReports Reports { get; }
+    internal TriggerOverlaps Triggers { get; }
+    internal WorldQueries Queries { get; }
+    /// <summary>Owners of the shapes on bodies with several colliders; the others are known from the body.</summary>
+    private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = [];
+    internal Runtime? Runtime { get; } = Runtime.Current;
+
+    public void FixedStep(float deltaTime)
+    {
+        try
+        {
+            Step(deltaTime);
+        }
+        catch (Exception e)
+        {
+            // A broken step must not stop the frame; the next step starts from the bodies as they are.
+            Runtime?.ReportException(e, "physics step");
+        }
+    }
+
+    private void Step(float deltaTime)
+    {
+        stepSeconds = deltaTime;
+        SyncTransforms();
+        foreach (var body in bodies)
+        {
+            if (body.BodyType == BodyType.Kinematic) body.Motion.BeforeStep(body.Body!);
+            else if (body.Interpolate) RememberStepStart(body);
+        }
+        foreach (var rope in ropes) rope.BeforeStep();
+        filter.BeginStep();
+        Reports.BeginStep();
+        world.Step(deltaTime, MultiThreaded);
+        StepCount++;
+        WriteBackPoses();
+        foreach (var rope in ropes) rope.AfterStep();
+        Triggers.Scan();
+        Reports.KeepSleepingContacts();
+        RopeContactCount = filter.RopeContacts;
+        ReportRopeContacts();
+        Reports.Dispatch();
+    }
+
+    /// <summary>Places interpolated bodies between their last two steps, by how far this frame is into the next step.</summary>
+    public void Frame()
+    {
+        var clock = Runtime?.Clock;
+        if (clock is null || clock.FixedDeltaTime <= 0) return;
+        var fraction = Math.Clamp((float)((clock.Time - clock.FixedTime) / clock.FixedDeltaTime), 0f, 1f);
+        foreach (var rigidbody in bodies)
+        {
+            if (!rigidbody.Interpolate || rigidbody.BodyType != BodyType.Dynamic || !rigidbody.Body!.IsActive) continue;
+            var transform = rigidbody.Transform;
+            // Moved by game code since the step: that move wins and reaches the body at the next step.
+            if (transform.PoseVersion != rigidbody.SeenPoseVersion) continue;
+            var body = rigidbody.Body;
+            transform.SetPositionAndRotation(
+                Vector3.Lerp(rigidbody.StepStartPosition, body.Position.ToNumerics(), fraction),
+                Quaternion.Slerp(rigidbody.StepStartRotation, body.Orientation.ToNumerics(), fraction));
+            rigidbody.SeenPoseVersion = transform.PoseVersion;
+        }
+    }
+
+    private static void RememberStepStart(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body!;
+        rigidbody.StepStartPosition = body.Position.ToNumerics();
+        rigidbody.StepStartRotation = body.Orientation.ToNumerics();
+    }
+
+    private void ReportRopeContacts()
+    {
+        try
+        {
+            RopeContactsCounted?.Invoke(RopeContactCount);
+        }
+        catch (Exception e)
+        {
+            Runtime?.ReportException(e, "rope contact report");
+        }
+    }
+
+    /// <summary>The collider a shape in the world belongs to; none for a rope segment. Safe during a step.</summary>
+    internal Collider? ColliderOf(RigidBodyShape shape) => shape.RigidBody.Tag switch
+    {
+        Collider collider => collider,
+        Rigidbody { Colliders.Count: 1 } rigidbody => rigidbody.Colliders[0],
+        Rigidbody => shapeOwners.GetValueOrDefault(shape),
+        _ => null,
+    };
+
+    internal static Rope? RopeOf(RigidBodyShape shape) => shape.RigidBody.Tag as Rope;
+
+    /// <summary>Brings objects moved since the last look into the world; queries call it so they see the current scene.</summary>
+    internal void SyncTransforms()
+    {
+        foreach (var body in bodies) SyncBody(body);
+        foreach (var collider in colliders) SyncCollider(collider);
+    }
+
+    // Bodies.
+
+    internal void Attach(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not null) return;
+        var body = world.CreateRigidBody();
+        body.Tag = rigidbody;
+        var transform = rigidbody.Transform;
+        body.Position = transform.Position.ToJitter();
+        body.Orientation = transform.Rotation.ToJitter();
+        rigidbody.SeenPoseVersion = transform.PoseVersion;
+        rigidbody.Body = body;
+        rigidbody.Configure(body);
+        bodies.Add(rigidbody);
+
+        // Colliders already in the world below this object now belong to this body.
+        colliderBuffer.Clear();
+        rigidbody.SceneObject.CollectInChildren(colliderBuffer);
+        foreach (var collider in colliderBuffer)
+            if (collider.InWorld && FindOwner(collider) == rigidbody) Rehome(collider, rigidbody);
+        colliderBuffer.Clear();
+        ApplyMaterial(rigidbody);
+        rigidbody.RefreshMass(body);
+    }
+
+    internal void Detach(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body is null) return;
+        rigidbody.Remember(body);
+        // Its colliders go to the next body above, or become static, and keep their contacts.
+        colliderBuffer.Clear();
+        colliderBuffer.AddRange(rigidbody.Colliders);
+        foreach (var collider in colliderBuffer) Unplace(collider);
+        rigidbody.Body = null;
+        bodies.Remove(rigidbody);
+        world.Remove(body);
+        foreach (var collider in colliderBuffer) Place(collider, FindOwner(collider));
+        colliderBuffer.Clear();
+    }
+
+    private void SyncBody(Rigidbody rigidbody)
+    {
+        var transform = rigidbody.Transform;
+        if (transform.PoseVersion == rigidbody.SeenPoseVersion) return;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        rigidbody.SeenPoseVersion = transform.PoseVersion;
+        if (!JitterMath.IsFinite(position) || !JitterMath.IsFinite(rotation))
+        {
+            Log.Warning($"Rigidbody on '{rigidbody.Name}' was moved to a pose that is not finite ({position}, {rotation}); the body stays where it was.");
+            return;
+        }
+        var body = rigidbody.Body!;
+        if (rigidbody.BodyType == BodyType.Kinematic)
+        {
+            rigidbody.Motion.MoveTo(body, position, rotation, stepSeconds);
+            return;
+        }
+        body.Position = position.ToJitter();
+        body.Orientation = rotation.ToJitter();
+        body.SetActivationState(true);
+    }
+
+    private void WriteBackPoses()
+    {
+        foreach (var rigidbody in bodies)
+        {
+            var body = rigidbody.Body!;
+            if (rigidbody.BodyType == BodyType.Kinematic)
+            {
+                rigidbody.Motion.AfterStep(body);
+                continue;
+            }
+            if (rigidbody.BodyType != BodyType.Dynamic || !body.IsActive) continue;
+            var transform = rigidbody.Transform;
+            transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            rigidbody.SeenPoseVersion = transform.PoseVersion;
+        }
+    }
+
+    // Colliders.
+
+    internal void Attach(Collider collider)
+    {
+        if (collider.InWorld) return;
+        if (collider.Id == 0) collider.Id = nextColliderId++;
+        collider.InWorld = true;
+        colliders.Add(collider);
+        if (collider.IsTrigger) Triggers.Add(collider);
+        Place(collider, FindOwner(collider));
+    }
+
+    internal void Detach(Collider collider)
+    {
+        if (!collider.InWorld) return;
+        Unplace(collider);
+        collider.InWorld = false;
+        colliders.Remove(collider);
+        if (collider.IsTrigger) Triggers.Remove(collider);
+        Reports.Leave(collider);
+        if (collider.IsDestroyed) collider.ForgetIgnored();
+    }
+
+    internal void OnTriggerFlagChanged(Collider collider)
+    {
+        // A collider that turns into a trigger (or back) starts its contacts afresh.
+        Reports.Leave(collider);
+        if (collider.IsTrigger) Triggers.Add(collider);
+        else Triggers.Remove(collider);
+        collider.ShapeDirty = true;
+        collider.JitterBody?.SetActivationState(true);
+    }
+
+    internal void OnMaterialChanged(Collider collider)
+    {
+        if (collider.AttachedRigidbody is { } rigidbody) ApplyMaterial(rigidbody);
+        else if (collider.StaticBody is { } body) ApplyMaterial(body, collider.Material);
+    }
+
+    internal void DropContacts(Collider a, Collider b)
+    {
+        foreach (var shapeA in a.Shapes)
+        foreach (var shapeB in b.Shapes)
+        {
+            if (world.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out var arbiter)) world.Remove(arbiter);
+            if (world.GetArbiter(shapeB.ShapeId, shapeA.ShapeId, out arbiter)) world.Remove(arbiter);
+        }
+        Reports.Leave(a, b);
+    }
+
+    private void SyncCollider(Collider collider)
+    {
+        var transform = collider.Transform;
+        if (transform.PoseVersion == collider.SeenPoseVersion && !collider.ShapeDirty) return;
+        var owner = FindOwner(collider);
+        if (owner != collider.AttachedRigidbody)
+        {
+            Rehome(collider, owner);
+            return;
+        }
+        var frame = FrameOf(collider, owner);
+        collider.SeenPoseVersion = transform.PoseVersion;
+        if (collider.ShapeDirty || !frame.NearlyEquals(collider.BuiltFrame)) Rebuild(collider, owner, frame);
+        if (collider.StaticBody is { } staticBody) MoveStatic(staticBody, transform);
+    }
+
+    private void Rehome(Collider collider, Rigidbody? owner)
+    {
+        Unplace(collider);
+        Place(collider, owner);
+    }
+
+    private void Rebuild(Collider collider, Rigidbody? owner, in ShapeFrame frame)
+    {
+        var body = collider.JitterBody!;
+        RemoveShapes(collider, body);
+        AddShapes(collider, body, frame);
+        if (owner is not null) owner.RefreshMass(body);
+        body.SetActivationState(true);
+    }
+
+    private void Place(Collider collider, Rigidbody? owner)
+    {
+        var transform = collider.Transform;
+        JRigidBody body;
+        if (owner is null)
+        {
+            body = world.CreateRigidBody();
+            body.Tag = collider;
+            body.MotionType = MotionType.Static;
+            MoveStatic(body, transform);
+            ApplyMaterial(body, collider.Material);
+            collider.StaticBody = body;
+        }
+        else
+        {
+            body = owner.Body!;
+            owner.Colliders.Add(collider);
+        }
+        collider.AttachedRigidbody = owner;
+        collider.SeenPoseVersion = transform.PoseVersion;
+        AddShapes(collider, body, FrameOf(collider, owner));
+        if (owner is null) return;
+        ApplyMaterial(owner);
+        owner.RefreshMass(body);
+        body.SetActivationState(true);
+    }
+
+    private void Unplace(Collider collider)
+    {
+        var body = collider.JitterBody;
+        if (body is not null) RemoveShapes(collider, body);
+        if (collider.StaticBody is { } staticBody)
+        {
+            world.Remove(staticBody);
+            collider.StaticBody = null;
+        }
+        if (collider.AttachedRigidbody is { } owner)
+        {
+            owner.Colliders.Remove(collider);
+            if (owner.Body is { } ownerBody)
+            {
+                owner.RefreshMass(ownerBody);
+                ownerBody.SetActivationState(true);
+            }
+        }
+        collider.AttachedRigidbody = null;
+    }
+
+    private void AddShapes(Collider collider, JRigidBody body, in ShapeFrame frame)
+    {
+        shapeBuffer.Clear();
+        collider.BuildShapes(frame, shapeBuffer);
+        collider.BuiltFrame = frame;
+        collider.ShapeDirty = false;
+        foreach (var shape in shapeBuffer)
+        {
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.Shapes.Add(shape);
+            shapeOwners.Add(shape, collider);
+        }
+        shapeBuffer.Clear();
+    }
+
+    private void RemoveShapes(Collider collider, JRigidBody body)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            shapeOwners.Remove(shape);
+        }
+        collider.Shapes.Clear();
+    }
+
+    /// <summary>The collider's scale and its pose in its body's frame (its own frame for a static collider).</summary>
+    private static ShapeFrame FrameOf(Collider collider, Rigidbody? owner)
+    {
+        var transform = collider.Transform;
+        if (owner is null || owner.SceneObject == collider.SceneObject)
+            return ShapeFrame.Identity with { Scale = transform.LossyScale };
+        var bodyTransform = owner.Transform;
+        var inverse = Quaternion.Conjugate(bodyTransform.Rotation);
+        var rotation = Quaternion.Normalize(inverse * transform.Rotation);
+        var translation = Vector3.Transform(transform.Position - bodyTransform.Position, inverse);
+        return new ShapeFrame(transform.LossyScale, rotation, translation);
+    }
+
+    private static Rigidbody? FindOwner(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { Body: not null } rigidbody) return rigidbody;
+        }
+        return null;
+    }
+
+    private static void MoveStatic(JRigidBody body, Transform transform)
+    {
+        body.Position = transform.Position.ToJitter();
+        body.Orientation = transform.Rotation.ToJitter();
+    }
+
+    /// <summary>Jitter keeps friction and bounce per body: a body takes the material of its first solid collider.</summary>
+    private static void ApplyMaterial(Rigidbody rigidbody)
+    {
+        var material = PhysicsMaterial.Default;
+        foreach (var collider in rigidbody.Colliders)
+        {
+            if (collider.IsTrigger) continue;
+            material = collider.Material;
+            break;
+        }
+        ApplyMaterial(rigidbody.Body!, material);
+    }
+
+    private static void ApplyMaterial(JRigidBody body, PhysicsMaterial material)
+    {
+        body.Friction = MathF.Max(0, material.Friction);
+        body.Restitution = Math.Clamp(material.Bounciness, 0, 1);
+    }
+
+    // Ropes.
+
+    internal void Attach(Rope rope) => ropes.Add(rope);
+
+    internal void Detach(Rope rope) => ropes.Remove(rope);
+
+    public void Dispose()
+    {
+        bodies.Clear();
+        colliders.Clear();
+        ropes.Clear();
+        world.Dispose();
+    }
+}

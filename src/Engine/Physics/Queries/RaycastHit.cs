@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>Where a ray met a collider. A default value (no hit) has no collider.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    public SceneObject SceneObject => Collider.SceneObject;
+    public Transform Transform => Collider.Transform;
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Economy;
+
+namespace Game.Core;
+
+/// <summary>
+/// The screen animator: plays the transition behind each named trigger with tweens, raises the
+/// animation event that hides the completed screens, and starts the flying-coin sets.
+/// </summary>
+public sealed class MenusAnimator : Component
+{
+    private const float PopSeconds = 0.35f;
+    private const float SlideSeconds = 0.45f;
+
+    public static MenusAnimator instance => Single<MenusAnimator>.Instance!;
+
+    public List<CoinAnim> coinObject = [], coinObject2 = [], coinObject3 = [];
+
+    // What the transitions move; all set with the scene.
+    public RectTransform? topBar, waitingPanel, completedCard, failedCard, jackpotCard, watchAndGetCard, newRoomCard;
+    public CanvasGroup? completedGroup, failedGroup;
+
+    /// <summary>The last trigger fired.</summary>
+    public string? LastTrigger { get; private set; }
+
+    public void SetTrigger(string trigger)
+    {
+        LastTrigger = trigger;
+        switch (trigger)
+        {
+            case ScreenTriggers.Start: PlayIntro(); break;
+            case ScreenTriggers.Continue: PlayContinue(); break;
+            case ScreenTriggers.MiniGameCompleted: Pop(completedCard, completedGroup); break;
+            case ScreenTriggers.MiniGameFailed: Pop(failedCard, failedGroup); break;
+            case ScreenTriggers.JackpotAnim: Pop(jackpotCard, null); break;
+            case ScreenTriggers.WatchAndGet: Pop(watchAndGetCard, null); break;
+            case ScreenTriggers.NewRoomUnlocked: Pop(newRoomCard, null); break;
+            default: Log.Warning($"[Menus] The screen animator has no trigger \"{trigger}\"."); break;
+        }
+    }
+
+    public void coinAnim() => Restart(coinObject);
+    public void coinAnim2() => Restart(coinObject2);
+    public void coinAnim3() => Restart(coinObject3);
+
+    /// <summary>Animation event at the end of "continue".</summary>
+    public void miniGameCompletedFalse() => Menus.instance?.setMiniGameCompletedFalse();
+
+    private static void Restart(List<CoinAnim> coins)
+    {
+        foreach (var coin in coins) coin.startAgain();
+    }
+
+    private void PlayIntro()
+    {
+        if (topBar is not null)
+        {
+            var rest = topBar.AnchoredPosition with { Y = 0 };
+            topBar.AnchoredPosition = rest with { Y = 260 };
+            Tweens.Anchored(topBar, rest, SlideSeconds).SetEase(Ease.OutBack).SetId(topBar);
+        }
+        if (waitingPanel is not null)
+        {
+            waitingPanel.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+            Tweens.Scale(waitingPanel.Transform, Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetDelay(0.15f).SetId(waitingPanel);
+        }
+    }
+
+    private void PlayContinue()
+    {
+        if (completedGroup is null || completedCard is null)
+        {
+            miniGameCompletedFalse();
+            return;
+        }
+        Tweens.Kill(completedCard);
+        Tweens.Fade(completedGroup, 0f, 0.25f).SetEase(Ease.InQuad).SetId(completedCard);
+        Tweens.Scale(completedCard.Transform, new Vector3(0.85f, 0.85f, 1), 0.25f).SetEase(Ease.InQuad).SetId(completedCard)
+            .OnComplete(miniGameCompletedFalse);
+    }
+
+    private static void Pop(RectTransform? card, CanvasGroup? group)
+    {
+        if (card is null) return;
+        Tweens.Kill(card);
+        card.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        Tweens.Scale(card.Transform, Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetId(card);
+        if (group is null) return;
+        group.Alpha = 0;
+        Tweens.Fade(group, 1f, PopSeconds * 0.6f).SetId(card);
+    }
+}

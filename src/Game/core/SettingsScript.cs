@@ -1,0 +1,52 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>The player's one setting, vibration, and the small panel that toggles it.</summary>
+public sealed class SettingsScript : Component
+{
+    public static SettingsScript instance => Single<SettingsScript>.Instance!;
+
+    public int vibration;
+    public List<SceneObject> vibrationON = [];
+    public List<SceneObject> vibrationOFF = [];
+    public SceneObject? settingsMenu;
+
+    protected override void Start()
+    {
+        savedStatus();
+        checkVibration();
+    }
+
+    public void savedStatus() => vibration = Settings.GetInt(Haptics.VibrationKey, Haptics.On);
+
+    public void openSettingsMenu() => settingsMenu?.SetActive(true);
+    public void closeSettingsMenu() => settingsMenu?.SetActive(false);
+
+    public void checkVibration()
+    {
+        if (vibration is not (Haptics.On or Haptics.Off)) return;
+        var on = vibration == Haptics.On;
+        foreach (var look in vibrationON) look.SetActive(on);
+        foreach (var look in vibrationOFF) look.SetActive(!on);
+    }
+
+    public void changeVibration()
+    {
+        switch (vibration)
+        {
+            case Haptics.Off:
+                vibration = Haptics.On;
+                Settings.SetInt(Haptics.VibrationKey, vibration);
+                checkVibration();
+                // A sample of the feedback just turned on.
+                HapticFeedback.instance?.DoLightImapactHaptic();
+                break;
+            case Haptics.On:
+                vibration = Haptics.Off;
+                Settings.SetInt(Haptics.VibrationKey, vibration);
+                checkVibration();
+                break;
+        }
+    }
+}

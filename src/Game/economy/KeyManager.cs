@@ -1,0 +1,17 @@
+using Engine;
+using Game.Core;
+
+namespace Game.Economy;
+
+/// <summary>Keys and the chest room; until the room is built no chest opens.</summary>
+public sealed class KeyManager : Component
+{
+    public static KeyManager instance => Single<KeyManager>.Instance!;
+
+    /// <summary>With no chest room yet, the room closes at once and the completed screen follows.</summary>
+    public void openChestMenu()
+    {
+        Log.Info("[Keys] No chest room yet; back to the completed screen.");
+        Menus.instance?.continueChestMenu();
+    }
+}

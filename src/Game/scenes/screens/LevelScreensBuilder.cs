@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Core;
+
+namespace Game.Scenes.Screens;
+
+/// <summary>The waiting-to-play and playing screens, with their part for each mini-game.</summary>
+public static class LevelScreensBuilder
+{
+    public static RectTransform BuildWaiting(Transform canvas, Menus menus)
+    {
+        var screen = UiKit.Layer(canvas, "Waiting to play", active: false);
+        menus.waitingToPlayMenu = screen;
+        var panel = UiKit.Node(screen.Transform, "Tap to play", UiKit.Bottom, new Vector2(0, 260), new Vector2(760, 250));
+        var hand = UiKit.Circle(panel.Transform, "Hand", UiKit.Top, new Vector2(0, 0), 140, Color.White.WithAlpha(0.9f), shadow: 8);
+        hand.OutlineWidth = 10;
+        hand.OutlineColor = Palette.Pink;
+        Tweens.Scale(hand.Transform, new Vector3(0.8f, 0.8f, 1), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var hint = UiKit.Text(panel.Transform, "Hint", "TAP TO PLAY", UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 100), 78, Color.White);
+        hint.OutlineWidth = 6;
+        hint.OutlineColor = Palette.Ink.WithAlpha(0.7f);
+
+        for (var id = 0; id < MiniGameIds.Count; id++)
+        {
+            var chip = UiKit.Box(canvas, "Waiting " + MiniGameIds.Title(id), UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 150)), new Vector2(520, 90), Palette.PillDark, 45);
+            UiKit.Text(chip.Transform, "Name", MiniGameIds.Title(id), UiKit.Center, Vector2.Zero, new Vector2(480, 76), 52, Color.White);
+            chip.SceneObject.SetActive(false);
+            menus.waitingToPlayMenus[id] = chip.SceneObject;
+        }
+        return panel;
+    }
+
+    public static void BuildPlaying(Transform canvas, Menus menus, MiniGamesManager games)
+    {
+        var screen = UiKit.Layer(canvas, "Playing", active: false);
+        menus.playingMenu = screen;
+        // The button and its no-video cover show and hide together.
+        var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.BottomRight, new Vector2(-40, 60), new Vector2(260, 120));
+        var skip = UiKit.Button(holder.Transform, "Skip level", "Skip", UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.skipLevelVideo, 56);
+        menus.skipLevelButton = holder.SceneObject;
+        menus.skipLevelVideoImage = VideoBadge(skip.Transform);
+        games.moviesNotAvailable.Add(NoVideoOverlay(skip));
+
+        for (var id = 0; id < MiniGameIds.Count; id++)
+        {
+            var tip = UiKit.Text(canvas, "Playing " + MiniGameIds.Title(id), MiniGameIds.Title(id), UiKit.Top,
+                new Vector2(0, -(TopBarBuilder.Height + 40)), new Vector2(700, 70), 46, Color.White.WithAlpha(0.9f));
+            tip.SceneObject.SetActive(false);
+            menus.playingMenus[id] = tip.SceneObject;
+        }
+    }
+
+    /// <summary>The little play badge on a video button.</summary>
+    public static SceneObject VideoBadge(Transform button)
+    {
+        var badge = UiKit.Circle(button, "Video", new Vector2(0f, 1f), new Vector2(10, -10), 64, Palette.Orange, shadow: 4);
+        badge.OutlineWidth = 4;
+        badge.OutlineColor = Color.White;
+        UiKit.Text(badge.Transform, "Play", ">", UiKit.Center, new Vector2(3, 0), new Vector2(50, 50), 40, Color.White);
+        return badge.SceneObject;
+    }
+
+    /// <summary>
+    /// Covers a video button while no video can be shown. It is the button's sibling, not its child, so
+    /// that it takes the tap and nothing happens.
+    /// </summary>
+    public static SceneObject NoVideoOverlay(Button button)
+    {
+        var target = button.GetComponent<RectTransform>()!;
+        var size = target.SizeDelta;
+        var overlay = UiKit.Box(button.Transform.Parent!, "No video", target.AnchorMin, target.AnchoredPosition, size, Palette.Grey, size.Y / 2);
+        overlay.Rect.Pivot = target.Pivot;
+        overlay.RaycastTarget = true;
+        UiKit.Text(overlay.Transform, "Text", "No video", UiKit.Center, Vector2.Zero, size - new Vector2(30, 20), 40, Color.White);
+        return overlay.SceneObject;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Economy;
+
+namespace Game.Scenes.Screens;
+
+/// <summary>The top bar: coin pill, level label, key counter, settings; below it the shop, game and jackpot buttons.</summary>
+public static class TopBarBuilder
+{
+    public const float Height = 230;
+
+    public static RectTransform Build(Transform canvas, Menus menus, MiniGamesManager games, CoinManager wallet, SettingsScript settings)
+    {
+        var bar = UiKit.Node(canvas, "Top bar", UiKit.Top, Vector2.Zero, new Vector2(1080, Height));
+
+        var pill = UiKit.Box(bar.Transform, "Coin pill", UiKit.TopLeft, new Vector2(40, -60), new Vector2(300, 100), Palette.PillDark, 50);
+        var icon = UiKit.Coin(pill.Transform, "Coin icon", new Vector2(0, 0.5f), new Vector2(-10, 0), 118);
+        wallet.coinObject = icon.Rect;
+        var amount = UiKit.Text(pill.Transform, "Coins", "0", new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(165, 80), 62, Color.White, TextAlignment.Left);
+        wallet.coinsText.Add(amount);
+
+        var levelPill = UiKit.Box(bar.Transform, "Level pill", UiKit.Top, new Vector2(0, -60), new Vector2(300, 100), Palette.PillDark, 50);
+        var level = UiKit.Text(levelPill.Transform, "Level", "Level 1", UiKit.Center, Vector2.Zero, new Vector2(260, 84), 64, Color.White);
+        games.currentLevelText.Add(level);
+
+        menus.keysObj = BuildKeys(bar.Transform);
+
+        var gear = UiKit.Button(bar.Transform, "Settings", "", UiKit.TopRight, new Vector2(-40, -52), new Vector2(112, 112), Palette.Purple, settings.openSettingsMenu);
+        BuildGear(gear.Transform);
+
+        menus.shopButton = UiKit.Button(canvas, "Shop button", "Shop", UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Pink, menus.goToShop, 54).SceneObject;
+        menus.gameButton = UiKit.Button(canvas, "Game button", "Play", UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Green, menus.goToGame, 54).SceneObject;
+        var jackpotParent = UiKit.Node(canvas, "Jackpot", UiKit.TopRight, new Vector2(-40, -(Height + 20)), new Vector2(230, 110));
+        menus.jackpotButtonParent = jackpotParent.SceneObject;
+        menus.jackpotButton = UiKit.Button(jackpotParent.Transform, "Jackpot button", "Jackpot", UiKit.Center, Vector2.Zero, new Vector2(230, 110), Palette.Orange, menus.openJackpot, 50).SceneObject;
+        return bar;
+    }
+
+    private static SceneObject BuildKeys(Transform bar)
+    {
+        var keys = UiKit.Box(bar, "Keys", UiKit.Top, new Vector2(0, -170), new Vector2(210, 56), Palette.PillDark, 28);
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = UiKit.Circle(keys.Transform, "Key slot", UiKit.Center, new Vector2(-62 + 62 * i, 0), 40, Color.White.WithAlpha(0.35f));
+            slot.OutlineWidth = 4;
+            slot.OutlineColor = Palette.Coin;
+        }
+        return keys.SceneObject;
+    }
+
+    private static void BuildGear(Transform button)
+    {
+        UiKit.Circle(button, "Gear", UiKit.Center, Vector2.Zero, 60, Color.White);
+        UiKit.Circle(button, "Hub", UiKit.Center, Vector2.Zero, 26, Palette.Purple);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Engine;
+using TolvoSdk.Services;
+
+namespace TolvoSdk;
+
+/// <summary>
+/// The one door through which the program reports what happens: it fans events out to the mobile
+/// analytics, attribution and game-analytics services and to the event tracker. Safe to call before
+/// the services are ready; without a <see cref="TolvoCore"/> nothing is sent.
+/// </summary>
+public static partial class Analytics
+{
+    public const string LEVELS_TOTAL = "Tolvo_TotalLevelsCompleted";
+    public const string LEVELS_LOOP = "Tolvo_LoopLevelsCompleted";
+    private const int LastIndexedLevel = 99;
+
+    private static bool HasCore => TolvoCore.instance is not null;
+
+    /// <summary>Starts the outside services in their order; the ad facade calls it once the mediation service is up.</summary>
+    public static void StartOutsideServices(ConfigData? config)
+    {
+        if (config is null)
+            Log.Error("[Analytics] No ConfigData: the attribution service is not started.");
+        else
+            SdkServices.Attribution?.Start(new AttributionSettings(config.attributionAppToken, AttributionEnvironment.Production,
+                VerboseLogging: true, SendInBackground: false, EventBuffering: false, LaunchDeferredDeeplink: true));
+        SdkServices.GameAnalytics?.Initialize();
+        InitializeAnalyticsService();
+        if (config?.useTolvoTracker == true) EventTracker.Initialize();
+    }
+
+    public static void LogAnalyticsEvent(string name)
+    {
+        if (!HasCore) return;
+        if (analyticsReady)
+        {
+            SdkServices.MobileAnalytics?.LogEvent(name);
+            Log.Info($"Message sent to mobile analytics: {name}");
+        }
+        else
+        {
+            Log.Info($"Mobile analytics not ready: {name}");
+        }
+    }
+
+    public static void LogAttributionEvent(string key)
+    {
+        if (TolvoCore.instance is not { } core) return;
+        SdkServices.Attribution?.TrackEvent(core.config_data?.AttributionToken(key) ?? "");
+    }
+
+    public static void LogAttributionEvent(TolvoAttributionKeys key) => LogAttributionEvent(key.ToString());
+
+    public static void LogEvent(string name)
+    {
+        if (!HasCore) return;
+        LogAnalyticsEvent(name);
+        EventTracker.LogEvent(name, "");
+        SdkServices.GameAnalytics?.DesignEvent(name);
+    }
+
+    public static void LogLevelStartWithIndex(int level) => LogLevel(level, "started", ProgressionStatus.Start, completed: false);
+
+    public static void LogLevelFailedEventWithIndex(int level) => LogLevel(level, "failed", ProgressionStatus.Fail, completed: false);
+
+    public static void LogLevelCompletedWithIndex(int level) => LogLevel(level, "completed", ProgressionStatus.Complete, completed: true);
+
+    private static void LogLevel(int level, string outcome, ProgressionStatus status, bool completed)
+    {
+        if (!HasCore) return;
+        var generic = "level_" + outcome;
+        if (analyticsReady) LogAnalyticsEvent(generic);
+        EventTracker.LogEvent(generic, "");
+        if (completed)
+        {
+            LogAttributionEvent(TolvoAttributionKeys.lvl_completed);
+            CallReviewPopUp();
+        }
+        if (level > LastIndexedLevel) return;
+        var progression = "level_" + level.ToString("D2", CultureInfo.InvariantCulture);
+        var indexed = progression + "_" + outcome;
+        LogAnalyticsEvent(indexed);
+        SdkServices.GameAnalytics?.ProgressionEvent(status, progression);
+        EventTracker.LogEvent(indexed, "");
+    }
+
+    /// <summary>Starts the social service once, or records an app activation when it is already up.</summary>
+    public static void SocialInit()
+    {
+        if (SdkServices.Social is not { } social) return;
+        if (social.IsInitialized)
+        {
+            social.ActivateApp();
+            return;
+        }
+        social.Init(InitCallBack, OnHideGame);
+    }
+
+    private static void InitCallBack()
+    {
+        if (SdkServices.Social is { IsInitialized: true } social) social.ActivateApp();
+        else Log.Info("Failed to Activate App");
+    }
+
+    private static void OnHideGame(bool isGameShown) => Time.TimeScale = isGameShown ? 1 : 0;
+
+    /// <summary>After each completed level: asks for a store review at the configured start level and then every loop.</summary>
+    public static void CallReviewPopUp()
+    {
+        if (TolvoCore.instance is not { config_data: { } config } core) return;
+        var total = Settings.GetInt(LEVELS_TOTAL, 0) + 1;
+        if (total >= config.reviewStartLevel)
+        {
+            var loop = Settings.GetInt(LEVELS_LOOP, -1) + 1;
+            if (total == config.reviewStartLevel)
+            {
+                core.RequestStoreReview();
+            }
+            else if (loop == config.reviewLoopCount)
+            {
+                core.RequestStoreReview();
+                loop = 0;
+            }
+            Settings.SetInt(LEVELS_LOOP, loop);
+        }
+        Settings.SetInt(LEVELS_TOTAL, total);
+        Settings.Flush();
+    }
+}

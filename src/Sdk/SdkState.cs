@@ -1,0 +1,16 @@
+using TolvoSdk.Services;
+
+namespace TolvoSdk;
+
+/// <summary>The SDK's process-wide state, put back as a fresh process has it (tests run many starts in one).</summary>
+internal static class SdkState
+{
+    public static void Reset()
+    {
+        TolvoCore.ResetState();
+        Advertisements.ResetState();
+        Analytics.ResetState();
+        SdkServices.Reset();
+        SdkAddresses.BackendBaseUrl = null;
+    }
+}

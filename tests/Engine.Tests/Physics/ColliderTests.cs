@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class ColliderTests
+{
+    private static readonly Vector3[] CubeCorners =
+    [
+        new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, -0.5f),
+        new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f),
+    ];
+
+    /// <summary>A floor of two triangles at y = 0, facing up; the bodies drop off its inner diagonal edge.</summary>
+    private static void MeshFloor()
+    {
+        var floor = new SceneObject("floor").AddComponent<MeshCollider>();
+        floor.SetMesh([new(-10, 0, -10), new(10, 0, -10), new(10, 0, 10), new(-10, 0, 10)], [0, 2, 1, 0, 3, 2]);
+    }
+
+    private static void Shape(SceneObject obj, string kind)
+    {
+        switch (kind)
+        {
+            case "box": obj.AddComponent<BoxCollider>(); break;
+            case "scaled box": obj.AddComponent<BoxCollider>(); obj.Transform.LocalScale = new Vector3(2); break;
+            case "sphere": obj.AddComponent<SphereCollider>(); break;
+            case "capsule": obj.AddComponent<CapsuleCollider>(); break;
+            case "lying capsule": obj.AddComponent<CapsuleCollider>().Direction = Axis.X; break;
+            case "cylinder": obj.AddComponent<CylinderCollider>(); break;
+            case "offset box": obj.AddComponent<BoxCollider>().Center = new Vector3(0, -1, 0); break;
+            case "convex mesh":
+                var hull = obj.AddComponent<MeshCollider>();
+                hull.Convex = true;
+                hull.SetMesh(CubeCorners, []);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("box", 0.5f)]
+    [InlineData("scaled box", 1f)]
+    [InlineData("sphere", 0.5f)]
+    [InlineData("capsule", 1f)]
+    [InlineData("lying capsule", 0.5f)]
+    [InlineData("cylinder", 1f)]
+    [InlineData("offset box", 1.5f)]
+    [InlineData("convex mesh", 0.5f)]
+    public void Each_kind_of_collider_comes_to_rest_on_a_mesh_floor_at_its_size(string kind, float restHeight)
+    {
+        using var scene = new PhysicsScene();
+        MeshFloor();
+        var obj = new SceneObject(kind);
+        obj.Transform.Position = new Vector3(1, 4, -2);
+        Shape(obj, kind);
+        obj.AddComponent<Rigidbody>().FreezeRotation = true;
+
+        scene.Steps(200);
+
+        Assert.Equal(restHeight, obj.Transform.Position.Y, 0.06f);
+    }
+}

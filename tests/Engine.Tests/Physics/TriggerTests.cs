@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private static BoxCollider Gate(Vector3 position, string name = "gate")
+    {
+        var gate = new SceneObject(name);
+        gate.Transform.Position = position;
+        var box = gate.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        return box;
+    }
+
+    [Fact]
+    public void A_body_passing_through_a_trigger_reports_enter_and_exit_once_to_both_and_is_not_slowed()
+    {
+        using var scene = new PhysicsScene();
+        var gate = Gate(new Vector3(0, 0, 0));
+        var gateLog = gate.SceneObject.AddComponent<ContactLog>();
+        var ball = scene.Ball(new Vector3(-3, 0, 0), radius: 0.25f);
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(5, 0, 0);
+        var ballLog = ball.SceneObject.AddComponent<ContactLog>();
+
+        scene.Steps(80);
+
+        Assert.Equal(["trigger enter ball", "trigger exit ball"], gateLog.Entries);
+        Assert.Equal(["trigger enter gate", "trigger exit gate"], ballLog.Entries);
+        Assert.Equal(5f, ball.Velocity.X, 0.05f);
+    }
+
+    [Fact]
+    public void A_trigger_between_two_kinematic_bodies_reports_as_the_object_is_moved_through()
+    {
+        using var scene = new PhysicsScene();
+        var gate = Gate(Vector3.Zero);
+        gate.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var train = new SceneObject("train");
+        train.Transform.Position = new Vector3(-3, 0, 0);
+        train.AddComponent<BoxCollider>();
+        train.AddComponent<Rigidbody>().IsKinematic = true;
+        var trainLog = train.AddComponent<ContactLog>();
+
+        for (var i = 0; i < 60; i++)
+        {
+            train.Transform.Position += new Vector3(0.1f, 0, 0);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(["trigger enter gate", "trigger exit gate"], trainLog.Entries);
+        Assert.Equal(3f, train.Transform.Position.X, 0.001f);
+    }
+
+    [Fact]
+    public void Disabling_or_destroying_what_is_inside_a_trigger_reports_the_exit_at_once()
+    {
+        using var scene = new PhysicsScene();
+        var gate = Gate(Vector3.Zero);
+        var gateLog = gate.SceneObject.AddComponent<ContactLog>();
+        var first = scene.Ball(Vector3.Zero, name: "first");
+        var second = scene.Ball(new Vector3(0.2f, 0, 0), name: "second");
+        first.UseGravity = second.UseGravity = false;
+        scene.Steps(2);
+        Assert.Equal(["trigger enter first", "trigger enter second"], gateLog.Entries.Order());
+        gateLog.Entries.Clear();
+
+        first.GetComponent<SphereCollider>()!.Enabled = false;
+        Assert.Equal(["trigger exit first"], gateLog.Entries);
+
+        second.SceneObject.SetActive(false);
+        Assert.Equal(["trigger exit first", "trigger exit second"], gateLog.Entries);
+
+        first.GetComponent<SphereCollider>()!.Enabled = true;
+        scene.Steps(1);
+        Assert.Equal("trigger enter first", gateLog.Entries[^1]);
+
+        SceneObject.Destroy(first.SceneObject);
+        scene.Steps(1);
+        Assert.Equal("trigger exit first", gateLog.Entries[^1]);
+        Assert.Equal(1, gateLog.Count("trigger exit first") - 1);
+    }
+
+    [Fact]
+    public void A_trigger_on_a_child_object_reports_to_the_child_and_to_the_body_above_it()
+    {
+        using var scene = new PhysicsScene();
+        var hook = new SceneObject("hook");
+        hook.AddComponent<Rigidbody>().IsKinematic = true;
+        var hookLog = hook.AddComponent<ContactLog>();
+        var tip = new SceneObject("tip", hook.Transform);
+        tip.Transform.LocalPosition = new Vector3(0, -2, 0);
+        var tipCollider = tip.AddComponent<SphereCollider>();
+        tipCollider.IsTrigger = true;
+        var tipLog = tip.AddComponent<ContactLog>();
+        var fish = new SceneObject("fish");
+        fish.Transform.Position = new Vector3(0, -2, 0);
+        fish.AddComponent<BoxCollider>();
+
+        scene.Steps(1);
+
+        Assert.Same(hook.GetComponent<Rigidbody>(), tipCollider.AttachedRigidbody);
+        Assert.Equal(["trigger enter fish"], tipLog.Entries);
+        Assert.Equal(["trigger enter fish"], hookLog.Entries);
+    }
+
+    [Fact]
+    public void A_static_trigger_moved_over_a_sleeping_body_reports_it()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var ball = scene.Ball(new Vector3(0, 0.5f, 0));
+        Assert.True(scene.Host.RunUntil(() => ball.IsSleeping, maxSeconds: 10));
+        var gate = Gate(new Vector3(5, 0.5f, 0));
+        var log = gate.SceneObject.AddComponent<ContactLog>();
+        scene.Steps(2);
+        Assert.Empty(log.Entries);
+
+        gate.Transform.Position = new Vector3(0, 0.5f, 0);
+        scene.Steps(2);
+
+        Assert.Equal(["trigger enter ball"], log.Entries);
+        Assert.True(ball.IsSleeping);
+    }
+}

@@ -1,0 +1,106 @@
+using Engine;
+using Game.Economy;
+using Game.Tests.Support;
+
+namespace Game.Tests;
+
+public class CoinTests
+{
+    [Theory]
+    [InlineData(0f, "0", "0")]
+    [InlineData(999f, "999", "999")]
+    [InlineData(999.6f, "1000", "1000")]
+    [InlineData(1500f, "1,500", "1,500")]
+    [InlineData(15960f, "15.9K", "15.9K")]
+    [InlineData(250000f, "250K", "250K")]
+    [InlineData(2500000f, "2.5M", "2.5M")]
+    [InlineData(15e9f, "14.95B", "15B")]
+    [InlineData(2.5e13f, "25T", "25T")]
+    [InlineData(3e16f, "30Qa", "30Qa")]
+    [InlineData(4e19f, "40Qi", "40Qi")]
+    public void Short_formats(float amount, string coins, string price)
+    {
+        Assert.Equal(coins, CoinManager.displayCoins(amount));
+        Assert.Equal(price, CoinManager.displayPrice(amount));
+    }
+
+    [Theory]
+    [InlineData(12.5, "12.50")]
+    [InlineData(12345.0, "12,345")]
+    public void Big_format(double amount, string expected) => Assert.Equal(expected, CoinManager.displayCoinsBig(amount));
+
+    [Fact]
+    public void A_gain_is_stored_at_once_and_counted_up_after_a_second()
+    {
+        using var game = new GameHost(seed: () => Settings.SetFloat("coins0", 100));
+        game.Advance(0.1);
+        game.Wallet.addCoins(50);
+        Assert.Equal(150f, CoinManager.StoredBalance);
+        game.Advance(0.9);
+        Assert.Equal(100f, game.Wallet.coinsToDisplayFloat, 0.01f);
+        Assert.Equal("100", game.Wallet.coinsText[0].Text);
+        game.Advance(1.0);
+        Assert.InRange(game.Wallet.coinsToDisplayFloat, 110f, 145f); // counting up
+        game.Advance(3.0);
+        Assert.Equal(150f, game.Wallet.coinsToDisplayFloat, 1f);
+        Assert.Equal("150", game.Wallet.coinsText[0].Text);
+    }
+
+    [Fact]
+    public void A_spend_shows_the_old_balance_then_eases_down()
+    {
+        using var game = new GameHost(seed: () => Settings.SetFloat("coins0", 100));
+        game.Advance(0.1);
+        game.Wallet.addCoins(-30);
+        Assert.Equal(70f, CoinManager.StoredBalance);
+        game.Advance(0.9);
+        Assert.Equal(100f, game.Wallet.coinsToDisplayFloat, 0.01f);
+        game.Advance(4.0);
+        Assert.Equal(70f, game.Wallet.coinsToDisplayFloat, 1f);
+    }
+
+    [Fact]
+    public void Several_payouts_in_one_frame_add_up_and_a_nan_amount_adds_nothing()
+    {
+        using var game = new GameHost();
+        game.Advance(0.1);
+        game.Wallet.addCoins(10);
+        game.Wallet.addCoins(float.NaN);
+        game.Wallet.addCoins(5);
+        Assert.Equal(15f, CoinManager.StoredBalance);
+    }
+
+    [Theory]
+    [InlineData("nan")]
+    [InlineData("text")]
+    public void A_stored_balance_that_is_not_a_number_is_reset_to_zero(string kind)
+    {
+        using var logs = new LogCapture();
+        using var game = new GameHost(seed: () =>
+        {
+            if (kind == "nan") Settings.SetFloat("coins0", float.NaN);
+            else Settings.SetString("coins0", "lots");
+        });
+        game.Advance(0.1);
+        Assert.True(logs.Contains("is nan True"));
+        Assert.Equal(0f, game.Wallet.coins);
+        Assert.Equal(0f, CoinManager.StoredBalance);
+        game.Wallet.addCoins(20);
+        Assert.Equal(20f, CoinManager.StoredBalance);
+    }
+
+    [Fact]
+    public void Continue_sends_a_set_of_flying_coins_into_the_counter()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        game.WinLevel();
+        game.ContinueAfterWin();
+        var coins = Game.Core.MenusAnimator.instance!.coinObject;
+        Assert.Contains(coins, c => c.image!.Enabled || c.waitStart);
+        game.Advance(2.5);
+        Assert.All(coins, c => Assert.False(c.image!.Enabled));
+        var counter = game.Wallet.coinObject!.CanvasRect.Center;
+        var layer = coins[0].GetComponent<Engine.UI.RectTransform>()!.ParentRect!.CanvasRect.Center;
+        Assert.All(coins, c => Assert.Equal(counter - layer, c.finalPos));
+    }
+}

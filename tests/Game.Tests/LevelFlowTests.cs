@@ -1,0 +1,203 @@
+using Engine;
+using Game.Core;
+using Game.Economy;
+using Game.Tests.Support;
+
+namespace Game.Tests;
+
+public class LevelFlowTests
+{
+    [Fact]
+    public void Fresh_install_prepares_level_1_after_one_second_and_starts_on_a_tap_off_the_controls()
+    {
+        using var game = new GameHost();
+        game.Advance(0.9);
+        Assert.False(game.Games.waitingToPlayMiniGame);
+
+        game.ToWaitingScreen();
+        Assert.Equal("Level 1", game.Games.currentLevelText[0].Text);
+        Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
+        Assert.True(game.Menus.waitingToPlayMenu!.ActiveSelf);
+
+        game.TapOn("Star"); // a control: the level does not start
+        Assert.True(game.Games.waitingToPlayMiniGame);
+        game.StartLevel();
+        Assert.Equal((true, false, false), Flags(game.Games));
+        Assert.True(game.Menus.playingMenu!.ActiveSelf);
+        Assert.Contains("start 1", game.Analytics.Sent);
+    }
+
+    [Fact]
+    public void Taps_start_nothing_before_the_intro_or_while_the_kid_room_is_open()
+    {
+        using var game = new GameHost();
+        game.Advance(1.2); // prepared, but the intro starts at 1.5 s
+        Assert.True(game.Games.waitingToPlayMiniGame);
+        game.TapEmpty();
+        Assert.False(game.Games.playingMiniGame);
+
+        game.ToWaitingScreen();
+        game.TapOn("Shop button");
+        Assert.True(game.Menus.inShop);
+        game.TapEmpty();
+        Assert.False(game.Games.playingMiniGame);
+
+        game.TapOn("Game button");
+        Assert.False(game.Menus.inShop);
+        game.StartLevel();
+    }
+
+    [Fact]
+    public void Win_advances_and_saves_at_once_and_pays_only_on_continue()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        game.WinLevel();
+        var games = game.Games;
+        Assert.Equal((false, false, false), Flags(games));
+        Assert.Equal(1, Settings.GetInt("currentLevel"));
+        Assert.Equal(1, Settings.GetInt("currentMiniGame"));
+        Assert.Equal(1, Settings.GetInt("miniGamePlayed0"));
+        Assert.InRange(games.coinsWon, 30, 79);
+        Assert.Equal("+" + games.coinsWon, games.coinsWonText[0].Text);
+        Assert.True(games.conffettiExplosion[0].IsPlaying);
+        Assert.Equal(["start 1", "attribution lvl_completed", "completed 1"], game.Analytics.Sent);
+
+        game.Games.continueGame(); // the completed screen is not up yet: ignored
+        Assert.Equal(0f, CoinManager.StoredBalance);
+        game.Advance(1.25);
+        Assert.True(games.finishedMiniGame);
+        Assert.True(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+
+        var won = games.coinsWon;
+        game.TapOn("Continue");
+        Assert.Equal(won, CoinManager.StoredBalance);
+        Assert.Equal(1, game.Ads.Interstitials);
+        Assert.Equal((false, true, false), Flags(games));
+        Assert.Equal("Level 2", games.currentLevelText[0].Text);
+        Assert.Equal(MiniGameIds.BoardCleaning, games.currentMiniGame);
+        game.Advance(0.5);
+        Assert.False(game.Menus.miniGameCompletedMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void Loss_then_retry_replays_the_same_game_at_the_same_level()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        game.LoseLevel();
+        Assert.Equal((false, false, true), Flags(game.Games));
+        Assert.Contains("failed 1", game.Analytics.Sent);
+        game.Advance(1.1);
+        Assert.True(game.Menus.miniGameFailedMenu!.ActiveSelf);
+
+        game.TapOn("Retry");
+        Assert.Equal((false, true, false), Flags(game.Games));
+        Assert.Equal(0, Settings.GetInt("currentLevel"));
+        Assert.Equal(0, Settings.GetInt("currentMiniGame"));
+        Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
+        Assert.Equal(1, game.Ads.Interstitials);
+    }
+
+    [Fact]
+    public void Result_actions_in_the_wrong_state_do_nothing()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        var games = game.Games;
+        games.continueGame();
+        games.retry();
+        games.rewardedVideoContinue();
+        games.skipLevel();
+        Assert.Equal((false, true, false), Flags(games));
+        Assert.Equal(0, game.Ads.Interstitials);
+
+        game.WinLevel();
+        games.skipLevel(); // not playing any more
+        Assert.Equal(1, Settings.GetInt("currentLevel"));
+    }
+
+    [Fact]
+    public void Triple_video_marks_its_reward_and_pays_three_times_when_it_pays()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        game.Ads.RewardedReady = true;
+        game.WinLevel();
+        game.Advance(1.3);
+        game.TapOn("Triple coins");
+        Assert.True(TolvoAdBridge.instance.rewardTripleBool);
+        Assert.Equal(1, game.Ads.RewardedShows);
+        Assert.Equal(0f, CoinManager.StoredBalance);
+
+        var won = game.Games.coinsWon;
+        game.Games.rewardedVideoContinue(); // the video paid
+        Assert.Equal(won * 3, CoinManager.StoredBalance);
+        Assert.Equal(0, game.Ads.Interstitials);
+        Assert.True(game.Games.waitingToPlayMiniGame);
+    }
+
+    [Fact]
+    public void Triple_coins_control_is_covered_while_no_video_is_ready()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        game.WinLevel();
+        game.Advance(1.3);
+        game.TapOn("Triple coins");
+        Assert.Equal(0, game.Ads.RewardedShows);
+        Assert.False(TolvoAdBridge.instance.rewardTripleBool);
+        game.TapOn("Continue");
+        Assert.Equal(game.Games.coinsWon, CoinManager.StoredBalance);
+    }
+
+    [Fact]
+    public void Skip_level_moves_on_without_coins_or_level_analytics()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        game.StartLevel();
+        game.Analytics.Sent.Clear();
+        game.Games.skipLevel();
+        Assert.Equal(1, Settings.GetInt("currentLevel"));
+        Assert.Equal(1, Settings.GetInt("currentMiniGame"));
+        Assert.Equal((false, true, false), Flags(game.Games));
+        Assert.Empty(game.Analytics.Sent);
+        Assert.Equal(0f, CoinManager.StoredBalance);
+    }
+
+    [Fact]
+    public void Skip_level_button_shows_during_play_only_when_switched_on()
+    {
+        using (var off = new GameHost().ToWaitingScreen())
+        {
+            off.StartLevel();
+            Assert.False(off.Menus.skipLevelButton!.ActiveSelf);
+        }
+        using var on = new GameHost(seed: () => Settings.SetInt("skipLevel", 1)).ToWaitingScreen();
+        on.StartLevel();
+        Assert.True(on.Menus.skipLevelButton!.ActiveSelf);
+        on.Ads.RewardedReady = true;
+        on.Advance(3.6);
+        on.TapOn("Skip level");
+        Assert.True(TolvoAdBridge.instance.rewardSkipLevel);
+    }
+
+    [Fact]
+    public void Progress_survives_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tolvo-restart-" + Guid.NewGuid().ToString("N"));
+        float won;
+        using (var first = new GameHost(folder).ToWaitingScreen())
+        {
+            first.WinLevel();
+            first.ContinueAfterWin();
+            won = first.Games.coinsWon;
+            first.WinLevel(); // won, closed on the result screen: the level counts, its coins are not paid
+        }
+        using var second = new GameHost(folder).ToWaitingScreen();
+        Assert.Equal(2, second.Games.currentLevel);
+        Assert.Equal("Level 3", second.Games.currentLevelText[0].Text);
+        Assert.Equal(MiniGameIds.Commuters, second.Games.currentMiniGame);
+        Assert.Equal(won, second.Wallet.coins);
+        second.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static (bool Playing, bool Waiting, bool Finished) Flags(MiniGamesManager games) =>
+        (games.playingMiniGame, games.waitingToPlayMiniGame, games.finishedMiniGame);
+}

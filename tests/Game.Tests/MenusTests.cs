@@ -1,0 +1,124 @@
+using Engine;
+using Game.Core;
+using Game.Tests.Support;
+
+namespace Game.Tests;
+
+public class MenusTests
+{
+    [Fact]
+    public void Loading_cover_stays_until_the_intro_fires_start()
+    {
+        using var game = new GameHost();
+        game.Advance(1.4);
+        Assert.True(game.Menus.loadingMenu!.ActiveSelf);
+        game.Advance(0.2);
+        Assert.False(game.Menus.loadingMenu.ActiveSelf);
+        Assert.True(game.Menus.loadingIsOver);
+        Assert.Equal(ScreenTriggers.Start, game.Menus.animator!.LastTrigger);
+    }
+
+    [Fact]
+    public void Remote_switches_default_to_keys_on_jackpot_off_meter_on()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        Assert.True(game.Menus.keysObj!.ActiveSelf);
+        Assert.False(game.Menus.jackpotButtonParent!.ActiveSelf);
+        Assert.True(game.Menus.watchAndGetObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_meter_switched_off_hides_and_lifts_the_coin_labels_to_the_middle()
+    {
+        using var game = new GameHost(seed: () =>
+        {
+            Settings.SetInt("watchAndGetValue", 0);
+            Settings.SetInt("keysOn", 0);
+            Settings.SetInt("dailyJackpotRv", 1);
+        }).ToWaitingScreen();
+        Assert.False(game.Menus.watchAndGetObject!.ActiveSelf);
+        Assert.All(game.Menus.watchAndGetCoins, label => Assert.Equal(0f, label.AnchoredPosition.Y));
+        Assert.False(game.Menus.keysObj!.ActiveSelf);
+        Assert.True(game.Menus.jackpotButtonParent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Three_keys_open_the_chest_room_which_without_chests_leads_straight_to_the_completed_screen()
+    {
+        using var game = new GameHost(seed: () => Settings.SetInt("keys", 3)).ToWaitingScreen();
+        game.WinLevel();
+        game.Advance(1.3);
+        Assert.True(game.Games.finishedMiniGame);
+        Assert.True(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+        Assert.True(game.Menus.game3dUI[0]!.ActiveSelf);
+        game.TapOn("Continue");
+        Assert.True(game.Games.waitingToPlayMiniGame);
+    }
+
+    [Fact]
+    public void The_jackpot_prize_panel_can_be_closed_after_the_same_delay_as_a_video_prize()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        game.Menus.watchAndGetJackpotAnim();
+        Assert.True(game.Menus.watchAndGetMenu!.ActiveSelf);
+        Assert.Null(game.FindButton("Collect"));
+        game.Menus.watchAndGetClose();
+        Assert.True(game.Menus.watchAndGetMenu.ActiveSelf);
+
+        game.Advance(2.05);
+        game.TapOn("Collect");
+        Assert.False(game.Menus.watchAndGetMenu.ActiveSelf);
+        Assert.True(game.Games.waitingToPlayMiniGame); // continue is ignored off the completed screen
+    }
+
+    [Fact]
+    public void Video_requests_each_mark_only_their_own_reward()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        var bridge = TolvoAdBridge.instance;
+        game.Games.rewardedVideo();
+        game.Menus.skipLevelVideo();
+        Assert.True(bridge.rewardSkipLevel);
+        Assert.False(bridge.rewardTripleBool);
+        game.Menus.jackpotVideo();
+        Assert.Equal([false, false, false, false, false, false, false, true],
+            new[] { bridge.rewardTripleBool, bridge.secondChanceBool, bridge.rewardWatchAndGetBool, bridge.rewardOneTimeOfferBool,
+                bridge.rewardChestBool, bridge.rewardSkipLevel, bridge.rewardSmallChest, bridge.rewardJackpot });
+        Assert.Equal(3, game.Ads.RewardedShows);
+    }
+
+    [Theory]
+    [InlineData(MiniGameIds.Knots, true)]
+    [InlineData(MiniGameIds.PaperToss, false)]
+    [InlineData(MiniGameIds.HyperTrain, false)]
+    public void Preparing_clears_paper_toss_projectiles_except_for_knots(int id, bool kept)
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        var projectile = new SceneObject("Paper ball") { Tag = Menus.ProjectileTag };
+        game.Menus.prepareMiniGame(id);
+        game.Host.Step();
+        Assert.Equal(kept, !projectile.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_new_room_bursts_confetti_once_per_showing_and_its_panel_closes()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        game.Menus.newRoomUnlockedAnim();
+        var confetti = game.Menus.conffettisNewRoom[0];
+        Assert.True(confetti.ActiveSelf);
+        Assert.Equal(ScreenTriggers.NewRoomUnlocked, game.Menus.animator!.LastTrigger);
+        game.Advance(4);
+        Assert.False(confetti.ActiveSelf);
+        game.TapOn("Great");
+        Assert.False(game.Menus.newRoomUnlockedMenu!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("https://store.example.test", "com.maker.game", "https://store.example.test/store/apps/details?id=com.maker.game")]
+    [InlineData("https://store.example.test", "a b&c", "https://store.example.test/store/apps/details?id=a%20b%26c")]
+    [InlineData("file:///etc/passwd", "com.maker.game", null)]
+    [InlineData("https://store.example.test", "", null)]
+    public void Store_page_address(string store, string bundle, string? expected) =>
+        Assert.Equal(expected, StorePage.Address(store, bundle));
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Core.Services;
+using Game.Economy;
+using Game.MiniGames.Practice;
+using Game.Scenes;
+
+namespace Game.Tests.Support;
+
+/// <summary>The game scene in a headless host with fake ad and analytics services.</summary>
+public sealed class GameHost : IDisposable
+{
+    /// <summary>A point with no control under it.</summary>
+    public static readonly Vector2 EmptySpot = new(540, 560);
+
+    private readonly string dataFolder;
+    private readonly bool ownsFolder;
+
+    public GameHost(string? dataFolder = null, Action? seed = null, int width = 1080, int height = 1920)
+    {
+        ownsFolder = dataFolder is null;
+        this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tolvo-game-" + Guid.NewGuid().ToString("N"));
+        GameSdk.Ads = Ads;
+        GameSdk.Analytics = Analytics;
+        Host = new HeadlessHost(this.dataFolder, resourcesFolder: ResourcesWithoutRemoteDefaults.Value, screenWidth: width, screenHeight: height);
+        seed?.Invoke();
+        GameScenes.Register(Host.Runtime.Scenes);
+        Host.Runtime.Scenes.Load(GameScenes.Game);
+        Host.Step();
+    }
+
+    /// <summary>
+    /// The game's assets without the remote-tuning defaults, so that the scene's tuning copy writes
+    /// nothing and each test's seeded settings stay in force.
+    /// </summary>
+    private static readonly Lazy<string> ResourcesWithoutRemoteDefaults = new(() =>
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var target = Path.Combine(Path.GetTempPath(), "tolvo-game-resources-" + Environment.ProcessId);
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(source, file);
+            if (relative == Path.Combine("Tolvo", "RemoteData.json")) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(target, relative))!);
+            File.Copy(file, Path.Combine(target, relative), overwrite: true);
+        }
+        return target;
+    });
+
+    public HeadlessHost Host { get; }
+    public FakeAds Ads { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
+    public string DataFolder => dataFolder;
+
+    public MiniGamesManager Games => MiniGamesManager.instance!;
+    public Menus Menus => Menus.instance!;
+    public PracticeManager Practice => PracticeManager.instance!;
+    public CoinManager Wallet => CoinManager.instance;
+
+    /// <summary>Runs past the first preparation and the intro, to the waiting-to-play screen.</summary>
+    public GameHost ToWaitingScreen()
+    {
+        Assert.True(Host.RunUntil(() => Menus.loadingIsOver && Games.waitingToPlayMiniGame, 5));
+        return this;
+    }
+
+    public void TapEmpty() => Host.Tap(EmptySpot);
+
+    /// <summary>Taps the centre of the active control with this name.</summary>
+    public void TapOn(string name)
+    {
+        var button = FindButton(name);
+        Assert.True(button is not null, $"no active control named '{name}'");
+        Host.Tap(button!.GetComponent<RectTransform>()!.CanvasRect.Center * ScreenScale());
+    }
+
+    public Button? FindButton(string name) =>
+        SceneObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled);
+
+    public void StartLevel()
+    {
+        TapEmpty();
+        Assert.True(Games.playingMiniGame, "the tap did not start the level");
+    }
+
+    public void WinLevel()
+    {
+        StartLevel();
+        TapOn("Star");
+    }
+
+    public void LoseLevel()
+    {
+        StartLevel();
+        TapOn("Bomb");
+    }
+
+    /// <summary>Runs until the completed screen takes continue, then continues.</summary>
+    public void ContinueAfterWin()
+    {
+        Assert.True(Host.RunUntil(() => Games.finishedMiniGame, 3));
+        TapOn("Continue");
+        Host.Advance(0.5); // the completed screen fades out
+    }
+
+    public void Advance(double seconds) => Host.Advance(seconds);
+
+    private float ScreenScale() => Screen.Width / 1080f;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameSdk.UseSdk();
+        if (!ownsFolder) return;
+        try { Directory.Delete(dataFolder, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,43 @@
+using Engine;
+using Engine.UI;
+using Sdk.Tests.Support;
+using TolvoSdk;
+
+namespace Sdk.Tests;
+
+public class FakeNativeTests
+{
+    /// <summary>Built as a scene builds it: the fields are wired before the component wakes.</summary>
+    private static FakeNative Prompt() =>
+        new Template("FakeNative", _ =>
+        {
+            var root = new SceneObject("FakeNative");
+            var panel = new SceneObject("Panel", root.Transform);
+            var prompt = root.AddComponent<FakeNative>();
+            prompt.panel = panel;
+            prompt.header = new SceneObject("Header", panel.Transform).AddComponent<Label>();
+            prompt.body = new SceneObject("Body", panel.Transform).AddComponent<Label>();
+            return root;
+        }).Instantiate().GetComponent<FakeNative>()!;
+
+    [Fact]
+    public void The_prompt_shows_until_answered_once_and_is_skipped_on_every_later_run()
+    {
+        using var bed = new SdkTestBed();
+        var prompt = Prompt();
+        Assert.False(prompt.panel!.ActiveSelf);
+        prompt.ShowPanel("Kids Room", "We use it for ads.", "Allow", "Ask App not to Track");
+        Assert.True(prompt.panel.ActiveSelf);
+        Assert.Equal("\"Kids Room\" would like premission to track you across apps and websites owned by other companies.", prompt.header!.Text);
+        Assert.Equal("We use it for ads.", prompt.body!.Text);
+
+        prompt.DenyTracking();
+        Assert.Equal(FakeNativeState.Deny, prompt.State);
+        Assert.False(prompt.panel.ActiveSelf);
+
+        var later = Prompt();
+        Assert.Equal(FakeNativeState.Skip, later.State);
+        later.ShowPanel("Kids Room", "", "", "");
+        Assert.False(later.panel!.ActiveSelf);
+    }
+}

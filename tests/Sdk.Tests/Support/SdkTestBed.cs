@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Engine;
+using Engine.UI;
+using TolvoSdk;
+using TolvoSdk.Services;
+
+namespace Sdk.Tests.Support;
+
+/// <summary>What a test bed's resources folder holds; a null text leaves that asset out.</summary>
+public sealed record BedAssets
+{
+    public string? ConfigData { get; init; } = Json(DefaultConfig());
+    public string? RemoteData { get; init; } = Json(DefaultRemote());
+    public string? SdkSettings { get; init; }
+
+    public static ConfigData DefaultConfig() => new()
+    {
+        mediationSdkKey = "mediation-secret-key-123456",
+        android_inter_id = "inter-unit",
+        android_rw_id = "rewarded-unit",
+        android_banner_id = "banner-unit",
+        attributionAppToken = "app-token-987654",
+        attributionEvents =
+        [
+            new() { Key = "lvl_completed", Value = "lc0001" },
+            new() { Key = "rw_keys", Value = "rk0001" },
+            new() { Key = "rw_keys", Value = "rk0002" },
+        ],
+    };
+
+    public static RemoteData DefaultRemote() => new()
+    {
+        remoteElements =
+        [
+            new() { key = "ads_interval", value = "30" },
+            new() { key = "flagOne", value = "1" },
+            new() { key = "flagTrue", value = "true" },
+            new() { key = "ratio", value = "1,234.5" },
+            new() { key = "spaced", value = " -12 " },
+            new() { key = "broken", value = "twelve" },
+            new() { key = "keysOn", value = "1" },
+        ],
+    };
+
+    public static string Json<T>(T value) => JsonSerializer.Serialize(value, AssetStore.JsonOptions);
+}
+
+/// <summary>
+/// A headless engine with the SDK's two scenes, scripted outside services and captured log lines.
+/// Scene 0 holds the SDK object with a loading screen; scene 1 is an empty game scene.
+/// </summary>
+public sealed class SdkTestBed : IDisposable
+{
+    private readonly string resources = Path.Combine(Path.GetTempPath(), "tolvo-sdk-res-" + Guid.NewGuid().ToString("N"));
+
+    public SdkTestBed(BedAssets? assets = null, bool localServices = false)
+    {
+        SdkState.Reset();
+        assets ??= new BedAssets();
+        Directory.CreateDirectory(Path.Combine(resources, "Tolvo"));
+        WriteAsset("ConfigData", assets.ConfigData);
+        WriteAsset("RemoteData", assets.RemoteData);
+        WriteAsset("SdkSettings", assets.SdkSettings);
+        Log = new LogCapture();
+        Host = new HeadlessHost(platform: Platform, resourcesFolder: resources);
+        Host.Runtime.Scenes.Register(0, "Loading", BuildLoadingScene);
+        Host.Runtime.Scenes.Register(TolvoCore.GameSceneIndex, "Game", () => new SceneObject("GameMarker"));
+        if (localServices) return;
+        SdkServices.Mediation = Mediation;
+        SdkServices.MobileAnalytics = Analytics;
+        SdkServices.Attribution = Attribution;
+        SdkServices.GameAnalytics = GameAnalytics;
+        SdkServices.Social = Social;
+        SdkServices.StoreReview = Review;
+    }
+
+    public HeadlessHost Host { get; }
+    public LogCapture Log { get; }
+    public TestPlatform Platform { get; } = new();
+    public FakeMediation Mediation { get; } = new();
+    public FakeMobileAnalytics Analytics { get; } = new();
+    public RecordingAttribution Attribution { get; } = new();
+    public RecordingGameAnalytics GameAnalytics { get; } = new();
+    public FakeSocial Social { get; } = new();
+    public FakeStoreReview Review { get; } = new();
+    public List<StartupState> States { get; } = [];
+    public TolvoCore Core => TolvoCore.instance ?? throw new InvalidOperationException("no TolvoCore");
+    public bool InGameScene => Host.Runtime.Scenes.ActiveIndex == TolvoCore.GameSceneIndex;
+    public double GameTime => Host.Runtime.Clock.Time;
+
+    /// <summary>Loads the loading scene and runs up to the start of start-up.</summary>
+    public TolvoCore Start()
+    {
+        Host.Runtime.Scenes.Load(0);
+        Host.Step();
+        Core.StateChanged += States.Add;
+        Host.Step();
+        return Core;
+    }
+
+    /// <summary>Steps frames, giving worker threads and sockets real time, until the condition holds.</summary>
+    public bool StepUntil(Func<bool> condition, double wallSeconds = 10)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > wallSeconds) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>The loading screen: the parent of the loading label.</summary>
+    public SceneObject LoadingScreen => Core.loading!.Transform.Parent!.SceneObject;
+
+    private static void BuildLoadingScene()
+    {
+        var sdk = new SceneObject("TolvoSdk");
+        var core = sdk.AddComponent<TolvoCore>();
+        sdk.AddComponent<Advertisements>();
+        sdk.AddComponent<GDPRPanel>();
+        var canvas = new SceneObject("SdkCanvas", sdk.Transform);
+        canvas.AddComponent<Canvas>();
+        var screen = new SceneObject("LoadingScreen", canvas.Transform);
+        screen.AddComponent<RectTransform>().Stretch();
+        var label = new SceneObject("Loading", screen.Transform);
+        core.loading = label.AddComponent<Label>();
+    }
+
+    private void WriteAsset(string name, string? text)
+    {
+        if (text is not null) File.WriteAllText(Path.Combine(resources, "Tolvo", name + ".json"), text);
+    }
+
+    public void Dispose()
+    {
+        SdkState.Reset();
+        Host.Dispose();
+        Log.Dispose();
+        try { Directory.Delete(resources, recursive: true); }
+        catch (IOException) { }
+    }
+}
