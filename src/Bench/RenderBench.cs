@@ -79,7 +79,7 @@ public static class RenderBench
             obj.Transform.LocalScale = new Vector3(0.6f);
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Primitive = kinds[i % kinds.Length];
-            renderer.Material = new Engine.Material(DemoScene.Palette[i % DemoScene.Palette.Length]);
+            renderer.Material = new Engine.Material(DemoScene.Colors[i % DemoScene.Colors.Length]);
             if (i % 5 == 0) obj.AddComponent<Turn>();
         }
     }

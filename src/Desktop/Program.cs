@@ -1,6 +1,5 @@
 using Desktop.Demo;
 using Desktop.Hosting;
-using Desktop.Overlay;
 using Engine;
 
 var parsed = CommandLine.Parse(args);
@@ -34,5 +33,5 @@ else Game.Scenes.GameScenes.Register(runtime.Scenes);
 runtime.Scenes.Load(0);
 
 if (options.Headless) HeadlessLoop.Run(runtime, clock, options);
-else new WindowLoop(runtime, clock, options).Run(static _ => new NoOverlayPainter());
+else new WindowLoop(runtime, clock, options).Run();
 return 0;

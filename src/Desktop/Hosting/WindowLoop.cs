@@ -1,5 +1,5 @@
-using Desktop.Overlay;
 using Desktop.Rendering;
+using Desktop.Ui;
 using Engine;
 using Raylib_cs;
 
@@ -31,32 +31,29 @@ public sealed class WindowLoop
         this.options = options;
     }
 
-    /// <summary>Drawn after each frame's 3D and UI, inside the view; the benchmark and demo hang extras here.</summary>
-    public Action<GameView>? AfterDraw { get; set; }
-
-    public void Run(Func<string, IOverlayPainter> createOverlay)
+    public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, "Tolvo");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);
-        var overlay = createOverlay(runtime.Options.ResourcesFolder);
+        var ui = new UiPainter(runtime.Options.ResourcesFolder);
         var renderer = new SceneRenderer(runtime.Options.ResourcesFolder);
         try
         {
-            Loop(renderer, overlay);
+            Loop(renderer, ui);
             runtime.Quit();
         }
         finally
         {
             renderer.Dispose();
-            overlay.Dispose();
+            ui.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private void Loop(SceneRenderer renderer, IOverlayPainter overlay)
+    private void Loop(SceneRenderer renderer, UiPainter ui)
     {
         var start = clock.Clock.Now;
         var targetFrameRate = runtime.TargetFrameRate;
@@ -79,8 +76,8 @@ public sealed class WindowLoop
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             renderer.Draw(runtime, view.Rectangle);
-            overlay.Draw(runtime, view.Rectangle);
-            AfterDraw?.Invoke(view);
+            var r = view.Rectangle;
+            ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
             Raylib.EndDrawing();
             runtime.EndFrame();
