@@ -1,8 +1,10 @@
 using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Desktop.Demo;
-using Desktop.Overlay;
 using Desktop.Rendering;
+using Desktop.Ui;
+using Engine.UI;
+using Game.Scenes;
 using Engine;
 using Raylib_cs;
 
@@ -10,7 +12,7 @@ namespace Bench;
 
 /// <summary>
 /// Frame time of the desktop renderer at 540 × 960: 500 lit, shadowed primitives (a fifth of them turning)
-/// and a screen full of UI shapes and text, drawn without a frame cap. Needs a display (Xvfb is fine).
+/// and a full UI canvas drawn by the UI painter, without a frame cap. Needs a display (Xvfb is fine).
 /// </summary>
 public static class RenderBench
 {
@@ -30,25 +32,28 @@ public static class RenderBench
         }
         Log.ConsoleEnabled = false;
         using var host = new HeadlessHost(screenWidth: Width, screenHeight: Height);
-        BuildScene();
+        using (host.Runtime.Objects.Construct())
+        {
+            BuildScene();
+            BuildCanvas();
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Desktop.Hosting.WindowLoop.WindowFlags);
         Raylib.InitWindow(Width, Height, "RenderBench");
         Raylib.SetTargetFPS(0);
         var renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
-        IOverlayPainter overlay = new StandInCanvas();
-        var view = new RectangleF(0, 0, Width, Height);
+        var ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
         var drawn = 0;
         var result = Measure.Repeat(() =>
         {
             host.Step();
             Raylib.BeginDrawing();
-            renderer.Draw(host.Runtime, view);
-            overlay.Draw(host.Runtime, view);
+            renderer.Draw(host.Runtime, new RectangleF(0, 0, Width, Height));
+            ui.Draw(host.Runtime, 0, 0, Width, Height);
             Raylib.EndDrawing();
             drawn = renderer.DrawnLastFrame;
         }, warmup: 60, runs: 600);
-        overlay.Dispose();
+        ui.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         Log.ConsoleEnabled = true;
@@ -60,10 +65,9 @@ public static class RenderBench
 
     private static void BuildScene()
     {
-        using var _ = Runtime.Require().Objects.Construct();
         var camera = new SceneObject("Camera") { Tag = Engine.Camera.MainTag };
-        camera.Transform.Position = new Vector3(0, 14, -16);
-        camera.Transform.EulerAngles = new Vector3(40, 0, 0);
+        camera.Transform.Position = new Vector3(0, 26, -13);
+        camera.Transform.EulerAngles = new Vector3(58, 0, 0);
         camera.AddComponent<Engine.Camera>();
         new SceneObject("Sun").AddComponent<DirectionalLight>().Transform.EulerAngles = new Vector3(50, -35, 0);
         var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
@@ -84,23 +88,25 @@ public static class RenderBench
         }
     }
 
-    /// <summary>Roughly what a busy screen of UI costs to draw: panels, buttons, a ring and forty labels.</summary>
-    private sealed class StandInCanvas : IOverlayPainter
+    /// <summary>A busy screen: a top bar with pills, a modal card with a ribbon, a ring, texts and buttons.</summary>
+    private static void BuildCanvas()
     {
-        public void Draw(Runtime runtime, RectangleF view)
-        {
-            Raylib.DrawRectangleRounded(new Rectangle(20, 20, 500, 90), 0.4f, 8, new Raylib_cs.Color(255, 255, 255, 220));
-            for (var i = 0; i < 8; i++)
-            {
-                var y = 140 + i * 95;
-                Raylib.DrawRectangleRounded(new Rectangle(40, y, 460, 80), 0.5f, 8, new Raylib_cs.Color(255, 160 + i * 10, 60, 235));
-                Raylib.DrawText($"Button {i}", 70, y + 25, 30, Raylib_cs.Color.White);
-                Raylib.DrawText("reward x3", 330, y + 30, 24, Raylib_cs.Color.DarkBrown);
-            }
-            Raylib.DrawRing(new Vector2(460, 65), 24, 34, -90, 200, 48, new Raylib_cs.Color(80, 200, 120, 255));
-            for (var i = 0; i < 16; i++) Raylib.DrawText($"{i * 125}", 40 + i % 4 * 100, 40 + i / 4 * 12, 10, Raylib_cs.Color.DarkGray);
-        }
-
-        public void Dispose() { }
+        var canvas = UiKit.Canvas("Bench UI", sortOrder: 0);
+        var bar = UiKit.Box(canvas.Transform, "Top bar", UiKit.Top, new Vector2(0, -40), new Vector2(1000, 140), Palette.PillDark, radius: 70);
+        UiKit.Circle(bar.Transform, "Coin", UiKit.Center, new Vector2(-400, 0), 100, Palette.Coin, shadow: 6);
+        UiKit.Text(bar.Transform, "Coins", "12,480", UiKit.Center, new Vector2(-180, 0), new Vector2(300, 100), 64, Palette.Card);
+        UiKit.Text(bar.Transform, "Level", "Level 27", UiKit.Center, new Vector2(220, 0), new Vector2(360, 100), 64, Palette.Card);
+        var (_, card) = UiKit.Modal(canvas.Transform, "Completed", "Level complete!", new Vector2(900, 1100), Palette.Green);
+        var ring = UiKit.Circle(card.Transform, "Progress", UiKit.Top, new Vector2(0, -200), 300, Palette.Orange);
+        ring.Thickness = 36;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0.65f;
+        UiKit.Text(card.Transform, "Reward", "+250 coins", UiKit.Center, new Vector2(0, 40), new Vector2(800, 120), 80, Palette.Ink);
+        UiKit.Text(card.Transform, "Hint", "Watch a video to triple your reward and open the chest room sooner", UiKit.Center,
+            new Vector2(0, -90), new Vector2(780, 140), 44, Palette.InkSoft).Wrap = true;
+        UiKit.Button(card.Transform, "Triple", "x3 Reward", UiKit.Bottom, new Vector2(0, 230), new Vector2(700, 150), Palette.Purple, static () => { });
+        UiKit.Button(card.Transform, "Continue", "Continue", UiKit.Bottom, new Vector2(0, 60), new Vector2(700, 150), Palette.Green, static () => { });
+        for (var i = 0; i < 4; i++)
+            UiKit.Button(canvas.Transform, $"Tab {i}", $"{i + 1}", UiKit.Bottom, new Vector2(-390 + i * 260, 40), new Vector2(220, 140), Palette.SkyDeep, static () => { }, 56);
     }
 }
