@@ -74,6 +74,7 @@ public static class RenderBench
         ground.Primitive = PrimitiveType.Plane;
         ground.Transform.LocalScale = new Vector3(2, 1, 3);
         ground.Material = new Engine.Material(DemoScene.Ground);
+        ground.CastShadows = false;
 
         PrimitiveType[] kinds = [PrimitiveType.Box, PrimitiveType.Sphere, PrimitiveType.Capsule, PrimitiveType.Cylinder, PrimitiveType.Cone];
         for (var i = 0; i < 500; i++)

@@ -35,7 +35,7 @@ public static class DemoScene
         sun.Transform.EulerAngles = new Vector3(50, -35, 0);
         sun.AddComponent<DirectionalLight>();
 
-        Solid("Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(1.2f, 1, 2f), Ground);
+        Solid("Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(1.2f, 1, 2f), Ground).GetComponent<MeshRenderer>()!.CastShadows = false;
         Solid("Box", PrimitiveType.Box, new Vector3(-2.2f, 0.6f, 1.5f), new Vector3(1.2f), Colors[0]).AddComponent<Spin>();
         Solid("Sphere", PrimitiveType.Sphere, new Vector3(0, 0.75f, 2.5f), new Vector3(1.5f), Colors[2]);
         Solid("Capsule", PrimitiveType.Capsule, new Vector3(2.2f, 1f, 1.5f), new Vector3(0.9f, 0.5f, 0.9f), Colors[4]);
