@@ -54,13 +54,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
         Raylib.ClearBackground((main?.BackgroundColor ?? NoCameraColor).ToRaylib());
         Raylib.EndScissorMode();
-        if (main is null)
-        {
-            DrawnLastFrame = 0;
-            return;
-        }
         var viewport = ((int)view.X, windowHeight - (int)view.Bottom, (int)view.Width, (int)view.Height);
-        DrawnLastFrame = DrawCamera(runtime, scene, main, viewport, Raylib.GetRenderWidth(), windowHeight);
+        DrawnLastFrame = main is null ? 0 : DrawCamera(runtime, scene, main, viewport, Raylib.GetRenderWidth(), windowHeight);
         meshes.EndFrame();
     }
 

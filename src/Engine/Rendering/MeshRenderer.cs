@@ -14,7 +14,7 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
 
     public Material Material { get; set; } = Material.Default;
-    /// <summary>Turn it off for grounds and floors: they shadow nothing and widen the sun's shadow map, softening every shadow.</summary>
+    /// <summary>Turn it off for grounds and floors: they shadow nothing and only add to the shadow pass.</summary>
     public bool CastShadows { get; set; } = true;
 
     /// <summary>The mesh this renderer draws, built meshes first.</summary>
