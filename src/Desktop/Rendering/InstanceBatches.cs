@@ -16,9 +16,13 @@ public sealed class InstanceBatches : IDisposable
         models.Add(instanceMatrix);
     }
 
-    /// <summary>Draws what was queued with the shader that is enabled, and empties the batches.</summary>
+    /// <summary>
+    /// Draws what was queued with the shader that is enabled, and empties the batches. Small meshes go first
+    /// so a ground drawn last loses its hidden pixels to the depth test before they are shaded.
+    /// </summary>
     public void Draw()
     {
+        queued.Sort(SmallestFirst.Instance);
         foreach (var entry in queued)
         {
             var models = batches[entry];
@@ -30,4 +34,10 @@ public sealed class InstanceBatches : IDisposable
     }
 
     public void Dispose() => draw.Dispose();
+
+    private sealed class SmallestFirst : IComparer<GpuMeshes.Entry>
+    {
+        public static readonly SmallestFirst Instance = new();
+        public int Compare(GpuMeshes.Entry? a, GpuMeshes.Entry? b) => a!.Radius.CompareTo(b!.Radius);
+    }
 }
