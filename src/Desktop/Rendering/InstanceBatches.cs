@@ -22,7 +22,7 @@ public sealed class InstanceBatches : IDisposable
     /// </summary>
     public void Draw()
     {
-        queued.Sort(SmallestFirst.Instance);
+        queued.Sort(SmallestFirst);
         foreach (var entry in queued)
         {
             var models = batches[entry];
@@ -35,9 +35,6 @@ public sealed class InstanceBatches : IDisposable
 
     public void Dispose() => draw.Dispose();
 
-    private sealed class SmallestFirst : IComparer<GpuMeshes.Entry>
-    {
-        public static readonly SmallestFirst Instance = new();
-        public int Compare(GpuMeshes.Entry? a, GpuMeshes.Entry? b) => a!.Radius.CompareTo(b!.Radius);
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<GpuMeshes.Entry> SmallestFirst = static (a, b) => a.Radius.CompareTo(b.Radius);
 }

@@ -125,7 +125,7 @@ public sealed class SceneRenderer : IDisposable
     private int DrawSeeThrough()
     {
         if (seeThrough.Count == 0) return 0;
-        seeThrough.Sort(FarthestFirst.Instance);
+        seeThrough.Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         foreach (var (renderer, _) in seeThrough)
             DrawMesh(renderer, meshes.Get(renderer.SharedMesh), renderer.Transform.LocalToWorld);
@@ -144,11 +144,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(entry.Mesh, material, Handedness.ModelMatrix(model));
     }
 
-    private sealed class FarthestFirst : IComparer<(MeshRenderer Renderer, float Distance)>
-    {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare((MeshRenderer Renderer, float Distance) a, (MeshRenderer Renderer, float Distance) b) => b.Distance.CompareTo(a.Distance);
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     public void Dispose()
     {
