@@ -44,7 +44,7 @@ public static class RenderBench
         var renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
         var ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
         var drawn = 0;
-        var result = Measure.Repeat(() =>
+        void Frame()
         {
             host.Step();
             Raylib.BeginDrawing();
@@ -52,7 +52,10 @@ public static class RenderBench
             ui.Draw(host.Runtime, 0, 0, Width, Height);
             Raylib.EndDrawing();
             drawn = renderer.DrawnLastFrame;
-        }, warmup: 60, runs: 600);
+        }
+        var result = Measure.Repeat(Frame, warmup: 60, runs: 600);
+        SceneObject.FindObjectOfType<DirectionalLight>()!.CastShadows = false;
+        var unshadowed = Measure.Repeat(Frame, warmup: 30, runs: 300);
         ui.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
@@ -60,7 +63,8 @@ public static class RenderBench
 
         table.Add("render", $"frame, {drawn} lit primitives + UI, 540x960 (median)", $"{result.MedianMs:F2} ms", "< 16.7 ms", result.MedianMs < 1000 / 60.0);
         table.Add("render", "frame (p99)", $"{result.P99Ms:F2} ms");
-        table.Add("render", "managed bytes per frame", $"{result.BytesPerRun:F0} B");
+        table.Add("render", "managed bytes per frame", $"{result.BytesPerRun:F0} B", "0 B", result.BytesPerRun < 1);
+        table.Add("render", "same frame without sun shadows (median)", $"{unshadowed.MedianMs:F2} ms");
     }
 
     private static void BuildScene()
