@@ -13,7 +13,7 @@ public readonly record struct ParseResult(ParsedCollection? Collection, string E
 
 /// <summary>
 /// Reads a tracker collection: a JSON object whose EventBundle and RevenueEventBundle are JSON documents
-/// carried as strings (empty when there is nothing). Text fields must be strings; unknown keys are ignored.
+/// carried as strings (empty when there is nothing); all three keys are present. Text fields must be strings; unknown keys are ignored.
 /// </summary>
 public static class CollectionParser
 {
@@ -25,6 +25,9 @@ public static class CollectionParser
         try { collection = JsonSerializer.Deserialize<AWSEventCollectionsDto>(body, Options); }
         catch (JsonException e) { return ParseResult.Fail($"the body is not a collection document: {e.Message}"); }
         if (collection is null) return ParseResult.Fail("the body is null");
+        if (collection.EventBundle is null) return ParseResult.Fail("EventBundle is missing");
+        if (collection.DynamicEventBundle is null) return ParseResult.Fail("DynamicEventBundle is missing");
+        if (collection.RevenueEventBundle is null) return ParseResult.Fail("RevenueEventBundle is missing");
 
         var events = ReadBundle<EventBundleDto>(collection.EventBundle, "EventBundle", out var eventError);
         if (eventError is not null) return ParseResult.Fail(eventError);
