@@ -2,4 +2,5 @@ using Bench;
 
 var table = new BenchTable();
 EngineBench.Run(table);
+TrackerBench.Run(table);
 table.Print();

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using TolvoSdk.DataTransferObjects;
 
 namespace Backend.Parsing;
@@ -17,21 +19,20 @@ public readonly record struct ParseResult(ParsedCollection? Collection, string E
 /// </summary>
 public static class CollectionParser
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     public static ParseResult Parse(ReadOnlySpan<byte> body)
     {
         AWSEventCollectionsDto? collection;
-        try { collection = JsonSerializer.Deserialize<AWSEventCollectionsDto>(body, Options); }
+        try { collection = JsonSerializer.Deserialize(body, WireContext.Default.AWSEventCollectionsDto); }
         catch (JsonException e) { return ParseResult.Fail($"the body is not a collection document: {e.Message}"); }
         if (collection is null) return ParseResult.Fail("the body is null");
         if (collection.EventBundle is null) return ParseResult.Fail("EventBundle is missing");
         if (collection.DynamicEventBundle is null) return ParseResult.Fail("DynamicEventBundle is missing");
         if (collection.RevenueEventBundle is null) return ParseResult.Fail("RevenueEventBundle is missing");
 
-        var events = ReadBundle<EventBundleDto>(collection.EventBundle, "EventBundle", out var eventError);
+        var events = ReadBundle(collection.EventBundle, "EventBundle", WireContext.Default.EventBundleDto, out var eventError);
         if (eventError is not null) return ParseResult.Fail(eventError);
-        var revenues = ReadBundle<RevenueBundleDto>(collection.RevenueEventBundle, "RevenueEventBundle", out var revenueError);
+        var revenues = ReadBundle(collection.RevenueEventBundle, "RevenueEventBundle", WireContext.Default.RevenueBundleDto, out var revenueError);
         if (revenueError is not null) return ParseResult.Fail(revenueError);
 
         var eventList = events?.GameEventList ?? [];
@@ -42,13 +43,13 @@ public static class CollectionParser
         return new ParseResult(new ParsedCollection(eventList, revenueList, timeOfSend), "");
     }
 
-    private static TBundle? ReadBundle<TBundle>(string? text, string key, out string? error) where TBundle : class
+    private static TBundle? ReadBundle<TBundle>(string? text, string key, JsonTypeInfo<TBundle> type, out string? error) where TBundle : class
     {
         error = null;
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
-            var bundle = JsonSerializer.Deserialize<TBundle>(text, Options);
+            var bundle = JsonSerializer.Deserialize(text, type);
             if (bundle is null) error = $"{key} is null";
             return bundle;
         }
@@ -59,3 +60,10 @@ public static class CollectionParser
         }
     }
 }
+
+/// <summary>Serialization metadata made at build time: the collection is read often and can be large.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(AWSEventCollectionsDto))]
+[JsonSerializable(typeof(EventBundleDto))]
+[JsonSerializable(typeof(RevenueBundleDto))]
+internal sealed partial class WireContext : JsonSerializerContext;

@@ -65,6 +65,10 @@ public sealed class TrackerStore : IDisposable
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
+        // WAL with NORMAL sync never corrupts the database and keeps every commit through a killed process.
+        using var pragma = connection.CreateCommand();
+        pragma.CommandText = "PRAGMA synchronous = NORMAL;";
+        pragma.ExecuteNonQuery();
         return connection;
     }
 

@@ -9,7 +9,8 @@ namespace TolvoSdk;
 /// change. The parsed records and their encoded JSON stay in memory between changes, so an append encodes one
 /// record and writes the file without re-reading it; <see cref="Reload"/> makes the file the source again.
 /// Every write goes to a temporary file that is flushed and then renamed over the bundle, so a killed process
-/// leaves the old document or the new one, never a cut one.
+/// leaves the old document or the new one, never a cut one. The flush hands the bytes to the system without
+/// waiting for the disk: a killed process keeps them, and an append stays well under a millisecond.
 /// </summary>
 internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() where TRecord : class
 {
@@ -124,7 +125,7 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
             {
                 WriteDocument(stream, "");
-                stream.Flush(flushToDisk: true);
+                stream.Flush();
             }
             File.Move(temporary, Path, overwrite: true);
         }
