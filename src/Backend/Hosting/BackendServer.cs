@@ -9,11 +9,15 @@ namespace Backend.Hosting;
 /// <summary>Builds the backend's web application; the program and the tests (on 127.0.0.1:0) start it the same way.</summary>
 public static class BackendServer
 {
+    public const long MaxCollectionBytes = 512L * 1024 * 1024;
+
     public static WebApplication Build(BackendOptions options, string[]? args = null)
     {
         Directory.CreateDirectory(options.DataFolder);
         var builder = WebApplication.CreateSlimBuilder(args ?? []);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // A tracker that was offline for a long time posts its whole backlog at once; refusing it would stall it for good.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxCollectionBytes);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(_ => new TrackerStore(options.DatabasePath));
         builder.Services.AddSingleton<FaultInjector>();
