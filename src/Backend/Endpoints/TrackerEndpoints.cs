@@ -6,7 +6,7 @@ namespace Backend.Endpoints;
 /// <summary>POST /api/TolvoEventTracker/EventCollection: stores every record of a collection, or refuses it with 400 and a reason.</summary>
 public static class TrackerEndpoints
 {
-    public const string CollectionPath = "/api/TolvoEventTracker/EventCollection";
+    public const string CollectionPath = TolvoSdk.EventTracker.CollectionPath;
 
     public static void Map(WebApplication app) => app.MapPost(CollectionPath, async (HttpRequest request, TrackerStore store) =>
     {

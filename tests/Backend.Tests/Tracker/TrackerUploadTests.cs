@@ -87,6 +87,21 @@ public sealed class TrackerUploadTests : IDisposable
         Assert.Equal(["old", "AppStart", "during1", "during2", "during3", "during4", "during5"], backend.EventNames());
     }
 
+    [Fact]
+    public void Records_made_during_a_failed_post_survive_a_bundle_file_that_vanished_meanwhile()
+    {
+        LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old"}""", "");
+        EventTracker.RequestTimeout = TimeSpan.FromMilliseconds(400);
+        backend.Faults.Set(Faults.FaultKind.Delay, 1, TimeSpan.FromSeconds(5));
+
+        EventTracker.Initialize();
+        File.Delete(rig.EventFile);
+        EventTracker.LogEvent("during", "");
+        rig.RunUntil(() => !EventTracker.IsSending);
+
+        Assert.Equal(["AppStart", "during"], TrackerRig.EventNames(rig.EventFile));
+    }
+
     [Theory]
     [InlineData("server errors")]
     [InlineData("nothing listening")]
