@@ -24,6 +24,16 @@ public sealed class TrackerUploadTests : IDisposable
         File.WriteAllText(rig.RevenueFile, $$"""{"RevenueEventList":[{{revenueJson}}],"TimeOfSend":""}""");
     }
 
+    /// <summary>The first cycle posts "old" to a backend that answers too late, so it fails after a while.</summary>
+    private void StartWithAnOldRecordWhosePostTimesOut()
+    {
+        LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old"}""", "");
+        EventTracker.RequestTimeout = TimeSpan.FromMilliseconds(400);
+        backend.Faults.Set(Faults.FaultKind.Delay, 1, TimeSpan.FromSeconds(5));
+        EventTracker.Initialize();
+        Assert.True(EventTracker.IsSending);
+    }
+
     [Fact]
     public void A_first_run_creates_both_empty_files_before_AppStart_and_the_next_cycle_posts_it()
     {
@@ -71,11 +81,7 @@ public sealed class TrackerUploadTests : IDisposable
     [Fact]
     public void A_failed_post_keeps_the_old_records_followed_by_those_made_during_it_in_order()
     {
-        LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old"}""", "");
-        EventTracker.RequestTimeout = TimeSpan.FromMilliseconds(400);
-        backend.Faults.Set(Faults.FaultKind.Delay, 1, TimeSpan.FromSeconds(5));
-
-        EventTracker.Initialize();
+        StartWithAnOldRecordWhosePostTimesOut();
         for (var i = 1; i <= 5; i++) EventTracker.LogEvent($"during{i}", "");
         rig.RunUntil(() => !EventTracker.IsSending);
 
@@ -90,11 +96,7 @@ public sealed class TrackerUploadTests : IDisposable
     [Fact]
     public void Records_made_during_a_failed_post_survive_a_bundle_file_that_vanished_meanwhile()
     {
-        LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old"}""", "");
-        EventTracker.RequestTimeout = TimeSpan.FromMilliseconds(400);
-        backend.Faults.Set(Faults.FaultKind.Delay, 1, TimeSpan.FromSeconds(5));
-
-        EventTracker.Initialize();
+        StartWithAnOldRecordWhosePostTimesOut();
         File.Delete(rig.EventFile);
         EventTracker.LogEvent("during", "");
         rig.RunUntil(() => !EventTracker.IsSending);
