@@ -54,7 +54,7 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
         if (!File.Exists(Path)) return;
         try
         {
-            var bundle = TrackerJson.ReadBundle<TBundle>(File.ReadAllBytes(Path));
+            var bundle = TrackerJson.ReadBundle(File.ReadAllBytes(Path), form.ReadType);
             records = form.GetList(bundle)?.Where(static r => r is not null).ToList();
         }
         catch (JsonException e)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using TolvoSdk.DataTransferObjects;
 
 namespace TolvoSdk;
@@ -11,6 +12,7 @@ internal sealed class BundleForm<TBundle, TRecord> where TBundle : class, new()
     public required Func<TBundle, List<TRecord>?> GetList { get; init; }
     public required Action<TBundle, List<TRecord>> SetList { get; init; }
     public required Action<Utf8JsonWriter, TRecord> WriteRecord { get; init; }
+    public required JsonTypeInfo<TBundle> ReadType { get; init; }
 
     /// <summary>Appends to a bundle, creating its list when absent.</summary>
     public void Add(TBundle bundle, TRecord record)
@@ -30,6 +32,7 @@ internal static class BundleForms
         GetList = static b => b.GameEventList,
         SetList = static (b, l) => b.GameEventList = l,
         WriteRecord = TrackerJson.WriteEvent,
+        ReadType = BundleJsonContext.Default.EventBundleDto,
     };
 
     public static readonly BundleForm<RevenueBundleDto, AWSRevenueEventDto> Revenue = new()
@@ -39,5 +42,6 @@ internal static class BundleForms
         GetList = static b => b.RevenueEventList,
         SetList = static (b, l) => b.RevenueEventList = l,
         WriteRecord = TrackerJson.WriteRevenue,
+        ReadType = BundleJsonContext.Default.RevenueBundleDto,
     };
 }

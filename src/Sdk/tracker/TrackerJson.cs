@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using TolvoSdk.DataTransferObjects;
 
 namespace TolvoSdk;
@@ -12,8 +14,6 @@ namespace TolvoSdk;
 internal static class TrackerJson
 {
     public static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
-    private static readonly JsonSerializerOptions ReaderOptions = new() { IncludeFields = true };
 
     public static void WriteEvent(Utf8JsonWriter writer, AWSEventDto record)
     {
@@ -64,10 +64,16 @@ internal static class TrackerJson
 
     /// <summary>Reads a bundle document by key; unknown keys are ignored, missing ones stay absent.</summary>
     /// <exception cref="JsonException">The text is not a readable bundle.</exception>
-    public static TBundle ReadBundle<TBundle>(ReadOnlySpan<byte> json) where TBundle : class =>
-        JsonSerializer.Deserialize<TBundle>(json, ReaderOptions) ?? throw new JsonException("the document is null");
+    public static TBundle ReadBundle<TBundle>(ReadOnlySpan<byte> json, JsonTypeInfo<TBundle> type) where TBundle : class =>
+        JsonSerializer.Deserialize(json, type) ?? throw new JsonException("the document is null");
 
     public static string EncodeText(string value) => JsonEncodedText.Encode(value, WriterOptions.Encoder).ToString();
 
     public static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 }
+
+/// <summary>Reading metadata made at build time: a long offline stretch leaves bundles of many thousand records.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(EventBundleDto))]
+[JsonSerializable(typeof(RevenueBundleDto))]
+internal sealed partial class BundleJsonContext : JsonSerializerContext;
