@@ -37,8 +37,9 @@ public sealed class EventTracker : Component
 
     private static string? COLLECTION_URL => SdkAddresses.For(CollectionPath);
 
-    public static bool IsEnabled => isEnabled;
+    /// <summary>A post is in flight: records wait in memory until its outcome reaches the files.</summary>
     public static bool IsSending => sendingData;
+    /// <summary>The current session's id; empty while the app is paused or out of focus.</summary>
     public static string SessionId => sessionId;
 
     protected override void Awake()
