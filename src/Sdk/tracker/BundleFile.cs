@@ -20,6 +20,7 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
     private readonly Action<string> log;
     private List<TRecord>? records;
     private bool loaded;
+    private bool unsaved;
 
     public BundleFile(string folder, BundleForm<TBundle, TRecord> form, Action<string> log)
     {
@@ -45,9 +46,17 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
 
     public int Count => Records?.Count ?? 0;
 
-    /// <summary>Reads the file again. A document that cannot be read is moved aside and an empty bundle started.</summary>
+    /// <summary>
+    /// Reads the file again. A document that cannot be read is moved aside and an empty bundle started.
+    /// Records that could not be written yet (a full disk) stay the truth until a write succeeds.
+    /// </summary>
     public void Reload()
     {
+        if (unsaved)
+        {
+            Write();
+            if (unsaved) return;
+        }
         loaded = true;
         records = null;
         encoded.Clear();
@@ -128,10 +137,12 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
                 stream.Flush();
             }
             File.Move(temporary, Path, overwrite: true);
+            unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The records stay in memory and reach the file with the next successful write.
+            unsaved = true;
             log($"Could not write {form.FileName}: {e.Message}");
         }
     }

@@ -97,4 +97,23 @@ public sealed class WireFormatTests : IDisposable
         Assert.Equal(["after"], TrackerTesting.TrackerRig.EventNames(file.Path));
         Assert.False(File.Exists(file.Path + ".tmp"));
     }
+
+    [Fact]
+    public void Records_that_could_not_be_written_stay_in_memory_until_a_later_write_succeeds()
+    {
+        var lines = new List<string>();
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, lines.Add);
+        file.Append(new AWSEventDto { GameEventName = "first" });
+        var blocker = Directory.CreateDirectory(file.Path + ".tmp");
+
+        file.Append(new AWSEventDto { GameEventName = "second" });
+        file.Reload();
+        Assert.Contains(lines, l => l.StartsWith("Could not write EventBundle.txt"));
+        Assert.Equal(["first"], TrackerTesting.TrackerRig.EventNames(file.Path));
+        Assert.Equal(2, file.Count);
+
+        blocker.Delete();
+        file.Reload();
+        Assert.Equal(["first", "second"], TrackerTesting.TrackerRig.EventNames(file.Path));
+    }
 }
