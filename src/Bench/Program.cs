@@ -3,4 +3,5 @@ using Bench;
 var table = new BenchTable();
 EngineBench.Run(table);
 PhysicsBench.Run(table);
+TrackerBench.Run(table);
 table.Print();
