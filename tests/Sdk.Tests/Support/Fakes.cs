@@ -12,26 +12,6 @@ public sealed class TestPlatform : Engine.IPlatform
     public bool OpenUrl(string url) => false;
 }
 
-/// <summary>A mediation service that initialises when told to, with the consent state the test picks.</summary>
-public sealed class FakeMediation : IMediation
-{
-    public ConsentDialogState State = ConsentDialogState.DoesNotApply;
-    public int Initializations;
-    public readonly List<bool> ConsentsGiven = [];
-
-    public event Action<ConsentDialogState>? Initialized;
-    public void SetSdkKey(string key) => SdkKey = key;
-    public string SdkKey { get; private set; } = "";
-
-    public void Initialize()
-    {
-        Initializations++;
-        Initialized?.Invoke(State);
-    }
-
-    public void SetHasUserConsent(bool consent) => ConsentsGiven.Add(consent);
-}
-
 /// <summary>A mobile analytics service whose dependency check and fetch end when the test says so.</summary>
 public sealed class FakeMobileAnalytics : IMobileAnalytics
 {
@@ -91,6 +71,7 @@ public sealed class RecordingGameAnalytics : IGameAnalytics
     public void Initialize() => Calls.Add("initialize");
     public void ProgressionEvent(ProgressionStatus status, string progression) => Calls.Add($"{status} {progression}");
     public void DesignEvent(string eventId) => Calls.Add($"design {eventId}");
+    public void AdEvent(AdAction action, AdType type, string adSdkName, string placement) => Calls.Add($"ad {action} {type} {adSdkName} {placement}");
 }
 
 public sealed class FakeSocial : ISocial
