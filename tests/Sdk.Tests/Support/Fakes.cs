@@ -9,7 +9,13 @@ public sealed class TestPlatform : Engine.IPlatform
     public string AdvertisingId { get; set; } = "ad-id-1";
     public string SystemLanguage { get; set; } = "English";
     public bool IsNetworkReachable { get; set; } = true;
-    public bool OpenUrl(string url) => false;
+    public readonly List<string> OpenedUrls = [];
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return true;
+    }
 }
 
 /// <summary>A mobile analytics service whose dependency check and fetch end when the test says so.</summary>
