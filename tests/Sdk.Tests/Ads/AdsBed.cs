@@ -18,7 +18,7 @@ internal sealed class AdsBed : IDisposable
     ];
 
     public AdsBed(string? adsInterval = null, ConsentDialogState consent = ConsentDialogState.DoesNotApply,
-        bool storedConsent = false, string? sdkSettings = null, bool start = true)
+        bool storedConsent = false, string? sdkSettings = null, IMediation? mediation = null)
     {
         var config = BedAssets.DefaultConfig();
         config.attributionEvents = [.. Tokens.Select(t => new TolvoAttributionEvent { Key = t.Key, Value = t.Token })];
@@ -31,7 +31,7 @@ internal sealed class AdsBed : IDisposable
         });
         Bed.Mediation.State = consent;
         if (storedConsent) Settings.SetInt(Advertisements.GDPR_CONSENT, 1);
-        if (!start) return;
+        if (mediation is not null) SdkServices.Mediation = mediation;
         Bed.Start();
         Bed.Analytics.Dependencies.SetResult(DependencyStatus.Available);
         Assert.True(Bed.StepUntil(() => Analytics.analyticsReady));
@@ -63,10 +63,7 @@ internal sealed class AdsBed : IDisposable
         Host.Advance(seconds);
     }
 
-    public void Tap(Component control)
-    {
-        Host.Tap(Tolvo.UI.UiBuilder.ScreenCenter(control));
-    }
+    public void Tap(Component control) => Host.Tap(Tolvo.UI.UiBuilder.ScreenCenter(control));
 
     public void Dispose() => Bed.Dispose();
 }
