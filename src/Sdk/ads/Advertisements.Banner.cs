@@ -64,8 +64,7 @@ public sealed partial class Advertisements
 
     private static void OnBannerLoaded(AdInfo ad) => bannerLoaded = true;
 
-    private static void OnBannerRevenuePaid(AdInfo ad) =>
-        EventTracker.LogRevenueEvent(ad.NetworkName, "banner", FormatRevenue(ad.Revenue));
+    private static void OnBannerRevenuePaid(AdInfo ad) => LogRevenue(ad, "banner");
 
     private static void ResetBannerState()
     {

@@ -128,8 +128,7 @@ public sealed partial class Advertisements
         LoadInterstitial();
     }
 
-    private static void OnInterstitialRevenuePaid(AdInfo ad) =>
-        EventTracker.LogRevenueEvent(ad.NetworkName, "interstitial", FormatRevenue(ad.Revenue));
+    private static void OnInterstitialRevenuePaid(AdInfo ad) => LogRevenue(ad, "interstitial");
 
     private static void RunInterstitialCallback()
     {

@@ -160,8 +160,7 @@ public sealed partial class Advertisements
         LoadRewardedAd();
     }
 
-    private static void OnRewardedRevenuePaid(AdInfo ad) =>
-        EventTracker.LogRevenueEvent(ad.NetworkName, "rewarded", FormatRevenue(ad.Revenue));
+    private static void OnRewardedRevenuePaid(AdInfo ad) => LogRevenue(ad, "rewarded");
 
     private static void ResetRewardedState()
     {

@@ -137,7 +137,16 @@ public sealed partial class Advertisements : Component
 
     private static bool IsOnline => Runtime.Current?.Platform.IsNetworkReachable == true;
 
-    private static string FormatRevenue(double revenue) => revenue.ToString("N15", CultureInfo.InvariantCulture);
+    /// <summary>Hands an ad's revenue to the tracker; a revenue that is not a number is dropped with a line.</summary>
+    private static void LogRevenue(AdInfo ad, string placement)
+    {
+        if (!double.IsFinite(ad.Revenue) || ad.Revenue < 0)
+        {
+            Log.Warning($"[TolvoAds] Ignored the {placement} revenue {ad.Revenue} reported by {ad.NetworkName}.");
+            return;
+        }
+        EventTracker.LogRevenueEvent(ad.NetworkName, placement, ad.Revenue.ToString("N15", CultureInfo.InvariantCulture));
+    }
 
     private Routine? StartTimed(IEnumerator routine)
     {

@@ -18,6 +18,7 @@ public sealed class LocalMediation : IMediation
     private string sdkKey = "";
     private bool initialized;
     private bool? userConsent;
+    private MediationDebuggerScreen? debugger;
 
     public LocalMediation(LocalMediationSettings? settings = null, Random? random = null)
     {
@@ -77,7 +78,8 @@ public sealed class LocalMediation : IMediation
     public void ShowMediationDebugger()
     {
         journal.Write("show mediation debugger");
-        MediationDebuggerScreen.Open(DescribeState);
+        if (debugger is { IsDestroyed: false }) return;
+        debugger = MediationDebuggerScreen.Open(DescribeState);
     }
 
     private string DescribeState() => MediationDebuggerScreen.Describe(
