@@ -53,7 +53,7 @@ public sealed class MediationDebuggerScreen : Component
         foreach (var unit in units)
         {
             var id = unit.AdUnitId.Length == 0 ? "(not set up)" : unit.AdUnitId;
-            text.Append(unit.Format).Append("  ").Append(id).Append("  ").Append(unit.State).Append('\n');
+            text.Append(unit.Format).Append("  ").Append(id).Append("  ").Append(unit.Status).Append('\n');
         }
         return text.ToString();
     }

@@ -12,6 +12,7 @@ internal abstract class SimulatedAdUnit(string format, LocalMediationBehaviour b
     public string Format { get; } = format;
     public string AdUnitId { get; protected set; } = "";
     public AdUnitState State { get; protected set; }
+    public virtual string Status => State.ToString();
 
     protected LocalMediationBehaviour Behaviour { get; } = behaviour;
     protected ServiceJournal Journal { get; } = journal;

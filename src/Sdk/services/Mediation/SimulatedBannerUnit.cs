@@ -13,6 +13,7 @@ internal sealed class SimulatedBannerUnit(AdUnitEvents events, LocalMediationBeh
     protected override double Revenue => 0.0006;
 
     public bool IsVisible => view is { IsVisible: true };
+    public override string Status => IsVisible ? State + ", on screen" : base.Status;
 
     public void Create(string adUnitId, BannerPosition position)
     {
