@@ -5,14 +5,19 @@ namespace Sdk.Tests.Ads;
 
 public class RewardedTests
 {
-    /// <summary>A stand-in for the game's bridge: one flag per feature, each setter clears the others.</summary>
+    /// <summary>A stand-in for the game's bridge: one flag per feature; a request sets its own and clears the others.</summary>
     private sealed class StandInBridge : IRewardPayout
     {
-        private RewardPlacement? requested;
+        public readonly HashSet<RewardPlacement> Flags = [];
         public readonly List<RewardPlacement> Paid = [];
 
-        public void Request(RewardPlacement placement) => requested = placement;
-        public bool IsRequested(RewardPlacement placement) => requested == placement;
+        public void Request(RewardPlacement placement)
+        {
+            Flags.Clear();
+            Flags.Add(placement);
+        }
+
+        public bool IsRequested(RewardPlacement placement) => Flags.Contains(placement);
         public void Pay(RewardPlacement placement) => Paid.Add(placement);
     }
 
@@ -101,6 +106,14 @@ public class RewardedTests
         Assert.Equal(["rw_impression", "rw_skip_level"], ads.AnalyticsEvents);
         Assert.Equal("ad Show RewardedVideo rewardedVideo rewarded-unit", ads.Bed.GameAnalytics.Calls[^1]);
         Assert.True(Advertisements.isRewardAvailable);
+
+        // Flags set some other way than by the requests: only the first in placement order pays.
+        bridge.Flags.UnionWith([RewardPlacement.Jackpot, RewardPlacement.SecondChance]);
+        ads.Mediation.RewardedEvents.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
+        Assert.Equal([RewardPlacement.SkipLevel, RewardPlacement.SecondChance], bridge.Paid);
+        bridge.Flags.Clear();
+        ads.Mediation.RewardedEvents.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
+        Assert.Equal(2, bridge.Paid.Count);
     }
 
     [Theory]
