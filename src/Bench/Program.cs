@@ -3,5 +3,6 @@ using Bench;
 var table = new BenchTable();
 EngineBench.Run(table);
 PhysicsBench.Run(table);
+TrackerBench.Run(table);
 RenderBench.Run(table);
 table.Print();
