@@ -1,2 +1,5 @@
-var app = WebApplication.CreateBuilder(args).Build();
+using Backend.Hosting;
+
+// dotnet run --project src/Backend -- --urls http://127.0.0.1:5080 --data-dir DIR [--country XX]
+var app = BackendServer.Build(BackendOptions.FromArguments(args), args);
 app.Run();

@@ -4,4 +4,6 @@ var table = new BenchTable();
 EngineBench.Run(table);
 PhysicsBench.Run(table);
 MiniGameBench.Run(table);
+TrackerBench.Run(table);
+RenderBench.Run(table);
 table.Print();

@@ -1,6 +1,5 @@
 using Desktop.Demo;
 using Desktop.Hosting;
-using Desktop.Overlay;
 using Engine;
 
 var parsed = CommandLine.Parse(args);
@@ -35,5 +34,5 @@ runtime.Scenes.Load(0);
 
 if (options.Headless && options.Autoplay) return AutoplayRun.Headless(runtime, clock, options);
 if (options.Headless) HeadlessLoop.Run(runtime, clock, options);
-else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null }.Run(static _ => new NoOverlayPainter());
+else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null }.Run();
 return 0;

@@ -27,7 +27,9 @@ public static partial class Analytics
                 VerboseLogging: true, SendInBackground: false, EventBuffering: false, LaunchDeferredDeeplink: true));
         SdkServices.GameAnalytics?.Initialize();
         InitializeAnalyticsService();
-        if (config?.useTolvoTracker == true) EventTracker.Initialize();
+        if (config?.useTolvoTracker != true) return;
+        if (!string.IsNullOrEmpty(config.bundleId)) TrackerAppInfo.BundleId = config.bundleId;
+        EventTracker.Initialize();
     }
 
     public static void LogAnalyticsEvent(string name)

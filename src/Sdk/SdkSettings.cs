@@ -1,11 +1,12 @@
 using Engine;
+using TolvoSdk.Services;
 
 namespace TolvoSdk;
 
 /// <summary>
 /// Settings of this deployment's SDK object beside <see cref="ConfigData"/> (asset "Tolvo/SdkSettings"):
-/// the tester devices and the time limits of start-up's network calls. Absent, there are no testers
-/// and both limits are 5 s.
+/// the tester devices, the time limits of start-up's network calls, the privacy-policy page and the
+/// local mediation layer. Absent, there are no testers, both limits are 5 s and there is no privacy page.
 /// </summary>
 public sealed class SdkSettings
 {
@@ -16,6 +17,9 @@ public sealed class SdkSettings
     public List<string> testersList = [];
     public float locationTimeoutSeconds = DefaultLimitSeconds;
     public float remoteFetchTimeoutSeconds = DefaultLimitSeconds;
+    /// <summary>The maker's privacy-policy page, opened from the consent panel (http or https only).</summary>
+    public string privacyPolicyUrl = "";
+    public LocalMediationSettings mediation = new();
 
     public TimeSpan LocationTimeout => Limit(locationTimeoutSeconds);
     public TimeSpan RemoteFetchTimeout => Limit(remoteFetchTimeoutSeconds);

@@ -9,6 +9,7 @@ internal static class SdkState
     {
         TolvoCore.ResetState();
         Advertisements.ResetState();
+        Tolvo.UI.ConsentButton.ResetState();
         Analytics.ResetState();
         SdkServices.Reset();
         SdkAddresses.BackendBaseUrl = null;

@@ -30,6 +30,7 @@ public sealed class TolvoCore : Component
     public Label? loading;
     public ConfigData? config_data;
     public GDPRPanel? gdpr_panel;
+    public OnAdPanel? on_ad_panel;
     public Advertisements? ads;
     public LocationDetails? locationDetails;
     public bool gdpr_consent;
@@ -56,6 +57,7 @@ public sealed class TolvoCore : Component
         config_data = Assets.Load<ConfigData>(ConfigData.AssetPath);
         if (config_data is null) Log.Error("[TolvoCore] No usable ConfigData: the SDK runs on empty ids, without tracker, in-house ads and review prompts.");
         gdpr_panel = GetComponent<GDPRPanel>();
+        on_ad_panel = GetComponent<OnAdPanel>();
         ads = GetComponent<Advertisements>() ?? SceneObject.AddComponent<Advertisements>();
         SdkServices.UseLocalWhereUnset(settings);
         androidReviewManager = SdkServices.StoreReview;
@@ -74,6 +76,8 @@ public sealed class TolvoCore : Component
     }
 
     public ConfigData? GetConfigData() => config_data;
+
+    public OnAdPanel? GetAdPanel() => on_ad_panel;
 
     /// <summary>The two-letter country of the location lookup, or "ZZ" when none is known.</summary>
     public static string GetCountryCode()

@@ -50,26 +50,53 @@ public class ProgramTests : IDisposable
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(25), $"30 s of fast time took {watch.Elapsed}");
     }
 
+    private Raylib_cs.Image Screenshot(params string[] args)
+    {
+        var file = Path.Combine(folder, "shot.png");
+        var (exitCode, output) = RunProgram([.. args, "--demo", "--screenshot", file, "--quit-after", "2", "--data-dir", Path.Combine(folder, "data")]);
+        Assert.True(exitCode == 0, output);
+        Assert.True(File.Exists(file), output);
+        return Raylib.LoadImage(file);
+    }
+
+    private static HashSet<(int, int, int)> ColoursIn(Raylib_cs.Image image, int fromX, int toX)
+    {
+        var seen = new HashSet<(int, int, int)>();
+        for (var y = 0; y < image.Height; y += 16)
+        for (var x = fromX; x < toX; x += 16)
+        {
+            var c = Raylib.GetImageColor(image, x, y);
+            seen.Add((c.R / 16, c.G / 16, c.B / 16));
+        }
+        return seen;
+    }
+
     [WindowFact]
     public void The_demo_opens_a_window_draws_and_writes_a_screenshot_when_it_quits()
     {
-        var file = Path.Combine(folder, "demo.png");
-        var (exitCode, output) = RunProgram("--demo", "--screenshot", file, "--quit-after", "2", "--data-dir", Path.Combine(folder, "data"));
-        Assert.True(exitCode == 0, output);
-        Assert.True(File.Exists(file), output);
-
-        var image = Raylib.LoadImage(file);
+        var image = Screenshot();
         try
         {
             Assert.Equal((540, 960), (image.Width, image.Height));
-            var seen = new HashSet<(int, int, int)>();
-            for (var y = 0; y < image.Height; y += 16)
-            for (var x = 0; x < image.Width; x += 16)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                seen.Add((c.R / 16, c.G / 16, c.B / 16));
-            }
-            Assert.True(seen.Count >= 8, $"the screenshot has only {seen.Count} colours");
+            var colours = ColoursIn(image, 0, image.Width).Count;
+            Assert.True(colours >= 8, $"the screenshot has only {colours} colours");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public void A_wide_window_shows_the_portrait_view_between_plain_bars()
+    {
+        var image = Screenshot("--size", "1000x960");
+        try
+        {
+            Assert.Equal((1000, 960), (image.Width, image.Height));
+            Assert.Single(ColoursIn(image, 0, 220));
+            Assert.Single(ColoursIn(image, 781, 1000));
+            Assert.True(ColoursIn(image, 230, 770).Count >= 8);
         }
         finally
         {

@@ -1,14 +1,19 @@
 using System.Numerics;
 using Engine;
 using Engine.Particles;
+using Engine.UI;
+using Game.Scenes;
 
 namespace Desktop.Demo;
 
-/// <summary>A small scene that shows what the renderer does: lit primitives, shadows, a colour blend, confetti on tap.</summary>
+/// <summary>
+/// A small scene that shows what the desktop draws: lit primitives with shadows, a colour blend, a UI panel
+/// with a label, a fill ring and a button, and confetti on every tap (the button throws a bigger burst).
+/// </summary>
 public static class DemoScene
 {
     public static readonly Color Ground = Color.FromHex("#8FD46B");
-    public static readonly Color[] Palette =
+    public static readonly Color[] Colors =
     [
         Color.FromHex("#FF6B6B"), Color.FromHex("#FFD93D"), Color.FromHex("#4D96FF"),
         Color.FromHex("#6BCB77"), Color.FromHex("#C77DFF"), Color.FromHex("#FF9F45"),
@@ -30,17 +35,37 @@ public static class DemoScene
         sun.Transform.EulerAngles = new Vector3(50, -35, 0);
         sun.AddComponent<DirectionalLight>();
 
-        Solid("Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(1.2f, 1, 2f), Ground);
-        Solid("Box", PrimitiveType.Box, new Vector3(-2.2f, 0.6f, 1.5f), new Vector3(1.2f), Palette[0]).AddComponent<Spin>();
-        Solid("Sphere", PrimitiveType.Sphere, new Vector3(0, 0.75f, 2.5f), new Vector3(1.5f), Palette[2]);
-        Solid("Capsule", PrimitiveType.Capsule, new Vector3(2.2f, 1f, 1.5f), new Vector3(0.9f, 0.5f, 0.9f), Palette[4]);
-        Solid("Cylinder", PrimitiveType.Cylinder, new Vector3(-1.3f, 0.5f, -1f), new Vector3(1f, 0.5f, 1f), Palette[3]);
-        Solid("Cone", PrimitiveType.Cone, new Vector3(1.3f, 0.6f, -1f), new Vector3(1.1f, 1.2f, 1.1f), Palette[5]);
-        Solid("Bus", PrimitiveType.Box, new Vector3(0, 0.45f, 5.5f), new Vector3(3f, 0.9f, 1.1f), Palette[1]).AddComponent<ColorBlend>();
+        Solid("Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(1.2f, 1, 2f), Ground).GetComponent<MeshRenderer>()!.CastShadows = false;
+        Solid("Box", PrimitiveType.Box, new Vector3(-2.2f, 0.6f, 1.5f), new Vector3(1.2f), Colors[0]).AddComponent<Spin>();
+        Solid("Sphere", PrimitiveType.Sphere, new Vector3(0, 0.75f, 2.5f), new Vector3(1.5f), Colors[2]);
+        Solid("Capsule", PrimitiveType.Capsule, new Vector3(2.2f, 1f, 1.5f), new Vector3(0.9f, 0.5f, 0.9f), Colors[4]);
+        Solid("Cylinder", PrimitiveType.Cylinder, new Vector3(-1.3f, 0.5f, -1f), new Vector3(1f, 0.5f, 1f), Colors[3]);
+        Solid("Cone", PrimitiveType.Cone, new Vector3(1.3f, 0.6f, -1f), new Vector3(1.1f, 1.2f, 1.1f), Colors[5]);
+        Solid("Bus", PrimitiveType.Box, new Vector3(0, 0.45f, 5.5f), new Vector3(3f, 0.9f, 1.1f), Colors[1]).AddComponent<ColorBlend>();
 
         var confetti = new SceneObject("Confetti");
-        confetti.AddComponent<ConfettiOnTap>();
+        var onTap = confetti.AddComponent<ConfettiOnTap>();
         Confetti(confetti.AddComponent<ParticleEffect>());
+        BuildPanel(onTap);
+    }
+
+    private static void BuildPanel(ConfettiOnTap confetti)
+    {
+        var canvas = UiKit.Canvas("Demo UI", sortOrder: 0);
+        var card = UiKit.Box(canvas.Transform, "Panel", UiKit.Bottom, new Vector2(0, 60), new Vector2(960, 420), Palette.Card, radius: 56, shadow: 18);
+        UiKit.Text(card.Transform, "Title", "Tap anywhere!", UiKit.Top, new Vector2(0, -40), new Vector2(860, 110), 76, Palette.Ink);
+        UiKit.Text(card.Transform, "Hint", "Confetti falls where you tap", UiKit.Top, new Vector2(0, -140), new Vector2(860, 70), 44, Palette.InkSoft);
+
+        var ringBack = UiKit.Circle(card.Transform, "Ring back", Vector2.Zero, new Vector2(70, 50), 170, Palette.CardTint);
+        ringBack.Thickness = 26;
+        var ring = UiKit.Circle(card.Transform, "Ring", Vector2.Zero, new Vector2(70, 50), 170, Palette.Green);
+        ring.Thickness = 26;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0.7f;
+        confetti.Ring = ring;
+
+        UiKit.Button(card.Transform, "Celebrate", "Celebrate", UiKit.BottomRight, new Vector2(-60, 60), new Vector2(560, 150),
+            Palette.Orange, confetti.Celebrate);
     }
 
     private static SceneObject Solid(string name, PrimitiveType primitive, Vector3 position, Vector3 scale, Color color)
@@ -66,7 +91,7 @@ public static class DemoScene
         effect.StartLifetime = new FloatRange(1.6f, 2.4f);
         effect.StartSpeed = new FloatRange(4f, 8f);
         effect.StartSize = new FloatRange(0.12f, 0.22f);
-        effect.StartColorPalette = Palette;
+        effect.StartColorPalette = Colors;
         effect.AngularVelocity = new FloatRange(-360f, 360f);
         effect.GravityModifier = 0.6f;
         effect.Drag = 1.5f;
@@ -95,10 +120,12 @@ public static class DemoScene
         }
     }
 
-    /// <summary>A burst of confetti where the pointer touches the ground.</summary>
+    /// <summary>A burst of confetti where the pointer touches the ground; the ring fills with every burst.</summary>
     private sealed class ConfettiOnTap : Component
     {
         private ParticleEffect? effect;
+
+        public Image? Ring { get; set; }
 
         protected override void Start()
         {
@@ -107,7 +134,11 @@ public static class DemoScene
             InvokeRepeating(Celebrate, 0.2f, 2.5f);
         }
 
-        private void Celebrate() => Burst(new Vector3(0, 1.5f, 1.5f));
+        public void Celebrate()
+        {
+            Burst(new Vector3(0, 1.5f, 1.5f));
+            effect?.Emit(120);
+        }
 
         protected override void Update()
         {
@@ -122,6 +153,7 @@ public static class DemoScene
             if (effect is null) return;
             Transform.Position = at;
             effect.Emit(120);
+            if (Ring is not null) Ring.FillAmount = Ring.FillAmount >= 1f ? 0.1f : Ring.FillAmount + 0.15f;
         }
     }
 }

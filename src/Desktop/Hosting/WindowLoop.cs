@@ -1,5 +1,5 @@
-using Desktop.Overlay;
 using Desktop.Rendering;
+using Desktop.Ui;
 using Engine;
 using Raylib_cs;
 
@@ -12,6 +12,12 @@ namespace Desktop.Hosting;
 public sealed class WindowLoop
 {
     private static readonly Raylib_cs.Color BarColor = new(12, 12, 16, 255);
+
+    /// <summary>
+    /// The window's flags. No multisampling: under Mesa's software renderer it costs a quarter of the
+    /// frame budget, more than the rest of the 3D pass.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
 
     private readonly Runtime runtime;
     private readonly FrameClock clock;
@@ -28,32 +34,29 @@ public sealed class WindowLoop
     /// <summary>Turns the mouse's sample into the one the game gets (autoplay puts its own finger here).</summary>
     public Func<PointerSample, PointerSample>? PointerFilter { get; set; }
 
-    /// <summary>Drawn after each frame's 3D and UI, inside the view; the benchmark and demo hang extras here.</summary>
-    public Action<GameView>? AfterDraw { get; set; }
-
-    public void Run(Func<string, IOverlayPainter> createOverlay)
+    public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, "Tolvo");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);
-        var overlay = createOverlay(runtime.Options.ResourcesFolder);
+        var ui = new UiPainter(runtime.Options.ResourcesFolder);
         var renderer = new SceneRenderer(runtime.Options.ResourcesFolder);
         try
         {
-            Loop(renderer, overlay);
+            Loop(renderer, ui);
             runtime.Quit();
         }
         finally
         {
             renderer.Dispose();
-            overlay.Dispose();
+            ui.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private void Loop(SceneRenderer renderer, IOverlayPainter overlay)
+    private void Loop(SceneRenderer renderer, UiPainter ui)
     {
         var start = clock.Clock.Now;
         var targetFrameRate = runtime.TargetFrameRate;
@@ -77,8 +80,8 @@ public sealed class WindowLoop
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             renderer.Draw(runtime, view.Rectangle);
-            overlay.Draw(runtime, view.Rectangle);
-            AfterDraw?.Invoke(view);
+            var r = view.Rectangle;
+            ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
             Raylib.EndDrawing();
             runtime.EndFrame();

@@ -18,6 +18,9 @@ public static class Handedness
     /// <summary>The model matrix raylib expects (its column-vector layout) for an engine local-to-world matrix.</summary>
     public static Matrix4x4 ModelMatrix(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorZ);
 
+    /// <summary>The same matrix laid out for an instance attribute, which the shader reads column by column.</summary>
+    public static Matrix4x4 InstanceMatrix(in Matrix4x4 localToWorld) => localToWorld * MirrorZ;
+
     /// <summary>A raylib camera looking where the engine camera looks.</summary>
     public static Camera3D Camera(Vector3 position, Quaternion rotation, float fieldOfView)
     {

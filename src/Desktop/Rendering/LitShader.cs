@@ -11,17 +11,25 @@ public sealed class LitShader : IDisposable
 {
     public const int ShadowMapSlot = 10;
 
+    /// <summary>
+    /// Without INSTANCED, one object per draw with raylib's model and normal matrices. With it, one draw per
+    /// mesh (see <see cref="InstancedDraw"/>): each copy's matrix carries its colour in the otherwise
+    /// constant last row.
+    /// </summary>
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform mat4 lightViewProjection;
         uniform vec4 uvTransform;
+        #ifdef INSTANCED
+        layout(location = 10) in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -29,19 +37,32 @@ public sealed class LitShader : IDisposable
         out vec4 fragShadowPosition;
         void main()
         {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            // The inverse transpose of rotation times scale, without a general inverse.
+            mat3 normalMatrix = mat3(model[0].xyz / dot(model[0].xyz, model[0].xyz),
+                                     model[1].xyz / dot(model[1].xyz, model[1].xyz),
+                                     model[2].xyz / dot(model[2].xyz, model[2].xyz));
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
+        #else
+            vec4 tint = vec4(1.0);
+            mat3 normalMatrix = mat3(matNormal);
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor * tint;
+            fragNormal = normalize(normalMatrix * vertexNormal);
             // Looking the shadow up a little off the surface keeps it from shadowing itself.
             fragShadowPosition = lightViewProjection * vec4(world.xyz + fragNormal * 0.06, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -91,11 +112,13 @@ public sealed class LitShader : IDisposable
         """;
 
     private readonly int emission, lightDirection, lightColor, ambientSky, ambientGround, viewPosition;
-    private readonly int shadowStrength, shadowTexel, shadowMap, lightViewProjection, uvTransform;
+    private readonly int shadowStrength, shadowTexel, shadowMap, lightViewProjection, uvTransform, viewProjection, diffuse;
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + Vertex, "#version 330\n" + Fragment);
+        viewProjection = Location("mvp");
+        diffuse = Location("colDiffuse");
         emission = Location("emission");
         lightDirection = Location("lightDirection");
         lightColor = Location("lightColor");
@@ -110,6 +133,29 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>A model matrix for the instanced variant with the object's colour packed in.</summary>
+    public static Matrix4x4 PackInstance(in Matrix4x4 instanceMatrix, Engine.Color color)
+    {
+        var packed = instanceMatrix;
+        packed.M14 = color.R;
+        packed.M24 = color.G;
+        packed.M34 = color.B;
+        packed.M44 = color.A;
+        return packed;
+    }
+
+    /// <summary>Readies the instanced variant for a pass: its camera, a white texture, no texture transform.</summary>
+    public void BeginInstanced(Matrix4x4 viewProjectionMatrix, uint whiteTexture)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(viewProjection, viewProjectionMatrix);
+        Raylib.SetShaderValue(Shader, diffuse, Vector4.One, ShaderUniformDataType.Vec4);
+        SetSurface(Vector3.Zero, new Vector4(1, 1, 0, 0));
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(whiteTexture);
+    }
 
     /// <summary>Light and eye for the whole pass; directions and positions in OpenGL space.</summary>
     public void SetScene(Vector3 toward, Vector3 color, Vector3 sky, Vector3 ground, Vector3 eye)

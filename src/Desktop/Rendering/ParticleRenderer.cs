@@ -28,8 +28,9 @@ public sealed class ParticleRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var up = Vector3.Normalize(camera.Up);
-        foreach (var effect in effects)
+        for (var i = 0; i < effects.Count; i++)
         {
+            var effect = effects[i];
             if (effect.ParticleCount == 0) continue;
             var texture = effect.Sprite == ParticleSprite.Square ? square : softDot;
             var source = new Rectangle(0, 0, texture.Width, texture.Height);

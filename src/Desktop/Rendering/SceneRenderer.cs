@@ -15,9 +15,13 @@ namespace Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Engine.Color NoCameraColor = new(0.53f, 0.81f, 0.98f);
+    /// <summary>Objects whose radius is under this share of half the view's height use their coarse mesh.</summary>
+    private const float CoarseBelowScreenRadius = 0.08f;
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
 
-    private readonly LitShader lit = new();
+    private readonly LitShader lit = new(instanced: false);
+    private readonly LitShader litInstanced = new(instanced: true);
+    private readonly InstanceBatches opaque = new();
     private readonly ShadowMap shadows = new();
     private readonly ParticleRenderer particles = new();
     private readonly GpuMeshes meshes = new();
@@ -41,21 +45,17 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime, RectangleF view)
     {
         var scene = runtime.GetSystem<RenderScene>();
-        foreach (var camera in scene.Cameras)
-            if (camera.TargetTexture is { } texture) DrawIntoTexture(runtime, scene, camera, texture);
+        var cameras = scene.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture is { } texture) DrawIntoTexture(runtime, scene, cameras[i], texture);
 
         var main = scene.MainCamera;
         var windowHeight = Raylib.GetRenderHeight();
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
         Raylib.ClearBackground((main?.BackgroundColor ?? NoCameraColor).ToRaylib());
         Raylib.EndScissorMode();
-        if (main is null)
-        {
-            DrawnLastFrame = 0;
-            return;
-        }
         var viewport = ((int)view.X, windowHeight - (int)view.Bottom, (int)view.Width, (int)view.Height);
-        DrawnLastFrame = DrawCamera(runtime, scene, main, viewport, Raylib.GetRenderWidth(), windowHeight);
+        DrawnLastFrame = main is null ? 0 : DrawCamera(runtime, scene, main, viewport, Raylib.GetRenderWidth(), windowHeight);
         meshes.EndFrame();
     }
 
@@ -83,27 +83,39 @@ public sealed class SceneRenderer : IDisposable
         var sunColor = (light?.Color ?? DirectionalLight.DefaultColor).ToVector3() * (light?.Intensity ?? 0.8f);
         var sky = (light?.AmbientSky ?? DirectionalLight.DefaultAmbientSky).ToVector3();
         var ground = (light?.AmbientGround ?? DirectionalLight.DefaultAmbientGround).ToVector3();
-        lit.SetScene(Handedness.ToGl(lightDirection), sunColor, sky, ground, eye.Position);
-        lit.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[lit, litInstanced])
+        {
+            shader.SetScene(Handedness.ToGl(lightDirection), sunColor, sky, ground, eye.Position);
+            shader.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size);
+        }
+        var view = ViewPass.LookAt(eye);
 
         var drawn = 0;
-        using (new ViewPass(projection, ViewPass.LookAt(eye), viewport, targetWidth, targetHeight))
+        using (new ViewPass(projection, view, viewport, targetWidth, targetHeight))
         {
             seeThrough.Clear();
-            foreach (var renderer in scene.Renderers)
+            var renderers = scene.Renderers;
+            for (var i = 0; i < renderers.Count; i++)
             {
+                var renderer = renderers[i];
                 var entry = meshes.Get(renderer.SharedMesh);
                 if (!entry.Drawable) continue;
                 var model = renderer.Transform.LocalToWorld;
-                if (!frustum.Sees(model, entry.Radius)) continue;
+                if (!frustum.Sees(model, entry.Radius, out var screenRadius)) continue;
+                if (screenRadius < CoarseBelowScreenRadius) entry = meshes.Get(renderer.CoarseMesh);
                 if (renderer.Material.IsTransparent)
                 {
                     seeThrough.Add((renderer, Vector3.DistanceSquared(model.Translation, camera.Transform.Position)));
                     continue;
                 }
-                DrawMesh(renderer, entry, model);
+                var surface = renderer.Material;
+                if (surface.HasTexture || surface.Emission != Engine.Color.Black) DrawMesh(renderer, entry, model);
+                else opaque.Add(entry, LitShader.PackInstance(Handedness.InstanceMatrix(model), surface.Color));
                 drawn++;
             }
+            litInstanced.BeginInstanced(Raylib_cs.Raymath.MatrixMultiply(view, projection), white.Id);
+            opaque.Draw();
+            Rlgl.DisableShader();
             drawn += DrawSeeThrough();
             particles.Draw(runtime.GetSystem<ParticleSimulation>().Effects, eye);
         }
@@ -113,7 +125,7 @@ public sealed class SceneRenderer : IDisposable
     private int DrawSeeThrough()
     {
         if (seeThrough.Count == 0) return 0;
-        seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        seeThrough.Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         foreach (var (renderer, _) in seeThrough)
             DrawMesh(renderer, meshes.Get(renderer.SharedMesh), renderer.Transform.LocalToWorld);
@@ -132,12 +144,17 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(entry.Mesh, material, Handedness.ModelMatrix(model));
     }
 
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
     public void Dispose()
     {
         meshes.Dispose();
         textures.Dispose();
         particles.Dispose();
         shadows.Dispose();
+        opaque.Dispose();
         lit.Dispose();
+        litInstanced.Dispose();
     }
 }

@@ -10,13 +10,14 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 768;
 
     private const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 viewProjection;
+        void main() { gl_Position = viewProjection * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
     private const string DepthFragment = """
@@ -26,7 +27,9 @@ public sealed class ShadowMap : IDisposable
         """;
 
     private readonly RenderTexture2D target;
-    private readonly Raylib_cs.Material depthMaterial;
+    private readonly Shader depthShader;
+    private readonly int viewProjectionLocation;
+    private readonly InstanceBatches casters = new();
 
     public ShadowMap()
     {
@@ -36,8 +39,8 @@ public sealed class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Ready = Rlgl.FramebufferComplete(target.Id);
         if (!Ready) Log.Warning("The shadow map could not be created; drawing without shadows.");
-        depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        depthShader = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        viewProjectionLocation = Raylib.GetShaderLocation(depthShader, "viewProjection");
     }
 
     public bool Ready { get; }
@@ -61,14 +64,19 @@ public sealed class ShadowMap : IDisposable
         using (new ViewPass(projection, view, (0, 0, Size, Size), Size, Size))
         {
             var reachSquared = (distance + reach) * (distance + reach);
-            foreach (var renderer in renderers)
+            for (var i = 0; i < renderers.Count; i++)
             {
+                var renderer = renderers[i];
                 if (!renderer.CastShadows || renderer.Material.IsTransparent) continue;
                 var model = renderer.Transform.LocalToWorld;
                 if (Vector3.DistanceSquared(model.Translation, center) > reachSquared) continue;
-                var entry = meshes.Get(renderer.SharedMesh);
-                if (entry.Drawable) Raylib.DrawMesh(entry.Mesh, depthMaterial, Handedness.ModelMatrix(model));
+                var entry = meshes.Get(renderer.CoarseMesh);
+                if (entry.Drawable) casters.Add(entry, Handedness.InstanceMatrix(model));
             }
+            Rlgl.EnableShader(depthShader.Id);
+            Rlgl.SetUniformMatrix(viewProjectionLocation, ViewProjection);
+            casters.Draw();
+            Rlgl.DisableShader();
         }
         Raylib.EndTextureMode();
     }
@@ -76,6 +84,7 @@ public sealed class ShadowMap : IDisposable
     public void Dispose()
     {
         Rlgl.UnloadFramebuffer(target.Id);
-        Raylib.UnloadMaterial(depthMaterial);
+        Raylib.UnloadShader(depthShader);
+        casters.Dispose();
     }
 }

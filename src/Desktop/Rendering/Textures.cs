@@ -50,8 +50,9 @@ public sealed class Textures(string resourcesFolder) : IDisposable
 
     private Texture2D? Load(string path)
     {
-        var full = Path.GetFullPath(Path.Combine(resourcesFolder, path));
-        if (!full.StartsWith(Path.GetFullPath(resourcesFolder), StringComparison.Ordinal) || !System.IO.File.Exists(full))
+        var root = Path.GetFullPath(resourcesFolder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(Path.Combine(root, path));
+        if (!full.StartsWith(root, StringComparison.Ordinal) || !System.IO.File.Exists(full))
         {
             Log.Warning($"Texture '{path}' was not found under Resources; drawing plain colour.");
             return null;

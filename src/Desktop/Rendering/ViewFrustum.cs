@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine;
-
 namespace Desktop.Rendering;
 
 /// <summary>A camera's view volume in engine space, for skipping meshes that cannot be seen.</summary>
@@ -22,14 +20,18 @@ public readonly struct ViewFrustum
         far = camera.FarClip;
     }
 
-    /// <summary>Whether a mesh of the given radius under this model matrix may be in view.</summary>
-    public bool Sees(in Matrix4x4 model, float meshRadius)
+    /// <summary>
+    /// Whether a mesh of the given radius under this model matrix may be in view, and how large it looks:
+    /// its radius as a share of half the view's height.
+    /// </summary>
+    public bool Sees(in Matrix4x4 model, float meshRadius, out float screenRadius)
     {
         var scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
         var radius = meshRadius * scale;
         var offset = model.Translation - position;
         var z = Vector3.Dot(offset, forward);
+        screenRadius = z > near ? radius / (z * tanY) : float.MaxValue;
         if (z < near - radius || z > far + radius) return false;
         var x = MathF.Abs(Vector3.Dot(offset, right));
         var y = MathF.Abs(Vector3.Dot(offset, up));

@@ -103,6 +103,7 @@ internal sealed class ShapeShader : IDisposable
     /// <summary>Draws one shape. <paramref name="toWindow"/> maps the shape's local units to window pixels.</summary>
     public void Draw(in ShapeParameters shape, Matrix3x2 toWindow)
     {
+        // Uniforms apply to the whole pending batch, so the quads queued before must go out first.
         Rlgl.DrawRenderBatchActive();
         var halfSize = shape.Size / 2;
         var centre = shape.Min + halfSize;
@@ -127,7 +128,6 @@ internal sealed class ShapeShader : IDisposable
         Vertex(max.X, min.Y, toWindow);
         Vertex(max.X, max.Y, toWindow);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
     }
 

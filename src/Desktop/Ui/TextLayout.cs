@@ -29,6 +29,7 @@ internal sealed class TextLayout
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
+            if (char.IsLowSurrogate(c)) continue; // a pair outside the font draws as one '?'
             if (c == '\n')
             {
                 lines.Add(new TextLine(lineStart, i - lineStart, width));

@@ -79,6 +79,7 @@ internal sealed class TextPainter(FontLibrary fonts)
             var pen = new Vector2(HorizontalOffset(alignment, boxWidth, line.Width), blockTop + l * size * TextLayout.LineSpacing) + offset;
             for (var i = line.Start; i < line.Start + line.Length; i++)
             {
+                if (char.IsLowSurrogate(text[i])) continue;
                 var index = font.IndexOf(text[i]);
                 var codepoint = font.CodepointAt(index);
                 if (codepoint != ' ') Raylib.DrawTextCodepoint(font.Font, codepoint, pen, size, color);

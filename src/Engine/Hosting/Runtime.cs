@@ -112,7 +112,11 @@ public sealed class Runtime : IDisposable
         Objects.RunMoment(Objects.Updaters, "Update", static c => c.RunUpdate());
         Delays.RunDue();
         Routines.ResumeAfterUpdate();
-        foreach (var system in frameSystems) Guard(system.Frame, system.GetType().Name);
+        foreach (var system in frameSystems)
+        {
+            try { system.Frame(); }
+            catch (Exception e) { ReportException(e, system.GetType().Name); }
+        }
         Objects.RunMoment(Objects.LateUpdaters, "LateUpdate", static c => c.RunLateUpdate());
     }
 
@@ -120,7 +124,11 @@ public sealed class Runtime : IDisposable
     public void EndFrame()
     {
         Routines.ResumeAtEndOfFrame();
-        foreach (var system in endSystems) Guard(system.EndOfFrame, system.GetType().Name);
+        foreach (var system in endSystems)
+        {
+            try { system.EndOfFrame(); }
+            catch (Exception e) { ReportException(e, system.GetType().Name); }
+        }
         Objects.FlushDestroyed();
         Scenes.LoadPending();
     }

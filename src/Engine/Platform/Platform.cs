@@ -27,7 +27,13 @@ public sealed class DesktopPlatform : IPlatform
     public string DeviceId { get; }
     public string AdvertisingId { get; }
     public string SystemLanguage { get; } = LanguageFromEnvironment();
-    public bool IsNetworkReachable => System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+    /// <summary>
+    /// Advisory only: a machine with nothing but loopback still reaches a backend on it, and a dead
+    /// network shows up as a failed request within its time limit.
+    /// </summary>
+    public bool IsNetworkReachable =>
+        System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable()
+        || System.Net.NetworkInformation.NetworkInterface.GetAllNetworkInterfaces().Length > 0;
 
     public bool OpenUrl(string url)
     {

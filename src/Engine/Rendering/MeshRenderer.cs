@@ -14,10 +14,14 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
 
     public Material Material { get; set; } = Material.Default;
+    /// <summary>Turn it off for grounds and floors: they shadow nothing and only add to the shadow pass.</summary>
     public bool CastShadows { get; set; } = true;
 
     /// <summary>The mesh this renderer draws, built meshes first.</summary>
     public Mesh SharedMesh => Mesh ?? PrimitiveMeshes.Get(Primitive);
+
+    /// <summary>The mesh for a small or distant view of this renderer: a coarser primitive, or the built mesh.</summary>
+    public Mesh CoarseMesh => Mesh ?? PrimitiveMeshes.Get(Primitive, coarse: true);
 
     protected override void OnEnable() => RenderScene.Of(this).Add(this);
     protected override void OnDisable() => RenderScene.Of(this).Remove(this);

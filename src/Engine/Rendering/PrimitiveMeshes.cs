@@ -2,17 +2,22 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The shared meshes of the primitives, built once in the engine's own conventions.</summary>
+/// <summary>
+/// The shared meshes of the primitives, built once in the engine's own conventions, in two levels of
+/// detail: the fine one for what is large on screen, the coarse one for small, far objects and shadows.
+/// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private static readonly Lazy<Mesh>[] Meshes =
-    [
-        new(Box), new(() => Sphere(Segments, 16)), new(() => Capsule(Segments, 8)),
-        new(() => Cylinder(Segments)), new(Plane), new(() => Cone(Segments)),
-    ];
+    private static readonly Lazy<Mesh>[] Fine = Levels(segments: 24, rings: 14);
+    private static readonly Lazy<Mesh>[] Coarse = Levels(segments: 10, rings: 6);
 
-    public static Mesh Get(PrimitiveType primitive) => Meshes[(int)primitive].Value;
+    public static Mesh Get(PrimitiveType primitive, bool coarse = false) => (coarse ? Coarse : Fine)[(int)primitive].Value;
+
+    private static Lazy<Mesh>[] Levels(int segments, int rings) =>
+    [
+        new(Box), new(() => Sphere(segments, rings)), new(() => Capsule(segments, rings / 2)),
+        new(() => Cylinder(segments)), new(Plane), new(() => Cone(segments)),
+    ];
 
     private static Mesh Box()
     {

@@ -130,16 +130,17 @@ public sealed class UiSystem : IFrameSystem
             var pixelSize = text.Size * pixelsPerUnitAtOneMetre / screen.Z;
             into.Add(new WorldTextDrawItem(text, new Vector2(screen.X, screen.Y), pixelSize, screen.Z));
         }
-        SortFarthestFirst(into);
+        StableSort(into, static (earlier, later) => earlier.Depth < later.Depth);
     }
 
-    private static void SortFarthestFirst(List<WorldTextDrawItem> items)
+    /// <summary>An insertion sort: stable (equal keys keep their order) and free of allocation, for short lists sorted every frame.</summary>
+    private static void StableSort<T>(List<T> items, Func<T, T, bool> outOfOrder)
     {
         for (var i = 1; i < items.Count; i++)
         {
             var current = items[i];
             var j = i - 1;
-            while (j >= 0 && items[j].Depth < current.Depth)
+            while (j >= 0 && outOfOrder(items[j], current))
             {
                 items[j + 1] = items[j];
                 j--;
@@ -214,18 +215,5 @@ public sealed class UiSystem : IFrameSystem
 
     private static bool IsNestedCanvas(Canvas canvas) => canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is not null;
 
-    private void SortCanvases()
-    {
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var current = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > current.SortOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = current;
-        }
-    }
+    private void SortCanvases() => StableSort(canvases, static (earlier, later) => earlier.SortOrder > later.SortOrder);
 }

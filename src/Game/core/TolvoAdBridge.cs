@@ -1,12 +1,15 @@
 using Engine;
+using Game.Economy;
+using Tolvo.UI;
+using TolvoSdk;
 
 namespace Game.Core;
 
 /// <summary>
 /// Marks which feature the next rewarded video pays (at most one flag is set) and lets the menus leave
-/// the loading state. The ad facade reads the flags when a video pays.
+/// the loading state. The ad facade asks it, when a video pays, which feature asked and has it pay.
 /// </summary>
-public sealed class TolvoAdBridge : Component
+public sealed class TolvoAdBridge : Component, IRewardPayout
 {
     private static TolvoAdBridge? first;
 
@@ -33,6 +36,45 @@ public sealed class TolvoAdBridge : Component
             return;
         }
         SceneObject.KeepAcrossSceneLoads();
+        Advertisements.RewardPayout = this;
+        ConsentButton.StateChanged += OnConsentChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Advertisements.RewardPayout == this) Advertisements.RewardPayout = null;
+        ConsentButton.StateChanged -= OnConsentChanged;
+    }
+
+    private void OnConsentChanged(bool state) => consentState = state;
+
+    public bool IsRequested(RewardPlacement placement) => placement switch
+    {
+        RewardPlacement.TripleCoins => rewardTripleBool,
+        RewardPlacement.SecondChance => secondChanceBool,
+        RewardPlacement.WatchAndGet => rewardWatchAndGetBool,
+        RewardPlacement.OneTimeOffer => rewardOneTimeOfferBool,
+        RewardPlacement.MoreKeys => rewardChestBool,
+        RewardPlacement.SkipLevel => rewardSkipLevel,
+        RewardPlacement.SmallChest => rewardSmallChest,
+        RewardPlacement.Jackpot => rewardJackpot,
+        _ => false,
+    };
+
+    /// <summary>Pays the feature; each payout checks its own state, so a late reward pays nothing.</summary>
+    public void Pay(RewardPlacement placement)
+    {
+        switch (placement)
+        {
+            case RewardPlacement.TripleCoins: MiniGamesManager.instance?.rewardedVideoContinue(); break;
+            case RewardPlacement.SecondChance: Menus.instance?.secondChanceReward(); break;
+            case RewardPlacement.WatchAndGet: Menus.instance?.watchAndGetAnim(); break;
+            case RewardPlacement.OneTimeOffer: OneTimeOffer.instance?.giveRewardVideo(); break;
+            case RewardPlacement.MoreKeys: KeyManager.instance?.moreKeys(); break;
+            case RewardPlacement.SkipLevel: MiniGamesManager.instance?.skipLevel(); break;
+            case RewardPlacement.SmallChest: SmallChestManager.instance?.videoSmallChest(); break;
+            case RewardPlacement.Jackpot: Jackpot.instance?.spinJackpotVideo(); break;
+        }
     }
 
     protected override void Start() => initializeAds();

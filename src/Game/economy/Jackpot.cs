@@ -11,4 +11,7 @@ public sealed class Jackpot : Component
 
     public void openJackpot() { }
     public void checkReward() { }
+
+    /// <summary>The jackpot video's payout; with no machine built yet there are no reels to spin.</summary>
+    public void spinJackpotVideo() { }
 }

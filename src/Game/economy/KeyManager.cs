@@ -14,4 +14,7 @@ public sealed class KeyManager : Component
         Log.Info("[Keys] No chest room yet; back to the completed screen.");
         Menus.instance?.continueChestMenu();
     }
+
+    /// <summary>The extra-keys video's payout; with no chest room yet there is nothing to add to.</summary>
+    public void moreKeys() => Log.Info("[Keys] No chest room yet; the extra keys have nowhere to go.");
 }

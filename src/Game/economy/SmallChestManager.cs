@@ -9,4 +9,7 @@ public sealed class SmallChestManager : Component
 
     /// <summary>Advances the meter; true when it opened the small chest room (never, while the meter is off).</summary>
     public bool winFill(bool skipped) => false;
+
+    /// <summary>The small-chest video's payout; with no room built yet no chest was chosen.</summary>
+    public void videoSmallChest() { }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.Core.Pending;
+using Game.Core.Tuning;
 using Game.Economy;
 using Game.MiniGames;
 using Game.MiniGames.Practice;
@@ -26,6 +27,8 @@ public static class GameScene
         managers.AddComponent<HapticFeedback>();
         managers.AddComponent<iPhoneX>();
         AddPendingFeatures(managers);
+        managers.AddComponent<AdsInit>();
+        managers.AddComponent<Ads>().listener = new GameTuningListener(games, menus, managers.GetComponent<KidRoomManager>()!);
         menus.animator = animator;
         _ = TolvoAdBridge.instance;
 

@@ -27,7 +27,6 @@ public static class LoadingScene
         var sdk = new SceneObject("TolvoSdk");
         var core = sdk.AddComponent<TolvoCore>();
         sdk.AddComponent<Advertisements>();
-        sdk.AddComponent<GDPRPanel>();
         sdk.AddComponent<EventTracker>();
 
         var canvas = new SceneObject("SdkCanvas", sdk.Transform);
@@ -40,6 +39,7 @@ public static class LoadingScene
         AddBubbles(screen);
         AddTitleCard(screen);
         core.loading = AddLoadingLabel(screen);
+        SdkAdPanels.Build(sdk, canvas.Transform);
     }
 
     private static void AddGradient(SceneObject screen)

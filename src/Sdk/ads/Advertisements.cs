@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using Engine;
 using TolvoSdk.Services;
 
@@ -6,11 +8,14 @@ namespace TolvoSdk;
 /// <summary>
 /// The ad facade on the SDK object. Start-up hands it the ad identifiers and starts the mediation
 /// service through it; when the service reports itself initialised, the outside services start,
-/// consent is settled and the ad formats are set up.
+/// consent is settled and the ad formats are set up. Interstitials, rewarded videos and the banner
+/// live in the other parts of this class; their state is static and shared.
 /// </summary>
-public sealed class Advertisements : Component
+public sealed partial class Advertisements : Component
 {
     public const string GDPR_CONSENT = "ostrel_consent";
+    public const int DefaultAdsIntervalSeconds = 25;
+    private const float RetrySeconds = 3.0f;
 
     public static Advertisements? instance;
     public static string MediationSdkKey = "";
@@ -19,18 +24,27 @@ public sealed class Advertisements : Component
     public static string BannerAdUnitId = "";
     /// <summary>The mediation service says that consent need not be asked.</summary>
     public static bool skipGdpr;
+    /// <summary>When the last full-screen ad was shown or ended, on the device's local clock.</summary>
     public static DateTime lastAdShowTime = DateTime.MinValue;
 
+    /// <summary>The fallback when the mediation service has no ad; the in-house ad system installs itself here.</summary>
+    public static IInHouseAds InHouseAds { get; set; } = NoInHouseAds.Instance;
+
+    private static IMediation? mediation;
     private GDPRPanel? gdprPanel;
     private ConfigData? configData;
-    private IMediation? mediation;
 
     protected override void Awake() => instance ??= this;
 
     protected override void OnDestroy()
     {
-        if (mediation is not null) mediation.Initialized -= OnMediationInitialized;
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        if (mediation is not null)
+        {
+            mediation.Initialized -= OnMediationInitialized;
+            StopListening(mediation);
+        }
+        instance = null;
     }
 
     public static void SetIDs(string sdkKey, string inter_id, string rw_id, string banner_id)
@@ -66,10 +80,10 @@ public sealed class Advertisements : Component
             skipGdpr = true;
             if (state == ConsentDialogState.DoesNotApply) SetUserConsent(true);
         }
-        else if (Settings.GetInt(GDPR_CONSENT, 0) == 0)
+        else if (!HasStoredConsent)
         {
             if (gdprPanel is null) Log.Error("[TolvoAds] Consent applies but there is no consent panel.");
-            else gdprPanel.ShowPanel();
+            else gdprPanel.Open();
             return;
         }
         InitializeAds();
@@ -78,8 +92,14 @@ public sealed class Advertisements : Component
     /// <summary>Sets up the ad formats once consent is settled; interstitials and the banner only with consent.</summary>
     public void InitializeAds()
     {
-        // The interstitial, banner and rewarded units are set up here by the ad formats.
-        lastAdShowTime = SceneObject.Runtime.Platform.LocalNow;
+        if (mediation is null) return;
+        if (HasStoredConsent)
+        {
+            SetUpInterstitials(mediation);
+            SetUpBanner(mediation);
+        }
+        SetUpRewarded(mediation);
+        lastAdShowTime = Now;
     }
 
     public static void SetUserConsent(bool state)
@@ -89,27 +109,77 @@ public sealed class Advertisements : Component
         Settings.Flush();
     }
 
-    public static bool ShowInterstitial() => false;
+    /// <summary>The pacing test: at least "ads_interval" seconds (rounded) since the last full-screen ad.</summary>
+    public static bool CheckCanShowAd(DateTime checkTime) =>
+        GetDifferencesBetweenLastAdShownTimeInSecondsFrom(checkTime) >= Analytics.GetRemoteIntValue(TolvoCore.ads_interval, DefaultAdsIntervalSeconds);
 
-    public static bool ShowInterstitialWithCallback(Action action)
+    /// <summary>Whole seconds from <see cref="lastAdShowTime"/> to <paramref name="checkTime"/>, halves to even.</summary>
+    public static int GetDifferencesBetweenLastAdShownTimeInSecondsFrom(DateTime checkTime)
     {
-        action();
-        return false;
+        var seconds = MathF.Round((float)(checkTime - lastAdShowTime).TotalSeconds, MidpointRounding.ToEven);
+        // Before ads are set up the last ad is "never", further back than an int counts.
+        return seconds >= int.MaxValue ? int.MaxValue : seconds <= int.MinValue ? int.MinValue : (int)seconds;
     }
 
-    public static bool ShowRewardedAd() => false;
-    public static bool IsRewardedAdReady() => false;
-    public static void LoadRewardedAd() { }
-    public static void ShowBanner() { }
-    public static void HideBanner() { }
+    /// <summary>Stops or restarts the game clock around full-screen ads.</summary>
     public static void StopGame(bool stop) => Time.TimeScale = stop ? 0 : 1;
+
+    /// <summary>Opens the mediation service's own test screen.</summary>
+    public static void ShowMediationDebugger()
+    {
+        if (mediation is null) Log.Warning("[TolvoAds] The mediation test screen needs the mediation service to be started.");
+        else mediation.ShowMediationDebugger();
+    }
+
+    private static bool HasStoredConsent => Settings.GetInt(GDPR_CONSENT, 0) == 1;
+
+    private static DateTime Now => Runtime.Require().Platform.LocalNow;
+
+    private static bool IsOnline => Runtime.Current?.Platform.IsNetworkReachable == true;
+
+    /// <summary>Hands an ad's revenue to the tracker; a revenue that is not a number is dropped with a line.</summary>
+    private static void LogRevenue(AdInfo ad, string placement)
+    {
+        if (!double.IsFinite(ad.Revenue) || ad.Revenue < 0)
+        {
+            Log.Warning($"[TolvoAds] Ignored the {placement} revenue {ad.Revenue} reported by {ad.NetworkName}.");
+            return;
+        }
+        EventTracker.LogRevenueEvent(ad.NetworkName, placement, ad.Revenue.ToString("N15", CultureInfo.InvariantCulture));
+    }
+
+    private Routine? StartTimed(IEnumerator routine)
+    {
+        if (IsActiveAndEnabled) return StartRoutine(routine);
+        Log.Warning("[TolvoAds] The ad facade's object is inactive; a timed ad step was dropped.");
+        return null;
+    }
+
+    private static IEnumerator AfterRealSeconds(float delay, Action step)
+    {
+        yield return new WaitRealSeconds(delay);
+        step();
+    }
+
+    private static void StopListening(IMediation service)
+    {
+        StopListeningToInterstitials(service);
+        StopListeningToRewarded(service);
+        StopListeningToBanner(service);
+    }
 
     /// <summary>Back to the state of a fresh process (tests run many starts in one).</summary>
     internal static void ResetState()
     {
+        if (mediation is not null) StopListening(mediation);
+        mediation = null;
         instance = null;
         SetIDs("", "", "", "");
         skipGdpr = false;
         lastAdShowTime = DateTime.MinValue;
+        InHouseAds = NoInHouseAds.Instance;
+        ResetInterstitialState();
+        ResetRewardedState();
+        ResetBannerState();
     }
 }

@@ -1,25 +1,89 @@
 using Engine;
+using Engine.UI;
 
 namespace TolvoSdk;
 
 /// <summary>
-/// The consent panel on the SDK object. Opening it holds start-up until the player confirms;
-/// confirming records consent through <see cref="TolvoCore.HasConsent"/>.
+/// The consent panel in front of the loading screen. Start-up waits behind it until OK is pressed;
+/// OK records consent through <see cref="TolvoCore.HasConsent"/>, whatever the check box shows, and the
+/// OK button's colours show the check box state. There is no way to decline.
 /// </summary>
 public sealed class GDPRPanel : Component
 {
-    public bool IsOpen { get; private set; }
+    public const string OkButtonName = "ConsentOk";
 
-    public void ShowPanel()
+    public SceneObject? gdprPanel;
+    public SceneObject? consentCheck;
+    public Button? consentButton;
+    public Button? confirmButton;
+    public Button? privacyButton;
+    public Color onColor = Color.FromHex("#3CC46A");
+    public Color onShadowColor = Color.FromHex("#23894A");
+    public Color offColor = Color.FromHex("#B9C0CC");
+    public Color offShadowColor = Color.FromHex("#8A93A3");
+    /// <summary>The OK button's image; its shadow is the image's shadow.</summary>
+    public Image? confirmImage;
+    public bool consented;
+
+    public bool IsOpen => gdprPanel is { ActiveInHierarchy: true };
+
+    protected override void Awake()
     {
-        IsOpen = true;
+        if (gdprPanel is null || consentCheck is null || consentButton is null || confirmButton is null)
+        {
+            Log.Error("[TolvoAds] The consent panel is missing its controls; it cannot be shown.");
+            return;
+        }
+        gdprPanel.SetActive(false);
+        consentCheck.SetActive(false);
+        confirmImage = confirmButton.TargetGraphic as Image;
+        SetOkColor(false);
+        consentButton.AddListener(ConsentButtonPressed);
+        confirmButton.AddListener(OkButtonPressed);
+        privacyButton?.AddListener(OpenPrivacySettings);
+    }
+
+    public void Open()
+    {
+        if (gdprPanel is null)
+        {
+            Log.Error("[TolvoAds] Consent applies but the consent panel has nothing to show.");
+            return;
+        }
+        gdprPanel.SetActive(true);
         Log.Info("[TolvoAds] Consent panel opened.");
+    }
+
+    public void ConsentButtonPressed()
+    {
+        consented = !consented;
+        consentCheck?.SetActive(consented);
+        if (confirmButton is not null) confirmButton.Interactable = true;
+        SetOkColor(consented);
     }
 
     public void OkButtonPressed()
     {
         if (!IsOpen) return;
-        IsOpen = false;
+        gdprPanel!.SetActive(false);
         TolvoCore.instance?.HasConsent();
+    }
+
+    public void OpenPrivacySettings()
+    {
+        var address = SdkSettings.Load().privacyPolicyUrl;
+        if (!DesktopPlatform.IsWebAddress(address))
+        {
+            Log.Warning($"[TolvoAds] The privacy policy address '{address}' is not an http or https address.");
+            return;
+        }
+        SceneObject.Runtime.Platform.OpenUrl(address);
+    }
+
+    private void SetOkColor(bool on)
+    {
+        if (confirmImage is null) return;
+        confirmImage.Color = on ? onColor : offColor;
+        confirmImage.ShadowColor = on ? onShadowColor : offShadowColor;
     }
 }

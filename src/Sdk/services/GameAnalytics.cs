@@ -2,12 +2,17 @@ namespace TolvoSdk.Services;
 
 public enum ProgressionStatus { Start, Complete, Fail }
 
-/// <summary>The game-analytics service: progression and design events (its game keys are its own settings).</summary>
+public enum AdAction { Show, Clicked, FailedShow, RewardReceived }
+
+public enum AdType { Interstitial, RewardedVideo, Banner }
+
+/// <summary>The game-analytics service: progression, design and ad events (its game keys are its own settings).</summary>
 public interface IGameAnalytics
 {
     void Initialize();
     void ProgressionEvent(ProgressionStatus status, string progression);
     void DesignEvent(string eventId);
+    void AdEvent(AdAction action, AdType type, string adSdkName, string placement);
 }
 
 public sealed class LocalGameAnalytics : IGameAnalytics
@@ -20,4 +25,7 @@ public sealed class LocalGameAnalytics : IGameAnalytics
         journal.Write("progression", ("status", status.ToString()), ("progression", progression));
 
     public void DesignEvent(string eventId) => journal.Write("design", ("eventId", eventId));
+
+    public void AdEvent(AdAction action, AdType type, string adSdkName, string placement) =>
+        journal.Write("ad", ("action", action.ToString()), ("type", type.ToString()), ("adSdkName", adSdkName), ("placement", placement));
 }

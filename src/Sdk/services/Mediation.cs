@@ -1,9 +1,23 @@
+using Engine;
+
 namespace TolvoSdk.Services;
 
 /// <summary>What the mediation service says about the consent dialog for this user.</summary>
 public enum ConsentDialogState { Unknown, Applies, DoesNotApply }
 
-/// <summary>The ad mediation service, as far as start-up needs it; the ad formats join it with the ad facade.</summary>
+public enum BannerPosition { BottomCenter, TopCenter }
+
+/// <summary>One ad as the mediation service reports it: its unit, the network that filled it and what it earned.</summary>
+public sealed record AdInfo(string AdUnitId, string NetworkName, double Revenue);
+
+public sealed record AdError(string Message);
+
+public sealed record AdReward(string Label, int Amount);
+
+/// <summary>
+/// The ad mediation service: initialisation with consent, interstitial, rewarded and banner units and
+/// their callbacks (delivered on the main loop), and the service's own test screen.
+/// </summary>
 public interface IMediation
 {
     /// <summary>Raised once the service has initialised, with the consent dialog state it settled on.</summary>
@@ -11,22 +25,55 @@ public interface IMediation
     void SetSdkKey(string key);
     void Initialize();
     void SetHasUserConsent(bool consent);
+
+    FullScreenAdEvents InterstitialEvents { get; }
+    void LoadInterstitial(string adUnitId);
+    bool IsInterstitialReady(string adUnitId);
+    void ShowInterstitial(string adUnitId);
+
+    RewardedAdEvents RewardedEvents { get; }
+    void LoadRewardedAd(string adUnitId);
+    bool IsRewardedAdReady(string adUnitId);
+    void ShowRewardedAd(string adUnitId);
+
+    AdUnitEvents BannerEvents { get; }
+    void CreateBanner(string adUnitId, BannerPosition position);
+    void SetBannerBackgroundColor(string adUnitId, Color color);
+    void ShowBanner(string adUnitId);
+    void HideBanner(string adUnitId);
+
+    void ShowMediationDebugger();
 }
 
-/// <summary>A local mediation layer: it initialises at once and says that consent does not apply.</summary>
-public sealed class LocalMediation : IMediation
+/// <summary>The callbacks every ad unit has. The service raises them; the ad facade listens.</summary>
+public class AdUnitEvents
 {
-    private readonly ServiceJournal journal = new("Mediation", "mediation");
+    public event Action<AdInfo>? Loaded;
+    public event Action<string, AdError>? LoadFailed;
+    public event Action<AdInfo>? Clicked;
+    public event Action<AdInfo>? RevenuePaid;
 
-    public event Action<ConsentDialogState>? Initialized;
+    public void RaiseLoaded(AdInfo ad) => Loaded?.Invoke(ad);
+    public void RaiseLoadFailed(string adUnitId, AdError error) => LoadFailed?.Invoke(adUnitId, error);
+    public void RaiseClicked(AdInfo ad) => Clicked?.Invoke(ad);
+    public void RaiseRevenuePaid(AdInfo ad) => RevenuePaid?.Invoke(ad);
+}
 
-    public void SetSdkKey(string key) => journal.Write("set sdk key", ("key", Secrets.Mask(key)));
+/// <summary>The callbacks of a unit whose ads cover the screen.</summary>
+public class FullScreenAdEvents : AdUnitEvents
+{
+    public event Action<AdInfo>? Displayed;
+    public event Action<AdInfo, AdError>? DisplayFailed;
+    public event Action<AdInfo>? Hidden;
 
-    public void Initialize()
-    {
-        journal.Write("initialize");
-        Initialized?.Invoke(ConsentDialogState.DoesNotApply);
-    }
+    public void RaiseDisplayed(AdInfo ad) => Displayed?.Invoke(ad);
+    public void RaiseDisplayFailed(AdInfo ad, AdError error) => DisplayFailed?.Invoke(ad, error);
+    public void RaiseHidden(AdInfo ad) => Hidden?.Invoke(ad);
+}
 
-    public void SetHasUserConsent(bool consent) => journal.Write("has user consent", ("consent", consent));
+public sealed class RewardedAdEvents : FullScreenAdEvents
+{
+    public event Action<AdInfo, AdReward>? ReceivedReward;
+
+    public void RaiseReceivedReward(AdInfo ad, AdReward reward) => ReceivedReward?.Invoke(ad, reward);
 }

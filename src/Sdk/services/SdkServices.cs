@@ -15,7 +15,7 @@ public static class SdkServices
 
     public static void UseLocalWhereUnset(SdkSettings settings)
     {
-        Mediation ??= new LocalMediation();
+        Mediation ??= new LocalMediation(settings.mediation);
         Attribution ??= new LocalAttribution();
         GameAnalytics ??= new LocalGameAnalytics();
         MobileAnalytics ??= new LocalMobileAnalytics(new RemoteConfigClient(settings.RemoteFetchTimeout));

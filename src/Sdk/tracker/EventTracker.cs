@@ -1,9 +1,298 @@
+using System.Collections;
+using Engine;
+using TolvoSdk.DataTransferObjects;
+
 namespace TolvoSdk;
 
-// Placeholder with the static surface that the rest of the SDK calls; the tracker work replaces it.
-public sealed class EventTracker : Engine.Component
+/// <summary>
+/// Records game events and ad revenue for the maker's backend. Each record goes straight into its bundle
+/// file; a loop posts both bundles every 15 s of real time and empties the files once the backend took them.
+/// While a post is in flight new records wait in memory and join the files when its outcome is known.
+/// Sessions are marked on focus and pause. Off until <see cref="Initialize"/>; records made before are dropped.
+/// </summary>
+public sealed class EventTracker : Component
 {
-    public static void Initialize() { }
-    public static void LogEvent(string key, string value) { }
-    public static void LogRevenueEvent(string networkName, string placement, string revenue) { }
+    public const string EVENTBUNDLE_FILE = "EventBundle.txt";
+    public const string REVENUEBUNDLE_FILE = "RevenueBundle.txt";
+    public const string CollectionPath = "/api/TolvoEventTracker/EventCollection";
+    public const float cooldown = 15.0f;
+
+    /// <summary>How long a post may take before it counts as failed.</summary>
+    public static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    private static readonly WaitRealSeconds CooldownWait = new(cooldown);
+
+    private static EventTracker? instance;
+    private static TrackerUserDto trackerUser = new();
+    private static EventBundleDto? eventBundle_memory;
+    private static RevenueBundleDto? revenueBundle_memory;
+    private static string sessionId = "";
+    private static string trackerPath = "";
+    private static bool isPaused;
+    private static bool isEnabled;
+    private static bool sendingData;
+    private static bool filesUpdated;
+    private static BundleFile<EventBundleDto, AWSEventDto>? eventFile;
+    private static BundleFile<RevenueBundleDto, AWSRevenueEventDto>? revenueFile;
+
+    private static string? COLLECTION_URL => SdkAddresses.For(CollectionPath);
+
+    /// <summary>A post is in flight: records wait in memory until its outcome reaches the files.</summary>
+    public static bool IsSending => sendingData;
+    /// <summary>The current session's id; empty while the app is paused or out of focus.</summary>
+    public static string SessionId => sessionId;
+
+    protected override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        ResetState();
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        isPaused = !hasFocus;
+        PauseEvent();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        isPaused = paused;
+        PauseEvent();
+    }
+
+    /// <summary>Turns the tracker on (once per run), starts the upload loop and records "AppStart".</summary>
+    public static void Initialize()
+    {
+        if (isEnabled) return;
+        var runtime = Runtime.Current;
+        if (runtime is null)
+        {
+            ConsoleLog("No engine is running; the tracker stays off.");
+            return;
+        }
+        ConsoleLog("Initialized.");
+        isEnabled = true;
+        sessionId = NewSessionId();
+        trackerPath = runtime.DataFolder;
+        eventFile = new BundleFile<EventBundleDto, AWSEventDto>(trackerPath, BundleForms.Events, ConsoleLog);
+        revenueFile = new BundleFile<RevenueBundleDto, AWSRevenueEventDto>(trackerPath, BundleForms.Revenue, ConsoleLog);
+        SetUserParams(runtime.Platform);
+        RequireInstance().StartRoutine(Logger());
+        LogEvent("AppStart", sessionId);
+        PauseEvent();
+    }
+
+    public static void LogEvent(string key, string value)
+    {
+        if (!isEnabled || string.IsNullOrEmpty(key)) return;
+        SaveEventToBundle(key, value);
+    }
+
+    public static void LogRevenueEvent(string networkName, string placement, string revenue)
+    {
+        if (!isEnabled || string.IsNullOrEmpty(networkName) || string.IsNullOrEmpty(placement) || string.IsNullOrEmpty(revenue)) return;
+        SaveRevenueToBundle(networkName, placement, revenue);
+    }
+
+    /// <summary>Records <paramref name="key"/> with the current session id as its value.</summary>
+    public void LogEvent(string key) => LogEvent(key, sessionId);
+
+    private static void SaveEventToBundle(string eventName, string eventValue)
+    {
+        var record = new AWSEventDto
+        {
+            AppVersion = TrackerAppInfo.AppVersion,
+            BundleId = TrackerAppInfo.BundleId,
+            EventTime = TrackerTime.Now(),
+            GameEventName = eventName,
+            GameEventValue = eventValue,
+            TrackerUserIDFA = trackerUser.IDFA,
+            TrackerUserIDFV = trackerUser.IDFV,
+            TrackerUserPlatform = trackerUser.Platform,
+            Location = TolvoCore.GetCountryCode(),
+        };
+        Save(eventFile!, ref eventBundle_memory, BundleForms.Events, record);
+        ConsoleLog("Event Saved: " + eventName);
+    }
+
+    private static void SaveRevenueToBundle(string networkName, string placement, string revenue)
+    {
+        var record = new AWSRevenueEventDto
+        {
+            AppVersion = TrackerAppInfo.AppVersion,
+            BundleId = TrackerAppInfo.BundleId,
+            EventTime = TrackerTime.Now(),
+            NetworkName = networkName,
+            Placement = placement,
+            Revenue = revenue,
+            TrackerUserIDFA = trackerUser.IDFA,
+            TrackerUserIDFV = trackerUser.IDFV,
+            TrackerUserPlatform = trackerUser.Platform,
+            Location = TolvoCore.GetCountryCode(),
+        };
+        Save(revenueFile!, ref revenueBundle_memory, BundleForms.Revenue, record);
+        ConsoleLog("Revenue Saved: " + networkName);
+    }
+
+    private static void Save<TBundle, TRecord>(BundleFile<TBundle, TRecord> file, ref TBundle? memory, BundleForm<TBundle, TRecord> form, TRecord record)
+        where TBundle : class, new() where TRecord : class
+    {
+        if (sendingData) form.Add(memory ??= new TBundle(), record);
+        else file.Append(record);
+    }
+
+    private static IEnumerator Logger()
+    {
+        var untilFilesUpdated = new WaitUntil(static () => filesUpdated);
+        while (true)
+        {
+            filesUpdated = false;
+            CheckFiles();
+            yield return untilFilesUpdated;
+            yield return CooldownWait;
+        }
+    }
+
+    private static void CheckFiles()
+    {
+        // The files are the source of truth at the start of every cycle.
+        eventFile!.Reload();
+        revenueFile!.Reload();
+        var timeOfSend = TrackerTime.Now();
+        var eventText = eventFile.TextToSend(timeOfSend);
+        var revenueText = revenueFile.TextToSend(timeOfSend);
+        if (eventText.Length == 0 && revenueText.Length == 0) ClearFiles();
+        else SendCollections(eventText, revenueText);
+    }
+
+    private static void SendCollections(string eventBundle, string revenueBundle)
+    {
+        var body = TrackerJson.WriteCollections(new AWSEventCollectionsDto
+        {
+            EventBundle = eventBundle,
+            DynamicEventBundle = "",
+            RevenueEventBundle = revenueBundle,
+        });
+        RequireInstance().StartRoutine(SendRequest(COLLECTION_URL, body, ClearFiles, UpdateFiles));
+        ConsoleLog("Collections Request Sent.");
+    }
+
+    private static IEnumerator SendRequest(string? url, byte[] eventDto, Action successAction, Action failAction)
+    {
+        sendingData = true;
+        var runtime = Runtime.Require();
+        if (url is null || !runtime.Platform.IsNetworkReachable)
+        {
+            ConsoleLog("No Internet Connection.");
+            failAction();
+            sendingData = false;
+            yield break;
+        }
+        var request = runtime.Web.PostJson(url, TrackerJson.Utf8.GetString(eventDto), RequestTimeout);
+        yield return request;
+        if (!request.Succeeded)
+        {
+            failAction();
+            ConsoleLog(request.Error);
+        }
+        else
+        {
+            successAction();
+            ConsoleLog("Data sent to server.");
+        }
+        sendingData = false;
+    }
+
+    private static void ClearFiles()
+    {
+        eventFile!.Replace(eventBundle_memory?.GameEventList);
+        revenueFile!.Replace(revenueBundle_memory?.RevenueEventList);
+        eventBundle_memory = null;
+        revenueBundle_memory = null;
+        filesUpdated = true;
+        ConsoleLog("Files Cleared.");
+    }
+
+    private static void UpdateFiles()
+    {
+        KeepUnsent(eventFile!, eventBundle_memory?.GameEventList);
+        KeepUnsent(revenueFile!, revenueBundle_memory?.RevenueEventList);
+        eventBundle_memory = null;
+        revenueBundle_memory = null;
+        filesUpdated = true;
+        ConsoleLog("Files Updated.");
+    }
+
+    /// <summary>The unsent file records followed by those made during the post. A file that vanished meanwhile is written anew.</summary>
+    private static void KeepUnsent<TBundle, TRecord>(BundleFile<TBundle, TRecord> file, List<TRecord>? madeDuringPost)
+        where TBundle : class, new() where TRecord : class
+    {
+        if (madeDuringPost is not { Count: > 0 }) return;
+        if (!file.Exists)
+        {
+            file.Replace(madeDuringPost);
+            return;
+        }
+        file.Replace((file.Records ?? []).Concat(madeDuringPost));
+    }
+
+    private static void PauseEvent()
+    {
+        if (isPaused && sessionId.Length > 0)
+        {
+            LogEvent("Session Paused", sessionId);
+            sessionId = "";
+        }
+        else if (!isPaused && sessionId.Length == 0)
+        {
+            sessionId = NewSessionId();
+            LogEvent("Session Resumed", sessionId);
+        }
+    }
+
+    private static void SetUserParams(IPlatform platform)
+    {
+        ConsoleLog("Setting Android User!");
+        trackerUser = new TrackerUserDto
+        {
+            IDFA = platform.DeviceId,
+            IDFV = "AndroidNoIDFV",
+            UserEmail = "",
+            Platform = "Android",
+        };
+    }
+
+    private static void ConsoleLog(string message) => Log.Info("[EventTracker] " + message);
+
+    private static string NewSessionId() => Guid.NewGuid().ToString("D");
+
+    /// <summary>The component that runs the loop and the requests; made on its own object when the SDK object has none.</summary>
+    private static EventTracker RequireInstance()
+    {
+        if (instance is { IsDestroyed: false }) return instance;
+        var host = new SceneObject("EventTracker");
+        host.KeepAcrossSceneLoads();
+        return host.AddComponent<EventTracker>();
+    }
+
+    private static void ResetState()
+    {
+        isEnabled = false;
+        sendingData = false;
+        filesUpdated = false;
+        isPaused = false;
+        sessionId = "";
+        trackerPath = "";
+        eventBundle_memory = null;
+        revenueBundle_memory = null;
+        eventFile = null;
+        revenueFile = null;
+        trackerUser = new TrackerUserDto();
+    }
 }

@@ -57,6 +57,9 @@ public class UiPainterTests
             var broken = Element("broken", new Vector2(0.2f, 0.5f), new Vector2(100, 100)).AddComponent<Image>();
             broken.Sprite = Sprite.FromFile("broken.png");
             broken.Color = Color.FromHex("#0000FF");
+            var escaping = Element("escaping", new Vector2(0.8f, 0.5f), new Vector2(100, 100)).AddComponent<Image>();
+            escaping.Sprite = Sprite.FromFile("../outside.png");
+            escaping.Color = Color.FromHex("#0000FF");
             host.Step();
 
             var frame = Paint(painter, host.Runtime);
@@ -68,12 +71,14 @@ public class UiPainterTests
                 Assert.Equal((0, 0, 0), Rgb(frame, 135 - 30, 336 - 30)); // top-left: not filled yet
                 Assert.Equal((0, 0, 0), Rgb(frame, 135, 336)); // the hole of the ring
                 Assert.Equal((0, 0, 255), Rgb(frame, 54, 240));
+                Assert.Equal((0, 0, 255), Rgb(frame, 216, 240));
                 Assert.True(CountBright(frame, 80, 225, 110, 30) > 40, "the label's glyphs are drawn");
             }
             finally { Raylib.UnloadImage(frame); }
 
             Paint(painter, host.Runtime, keep: false);
             Assert.Equal(1, log.Count("'broken.png'"));
+            Assert.Equal(1, log.Count("'../outside.png' is outside the resources folder"));
             Assert.DoesNotContain(log.Errors, line => line.Contains("font", StringComparison.Ordinal));
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 20; i++) Paint(painter, host.Runtime, keep: false);

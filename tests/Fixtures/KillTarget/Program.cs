@@ -5,6 +5,7 @@ using KillTarget;
 var modes = new Dictionary<string, Action<string>>
 {
     ["settings"] = SettingsWriter.Run,
+    ["tracker"] = TrackerWriter.Run,
 };
 
 if (args.Length < 2 || !modes.TryGetValue(args[0], out var run))

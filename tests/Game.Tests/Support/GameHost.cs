@@ -26,12 +26,30 @@ public sealed class GameHost : IDisposable
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tolvo-game-" + Guid.NewGuid().ToString("N"));
         GameSdk.Ads = Ads;
         GameSdk.Analytics = Analytics;
-        Host = new HeadlessHost(this.dataFolder, screenWidth: width, screenHeight: height);
+        Host = new HeadlessHost(this.dataFolder, resourcesFolder: ResourcesWithoutRemoteDefaults.Value, screenWidth: width, screenHeight: height);
         seed?.Invoke();
         GameScenes.Register(Host.Runtime.Scenes);
         Host.Runtime.Scenes.Load(GameScenes.Game);
         Host.Step();
     }
+
+    /// <summary>
+    /// The game's assets without the remote-tuning defaults, so that the scene's tuning copy writes
+    /// nothing and each test's seeded settings stay in force.
+    /// </summary>
+    private static readonly Lazy<string> ResourcesWithoutRemoteDefaults = new(() =>
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var target = Path.Combine(Path.GetTempPath(), "tolvo-game-resources-" + Environment.ProcessId);
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(source, file);
+            if (relative == Path.Combine("Tolvo", "RemoteData.json")) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(target, relative))!);
+            File.Copy(file, Path.Combine(target, relative), overwrite: true);
+        }
+        return target;
+    });
 
     public HeadlessHost Host { get; }
     public FakeAds Ads { get; } = new();

@@ -94,6 +94,7 @@ public class RemoteTuningTests : IDisposable
         SdkServices.MobileAnalytics = new InstantRemoteService(new Dictionary<string, string> { ["keysOn"] = "0", ["mini_games"] = "50123" });
         var listener = new RecordingTuningListener();
         using var host = new HeadlessHost(dataFolder: dataFolder);
+        Settings.SetInt(Advertisements.GDPR_CONSENT, 1); // a returning player: the local mediation layer asks for consent
         host.Runtime.Scenes.Register(GameScenes.Loading, "Loading", LoadingScene.Build);
         host.Runtime.Scenes.Register(GameScenes.Game, "Game", () =>
         {

@@ -9,27 +9,13 @@ public sealed class TestPlatform : Engine.IPlatform
     public string AdvertisingId { get; set; } = "ad-id-1";
     public string SystemLanguage { get; set; } = "English";
     public bool IsNetworkReachable { get; set; } = true;
-    public bool OpenUrl(string url) => false;
-}
+    public readonly List<string> OpenedUrls = [];
 
-/// <summary>A mediation service that initialises when told to, with the consent state the test picks.</summary>
-public sealed class FakeMediation : IMediation
-{
-    public ConsentDialogState State = ConsentDialogState.DoesNotApply;
-    public int Initializations;
-    public readonly List<bool> ConsentsGiven = [];
-
-    public event Action<ConsentDialogState>? Initialized;
-    public void SetSdkKey(string key) => SdkKey = key;
-    public string SdkKey { get; private set; } = "";
-
-    public void Initialize()
+    public bool OpenUrl(string url)
     {
-        Initializations++;
-        Initialized?.Invoke(State);
+        OpenedUrls.Add(url);
+        return true;
     }
-
-    public void SetHasUserConsent(bool consent) => ConsentsGiven.Add(consent);
 }
 
 /// <summary>A mobile analytics service whose dependency check and fetch end when the test says so.</summary>
@@ -91,6 +77,7 @@ public sealed class RecordingGameAnalytics : IGameAnalytics
     public void Initialize() => Calls.Add("initialize");
     public void ProgressionEvent(ProgressionStatus status, string progression) => Calls.Add($"{status} {progression}");
     public void DesignEvent(string eventId) => Calls.Add($"design {eventId}");
+    public void AdEvent(AdAction action, AdType type, string adSdkName, string placement) => Calls.Add($"ad {action} {type} {adSdkName} {placement}");
 }
 
 public sealed class FakeSocial : ISocial

@@ -120,13 +120,13 @@ public sealed class SdkTestBed : IDisposable
         var sdk = new SceneObject("TolvoSdk");
         var core = sdk.AddComponent<TolvoCore>();
         sdk.AddComponent<Advertisements>();
-        sdk.AddComponent<GDPRPanel>();
         var canvas = new SceneObject("SdkCanvas", sdk.Transform);
         canvas.AddComponent<Canvas>();
         var screen = new SceneObject("LoadingScreen", canvas.Transform);
         screen.AddComponent<RectTransform>().Stretch();
         var label = new SceneObject("Loading", screen.Transform);
         core.loading = label.AddComponent<Label>();
+        SdkAdPanels.Build(sdk, canvas.Transform);
     }
 
     private void WriteAsset(string name, string? text)

@@ -1,0 +1,46 @@
+using System.Text.Json;
+using Backend.Hosting;
+
+namespace Backend.Endpoints;
+
+/// <summary>
+/// GET /api/RemoteConfig: one flat object of remote key to text value, read from remote-config.json in the data
+/// folder at every request so it can be edited while the backend runs. A missing or unreadable file serves {}.
+/// </summary>
+public static class RemoteConfigEndpoints
+{
+    public static void Map(WebApplication app) => app.MapGet("/api/RemoteConfig", (BackendOptions options, ILoggerFactory loggers) =>
+        Results.Json(Read(options.RemoteConfigPath, loggers.CreateLogger("RemoteConfig"))));
+
+    internal static Dictionary<string, string> Read(string path, ILogger logger)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!File.Exists(path)) return values;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                logger.LogWarning("{Path} is not a JSON object; serving no remote values.", path);
+                return values;
+            }
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                var text = property.Value.ValueKind switch
+                {
+                    JsonValueKind.String => property.Value.GetString(),
+                    JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => property.Value.GetRawText(),
+                    _ => null,
+                };
+                if (text is null) logger.LogWarning("Remote key {Key} is not a text, number or flag; left out.", property.Name);
+                else values[property.Name] = text;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            logger.LogWarning("{Path} could not be read ({Message}); serving no remote values.", path, e.Message);
+            values.Clear();
+        }
+        return values;
+    }
+}

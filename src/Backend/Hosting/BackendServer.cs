@@ -1,0 +1,44 @@
+using Backend.Endpoints;
+using Backend.Faults;
+using Backend.Storage;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Backend.Hosting;
+
+/// <summary>Builds the backend's web application; the program and the tests (on 127.0.0.1:0) start it the same way.</summary>
+public static class BackendServer
+{
+    public const long MaxCollectionBytes = 512L * 1024 * 1024;
+
+    public static WebApplication Build(BackendOptions options, string[]? args = null)
+    {
+        Directory.CreateDirectory(options.DataFolder);
+        var builder = WebApplication.CreateSlimBuilder(args ?? []);
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // A tracker that was offline for a long time posts its whole backlog at once; refusing it would stall it for good.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxCollectionBytes);
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(_ => new TrackerStore(options.DatabasePath));
+        builder.Services.AddSingleton<FaultInjector>();
+        var app = builder.Build();
+        app.UseMiddleware<FaultMiddleware>();
+        AdminEndpoints.Map(app);
+        TrackerEndpoints.Map(app);
+        LocationEndpoints.Map(app);
+        RemoteConfigEndpoints.Map(app);
+        StoreEndpoints.Map(app);
+        EventsPage.Map(app);
+        return app;
+    }
+
+    /// <summary>Starts a backend on a free loopback port and returns it with its base address.</summary>
+    public static async Task<(WebApplication App, string BaseUrl)> StartOnLoopbackAsync(BackendOptions options)
+    {
+        var app = Build(options);
+        app.Urls.Add("http://127.0.0.1:0");
+        await app.StartAsync();
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return (app, address.TrimEnd('/'));
+    }
+}

@@ -1,0 +1,53 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Tolvo.UI;
+
+/// <summary>
+/// A timed offer: a ring empties over 5 s, the decline button appears once it is below 0.7, and the
+/// offer closes by running out, by accept or by refuse (exactly one of the three runs its logic).
+/// </summary>
+public sealed class RewardedOfferPanel : UIPanel
+{
+    public const string CountdownId = "rewarded_offer";
+    public const string RewardAnimationsId = "reward";
+    private const float CountdownSeconds = 5f;
+    private const float DeclineShownBelow = 0.7f;
+
+    public Image? filler;
+    public SceneObject? refuseButton;
+
+    public void StartCoundown(Action? _OnComplete)
+    {
+        if (filler is null) return;
+        var ring = filler;
+        refuseButton?.SetActive(false);
+        Tweens.Restart(RewardAnimationsId);
+        ring.FillAmount = 1;
+        Tweens.Value(ring.FillAmount, 0, CountdownSeconds, v => ring.FillAmount = v, SceneObject)
+            .SetEase(Ease.Linear)
+            .SetId(CountdownId)
+            .OnUpdate(() =>
+            {
+                if (ring.FillAmount < DeclineShownBelow && refuseButton is { ActiveSelf: false }) refuseButton.SetActive(true);
+            })
+            .OnComplete(() =>
+            {
+                _OnComplete?.Invoke();
+                SceneObject.SetActive(false);
+            });
+    }
+
+    public void Accept(Action? _acceptLogic) => EndWith(_acceptLogic);
+
+    public void Refuse(Action? _refuseLogic) => EndWith(_refuseLogic);
+
+    private void EndWith(Action? logic)
+    {
+        Tweens.Kill(CountdownId);
+        logic?.Invoke();
+        SceneObject.SetActive(false);
+        refuseButton?.SetActive(false);
+    }
+}

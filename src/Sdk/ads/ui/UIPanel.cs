@@ -1,0 +1,29 @@
+using Engine;
+using Engine.UI;
+
+namespace Tolvo.UI;
+
+/// <summary>A panel shown and hidden through the opacity group on its object.</summary>
+public abstract class UIPanel : Component
+{
+    public CanvasGroup? canvasGroup;
+
+    protected override void OnEnable() => canvasGroup = GetComponent<CanvasGroup>();
+
+    public virtual void Open()
+    {
+        // A panel that starts hidden has never been enabled, so its group is looked up here too.
+        var group = canvasGroup ??= GetComponent<CanvasGroup>();
+        if (group is null) return;
+        group.SceneObject.SetActive(true);
+        group.Alpha = 1;
+    }
+
+    public virtual void Close()
+    {
+        var group = canvasGroup ??= GetComponent<CanvasGroup>();
+        if (group is null) return;
+        group.Alpha = 0;
+        group.SceneObject.SetActive(false);
+    }
+}

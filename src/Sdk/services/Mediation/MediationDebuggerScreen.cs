@@ -1,0 +1,60 @@
+using System.Numerics;
+using System.Text;
+using Engine;
+using Engine.UI;
+using Tolvo.UI;
+
+namespace TolvoSdk.Services;
+
+/// <summary>The simulated network's test screen: the service's state and every ad unit's state, live, until closed.</summary>
+public sealed class MediationDebuggerScreen : Component
+{
+    public const string CloseButtonName = "MediationDebuggerClose";
+    public const int SortOrder = 1100;
+
+    private Func<string>? describe;
+    private Label? body;
+
+    public Button? CloseButton { get; private set; }
+
+    internal static MediationDebuggerScreen Open(Func<string> describe)
+    {
+        using (Runtime.Require().Objects.Construct())
+        {
+            var root = UiBuilder.OverlayCanvas("MediationDebugger", SortOrder);
+            var screen = root.AddComponent<MediationDebuggerScreen>();
+            screen.describe = describe;
+            var backdrop = UiBuilder.Panel(root.Transform, "Backdrop", Color.FromHex("#F4F6FB"), 0, r => r.Stretch());
+            UiBuilder.Text(backdrop.Transform, "Title", "Mediation test screen", 72, Color.FromHex("#1B1F3B"),
+                r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(960, 110), new Vector2(0.5f, 0.5f)));
+            screen.body = UiBuilder.Text(backdrop.Transform, "Units", describe(), 44, Color.FromHex("#333A56"), r => r.Stretch(70, 320, 70, 240));
+            screen.body.Alignment = TextAlignment.TopLeft;
+            screen.body.Wrap = true;
+            screen.body.AutoShrink = false;
+            screen.CloseButton = UiBuilder.Button(backdrop.Transform, CloseButtonName, "Close", Color.FromHex("#FF7A59"),
+                new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(480, 140));
+            screen.CloseButton.AddListener(() => SceneObject.Destroy(root));
+            return screen;
+        }
+    }
+
+    public string Text => body?.Text ?? "";
+
+    protected override void Update()
+    {
+        if (body is not null && describe is not null) body.Text = describe();
+    }
+
+    internal static string Describe(IEnumerable<(string Label, string Value)> facts, IEnumerable<SimulatedAdUnit> units)
+    {
+        var text = new StringBuilder();
+        foreach (var (label, value) in facts) text.Append(label).Append(": ").Append(value).Append('\n');
+        text.Append('\n');
+        foreach (var unit in units)
+        {
+            var id = unit.AdUnitId.Length == 0 ? "(not set up)" : unit.AdUnitId;
+            text.Append(unit.Format).Append("  ").Append(id).Append("  ").Append(unit.Status).Append('\n');
+        }
+        return text.ToString();
+    }
+}

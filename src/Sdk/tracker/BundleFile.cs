@@ -1,0 +1,163 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+
+namespace TolvoSdk;
+
+/// <summary>
+/// One bundle file: a single JSON document {"&lt;list&gt;":[records],"TimeOfSend":""} rewritten whole at every
+/// change. The parsed records and their encoded JSON stay in memory between changes, so an append encodes one
+/// record and writes the file without re-reading it; <see cref="Reload"/> makes the file the source again.
+/// Every write goes to a temporary file that is flushed and then renamed over the bundle, so a killed process
+/// leaves the old document or the new one, never a cut one. The flush hands the bytes to the system without
+/// waiting for the disk: a killed process keeps them, and an append stays well under a millisecond.
+/// </summary>
+internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() where TRecord : class
+{
+    private readonly BundleForm<TBundle, TRecord> form;
+    private readonly byte[] prefix;
+    private readonly ArrayBufferWriter<byte> encoded = new();
+    private readonly Action<string> log;
+    private List<TRecord>? records;
+    private bool loaded;
+    private bool unsaved;
+
+    public BundleFile(string folder, BundleForm<TBundle, TRecord> form, Action<string> log)
+    {
+        this.form = form;
+        this.log = log;
+        Path = System.IO.Path.Combine(folder, form.FileName);
+        prefix = Encoding.UTF8.GetBytes($"{{\"{form.ListKey}\":[");
+    }
+
+    public string Path { get; }
+
+    public bool Exists => File.Exists(Path);
+
+    /// <summary>The records of the file, oldest first; none when the file is missing or has no list.</summary>
+    public IReadOnlyList<TRecord>? Records
+    {
+        get
+        {
+            if (!loaded) Reload();
+            return records;
+        }
+    }
+
+    public int Count => Records?.Count ?? 0;
+
+    /// <summary>
+    /// Reads the file again. A document that cannot be read is moved aside and an empty bundle started.
+    /// Records that could not be written yet (a full disk) stay the truth until a write succeeds.
+    /// </summary>
+    public void Reload()
+    {
+        if (unsaved)
+        {
+            Write();
+            if (unsaved) return;
+        }
+        loaded = true;
+        records = null;
+        encoded.Clear();
+        if (!File.Exists(Path)) return;
+        try
+        {
+            var bundle = TrackerJson.ReadBundle(File.ReadAllBytes(Path), form.ReadType);
+            records = form.GetList(bundle)?.Where(static r => r is not null).ToList();
+        }
+        catch (JsonException e)
+        {
+            MoveAside(e.Message);
+            Replace(null);
+            return;
+        }
+        catch (IOException e)
+        {
+            // Unreadable for now (locked, a disk error): keep the file for a later cycle and start from nothing in memory.
+            log($"Could not read {form.FileName}: {e.Message}");
+            return;
+        }
+        if (records is null) return;
+        foreach (var record in records) Encode(record);
+    }
+
+    public void Append(TRecord record)
+    {
+        if (!loaded) Reload();
+        records ??= [];
+        records.Add(record);
+        Encode(record);
+        Write();
+    }
+
+    /// <summary>Replaces the whole file with these records (none: an empty bundle).</summary>
+    public void Replace(IEnumerable<TRecord>? replacement)
+    {
+        loaded = true;
+        records = replacement?.ToList() ?? [];
+        encoded.Clear();
+        foreach (var record in records) Encode(record);
+        Write();
+    }
+
+    /// <summary>The bundle's JSON text with this TimeOfSend, or empty text when it holds no records.</summary>
+    public string TextToSend(string timeOfSend)
+    {
+        if (Count == 0) return "";
+        using var buffer = new MemoryStream(prefix.Length + encoded.WrittenCount + 64);
+        WriteDocument(buffer, timeOfSend);
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    private void Encode(TRecord record)
+    {
+        if (encoded.WrittenCount > 0) encoded.Write(","u8);
+        using var writer = new Utf8JsonWriter(encoded, TrackerJson.WriterOptions);
+        form.WriteRecord(writer, record);
+    }
+
+    private void WriteDocument(Stream stream, string timeOfSend)
+    {
+        stream.Write(prefix);
+        stream.Write(encoded.WrittenSpan);
+        stream.Write("],\"TimeOfSend\":\""u8);
+        stream.Write(Encoding.UTF8.GetBytes(TrackerJson.EncodeText(timeOfSend)));
+        stream.Write("\"}"u8);
+    }
+
+    private void Write()
+    {
+        var temporary = Path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
+            {
+                WriteDocument(stream, "");
+                stream.Flush();
+            }
+            File.Move(temporary, Path, overwrite: true);
+            unsaved = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The records stay in memory and reach the file with the next successful write.
+            unsaved = true;
+            log($"Could not write {form.FileName}: {e.Message}");
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        var aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        try
+        {
+            File.Move(Path, aside);
+            log($"{form.FileName} could not be read ({reason}); kept it as {System.IO.Path.GetFileName(aside)} and started a new empty bundle.");
+        }
+        catch (IOException e)
+        {
+            log($"{form.FileName} could not be read ({reason}) nor moved aside ({e.Message}); starting a new empty bundle.");
+        }
+    }
+}

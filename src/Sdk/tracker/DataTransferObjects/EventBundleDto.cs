@@ -1,0 +1,8 @@
+namespace TolvoSdk.DataTransferObjects;
+
+/// <summary>The events of one bundle file, oldest first; TimeOfSend is set only on the copy that is posted.</summary>
+public sealed class EventBundleDto
+{
+    public List<AWSEventDto>? GameEventList;
+    public string? TimeOfSend;
+}

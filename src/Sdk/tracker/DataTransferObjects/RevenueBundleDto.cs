@@ -1,0 +1,8 @@
+namespace TolvoSdk.DataTransferObjects;
+
+/// <summary>The revenue reports of one bundle file, oldest first; TimeOfSend is set only on the copy that is posted.</summary>
+public sealed class RevenueBundleDto
+{
+    public List<AWSRevenueEventDto>? RevenueEventList;
+    public string? TimeOfSend;
+}

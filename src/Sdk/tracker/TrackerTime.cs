@@ -1,0 +1,13 @@
+using System.Globalization;
+
+namespace TolvoSdk;
+
+/// <summary>The backend's time text: UTC on the 12-hour clock with no AM/PM marker.</summary>
+public static class TrackerTime
+{
+    public const string Format = "yyyy-MM-dd hh:mm:ss";
+
+    public static string Text(DateTime utc) => utc.ToString(Format, CultureInfo.InvariantCulture);
+
+    public static string Now() => Text(DateTime.UtcNow);
+}

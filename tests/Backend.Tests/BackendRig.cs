@@ -1,0 +1,38 @@
+using Backend.Faults;
+using Backend.Hosting;
+using Backend.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Backend.Tests;
+
+/// <summary>The backend running in this process on a free 127.0.0.1 port, with its own data folder.</summary>
+public sealed class BackendRig : IDisposable
+{
+    private readonly WebApplication app;
+
+    public BackendRig(string countryCode = "")
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "tolvo-backend-" + Guid.NewGuid().ToString("N"));
+        (app, BaseUrl) = BackendServer.StartOnLoopbackAsync(new BackendOptions { DataFolder = Folder, CountryCode = countryCode }).GetAwaiter().GetResult();
+        Http = new HttpClient { BaseAddress = new Uri(BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
+    }
+
+    public string Folder { get; }
+    public string BaseUrl { get; }
+    public HttpClient Http { get; }
+    public TrackerStore Store => app.Services.GetRequiredService<TrackerStore>();
+    public FaultInjector Faults => app.Services.GetRequiredService<FaultInjector>();
+
+    public List<string> EventNames() => Store.AllEvents().Select(e => e.Name).ToList();
+
+    public void Dispose()
+    {
+        Http.Dispose();
+        app.StopAsync().GetAwaiter().GetResult();
+        ((IDisposable)app).Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}

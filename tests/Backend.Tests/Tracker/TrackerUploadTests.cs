@@ -1,0 +1,145 @@
+using TolvoSdk;
+using TrackerTesting;
+
+namespace Backend.Tests.Tracker;
+
+/// <summary>The tracker in a headless engine posting to the real backend on 127.0.0.1.</summary>
+public sealed class TrackerUploadTests : IDisposable
+{
+    private readonly BackendRig backend = new();
+    private readonly TrackerRig rig = new();
+
+    public TrackerUploadTests() => SdkAddresses.BackendBaseUrl = backend.BaseUrl;
+
+    public void Dispose()
+    {
+        EventTracker.RequestTimeout = TimeSpan.FromSeconds(10);
+        rig.Dispose();
+        backend.Dispose();
+    }
+
+    private void LeaveRecordsFromAnEarlierRun(string eventsJson, string revenueJson)
+    {
+        File.WriteAllText(rig.EventFile, $$"""{"GameEventList":[{{eventsJson}}],"TimeOfSend":""}""");
+        File.WriteAllText(rig.RevenueFile, $$"""{"RevenueEventList":[{{revenueJson}}],"TimeOfSend":""}""");
+    }
+
+    /// <summary>The first cycle posts "old" to a backend that answers too late, so it fails after a while.</summary>
+    private void StartWithAnOldRecordWhosePostTimesOut()
+    {
+        LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old"}""", "");
+        EventTracker.RequestTimeout = TimeSpan.FromMilliseconds(400);
+        backend.Faults.Set(Faults.FaultKind.Delay, 1, TimeSpan.FromSeconds(5));
+        EventTracker.Initialize();
+        Assert.True(EventTracker.IsSending);
+    }
+
+    [Fact]
+    public void A_first_run_creates_both_empty_files_before_AppStart_and_the_next_cycle_posts_it()
+    {
+        EventTracker.Initialize();
+
+        Assert.True(rig.Log.Lines.ToList().IndexOf("[EventTracker] Files Cleared.") < rig.Log.Lines.ToList().IndexOf("[EventTracker] Event Saved: AppStart"));
+        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Empty(TrackerRig.Records(rig.RevenueFile, "RevenueEventList"));
+
+        rig.RunCycles(1);
+        Assert.Equal(["AppStart"], backend.EventNames());
+        Assert.Empty(TrackerRig.EventNames(rig.EventFile));
+    }
+
+    [Fact]
+    public void Records_left_by_an_earlier_run_are_posted_first_while_AppStart_waits_in_memory()
+    {
+        LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old1"},{"GameEventName":"old2","Extra":"ignored"}""", """{"NetworkName":"SimNet","Placement":"banner","Revenue":"0.1"}""");
+
+        EventTracker.Initialize();
+        Assert.True(EventTracker.IsSending);
+        Assert.Equal(["old1", "old2"], TrackerRig.EventNames(rig.EventFile));
+
+        rig.RunUntil(() => !EventTracker.IsSending);
+        Assert.Equal(["old1", "old2"], backend.EventNames());
+        Assert.Equal("SimNet", Assert.Single(backend.Store.AllRevenues()).NetworkName);
+        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Empty(TrackerRig.Records(rig.RevenueFile, "RevenueEventList"));
+    }
+
+    [Fact]
+    public void Only_revenue_pending_posts_an_empty_event_bundle()
+    {
+        File.WriteAllText(rig.RevenueFile, """{"RevenueEventList":[{"NetworkName":"SimNet","Placement":"rewarded","Revenue":"1.5"}],"TimeOfSend":""}""");
+        EventTracker.Initialize();
+        rig.RunUntil(() => !EventTracker.IsSending);
+
+        // The backend refuses a body whose EventBundle key is missing, so this one carried it as "".
+        var revenue = Assert.Single(backend.Store.AllRevenues());
+        Assert.Equal(("rewarded", "1.5"), (revenue.Placement, revenue.Revenue));
+        Assert.Empty(backend.Store.AllEvents());
+        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
+    }
+
+    [Fact]
+    public void A_failed_post_keeps_the_old_records_followed_by_those_made_during_it_in_order()
+    {
+        StartWithAnOldRecordWhosePostTimesOut();
+        for (var i = 1; i <= 5; i++) EventTracker.LogEvent($"during{i}", "");
+        rig.RunUntil(() => !EventTracker.IsSending);
+
+        Assert.Contains("[EventTracker] timeout", rig.Log.Lines);
+        Assert.Equal(["old", "AppStart", "during1", "during2", "during3", "during4", "during5"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Empty(backend.Store.AllEvents());
+
+        rig.RunCycles(1);
+        Assert.Equal(["old", "AppStart", "during1", "during2", "during3", "during4", "during5"], backend.EventNames());
+    }
+
+    [Fact]
+    public void Records_made_during_a_failed_post_survive_a_bundle_file_that_vanished_meanwhile()
+    {
+        StartWithAnOldRecordWhosePostTimesOut();
+        File.Delete(rig.EventFile);
+        EventTracker.LogEvent("during", "");
+        rig.RunUntil(() => !EventTracker.IsSending);
+
+        Assert.Equal(["AppStart", "during"], TrackerRig.EventNames(rig.EventFile));
+    }
+
+    [Theory]
+    [InlineData("server errors")]
+    [InlineData("nothing listening")]
+    public void A_backend_down_for_three_cycles_receives_every_record_exactly_once_when_it_is_back(string outage)
+    {
+        EventTracker.Initialize();
+        if (outage == "server errors") backend.Faults.Set(Faults.FaultKind.Error, 3, TimeSpan.Zero);
+        else SdkAddresses.BackendBaseUrl = "http://127.0.0.1:1";
+
+        var expected = new List<string> { "AppStart" };
+        for (var cycle = 0; cycle < 3; cycle++)
+        {
+            EventTracker.LogEvent($"down{cycle}", "");
+            EventTracker.LogRevenueEvent("SimNet", "interstitial", $"{cycle}");
+            expected.Add($"down{cycle}");
+            rig.RunCycles(1);
+        }
+        Assert.Equal(3, rig.Log.Count("[EventTracker] Files Updated."));
+        Assert.Empty(backend.Store.AllEvents());
+
+        SdkAddresses.BackendBaseUrl = backend.BaseUrl;
+        rig.RunCycles(2);
+        Assert.Equal(expected, backend.EventNames());
+        Assert.Equal(["0", "1", "2"], backend.Store.AllRevenues().Select(r => r.Revenue));
+        Assert.Empty(TrackerRig.EventNames(rig.EventFile));
+    }
+
+    [Fact]
+    public void Texts_that_need_escaping_arrive_unchanged()
+    {
+        string[] names = ["say \"hi\"", "back\\slash", "line\nbreak\ttab", "café <b>&</b> 😀", "\u0001control"];
+        EventTracker.Initialize();
+        foreach (var name in names) EventTracker.LogEvent(name, name);
+        rig.RunCycles(1);
+
+        Assert.Equal(["AppStart", .. names], backend.EventNames());
+        Assert.Equal(names, backend.Store.AllEvents().Skip(1).Select(e => e.Value));
+    }
+}

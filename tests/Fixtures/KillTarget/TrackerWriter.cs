@@ -1,0 +1,41 @@
+using Engine;
+using TolvoSdk;
+
+namespace KillTarget;
+
+/// <summary>
+/// Logs numbered tracker events as fast as it can while the tracker posts them to the backend named by
+/// TOLVO_BACKEND_URL. "ack N" means every event up to N is in the bundle file or taken by the backend.
+/// </summary>
+internal static class TrackerWriter
+{
+    public const string BackendVariable = "TOLVO_BACKEND_URL";
+    public const string EventName = "kill-test";
+
+    private sealed class Device : IPlatform
+    {
+        public DateTime LocalNow => DateTime.Now;
+        public string DeviceId => "kill-target";
+        public string AdvertisingId => "kill-target";
+        public string SystemLanguage => "English";
+        public bool IsNetworkReachable => true;
+        public bool OpenUrl(string url) => false;
+    }
+
+    public static void Run(string dataFolder)
+    {
+        Log.ConsoleEnabled = false;
+        SdkAddresses.BackendBaseUrl = Environment.GetEnvironmentVariable(BackendVariable);
+        // Long frames so that upload cycles come every few dozen events.
+        using var host = new HeadlessHost(dataFolder, new Device()) { FrameSeconds = 0.25f };
+        new SceneObject("SDK").AddComponent<EventTracker>();
+        EventTracker.Initialize();
+        for (var i = 0; ; i++)
+        {
+            EventTracker.LogEvent(EventName, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            host.Step();
+            // Records made during a post wait in memory until its outcome reaches the file.
+            if (!EventTracker.IsSending) Console.WriteLine($"ack {i}");
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Core.Services;
+using Game.Scenes;
+using Tolvo.UI;
+using TolvoSdk;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The whole chain a player meets: start-up with the consent panel, a level won or lost, the reward
+/// button, the local network's video watched to its end and closed, and the feature's payout.
+/// </summary>
+public sealed class RewardedVideoTests : IDisposable
+{
+    private static readonly Vector2 EmptySpot = new(540, 560);
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "tolvo-rewarded-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host;
+
+    public RewardedVideoTests()
+    {
+        SdkState.Reset();
+        GameSdk.UseSdk();
+        host = new HeadlessHost(dataFolder);
+        GameScenes.Register(host.Runtime.Scenes);
+        host.Runtime.Scenes.Load(GameScenes.Loading);
+        Assert.True(PlayUntil(() => host.Runtime.Scenes.ActiveIndex == GameScenes.Game
+            && Menus.instance is { loadingIsOver: true } && MiniGamesManager.instance is { waitingToPlayMiniGame: true }));
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        SdkState.Reset();
+        GameSdk.UseSdk();
+    }
+
+    [Fact]
+    public void The_triple_coins_video_pays_three_times_the_level_coins()
+    {
+        var games = MiniGamesManager.instance;
+        host.Tap(EmptySpot);
+        Assert.True(games.playingMiniGame);
+        games.miniGameCompleted();
+        Assert.True(PlayUntil(() => Advertisements.IsRewardedAdReady() && ActiveButton("Triple coins") is not null));
+        var before = Settings.GetFloat("coins0");
+        var won = games.coinsWon;
+
+        Watch(ActiveButton("Triple coins")!);
+
+        Assert.True(PlayUntil(() => Settings.GetFloat("coins0") >= before + 3 * won));
+        Assert.Equal(before + 3 * won, Settings.GetFloat("coins0"));
+        Assert.True(PlayUntil(() => Time.TimeScale == 1f));
+    }
+
+    [Fact]
+    public void The_second_chance_video_brings_the_failed_level_back()
+    {
+        var games = MiniGamesManager.instance;
+        var level = Settings.GetInt("currentLevel", 1);
+        host.Tap(EmptySpot);
+        games.miniGameFailed();
+        Assert.True(PlayUntil(() => Advertisements.IsRewardedAdReady() && ActiveButton("Continue video") is not null));
+
+        Watch(ActiveButton("Continue video")!);
+
+        Assert.True(PlayUntil(() => games.waitingToPlayMiniGame && !games.finishedMiniGame));
+        Assert.Equal(level, Settings.GetInt("currentLevel", 1));
+        // The gear overlay covers the screen while the ad settles; the player taps once it is gone.
+        Assert.True(PlayUntil(() => !host.Runtime.GetSystem<UiSystem>().IsOverUi(EmptySpot)));
+        host.Tap(EmptySpot);
+        Assert.True(games.playingMiniGame);
+    }
+
+    /// <summary>Taps the reward button, waits out the video and closes it, as a player would.</summary>
+    private void Watch(Button rewardButton)
+    {
+        host.Tap(UiBuilder.ScreenCenter(rewardButton));
+        Assert.True(PlayUntil(() => AdAutoplay.NextTap() is not null));
+        host.Tap(UiBuilder.ScreenCenter(AdAutoplay.NextTap()!));
+    }
+
+    private static Button? ActiveButton(string name) =>
+        SceneObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled);
+
+    /// <summary>Steps frames, answering the consent panel on the way, with real time for the SDK's worker threads.</summary>
+    private bool PlayUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            if (TolvoCore.instance?.gdpr_panel is { IsOpen: true } && AdAutoplay.NextTap() is { } consent)
+                host.Tap(UiBuilder.ScreenCenter(consent));
+            else host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,106 @@
+using Engine;
+using TolvoSdk;
+using TolvoSdk.Services;
+
+namespace Sdk.Tests.Ads;
+
+/// <summary>The simulated ad network in the window, played through taps as a person (or the autoplay bot) would.</summary>
+public class LocalMediationTests
+{
+    private static LocalMediation Network(string consent = "Applies", float fillRate = 1) => new(new LocalMediationSettings
+    {
+        consentState = consent,
+        loadDelaySeconds = 1,
+        fillRate = fillRate,
+        adSeconds = 5,
+    }, new Random(7));
+
+    [Fact]
+    public void An_autoplay_bot_gets_through_consent_and_an_interstitial_by_tapping_like_a_player()
+    {
+        var network = Network();
+        using var ads = new AdsBed(mediation: network);
+        ads.Host.Step();
+        Assert.True(ads.ConsentPanel.IsOpen);
+        for (var taps = 0; AdAutoplay.NextTap() is { } button && taps < 3; taps++) ads.Tap(button);
+        Assert.False(ads.ConsentPanel.IsOpen);
+        Assert.Equal(1, Settings.GetInt(Advertisements.GDPR_CONSENT));
+
+        ads.AdvanceReal(1.1);
+        Assert.True(Advertisements.IsInterstitialReady());
+        Advertisements.ShowBanner();
+        ads.Host.Step(2);
+        Assert.True(network.IsBannerVisible);
+
+        ads.Elapse(30);
+        Assert.True(Advertisements.ShowInterstitial());
+        var ad = network.ShowingAd!;
+        Assert.Equal(0, Time.TimeScale);
+        Assert.False(ad.CloseButton!.SceneObject.ActiveInHierarchy);
+        ads.AdvanceReal(4.9);
+        Assert.Null(AdAutoplay.NextTap());
+        ads.AdvanceReal(0.2);
+        ads.Tap(AdAutoplay.NextTap()!);
+        Assert.Null(network.ShowingAd);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.Equal(ads.DeviceNow, Advertisements.lastAdShowTime);
+        ads.AdvanceReal(1.1);
+        Assert.True(Advertisements.IsInterstitialReady());
+    }
+
+    [Theory]
+    [InlineData(2.0, false)]
+    [InlineData(5.1, true)]
+    public void A_rewarded_ad_can_be_closed_at_any_time_but_rewards_only_at_the_end_of_its_countdown(double closeAfter, bool rewarded)
+    {
+        var network = Network("DoesNotApply");
+        using var ads = new AdsBed(mediation: network);
+        ads.AdvanceReal(1.1);
+        var finished = 0;
+        Advertisements.Reward(() => finished++);
+        var ad = network.ShowingAd!;
+        Assert.True(ad.CloseButton!.SceneObject.ActiveInHierarchy);
+
+        ads.AdvanceReal(closeAfter);
+        ads.Tap(ad.CloseButton);
+        Assert.True(ads.Overlay.IsShowing);
+        ads.AdvanceReal(1.1);
+        Assert.Equal(rewarded ? 1 : 0, finished);
+        Assert.False(ads.Overlay.IsShowing);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.True(Advertisements.IsRewardedAdReady()); // reloaded meanwhile
+    }
+
+    [Fact]
+    public void Without_fill_the_loads_fail_and_are_retried_and_the_test_screen_lists_each_unit()
+    {
+        var network = Network("Unknown", fillRate: 0);
+        using var ads = new AdsBed(mediation: network);
+        ads.AdvanceReal(9.5);
+        Assert.Equal(3, ads.Bed.Log.Count("[Mediation] load format=rewarded"));
+        Assert.Equal(3, ads.Bed.Log.Count("[Mediation] no fill format=rewarded"));
+        Assert.False(Advertisements.ShowRewardedAd());
+
+        Advertisements.ShowMediationDebugger();
+        ads.Host.Step();
+        var screen = SceneObject.FindObjectOfType<MediationDebuggerScreen>()!;
+        Assert.Contains("Consent dialog: Unknown", screen.Text);
+        Assert.Contains("rewarded  rewarded-unit  NotLoaded", screen.Text);
+        Assert.Contains("interstitial  (not set up)  NotLoaded", screen.Text); // no stored consent
+        Assert.DoesNotContain("mediation-secret-key-123456", screen.Text);
+        ads.AdvanceReal(2.7); // the next retry, three seconds after the last failure
+        Assert.Contains("rewarded  rewarded-unit  Loading", screen.Text);
+        ads.Tap(screen.CloseButton!);
+        Assert.Null(SceneObject.FindObjectOfType<MediationDebuggerScreen>());
+    }
+
+    [Fact]
+    public void Unusable_settings_fall_back_to_their_defaults_with_a_line_each()
+    {
+        using var log = new LogCapture();
+        var behaviour = new LocalMediationSettings { consentState = "maybe", loadDelaySeconds = -2, fillRate = 7, adSeconds = 0 }.Checked();
+        Assert.Equal(new LocalMediationBehaviour(ConsentDialogState.Applies, 1.5f, 1f, 5f), behaviour);
+        Assert.Equal(4, log.Lines.Count);
+        Assert.Equal(ConsentDialogState.DoesNotApply, new LocalMediationSettings { consentState = "doesnotapply" }.Checked().Consent);
+    }
+}

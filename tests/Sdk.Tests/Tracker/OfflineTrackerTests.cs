@@ -1,0 +1,98 @@
+using TolvoSdk;
+using TrackerTesting;
+
+namespace Sdk.Tests.Tracker;
+
+/// <summary>The tracker with no backend address: everything stays in the files, sessions follow focus and pause.</summary>
+public sealed class OfflineTrackerTests : IDisposable
+{
+    private readonly TrackerRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void Offline_every_cycle_fails_as_no_connection_and_the_files_keep_every_record()
+    {
+        EventTracker.Initialize();
+        EventTracker.LogEvent("level_start", "1");
+        EventTracker.LogRevenueEvent("SimNet", "banner", "0.000100000000000");
+        rig.Host.Advance(EventTracker.cooldown * 2 + 1);
+        EventTracker.LogEvent("level_start", "2");
+
+        // The first cycle found nothing to send; the two after it could not post.
+        Assert.Equal(1, rig.Log.Count("[EventTracker] Files Cleared."));
+        Assert.Equal(2, rig.Log.Count("[EventTracker] No Internet Connection."));
+        Assert.Equal(2, rig.Log.Count("[EventTracker] Files Updated."));
+        Assert.Equal(["AppStart", "level_start", "level_start"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Equal([EventTracker.SessionId, "1", "2"], TrackerRig.EventValues(rig.EventFile));
+        var revenue = Assert.Single(TrackerRig.Records(rig.RevenueFile, "RevenueEventList"));
+        Assert.Equal("banner", revenue.GetProperty("Placement").GetString());
+        Assert.Equal("device-0001", revenue.GetProperty("TrackerUserIDFA").GetString());
+    }
+
+    [Fact]
+    public void An_unreachable_network_fails_the_cycle_even_with_a_backend_address()
+    {
+        SdkAddresses.BackendBaseUrl = "http://127.0.0.1:9";
+        rig.Platform.IsNetworkReachable = false;
+        EventTracker.Initialize();
+        EventTracker.LogEvent("kept", "");
+        rig.Host.Advance(EventTracker.cooldown + 1);
+
+        Assert.Equal(1, rig.Log.Count("[EventTracker] No Internet Connection."));
+        Assert.Equal(["AppStart", "kept"], TrackerRig.EventNames(rig.EventFile));
+    }
+
+    [Fact]
+    public void Before_initialize_and_with_empty_arguments_nothing_is_recorded()
+    {
+        EventTracker.LogEvent("early", "x");
+        EventTracker.LogRevenueEvent("SimNet", "banner", "1");
+        rig.Host.Step(5);
+        Assert.False(File.Exists(rig.EventFile));
+        Assert.False(File.Exists(rig.RevenueFile));
+
+        EventTracker.Initialize();
+        EventTracker.LogEvent("", "x");
+        EventTracker.LogRevenueEvent("", "banner", "1");
+        EventTracker.LogRevenueEvent("SimNet", "", "1");
+        EventTracker.LogRevenueEvent("SimNet", "banner", "");
+        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Empty(TrackerRig.Records(rig.RevenueFile, "RevenueEventList"));
+    }
+
+    [Fact]
+    public void Focus_lost_then_paused_then_resumed_then_focused_marks_one_pause_and_one_resume_with_a_new_session()
+    {
+        EventTracker.Initialize();
+        var first = EventTracker.SessionId;
+        Assert.Equal(36, first.Length);
+        Assert.Equal(first.ToLowerInvariant(), first);
+
+        rig.Host.Runtime.SetFocus(false);
+        rig.Host.Runtime.SetPaused(true);
+        Assert.Equal("", EventTracker.SessionId);
+        rig.Host.Runtime.SetPaused(false);
+        rig.Host.Runtime.SetFocus(true);
+        var second = EventTracker.SessionId;
+
+        Assert.Equal(["AppStart", "Session Paused", "Session Resumed"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Equal([first, first, second], TrackerRig.EventValues(rig.EventFile));
+        Assert.NotEqual(first, second);
+    }
+
+    [Fact]
+    public void The_log_lines_carry_the_tracker_tag()
+    {
+        EventTracker.Initialize();
+        EventTracker.LogRevenueEvent("SimNet", "rewarded", "0.5");
+        rig.Host.Advance(EventTracker.cooldown + 1);
+        string[] expected =
+        [
+            "[EventTracker] Initialized.", "[EventTracker] Setting Android User!", "[EventTracker] Files Cleared.",
+            "[EventTracker] Event Saved: AppStart", "[EventTracker] Revenue Saved: SimNet", "[EventTracker] No Internet Connection.",
+            "[EventTracker] Files Updated.", "[EventTracker] Collections Request Sent.",
+        ];
+        Assert.Equal(expected, rig.Log.Lines.Where(l => l.StartsWith("[EventTracker]")));
+    }
+}
