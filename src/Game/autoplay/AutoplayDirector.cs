@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using TolvoSdk;
+using TolvoSdk.Services;
 
 namespace Game.Autoplay;
 
@@ -43,24 +45,52 @@ public sealed class AutoplayDirector
 
     private void Decide()
     {
-        if (MiniGamesManager.instance is not { } games || Menus.instance is not { loadingIsOver: true }) return;
-        if (games.playingMiniGame)
+        var games = MiniGamesManager.instance;
+        if (games is { playingMiniGame: true })
         {
             if (!wasPlaying) Began(games);
             bots[games.currentMiniGame]?.Frame(Pointer);
             return;
         }
-        if (wasPlaying) Ended(games);
+        if (wasPlaying && games is not null) Ended(games);
         if (Pointer.Down)
         {
             Pointer.Release();
             return;
         }
+        // Between levels a look at the screen every so often is enough, and keeps the scans out of play.
         menuWait -= Time.UnscaledDeltaTime;
         if (menuWait > 0) return;
         menuWait = 0.4f;
-        if (FindMenuButton() is { } button) Pointer.Press(ScreenCenter(button));
+        buttons.Clear();
+        buttons.AddRange(SceneObject.FindObjectsOfType<Button>());
+        if (SdkScreenButton() is { } sdk) Pointer.Press(ScreenCenter(sdk));
+        else if (games is null || Menus.instance is not { loadingIsOver: true }) return;
+        else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
         else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
+    }
+
+    /// <summary>The SDK's own screens come first: close an ad once it lets you; agree on the consent panel, then OK.</summary>
+    private Button? SdkScreenButton()
+    {
+        if (Shown(SimulatedAdScreen.CloseButtonName) is { } close) return close.Interactable ? close : null;
+        if (Shown(GDPRPanel.OkButtonName) is { } ok) return ok.Interactable ? ok : Shown(SdkAdPanels.CheckBoxName);
+        return null;
+    }
+
+    /// <summary>The first of the named controls that is on screen and takes a press.</summary>
+    private Button? FindButton(ReadOnlySpan<string> names)
+    {
+        foreach (var name in names)
+            if (Shown(name) is { Interactable: true } button) return button;
+        return null;
+    }
+
+    private Button? Shown(string name)
+    {
+        foreach (var button in buttons)
+            if (button.Name == name && button.IsActiveAndEnabled && !Hidden(button)) return button;
+        return null;
     }
 
     private void Began(MiniGamesManager games)
@@ -85,16 +115,6 @@ public sealed class AutoplayDirector
     }
 
     public static string Slug(int id) => MiniGameIds.Title(id).ToLowerInvariant().Replace(' ', '-');
-
-    private Button? FindMenuButton()
-    {
-        buttons.Clear();
-        buttons.AddRange(SceneObject.FindObjectsOfType<Button>());
-        foreach (var name in MenuButtons)
-            foreach (var button in buttons)
-                if (button.Name == name && button.IsActiveAndEnabled && button.Interactable && !Hidden(button)) return button;
-        return null;
-    }
 
     private static bool Hidden(Button button) => button.GetComponentInParent<CanvasGroup>() is { Alpha: < 0.5f };
 

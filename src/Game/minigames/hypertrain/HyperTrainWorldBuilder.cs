@@ -15,8 +15,8 @@ namespace Game.MiniGames.HyperTrain;
 /// </summary>
 public static class HyperTrainWorldBuilder
 {
-    private static readonly Vector3 CameraBack = new(14f, 8.5f, 0);
-    private static readonly Vector3 CameraAngles = new(26, -90, 0);
+    private static readonly Vector3 CameraBack = new(13f, 10.5f, 0);
+    private static readonly Vector3 CameraAngles = new(34, -90, 0);
     private const float FieldOfView = 60f, FieldOfViewTall = 66f;
 
     public static (HyperTrainManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
@@ -119,7 +119,7 @@ public static class HyperTrainWorldBuilder
         var model = WorldKit.Node(shake.Transform, "Train model", Vector3.Zero);
         manager.trainObject = model;
         Locomotive(model.Transform, manager);
-        Wagon(model.Transform, new Vector3(4.3f, 0, 0));
+        Wagon(model.Transform, new Vector3(3.9f, 0, 0));
         return train;
     }
 
@@ -164,8 +164,8 @@ public static class HyperTrainWorldBuilder
     {
         var wagon = WorldKit.Node(model, "Wagon", at);
         WorldKit.Solid(wagon.Transform, "Floor", PrimitiveType.Box, new Vector3(0, 0.55f, 0), new Vector3(2.8f, 0.3f, 1.5f), Color.FromHex("#2D3047"));
-        WorldKit.Solid(wagon.Transform, "Box", PrimitiveType.Box, new Vector3(0, 1.3f, 0), new Vector3(2.7f, 1.25f, 1.45f), Color.FromHex("#FFC928"));
-        WorldKit.Solid(wagon.Transform, "Roof", PrimitiveType.Box, new Vector3(0, 2.0f, 0), new Vector3(2.9f, 0.14f, 1.65f), Color.FromHex("#FF9F1C"));
+        WorldKit.Solid(wagon.Transform, "Box", PrimitiveType.Box, new Vector3(0, 1.05f, 0), new Vector3(2.4f, 0.8f, 1.4f), Color.FromHex("#FFC928"));
+        WorldKit.Solid(wagon.Transform, "Roof", PrimitiveType.Box, new Vector3(0, 1.5f, 0), new Vector3(2.5f, 0.12f, 1.5f), Color.FromHex("#FF9F1C"));
         foreach (var x in new[] { -0.9f, 0.9f })
         foreach (var z in new[] { -0.78f, 0.78f })
             WorldKit.Solid(wagon.Transform, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.35f, z), new Vector3(0.6f, 0.06f, 0.6f), Color.FromHex("#2D3047"), new Vector3(90, 0, 0));
@@ -175,9 +175,9 @@ public static class HyperTrainWorldBuilder
     private static SceneObject Console(Transform train, HyperTrainManager manager, Vector3 cameraOffset)
     {
         var look = Euler.ToQuaternion(CameraAngles);
-        var console = WorldKit.Node(train, "Console", cameraOffset + Vector3.Transform(new Vector3(0, -1.75f, 3.6f), look));
+        var console = WorldKit.Node(train, "Console", cameraOffset + Vector3.Transform(new Vector3(0, -1.3f, 3.6f), look));
         console.Transform.LocalRotation = look;
-        console.Transform.LocalScale = new Vector3(0.8f);
+        console.Transform.LocalScale = new Vector3(0.72f);
         var c = console.Transform;
         WorldKit.Solid(c, "Desk", PrimitiveType.Box, new Vector3(0, -0.3f, 0.2f), new Vector3(2.6f, 0.5f, 0.9f), Color.FromHex("#2D3047"), new Vector3(-35, 0, 0), shadows: false);
         WorldKit.Solid(c, "Desk trim", PrimitiveType.Box, new Vector3(0, -0.02f, -0.05f), new Vector3(2.6f, 0.06f, 0.06f), Color.FromHex("#FFC928"), shadows: false);
@@ -194,8 +194,8 @@ public static class HyperTrainWorldBuilder
         WorldKit.Solid(c, "Lever slot", PrimitiveType.Box, new Vector3(0.78f, -0.02f, 0.02f), new Vector3(0.14f, 0.05f, 0.55f), Color.Black, new Vector3(-35, 0, 0), shadows: false);
         var lever = WorldKit.Node(c, "Lever", new Vector3(0.78f, 0.0f, 0.02f));
         manager.leverObject = lever;
-        WorldKit.Solid(lever.Transform, "Stick", PrimitiveType.Cylinder, new Vector3(0.3f, 0, 0), new Vector3(0.06f, 0.3f, 0.06f), Color.FromHex("#B8BDCC"), new Vector3(0, 0, 90), shadows: false);
-        WorldKit.Solid(lever.Transform, "Knob", PrimitiveType.Sphere, new Vector3(0.62f, 0, 0), new Vector3(0.2f), Color.FromHex("#34C77B"), shadows: false);
+        WorldKit.Solid(lever.Transform, "Stick", PrimitiveType.Cylinder, new Vector3(-0.3f, 0, 0), new Vector3(0.07f, 0.3f, 0.07f), Color.FromHex("#B8BDCC"), new Vector3(0, 0, 90), shadows: false);
+        WorldKit.Solid(lever.Transform, "Knob", PrimitiveType.Sphere, new Vector3(-0.62f, 0, 0), new Vector3(0.24f), Color.FromHex("#34C77B"), shadows: false);
         return console;
     }
 
