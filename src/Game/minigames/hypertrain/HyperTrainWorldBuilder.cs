@@ -18,6 +18,8 @@ public static class HyperTrainWorldBuilder
     private static readonly Vector3 CameraBack = new(13f, 10.5f, 0);
     private static readonly Vector3 CameraAngles = new(34, -90, 0);
     private const float FieldOfView = 60f, FieldOfViewTall = 66f;
+    // On tall screens the console shows a little higher in the canvas, and the hands follow it.
+    private const float TallScreenLift = 90f;
 
     public static (HyperTrainManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
     {
@@ -209,11 +211,19 @@ public static class HyperTrainWorldBuilder
         marker.Enabled = false;
         manager.wheelCenter = center.SceneObject;
 
-        var hands = UiKit.Layer(overlay.Transform, "Tutorial hands");
-        views.handTutorial = hands;
-        views.handLevel1.Add(Hand(hands.Transform, "Lever hand", new Vector2(380, -640), new Vector2(380, -420), "Push the lever to go,\npull it back to stop at the station"));
-        views.handLevel2.Add(Hand(hands.Transform, "Wheel hand", new Vector2(-330, -560), new Vector2(-90, -560), "Turn the wheel to steer round things"));
+        views.handTutorial = Hands(overlay.Transform, "Tutorial hands", views, 0);
+        views.handTutorialX = Hands(overlay.Transform, "Tutorial hands tall", views, TallScreenLift);
         return overlay;
+    }
+
+    /// <summary>One set of hands: the lever hand for the first lessons, the wheel hand for the steering ones.</summary>
+    private static SceneObject Hands(Transform overlay, string name, CameraChangeView views, float lift)
+    {
+        var hands = UiKit.Layer(overlay, name);
+        var up = new Vector2(0, lift);
+        views.handLevel1.Add(Hand(hands.Transform, "Lever hand", new Vector2(380, -640) + up, new Vector2(380, -420) + up, "Push the lever to go,\npull it back to stop at the station"));
+        views.handLevel2.Add(Hand(hands.Transform, "Wheel hand", new Vector2(-330, -560) + up, new Vector2(-90, -560) + up, "Turn the wheel to steer round things"));
+        return hands;
     }
 
     private static SceneObject Hand(Transform parent, string name, Vector2 from, Vector2 to, string hint)
