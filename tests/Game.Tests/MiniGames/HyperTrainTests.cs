@@ -48,6 +48,22 @@ public class HyperTrainTests
     }
 
     [Fact]
+    public void A_touch_that_begins_on_a_control_keeps_the_previous_mode()
+    {
+        using var game = Playing();
+        var grip = Train.WheelCenterOnScreen() + new Vector2(20, 80);
+        game.Host.Tap(grip); // the wheel is the last mode chosen
+        var gear = game.FindButton("Settings")!.GetComponent<Engine.UI.RectTransform>()!;
+        var onGear = gear.Canvas!.CanvasToScreen(gear.CanvasRect.Center);
+        Assert.True(onGear.X >= Screen.Width * HyperTrainManager.LeverScreenShare); // where a touch would work the lever
+
+        game.Host.Drag(onGear, onGear - new Vector2(0, 300), 0.4f);
+        Assert.Equal(0f, Train.force);
+        Assert.NotEqual(0f, Train.currentWheelRot);
+        Assert.False(Train.changingSpeed);
+    }
+
+    [Fact]
     public void Coming_to_rest_completes_only_inside_the_station_area()
     {
         using var game = Playing();
