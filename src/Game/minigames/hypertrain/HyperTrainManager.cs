@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Particles;
+using Engine.UI;
 using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
@@ -66,6 +67,9 @@ public sealed class HyperTrainManager : Component
     public int levelPlaygroundType;
     public int level;
 
+    private bool pressTaken, pressPending;
+    private Vector2 pressedAt;
+
     public float SpeedFraction => maxSpeed <= 0 ? 0 : speed / maxSpeed;
 
     /// <summary>How the level flow calls it; a second chance prepares the same layout again.</summary>
@@ -98,7 +102,7 @@ public sealed class HyperTrainManager : Component
 
     public void startMiniGame()
     {
-        wheelCenter?.GetComponent<Engine.UI.ScreenMarker>()?.Follow();
+        wheelCenter?.GetComponent<ScreenMarker>()?.Follow();
         force = 0;
         speed = 0;
         playing = true;
@@ -164,10 +168,6 @@ public sealed class HyperTrainManager : Component
 
     // Physics steps run before the frame's update: the first step of a press frame takes the press; a
     // frame without a step leaves it to the next step, with the drag starting where the press was.
-    private bool pressTaken;
-    private bool pressPending;
-    private Vector2 pressedAt;
-
     protected override void Update()
     {
         if (Input.PointerWentDown && !pressTaken)
@@ -269,7 +269,7 @@ public sealed class HyperTrainManager : Component
     /// <summary>The wheel centre in screen pixels (origin bottom-left), read from its overlay marker.</summary>
     public Vector2 WheelCenterOnScreen()
     {
-        if (wheelCenter?.GetComponent<Engine.UI.RectTransform>() is not { Canvas: { } canvas } rect) return Vector2.Zero;
+        if (wheelCenter?.GetComponent<RectTransform>() is not { Canvas: { } canvas } rect) return Vector2.Zero;
         return canvas.CanvasToScreen(rect.CanvasRect.Center);
     }
 
