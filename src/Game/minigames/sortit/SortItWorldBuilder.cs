@@ -17,7 +17,8 @@ public static class SortItWorldBuilder
     private const float Spacing = 1.25f;
     private const float BallSize = 0.5f;
     private const float SlotStep = 0.52f;
-    private const float LowerRowY = 0.35f, UpperRowY = 3.05f;
+    // The upper row stands higher and further back, clear of the lower row's lifted balls.
+    private const float LowerRowY = 0.35f, UpperRowY = 4.0f, UpperRowZ = 1.0f;
 
     public static readonly Color[] BallPalette =
     [
@@ -50,8 +51,8 @@ public static class SortItWorldBuilder
             manager.playgroundType.Add(Backdrop(place.Transform, b));
             manager.tubesPrefab.Add(Holder(place.Transform, b));
         }
-        var camera = origin + new Vector3(0, 3.3f, -11.8f);
-        views.views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(4, 0, 0), camera, 50, 56, 20);
+        var camera = origin + new Vector3(0, 4.1f, -12.4f);
+        views.views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(3, 0, 0), camera, 50, 56, 20);
         return manager;
     }
 
@@ -80,11 +81,11 @@ public static class SortItWorldBuilder
         var holder = WorldKit.Node(place, "Tube holder " + background, Vector3.Zero);
         var accent = Backgrounds[background].Accent;
         WorldKit.Solid(holder.Transform, "Lower shelf", PrimitiveType.Box, new Vector3(0, LowerRowY - 0.15f, 0), new Vector3(5.8f, 0.3f, 1.4f), Color.White);
-        WorldKit.Solid(holder.Transform, "Upper shelf", PrimitiveType.Box, new Vector3(0, UpperRowY - 0.15f, 0.4f), new Vector3(5.8f, 0.3f, 1.2f), Color.White);
         WorldKit.Solid(holder.Transform, "Shelf trim", PrimitiveType.Box, new Vector3(0, LowerRowY - 0.15f, -0.71f), new Vector3(5.8f, 0.12f, 0.04f), accent);
-        WorldKit.Solid(holder.Transform, "Shelf trim", PrimitiveType.Box, new Vector3(0, UpperRowY - 0.15f, -0.21f), new Vector3(5.8f, 0.12f, 0.04f), accent);
+        WorldKit.Solid(holder.Transform, "Back board", PrimitiveType.Box, new Vector3(0, UpperRowY + 0.6f, UpperRowZ + 0.75f), new Vector3(5.6f, 3.6f, 0.15f), Color.Lerp(accent, Color.White, 0.55f), shadows: false);
+        WorldKit.Solid(holder.Transform, "Upper ledge", PrimitiveType.Box, new Vector3(0, UpperRowY - 0.15f, UpperRowZ + 0.2f), new Vector3(5.4f, 0.2f, 1.1f), Color.White);
         foreach (var x in new[] { -2.8f, 2.8f })
-            WorldKit.Solid(holder.Transform, "Side", PrimitiveType.Box, new Vector3(x, UpperRowY / 2 - 0.2f, 0.2f), new Vector3(0.2f, UpperRowY + 0.2f, 1.3f), Color.White);
+            WorldKit.Solid(holder.Transform, "Post", PrimitiveType.Box, new Vector3(x, (UpperRowY + 2.4f) / 2 - 0.2f, UpperRowZ + 0.6f), new Vector3(0.22f, UpperRowY + 2.4f, 0.22f), Color.White);
 
         var level = holder.AddComponent<SortItTubesLevel>();
         foreach (var (lower, upper) in new[] { (3, 2), (3, 3), (4, 3), (4, 4) })
@@ -97,17 +98,18 @@ public static class SortItWorldBuilder
     private static SceneObject Arrangement(Transform holder, int lower, int upper)
     {
         var arrangement = WorldKit.Node(holder, $"Tubes {lower + upper}", Vector3.Zero);
-        for (var i = 0; i < lower; i++) Tube(arrangement.Transform, RowX(i, lower), LowerRowY, 0);
-        for (var i = 0; i < upper; i++) Tube(arrangement.Transform, RowX(i, upper), UpperRowY, 0.4f);
+        // A lower tube's ball hovers in front of the upper row, so flights pass before it, not through it.
+        for (var i = 0; i < lower; i++) Tube(arrangement.Transform, new Vector3(RowX(i, lower), LowerRowY, 0), hoverForward: 0.7f);
+        for (var i = 0; i < upper; i++) Tube(arrangement.Transform, new Vector3(RowX(i, upper), UpperRowY, UpperRowZ), hoverForward: 0);
         arrangement.SetActive(false);
         return arrangement;
     }
 
     private static float RowX(int index, int count) => (index - (count - 1) / 2f) * Spacing;
 
-    private static void Tube(Transform arrangement, float x, float y, float z)
+    private static void Tube(Transform arrangement, Vector3 at, float hoverForward)
     {
-        var root = WorldKit.Node(arrangement, "Tube", new Vector3(x, y, z));
+        var root = WorldKit.Node(arrangement, "Tube", at);
         var tube = root.AddComponent<SortItTube>();
         var r = root.Transform;
         var height = SlotStep * SortItTube.Capacity + 0.2f;
@@ -126,7 +128,7 @@ public static class SortItWorldBuilder
         for (var slot = 0; slot < SortItTube.Capacity; slot++)
             tube.positions.Add(WorldKit.Node(r, "Slot " + slot, new Vector3(0, 0.1f + BallSize / 2 + slot * SlotStep, 0)));
         tube.outsidePositionToEnter = WorldKit.Node(r, "Entry", new Vector3(0, height + 0.35f, 0));
-        tube.outsidePosition = WorldKit.Node(r, "Hover", new Vector3(0, height + 0.75f, 0));
+        tube.outsidePosition = WorldKit.Node(r, "Hover", new Vector3(0, height + 0.75f, -hoverForward));
 
         var pop = new AnimationClip("complete").Scale("Glass", Key.At(0, Vector3.One), Key.At(0.15f, new Vector3(1.12f, 0.92f, 1.12f), Ease.OutQuad), Key.At(0.45f, Vector3.One, Ease.OutBack));
         var controller = new AnimatorController();
