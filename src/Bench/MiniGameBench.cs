@@ -30,14 +30,15 @@ public static class MiniGameBench
         GameSdk.Ads = new SilentAds();
         GameSdk.Analytics = new SilentAnalytics();
         using var host = new HeadlessHost();
-        Settings.SetInt(MiniGamesManager.TotalKey, 4);
-        for (var i = 0; i < 4; i++) Settings.SetInt(MiniGamesManager.OrderKey + i, id);
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.Load(GameScenes.Game);
         var director = HeadlessAutoplay.Attach(host, static _ => { });
-        host.RunUntil(() => director.LevelsFinished >= 1, 120); // warm up through a whole level
-
+        // Once the scene has applied its tuning, the rotation is this game alone; the first level warms up.
+        host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true }, 30);
         var games = MiniGamesManager.instance!;
+        games.newOrderGA(new string((char)('0' + id), 4));
+        host.RunUntil(() => director.LevelsFinished >= 1, 120);
+
         var physics = host.Runtime.GetSystem<PhysicsWorld>();
         var frameMs = new List<double>(FramesPerGame);
         var stepMs = new List<double>(FramesPerGame / 10);
@@ -69,7 +70,7 @@ public static class MiniGameBench
         table.Add(name, "frame update under autoplay (p99)", $"{p99:F3} ms", "< 4 ms", p99 < 4);
         table.Add(name, "bytes allocated per playing frame", $"{perFrame:F0} B", "< 1 KB", perFrame < 1024);
         table.Add(name, "physics step of the scene (median)", $"{Percentiles(stepMs).Median:F3} ms");
-        table.Add(name, "levels won / played while measured", $"{director.Wins} / {director.LevelsFinished}");
+        table.Add(name, "levels won / played (with the warm-up level)", $"{director.Wins} / {director.LevelsFinished}");
     }
 
     private static (double Median, double P99) Percentiles(List<double> values)
