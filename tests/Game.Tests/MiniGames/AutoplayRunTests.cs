@@ -13,7 +13,7 @@ public class AutoplayRunTests(ITestOutputHelper output)
     [Fact]
     public void Thirty_autoplayed_levels_across_both_games_run_clean_and_leave_consistent_saved_state()
     {
-        // The rotation of the built games, as the loading scene stores it from the remote default.
+        // The rotation of the built games, as the remote default gives it (this host skips the loading scene).
         using var game = new GameHost(width: 540, height: 960, seed: () =>
         {
             Settings.SetInt(MiniGamesManager.TotalKey, 2);
