@@ -106,6 +106,8 @@ public sealed class HyperTrainManager : Component
         force = 0;
         speed = 0;
         playing = true;
+        smokeActive(true); // the engine puffs while the level runs; preparation stops it
+
     }
 
     public void changeLevel()
