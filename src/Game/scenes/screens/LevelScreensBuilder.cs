@@ -36,8 +36,9 @@ public static class LevelScreensBuilder
     {
         var screen = UiKit.Layer(canvas, "Playing", active: false);
         menus.playingMenu = screen;
-        // The button and its no-video cover show and hide together.
-        var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.BottomRight, new Vector2(-40, 60), new Vector2(260, 120));
+        // The button and its no-video cover show and hide together; they sit under the top bar, clear of
+        // the games' own controls at the bottom and of the ad banner.
+        var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.TopRight, new Vector2(-40, -(TopBarBuilder.Height + 40)), new Vector2(260, 120));
         var skip = UiKit.Button(holder.Transform, "Skip level", "Skip", UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.skipLevelVideo, 56);
         menus.skipLevelButton = holder.SceneObject;
         menus.skipLevelVideoImage = VideoBadge(skip.Transform);
@@ -46,7 +47,10 @@ public static class LevelScreensBuilder
         for (var id = 0; id < MiniGameIds.Count; id++)
         {
             var tip = UiKit.Text(canvas, "Playing " + MiniGameIds.Title(id), MiniGameIds.Title(id), UiKit.Top,
-                new Vector2(0, -(TopBarBuilder.Height + 40)), new Vector2(700, 70), 46, Color.White.WithAlpha(0.9f));
+                new Vector2(0, -(TopBarBuilder.Height + 40)), new Vector2(700, 70), 46, Color.White);
+            // The world under it can be any colour: an outline keeps the name readable.
+            tip.OutlineWidth = 5;
+            tip.OutlineColor = Palette.Ink.WithAlpha(0.7f);
             tip.SceneObject.SetActive(false);
             menus.playingMenus[id] = tip.SceneObject;
         }
