@@ -36,21 +36,8 @@ public sealed class Camera : Component
     protected override void OnEnable() => RenderScene.Of(this).Add(this);
     protected override void OnDisable() => RenderScene.Of(this).Remove(this);
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            Camera? any = null;
-            foreach (var camera in SceneObject.FindObjectsOfType<Camera>())
-            {
-                if (!camera.IsActiveAndEnabled) continue;
-                if (camera.SceneObject.CompareTag(MainTag)) return camera;
-                any ??= camera;
-            }
-            return any;
-        }
-    }
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera that draws to the screen.</summary>
+    public static Camera? Main => Runtime.Current?.FindSystem<RenderScene>()?.MainCamera;
 
     private static float Aspect => Screen.Height == 0 ? 1f : Screen.Width / (float)Screen.Height;
     private float TanHalfFov => MathF.Tan(FieldOfView * MathF.PI / 360f);
