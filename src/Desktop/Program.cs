@@ -26,6 +26,7 @@ using var runtime = new Runtime(new RuntimeOptions
     Clock = clock.Clock,
     ScreenWidth = view.Width,
     ScreenHeight = view.Height,
+    Seed = options.Seed,
 });
 
 if (options.Demo) DemoScene.Register(runtime.Scenes);

@@ -13,6 +13,8 @@ public sealed record RuntimeOptions
     public IPlatform? Platform { get; init; }
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
+    /// <summary>Seed of the game's random draws, so a run can be replayed; none means a fresh one.</summary>
+    public int? Seed { get; init; }
 }
 
 /// <summary>
@@ -48,6 +50,7 @@ public sealed class Runtime : IDisposable
         Delays = new DelayedCalls(this);
         Scenes = new SceneLoader(this);
         Assets = new AssetStore(options.ResourcesFolder);
+        Random = options.Seed is { } seed ? new Random(seed) : new Random();
         fixedStep = RunFixedStep;
     }
 
@@ -66,6 +69,8 @@ public sealed class Runtime : IDisposable
     public SceneLoader Scenes { get; }
     public AssetStore Assets { get; }
     public WebRequests Web { get; } = new();
+    /// <summary>The game's random draws; seeded from the options when a seed was given.</summary>
+    public Random Random { get; }
     public SettingsStore Settings => settings ??= new SettingsStore(DataFolder);
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }

@@ -3,18 +3,21 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using TolvoSdk;
-using TolvoSdk.Services;
 
 namespace Game.Autoplay;
 
 /// <summary>
 /// Plays the whole game as a person would: the first tap, the mini-game through its bot, then the result
-/// screens (continue after a win, no thanks and retry after a loss). Reports one line per finished level.
+/// screens (continue after a win, no thanks and retry after a loss), taking some of the video offers it
+/// sees at random. Reports one line per finished level.
 /// </summary>
 public sealed class AutoplayDirector
 {
-    /// <summary>Menu controls it presses, first match wins; video offers are left alone.</summary>
+    /// <summary>Menu controls it presses, first match wins.</summary>
     private static readonly string[] MenuButtons = ["Continue", "Retry", "No thanks", "OK", "Great", "Collect", "Chest room next"];
+    /// <summary>Video offers it may take instead: triple coins after a win, the second chance after a loss.</summary>
+    private static readonly string[] VideoOffers = ["Triple coins", "Continue video"];
+    private const double OfferTakeChance = 0.5;
     private static readonly Vector2 EmptySpot = new(0.5f, 0.29f);
 
     private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
@@ -24,6 +27,8 @@ public sealed class AutoplayDirector
     private int levelAtStart, gameAtStart;
     private double startedAt;
     private float menuWait = 0.6f;
+    private Button? offerSeen;
+    private bool offerTaken;
 
     public AutoplayDirector(Action<string> report)
     {
@@ -64,18 +69,26 @@ public sealed class AutoplayDirector
         menuWait = 0.4f;
         buttons.Clear();
         buttons.AddRange(SceneObject.FindObjectsOfType<Button>());
-        if (SdkScreenButton() is { } sdk) Pointer.Press(ScreenCenter(sdk));
+        // The SDK's own screens come first: the consent panel, and an ad once it has run its course.
+        if (AdAutoplay.NextTap() is { } sdk) Pointer.Press(ScreenCenter(sdk));
         else if (games is null || Menus.instance is not { loadingIsOver: true }) return;
+        else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
         else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
         else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
     }
 
-    /// <summary>The SDK's own screens come first: close an ad once it lets you; agree on the consent panel, then OK.</summary>
-    private Button? SdkScreenButton()
+    /// <summary>A video offer on screen that this player decided, once per showing, to watch.</summary>
+    private Button? OfferToTake()
     {
-        if (Shown(SimulatedAdScreen.CloseButtonName) is { } close) return close.Interactable ? close : null;
-        if (Shown(GDPRPanel.OkButtonName) is { } ok) return ok.Interactable ? ok : Shown(SdkAdPanels.CheckBoxName);
-        return null;
+        var offer = FindButton(VideoOffers);
+        if (offer is null) offerSeen = null;
+        if (offer is null || !Advertisements.IsRewardedAdReady()) return null;
+        if (offer != offerSeen)
+        {
+            offerSeen = offer;
+            offerTaken = GameRandom.Shared.NextDouble() < OfferTakeChance;
+        }
+        return offerTaken ? offer : null;
     }
 
     /// <summary>The first of the named controls that is on screen and takes a press.</summary>

@@ -305,7 +305,7 @@ public sealed class MiniGamesManager : Component
 
     private void DrawCoinsWon()
     {
-        coinsWon = Random.Shared.Next(30, 80);
+        coinsWon = GameRandom.Shared.Next(30, 80);
         var text = "+" + CoinManager.displayCoins(coinsWon);
         foreach (var label in coinsWonText) label.Text = text;
     }

@@ -71,7 +71,7 @@ public sealed class Confetti : Component
 
     private void Launch(RectTransform piece, float height)
     {
-        var random = Random.Shared;
+        var random = GameRandom.Shared;
         var start = new Vector2(random.NextSingle() * 1000f - 500f, height / 2f + 40f + random.NextSingle() * 300f);
         var drift = random.NextSingle() * 240f - 120f;
         var spin = (random.NextSingle() * 2f - 1f) * 900f;

@@ -60,7 +60,7 @@ public sealed class SortItManager : Component
         for (var slot = 0; slot < numberOfTubesToFill; slot++)
         {
             int color;
-            do color = Random.Shared.Next(howManyDifferentColors);
+            do color = GameRandom.Shared.Next(howManyDifferentColors);
             while (Array.IndexOf(ballColorInUse, color, 0, slot) >= 0);
             ballColorInUse[slot] = color;
         }
@@ -111,12 +111,12 @@ public sealed class SortItManager : Component
         while (totalBallsCreated < SortItBall.Slots * numberOfTubesToFill)
         {
             int slot;
-            do slot = Random.Shared.Next(numberOfTubesToFill);
+            do slot = GameRandom.Shared.Next(numberOfTubesToFill);
             while (numberOfBallsCreatedType[slot] >= SortItBall.Slots);
             numberOfBallsCreatedType[slot]++;
 
             SortItTube tube;
-            do tube = tubes[Random.Shared.Next(fillable)];
+            do tube = tubes[GameRandom.Shared.Next(fillable)];
             while (tube.ballsInside >= SortItTube.Capacity);
 
             var ball = sortItBall.Instantiate().GetComponent<SortItBall>()!;
@@ -172,6 +172,6 @@ public sealed class SortItManager : Component
 
     public void tubesCompletedAnim()
     {
-        foreach (var tube in tubes) tube.Invoke(nameof(SortItTube.completedAnim), Random.Shared.NextSingle() * 0.7f);
+        foreach (var tube in tubes) tube.Invoke(nameof(SortItTube.completedAnim), GameRandom.Shared.NextSingle() * 0.7f);
     }
 }
