@@ -35,6 +35,8 @@ public sealed class RewardedVideoTests : IDisposable
         host.Dispose();
         SdkState.Reset();
         GameSdk.UseSdk();
+        try { Directory.Delete(dataFolder, recursive: true); }
+        catch (IOException) { }
     }
 
     [Fact]

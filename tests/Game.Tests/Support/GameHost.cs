@@ -48,6 +48,11 @@ public sealed class GameHost : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(target, relative))!);
             File.Copy(file, Path.Combine(target, relative), overwrite: true);
         }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(target, recursive: true); }
+            catch (IOException) { }
+        };
         return target;
     });
 
