@@ -85,7 +85,7 @@ public sealed class CoinManager : Component
     protected override void FixedUpdate()
     {
         WriteCounters();
-        coinsToDisplayFloat = SmoothDamp(coinsToDisplayFloat, coins, ref refVelocity, smoothCoinsTime, Time.FixedDeltaTime);
+        coinsToDisplayFloat = Damping.SmoothDamp(coinsToDisplayFloat, coins, ref refVelocity, smoothCoinsTime, Time.FixedDeltaTime);
         coinsToDisplay = coinsToDisplayFloat;
 
         timerSecond += Time.FixedDeltaTime;
@@ -109,25 +109,5 @@ public sealed class CoinManager : Component
             var text = displayCoinsBig(coinsToDisplay);
             foreach (var label in coinsTextBig) label.Text = text;
         }
-    }
-
-    /// <summary>Critically damped smoothing towards a target.</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * decay;
-        var result = target + (change + temp) * decay;
-        // Never overshoot the target.
-        if (target - current > 0f == result > target)
-        {
-            result = target;
-            velocity = 0;
-        }
-        return result;
     }
 }

@@ -224,11 +224,11 @@ public sealed class HyperTrainManager : Component
         currentWheelRot += turnSpeed;
         if (wheelObj is not null) wheelObj.Transform.LocalEulerAngles = new Vector3(0, -currentWheelRot, 0);
         turnSpeed *= Lerp(0, 1, SpeedFraction);
-        newTurnSpeed = CoinManager.SmoothDamp(newTurnSpeed, turnSpeed, ref refTurnSpeed, smoothTurnSpeed, dt);
+        newTurnSpeed = Damping.SmoothDamp(newTurnSpeed, turnSpeed, ref refTurnSpeed, smoothTurnSpeed, dt);
         turnPos = Math.Clamp(turnPos + newTurnSpeed * dt, -maxTurnPos, maxTurnPos);
 
         force = Math.Clamp(force, minForce, maxForce);
-        speed = CoinManager.SmoothDamp(speed, force * maxSpeed, ref refSpeed, smoothSpeedTime, dt);
+        speed = Damping.SmoothDamp(speed, force * maxSpeed, ref refSpeed, smoothSpeedTime, dt);
         MoveTrain(dt, steer: true);
 
         if (speed <= maxSpeed * 0.05f && force <= 0.05f && inEndArea) miniGameCompleted();
@@ -278,7 +278,7 @@ public sealed class HyperTrainManager : Component
     private void Coast(float dt)
     {
         PoseLever();
-        speed = CoinManager.SmoothDamp(speed, force * maxSpeed, ref refSpeed, smoothSpeedTime, dt);
+        speed = Damping.SmoothDamp(speed, force * maxSpeed, ref refSpeed, smoothSpeedTime, dt);
         if (!crashed) MoveTrain(dt, steer: false);
         if (prepared && wheelObj is not null) wheelObj.Transform.LocalRotation = Quaternion.Identity;
     }
@@ -318,9 +318,9 @@ public sealed class HyperTrainManager : Component
             timerBoatShake = 0;
         }
         var fraction = SpeedFraction;
-        minShake = CoinManager.SmoothDamp(minShake, Lerp(1, 0.5f, fraction), ref refBoatShake, smoothBoatShake, dt);
-        maxShake = CoinManager.SmoothDamp(maxShake, Lerp(2, 3.25f, fraction), ref refBoatShake2, smoothBoatShake, dt);
-        timeBoatShake = CoinManager.SmoothDamp(timeBoatShake, Lerp(minTimeBoatShake, maxTimeBoatShake, fraction), ref refBoatShake3, smoothBoatShake, dt);
+        minShake = Damping.SmoothDamp(minShake, Lerp(1, 0.5f, fraction), ref refBoatShake, smoothBoatShake, dt);
+        maxShake = Damping.SmoothDamp(maxShake, Lerp(2, 3.25f, fraction), ref refBoatShake2, smoothBoatShake, dt);
+        timeBoatShake = Damping.SmoothDamp(timeBoatShake, Lerp(minTimeBoatShake, maxTimeBoatShake, fraction), ref refBoatShake3, smoothBoatShake, dt);
         if (boatShakeObj is not null) boatShakeObj.Transform.LocalEulerAngles = new Vector3(boatRotShake, 0, 0);
     }
 
