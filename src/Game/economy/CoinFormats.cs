@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Game.Economy;
 
@@ -8,7 +9,14 @@ namespace Game.Economy;
 /// </summary>
 public static class CoinFormats
 {
-    private readonly record struct Row(float Below, float CoinsBias, string CoinsPattern, float PriceBias, string PricePattern);
+    private sealed record Row(float Below, float CoinsBias, CompositeFormat CoinsPattern, float PriceBias, CompositeFormat PricePattern)
+    {
+        public Row(float below, float coinsBias, string coinsPattern, float priceBias, string pricePattern)
+            : this(below, coinsBias, CompositeFormat.Parse(coinsPattern), priceBias, CompositeFormat.Parse(pricePattern)) { }
+    }
+
+    /// <summary>Room for the longest text a balance formats to: the largest double in full, with group separators.</summary>
+    public const int MaxLength = 512;
 
     // The coin and price columns differ only from 1e10 to 1e15.
     private static readonly Row[] Rows =
@@ -31,14 +39,37 @@ public static class CoinFormats
 
     public static string displayPrice(float number) => Format(number, price: true);
 
-    public static string displayCoinsBig(double number) =>
-        number < 1000
-            ? number.ToString("F2", CultureInfo.InvariantCulture)
-            : number.ToString("n0", CultureInfo.InvariantCulture);
+    public static string displayCoinsBig(double number)
+    {
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(text[..FormatBig(number, text)]);
+    }
+
+    /// <summary>The short coin text written into <paramref name="into"/>; its length.</summary>
+    public static int FormatCoins(float number, Span<char> into) => Format(number, price: false, into);
+
+    /// <summary>The full balance text written into <paramref name="into"/>; its length.</summary>
+    public static int FormatBig(double number, Span<char> into)
+    {
+        number.TryFormat(into, out var written, number < 1000 ? "F2" : "n0", CultureInfo.InvariantCulture);
+        return written;
+    }
 
     private static string Format(float number, bool price)
     {
-        if (!(number >= 1000f)) return number.ToString("F0", CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(text[..Format(number, price, text)]);
+    }
+
+    // Into a buffer, so that counters updated every step need not box the number or build a string.
+    private static int Format(float number, bool price, Span<char> into)
+    {
+        int written;
+        if (!(number >= 1000f))
+        {
+            number.TryFormat(into, out written, "F0", CultureInfo.InvariantCulture);
+            return written;
+        }
         var row = Rows[^1];
         foreach (var candidate in Rows)
         {
@@ -47,6 +78,7 @@ public static class CoinFormats
             break;
         }
         var biased = number - (price ? row.PriceBias : row.CoinsBias);
-        return string.Format(CultureInfo.InvariantCulture, price ? row.PricePattern : row.CoinsPattern, biased);
+        into.TryWrite(CultureInfo.InvariantCulture, price ? row.PricePattern : row.CoinsPattern, out written, biased);
+        return written;
     }
 }

@@ -26,8 +26,8 @@ public sealed class CoinManager : Component
     public float coinsToAddSecond;
     public float timerSecond;
 
-    private float shownSmall = float.NaN;
-    private double shownBig = double.NaN;
+    private string? shownSmall;
+    private string? shownBig;
 
     /// <summary>The key of the balance: "coins" followed by the world index.</summary>
     public static string BalanceKey => "coins" + Settings.GetInt(CurrentWorldKey, 0).ToString(CultureInfo.InvariantCulture);
@@ -94,20 +94,22 @@ public sealed class CoinManager : Component
         addCoins(coinsToAddSecond);
     }
 
-    // Texts are rebuilt only when the shown value changes.
+    // The value moves every step while its text seldom does: format on the stack, write labels only on a change.
     private void WriteCounters()
     {
-        if (!coinsToDisplayFloat.Equals(shownSmall))
+        Span<char> text = stackalloc char[CoinFormats.MaxLength];
+        if (NewText(text[..CoinFormats.FormatCoins(coinsToDisplayFloat, text)], shownSmall) is { } small)
         {
-            shownSmall = coinsToDisplayFloat;
-            var text = displayCoins(coinsToDisplayFloat);
-            foreach (var label in coinsText) label.Text = text;
+            shownSmall = small;
+            foreach (var label in coinsText) label.Text = small;
         }
-        if (!coinsToDisplay.Equals(shownBig))
+        if (NewText(text[..CoinFormats.FormatBig(coinsToDisplay, text)], shownBig) is { } big)
         {
-            shownBig = coinsToDisplay;
-            var text = displayCoinsBig(coinsToDisplay);
-            foreach (var label in coinsTextBig) label.Text = text;
+            shownBig = big;
+            foreach (var label in coinsTextBig) label.Text = big;
         }
     }
+
+    private static string? NewText(ReadOnlySpan<char> text, string? shown) =>
+        shown is not null && text.SequenceEqual(shown) ? null : new string(text);
 }
