@@ -10,7 +10,7 @@ namespace Bench;
 
 /// <summary>
 /// Each built mini-game under autoplay in the game scene: frame update cost (median, 99th percentile) and
-/// bytes allocated per frame while a level runs, and the cost of one step of the scene's physics world.
+/// bytes the game allocates per frame while a level runs, and the cost of one step of the scene's physics world.
 /// </summary>
 public static class MiniGameBench
 {
@@ -33,6 +33,9 @@ public static class MiniGameBench
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.Load(GameScenes.Game);
         var director = HeadlessAutoplay.Attach(host, static _ => { });
+        // The bot decides before each frame (sort-it solves a whole level at once); counting starts after it.
+        long allocatedBefore = 0;
+        host.BeforeFrame += () => allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         // Once the scene has applied its tuning, the rotation is this game alone; the first level warms up.
         host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true }, 30);
         var games = MiniGamesManager.instance!;
@@ -47,7 +50,6 @@ public static class MiniGameBench
         for (var frame = 0; frame < FramesPerGame; frame++)
         {
             var playingBefore = games.playingMiniGame;
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -68,7 +70,7 @@ public static class MiniGameBench
         var perFrame = playingFrames == 0 ? 0 : bytes / (double)playingFrames;
         table.Add(name, $"frame update under autoplay (median, {playingFrames} frames)", $"{median:F3} ms", "< 1 ms", median < 1);
         table.Add(name, "frame update under autoplay (p99)", $"{p99:F3} ms", "< 4 ms", p99 < 4);
-        table.Add(name, "bytes allocated per playing frame", $"{perFrame:F0} B", "< 1 KB", perFrame < 1024);
+        table.Add(name, "bytes the game allocates per playing frame", $"{perFrame:F0} B", "< 1 KB", perFrame < 1024);
         table.Add(name, "physics step of the scene (median)", $"{Percentiles(stepMs).Median:F3} ms");
         table.Add(name, "levels won / played (with the warm-up level)", $"{director.Wins} / {director.LevelsFinished}");
     }
