@@ -247,9 +247,10 @@ public sealed class ObjectRegistry
     {
         if (!obj.ActiveInHierarchy) return null;
         if (match(obj)) return obj;
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child.SceneObject, match);
+            var found = FindIn(children[i].SceneObject, match);
             if (found is not null) return found;
         }
         return null;
@@ -259,7 +260,8 @@ public sealed class ObjectRegistry
     {
         if (!obj.ActiveInHierarchy) return;
         if (match(obj)) into.Add(obj);
-        foreach (var child in obj.Transform.Children) CollectIn(child.SceneObject, match, into);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectIn(children[i].SceneObject, match, into);
     }
 
     private void Guard(Component component, string moment, Action<Component> call)
