@@ -54,6 +54,23 @@ public class RotationTests
     }
 
     [Fact]
+    public void Ids_with_no_mini_game_in_the_build_are_skipped()
+    {
+        using var game = new GameHost(standIns: false).ToWaitingScreen();
+        game.Games.newOrderGA("012345678");
+        game.Games.prepareMiniGame();
+
+        var seen = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            seen.Add(game.Games.currentMiniGame);
+            game.WinLevel();
+            game.ContinueAfterWin();
+        }
+        Assert.Equal([MiniGameIds.HyperTrain, MiniGameIds.SortIt, MiniGameIds.HyperTrain, MiniGameIds.SortIt], seen);
+    }
+
+    [Fact]
     public void Winning_at_the_last_position_wraps_to_the_first()
     {
         using var game = new GameHost(seed: () => Settings.SetInt("currentMiniGame", 8)).ToWaitingScreen();

@@ -9,13 +9,12 @@ namespace Game.Core;
 public sealed record MiniGameEntry(Action Prepare, Action Start, Action? SecondChance);
 
 /// <summary>
-/// The managers of the rotation by id. Each real mini-game registers itself here when the scene is
-/// built; ids with no manager yet are played by the stand-in.
+/// The managers of the rotation by id. Each mini-game registers itself here when the scene is built;
+/// the rotation skips ids that have no manager.
 /// </summary>
 public sealed class MiniGameRegistry
 {
     private readonly MiniGameEntry?[] entries = new MiniGameEntry?[MiniGameIds.Count];
-    private MiniGameEntry? standIn;
 
     public void Register(int id, MiniGameEntry entry)
     {
@@ -27,9 +26,7 @@ public sealed class MiniGameRegistry
         entries[id] = entry;
     }
 
-    public void RegisterStandIn(MiniGameEntry entry) => standIn = entry;
-
     public bool HasOwnManager(int id) => MiniGameIds.IsValid(id) && entries[id] is not null;
 
-    public MiniGameEntry? For(int id) => entries[MiniGameIds.Normalize(id)] ?? standIn;
+    public MiniGameEntry? For(int id) => entries[MiniGameIds.Normalize(id)];
 }

@@ -192,8 +192,9 @@ public sealed class MiniGamesManager : Component
     }
 
     /// <summary>
-    /// The mini-game id at a rotation position. Invalid ids are skipped and the stored position moves
-    /// past them; an order with no valid id at all gives hyper train after one full pass.
+    /// The mini-game id at a rotation position. Invalid ids, and ids with no mini-game in this build,
+    /// are skipped and the stored position moves past them; an order with no playable id at all gives
+    /// hyper train after one full pass.
     /// </summary>
     public int currentMiniGameNewOrder(int whichGame)
     {
@@ -323,7 +324,7 @@ public sealed class MiniGamesManager : Component
     private int OrderAt(int position) =>
         position >= 0 && position < miniGameNewOrder.Length ? miniGameNewOrder[position] : maxMiniGames;
 
-    private bool IsPlayable(int id) => id >= 0 && id < maxMiniGames;
+    private bool IsPlayable(int id) => id >= 0 && id < maxMiniGames && games.HasOwnManager(id);
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -4,14 +4,13 @@ using Game.Core.Pending;
 using Game.Core.Tuning;
 using Game.Economy;
 using Game.MiniGames;
-using Game.MiniGames.Practice;
 using Game.Scenes.Screens;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// The game scene (index 1): the managers, the world places and camera views, the practice level
-/// standing in for the rotation, and every screen and panel.
+/// The game scene (index 1): the managers, the world places and camera views, the mini-games, and
+/// every screen and panel.
 /// </summary>
 public static class GameScene
 {
@@ -42,7 +41,6 @@ public static class GameScene
         var cover = UiKit.Canvas("Loading canvas", 40);
 
         BuiltMiniGames.Register(places, world.Transform, views, games, menus);
-        RegisterMiniGames(games, menus, PracticeWorldBuilder.Build(world.Transform));
         ShopScreenBuilder.Build(world.Transform, screens.Transform, menus);
 
         // The level screens hide as one while the kid room is open; each keeps its own state.
@@ -59,17 +57,6 @@ public static class GameScene
         SettingsPanelBuilder.Build(panels.Transform, settings);
         EffectsBuilder.Build(effects.Transform, games, menus, animator);
         menus.loadingMenu = LoadingCoverBuilder.Build(cover.Transform);
-    }
-
-    /// <summary>
-    /// Where the mini-games plug in: each real manager registers its id here. Until they exist the
-    /// practice level plays every id.
-    /// </summary>
-    private static void RegisterMiniGames(MiniGamesManager games, Menus menus, PracticeManager practice)
-    {
-        games.games.RegisterStandIn(practice.Entry);
-        for (var id = 0; id < MiniGameIds.Count; id++)
-            if (!games.games.HasOwnManager(id)) menus.game3dUI[id] = practice.SceneObject;
     }
 
     private static void AddPendingFeatures(SceneObject managers)

@@ -5,7 +5,6 @@ using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
 using Game.MiniGames.HyperTrain;
-using Game.MiniGames.Practice;
 using Game.MiniGames.SortIt;
 using Game.Scenes;
 
@@ -20,7 +19,8 @@ public sealed class GameHost : IDisposable
     private readonly string dataFolder;
     private readonly bool ownsFolder;
 
-    public GameHost(string? dataFolder = null, Action? seed = null, int width = 1080, int height = 1920)
+    /// <param name="standIns">Whether the ids with no mini-game of their own are played by <see cref="StandInMiniGame"/>.</param>
+    public GameHost(string? dataFolder = null, Action? seed = null, int width = 1080, int height = 1920, bool standIns = true)
     {
         ownsFolder = dataFolder is null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tolvo-game-" + Guid.NewGuid().ToString("N"));
@@ -29,6 +29,11 @@ public sealed class GameHost : IDisposable
         Host = new HeadlessHost(this.dataFolder, resourcesFolder: ResourcesWithoutRemoteDefaults.Value, screenWidth: width, screenHeight: height);
         seed?.Invoke();
         GameScenes.Register(Host.Runtime.Scenes);
+        Host.Runtime.Scenes.Register(GameScenes.Game, "Game", () =>
+        {
+            GameScene.Build();
+            if (standIns) StandInMiniGame.AddTo(MiniGamesManager.instance!);
+        });
         Host.Runtime.Scenes.Load(GameScenes.Game);
         Host.Step();
     }
@@ -63,7 +68,7 @@ public sealed class GameHost : IDisposable
 
     public MiniGamesManager Games => MiniGamesManager.instance!;
     public Menus Menus => Menus.instance!;
-    public PracticeManager Practice => PracticeManager.instance!;
+    public StandInMiniGame StandIn => Single<StandInMiniGame>.Instance!;
     public CoinManager Wallet => CoinManager.instance;
 
     /// <summary>Runs past the first preparation and the intro, to the waiting-to-play screen.</summary>
@@ -92,7 +97,7 @@ public sealed class GameHost : IDisposable
         Assert.True(Games.playingMiniGame, "the tap did not start the level");
     }
 
-    /// <summary>Wins the started level: the built games through their own end, the others on the practice star.</summary>
+    /// <summary>Wins the started level: the built games through their own end, the others on the stand-in.</summary>
     public void WinLevel()
     {
         StartLevel();
@@ -100,7 +105,7 @@ public sealed class GameHost : IDisposable
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
             case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
-            default: TapOn("Star"); break;
+            default: StandIn.miniGameCompleted(); break;
         }
     }
 
@@ -108,7 +113,7 @@ public sealed class GameHost : IDisposable
     {
         StartLevel();
         if (Games.currentMiniGame == MiniGameIds.HyperTrain) HyperTrainManager.Instance!.levelFailed();
-        else TapOn("Bomb");
+        else StandIn.levelFailed();
     }
 
     /// <summary>Runs until the completed screen takes continue, then continues.</summary>
