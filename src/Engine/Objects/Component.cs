@@ -82,7 +82,7 @@ public abstract class Component
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
-    // Frame-driven routines: they pause while the object is inactive and end with it.
+    // Frame-driven routines: they stop when the object is deactivated or destroyed.
 
     public Routine StartRoutine(IEnumerator body)
     {

@@ -8,20 +8,11 @@ using Image = Engine.UI.Image;
 
 namespace Desktop.Tests.Ui;
 
-/// <summary>A test that opens a window: skipped where there is no display to open it on.</summary>
-internal sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "needs a display (DISPLAY is not set)";
-    }
-}
-
 public class UiPainterTests
 {
     private const int Width = 270, Height = 480;
 
-    [DisplayFact]
+    [WindowFact]
     public void Paints_shapes_fills_and_text_where_the_layout_puts_them_without_allocating_per_frame()
     {
         var resources = Directory.CreateTempSubdirectory("tolvo-ui-").FullName;
