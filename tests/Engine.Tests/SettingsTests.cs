@@ -31,6 +31,46 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_database_is_left_untouched_and_the_run_keeps_its_settings_in_memory()
+    {
+        using (var first = new SettingsStore(folder)) first.SetInt("currentLevel", 9);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        using (var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "settings.db")};Pooling=False"))
+        {
+            holder.Open();
+            using (var lockIt = holder.CreateCommand())
+            {
+                lockIt.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+                lockIt.ExecuteNonQuery();
+            }
+            using var capture = new LogCapture();
+            using var store = new SettingsStore(folder);
+            Assert.False(store.IsPersistent);
+            Assert.True(capture.Contains("keeps its settings in memory"));
+            store.SetInt("currentLevel", 3);
+            Assert.Equal(3, store.GetInt("currentLevel"));
+        }
+        Assert.Empty(Directory.GetFiles(folder, "settings.db.corrupt-*"));
+        using var reopened = new SettingsStore(folder);
+        Assert.True(reopened.IsPersistent);
+        Assert.Equal(9, reopened.GetInt("currentLevel"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_gives_settings_in_memory()
+    {
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "a-file");
+        File.WriteAllText(blocker, "");
+        using var capture = new LogCapture();
+        using var store = new SettingsStore(Path.Combine(blocker, "data"));
+        Assert.False(store.IsPersistent);
+        store.SetString("order", "0303");
+        Assert.Equal("0303", store.GetString("order"));
+        Assert.True(capture.Contains("could not be opened"));
+    }
+
+    [Fact]
     public void A_corrupt_database_is_moved_aside_and_a_new_one_started()
     {
         Directory.CreateDirectory(folder);

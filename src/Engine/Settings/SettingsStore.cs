@@ -6,11 +6,16 @@ namespace Engine;
 /// <summary>
 /// Persisted integers, floats and texts under string keys, in SQLite in the data folder. Reads come from
 /// memory; every write is its own committed transaction in WAL mode, so a killed process keeps it.
-/// A database that cannot be read is moved aside and a fresh one started.
+/// A database that cannot be read is moved aside and a fresh one started; one that cannot be opened at
+/// all (a locked file, a folder that cannot be written) is left as it is and the run keeps its settings
+/// in memory.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
     private const string FileName = "settings.db";
+    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    // How long a statement waits for a lock another process holds before it gives up.
+    private const int LockWaitSeconds = 2;
 
     private enum Kind { Int = 0, Float = 1, Text = 2 }
 
@@ -23,9 +28,8 @@ public sealed class SettingsStore : IDisposable
 
     public SettingsStore(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
         Path = System.IO.Path.Combine(dataFolder, FileName);
-        connection = OpenOrRecover(Path);
+        connection = Open(dataFolder, Path);
         upsert = connection.CreateCommand();
         upsert.CommandText = "INSERT INTO settings(key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
         upsert.Parameters.Add("$key", SqliteType.Text);
@@ -37,6 +41,9 @@ public sealed class SettingsStore : IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Whether the run writes to the database file or only keeps its settings in memory.</summary>
+    public bool IsPersistent { get; private set; } = true;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -107,13 +114,29 @@ public sealed class SettingsStore : IDisposable
         upsert.ExecuteNonQuery();
     }
 
+    private SqliteConnection Open(string folder, string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return OpenOrRecover(path);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            IsPersistent = false;
+            Log.Error($"[Settings] The settings database {path} could not be opened ({e.Message}); this run keeps its settings in memory and the file is left as it is.");
+            return OpenAndLoad(":memory:");
+        }
+    }
+
     private SqliteConnection OpenOrRecover(string path)
     {
         try
         {
             return OpenAndLoad(path);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or FormatException)
+        catch (Exception e) when (IsUnreadable(e))
         {
             values.Clear();
             var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
@@ -122,6 +145,10 @@ public sealed class SettingsStore : IDisposable
             return OpenAndLoad(path);
         }
     }
+
+    // Only a damaged file is moved aside; a locked or unreachable one may still hold good data.
+    private static bool IsUnreadable(Exception e) =>
+        e is InvalidDataException or FormatException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 
     private static void MoveAside(string path, string aside)
     {
@@ -132,14 +159,14 @@ public sealed class SettingsStore : IDisposable
 
     private SqliteConnection OpenAndLoad(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = LockWaitSeconds }.ToString());
         try
         {
             connection.Open();
             Execute(connection, "PRAGMA journal_mode=WAL");
             // NORMAL in WAL mode: a killed process loses nothing committed; only a power cut can.
             Execute(connection, "PRAGMA synchronous=NORMAL");
-            Execute(connection, "PRAGMA busy_timeout=2000");
+            Execute(connection, $"PRAGMA busy_timeout={LockWaitSeconds * 1000}");
             using (var check = connection.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check";
