@@ -42,7 +42,7 @@ public class RotationTests
     }
 
     [Fact]
-    public void An_order_with_no_valid_id_stops_after_one_pass_and_prepares_hyper_train()
+    public void An_order_with_no_playable_id_stops_after_one_pass_and_prepares_hyper_train()
     {
         using var logs = new LogCapture();
         using var game = new GameHost().ToWaitingScreen();
@@ -50,7 +50,7 @@ public class RotationTests
         game.Games.prepareMiniGame();
         Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
         Assert.True(game.Games.waitingToPlayMiniGame);
-        Assert.Equal(1, logs.Count("The rotation order has no valid mini-game id"));
+        Assert.Equal(1, logs.Count("The rotation order has no mini-game id this build can play"));
     }
 
     [Fact]

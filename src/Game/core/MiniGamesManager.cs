@@ -203,7 +203,7 @@ public sealed class MiniGamesManager : Component
         {
             if (skipped >= totalMiniGames)
             {
-                Log.Error("[MiniGames] The rotation order has no valid mini-game id; preparing hyper train.");
+                Log.Error("[MiniGames] The rotation order has no mini-game id this build can play; preparing hyper train.");
                 return MiniGameIds.HyperTrain;
             }
             var position = Settings.GetInt(PositionKey, 0) + 1;
