@@ -21,6 +21,8 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
     private List<TRecord>? records;
     private bool loaded;
     private bool unsaved;
+    // The file exists but could not be opened: until it can, nothing may overwrite it.
+    private bool unreachable;
 
     public BundleFile(string folder, BundleForm<TBundle, TRecord> form, Action<string> log)
     {
@@ -48,38 +50,46 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
 
     /// <summary>
     /// Reads the file again. A document that cannot be read is moved aside and an empty bundle started.
-    /// Records that could not be written yet (a full disk) stay the truth until a write succeeds.
+    /// Records that could not be written yet (a full disk) stay the truth until a write succeeds. A file
+    /// that cannot be opened for now (locked, no access) is never overwritten: records made meanwhile wait
+    /// in memory and join the file's own once it can be read.
     /// </summary>
     public void Reload()
     {
-        if (unsaved)
+        if (unsaved && !unreachable)
         {
             Write();
             if (unsaved) return;
         }
+        var waiting = unreachable ? records : null;
         loaded = true;
-        records = null;
-        encoded.Clear();
-        if (!File.Exists(Path)) return;
-        try
+        List<TRecord>? fromFile = null;
+        if (File.Exists(Path))
         {
-            var bundle = TrackerJson.ReadBundle(File.ReadAllBytes(Path), form.ReadType);
-            records = form.GetList(bundle)?.Where(static r => r is not null).ToList();
+            try
+            {
+                var bundle = TrackerJson.ReadBundle(File.ReadAllBytes(Path), form.ReadType);
+                fromFile = form.GetList(bundle)?.Where(static r => r is not null).ToList();
+            }
+            catch (JsonException e)
+            {
+                unreachable = false;
+                MoveAside(e.Message);
+                Replace(waiting);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                unreachable = true;
+                log($"Could not read {form.FileName}: {e.Message}; it is kept as it is and read again next cycle.");
+                SetRecords(waiting);
+                return;
+            }
         }
-        catch (JsonException e)
-        {
-            MoveAside(e.Message);
-            Replace(null);
-            return;
-        }
-        catch (IOException e)
-        {
-            // Unreadable for now (locked, a disk error): keep the file for a later cycle and start from nothing in memory.
-            log($"Could not read {form.FileName}: {e.Message}");
-            return;
-        }
-        if (records is null) return;
-        foreach (var record in records) Encode(record);
+        unreachable = false;
+        if (waiting is { Count: > 0 }) (fromFile ??= []).AddRange(waiting);
+        SetRecords(fromFile);
+        if (waiting is { Count: > 0 }) Write();
     }
 
     public void Append(TRecord record)
@@ -95,10 +105,16 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
     public void Replace(IEnumerable<TRecord>? replacement)
     {
         loaded = true;
-        records = replacement?.ToList() ?? [];
-        encoded.Clear();
-        foreach (var record in records) Encode(record);
+        SetRecords(replacement?.ToList() ?? []);
         Write();
+    }
+
+    private void SetRecords(List<TRecord>? list)
+    {
+        records = list;
+        encoded.Clear();
+        if (list is null) return;
+        foreach (var record in list) Encode(record);
     }
 
     /// <summary>The bundle's JSON text with this TimeOfSend, or empty text when it holds no records.</summary>
@@ -128,6 +144,11 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
 
     private void Write()
     {
+        if (unreachable)
+        {
+            unsaved = true;
+            return;
+        }
         var temporary = Path + ".tmp";
         try
         {
@@ -155,7 +176,7 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
             File.Move(Path, aside);
             log($"{form.FileName} could not be read ({reason}); kept it as {System.IO.Path.GetFileName(aside)} and started a new empty bundle.");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"{form.FileName} could not be read ({reason}) nor moved aside ({e.Message}); starting a new empty bundle.");
         }

@@ -31,6 +31,22 @@ public sealed class OfflineTrackerTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_file_that_cannot_be_opened_for_a_while_is_never_overwritten_and_later_records_join_it()
+    {
+        EventTracker.Initialize();
+        using (new FileStream(rig.EventFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            rig.Host.Advance(EventTracker.cooldown + 1);
+            EventTracker.LogEvent("level_start", "1");
+            Assert.True(rig.Log.Contains("Could not read EventBundle.txt"));
+        }
+        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
+
+        rig.Host.Advance(EventTracker.cooldown + 1);
+        Assert.Equal(["AppStart", "level_start"], TrackerRig.EventNames(rig.EventFile));
+    }
+
+    [Fact]
     public void An_unreachable_network_fails_the_cycle_even_with_a_backend_address()
     {
         SdkAddresses.BackendBaseUrl = "http://127.0.0.1:9";
