@@ -12,20 +12,24 @@ public sealed class SdkSettings
 {
     public const string AssetPath = "Tolvo/SdkSettings";
     private const float DefaultLimitSeconds = 5f;
+    private const float DefaultTrackerLimitSeconds = 10f;
 
     /// <summary>Advertising identifiers of tester devices, compared exactly (case-sensitive).</summary>
     public List<string> testersList = [];
     public float locationTimeoutSeconds = DefaultLimitSeconds;
     public float remoteFetchTimeoutSeconds = DefaultLimitSeconds;
+    /// <summary>How long the event tracker's post may take before the cycle counts as failed.</summary>
+    public float trackerRequestTimeoutSeconds = DefaultTrackerLimitSeconds;
     /// <summary>The maker's privacy-policy page, opened from the consent panel (http or https only).</summary>
     public string privacyPolicyUrl = "";
     public LocalMediationSettings mediation = new();
 
-    public TimeSpan LocationTimeout => Limit(locationTimeoutSeconds);
-    public TimeSpan RemoteFetchTimeout => Limit(remoteFetchTimeoutSeconds);
+    public TimeSpan LocationTimeout => Limit(locationTimeoutSeconds, DefaultLimitSeconds);
+    public TimeSpan RemoteFetchTimeout => Limit(remoteFetchTimeoutSeconds, DefaultLimitSeconds);
+    public TimeSpan TrackerRequestTimeout => Limit(trackerRequestTimeoutSeconds, DefaultTrackerLimitSeconds);
 
     public static SdkSettings Load() => Assets.Load<SdkSettings>(AssetPath) ?? new SdkSettings();
 
-    private static TimeSpan Limit(float seconds) =>
-        TimeSpan.FromSeconds(float.IsFinite(seconds) && seconds > 0 ? Math.Min(seconds, 60f) : DefaultLimitSeconds);
+    private static TimeSpan Limit(float seconds, float fallback) =>
+        TimeSpan.FromSeconds(float.IsFinite(seconds) && seconds > 0 ? Math.Min(seconds, 60f) : fallback);
 }

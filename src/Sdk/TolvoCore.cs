@@ -54,6 +54,7 @@ public sealed class TolvoCore : Component
         SceneObject.KeepAcrossSceneLoads();
         settings = SdkSettings.Load();
         testersList = [.. settings.testersList ?? []];
+        EventTracker.RequestTimeout = settings.TrackerRequestTimeout;
         config_data = Assets.Load<ConfigData>(ConfigData.AssetPath);
         if (config_data is null) Log.Error("[TolvoCore] No usable ConfigData: the SDK runs on empty ids, without tracker, in-house ads and review prompts.");
         gdpr_panel = GetComponent<GDPRPanel>();

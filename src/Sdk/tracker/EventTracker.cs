@@ -17,7 +17,7 @@ public sealed class EventTracker : Component
     public const string CollectionPath = "/api/TolvoEventTracker/EventCollection";
     public const float cooldown = 15.0f;
 
-    /// <summary>How long a post may take before it counts as failed.</summary>
+    /// <summary>How long a post may take before it counts as failed; the SDK settings set it at start-up.</summary>
     public static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     private static readonly WaitRealSeconds CooldownWait = new(cooldown);
