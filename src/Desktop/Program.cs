@@ -16,13 +16,14 @@ if (parsed.Options is not { } options)
 }
 
 LaunchOptions.Current = options.ToLaunchOptions();
-if (options.Backend is not null) TolvoSdk.SdkAddresses.BackendBaseUrl = options.Backend;
+var dataFolder = DataFolder.Resolve(options.DataDir);
+TolvoSdk.SdkAddresses.BackendBaseUrl = BackendAddress.Resolve(options.Backend, dataFolder);
 
 var clock = new FrameClock(options.Fast || AutoplayRun.SimulatesClock(options));
 var view = GameView.Fit(options.Width, options.Height);
 using var runtime = new Runtime(new RuntimeOptions
 {
-    DataFolder = DataFolder.Resolve(options.DataDir),
+    DataFolder = dataFolder,
     Clock = clock.Clock,
     ScreenWidth = view.Width,
     ScreenHeight = view.Height,

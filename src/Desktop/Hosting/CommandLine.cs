@@ -16,7 +16,7 @@ public static class CommandLine
           --fast                 advance every clock 1/60 s per frame without waiting
           --autoplay             let the mini-games play themselves
           --levels N             levels an autoplay run plays
-          --backend URL          base address of the maker's backend
+          --backend URL          base address of the maker's backend (else backend.json in the data folder)
           --demo                 show the demonstration scene
           --help                 show this text
         """;
@@ -78,8 +78,7 @@ public static class CommandLine
                     else error = "--quit-after needs a number of seconds";
                     break;
                 case "--backend":
-                    if (Value() is { } url && Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-                        options = options with { Backend = url.TrimEnd('/') };
+                    if (BackendAddress.TryNormalize(Value(), out var address)) options = options with { Backend = address };
                     else error = "--backend needs an http or https address";
                     break;
                 default:

@@ -1,0 +1,33 @@
+using Desktop.Hosting;
+using Engine;
+
+namespace Desktop.Tests;
+
+public sealed class BackendAddressTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tolvo-backend-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    [Theory]
+    [InlineData("""{"backend": "http://127.0.0.1:5080/"}""", "http://127.0.0.1:5080", false)]
+    [InlineData("""{"backend": "ftp://127.0.0.1/"}""", null, true)]
+    [InlineData("""{"backend": 5080}""", null, true)]
+    [InlineData("""["http://127.0.0.1:5080"]""", null, true)]
+    [InlineData("""{"backend": "http://127.0.0.1""", null, true)]
+    [InlineData(null, null, false)]
+    public void The_data_folder_file_gives_the_address_or_offline_with_a_warning(string? file, string? expected, bool warns)
+    {
+        if (file is not null) File.WriteAllText(Path.Combine(folder, BackendAddress.FileName), file);
+        using var logs = new LogCapture();
+        Assert.Equal(expected, BackendAddress.Resolve(null, folder));
+        Assert.Equal(warns, logs.Contains("playing offline"));
+    }
+
+    [Fact]
+    public void The_command_line_wins_over_the_file()
+    {
+        File.WriteAllText(Path.Combine(folder, BackendAddress.FileName), """{"backend": "http://127.0.0.1:1"}""");
+        Assert.Equal("http://127.0.0.1:2", BackendAddress.Resolve("http://127.0.0.1:2", folder));
+    }
+}
