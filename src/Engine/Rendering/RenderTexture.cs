@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// A picture that something draws into at run time and materials or UI images show: either a camera
+/// A picture that something draws into at run time and materials show: either a camera
 /// (set <see cref="Camera.TargetTexture"/>) or a writer of pixels, such as a video player.
 /// </summary>
 public sealed class RenderTexture(int width, int height)
