@@ -5,12 +5,15 @@ using Game.MiniGames.SortIt;
 namespace Game.Autoplay;
 
 /// <summary>
-/// Solves the tubes once at the start with a depth-first search over colour-keeping moves, then taps the
-/// moves out: source tube, target tube, a short pause while the ball flies.
+/// Solves the tubes with a depth-first search over colour-keeping moves, then taps the moves out: source
+/// tube, target tube, a short pause while the ball flies. A plan that runs out with the level still going
+/// (a search over budget, a missed tap) is made again from the tubes as they are, after one random move
+/// when no solution was found, so the bot never stands still.
 /// </summary>
 public sealed class SortItBot : IMiniGameBot
 {
     private const float PauseSeconds = 0.25f;
+    private const float ReplanSeconds = 1f;
     private const int SearchLimit = 200_000;
 
     private readonly List<(int From, int To)> plan = [];
@@ -49,10 +52,15 @@ public sealed class SortItBot : IMiniGameBot
         }
         if (!planned)
         {
-            Solve(manager);
+            if (!Solve(manager)) PlanRandomMove(manager);
             planned = true;
         }
-        if (next >= plan.Count) return;
+        if (next >= plan.Count)
+        {
+            planned = false;
+            wait = ReplanSeconds;
+            return;
+        }
         var (from, to) = plan[next];
         Tap(pointer, camera, manager.tubes[tapStep == 0 ? from : to]);
         if (tapStep == 0)
@@ -72,8 +80,10 @@ public sealed class SortItBot : IMiniGameBot
         pointer.Press(new Vector2(point.X, point.Y));
     }
 
-    private void Solve(SortItManager manager)
+    private bool Solve(SortItManager manager)
     {
+        plan.Clear();
+        next = 0;
         var tubes = new List<int>[manager.tubes.Count];
         for (var i = 0; i < tubes.Length; i++)
         {
@@ -83,7 +93,27 @@ public sealed class SortItBot : IMiniGameBot
         }
         var seen = new HashSet<string>();
         var budget = SearchLimit;
-        if (!Search(tubes, seen, ref budget)) Log.Warning("[Autoplay] Sort-it: no solution found for " + Key(tubes) + "; budget " + budget);
+        if (Search(tubes, seen, ref budget)) return true;
+        Log.Warning("[Autoplay] Sort-it: no solution found for " + Key(tubes) + "; trying a random move.");
+        return false;
+    }
+
+    private void PlanRandomMove(SortItManager manager)
+    {
+        var moves = new List<(int From, int To)>();
+        var tubes = manager.tubes;
+        for (var from = 0; from < tubes.Count; from++)
+        {
+            if (tubes[from].ballsInside == 0) continue;
+            var color = tubes[from].whichBall[tubes[from].ballsInside - 1];
+            for (var to = 0; to < tubes.Count; to++)
+            {
+                var target = tubes[to];
+                if (to != from && target.ballsInside < SortItTube.Capacity && (target.ballsInside == 0 || target.whichBall[target.ballsInside - 1] == color))
+                    moves.Add((from, to));
+            }
+        }
+        if (moves.Count > 0) plan.Add(moves[GameRandom.Shared.Next(moves.Count)]);
     }
 
     private bool Search(List<int>[] tubes, HashSet<string> seen, ref int budget)
