@@ -4,7 +4,7 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics;
 
-/// <summary>Conversions between the engine's System.Numerics types and Jitter2's; both are right-handed.</summary>
+/// <summary>Conversions between the engine's System.Numerics types and Jitter2's. Jitter2 works in the engine's axes as they are: its maths does not depend on handedness.</summary>
 internal static class JitterMath
 {
     public static JVector ToJitter(this Vector3 v) => new(v.X, v.Y, v.Z);
