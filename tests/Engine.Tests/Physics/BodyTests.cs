@@ -12,6 +12,7 @@ public class BodyTests
         scene.Ground();
         var ball = scene.Ball(new Vector3(0, 3, 0));
         var log = ball.SceneObject.AddComponent<ContactLog>();
+        var inherited = ball.SceneObject.AddComponent<InheritedEnterCount>();
 
         scene.Steps(150);
 
@@ -19,9 +20,21 @@ public class BodyTests
         Assert.Equal(0f, ball.Velocity.Length(), 0.05f);
         Assert.Equal(1, log.Count("collision enter ground"));
         Assert.Equal(0, log.Count("collision exit ground"));
+        Assert.Equal(1, inherited.Enters);
         Assert.True(log.EnterNormal.Y > 0.9f, $"normal {log.EnterNormal} should point from the ground to the ball");
         Assert.Equal(0f, log.EnterPoint.Y, 0.1f);
+        // Dropped from 2.5 m above its resting height: about 7 m/s at the impact, as it was before the contact was solved.
+        Assert.True(log.EnterRelativeVelocity.Y > 5f, $"relative velocity {log.EnterRelativeVelocity} should be the ground's minus the falling ball's");
     }
+
+    private class EnterCount : Component
+    {
+        public int Enters;
+        protected override void OnCollisionEnter(Collision collision) => Enters++;
+    }
+
+    /// <summary>Handles contacts only through its base class.</summary>
+    private sealed class InheritedEnterCount : EnterCount;
 
     [Fact]
     public void Impulses_change_velocity_by_impulse_over_mass_and_angular_impulses_by_the_inertia()

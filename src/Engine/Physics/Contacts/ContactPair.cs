@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
@@ -34,21 +35,22 @@ internal sealed class ContactPair
 
     public bool Involves(Collider collider) => A == collider || B == collider;
 
-    /// <summary>Records one contact point; <paramref name="normal"/> points from A toward B.</summary>
-    public void AddContact(int step, Vector3 point, Vector3 normal)
+    /// <summary>
+    /// Records one contact point; <paramref name="normal"/> points from A toward B and
+    /// <paramref name="relativeVelocity"/> is B's velocity minus A's.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void AddContact(int step, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         if (SeenStep != step)
         {
             SeenStep = step;
             ForA.ClearContacts();
             ForB.ClearContacts();
-            var relative = VelocityOf(B) - VelocityOf(A);
-            ForA.RelativeVelocity = relative;
-            ForB.RelativeVelocity = -relative;
+            ForA.RelativeVelocity = relativeVelocity;
+            ForB.RelativeVelocity = -relativeVelocity;
         }
         ForA.AddContact(point, -normal);
         ForB.AddContact(point, normal);
     }
-
-    private static Vector3 VelocityOf(Collider collider) => collider.AttachedRigidbody?.Velocity ?? Vector3.Zero;
 }
