@@ -9,7 +9,8 @@ public class BodyTests
     public void A_falling_body_lands_on_a_static_box_and_reports_the_contact_once()
     {
         using var scene = new PhysicsScene();
-        scene.Ground();
+        var ground = scene.Ground();
+        var groundLog = ground.SceneObject.AddComponent<ContactLog>();
         var ball = scene.Ball(new Vector3(0, 3, 0));
         var log = ball.SceneObject.AddComponent<ContactLog>();
         var inherited = ball.SceneObject.AddComponent<InheritedEnterCount>();
@@ -25,6 +26,13 @@ public class BodyTests
         Assert.Equal(0f, log.EnterPoint.Y, 0.1f);
         // Dropped from 2.5 m above its resting height: about 7 m/s at the impact, as it was before the contact was solved.
         Assert.True(log.EnterRelativeVelocity.Y > 5f, $"relative velocity {log.EnterRelativeVelocity} should be the ground's minus the falling ball's");
+        // The ground sees the same contact from its side.
+        Assert.Equal(["collision enter ball"], groundLog.Entries);
+        Assert.Same(ball, groundLog.LastCollision!.Rigidbody);
+        Assert.Same(ground, groundLog.LastCollision.ThisCollider);
+        Assert.Equal(-log.EnterNormal, groundLog.EnterNormal);
+        Assert.Equal(log.EnterPoint, groundLog.EnterPoint);
+        Assert.Equal(-log.EnterRelativeVelocity, groundLog.EnterRelativeVelocity);
     }
 
     private class EnterCount : Component
