@@ -239,8 +239,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
             }
             if (rigidbody.BodyType != BodyType.Dynamic || !body.IsActive) continue;
             var transform = rigidbody.Transform;
+            var before = transform.PoseVersion;
             transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
             rigidbody.SeenPoseVersion = transform.PoseVersion;
+            // Colliders on the body's own object sit at its origin whatever its pose: the move is nothing for them to sync.
+            var colliders = rigidbody.Colliders;
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var collider = colliders[i];
+                if (collider.SeenPoseVersion == before && collider.Transform == transform) collider.SeenPoseVersion = transform.PoseVersion;
+            }
         }
     }
 
