@@ -35,6 +35,26 @@ public class BodyTests
         Assert.Equal(-log.EnterRelativeVelocity, groundLog.EnterRelativeVelocity);
     }
 
+    [Fact]
+    public void Every_body_of_a_crowd_landing_in_the_same_step_reports_its_contact_once()
+    {
+        // More contacts in one step than the engine first makes room for.
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var logs = new List<ContactLog>();
+        for (var i = 0; i < 300; i++)
+        {
+            var ball = scene.Ball(new Vector3(i % 20 - 9.5f, 0.45f, i / 20 - 7.5f), radius: 0.4f, name: $"ball {i}");
+            logs.Add(ball.SceneObject.AddComponent<ContactLog>());
+        }
+
+        // They are all alike, so they all land in the same step and hear of it in that step.
+        for (var step = 0; step < 50 && logs.All(log => log.Entries.Count == 0); step++) scene.Steps(1);
+        Assert.All(logs, log => Assert.Equal(["collision enter ground"], log.Entries));
+        scene.Steps(20);
+        Assert.All(logs, log => Assert.Equal(["collision enter ground"], log.Entries));
+    }
+
     private class EnterCount : Component
     {
         public int Enters;

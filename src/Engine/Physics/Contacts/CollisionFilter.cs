@@ -32,6 +32,8 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
     public void BeginStep()
     {
         ropeContacts = 0;
+        // Left over only when the last step threw before its contacts were reported.
+        if (notedCount != 0) Array.Clear(noted, 0, Math.Min(notedCount, noted.Length));
         notedCount = 0;
         overflow.Clear();
     }
