@@ -25,6 +25,11 @@ public abstract class Component
     internal int FixedSlot = -1;
     internal int LateSlot = -1;
     internal List<Routine>? Routines;
+    private ContactHandlers contactHandlers;
+
+    /// <summary>The contact and trigger moments this component's type overrides.</summary>
+    internal ContactHandlers ContactHandlers =>
+        contactHandlers != ContactHandlers.Unknown ? contactHandlers : contactHandlers = ContactHandlerLookup.Of(GetType());
 
     public bool Enabled
     {

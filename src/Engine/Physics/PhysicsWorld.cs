@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -75,6 +76,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Step(float deltaTime)
     {
         stepSeconds = deltaTime;
@@ -88,6 +90,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         filter.BeginStep();
         Reports.BeginStep();
         world.Step(deltaTime, MultiThreaded);
+        filter.ReportContacts();
         StepCount++;
         WriteBackPoses();
         foreach (var rope in ropes) rope.AfterStep();
@@ -99,6 +102,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     }
 
     /// <summary>Places interpolated bodies between their last two steps, by how far this frame is into the next step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Frame()
     {
         var clock = Runtime?.Clock;
@@ -138,6 +142,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     }
 
     /// <summary>The collider a shape in the world belongs to; none for a rope segment. Safe during a step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Collider? ColliderOf(RigidBodyShape shape) => shape.RigidBody.Tag switch
     {
         Collider collider => collider,
@@ -149,6 +154,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     internal static Rope? RopeOf(RigidBodyShape shape) => shape.RigidBody.Tag as Rope;
 
     /// <summary>Brings objects moved since the last look into the world; queries call it so they see the current scene.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SyncTransforms()
     {
         foreach (var body in bodies) SyncBody(body);
@@ -196,6 +202,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         colliderBuffer.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SyncBody(Rigidbody rigidbody)
     {
         var transform = rigidbody.Transform;
@@ -219,6 +226,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         body.SetActivationState(true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteBackPoses()
     {
         foreach (var rigidbody in bodies)
@@ -231,8 +239,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
             }
             if (rigidbody.BodyType != BodyType.Dynamic || !body.IsActive) continue;
             var transform = rigidbody.Transform;
+            var before = transform.PoseVersion;
             transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
             rigidbody.SeenPoseVersion = transform.PoseVersion;
+            // Colliders on the body's own object sit at its origin whatever its pose: the move is nothing for them to sync.
+            var colliders = rigidbody.Colliders;
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var collider = colliders[i];
+                if (collider.SeenPoseVersion == before && collider.Transform == transform) collider.SeenPoseVersion = transform.PoseVersion;
+            }
         }
     }
 
@@ -286,6 +302,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         Reports.Leave(a, b);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SyncCollider(Collider collider)
     {
         var transform = collider.Transform;

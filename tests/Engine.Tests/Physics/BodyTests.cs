@@ -9,9 +9,11 @@ public class BodyTests
     public void A_falling_body_lands_on_a_static_box_and_reports_the_contact_once()
     {
         using var scene = new PhysicsScene();
-        scene.Ground();
+        var ground = scene.Ground();
+        var groundLog = ground.SceneObject.AddComponent<ContactLog>();
         var ball = scene.Ball(new Vector3(0, 3, 0));
         var log = ball.SceneObject.AddComponent<ContactLog>();
+        var inherited = ball.SceneObject.AddComponent<InheritedEnterCount>();
 
         scene.Steps(150);
 
@@ -19,9 +21,48 @@ public class BodyTests
         Assert.Equal(0f, ball.Velocity.Length(), 0.05f);
         Assert.Equal(1, log.Count("collision enter ground"));
         Assert.Equal(0, log.Count("collision exit ground"));
+        Assert.Equal(1, inherited.Enters);
         Assert.True(log.EnterNormal.Y > 0.9f, $"normal {log.EnterNormal} should point from the ground to the ball");
         Assert.Equal(0f, log.EnterPoint.Y, 0.1f);
+        // Dropped from 2.5 m above its resting height: about 7 m/s at the impact, as it was before the contact was solved.
+        Assert.True(log.EnterRelativeVelocity.Y > 5f, $"relative velocity {log.EnterRelativeVelocity} should be the ground's minus the falling ball's");
+        // The ground sees the same contact from its side.
+        Assert.Equal(["collision enter ball"], groundLog.Entries);
+        Assert.Same(ball, groundLog.LastCollision!.Rigidbody);
+        Assert.Same(ground, groundLog.LastCollision.ThisCollider);
+        Assert.Equal(-log.EnterNormal, groundLog.EnterNormal);
+        Assert.Equal(log.EnterPoint, groundLog.EnterPoint);
+        Assert.Equal(-log.EnterRelativeVelocity, groundLog.EnterRelativeVelocity);
     }
+
+    [Fact]
+    public void Every_body_of_a_crowd_landing_in_the_same_step_reports_its_contact_once()
+    {
+        // More contacts in one step than the engine first makes room for.
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var logs = new List<ContactLog>();
+        for (var i = 0; i < 300; i++)
+        {
+            var ball = scene.Ball(new Vector3(i % 20 - 9.5f, 0.45f, i / 20 - 7.5f), radius: 0.4f, name: $"ball {i}");
+            logs.Add(ball.SceneObject.AddComponent<ContactLog>());
+        }
+
+        // They are all alike, so they all land in the same step and hear of it in that step.
+        for (var step = 0; step < 50 && logs.All(log => log.Entries.Count == 0); step++) scene.Steps(1);
+        Assert.All(logs, log => Assert.Equal(["collision enter ground"], log.Entries));
+        scene.Steps(20);
+        Assert.All(logs, log => Assert.Equal(["collision enter ground"], log.Entries));
+    }
+
+    private class EnterCount : Component
+    {
+        public int Enters;
+        protected override void OnCollisionEnter(Collision collision) => Enters++;
+    }
+
+    /// <summary>Handles contacts only through its base class.</summary>
+    private sealed class InheritedEnterCount : EnterCount;
 
     [Fact]
     public void Impulses_change_velocity_by_impulse_over_mass_and_angular_impulses_by_the_inertia()

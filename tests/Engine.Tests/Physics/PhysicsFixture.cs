@@ -44,6 +44,7 @@ public sealed class ContactLog : Component
     public Collision? LastCollision;
     public Vector3 EnterNormal;
     public Vector3 EnterPoint;
+    public Vector3 EnterRelativeVelocity;
 
     protected override void OnTriggerEnter(Collider other) => Entries.Add($"trigger enter {other.Name}");
     protected override void OnTriggerExit(Collider other) => Entries.Add($"trigger exit {other.Name}");
@@ -54,6 +55,7 @@ public sealed class ContactLog : Component
         LastCollision = collision;
         EnterNormal = collision.GetContact(0).Normal;
         EnterPoint = collision.GetContact(0).Point;
+        EnterRelativeVelocity = collision.RelativeVelocity;
     }
 
     protected override void OnCollisionExit(Collision collision) => Entries.Add($"collision exit {collision.Collider.Name}");

@@ -11,33 +11,43 @@ public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, Collid
 /// </summary>
 public sealed class Collision
 {
+    private readonly ContactPair pair;
+    private readonly bool sideA;
     private readonly List<ContactPoint> contacts = [];
+    private int contactsVersion = -1;
 
-    internal Collision() { }
+    internal Collision(ContactPair pair, bool sideA)
+    {
+        this.pair = pair;
+        this.sideA = sideA;
+    }
 
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; private set; } = null!;
-    public Collider ThisCollider { get; private set; } = null!;
+    public Collider Collider => sideA ? pair.B : pair.A;
+    public Collider ThisCollider => sideA ? pair.A : pair.B;
     /// <summary>The other collider's body, if it has one.</summary>
-    public Rigidbody? Rigidbody { get; private set; }
+    public Rigidbody? Rigidbody => sideA ? pair.RigidbodyB : pair.RigidbodyA;
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
     /// <summary>The other body's velocity minus this one's, at the latest step of the contact.</summary>
-    public Vector3 RelativeVelocity { get; internal set; }
-    public IReadOnlyList<ContactPoint> Contacts => contacts;
-    public int ContactCount => contacts.Count;
-    public ContactPoint GetContact(int index) => contacts[index];
+    public Vector3 RelativeVelocity => sideA ? pair.RelativeVelocity : -pair.RelativeVelocity;
+    public IReadOnlyList<ContactPoint> Contacts => Points();
+    public int ContactCount => pair.PointCount;
+    public ContactPoint GetContact(int index) => Points()[index];
 
-    internal void Reset(Collider self, Collider other)
+    /// <summary>The pair's points as this side sees them, built again only when they have changed.</summary>
+    private List<ContactPoint> Points()
     {
-        ThisCollider = self;
-        Collider = other;
-        Rigidbody = other.AttachedRigidbody;
-        RelativeVelocity = Vector3.Zero;
+        if (contactsVersion == pair.PointsVersion) return contacts;
+        contactsVersion = pair.PointsVersion;
         contacts.Clear();
+        var self = ThisCollider;
+        var other = Collider;
+        for (var i = 0; i < pair.PointCount; i++)
+        {
+            var (point, normal) = pair.PointAt(i);
+            contacts.Add(new ContactPoint(point, sideA ? -normal : normal, self, other));
+        }
+        return contacts;
     }
-
-    internal void ClearContacts() => contacts.Clear();
-
-    internal void AddContact(Vector3 point, Vector3 normal) => contacts.Add(new ContactPoint(point, normal, ThisCollider, Collider));
 }

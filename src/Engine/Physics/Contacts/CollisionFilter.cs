@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -7,19 +9,55 @@ namespace Engine.Physics;
 /// <summary>
 /// Decides which shape pairs reach the solver (no triggers, no ignored pairs, no segments of the same rope)
 /// and records the contacts it lets through for the collision reports and the rope contact count.
-/// Jitter may call it from several threads at once during a step.
+/// Jitter may call it from several threads at once during a step, so contacts are only noted there and
+/// handed to the reports after the step, on the stepping thread.
 /// </summary>
 internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
 {
+    /// <summary>A contact as the narrow phase found it, with the bodies' velocities before the solver ran.</summary>
+    private readonly record struct Noted(Collider A, Collider B, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
+
     // Jitter's own filter smooths contacts on the inner edges of triangle meshes.
     private readonly TriangleEdgeCollisionFilter meshEdges = new();
-    private readonly Lock reports = new();
+    private readonly Lock overflowLock = new();
+    // Threads claim slots with an atomic count; the rare contacts past the end wait on a lock and the
+    // array grows after the step to fit the next one.
+    private Noted[] noted = new Noted[256];
+    private readonly List<Noted> overflow = [];
+    private int notedCount;
     private int ropeContacts;
 
     public int RopeContacts => ropeContacts;
 
-    public void BeginStep() => ropeContacts = 0;
+    public void BeginStep()
+    {
+        ropeContacts = 0;
+        // Left over only when the last step threw before its contacts were reported.
+        if (notedCount != 0) Array.Clear(noted, 0, Math.Min(notedCount, noted.Length));
+        notedCount = 0;
+        overflow.Clear();
+    }
 
+    /// <summary>Hands the contacts noted during the step to the reports, in the order they were noted.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void ReportContacts()
+    {
+        var count = notedCount;
+        var inArray = Math.Min(count, noted.Length);
+        for (var i = 0; i < inArray; i++)
+        {
+            ref readonly var contact = ref noted[i];
+            world.Reports.Touch(contact.A, contact.B, contact.Point, contact.Normal, contact.RelativeVelocity);
+        }
+        foreach (var contact in overflow) world.Reports.Touch(contact.A, contact.B, contact.Point, contact.Normal, contact.RelativeVelocity);
+        overflow.Clear();
+        // Drop the references so removed colliders are not kept alive by the buffer.
+        Array.Clear(noted, 0, inArray);
+        if (count > noted.Length) noted = new Noted[(int)BitOperations.RoundUpToPowerOf2((uint)count)];
+        notedCount = 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return false;
@@ -32,13 +70,18 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (!meshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
         if (world.ColliderOf(shapeA) is { } colliderA && world.ColliderOf(shapeB) is { } colliderB)
         {
             var point = (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f;
-            lock (reports) world.Reports.Touch(colliderA, colliderB, isTrigger: false, point, normal.ToNumerics());
+            var contact = new Noted(colliderA, colliderB, point, normal.ToNumerics(), VelocityOf(colliderB) - VelocityOf(colliderA));
+            var slot = Interlocked.Increment(ref notedCount) - 1;
+            var buffer = noted;
+            if (slot < buffer.Length) buffer[slot] = contact;
+            else lock (overflowLock) overflow.Add(contact);
         }
         else if (PhysicsWorld.RopeOf(shapeA) is { } ropeA && PhysicsWorld.RopeOf(shapeB) is { } ropeB)
         {
@@ -48,4 +91,6 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
         }
         return true;
     }
+
+    private static Vector3 VelocityOf(Collider collider) => collider.AttachedRigidbody?.Velocity ?? Vector3.Zero;
 }

@@ -1,8 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
-/// <summary>Two colliders in touch (or overlapping, for a trigger) and what each side is told about it.</summary>
+/// <summary>
+/// Two colliders in touch (or overlapping, for a trigger) and what each side is told about it. The points of the
+/// latest step are kept once, the first one inline; each side's <see cref="Collision"/> is made only when a
+/// component asks for it.
+/// </summary>
 internal sealed class ContactPair
 {
     public Collider A = null!;
@@ -15,8 +20,25 @@ internal sealed class ContactPair
     /// <summary>The objects of the bodies each collider belonged to when the contact began.</summary>
     public SceneObject? BodyObjectA;
     public SceneObject? BodyObjectB;
-    public readonly Collision ForA = new();
-    public readonly Collision ForB = new();
+    /// <summary>The bodies each collider belonged to when the contact began.</summary>
+    public Rigidbody? RigidbodyA;
+    public Rigidbody? RigidbodyB;
+    /// <summary>B's velocity minus A's, at the latest step of the contact.</summary>
+    public Vector3 RelativeVelocity;
+    /// <summary>Changes whenever the points do, so a side's collision knows when to read them again.</summary>
+    public int PointsVersion;
+
+    private int pointCount;
+    private Vector3 firstPoint;
+    private Vector3 firstNormal;
+    private List<(Vector3 Point, Vector3 Normal)>? morePoints;
+    private Collision? forA;
+    private Collision? forB;
+
+    public Collision ForA => forA ??= new Collision(this, sideA: true);
+    public Collision ForB => forB ??= new Collision(this, sideA: false);
+
+    public int PointCount => pointCount;
 
     public void Begin(Collider a, Collider b, bool isTrigger)
     {
@@ -26,29 +48,46 @@ internal sealed class ContactPair
         Entered = false;
         Ended = false;
         SeenStep = -1;
-        BodyObjectA = a.AttachedRigidbody?.SceneObject;
-        BodyObjectB = b.AttachedRigidbody?.SceneObject;
-        ForA.Reset(a, b);
-        ForB.Reset(b, a);
+        RigidbodyA = a.AttachedRigidbody;
+        RigidbodyB = b.AttachedRigidbody;
+        BodyObjectA = RigidbodyA?.SceneObject;
+        BodyObjectB = RigidbodyB?.SceneObject;
+        RelativeVelocity = Vector3.Zero;
+        ClearPoints();
     }
 
     public bool Involves(Collider collider) => A == collider || B == collider;
 
-    /// <summary>Records one contact point; <paramref name="normal"/> points from A toward B.</summary>
-    public void AddContact(int step, Vector3 point, Vector3 normal)
+    /// <summary>
+    /// Records one contact point; <paramref name="normal"/> points from A toward B and
+    /// <paramref name="relativeVelocity"/> is B's velocity minus A's.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void AddContact(int step, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         if (SeenStep != step)
         {
             SeenStep = step;
-            ForA.ClearContacts();
-            ForB.ClearContacts();
-            var relative = VelocityOf(B) - VelocityOf(A);
-            ForA.RelativeVelocity = relative;
-            ForB.RelativeVelocity = -relative;
+            ClearPoints();
+            RelativeVelocity = relativeVelocity;
         }
-        ForA.AddContact(point, -normal);
-        ForB.AddContact(point, normal);
+        if (pointCount == 0)
+        {
+            firstPoint = point;
+            firstNormal = normal;
+        }
+        else (morePoints ??= []).Add((point, normal));
+        pointCount++;
+        PointsVersion++;
     }
 
-    private static Vector3 VelocityOf(Collider collider) => collider.AttachedRigidbody?.Velocity ?? Vector3.Zero;
+    /// <summary>Point <paramref name="index"/> of the latest step, its normal pointing from A toward B.</summary>
+    public (Vector3 Point, Vector3 Normal) PointAt(int index) => index == 0 ? (firstPoint, firstNormal) : morePoints![index - 1];
+
+    private void ClearPoints()
+    {
+        pointCount = 0;
+        morePoints?.Clear();
+        PointsVersion++;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
@@ -25,14 +26,32 @@ internal sealed class ContactReports(PhysicsWorld world)
 
     public void BeginStep() => step++;
 
-    /// <summary>Notes that two colliders touch in this step; <paramref name="normal"/> points from a toward b.</summary>
-    public void Touch(Collider a, Collider b, bool isTrigger, Vector3 point, Vector3 normal)
+    /// <summary>
+    /// Notes that two colliders touch in this step; <paramref name="normal"/> points from a toward b and
+    /// <paramref name="relativeVelocity"/> is b's velocity minus a's.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Touch(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         if (b.Id < a.Id)
         {
             (a, b) = (b, a);
             normal = -normal;
+            relativeVelocity = -relativeVelocity;
         }
+        PairOf(a, b, isTrigger: false).AddContact(step, point, normal, relativeVelocity);
+    }
+
+    /// <summary>Notes that a trigger and another collider overlap in this step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Overlap(Collider trigger, Collider other)
+    {
+        var pair = other.Id < trigger.Id ? PairOf(other, trigger, isTrigger: true) : PairOf(trigger, other, isTrigger: true);
+        pair.SeenStep = step;
+    }
+
+    private ContactPair PairOf(Collider a, Collider b, bool isTrigger)
+    {
         var key = ((long)a.Id << 32) | (uint)b.Id;
         if (!pairs.TryGetValue(key, out var pair))
         {
@@ -40,11 +59,11 @@ internal sealed class ContactReports(PhysicsWorld world)
             pair.Begin(a, b, isTrigger);
             pairs.Add(key, pair);
         }
-        if (isTrigger) pair.SeenStep = step;
-        else pair.AddContact(step, point, normal);
+        return pair;
     }
 
     /// <summary>Bodies asleep are not tested by the narrow phase, yet their contacts go on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void KeepSleepingContacts()
     {
         foreach (var pair in pairs.Values)
@@ -56,6 +75,7 @@ internal sealed class ContactReports(PhysicsWorld world)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Dispatch()
     {
         foreach (var (key, pair) in pairs)
@@ -99,6 +119,7 @@ internal sealed class ContactReports(PhysicsWorld world)
 
     // Game code may enable, disable or destroy colliders from a report; those changes queue more reports,
     // delivered in the same pass.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Deliver()
     {
         delivering = true;
@@ -121,20 +142,23 @@ internal sealed class ContactReports(PhysicsWorld world)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Send(Collider self, SceneObject? bodyObject, ContactPair pair, Kind kind, bool forA)
     {
         SendTo(self.SceneObject, pair, kind, forA);
         if (bodyObject is not null && bodyObject != self.SceneObject) SendTo(bodyObject, pair, kind, forA);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SendTo(SceneObject target, ContactPair pair, Kind kind, bool forA)
     {
         if (target.IsDestroyed) return;
+        var wanted = Handler(pair.IsTrigger, kind);
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
+            if (!component.IsActiveAndEnabled || (component.ContactHandlers & wanted) == 0) continue;
             try
             {
                 if (pair.IsTrigger) SendTrigger(component, forA ? pair.B : pair.A, kind);
@@ -146,6 +170,16 @@ internal sealed class ContactReports(PhysicsWorld world)
             }
         }
     }
+
+    private static ContactHandlers Handler(bool isTrigger, Kind kind) => (isTrigger, kind) switch
+    {
+        (true, Kind.Enter) => ContactHandlers.TriggerEnter,
+        (true, Kind.Stay) => ContactHandlers.TriggerStay,
+        (true, _) => ContactHandlers.TriggerExit,
+        (false, Kind.Enter) => ContactHandlers.CollisionEnter,
+        (false, Kind.Stay) => ContactHandlers.CollisionStay,
+        _ => ContactHandlers.CollisionExit,
+    };
 
     private static void SendTrigger(Component component, Collider other, Kind kind)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
@@ -19,6 +20,7 @@ internal sealed class TriggerOverlaps(PhysicsWorld world)
 
     public void Remove(Collider trigger) => triggers.Remove(trigger);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scan()
     {
         var tree = world.Jitter.DynamicTree;
@@ -33,7 +35,7 @@ internal sealed class TriggerOverlaps(PhysicsWorld world)
                 {
                     if (proxy is not RigidBodyShape otherShape || otherShape == shape) continue;
                     if (world.ColliderOf(otherShape) is not { } other || !Reportable(trigger, other)) continue;
-                    if (Overlaps(shape, otherShape)) world.Reports.Touch(trigger, other, isTrigger: true, default, default);
+                    if (Overlaps(shape, otherShape)) world.Reports.Overlap(trigger, other);
                 }
             }
         }
@@ -41,6 +43,7 @@ internal sealed class TriggerOverlaps(PhysicsWorld world)
     }
 
     /// <summary>As in the usual engines: at least one side has a body, and a body does not trigger itself.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Reportable(Collider trigger, Collider other)
     {
         if (other == trigger) return false;
@@ -52,6 +55,7 @@ internal sealed class TriggerOverlaps(PhysicsWorld world)
         return body != otherBody;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {
         var bodyA = a.RigidBody;
