@@ -24,20 +24,25 @@ public static class Measure
 {
     public readonly record struct Result(double MedianMs, double P99Ms, double BytesPerRun);
 
-    public static Result Repeat(Action action, int warmup, int runs)
+    /// <param name="allThreads">Count the bytes of every thread, for work spread over workers; otherwise only
+    /// this thread's, which runtime housekeeping on other threads cannot blur.</param>
+    public static Result Repeat(Action action, int warmup, int runs, bool allThreads = false)
     {
         for (var i = 0; i < warmup; i++) action();
         var times = new double[runs];
         GC.Collect();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var bytesBefore = AllocatedBytes(allThreads);
         for (var i = 0; i < runs; i++)
         {
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             action();
             times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var bytes = AllocatedBytes(allThreads) - bytesBefore;
         Array.Sort(times);
         return new Result(times[runs / 2], times[Math.Min(runs - 1, (int)(runs * 0.99))], bytes / (double)runs);
     }
+
+    private static long AllocatedBytes(bool allThreads) =>
+        allThreads ? GC.GetTotalAllocatedBytes(precise: true) : GC.GetAllocatedBytesForCurrentThread();
 }

@@ -16,7 +16,44 @@ public static class PhysicsBench
     public static void Run(BenchTable table)
     {
         Log.ConsoleEnabled = false;
+        // A first drop in a scene of its own runs on the runtime's quickly compiled code; a level that fills
+        // with bodies comes long after the game started, when the hot methods have been recompiled optimised.
+        using (var warmUp = new HeadlessHost())
+        {
+            var (warmPhysics, _) = BuildScene(warmUp);
+            var warmStep = () => warmPhysics.FixedStep(0.02f);
+            var cold = Measure.Repeat(warmStep, warmup: 10, runs: 90);
+            table.Add("physics", "step, the same drop in a fresh process, before recompilation (median)", $"{cold.MedianMs:F3} ms");
+            for (var round = 0; round < 3; round++)
+            {
+                Thread.Sleep(300); // the runtime recompiles hot methods on a background thread
+                for (var i = 0; i < 100; i++) warmStep();
+            }
+        }
         using var host = new HeadlessHost();
+        var (physics, counter) = BuildScene(host);
+
+        var step = () => physics.FixedStep(0.02f);
+        // The drop: every body awake, contacts forming and breaking all the time.
+        var falling = Measure.Repeat(step, warmup: 10, runs: 90, allThreads: true);
+        table.Add("physics", "step, 200 capsules falling into a pen + 20 triggers (median)", $"{falling.MedianMs:F3} ms", "< 2 ms", falling.MedianMs < 2);
+        table.Add("physics", "step, falling (p99)", $"{falling.P99Ms:F3} ms");
+        table.Add("physics", "bytes allocated per step, falling (all threads)", $"{falling.BytesPerRun:F1} B");
+        // The pile come to rest but kept awake (as a crowd that keeps being pushed), then left to sleep.
+        physics.Jitter.AllowDeactivation = false;
+        var awake = Measure.Repeat(step, warmup: 400, runs: 500);
+        table.Add("physics", "step, the pile at rest, all awake (median)", $"{awake.MedianMs:F3} ms", "< 2 ms", awake.MedianMs < 2);
+        table.Add("physics", "bytes allocated per step, pile awake", $"{awake.BytesPerRun:F1} B", "0 B", awake.BytesPerRun < 1);
+        physics.Jitter.AllowDeactivation = true;
+        var asleep = Measure.Repeat(step, warmup: 200, runs: 500);
+        table.Add("physics", "step, the pile asleep (median)", $"{asleep.MedianMs:F3} ms", "< 2 ms", asleep.MedianMs < 2);
+        table.Add("physics", "bytes allocated per step, pile asleep", $"{asleep.BytesPerRun:F1} B", "0 B", asleep.BytesPerRun < 1);
+        table.Add("physics", "bodies asleep at the end; trigger stay reports seen by one trigger", $"{200 - AwakeCount()} of 200; {counter.Reports}");
+        Log.ConsoleEnabled = true;
+    }
+
+    private static (PhysicsWorld Physics, TriggerCounter Counter) BuildScene(HeadlessHost host)
+    {
         var physics = host.Runtime.GetSystem<PhysicsWorld>();
         BuildPen();
         var random = new Random(7);
@@ -43,24 +80,7 @@ public static class PhysicsBench
             counter = zone.AddComponent<TriggerCounter>();
         }
         host.Step(1);
-
-        var step = () => physics.FixedStep(0.02f);
-        // The drop: every body awake, contacts forming and breaking all the time.
-        var falling = Measure.Repeat(step, warmup: 10, runs: 90);
-        table.Add("physics", "step, 200 capsules falling into a pen + 20 triggers (median)", $"{falling.MedianMs:F3} ms", "< 2 ms", falling.MedianMs < 2);
-        table.Add("physics", "step, falling (p99)", $"{falling.P99Ms:F3} ms");
-        table.Add("physics", "bytes allocated per step, falling", $"{falling.BytesPerRun:F1} B");
-        // The pile come to rest but kept awake (as a crowd that keeps being pushed), then left to sleep.
-        physics.Jitter.AllowDeactivation = false;
-        var awake = Measure.Repeat(step, warmup: 400, runs: 500);
-        table.Add("physics", "step, the pile at rest, all awake (median)", $"{awake.MedianMs:F3} ms", "< 2 ms", awake.MedianMs < 2);
-        table.Add("physics", "bytes allocated per step, pile awake", $"{awake.BytesPerRun:F1} B", "0 B", awake.BytesPerRun < 1);
-        physics.Jitter.AllowDeactivation = true;
-        var asleep = Measure.Repeat(step, warmup: 200, runs: 500);
-        table.Add("physics", "step, the pile asleep (median)", $"{asleep.MedianMs:F3} ms", "< 2 ms", asleep.MedianMs < 2);
-        table.Add("physics", "bytes allocated per step, pile asleep", $"{asleep.BytesPerRun:F1} B", "0 B", asleep.BytesPerRun < 1);
-        table.Add("physics", "bodies asleep at the end; trigger stay reports seen by one trigger", $"{200 - AwakeCount()} of 200; {counter!.Reports}");
-        Log.ConsoleEnabled = true;
+        return (physics, counter!);
     }
 
     private static int AwakeCount() => SceneObject.FindObjectsOfType<Rigidbody>().Count(b => !b.IsSleeping);
