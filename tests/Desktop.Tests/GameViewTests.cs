@@ -9,9 +9,11 @@ public class GameViewTests
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]       // exactly 9:16
     [InlineData(1280, 1024, 352, 0, 576, 1024)]  // wide: bars left and right
-    [InlineData(540, 1200, 0, 120, 540, 960)]    // tall: bars top and bottom
+    [InlineData(540, 1170, 0, 0, 540, 1170)]     // a notched phone's 9:19.5: the whole window
+    [InlineData(540, 1000, 0, 0, 540, 1000)]     // between the two: the whole window
+    [InlineData(540, 1400, 0, 115, 540, 1170)]   // taller still: bars top and bottom
     [InlineData(1, 1, 0, 0, 1, 1)]               // a collapsed window still has a view
-    public void Fits_the_largest_centred_portrait_view(int windowWidth, int windowHeight, float x, float y, float width, float height)
+    public void Fills_phone_shaped_windows_and_fits_the_largest_centred_portrait_view_in_others(int windowWidth, int windowHeight, float x, float y, float width, float height)
     {
         var view = GameView.Fit(windowWidth, windowHeight);
         Assert.Equal(new RectangleF(x, y, width, height), view.Rectangle);
