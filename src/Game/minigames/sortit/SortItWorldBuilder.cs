@@ -61,7 +61,7 @@ public static class SortItWorldBuilder
         var (wall, floor, accent) = Backgrounds[index];
         var backdrop = WorldKit.Node(place, "Backdrop " + index, Vector3.Zero);
         var t = backdrop.Transform;
-        WorldKit.Solid(t, "Wall", PrimitiveType.Box, new Vector3(0, 4, 4), new Vector3(30, 14, 0.3f), wall, shadows: false);
+        WorldKit.Solid(t, "Wall", PrimitiveType.Box, new Vector3(0, 7, 4), new Vector3(30, 20, 0.3f), wall, shadows: false); // tall enough for tall screens
         WorldKit.Solid(t, "Floor", PrimitiveType.Box, new Vector3(0, -0.75f, 0), new Vector3(30, 0.5f, 10), floor, shadows: false);
         WorldKit.Solid(t, "Skirting", PrimitiveType.Box, new Vector3(0, -0.3f, 3.8f), new Vector3(30, 0.4f, 0.2f), Color.White, shadows: false);
         WorldKit.Solid(t, "Window", PrimitiveType.Box, new Vector3(-3.4f, 5.9f, 3.82f), new Vector3(2.4f, 2.2f, 0.05f), Color.FromHex("#BFE9FF"), shadows: false);
