@@ -18,8 +18,9 @@ public sealed class HeadlessHost : IDisposable
     private bool releaseNext;
     private int seenExceptions;
 
+    /// <param name="randomSeed">Seed of the game's random draws, so a run replays; none means a fresh one.</param>
     public HeadlessHost(string? dataFolder = null, IPlatform? platform = null, string? resourcesFolder = null,
-        int screenWidth = 1080, int screenHeight = 1920)
+        int screenWidth = 1080, int screenHeight = 1920, int? randomSeed = null)
     {
         if (dataFolder is null)
         {
@@ -33,6 +34,7 @@ public sealed class HeadlessHost : IDisposable
             Platform = platform,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
+            Seed = randomSeed,
         };
         if (resourcesFolder is not null) options = options with { ResourcesFolder = resourcesFolder };
         Runtime = new Runtime(options);

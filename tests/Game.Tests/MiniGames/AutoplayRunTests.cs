@@ -43,4 +43,28 @@ public class AutoplayRunTests(ITestOutputHelper output)
         Assert.Equal(sortWins % (SortItLevelTable.LastLevel + 1), Settings.GetInt(SortItManager.LevelKey));
         Assert.Equal(sortWins % SortItManager.Instance!.playgroundType.Count, Settings.GetInt(SortItManager.VariantKey));
     }
+
+    /// <summary>The layouts with road traffic, each on replayable draws: the bot must get over the road at the first try.</summary>
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 2)]
+    [InlineData(2, 3)]
+    [InlineData(4, 1)]
+    [InlineData(4, 2)]
+    [InlineData(4, 3)]
+    [InlineData(4, 4)]
+    [InlineData(4, 5)]
+    public void The_train_bot_wins_a_layout_with_road_traffic_at_the_first_try(int layout, int randomSeed)
+    {
+        using var game = new GameHost(width: 540, height: 960, randomSeed: randomSeed, seed: () =>
+        {
+            Settings.SetInt(MiniGamesManager.TotalKey, 1);
+            Settings.SetInt(MiniGamesManager.OrderKey + "0", MiniGameIds.HyperTrain);
+            Settings.SetInt(HyperTrainManager.VariantKey, layout);
+        });
+        var lines = new List<string>();
+        var director = HeadlessAutoplay.Attach(game.Host, lines.Add);
+        Assert.True(game.Host.RunUntil(() => director.LevelsFinished >= 1, 120), "the level did not finish in time");
+        Assert.Matches(@"^autoplay: level 1 hyper-train won in ", lines[0]);
+    }
 }

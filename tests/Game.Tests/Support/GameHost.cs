@@ -20,13 +20,16 @@ public sealed class GameHost : IDisposable
     private readonly bool ownsFolder;
 
     /// <param name="standIns">Whether the ids with no mini-game of their own are played by <see cref="StandInMiniGame"/>.</param>
-    public GameHost(string? dataFolder = null, Action? seed = null, int width = 1080, int height = 1920, bool standIns = true)
+    /// <param name="randomSeed">Seed of the game's random draws, so a run replays; none means a fresh one.</param>
+    public GameHost(string? dataFolder = null, Action? seed = null, int width = 1080, int height = 1920, bool standIns = true,
+        int? randomSeed = null)
     {
         ownsFolder = dataFolder is null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tolvo-game-" + Guid.NewGuid().ToString("N"));
         GameSdk.Ads = Ads;
         GameSdk.Analytics = Analytics;
-        Host = new HeadlessHost(this.dataFolder, resourcesFolder: ResourcesWithoutRemoteDefaults.Value, screenWidth: width, screenHeight: height);
+        Host = new HeadlessHost(this.dataFolder, resourcesFolder: ResourcesWithoutRemoteDefaults.Value, screenWidth: width, screenHeight: height,
+            randomSeed: randomSeed);
         seed?.Invoke();
         GameScenes.Register(Host.Runtime.Scenes);
         Host.Runtime.Scenes.Register(GameScenes.Game, "Game", () =>
