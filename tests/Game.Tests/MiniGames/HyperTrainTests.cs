@@ -119,6 +119,28 @@ public class HyperTrainTests
         Assert.Equal(0, Settings.GetInt(HyperTrainManager.LevelKey));
     }
 
+    [Fact]
+    public void Road_cars_drive_across_without_being_sent_again_mid_road()
+    {
+        using var game = Playing(layout: 2);
+        var cars = SceneObject.FindObjectOfType<TrainCarsObstacle>()!.cars;
+        var last = new float?[cars.Count];
+        var sent = 0;
+        for (var t = 0; t < 600; t++)
+        {
+            game.Advance(0.1);
+            for (var i = 0; i < cars.Count; i++)
+            {
+                float? z = cars[i].SceneObject.ActiveSelf ? cars[i].Transform.Position.Z : null;
+                if (z is { } now && last[i] is { } before)
+                    Assert.True(MathF.Abs(now - before) < 1f, $"car {i} jumped from z {before} to {now}");
+                if (z is not null && last[i] is null) sent++;
+                last[i] = z;
+            }
+        }
+        Assert.True(sent >= cars.Count, $"only {sent} cars were sent in a minute");
+    }
+
     [Theory]
     [InlineData("Boulder", true)]
     [InlineData("Crates", false)]

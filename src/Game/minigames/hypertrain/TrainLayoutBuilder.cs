@@ -120,17 +120,22 @@ public static class TrainLayoutBuilder
         return hit;
     }
 
+    private const float TrafficReach = 24;
+    // The spawner reuses its cars in turn: enough of them that none is sent again while still crossing
+    // (a crossing of 48 m at 3.25 m/s takes about 15 s, a car leaves every 2 s at the soonest).
+    private const int CarsPerRoad = 8;
+
     private static void Traffic(Transform parent, float at, bool goingRight)
     {
         RoadStrip(parent, at);
         var spawner = WorldKit.Node(parent, "Road traffic", At(at + 3));
         var traffic = spawner.AddComponent<TrainCarsObstacle>();
         traffic.goingRight = goingRight;
-        traffic.leftStartPos = WorldKit.Node(parent, "Left start", At(at, -24));
-        traffic.rightStartPos = WorldKit.Node(parent, "Right start", At(at, 24));
+        traffic.leftStartPos = WorldKit.Node(parent, "Left start", At(at, -TrafficReach));
+        traffic.rightStartPos = WorldKit.Node(parent, "Right start", At(at, TrafficReach));
         traffic.leftFirstStartPos = WorldKit.Node(parent, "Left first start", At(at, -9));
         traffic.rightFirstStartPos = WorldKit.Node(parent, "Right first start", At(at, 9));
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < CarsPerRoad; i++)
         {
             var car = WorldKit.Node(spawner.Transform, "Road car", Vector3.Zero);
             var trainCar = car.AddComponent<TrainCar>();
