@@ -59,13 +59,16 @@ public class CoinTests
         Assert.Equal(70f, game.Wallet.coinsToDisplayFloat, 1f);
     }
 
-    [Fact]
-    public void Several_payouts_in_one_frame_add_up_and_a_nan_amount_adds_nothing()
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Several_payouts_in_one_frame_add_up_and_an_amount_that_is_not_finite_adds_nothing(float bad)
     {
         using var game = new GameHost();
         game.Advance(0.1);
         game.Wallet.addCoins(10);
-        game.Wallet.addCoins(float.NaN);
+        game.Wallet.addCoins(bad);
         game.Wallet.addCoins(5);
         Assert.Equal(15f, CoinManager.StoredBalance);
     }

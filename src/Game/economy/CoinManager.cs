@@ -66,8 +66,14 @@ public sealed class CoinManager : Component
     {
         coins = StoredBalance;
         storedCoins = coins;
-        if (!float.IsNaN(add) && !float.IsNaN(coins)) storedCoins += add;
         if (float.IsNaN(coins)) return;
+        // A balance that is no longer a finite number would be reset to nothing at the next start.
+        if (!float.IsFinite(coins + add))
+        {
+            Log.Warning($"[Coins] Ignored adding {add} to {coins}: the balance must stay a finite number.");
+            return;
+        }
+        storedCoins += add;
         Settings.SetFloat(BalanceKey, storedCoins);
         if (add < 0) coinsToDisplay = coinsToDisplayFloat = coins;
         // A gain starts counting up a second later, in time with the flying coins.
