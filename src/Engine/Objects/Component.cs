@@ -29,7 +29,7 @@ public abstract class Component
 
     /// <summary>The contact and trigger moments this component's type overrides.</summary>
     internal ContactHandlers ContactHandlers =>
-        contactHandlers != ContactHandlers.Unknown ? contactHandlers : contactHandlers = ContactHandlerLookup.Of(GetType());
+        contactHandlers != ContactHandlers.None ? contactHandlers : contactHandlers = ContactHandlerLookup.Of(GetType());
 
     public bool Enabled
     {

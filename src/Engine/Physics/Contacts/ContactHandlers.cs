@@ -7,8 +7,8 @@ namespace Engine.Physics;
 [Flags]
 internal enum ContactHandlers
 {
-    /// <summary>Not looked up yet.</summary>
-    Unknown = 0,
+    None = 0,
+    /// <summary>Set once the type has been looked up, so a type with no handler is not looked up again.</summary>
     Known = 1,
     TriggerEnter = 1 << 1,
     TriggerStay = 1 << 2,
@@ -36,7 +36,7 @@ internal static class ContactHandlerLookup
         try
         {
             var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [argument]);
-            return method is not null && method.DeclaringType == typeof(Component) ? ContactHandlers.Unknown : flag;
+            return method is not null && method.DeclaringType == typeof(Component) ? ContactHandlers.None : flag;
         }
         catch (AmbiguousMatchException)
         {
