@@ -45,14 +45,15 @@ public sealed class TrainBot : IMiniGameBot
             return;
         }
         var position = train.Transform.Position;
-        var wanted = WantedForce(manager, position);
+        var lane = DrivingLane(manager, position, out var nearest);
+        var wanted = WantedForce(manager, position, lane, nearest);
         if (MathF.Abs(wanted - manager.force) > 0.08f)
         {
             if (steering) LetGoOfWheel(pointer);
             else MoveLever(pointer, manager, wanted);
             return;
         }
-        Steer(pointer, manager, position);
+        Steer(pointer, manager, lane);
     }
 
     /// <summary>The layout's pieces stay the same objects all level, so one look suffices.</summary>
@@ -68,7 +69,9 @@ public sealed class TrainBot : IMiniGameBot
         stations.AddRange(SceneObject.FindObjectsOfType<Station>());
     }
 
-    private float WantedForce(HyperTrainManager manager, Vector3 at)
+    /// <param name="lane">The lane the train is steering for.</param>
+    /// <param name="nearest">How far ahead the nearest thing on the line is.</param>
+    private float WantedForce(HyperTrainManager manager, Vector3 at, float lane, float nearest)
     {
         if (manager.inEndArea) return 0;
         var wanted = 1f;
@@ -84,8 +87,7 @@ public sealed class TrainBot : IMiniGameBot
             if (ahead > 0 && ahead < 28) wanted = MathF.Min(wanted, 0.3f);
         }
         // A wide swerve needs time: ease off when the next thing on the line is near and far to the side.
-        var lane = DrivingLane(manager, at, out var distance);
-        if (distance < 14 && MathF.Abs(lane - manager.turnPos) > 0.9f) wanted = MathF.Min(wanted, 0.45f);
+        if (nearest < 14 && MathF.Abs(lane - manager.turnPos) > 0.9f) wanted = MathF.Min(wanted, 0.45f);
         return roads.Throttle(manager, at, lane, wanted);
     }
 
@@ -135,9 +137,8 @@ public sealed class TrainBot : IMiniGameBot
         for (var i = 0; i < frames; i++) gesture.Enqueue((at, true));
     }
 
-    private void Steer(AutoplayPointer pointer, HyperTrainManager manager, Vector3 at)
+    private void Steer(AutoplayPointer pointer, HyperTrainManager manager, float target)
     {
-        var target = DrivingLane(manager, at, out _);
         var error = target - manager.turnPos;
         if (MathF.Abs(error) < 0.1f && MathF.Abs(manager.newTurnSpeed) < 0.3f)
         {
