@@ -8,6 +8,20 @@ public sealed class KeyManager : Component
 {
     public static KeyManager instance => Single<KeyManager>.Instance!;
 
+    public int keys;
+
+    protected override void Start() => keys = Settings.GetInt("keys", 0);
+
+    /// <summary>A key was taken in a level: one more held, three at the most.</summary>
+    public void keyCaught()
+    {
+        keys = Math.Min(3, Settings.GetInt("keys", 0) + 1);
+        Settings.SetInt("keys", keys);
+        Invoke(nameof(updateKeys), 1f);
+    }
+
+    public void updateKeys() => Menus.instance?.updateKeys();
+
     /// <summary>With no chest room yet, the room closes at once and the completed screen follows.</summary>
     public void openChestMenu()
     {

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Engine;
+using Engine.Particles;
+using Game.Core;
+
+namespace Game.Economy;
+
+/// <summary>
+/// A key hidden in a level: shown while not caught, taken once by the game's collider. Whether a level
+/// carries one is the mini-game's call, through <see cref="IsOfferedThisLevel"/>.
+/// </summary>
+public sealed class Key : Component
+{
+    public SceneObject? keyObj;
+    public bool caught;
+    public ParticleEffect? keyExplosion;
+
+    /// <summary>The key of the flag that marks a level number's key as taken.</summary>
+    public static string CaughtKey(int level) => "keyCaught" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A key is offered when this level's was never taken, keys are on and fewer than three are held.</summary>
+    public static bool IsOfferedThisLevel()
+    {
+        var level = Settings.GetInt(MiniGamesManager.CurrentLevelKey, 0);
+        return Settings.GetInt(CaughtKey(level), 0) == 0
+            && Settings.GetInt("keysOn", 1) == 1
+            && Settings.GetInt("keys", 0) <= 2;
+    }
+
+    protected override void Start() => startAgain();
+
+    public void startAgain()
+    {
+        keyObj?.SetActive(true);
+        caught = false;
+    }
+
+    public void catchKey()
+    {
+        if (caught) return;
+        KeyManager.instance?.keyCaught();
+        Settings.SetInt(CaughtKey(Settings.GetInt(MiniGamesManager.CurrentLevelKey, 0)), 1);
+        keyObj?.SetActive(false);
+        keyExplosion?.Play();
+        caught = true;
+    }
+}
