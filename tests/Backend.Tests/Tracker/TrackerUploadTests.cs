@@ -49,13 +49,13 @@ public sealed class TrackerUploadTests : IDisposable
     }
 
     [Fact]
-    public void Records_left_by_an_earlier_run_are_posted_first_while_AppStart_waits_in_memory()
+    public void Records_left_by_an_earlier_run_are_posted_first_while_AppStart_is_kept_on_disk_behind_them()
     {
         LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old1"},{"GameEventName":"old2","Extra":"ignored"}""", """{"NetworkName":"SimNet","Placement":"banner","Revenue":"0.1"}""");
 
         EventTracker.Initialize();
         Assert.True(EventTracker.IsSending);
-        Assert.Equal(["old1", "old2"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Equal(["old1", "old2", "AppStart"], TrackerRig.EventNames(rig.EventFile));
 
         rig.RunUntil(() => !EventTracker.IsSending);
         Assert.Equal(["old1", "old2"], backend.EventNames());

@@ -34,16 +34,19 @@ public sealed class OfflineTrackerTests : IDisposable
     public void A_bundle_file_that_cannot_be_opened_for_a_while_is_never_overwritten_and_later_records_join_it()
     {
         EventTracker.Initialize();
+        rig.Host.Advance(EventTracker.cooldown + 1);
+        var document = File.ReadAllBytes(rig.EventFile);
         using (new FileStream(rig.EventFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
             rig.Host.Advance(EventTracker.cooldown + 1);
             EventTracker.LogEvent("level_start", "1");
             Assert.True(rig.Log.Contains("Could not read EventBundle.txt"));
         }
-        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Equal(document, File.ReadAllBytes(rig.EventFile));
 
         rig.Host.Advance(EventTracker.cooldown + 1);
         Assert.Equal(["AppStart", "level_start"], TrackerRig.EventNames(rig.EventFile));
+        Assert.False(File.Exists(rig.EventFile + ".journal"));
     }
 
     [Fact]
