@@ -46,6 +46,23 @@ public class StartupTests
         Assert.All(lines, line => Assert.True(bed.Log.Contains(line), line));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_event_tracker_starts_with_the_outside_services_only_when_the_configuration_asks_for_it(bool useTracker)
+    {
+        var config = BedAssets.DefaultConfig();
+        config.useTolvoTracker = useTracker;
+        using var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
+        bed.Start();
+        EventTracker.LogEvent("level_start", "1");
+
+        var eventFile = Path.Combine(bed.Host.Runtime.DataFolder, EventTracker.EVENTBUNDLE_FILE);
+        Assert.Equal(useTracker, bed.Log.Contains("[EventTracker] Initialized."));
+        Assert.Equal(useTracker, File.Exists(eventFile));
+        if (useTracker) Assert.Equal(["AppStart", "level_start"], TrackerTesting.TrackerRig.EventNames(eventFile));
+    }
+
     [Fact]
     public void When_consent_applies_start_up_holds_until_the_panel_is_confirmed()
     {
