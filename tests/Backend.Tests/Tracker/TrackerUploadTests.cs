@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using TolvoSdk;
 using TrackerTesting;
 
@@ -110,8 +112,14 @@ public sealed class TrackerUploadTests : IDisposable
     public void A_backend_down_for_three_cycles_receives_every_record_exactly_once_when_it_is_back(string outage)
     {
         EventTracker.Initialize();
+        using var refusing = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         if (outage == "server errors") backend.Faults.Set(Faults.FaultKind.Error, 3, TimeSpan.Zero);
-        else SdkAddresses.BackendBaseUrl = "http://127.0.0.1:1";
+        else
+        {
+            // A port held but never listened on: every connection is refused, and no other process can take it meanwhile.
+            refusing.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            SdkAddresses.BackendBaseUrl = $"http://127.0.0.1:{((IPEndPoint)refusing.LocalEndPoint!).Port}";
+        }
 
         var expected = new List<string> { "AppStart" };
         for (var cycle = 0; cycle < 3; cycle++)
