@@ -50,6 +50,18 @@ public sealed class OfflineTrackerTests : IDisposable
     }
 
     [Fact]
+    public void Records_go_to_disk_as_they_are_made_and_quitting_folds_them_into_the_bundle_file()
+    {
+        EventTracker.Initialize();
+        EventTracker.LogEvent("level_start", "1");
+        Assert.Equal(2, File.ReadAllLines(rig.EventFile + ".journal").Length);
+
+        rig.Host.Dispose();
+        Assert.False(File.Exists(rig.EventFile + ".journal"));
+        Assert.Equal(["AppStart", "level_start"], TrackerRig.EventNames(rig.EventFile));
+    }
+
+    [Fact]
     public void An_unreachable_network_fails_the_cycle_even_with_a_backend_address()
     {
         SdkAddresses.BackendBaseUrl = "http://127.0.0.1:9";
