@@ -70,23 +70,6 @@ public sealed class SettingsTests : IDisposable
         Assert.True(capture.Contains("could not be opened"));
     }
 
-    [Fact]
-    public void A_corrupt_database_is_moved_aside_and_a_new_one_started()
-    {
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "settings.db"), "this is not a database, just bytes that look wrong");
-        using var capture = new LogCapture();
-        using (var store = new SettingsStore(folder))
-        {
-            Assert.Equal(0, store.GetInt("currentLevel"));
-            store.SetInt("currentLevel", 2);
-        }
-        Assert.True(capture.Contains("could not be read"));
-        Assert.Single(Directory.GetFiles(folder, "settings.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
-        using var reopened = new SettingsStore(folder);
-        Assert.Equal(2, reopened.GetInt("currentLevel"));
-    }
-
     private void CreateDatabase(string table, params string[] inserts)
     {
         Directory.CreateDirectory(folder);
@@ -128,12 +111,18 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("this is not a database, just bytes that look wrong")]
     [InlineData("CREATE TABLE settings(name TEXT PRIMARY KEY, data TEXT); INSERT INTO settings VALUES ('currentLevel', '4')")]
     [InlineData("CREATE TABLE settings(key TEXT, kind INTEGER, value TEXT); INSERT INTO settings VALUES ('currentLevel', 0, '4')")]
     [InlineData("CREATE TABLE settings(key TEXT PRIMARY KEY, kind INTEGER, value TEXT, since TEXT NOT NULL); INSERT INTO settings VALUES ('currentLevel', 0, '4', 'x')")]
-    public void A_settings_table_of_another_layout_is_moved_aside_and_a_new_one_started(string layout)
+    public void A_damaged_database_or_a_table_of_another_layout_is_moved_aside_and_a_new_one_started(string content)
     {
-        CreateDatabase(layout);
+        if (content.StartsWith("CREATE", StringComparison.Ordinal)) CreateDatabase(content);
+        else
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "settings.db"), content);
+        }
         using var capture = new LogCapture();
         using (var store = new SettingsStore(folder))
         {
