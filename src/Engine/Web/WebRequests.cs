@@ -110,9 +110,11 @@ public sealed class WebRequests
                         operation.Finish(false, (int)response.StatusCode, [], $"more than {MaxRedirects} redirects");
                         return;
                     }
-                    if (!TryWebAddress(location.OriginalString, plan.Address, out var target))
+                    // As HttpClient's own redirects would: never from https down to plain http.
+                    if (!TryWebAddress(location.OriginalString, plan.Address, out var target)
+                        || (plan.Address.Scheme == Uri.UriSchemeHttps && target.Scheme != Uri.UriSchemeHttps))
                     {
-                        operation.Finish(false, (int)response.StatusCode, [], $"redirect to '{location.OriginalString}' refused: only http and https addresses are followed");
+                        operation.Finish(false, (int)response.StatusCode, [], $"redirect to '{location.OriginalString}' refused: only http and https addresses are followed, and https only to https");
                         return;
                     }
                     plan = plan.RedirectedTo(target, response.StatusCode);
