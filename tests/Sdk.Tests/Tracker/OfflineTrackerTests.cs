@@ -3,7 +3,7 @@ using TrackerTesting;
 
 namespace Sdk.Tests.Tracker;
 
-/// <summary>The tracker with no backend address: everything stays in the files, sessions follow focus and pause.</summary>
+/// <summary>The tracker with no backend it can post to: everything stays in the files, sessions follow focus and pause.</summary>
 public sealed class OfflineTrackerTests : IDisposable
 {
     private readonly TrackerRig rig = new();
@@ -72,6 +72,20 @@ public sealed class OfflineTrackerTests : IDisposable
 
         Assert.Equal(1, rig.Log.Count("[EventTracker] No Internet Connection."));
         Assert.Equal(["AppStart", "kept"], TrackerRig.EventNames(rig.EventFile));
+    }
+
+    [Fact]
+    public void A_post_redirected_to_a_file_address_fails_its_cycle_and_the_next_cycles_still_run()
+    {
+        using var server = new Sdk.Tests.Support.LoopbackServer();
+        server.Redirect(EventTracker.CollectionPath, "file:///etc/passwd");
+        SdkAddresses.BackendBaseUrl = server.BaseUrl;
+        EventTracker.Initialize(); // its first cycle has nothing to send
+        rig.RunCycles(3);
+
+        Assert.Equal(3, server.Requests);
+        Assert.Equal(3, rig.Log.Count("[EventTracker] Files Updated."));
+        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
     }
 
     [Fact]
