@@ -96,9 +96,10 @@ public sealed class WebRequests
     // Every outcome, whatever is thrown, finishes the operation: a routine waiting on it must never wait forever.
     private static async Task RunAsync(RequestPlan plan, WebOperation operation, TimeSpan timeout, int maxReplyBytes)
     {
-        using var cancel = new CancellationTokenSource(timeout);
+        CancellationTokenSource? cancel = null;
         try
         {
+            cancel = new CancellationTokenSource(timeout);
             for (var hop = 0; ; hop++)
             {
                 using var request = plan.ToMessage();
@@ -126,13 +127,17 @@ public sealed class WebRequests
                 return;
             }
         }
-        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        catch (OperationCanceledException) when (cancel?.IsCancellationRequested == true)
         {
             operation.Finish(false, 0, [], "timeout");
         }
         catch (Exception e)
         {
             operation.Finish(false, 0, [], e.Message);
+        }
+        finally
+        {
+            cancel?.Dispose();
         }
     }
 
