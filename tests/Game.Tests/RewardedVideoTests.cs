@@ -76,10 +76,54 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.True(games.playingMiniGame);
     }
 
+    public enum Video { SkipLevel, WatchAndGet, OneTimeOffer, MoreKeys, SmallChest, Jackpot }
+
+    // The attribution tokens are those of the deployed configuration's table.
+    [Theory]
+    [InlineData(Video.SkipLevel, "rl6p3h")]
+    [InlineData(Video.WatchAndGet, "rw2a9j")]
+    [InlineData(Video.OneTimeOffer, "ro8i4f")]
+    [InlineData(Video.MoreKeys, "rk1o7g")]
+    [InlineData(Video.SmallChest, "rs5u2c")]
+    [InlineData(Video.Jackpot, "rj3t6y")]
+    public void Each_other_reward_video_pays_its_own_feature_once_and_reports_its_placement(Video video, string token)
+    {
+        var games = MiniGamesManager.instance;
+        var menus = Menus.instance;
+        var level = Settings.GetInt("currentLevel", 0);
+        host.Tap(EmptySpot);
+        Assert.True(games.playingMiniGame);
+        Assert.True(PlayUntil(Advertisements.IsRewardedAdReady));
+        using var log = new LogCapture();
+
+        Action request = video switch
+        {
+            Video.SkipLevel => menus.skipLevelVideo,
+            Video.WatchAndGet => menus.watchAndGetVideo,
+            Video.OneTimeOffer => menus.oneTimeOfferVideo,
+            Video.MoreKeys => menus.chestVideo,
+            Video.SmallChest => menus.smallChestVideo,
+            _ => menus.jackpotVideo,
+        };
+        request();
+        WatchToTheEnd();
+        Assert.True(PlayUntil(() => Time.TimeScale == 1f && log.Contains("[Attribution] event token=rm4c1w")));
+
+        Assert.Equal(1, log.Count($"[Attribution] event token={token}"));
+        Assert.Equal(video == Video.SkipLevel ? level + 1 : level, Settings.GetInt("currentLevel", 0));
+        Assert.Equal(video != Video.SkipLevel, games.playingMiniGame);
+        Assert.Equal(video == Video.WatchAndGet, menus.watchAndGetMenu!.ActiveSelf);
+    }
+
     /// <summary>Taps the reward button, waits out the video and closes it, as a player would.</summary>
     private void Watch(Button rewardButton)
     {
         host.Tap(UiBuilder.ScreenCenter(rewardButton));
+        WatchToTheEnd();
+    }
+
+    private void WatchToTheEnd()
+    {
         Assert.True(PlayUntil(() => AdAutoplay.NextTap() is not null));
         host.Tap(UiBuilder.ScreenCenter(AdAutoplay.NextTap()!));
     }

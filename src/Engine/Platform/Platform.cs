@@ -74,6 +74,8 @@ public sealed class DesktopPlatform : IPlatform
         return LanguageNames.GetValueOrDefault(code, "English");
     }
 
+    /// <summary>The identifier kept in the file; a new one is made and stored when there is none. One that
+    /// cannot be read or stored (no permission, a folder of that name) gives a new one for this run only.</summary>
     private static string StoredIdentifier(string dataFolder, string name)
     {
         var file = Path.Combine(dataFolder, name);
@@ -85,8 +87,9 @@ public sealed class DesktopPlatform : IPlatform
             File.WriteAllText(file, fresh);
             return fresh;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Log.Warning($"[Platform] The {name} file {file} could not be read or written ({e.Message}); this run uses a new identifier.");
             return Guid.NewGuid().ToString();
         }
     }

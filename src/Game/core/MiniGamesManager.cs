@@ -272,7 +272,7 @@ public sealed class MiniGamesManager : Component
 
         foreach (var overlay in moviesNotAvailable) overlay.SetActive(!videoAvailable);
         if (videoAvailable) return;
-        timerReloadAd += Time.FixedDeltaTime;
+        timerReloadAd += Time.DeltaTime;
         if (timerReloadAd < timeReloadAd) return;
         timerReloadAd = 0;
         Ads.LoadRewardedAd();

@@ -5,7 +5,8 @@ namespace KillTarget;
 
 /// <summary>
 /// Logs numbered tracker events as fast as it can while the tracker posts them to the backend named by
-/// TOLVO_BACKEND_URL. "ack N" means every event up to N is in the bundle file or taken by the backend.
+/// TOLVO_BACKEND_URL. "ack N" means every event up to N is on disk or taken by the backend, also while a post
+/// is in flight.
 /// </summary>
 internal static class TrackerWriter
 {
@@ -34,8 +35,7 @@ internal static class TrackerWriter
         {
             EventTracker.LogEvent(EventName, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             host.Step();
-            // Records made during a post wait in memory until its outcome reaches the file.
-            if (!EventTracker.IsSending) Console.WriteLine($"ack {i}");
+            Console.WriteLine($"ack {i}");
         }
     }
 }
