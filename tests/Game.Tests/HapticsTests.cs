@@ -46,12 +46,12 @@ public class HapticsTests
 
         game.TapOn("Settings");
         Assert.True(settings.settingsMenu!.ActiveSelf);
-        game.TapOn("Toggle");
+        game.TapOn("Vibration toggle");
         Assert.Equal(1, Settings.GetInt("vibration"));
         Assert.True(settings.vibrationOFF[0].ActiveSelf);
         Assert.Equal(0, logs.Count(Tick));
 
-        game.TapOn("Toggle");
+        game.TapOn("Vibration toggle");
         Assert.Equal(0, Settings.GetInt("vibration"));
         Assert.True(settings.vibrationON[0].ActiveSelf);
         Assert.Equal(1, logs.Count(Tick));

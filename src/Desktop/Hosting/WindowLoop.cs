@@ -1,6 +1,8 @@
+using Desktop.Audio;
 using Desktop.Rendering;
 using Desktop.Ui;
 using Engine;
+using Engine.Audio;
 using Raylib_cs;
 
 namespace Desktop.Hosting;
@@ -43,20 +45,24 @@ public sealed class WindowLoop
         Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);
         var ui = new UiPainter(runtime.Options.ResourcesFolder);
         var renderer = new SceneRenderer(runtime.Options.ResourcesFolder);
+        var audio = RaylibAudio.Open();
+        runtime.Audio = audio;
         try
         {
-            Loop(renderer, ui);
+            Loop(renderer, ui, audio as RaylibAudio);
             runtime.Quit();
         }
         finally
         {
+            runtime.Audio = SilentAudio.Instance;
+            (audio as IDisposable)?.Dispose();
             renderer.Dispose();
             ui.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private void Loop(SceneRenderer renderer, UiPainter ui)
+    private void Loop(SceneRenderer renderer, UiPainter ui, RaylibAudio? audio)
     {
         var start = clock.Clock.Now;
         var targetFrameRate = runtime.TargetFrameRate;
@@ -76,6 +82,7 @@ public sealed class WindowLoop
             runtime.SetPaused(Raylib.IsWindowMinimized());
             var sample = ReadPointer(view);
             runtime.Update(PointerFilter?.Invoke(sample) ?? sample);
+            audio?.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);

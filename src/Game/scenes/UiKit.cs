@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Core.Audio;
 
 namespace Game.Scenes;
 
@@ -88,6 +89,7 @@ public static class UiKit
         image.OutlineWidth = 5;
         image.OutlineColor = Color.White.WithAlpha(0.35f);
         var button = image.SceneObject.AddComponent<Button>();
+        button.AddListener(TapSound);
         button.AddListener(onClick);
         if (caption.Length > 0)
         {
@@ -97,6 +99,9 @@ public static class UiKit
         }
         return button;
     }
+
+    /// <summary>The click every control of the game makes.</summary>
+    public static void TapSound() => Sounds.Play(GameSounds.Tap);
 
     /// <summary>A white rounded card with a soft shadow.</summary>
     public static Image Card(Transform parent, string name, Vector2 position, Vector2 size) =>

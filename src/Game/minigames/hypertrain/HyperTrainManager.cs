@@ -6,6 +6,7 @@ using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
 using TolvoSdk;
+using Game.Core.Audio;
 
 namespace Game.MiniGames.HyperTrain;
 
@@ -107,6 +108,8 @@ public sealed class HyperTrainManager : Component
         speed = 0;
         playing = true;
         smokeActive(true); // the engine puffs while the level runs; preparation stops it
+        Sounds.Play(GameSounds.TrainHorn, 0.7f);
+        Sounds.Play(GameSounds.TrainRumble, 0.6f);
 
     }
 
@@ -138,6 +141,7 @@ public sealed class HyperTrainManager : Component
     public void reachedEnd()
     {
         force = 0;
+        if (playing) Sounds.Play(GameSounds.TrainHorn, 0.7f);
         miniGameCompleted();
     }
 
