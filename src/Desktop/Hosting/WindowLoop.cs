@@ -65,6 +65,7 @@ public sealed class WindowLoop
     private void Loop(SceneRenderer renderer, UiPainter ui, RaylibAudio? audio)
     {
         var start = clock.Clock.Now;
+        var stats = options.Stats ? new FrameStats() : null;
         var targetFrameRate = runtime.TargetFrameRate;
         while (true)
         {
@@ -92,7 +93,10 @@ public sealed class WindowLoop
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
             Raylib.EndDrawing();
             runtime.EndFrame();
-            if (last) return;
+            stats?.FrameEnded();
+            if (!last) continue;
+            if (stats is not null) Console.WriteLine(stats.Summary());
+            return;
         }
     }
 
