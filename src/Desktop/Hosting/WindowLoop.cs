@@ -36,6 +36,9 @@ public sealed class WindowLoop
     /// <summary>Turns the mouse's sample into the one the game gets (autoplay puts its own finger here).</summary>
     public Func<PointerSample, PointerSample>? PointerFilter { get; set; }
 
+    /// <summary>A screen tour that drives the run and asks for its pictures.</summary>
+    public ScreenTour? Tour { get; set; }
+
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -91,6 +94,8 @@ public sealed class WindowLoop
             var r = view.Rectangle;
             ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
+            if (Tour?.TakeShot() is { } shot) Screenshots.Save(shot);
+            last |= Tour is { Done: true };
             Raylib.EndDrawing();
             runtime.EndFrame();
             stats?.FrameEnded();

@@ -43,6 +43,7 @@ public sealed partial class Menus : Component
     public List<RectTransform> watchAndGetCoins = [];
     public SceneObject? keysObj;
     public SceneObject? secondChanceMenu, noThanksButton;
+    public TapToPlayHint? tapToPlayHint;
     public Image? secondChanceFill;
     public bool secondChanceActive, noThanksActive;
     public float secondChanceTimer;
@@ -116,6 +117,7 @@ public sealed partial class Menus : Component
         setFalse3D();
         waitingToPlayMenu?.SetActive(true);
         waitingToPlayMenus[id]?.SetActive(true);
+        tapToPlayHint?.Place(id);
         SetWorld(id, true);
         var optimize = id is not (MiniGameIds.Commuters or MiniGameIds.Waves);
         foreach (var obj in optimizationObjects) obj.SetActive(optimize);

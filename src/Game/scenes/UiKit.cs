@@ -56,6 +56,23 @@ public static class UiKit
     public static Image Circle(Transform parent, string name, Vector2 anchor, Vector2 position, float diameter, Color color, float shadow = 0) =>
         Box(parent, name, anchor, position, new Vector2(diameter), color, diameter / 2, shadow);
 
+    /// <summary>A five-pointed star with softly rounded points.</summary>
+    public static Image Star(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color color, float shadow = 0)
+    {
+        var star = Box(parent, name, anchor, position, new Vector2(size), color, size * 0.05f, shadow);
+        star.Shape = ImageShape.Star;
+        return star;
+    }
+
+    /// <summary>The play triangle of video buttons.</summary>
+    public static Image PlayIcon(Transform parent, Vector2 position, float size, Color color)
+    {
+        var play = Box(parent, "Play", Center, position, new Vector2(size), color, size * 0.08f);
+        play.Shape = ImageShape.Play;
+        play.RaycastTarget = false;
+        return play;
+    }
+
     /// <summary>A full-size solid fill of its parent.</summary>
     public static Image Fill(Transform parent, string name, Color color, bool blocksTaps = false)
     {
@@ -97,6 +114,21 @@ public static class UiKit
             label.OutlineWidth = 3;
             label.OutlineColor = color * new Color(0.7f, 0.7f, 0.7f);
         }
+        return button;
+    }
+
+    /// <summary>
+    /// The quiet "No thanks" under an offer: an outlined pill in the text colour, readable on the white
+    /// card but plainly second to the offer's own button.
+    /// </summary>
+    public static Button DeclineButton(Transform card, Vector2 position, Action onClick)
+    {
+        var button = Button(card, "No thanks", "", Bottom, position, new Vector2(420, 110), Palette.CardTint, onClick);
+        var pill = button.GetComponent<Image>()!;
+        pill.OutlineWidth = 4;
+        pill.OutlineColor = Palette.InkSoft.WithAlpha(0.5f);
+        pill.ShadowOffset = 0;
+        Text(button.Transform, "Caption", "No thanks", Center, Vector2.Zero, new Vector2(380, 90), 50, Palette.InkSoft);
         return button;
     }
 

@@ -10,18 +10,18 @@ public static class SettingsPanelBuilder
 {
     public static void Build(Transform canvas, SettingsScript settings)
     {
-        var (root, card) = UiKit.Modal(canvas, "Settings", "SETTINGS", new Vector2(860, 840), Palette.Purple);
+        var (root, card) = UiKit.Modal(canvas, "Settings", "SETTINGS", new Vector2(860, 780), Palette.Purple);
         root.SetActive(false);
         settings.settingsMenu = root;
         UiKit.CloseButton(card.Transform, settings.closeSettingsMenu);
 
-        var vibration = ToggleRow(card.Transform, "Vibration", 170, settings.changeVibration);
+        var vibration = ToggleRow(card.Transform, "Vibration", 140, settings.changeVibration);
         settings.vibrationON.Add(vibration.On);
         settings.vibrationOFF.Add(vibration.Off);
-        var sound = ToggleRow(card.Transform, "Sound", -20, settings.changeSound);
+        var sound = ToggleRow(card.Transform, "Sound", -45, settings.changeSound);
         settings.sound.onLooks.Add(sound.On);
         settings.sound.offLooks.Add(sound.Off);
-        var music = ToggleRow(card.Transform, "Music", -210, settings.changeMusic);
+        var music = ToggleRow(card.Transform, "Music", -230, settings.changeMusic);
         settings.music.onLooks.Add(music.On);
         settings.music.offLooks.Add(music.Off);
     }

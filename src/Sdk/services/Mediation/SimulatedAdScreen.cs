@@ -24,6 +24,7 @@ public sealed class SimulatedAdScreen : Component
     private Label? countdown;
     private double endsAt;
     private bool rewarded;
+    public bool IsRewarded => rewarded;
     private Action? onCountdownOver;
     private Action? onClosed;
 
