@@ -64,6 +64,19 @@ public static class UiKit
         return star;
     }
 
+    /// <summary>A white pointing hand (finger up) of the tutorials, 120 by 150 units.</summary>
+    public static RectTransform Hand(Transform parent, string name, Vector2 anchor, Vector2 position)
+    {
+        var art = Node(parent, name, anchor, position, new Vector2(120, 150));
+        foreach (var (part, at, size, radius) in new[] { ("Finger", new Vector2(-8, 25), new Vector2(42, 100), 21f), ("Palm", new Vector2(8, -31), new Vector2(96, 88), 36f) })
+        {
+            var piece = Box(art.Transform, part, Center, at, size, Color.White, radius, shadow: 6);
+            piece.OutlineWidth = 4;
+            piece.OutlineColor = Palette.Ink.WithAlpha(0.45f);
+        }
+        return art;
+    }
+
     /// <summary>The play triangle of video buttons.</summary>
     public static Image PlayIcon(Transform parent, Vector2 position, float size, Color color)
     {

@@ -61,19 +61,14 @@ public static class LevelScreensBuilder
     /// <summary>A white pointing hand that taps, with a ring spreading from its fingertip.</summary>
     private static void TappingHand(Transform panel)
     {
-        var hand = UiKit.Node(panel, "Hand", UiKit.Top, new Vector2(0, -10), new Vector2(140, 150));
+        var hand = UiKit.Hand(panel, "Hand", UiKit.Top, new Vector2(0, -75));
         var ring = UiKit.Circle(hand.Transform, "Tap ring", UiKit.Top, new Vector2(-8, 10), 90, Color.White);
         ring.Thickness = 8;
         ring.RaycastTarget = false;
         var ringGroup = ring.SceneObject.AddComponent<CanvasGroup>();
         Tweens.Scale(ring.Transform, new Vector3(1.6f, 1.6f, 1), 0.9f).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Restart);
         Tweens.Fade(ringGroup, 0f, 0.9f).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Restart);
-        var finger = UiKit.Box(hand.Transform, "Finger", UiKit.Top, new Vector2(-8, -30), new Vector2(44, 90), Color.White, 22, shadow: 6);
-        finger.OutlineWidth = 5;
-        finger.OutlineColor = Palette.Ink.WithAlpha(0.55f);
-        var palm = UiKit.Box(hand.Transform, "Palm", UiKit.Bottom, new Vector2(8, 0), new Vector2(110, 84), Color.White, 34, shadow: 6);
-        palm.OutlineWidth = 5;
-        palm.OutlineColor = Palette.Ink.WithAlpha(0.55f);
+        ring.Transform.SetSiblingIndex(0);
         Tweens.Scale(hand.Transform, new Vector3(0.88f, 0.88f, 1), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
