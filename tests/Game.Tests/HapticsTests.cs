@@ -59,6 +59,11 @@ public class HapticsTests
         game.TapOn("Close");
         Assert.False(settings.settingsMenu.ActiveSelf);
         Assert.False(game.Games.playingMiniGame); // the taps on the panel started nothing
+
+        game.LoseLevel();
+        Assert.True(game.Host.RunUntil(() => game.Menus.IsResultShowing, 3));
+        game.TapOn("Settings"); // one panel at a time: not over a result screen
+        Assert.False(settings.settingsMenu.ActiveSelf);
     }
 
     [Fact]

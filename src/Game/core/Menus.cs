@@ -110,6 +110,11 @@ public sealed partial class Menus : Component
         foreach (var label in watchAndGetCoins) label.AnchoredPosition = label.AnchoredPosition with { Y = 0 };
     }
 
+    /// <summary>A result screen or the second-chance offer is on screen and waits for the player.</summary>
+    public bool IsResultShowing =>
+        miniGameCompletedMenu is { ActiveInHierarchy: true } || miniGameFailedMenu is { ActiveInHierarchy: true }
+        || secondChanceMenu is { ActiveInHierarchy: true };
+
     public void prepareMiniGame(int id)
     {
         if (id != MiniGameIds.Knots) DestroyProjectiles();

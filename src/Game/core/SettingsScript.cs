@@ -29,7 +29,12 @@ public sealed class SettingsScript : Component
 
     public void savedStatus() => vibration = Settings.GetInt(Haptics.VibrationKey, Haptics.On);
 
-    public void openSettingsMenu() => settingsMenu?.SetActive(true);
+    /// <summary>Opens the panel, unless a result screen is up: one panel at a time.</summary>
+    public void openSettingsMenu()
+    {
+        if (Menus.instance is { IsResultShowing: true }) return;
+        settingsMenu?.SetActive(true);
+    }
     public void closeSettingsMenu() => settingsMenu?.SetActive(false);
 
     public void checkVibration()
