@@ -13,6 +13,9 @@ namespace Desktop.Hosting;
 /// </summary>
 public sealed class ScreenTour
 {
+    /// <summary>Pictures are kept at half the window's size: enough to see a screen, small enough to keep in the repository.</summary>
+    public const float PictureScale = 0.5f;
+
     private const double MenuSettleSeconds = 1.0;
     private const double PlaySettleSeconds = 3.0;
 
@@ -65,7 +68,8 @@ public sealed class ScreenTour
         if (current is null || taken.Contains(current)) return director.NextSample();
         if (now - screenSince < (isPlay ? PlaySettleSeconds : MenuSettleSeconds)) return isPlay ? director.NextSample() : default;
         taken.Add(current);
-        pending = Path.Combine(folder, current + ".png");
+        // Numbered in the order seen, so the gallery reads like a session of play.
+        pending = Path.Combine(folder, $"{taken.Count:D2}-{current}.png");
         ShowSettingsOnce(current);
         return isPlay ? director.NextSample() : default;
     }
@@ -82,7 +86,7 @@ public sealed class ScreenTour
         isPlay = false;
         if (SceneObject.FindObjectOfType<GDPRPanel>() is { IsOpen: true }) return "consent";
         if (SceneObject.FindObjectOfType<SimulatedAdScreen>() is { } ad) return ad.IsRewarded ? "ad-rewarded" : "ad-interstitial";
-        if (Menus.instance is not { loadingIsOver: true } menus || MiniGamesManager.instance is not { } games) return null;
+        if (Menus.instance is not { loadingIsOver: true } menus || MiniGamesManager.instance is not { } games) return "loading";
         if (SettingsScript.instance?.settingsMenu is { ActiveInHierarchy: true })
         {
             if (taken.Contains("settings")) SettingsScript.instance.closeSettingsMenu();

@@ -43,7 +43,7 @@ public sealed class WindowLoop
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
-        Raylib.InitWindow(options.Width, options.Height, "Tolvo");
+        Raylib.InitWindow(options.Width, options.Height, Game.Scenes.TitleArt.GameName);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);
         var ui = new UiPainter(runtime.Options.ResourcesFolder);
@@ -94,7 +94,7 @@ public sealed class WindowLoop
             var r = view.Rectangle;
             ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
-            if (Tour?.TakeShot() is { } shot) Screenshots.Save(shot);
+            if (Tour?.TakeShot() is { } shot) Screenshots.Save(shot, ScreenTour.PictureScale);
             last |= Tour is { Done: true };
             Raylib.EndDrawing();
             runtime.EndFrame();
