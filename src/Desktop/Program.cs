@@ -36,5 +36,10 @@ runtime.Scenes.Load(0);
 
 if (options.Headless && options.Autoplay) return AutoplayRun.Headless(runtime, clock, options);
 if (options.Headless) HeadlessLoop.Run(runtime, clock, options);
+else if (options.Tour is { } tourFolder)
+{
+    var tour = new ScreenTour(tourFolder);
+    new WindowLoop(runtime, clock, options) { PointerFilter = tour.NextSample, Tour = tour }.Run();
+}
 else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null }.Run();
 return 0;

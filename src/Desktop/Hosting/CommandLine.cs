@@ -18,6 +18,8 @@ public static class CommandLine
           --levels N             levels an autoplay run plays
           --backend URL          base address of the maker's backend (else backend.json in the data folder)
           --demo                 show the demonstration scene
+          --tour DIR             let the bots play every mini-game and save a picture of each screen in DIR
+          --stats                print the frame-time median, 99th percentile and frame rate at exit
           --help                 show this text
         """;
 
@@ -52,9 +54,14 @@ public static class CommandLine
                 case "--fast": options = options with { Fast = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--demo": options = options with { Demo = true }; break;
+                case "--stats": options = options with { Stats = true }; break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) options = options with { DataDir = dir };
                     else error = "--data-dir needs a folder";
+                    break;
+                case "--tour":
+                    if (Value() is { Length: > 0 } tour) options = options with { Tour = tour, Fast = true };
+                    else error = "--tour needs a folder";
                     break;
                 case "--screenshot":
                     if (Value() is { Length: > 0 } file) options = options with { Screenshot = file };

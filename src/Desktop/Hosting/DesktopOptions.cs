@@ -18,6 +18,10 @@ public sealed record DesktopOptions
     public int? Levels { get; init; }
     public string? Backend { get; init; }
     public bool Demo { get; init; }
+    /// <summary>Print the run's frame times and frame rate at exit.</summary>
+    public bool Stats { get; init; }
+    /// <summary>A folder for the pictures of a screen tour (implies the simulated clock).</summary>
+    public string? Tour { get; init; }
 
     public Engine.LaunchOptions ToLaunchOptions() =>
         new() { Seed = Seed, Autoplay = Autoplay, Levels = Levels, Headless = Headless };

@@ -69,6 +69,8 @@ public sealed class Runtime : IDisposable
     public SceneLoader Scenes { get; }
     public AssetStore Assets { get; }
     public WebRequests Web { get; } = new();
+    /// <summary>Where sounds go; silent unless the host has an audio device.</summary>
+    public Audio.IAudioOutput Audio { get; set; } = Engine.Audio.SilentAudio.Instance;
     /// <summary>The game's random draws; seeded from the options when a seed was given.</summary>
     public Random Random { get; }
     public SettingsStore Settings => settings ??= new SettingsStore(DataFolder);

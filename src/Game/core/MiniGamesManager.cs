@@ -5,6 +5,7 @@ using Game.Core.Effects;
 using Game.Core.Services;
 using Game.Economy;
 using TolvoSdk;
+using Game.Core.Audio;
 
 namespace Game.Core;
 
@@ -116,6 +117,7 @@ public sealed class MiniGamesManager : Component
         playingMiniGame = false;
         waitingToPlayMiniGame = false;
         Menus.instance?.miniGameCompleted(currentMiniGame);
+        Sounds.Play(GameSounds.LevelWon);
         foreach (var confetti in conffettiExplosion) confetti.Play();
         AdvanceLevel();
         SendMilestone();
@@ -130,6 +132,7 @@ public sealed class MiniGamesManager : Component
         playingMiniGame = false;
         waitingToPlayMiniGame = false;
         Menus.instance?.miniGameFailed(currentMiniGame);
+        Sounds.Play(GameSounds.LevelLost);
         Events.LevelFailed(currentLevel + 1);
     }
 

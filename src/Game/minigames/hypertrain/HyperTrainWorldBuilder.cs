@@ -221,12 +221,14 @@ public static class HyperTrainWorldBuilder
     {
         var hands = UiKit.Layer(overlay, name);
         var up = new Vector2(0, lift);
-        views.handLevel1.Add(Hand(hands.Transform, "Lever hand", new Vector2(380, -640) + up, new Vector2(380, -420) + up, "Push the lever to go,\npull it back to stop at the station"));
-        views.handLevel2.Add(Hand(hands.Transform, "Wheel hand", new Vector2(-330, -560) + up, new Vector2(-90, -560) + up, "Turn the wheel to steer round things"));
+        views.handLevel1.Add(Hand(hands.Transform, "Lever hand", new Vector2(380, -640) + up, new Vector2(380, -420) + up,
+            "Push the lever to go,\npull it back to stop at the station", static train => train.force > 0.05f));
+        views.handLevel2.Add(Hand(hands.Transform, "Wheel hand", new Vector2(-330, -560) + up, new Vector2(-90, -560) + up,
+            "Turn the wheel to steer round things", static train => MathF.Abs(train.turnPos) > 0.05f));
         return hands;
     }
 
-    private static SceneObject Hand(Transform parent, string name, Vector2 from, Vector2 to, string hint)
+    private static SceneObject Hand(Transform parent, string name, Vector2 from, Vector2 to, string hint, Func<HyperTrainManager, bool> learned)
     {
         var group = UiKit.Layer(parent, name);
         var text = UiKit.Text(group.Transform, "Hint", hint, UiKit.Center, new Vector2(0, 250), new Vector2(900, 160), 54, Color.White);
@@ -237,12 +239,11 @@ public static class HyperTrainWorldBuilder
         hand.from = from;
         hand.to = to;
         hand.mover = mover;
+        hand.learned = learned;
         hand.shown.Add(text.SceneObject);
         hand.shown.Add(mover.SceneObject);
-        var art = UiKit.Node(mover.Transform, "Hand art", UiKit.Center, Vector2.Zero, new Vector2(120, 150));
-        UiKit.Box(art.Transform, "Finger", UiKit.Center, new Vector2(-8, 40), new Vector2(42, 100), Color.White, 21, shadow: 6);
-        UiKit.Box(art.Transform, "Palm", UiKit.Center, new Vector2(8, -25), new Vector2(96, 88), Color.White, 36, shadow: 6);
-        UiKit.Circle(art.Transform, "Touch", UiKit.Center, new Vector2(-8, 92), 34, Palette.Coin.WithAlpha(0.85f));
+        var art = UiKit.Hand(mover.Transform, "Hand art", UiKit.Center, Vector2.Zero);
+        UiKit.Circle(art.Transform, "Touch", UiKit.Center, new Vector2(-8, 77), 34, Palette.Coin.WithAlpha(0.85f));
         return group;
     }
 }
