@@ -19,7 +19,7 @@ LaunchOptions.Current = options.ToLaunchOptions();
 var dataFolder = DataFolder.Resolve(options.DataDir);
 TolvoSdk.SdkAddresses.BackendBaseUrl = BackendAddress.Resolve(options.Backend, dataFolder);
 
-var clock = new FrameClock(options.Fast || AutoplayRun.SimulatesClock(options));
+var clock = new FrameClock(options.Fast);
 var view = GameView.Fit(options.Width, options.Height);
 using var runtime = new Runtime(new RuntimeOptions
 {

@@ -11,9 +11,11 @@ public static class CommandLine
           --size WxH             window size in pixels (default 540x960)
           --seed N               seed for random draws
           --screenshot FILE      write a PNG of the window when the program quits
-          --quit-after SECONDS   quit after this much real time
+          --quit-after SECONDS   quit after this many seconds on the run's clock: wall time,
+                                 or simulated time with --fast
           --headless             run the engine with no window
-          --fast                 advance every clock 1/60 s per frame without waiting
+          --fast                 simulate every clock (game time, real time, the local date and
+                                 time) at 1/60 s per frame without waiting, except for the network
           --autoplay             let the mini-games play themselves
           --levels N             levels an autoplay run plays
           --backend URL          base address of the maker's backend (else backend.json in the data folder)

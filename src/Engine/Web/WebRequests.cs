@@ -40,6 +40,28 @@ public sealed class WebRequests
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    private int inFlight;
+
+    /// <summary>Requests sent and not yet ended; a simulated clock keeps to wall time while there are any.</summary>
+    public int InFlight => Volatile.Read(ref inFlight);
+
+    /// <summary>Counts a request that an outside service's own client makes, until the scope is disposed.</summary>
+    public IDisposable CountRequest()
+    {
+        Interlocked.Increment(ref inFlight);
+        return new RequestScope(this);
+    }
+
+    private sealed class RequestScope(WebRequests owner) : IDisposable
+    {
+        private int disposed;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref disposed, 1) == 0) Interlocked.Decrement(ref owner.inFlight);
+        }
+    }
+
     public WebOperation Get(string url, TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes) =>
         Send(() => new HttpRequestMessage(HttpMethod.Get, url), timeout, maxReplyBytes);
 
@@ -56,7 +78,7 @@ public sealed class WebRequests
         }, timeout, DefaultMaxReplyBytes);
     }
 
-    private static WebOperation Send(Func<HttpRequestMessage> makeRequest, TimeSpan? timeout, int maxReplyBytes)
+    private WebOperation Send(Func<HttpRequestMessage> makeRequest, TimeSpan? timeout, int maxReplyBytes)
     {
         var operation = new WebOperation();
         HttpRequestMessage request;
@@ -66,7 +88,9 @@ public sealed class WebRequests
             operation.Finish(false, 0, [], $"bad address: {e.Message}");
             return operation;
         }
-        _ = RunAsync(request, operation, timeout ?? DefaultTimeout, maxReplyBytes);
+        var counted = CountRequest();
+        _ = RunAsync(request, operation, timeout ?? DefaultTimeout, maxReplyBytes)
+            .ContinueWith(static (_, scope) => ((IDisposable)scope!).Dispose(), counted, TaskScheduler.Default);
         return operation;
     }
 

@@ -22,6 +22,7 @@ public sealed class RemoteConfigClient(TimeSpan timeout)
     {
         var url = SdkAddresses.For(Path) ?? throw new InvalidOperationException("no backend address is set (offline)");
         using var cancel = new CancellationTokenSource(timeout);
+        using var counted = Engine.Runtime.Current?.Web.CountRequest();
         try
         {
             // Replies past the buffer cap fail inside GetAsync.
