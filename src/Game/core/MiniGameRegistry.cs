@@ -6,7 +6,11 @@ namespace Game.Core;
 /// What <see cref="MiniGamesManager"/> calls on the manager of one mini-game id: its prepare, its start
 /// and its second chance (the id's own operation, its prepare, or nothing).
 /// </summary>
-public sealed record MiniGameEntry(Action Prepare, Action Start, Action? SecondChance);
+public sealed record MiniGameEntry(Action Prepare, Action Start, Action? SecondChance)
+{
+    /// <summary>The component whose prepare this is: the manager that stays switched off while its game is not current.</summary>
+    public Component? Manager => Prepare.Target as Component;
+}
 
 /// <summary>
 /// The managers of the rotation by id. Each mini-game registers itself here when the scene is built;
@@ -29,4 +33,22 @@ public sealed class MiniGameRegistry
     public bool HasOwnManager(int id) => MiniGameIds.IsValid(id) && entries[id] is not null;
 
     public MiniGameEntry? For(int id) => entries[MiniGameIds.Normalize(id)];
+
+    /// <summary>
+    /// Switches the manager of <paramref name="id"/> on and every other one off, so that a game left
+    /// behind (skipped, or simply not current) neither plays on, reports into another level, nor ticks.
+    /// </summary>
+    public void Activate(int id)
+    {
+        var current = For(id)?.Manager;
+        foreach (var entry in entries)
+            if (entry?.Manager is { } manager && manager != current) manager.Enabled = false;
+        if (current is not null) current.Enabled = true;
+    }
+
+    /// <summary>Switches the manager of <paramref name="id"/> off, as when its level is skipped.</summary>
+    public void Halt(int id)
+    {
+        if (For(id)?.Manager is { } manager) manager.Enabled = false;
+    }
 }
