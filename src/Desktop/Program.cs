@@ -29,6 +29,8 @@ if (folderLock is null)
     Console.Error.WriteLine($"Desktop: {folderError}.");
     return 2;
 }
+Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Notice;
+using var logFile = FileLogSink.Start(dataFolder);
 TolvoSdk.SdkAddresses.BackendBaseUrl = BackendAddress.Resolve(options.Backend, dataFolder);
 
 var clock = new FrameClock(options.Fast);

@@ -13,7 +13,7 @@ public static class AutoplayRun
     /// <summary>Replaces the window's pointer with the director's.</summary>
     public static Func<PointerSample, PointerSample> WindowPointer()
     {
-        var director = new AutoplayDirector(Console.WriteLine);
+        var director = new AutoplayDirector(Log.Notice);
         return _ => director.NextSample();
     }
 
@@ -21,14 +21,14 @@ public static class AutoplayRun
     public static int Headless(Runtime runtime, FrameClock clock, DesktopOptions options)
     {
         var levels = options.Levels ?? 10;
-        var director = new AutoplayDirector(Console.WriteLine);
+        var director = new AutoplayDirector(Log.Notice);
         HeadlessLoop.Run(runtime, clock, options, director.NextSample, () => director.LevelsFinished >= levels || runtime.ExceptionCount > 0);
         if (runtime.ExceptionCount > 0)
         {
-            Console.Error.WriteLine($"autoplay: stopped by an exception: {runtime.LastException}");
+            Log.Notice($"autoplay: stopped by an exception: {runtime.LastException}");
             return 1;
         }
-        Console.WriteLine($"autoplay: {director.LevelsFinished} levels, {director.Wins} won");
+        Log.Notice($"autoplay: {director.LevelsFinished} levels, {director.Wins} won");
         return director.LevelsFinished >= levels ? 0 : 3;
     }
 }

@@ -18,6 +18,8 @@ public static class CommandLine
                                  time) at 1/60 s per frame without waiting, except for the network
           --autoplay             let the mini-games play themselves
           --levels N             levels an autoplay run plays
+          --verbose              show the whole log on the console (it always goes to game.log
+                                 in the data folder); else only warnings, errors and autoplay
           --backend URL          base address of the maker's backend (else backend.json in the data folder)
           --demo                 show the demonstration scene
           --help                 show this text
@@ -54,6 +56,7 @@ public static class CommandLine
                 case "--fast": options = options with { Fast = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--demo": options = options with { Demo = true }; break;
+                case "--verbose": options = options with { Verbose = true }; break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) options = options with { DataDir = dir };
                     else error = "--data-dir needs a folder";

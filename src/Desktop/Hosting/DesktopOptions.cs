@@ -18,6 +18,8 @@ public sealed record DesktopOptions
     public int? Levels { get; init; }
     public string? Backend { get; init; }
     public bool Demo { get; init; }
+    /// <summary>The whole log on the console, not only warnings, errors and the autoplay lines.</summary>
+    public bool Verbose { get; init; }
 
     public Engine.LaunchOptions ToLaunchOptions() =>
         new() { Seed = Seed, Autoplay = Autoplay, Levels = Levels, Headless = Headless };
