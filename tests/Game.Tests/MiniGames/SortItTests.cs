@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Autoplay;
 using Game.Core;
 using Game.MiniGames.SortIt;
 using Game.Tests.Support;
@@ -126,6 +127,19 @@ public class SortItTests
         Assert.Contains(Sort.tubes, t => t.lastCompletedAnim);
         TapTube(game, Sort.tubes[0]);
         Assert.False(Sort.ballSelected); // a complete tube ignores taps
+    }
+
+    [Fact]
+    public void The_bot_sorts_an_arrangement_that_needs_balls_stacked_on_other_colours()
+    {
+        using var game = SortItLevel(level: 5);
+        game.StartLevel();
+        // A bot that only stacks like on like goes round three arrangements of this one for ever.
+        Lay([2, 4, 4], [3], [3, 5, 2, 2], [5], [5, 3, 3, 2], [5, 4, 4]);
+        var bot = HeadlessAutoplay.Attach(game.Host, _ => { });
+
+        Assert.True(game.Host.RunUntil(() => bot.LevelsFinished == 1, maxSeconds: 300), "the bot did not finish the level");
+        Assert.Equal(1, bot.Wins);
     }
 
     [Fact]
