@@ -37,7 +37,7 @@ public class BackendTests
         SdkAddresses.BackendBaseUrl = server.BaseUrl;
         var watch = Stopwatch.StartNew();
         bed.Start();
-        Assert.True(bed.StepUntil(() => bed.Core.State != StartupState.Locating, wallSeconds: 5));
+        Assert.True(bed.StepUntil(() => bed.Core.State != StartupState.Locating, seconds: 5));
         Assert.True(watch.Elapsed.TotalSeconds < 3, $"locating took {watch.Elapsed}");
         Assert.Equal(country, TolvoCore.GetCountryCode());
         Assert.True(bed.Log.Contains(line), string.Join("\n", bed.Log.Lines));
@@ -98,7 +98,7 @@ public class BackendTests
         if (body != "offline") SdkAddresses.BackendBaseUrl = server.BaseUrl;
         var watch = Stopwatch.StartNew();
         bed.Start();
-        Assert.True(bed.StepUntil(() => bed.Log.Contains("Remote Data failed."), wallSeconds: 5));
+        Assert.True(bed.StepUntil(() => bed.Log.Contains("Remote Data failed."), seconds: 5));
         Assert.True(watch.Elapsed.TotalSeconds < 3, $"the fetch took {watch.Elapsed}");
         Assert.True(bed.Log.Contains("Mobile analytics fetch encountered an error: "));
         Assert.False(Analytics.isRemoteDataReady);
