@@ -137,8 +137,9 @@ public class SortItTests
         // A bot that only stacks like on like goes round three arrangements of this one for ever.
         Lay([2, 4, 4], [3], [3, 5, 2, 2], [5], [5, 3, 3, 2], [5, 4, 4]);
         var bot = HeadlessAutoplay.Attach(game.Host, _ => { });
+        using var logs = new LogCapture();
 
-        Assert.True(game.Host.RunUntil(() => bot.LevelsFinished == 1, maxSeconds: 300), "the bot did not finish the level");
+        Assert.True(game.Host.RunUntil(() => bot.LevelsFinished == 1, maxSeconds: 300), "the bot did not finish the level: " + string.Join("\n", logs.Lines.Take(20)) + Sort.playing + game.Games.playingMiniGame + (TolvoSdk.AdAutoplay.NextTap()?.Name ?? "none"));
         Assert.Equal(1, bot.Wins);
     }
 
