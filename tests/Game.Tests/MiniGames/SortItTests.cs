@@ -139,7 +139,7 @@ public class SortItTests
         var bot = HeadlessAutoplay.Attach(game.Host, _ => { });
         using var logs = new LogCapture();
 
-        Assert.True(game.Host.RunUntil(() => bot.LevelsFinished == 1, maxSeconds: 300), "the bot did not finish the level: " + string.Join("\n", logs.Lines.Take(20)) + Sort.playing + game.Games.playingMiniGame + (TolvoSdk.AdAutoplay.NextTap()?.Name ?? "none"));
+        Assert.True(game.Host.RunUntil(() => bot.LevelsFinished == 1, maxSeconds: 300), "the bot did not finish the level:\n" + string.Join("\n", logs.Lines.TakeLast(10)));
         Assert.Equal(1, bot.Wins);
     }
 
