@@ -22,6 +22,7 @@ public sealed class SettingsStore : IDisposable
     private readonly record struct Value(Kind Kind, long Int, double Float, string? Text);
 
     private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> outOfRangeKeys = new(StringComparer.Ordinal);
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
@@ -52,7 +53,8 @@ public sealed class SettingsStore : IDisposable
         if (!values.TryGetValue(key, out var v) || v.Kind != Kind.Int) return defaultValue;
         if (v.Int is >= int.MinValue and <= int.MaxValue) return (int)v.Int;
         // Cut to an int it would read as some unrelated number.
-        Log.Warning($"[Settings] '{key}' holds {v.Int}, outside the range of an integer setting; reading {defaultValue} instead.");
+        if (outOfRangeKeys.Add(key))
+            Log.Warning($"[Settings] '{key}' holds {v.Int}, outside the range of an integer setting; reading {defaultValue} instead.");
         return defaultValue;
     }
 

@@ -8,8 +8,11 @@ namespace Game.Core;
 /// </summary>
 public sealed record MiniGameEntry(Action Prepare, Action Start, Action? SecondChance)
 {
-    /// <summary>The component whose prepare this is: the manager that stays switched off while its game is not current.</summary>
-    public Component? Manager => Prepare.Target as Component;
+    /// <summary>
+    /// The manager, switched off while its game is not current: by default the component whose prepare
+    /// this is; set it when prepare is not one of the manager's own methods.
+    /// </summary>
+    public Component? Manager { get; init; } = Prepare.Target as Component;
 }
 
 /// <summary>
@@ -27,6 +30,8 @@ public sealed class MiniGameRegistry
             Log.Error($"[MiniGames] No mini-game id {id}; registration ignored.");
             return;
         }
+        if (entry.Manager is null)
+            Log.Warning($"[MiniGames] The manager of mini-game id {id} is not known; it cannot be switched off while another game is played.");
         entries[id] = entry;
     }
 
