@@ -52,7 +52,7 @@ public class SortItTests
     }
 
     [Fact]
-    public void Every_level_of_the_table_scrambles_its_colours_and_never_starts_with_a_complete_tube()
+    public void Every_level_of_the_table_scrambles_its_colours_never_starts_with_a_complete_tube_and_can_be_sorted()
     {
         using var game = SortItLevel();
         for (var level = 0; level <= SortItLevelTable.LastLevel; level++)
@@ -67,6 +67,9 @@ public class SortItTests
             Assert.DoesNotContain(Sort.tubes, t => t.isCompleted());
             var perColor = Sort.tubes.SelectMany(t => t.whichBall.Take(t.ballsInside)).GroupBy(c => c).Select(g => g.Count());
             Assert.All(perColor, count => Assert.Equal(4, count));
+            // Free moves and a tube's worth of room to spare: every scramble can be sorted, and the bot's search finds how.
+            var layout = Sort.tubes.Select(t => t.whichBall[..t.ballsInside]).ToArray();
+            Assert.Equal(SortItSolver.Outcome.Solved, SortItSolver.Solve(layout, SortItTube.Capacity, [], budget: 200_000));
             if (!startEmpty) continue;
             Assert.All(Sort.tubes.Take(colors), t => Assert.Equal(4, t.ballsInside));
             Assert.All(Sort.tubes.Skip(colors), t => Assert.Equal(0, t.ballsInside));
