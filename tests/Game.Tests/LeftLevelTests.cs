@@ -74,6 +74,23 @@ public class LeftLevelTests
         Assert.Equal(1, logs.Count(Tick));
     }
 
+    [Fact]
+    public void A_skipped_train_that_comes_round_again_waits_for_its_tap_like_a_fresh_level()
+    {
+        using var game = new GameHost(seed: Rotation(MiniGameIds.HyperTrain, MiniGameIds.BoardCleaning)).ToWaitingScreen();
+        game.StartLevel();
+        game.Games.skipLevel();
+        game.WinLevel();
+        game.ContinueAfterWin();
+        Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
+        game.Advance(2.5); // the paid coins land, each with a tick
+
+        using var logs = new LogCapture();
+        game.Advance(2);
+        Assert.False(HyperTrainManager.Instance!.playing);
+        Assert.Equal(0, logs.Count(Tick)); // a running engine ticks every half second or so
+    }
+
     /// <summary>Writes an integer setting as the database holds it, past what the game itself would write.</summary>
     private static void StoreRaw(string folder, string key, string value)
     {
