@@ -2,11 +2,12 @@ using Engine;
 using Sdk.Tests.Support;
 using TolvoSdk;
 using TolvoSdk.Services;
+using TrackerTesting;
 
 namespace Sdk.Tests;
 
-/// <summary>Start-up on the host's simulated clock against a real server whose replies take wall time.</summary>
-public class NetworkTimeTests
+/// <summary>The SDK on the host's simulated clock: the network's wall time, and the device's date and time.</summary>
+public class SimulatedClockTests
 {
     [Fact]
     public void A_remote_configuration_that_takes_a_second_and_a_half_still_makes_the_three_second_wait_of_start_up()
@@ -23,5 +24,20 @@ public class NetworkTimeTests
         Assert.Equal("DE", TolvoCore.GetCountryCode());
         Assert.True(Analytics.isRemoteDataReady, "start-up went on before the reply came");
         Assert.Equal(45, Analytics.GetRemoteIntValue("ads_interval", 25));
+    }
+
+    [Fact]
+    public void Tracker_records_carry_the_time_of_the_hosts_clock()
+    {
+        using var rig = new TrackerRig();
+        rig.Host.Runtime.Platform = new DesktopPlatform(rig.Folder, rig.Host.Clock);
+        rig.Host.Clock.LocalNow = new DateTime(2024, 3, 2, 13, 5, 0, DateTimeKind.Utc);
+        EventTracker.Initialize();
+        rig.Host.Advance(9);
+
+        EventTracker.LogEvent("level_start", "1");
+
+        var record = TrackerRig.Records(rig.EventFile, "GameEventList").Last();
+        Assert.Equal("2024-03-02 01:05:09", record.GetProperty("EventTime").GetString());
     }
 }
