@@ -25,7 +25,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryTake(string folder, out string error)
     {
         error = "";
-        if (File.Exists(folder) || (Path.Exists(folder) && !Directory.Exists(folder)))
+        if (Path.Exists(folder) && !Directory.Exists(folder))
         {
             error = $"the data folder {folder} is a file, not a folder";
             return null;
