@@ -59,32 +59,32 @@ public class LeftLevelTests
         Assert.Equal(0, logs.Count(Tick));
     }
 
-    [Fact]
-    public void When_the_sort_it_level_comes_round_again_its_taps_tick_as_before()
+    /// <summary>Skips a level of <paramref name="id"/>, wins the level after it, and comes back to <paramref name="id"/>.</summary>
+    private static GameHost SkippedAndBackAgain(int id)
     {
-        using var game = new GameHost(seed: Rotation(MiniGameIds.SortIt, MiniGameIds.BoardCleaning)).ToWaitingScreen();
+        var game = new GameHost(seed: Rotation(id, MiniGameIds.BoardCleaning)).ToWaitingScreen();
         game.StartLevel();
         game.Games.skipLevel();
         game.WinLevel();
         game.ContinueAfterWin();
-        Assert.Equal(MiniGameIds.SortIt, game.Games.currentMiniGame);
+        game.Advance(2.5); // the paid coins land, each with a tick
+        Assert.Equal(id, game.Games.currentMiniGame);
+        return game;
+    }
 
+    [Fact]
+    public void When_a_skipped_sort_it_comes_round_again_its_taps_tick_as_before()
+    {
+        using var game = SkippedAndBackAgain(MiniGameIds.SortIt);
         using var logs = new LogCapture();
         game.TapEmpty();
         Assert.Equal(1, logs.Count(Tick));
     }
 
     [Fact]
-    public void A_skipped_train_that_comes_round_again_waits_for_its_tap_like_a_fresh_level()
+    public void When_a_skipped_train_comes_round_again_it_waits_for_its_tap_like_a_fresh_level()
     {
-        using var game = new GameHost(seed: Rotation(MiniGameIds.HyperTrain, MiniGameIds.BoardCleaning)).ToWaitingScreen();
-        game.StartLevel();
-        game.Games.skipLevel();
-        game.WinLevel();
-        game.ContinueAfterWin();
-        Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
-        game.Advance(2.5); // the paid coins land, each with a tick
-
+        using var game = SkippedAndBackAgain(MiniGameIds.HyperTrain);
         using var logs = new LogCapture();
         game.Advance(2);
         Assert.False(HyperTrainManager.Instance!.playing);
