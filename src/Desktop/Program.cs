@@ -15,11 +15,25 @@ if (parsed.Options is not { } options)
     return 2;
 }
 
+if (!options.Headless && !Display.IsAvailable())
+{
+    Console.Error.WriteLine("Desktop: the game's window needs a display, and there is none (is DISPLAY set and its X server running?); --headless runs without one.");
+    return 2;
+}
+
 LaunchOptions.Current = options.ToLaunchOptions();
 var dataFolder = DataFolder.Resolve(options.DataDir);
+using var folderLock = DataFolderLock.TryTake(dataFolder, out var folderError);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"Desktop: {folderError}.");
+    return 2;
+}
+Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Notice;
+using var logFile = FileLogSink.Start(dataFolder);
 TolvoSdk.SdkAddresses.BackendBaseUrl = BackendAddress.Resolve(options.Backend, dataFolder);
 
-var clock = new FrameClock(options.Fast || AutoplayRun.SimulatesClock(options));
+var clock = new FrameClock(options.Fast);
 var view = GameView.Fit(options.Width, options.Height);
 using var runtime = new Runtime(new RuntimeOptions
 {

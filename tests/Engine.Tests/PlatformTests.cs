@@ -9,8 +9,8 @@ public sealed class PlatformTests : IDisposable
     [Fact]
     public void The_identifiers_are_kept_in_the_data_folder_across_runs()
     {
-        var first = new DesktopPlatform(folder);
-        var second = new DesktopPlatform(folder);
+        var first = new DesktopPlatform(folder, new StopwatchClock());
+        var second = new DesktopPlatform(folder, new StopwatchClock());
         Assert.True(Guid.TryParse(first.DeviceId, out _));
         Assert.Equal(first.DeviceId, second.DeviceId);
         Assert.Equal(first.AdvertisingId, second.AdvertisingId);
@@ -25,7 +25,7 @@ public sealed class PlatformTests : IDisposable
         // A folder where the file should be fails like a file without permission, which root cannot be denied.
         Directory.CreateDirectory(Path.Combine(folder, name));
         using var capture = new LogCapture();
-        var platform = new DesktopPlatform(folder);
+        var platform = new DesktopPlatform(folder, new StopwatchClock());
         Assert.True(Guid.TryParse(name == "device-id" ? platform.DeviceId : platform.AdvertisingId, out _));
         Assert.True(capture.Contains($"The {name} file"));
     }

@@ -131,18 +131,17 @@ public sealed class RewardedVideoTests : IDisposable
     private static Button? ActiveButton(string name) =>
         SceneObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled);
 
-    /// <summary>Steps frames, answering the consent panel on the way, with real time for the SDK's worker threads.</summary>
-    private bool PlayUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
+    /// <summary>
+    /// Steps frames for up to two minutes on the host's clock, answering the consent panel on the way; each
+    /// frame leaves the SDK's worker threads a moment.
+    /// </summary>
+    private bool PlayUntil(Func<bool> condition) =>
+        host.RunUntil(() =>
         {
-            if (DateTime.UtcNow > deadline) return false;
+            if (condition()) return true;
             if (TolvoCore.instance?.gdpr_panel is { IsOpen: true } && AdAutoplay.NextTap() is { } consent)
                 host.Tap(UiBuilder.ScreenCenter(consent));
-            else host.Step();
             Thread.Sleep(1);
-        }
-        return true;
-    }
+            return false;
+        }, 120);
 }

@@ -38,7 +38,7 @@ public class BackendTests
         using var bed = new SdkTestBed(new BedAssets { SdkSettings = Limits });
         SdkAddresses.BackendBaseUrl = server.BaseUrl;
         bed.Start();
-        Assert.True(bed.StepUntil(() => bed.Core.State != StartupState.Locating, wallSeconds: 20), "start-up is still locating");
+        Assert.True(bed.StepUntil(() => bed.Core.State != StartupState.Locating, seconds: 20), "start-up is still locating");
         Assert.Equal(country, TolvoCore.GetCountryCode());
         Assert.True(bed.Log.Contains(line), string.Join("\n", bed.Log.Lines));
     }
@@ -98,7 +98,7 @@ public class BackendTests
         Settings.SetInt(Advertisements.GDPR_CONSENT, 1); // a returning player: the local mediation layer asks for consent
         if (body != "offline") SdkAddresses.BackendBaseUrl = server.BaseUrl;
         bed.Start();
-        Assert.True(bed.StepUntil(() => bed.Log.Contains("Remote Data failed."), wallSeconds: 20), "the fetch has not failed yet");
+        Assert.True(bed.StepUntil(() => bed.Log.Contains("Remote Data failed."), seconds: 20), "the fetch has not failed yet");
         Assert.True(bed.Log.Contains("Mobile analytics fetch encountered an error: "));
         Assert.False(Analytics.isRemoteDataReady);
         Assert.Equal(30, Analytics.GetRemoteIntValue("ads_interval", 25));

@@ -105,7 +105,7 @@ public class StartupTests
             Assert.True(bed.StepUntil(() => Analytics.analyticsUnavailable));
             Assert.Contains("Could not resolve all mobile analytics dependencies: UnavailableMissing", bed.Log.Errors);
         }
-        Assert.True(bed.StepUntil(() => bed.InGameScene, wallSeconds: 30));
+        Assert.True(bed.StepUntil(() => bed.InGameScene, seconds: 30));
         Assert.InRange(bed.GameTime - waitBegan, expectedSeconds - 0.05, expectedSeconds + 0.1);
         Assert.False(Analytics.analyticsReady);
         Assert.True(bed.Log.Contains("[TolvoCore] Mobile analytics is not ready"));

@@ -72,7 +72,7 @@ public sealed class WindowLoop
         var targetFrameRate = runtime.TargetFrameRate;
         while (true)
         {
-            clock.Tick();
+            clock.Tick(runtime);
             var last = Raylib.WindowShouldClose() || options.QuitAfter is { } limit && clock.Clock.Now - start >= limit;
             if (!clock.IsFast && runtime.TargetFrameRate != targetFrameRate)
             {

@@ -41,8 +41,9 @@ public sealed class Runtime : IDisposable
         Options = options;
         DataFolder = options.DataFolder;
         Directory.CreateDirectory(DataFolder);
-        Clock = new GameClock(options.Clock ?? new StopwatchClock());
-        Platform = options.Platform ?? new DesktopPlatform(DataFolder);
+        var hostClock = options.Clock ?? new StopwatchClock();
+        Clock = new GameClock(hostClock);
+        Platform = options.Platform ?? new DesktopPlatform(DataFolder, hostClock);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Objects = new ObjectRegistry(this);

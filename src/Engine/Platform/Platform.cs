@@ -14,16 +14,22 @@ public interface IPlatform
     bool OpenUrl(string url);
 }
 
-/// <summary>The desktop's facts: an identifier kept in the data folder, the system's language and browser.</summary>
+/// <summary>
+/// The desktop's facts: the local time of the host's clock, an identifier kept in the data folder, the
+/// system's language and browser.
+/// </summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    public DesktopPlatform(string dataFolder)
+    private readonly IClock clock;
+
+    public DesktopPlatform(string dataFolder, IClock clock)
     {
+        this.clock = clock;
         DeviceId = StoredIdentifier(dataFolder, "device-id");
         AdvertisingId = StoredIdentifier(dataFolder, "advertising-id");
     }
 
-    public DateTime LocalNow => DateTime.Now;
+    public DateTime LocalNow => clock.LocalNow;
     public string DeviceId { get; }
     public string AdvertisingId { get; }
     public string SystemLanguage { get; } = LanguageFromEnvironment();

@@ -49,6 +49,28 @@ public sealed class WebRequests
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    private int inFlight;
+
+    /// <summary>Requests sent and not yet ended; a simulated clock keeps to wall time while there are any.</summary>
+    public int InFlight => Volatile.Read(ref inFlight);
+
+    /// <summary>Counts a request that an outside service's own client makes, until the scope is disposed.</summary>
+    public IDisposable CountRequest()
+    {
+        Interlocked.Increment(ref inFlight);
+        return new RequestScope(this);
+    }
+
+    private sealed class RequestScope(WebRequests owner) : IDisposable
+    {
+        private int disposed;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref disposed, 1) == 0) Interlocked.Decrement(ref owner.inFlight);
+        }
+    }
+
     public WebOperation Get(string url, TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes) =>
         Send(url, () => null, timeout, maxReplyBytes, HttpMethod.Get);
 
@@ -68,7 +90,7 @@ public sealed class WebRequests
         }, timeout, DefaultMaxReplyBytes, HttpMethod.Post);
     }
 
-    private static WebOperation Send(string url, Func<HttpContent?> makeContent, TimeSpan? timeout, int maxReplyBytes, HttpMethod method)
+    private WebOperation Send(string url, Func<HttpContent?> makeContent, TimeSpan? timeout, int maxReplyBytes, HttpMethod method)
     {
         var operation = new WebOperation();
         if (!TryWebAddress(url, null, out var address))
@@ -76,7 +98,9 @@ public sealed class WebRequests
             operation.Finish(false, 0, [], $"bad address: '{url}' is not an absolute http or https address");
             return operation;
         }
-        _ = RunAsync(new RequestPlan(method, address, makeContent), operation, timeout ?? DefaultTimeout, maxReplyBytes);
+        var counted = CountRequest();
+        _ = RunAsync(new RequestPlan(method, address, makeContent), operation, timeout ?? DefaultTimeout, maxReplyBytes)
+            .ContinueWith(static (_, scope) => ((IDisposable)scope!).Dispose(), counted, TaskScheduler.Default);
         return operation;
     }
 

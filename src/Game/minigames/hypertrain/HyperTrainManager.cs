@@ -87,6 +87,7 @@ public sealed class HyperTrainManager : Component
     public void prepareMiniGame()
     {
         prepared = true;
+        playing = false; // a skipped level left it set
         inEndArea = false;
         if (train is not null && startPoint is not null) train.Transform.Position = startPoint.Transform.Position;
         force = 0;
