@@ -12,7 +12,10 @@ public sealed class RemoteConfigClient(TimeSpan timeout)
     public const string Path = "/api/RemoteConfig";
     public const int MaxReplyBytes = 1024 * 1024;
 
-    private static readonly WebRequests Web = new();
+    /// <summary>The engine's requests, so a simulated clock waits for this one too; a stand-alone set without an engine.</summary>
+    private static WebRequests Web => Runtime.Current?.Web ?? StandAlone;
+
+    private static readonly WebRequests StandAlone = new();
 
     /// <summary>The values, or an exception saying why there are none (offline, unreachable, slow, garbage).</summary>
     public async Task<IReadOnlyDictionary<string, string>> FetchAsync()

@@ -51,8 +51,9 @@ public sealed class KilledWriterTests : IDisposable
         for (var round = 0; round < 4; round++)
         {
             using var backend = new BackendRig();
-            // The backend takes the first post and does not answer while the writer goes on.
-            if (postHeldOpen) backend.Faults.Set(Faults.FaultKind.Delay, 1, TimeSpan.FromMinutes(2));
+            // The backend takes every post and does not answer while the writer goes on (a timed-out post
+            // is tried again, and that one must hang too).
+            if (postHeldOpen) backend.Faults.Set(Faults.FaultKind.Delay, int.MaxValue, TimeSpan.FromMinutes(2));
             var dataFolder = Path.Combine(folder, $"round{round}");
             using var writer = StartWriter(dataFolder, backend.BaseUrl);
             var lastAck = -1;

@@ -11,6 +11,7 @@ namespace KillTarget;
 internal static class TrackerWriter
 {
     public const string BackendVariable = "TOLVO_BACKEND_URL";
+    private const int EventsPerFrameDuringPost = 16;
     public const string EventName = "kill-test";
 
     private sealed class Device : IPlatform
@@ -34,7 +35,8 @@ internal static class TrackerWriter
         for (var i = 0; ; i++)
         {
             EventTracker.LogEvent(EventName, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            host.Step();
+            // While a post is out the frames keep to wall time, so several events share one there.
+            if (host.Runtime.Web.InFlight == 0 || i % EventsPerFrameDuringPost == 0) host.Step();
             Console.WriteLine($"ack {i}");
         }
     }
