@@ -35,6 +35,7 @@ public sealed class AutoplayDirector
         this.report = report;
         bots[MiniGameIds.HyperTrain] = new TrainBot();
         bots[MiniGameIds.SortIt] = new SortItBot();
+        bots[MiniGameIds.BoardCleaning] = new Game.MiniGames.Board.BoardBot();
     }
 
     public AutoplayPointer Pointer { get; } = new();
