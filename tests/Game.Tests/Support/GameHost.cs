@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
+using Game.MiniGames.Board;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.SortIt;
 using Game.Scenes;
@@ -108,6 +109,7 @@ public sealed class GameHost : IDisposable
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
             case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
+            case MiniGameIds.BoardCleaning: BoardManager.Instance!.miniGameCompleted(); break;
             default: StandIn.miniGameCompleted(); break;
         }
     }
