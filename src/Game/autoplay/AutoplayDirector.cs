@@ -36,6 +36,7 @@ public sealed class AutoplayDirector
         bots[MiniGameIds.HyperTrain] = new TrainBot();
         bots[MiniGameIds.SortIt] = new SortItBot();
         bots[MiniGameIds.BoardCleaning] = new Game.MiniGames.Board.BoardBot();
+        bots[MiniGameIds.Commuters] = new Game.MiniGames.Commuters.CommutersBot();
     }
 
     public AutoplayPointer Pointer { get; } = new();
