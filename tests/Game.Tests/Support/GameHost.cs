@@ -5,6 +5,7 @@ using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
 using Game.MiniGames.Board;
+using Game.MiniGames.Commuters;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.SortIt;
 using Game.Scenes;
@@ -110,6 +111,7 @@ public sealed class GameHost : IDisposable
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
             case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
             case MiniGameIds.BoardCleaning: BoardManager.Instance!.miniGameCompleted(); break;
+            case MiniGameIds.Commuters: CommutersManager.Instance!.levelCompleted(); break;
             default: StandIn.miniGameCompleted(); break;
         }
     }
@@ -118,6 +120,7 @@ public sealed class GameHost : IDisposable
     {
         StartLevel();
         if (Games.currentMiniGame == MiniGameIds.HyperTrain) HyperTrainManager.Instance!.levelFailed();
+        else if (Games.currentMiniGame == MiniGameIds.Commuters) CommutersManager.Instance!.levelFailed();
         else StandIn.levelFailed();
     }
 

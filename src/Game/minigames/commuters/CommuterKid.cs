@@ -26,6 +26,8 @@ public sealed class CommuterKid : Component
     public Vector3 slowDownVelocity;
 
     private static readonly Vector3 OnTheGround = new(1, 0, 1);
+    /// <summary>How far from the door's middle a kid may be and still get through it.</summary>
+    private const float DoorLane = 0.4f;
 
     protected override void Start()
     {
@@ -57,7 +59,10 @@ public sealed class CommuterKid : Component
         }
         else if (enteringBus && manager.busInsidePoint is { } inside)
         {
-            RunTowards(inside.Transform.Position);
+            // A kid that reached the kerb beside the doorway first lines up with it, and does not push into the bus's side.
+            var into = inside.Transform.Position;
+            var at = rigid.Position;
+            RunTowards(MathF.Abs(at.Z - into.Z) > DoorLane ? new Vector3(at.X, 0, into.Z) : into);
             if (Reached(inside.Transform.Position, manager.busInsideRefPoint?.Transform.Position.X ?? float.MaxValue))
             {
                 enteringBus = false;

@@ -26,6 +26,7 @@ public static class CommutersModels
     private static readonly Color[] Hairs = [Color.FromHex("#3B2A20"), Color.FromHex("#7A4A26"), Color.FromHex("#E8B04B"), Color.FromHex("#1F1F2A")];
     private static readonly Color Trousers = Color.FromHex("#3A4A7A");
     private static readonly Color Gold = Color.FromHex("#FFC928");
+    private static readonly PhysicsMaterial Slippery = new(0);
 
     private static readonly List<Material> ShirtMaterials = Materials(Shirts);
     private static readonly List<Material> SkinMaterials = Materials(Skins);
@@ -259,7 +260,12 @@ public static class CommutersModels
     private static void Walls(Transform bus)
     {
         var half = new Vector3(BusWidth / 2, 0, BusLength / 2);
-        void Wall(string name, Vector3 center, Vector3 size) => WorldKit.Node(bus, name, center).AddComponent<BoxCollider>().Size = size;
+        void Wall(string name, Vector3 center, Vector3 size)
+        {
+            var wall = WorldKit.Node(bus, name, center).AddComponent<BoxCollider>();
+            wall.Size = size;
+            wall.Material = Slippery; // kids slide along it to the door
+        }
         Wall("Far wall", new Vector3(half.X, 1, 0), new Vector3(0.2f, 2, BusLength));
         Wall("Front wall", new Vector3(0, 1, half.Z), new Vector3(BusWidth, 2, 0.2f));
         Wall("Back wall", new Vector3(0, 1, -half.Z), new Vector3(BusWidth, 2, 0.2f));
