@@ -17,7 +17,7 @@ namespace Game.MiniGames.Board;
 /// </summary>
 public static class BoardWorldBuilder
 {
-    public const int TrayLayer = 8, BoardLayer = 9, BubbleLayer = 10;
+    public const int TrayLayer = 8, BoardLayer = 9;
     private const float CameraHeight = 3.8f, CameraZ = 0.33f;
     private const float TrayWidth = 1.2f, TrayLength = 1.75f, TrayZ = 0.1f;
 
@@ -60,7 +60,7 @@ public static class BoardWorldBuilder
 
         var pool = managers.AddComponent<FoamPool>();
         pool.bubbleTemplate = Bubble();
-        pool.bubblesMask = LayerMask.Of(BubbleLayer);
+        pool.field = new FoamField(origin + new Vector3(0, 0, TrayZ), new Vector2(TrayWidth, TrayLength));
         manager.cleaningFoam = pool;
         manager.foamParent = WorldKit.Node(t, "Foam", Vector3.Zero).Transform;
 
@@ -148,7 +148,7 @@ public static class BoardWorldBuilder
         nozzle.AddComponent<HitNearbySponge>();
         washer.steamParticles.Add(Steam(nozzle.Transform));
 
-        manager.cleanObject = Sponge(pivot.Transform);
+        manager.cleanObject = Sponge(pivot.Transform, manager.cleaningFoam!);
     }
 
     /// <summary>A hand-held steam washer seen from above: the nozzle at the origin, the body reaching back towards the finger.</summary>
@@ -186,7 +186,7 @@ public static class BoardWorldBuilder
     }
 
     /// <summary>The wiping sponge, with the "Clean" volume that takes the bubbles it touches.</summary>
-    private static SceneObject Sponge(Transform pivot)
+    private static SceneObject Sponge(Transform pivot, FoamPool foam)
     {
         var sponge = WorldKit.Node(pivot, "Sponge", Vector3.Zero);
         var s = sponge.Transform;
@@ -196,34 +196,44 @@ public static class BoardWorldBuilder
             WorldKit.Solid(s, "Hole", PrimitiveType.Sphere, new Vector3(x, 0.085f, -0.02f + x * 0.3f), new Vector3(0.035f, 0.01f, 0.035f), Color.FromHex("#E8C547"), shadows: false);
         var volume = WorldKit.Node(s, "Clean volume", new Vector3(0, -0.02f, -0.02f));
         volume.Tag = CleanFoamBubble.CleanTag;
-        var body = volume.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var box = volume.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.32f, 0.3f, 0.22f);
-        box.IsTrigger = true;
+        foam.cleaner = volume;
+        foam.cleanerHalfSize = new Vector3(0.16f, 0.15f, 0.11f);
         sponge.SetActive(false);
         return sponge;
     }
 
     private static Template Bubble()
     {
-        Material[] looks =
-        [
-            new(Color.White) { Emission = new Color(0.25f, 0.25f, 0.25f) },
-            new(Color.FromHex("#E6F6FF")) { Emission = new Color(0.2f, 0.24f, 0.28f) },
-            new(Color.FromHex("#FFEAF4")) { Emission = new Color(0.25f, 0.2f, 0.24f) },
-        ];
+        // Plain colours, no emission: a thousand bubbles then go to the GPU in one instanced draw.
+        Material[] looks = [new(Color.White), new(Color.FromHex("#EAF7FF")), new(Color.FromHex("#FFF0F7"))];
         var next = 0;
+        var dome = BubbleDome();
         return new Template("Foam bubble", parent =>
         {
-            var root = new SceneObject("Foam bubble", parent) { Layer = BubbleLayer };
-            root.AddComponent<SphereCollider>().Radius = 0.5f;
-            root.AddComponent<CleanFoamBubble>();
-            var ball = WorldKit.Solid(root.Transform, "Foam", PrimitiveType.Sphere, Vector3.Zero, Vector3.One, Color.White, shadows: false);
-            ball.Material = looks[next++ % looks.Length];
+            var root = new SceneObject("Foam bubble", parent);
+            var bubble = root.AddComponent<CleanFoamBubble>();
+            bubble.look = WorldKit.Built(root.Transform, "Foam", dome, Vector3.Zero, looks[next++ % looks.Length]);
+            bubble.look.CastShadows = false;
             return root;
         });
+    }
+
+    /// <summary>
+    /// A bubble seen from above is a dome: a few rings are enough at its size on screen, and a thousand of
+    /// them cost the renderer little.
+    /// </summary>
+    private static Mesh BubbleDome()
+    {
+        const int rings = 4;
+        Span<(float Radius, float Y, Vector2 Normal)> profile = stackalloc (float, float, Vector2)[rings + 1];
+        for (var i = 0; i <= rings; i++)
+        {
+            var angle = i / (float)rings * MathF.PI / 2;
+            profile[i] = (0.5f * MathF.Cos(angle), 0.5f * MathF.Sin(angle), new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+        }
+        var builder = new MeshBuilder();
+        builder.AddRevolution(profile, 10);
+        return builder.Build("Foam bubble");
     }
 
     private static ParticleEffect ConfettiBurst(Transform place)

@@ -22,7 +22,10 @@ public sealed class Bus : Component
     public Vector3 doorOpenOffset = new(0, 0, -1.1f);
     public List<Transform> seats = [];
     public WorldText? loadText;
+    public BusLooks? looks;
     public Vector3 stopPosition, arriveFrom, leaveTo;
+    /// <summary>Set by a burst: a broken bus is never used again.</summary>
+    public bool broken;
 
     private int shownLoad = -1, shownCapacity = -1;
 
@@ -45,6 +48,7 @@ public sealed class Bus : Component
 
     public void arrive()
     {
+        looks?.Show(0);
         Transform.LocalPosition = arriveFrom;
         Tweens.MoveLocal(Transform, stopPosition, ArriveSeconds).SetEase(Ease.OutQuad).SetId(this).OnComplete(OpenDoor);
     }
@@ -73,7 +77,15 @@ public sealed class Bus : Component
         drive.SetId(this).OnComplete(busLeft);
     }
 
-    public void busLeft() => SceneObject.Destroy(SceneObject);
+    public void busLeft() => CommutersManager.Instance?.busGone(this);
+
+    /// <summary>The kids it carried off get out; the bus waits, hidden, to come round again.</summary>
+    public void park()
+    {
+        Tweens.Kill(this);
+        foreach (var rider in GetComponentsInChildren<CommuterKid>(includeInactive: true)) SceneObject.Destroy(rider.SceneObject);
+        SceneObject.SetActive(false);
+    }
 
     /// <summary>The load over the bus, rewritten only when it changes.</summary>
     public void showLoad(int load, int capacity)

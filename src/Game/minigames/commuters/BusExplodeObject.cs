@@ -4,7 +4,7 @@ using Engine.Physics;
 
 namespace Game.MiniGames.Commuters;
 
-/// <summary>A loose part of the bus: it rides along, then a burst throws it off.</summary>
+/// <summary>A loose part of the bus: it rides along as part of the bus, then a burst gives it a body of its own and throws it off.</summary>
 public sealed class BusExplodeObject : Component
 {
     public Rigidbody? rigid;
@@ -13,9 +13,8 @@ public sealed class BusExplodeObject : Component
 
     public void explode()
     {
-        if (rigid is null) return;
         Transform.SetParent(CommutersManager.Instance?.busParent?.Transform, keepWorldPose: true);
-        rigid.IsKinematic = false;
+        rigid ??= SceneObject.AddComponent<Rigidbody>();
         rigid.UseGravity = true;
         var random = GameRandom.Shared;
         rigid.AddImpulse(-Transform.Right * (1 + random.NextSingle()) + Vector3.UnitY * (2 + random.NextSingle()));

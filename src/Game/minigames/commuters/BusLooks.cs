@@ -12,9 +12,14 @@ public sealed class BusLooks : Component
 
     private float shown = -1;
 
+    // A bus pulling away keeps the look it closed with.
     protected override void Update()
     {
-        var full = CommutersManager.Instance is { currentBusObj: { } current } manager && current == SceneObject ? manager.deformLerp : 0;
+        if (CommutersManager.Instance is { currentBusObj: { } current } manager && current == SceneObject) Show(manager.deformLerp);
+    }
+
+    public void Show(float full)
+    {
         if (full == shown) return;
         shown = full;
         if (deformer is not null) deformer.Factor = startDeform + (finalDeform - startDeform) * full;

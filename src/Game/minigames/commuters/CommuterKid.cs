@@ -48,7 +48,8 @@ public sealed class CommuterKid : Component
         if (goingToBusEntry) KeepInsideTheStop(manager);
         if (!manager.kidsRushing)
         {
-            if (goingToBusEntry) rigid.Velocity = SmoothStop(rigid.Velocity, Time.FixedDeltaTime);
+            // A kid at a standstill is left alone, so its body can fall asleep.
+            if (goingToBusEntry && rigid.Velocity.LengthSquared() > 1e-4f) rigid.Velocity = SmoothStop(rigid.Velocity, Time.FixedDeltaTime);
             return;
         }
         if (goingToBusEntry && manager.busEntryPoint is { } entry)
@@ -122,6 +123,6 @@ public sealed class CommuterKid : Component
     public void explode(Vector3 center)
     {
         exploded = true;
-        CommuterBurst.Throw(rigid, capsuleCollider, materialExplosion, Transform, center, sideways: new(1, 2), up: new(4, 6));
+        rigid = CommuterBurst.Throw(rigid, capsuleCollider, materialExplosion, Transform, center, sideways: new(1, 2), up: new(4, 6));
     }
 }

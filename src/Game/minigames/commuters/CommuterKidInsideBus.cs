@@ -4,7 +4,10 @@ using Engine.Physics;
 
 namespace Game.MiniGames.Commuters;
 
-/// <summary>A kid already seated when the bus comes in; it sits still, looking out of the window, unless the bus bursts.</summary>
+/// <summary>
+/// A kid already seated when the bus comes in; it sits still, looking out of the window, with no physics
+/// body until a burst throws it.
+/// </summary>
 public sealed class CommuterKidInsideBus : Component
 {
     public Rigidbody? rigid;
@@ -23,6 +26,6 @@ public sealed class CommuterKidInsideBus : Component
     public void explode(Vector3 center)
     {
         exploded = true;
-        CommuterBurst.Throw(rigid, capsuleCollider, materialExplosion, Transform, center, sideways: new(0, 0), up: new(3, 4));
+        rigid = CommuterBurst.Throw(rigid, capsuleCollider, materialExplosion, Transform, center, sideways: new(0, 0), up: new(3, 4));
     }
 }

@@ -50,6 +50,8 @@ public sealed class CommutersManager : Component
     public int savedNumberOfKids, savedCurrentBus;
 
     private readonly List<CommuterKid> waiting = [];
+    /// <summary>Buses that drove off, ready to come round again: a bus is a few hundred objects.</summary>
+    private readonly Stack<Bus> spareBuses = new();
 
     public MiniGameEntry Entry => new(prepareMiniGame, startMiniGame, secondChance);
 
@@ -90,13 +92,27 @@ public sealed class CommutersManager : Component
             for (var i = 0; i < markers.Count && i < 6; i++) markers[i].SetActive(false);
     }
 
-    /// <summary>Every bus and kid away, for a fresh start of the stop.</summary>
+    /// <summary>Every kid away and every bus parked (a broken one thrown away), for a fresh start of the stop.</summary>
     private void ClearStop()
     {
         waiting.Clear();
-        if (busParent is null) return;
-        foreach (var child in busParent.Transform.Children) SceneObject.Destroy(child.SceneObject);
         currentBusObj = null;
+        if (busParent is null) return;
+        foreach (var child in busParent.Transform.Children)
+        {
+            if (child.SceneObject.GetComponent<Bus>() is { broken: false } intact)
+            {
+                if (intact.SceneObject.ActiveSelf) busGone(intact);
+            }
+            else SceneObject.Destroy(child.SceneObject);
+        }
+    }
+
+    public void busGone(Bus gone)
+    {
+        gone.park();
+        if (gone.SceneObject == currentBusObj) currentBusObj = null;
+        spareBuses.Push(gone);
     }
 
     public void changeLevel()
@@ -145,9 +161,10 @@ public sealed class CommutersManager : Component
     public void newBus()
     {
         if (bus is null || busParent is null || currentBus >= howManyBuses) return;
-        var created = bus.Instantiate(busParent.Transform);
+        var component = spareBuses.Count > 0 ? spareBuses.Pop() : bus.Instantiate(busParent.Transform).GetComponent<Bus>()!;
+        var created = component.SceneObject;
+        created.SetActive(true);
         created.Transform.LocalScale = Vector3.One;
-        var component = created.GetComponent<Bus>()!;
         currentBusCapacity = busCapacity[currentBus];
         component.seatKids(busInsideKids[currentBus]);
         component.showLoad(0, currentBusCapacity);
@@ -277,10 +294,11 @@ public sealed class CommutersManager : Component
         var center = explosionCenterPoint?.Transform.Position ?? currentBusObj?.Transform.Position ?? Vector3.Zero;
         foreach (var kid in SceneObject.FindObjectsOfType<CommuterKid>()) kid.explode(center);
         foreach (var seated in SceneObject.FindObjectsOfType<CommuterKidInsideBus>()) seated.explode(center);
-        if (currentBusObj is not null)
+        if (currentBusObj?.GetComponent<Bus>() is { } current)
         {
-            foreach (var part in currentBusObj.GetComponentsInChildren<BusExplodeObject>()) part.explode();
-            foreach (var solid in currentBusObj.GetComponentsInChildren<Engine.Physics.BoxCollider>())
+            current.broken = true;
+            foreach (var part in current.GetComponentsInChildren<BusExplodeObject>()) part.explode();
+            foreach (var solid in current.GetComponentsInChildren<Engine.Physics.BoxCollider>())
                 if (solid.GetComponent<BusExplodeObject>() is null) solid.Enabled = false;
         }
         Haptics.MediumTick();

@@ -64,9 +64,6 @@ public static class CommutersModels
     {
         var root = WorldKit.Node(parent, "Seated kid", at);
         var seated = root.AddComponent<CommuterKidInsideBus>();
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        seated.rigid = body;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = KidRadius;
         capsule.Height = 0.8f;
@@ -75,6 +72,8 @@ public static class CommutersModels
         seated.capsuleCollider = capsule;
         var model = WorldKit.Node(root.Transform, "Player", Vector3.Zero, new Vector3(0, -90, 0));
         seated.looks = Looks(model, standing: false);
+        // Inside the bus their shadows would only add to the shadow pass.
+        foreach (var part in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) part.CastShadows = false;
         return seated;
     }
 
@@ -89,11 +88,7 @@ public static class CommutersModels
         for (var variant = 0; variant < 3; variant++)
         {
             var v = WorldKit.Node(model.Transform, "Look " + variant, new Vector3(0, lift, 0)).Transform;
-            if (standing)
-            {
-                WorldKit.Solid(v, "Leg", PrimitiveType.Capsule, new Vector3(-0.08f, 0.2f, 0), new Vector3(0.11f, 0.14f, 0.11f), Trousers);
-                WorldKit.Solid(v, "Leg", PrimitiveType.Capsule, new Vector3(0.08f, 0.2f, 0), new Vector3(0.11f, 0.14f, 0.11f), Trousers);
-            }
+            if (standing) WorldKit.Solid(v, "Legs", PrimitiveType.Capsule, new Vector3(0, 0.2f, 0), new Vector3(0.26f, 0.16f, 0.16f), Trousers);
             looks.shirt.Add(WorldKit.Solid(v, "Shirt", PrimitiveType.Capsule, new Vector3(0, 0.55f, 0), new Vector3(0.36f, 0.2f, 0.28f), Color.White));
             looks.skin.Add(WorldKit.Solid(v, "Head", PrimitiveType.Sphere, new Vector3(0, 0.9f, 0), new Vector3(0.36f), Color.White));
             switch (variant)
@@ -165,6 +160,7 @@ public static class CommutersModels
 
         var shell = WorldKit.Node(root.Transform, "Shell", Vector3.Zero);
         var looks = root.AddComponent<BusLooks>();
+        bus.looks = looks;
         looks.yellowMat = YellowPaint;
         looks.redMat = RedPaint;
         var deformer = shell.AddComponent<MeshDeformer>();
@@ -246,10 +242,6 @@ public static class CommutersModels
     private static void Loose(MeshRenderer part)
     {
         var loose = part.SceneObject.AddComponent<BusExplodeObject>();
-        var body = part.SceneObject.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        loose.rigid = body;
         var box = part.SceneObject.AddComponent<BoxCollider>(); // a unit box: the panel's scale sizes it
         box.Enabled = false;
         loose.meshCol = box;
