@@ -36,7 +36,7 @@ public sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragShadowPosition;
         #ifdef BULGE
-        // The bulge of MeshDeformer, in the deformer's own space (see MeshDeformer.Bend).
+        // The bulge of MeshDeformer, in the deformer's own space (its summary gives the shape).
         uniform mat4 meshToBulge;
         uniform mat4 bulgeToMesh;
         uniform vec4 bulgeShape; // centre xyz, half length

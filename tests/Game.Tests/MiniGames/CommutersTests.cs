@@ -73,6 +73,7 @@ public class CommutersTests
         // 29 kids: 24 of the 25 steps from yellow to red; 30: all the way.
         var expected = Color.Lerp(CommutersModels.YellowPaint.Color, CommutersModels.RedPaint.Color, (Stop.kidsInside - 5) / 25f);
         Assert.Equal(expected, BusPaint.Color);
+        Assert.Equal(0.1f * (Stop.kidsInside - 5) / 25f, Stop.currentBusObj!.GetComponent<BusLooks>()!.deformer!.Factor, 4);
     }
 
     [Fact]

@@ -119,9 +119,14 @@ public sealed class GameHost : IDisposable
     public void LoseLevel()
     {
         StartLevel();
-        if (Games.currentMiniGame == MiniGameIds.HyperTrain) HyperTrainManager.Instance!.levelFailed();
-        else if (Games.currentMiniGame == MiniGameIds.Commuters) CommutersManager.Instance!.levelFailed();
-        else StandIn.levelFailed();
+        switch (Games.currentMiniGame)
+        {
+            case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.levelFailed(); break;
+            case MiniGameIds.Commuters: CommutersManager.Instance!.levelFailed(); break;
+            // A game that cannot be lost: the level flow is told directly, to see what it makes of a loss there.
+            case MiniGameIds.BoardCleaning: Games.miniGameFailed(); break;
+            default: StandIn.levelFailed(); break;
+        }
     }
 
     /// <summary>Runs until the completed screen takes continue, then continues.</summary>
