@@ -1,12 +1,8 @@
-using RectangleF = System.Drawing.RectangleF;
-using Desktop.Rendering;
-using Desktop.Ui;
 using Engine;
 using Game.Autoplay;
 using Game.Core;
 using Game.Core.Services;
 using Game.Scenes;
-using Raylib_cs;
 
 namespace Bench;
 
@@ -47,24 +43,8 @@ public static class BoardAndCommutersBench
         host.RunUntil(() => director.LevelsFinished >= 1, 120);
         host.RunUntil(() => MiniGamesManager.instance!.playingMiniGame, 30);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Desktop.Hosting.WindowLoop.WindowFlags);
-        Raylib.InitWindow(Width, Height, "Bench " + name);
-        Raylib.SetTargetFPS(0);
-        var renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
-        var ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
-        void Frame()
-        {
-            host.Step();
-            Raylib.BeginDrawing();
-            renderer.Draw(host.Runtime, new RectangleF(0, 0, Width, Height));
-            ui.Draw(host.Runtime, 0, 0, Width, Height);
-            Raylib.EndDrawing();
-        }
-        var result = Measure.Repeat(Frame, warmup: 60, runs: 600);
-        ui.Dispose();
-        renderer.Dispose();
-        Raylib.CloseWindow();
+        Measure.Result result;
+        using (var window = new BenchWindow(host, Width, Height, "Bench " + name)) result = Measure.Repeat(window.Frame, warmup: 60, runs: 600);
         table.Add(name, "render frame of the scene under autoplay, 540x960 (median)", $"{result.MedianMs:F2} ms", "< 16.7 ms", result.MedianMs < 1000 / 60.0);
         table.Add(name, "render frame (p99)", $"{result.P99Ms:F2} ms");
     }

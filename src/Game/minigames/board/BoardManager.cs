@@ -4,6 +4,7 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.UI;
 using Game.Core;
+using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Board;
 
@@ -62,12 +63,7 @@ public sealed class BoardManager : Component
     protected override void Start()
     {
         scaleY = scale?.SizeDelta.Y ?? 0;
-        levelBoard = Settings.GetInt(LevelKey, 0);
-        if (levelBoard < 0 || levelBoard >= Math.Max(1, tools.Count))
-        {
-            Log.Warning($"[Board] Stored board {levelBoard} does not exist; cleaning board 0.");
-            levelBoard = 0;
-        }
+        levelBoard = SavedIndex.Read(LevelKey, tools.Count, "Board", "board");
         currentPercentage = 0;
         levelPlaygroundType = Settings.GetInt(VariantKey, 0);
     }
@@ -96,13 +92,7 @@ public sealed class BoardManager : Component
         totalBubbles = currentBubbles = 0;
         foreach (var bubble in SceneObject.FindObjectsOfType<CleanFoamBubble>(includeInactive: true)) bubble.disappearEndGame();
 
-        foreach (var variant in playgroundType) variant.SetActive(false);
-        if (levelPlaygroundType < 0 || levelPlaygroundType >= playgroundType.Count)
-        {
-            if (playgroundType.Count > 0) Log.Warning($"[Board] Scenery {levelPlaygroundType} does not exist; showing scenery 0.");
-            levelPlaygroundType = 0;
-        }
-        if (playgroundType.Count > 0) playgroundType[levelPlaygroundType].SetActive(true);
+        levelPlaygroundType = SavedIndex.ShowOnly(playgroundType, levelPlaygroundType, "Board");
         if (cleanerRot is not null) cleanerRot.Transform.LocalRotation = Quaternion.Identity;
         playing = false;
         havingSomeFun = false;

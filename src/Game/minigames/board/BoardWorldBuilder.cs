@@ -38,7 +38,7 @@ public static class BoardWorldBuilder
     public static (BoardManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
     {
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
+        // Outside the hidden place, so the manager reads its saved state at start.
         var managers = new SceneObject("Board manager");
         var manager = managers.AddComponent<BoardManager>();
         managers.AddComponent<Paint3DChannelCounter>();
@@ -69,10 +69,10 @@ public static class BoardWorldBuilder
         var flash = managers.GetComponent<TrayFlashMat>()!;
         flash.initialColor = tray.Material.Color;
         flash.finalColor = Color.Lerp(tray.Material.Color, Palette.Ink, 0.45f);
-        manager.confettisLevelCompleted.Add(ConfettiBurst(t));
+        manager.confettisLevelCompleted.Add(ParticleBursts.Confetti(t, new Vector3(0, 1.2f, 0.2f), Core.Effects.Confetti.Colors, 90,
+            speed: new(1.2f, 2.4f), size: new(0.04f, 0.07f), lifetime: new(1.2f, 2f), gravity: 0.25f, spread: 0.2f));
 
-        var sun = WorldKit.Node(t, "Sun", Vector3.Zero, new Vector3(52, -35, 0));
-        sun.AddComponent<DirectionalLight>().Intensity = 0.65f;
+        WorldKit.Sun(t, new Vector3(52, -35, 0), 0.65f);
         var camera = origin + new Vector3(0, CameraHeight, CameraZ);
         views.views[MiniGameIds.BoardCleaning] = new CameraView(camera, new Vector3(90, 0, 0), camera, 50, 60, 8);
         return (manager, Overlay(worldCanvas, manager, managers.GetComponent<Paint3DChannelCounter>()!));
@@ -234,27 +234,6 @@ public static class BoardWorldBuilder
         var builder = new MeshBuilder();
         builder.AddRevolution(profile, 10);
         return builder.Build("Foam bubble");
-    }
-
-    private static ParticleEffect ConfettiBurst(Transform place)
-    {
-        var burst = WorldKit.Node(place, "Confetti", new Vector3(0, 1.2f, 0.2f), new Vector3(-90, 0, 0)).AddComponent<ParticleEffect>();
-        burst.PlayOnEnable = false;
-        burst.Looping = false;
-        burst.Duration = 0.2f;
-        burst.RateOverTime = 0;
-        burst.Bursts = [new ParticleBurst(0, 90)];
-        burst.MaxParticles = 120;
-        burst.StartLifetime = new FloatRange(1.2f, 2f);
-        burst.StartSpeed = new FloatRange(1.2f, 2.4f);
-        burst.StartSize = new FloatRange(0.04f, 0.07f);
-        burst.StartColorPalette = Core.Effects.Confetti.Colors;
-        burst.GravityModifier = 0.25f;
-        burst.Drag = 1.2f;
-        burst.Sprite = ParticleSprite.Square;
-        burst.AngularVelocity = new FloatRange(-6, 6);
-        burst.Shape = ParticleShape.Cone(70, 0.2f);
-        return burst;
     }
 
     private static SceneObject Overlay(Transform worldCanvas, BoardManager manager, Paint3DChannelCounter counter)

@@ -4,6 +4,7 @@ using Engine.Particles;
 using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
+using Game.MiniGames.Shared;
 using TolvoSdk;
 
 namespace Game.MiniGames.Commuters;
@@ -60,12 +61,7 @@ public sealed class CommutersManager : Component
     protected override void Start()
     {
         levelPlaygroundType = Settings.GetInt(VariantKey, 0);
-        levelCommuter = Settings.GetInt(LevelKey, 0);
-        if (levelCommuter is < 0 or > CommutersLevels.LastLevel)
-        {
-            Log.Warning($"[Commuters] Stored level {levelCommuter} is outside the table; starting again at 0.");
-            levelCommuter = 0;
-        }
+        levelCommuter = SavedIndex.Read(LevelKey, CommutersLevels.LastLevel + 1, "Commuters", "level");
     }
 
     public void prepareMiniGame()
@@ -128,13 +124,7 @@ public sealed class CommutersManager : Component
         number = 0;
         CreateKids(howManyKids);
         for (var buses = 2; buses <= 5; buses++) studentsToCatch[buses]?.SetActive(buses == Math.Clamp(howManyBuses, 2, 5));
-        foreach (var variant in playgroundType) variant.SetActive(false);
-        if (levelPlaygroundType < 0 || levelPlaygroundType >= playgroundType.Count)
-        {
-            if (playgroundType.Count > 0) Log.Warning($"[Commuters] Background {levelPlaygroundType} does not exist; showing background 0.");
-            levelPlaygroundType = 0;
-        }
-        if (playgroundType.Count > 0) playgroundType[levelPlaygroundType].SetActive(true);
+        levelPlaygroundType = SavedIndex.ShowOnly(playgroundType, levelPlaygroundType, "Commuters");
     }
 
     private void CreateKids(int count)

@@ -23,8 +23,7 @@ public static class CommutersWorldBuilder
     public static (CommutersManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
     {
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var managers = new SceneObject("Commuters manager");
+        var managers = new SceneObject("Commuters manager"); // outside the hidden place, like the board's
         var manager = managers.AddComponent<CommutersManager>();
         managers.AddComponent<PickupTextManager>();
         var t = place.Transform;
@@ -47,11 +46,13 @@ public static class CommutersWorldBuilder
         for (var z = 0; z < 12; z++)
             manager.randomSpotKid.Add(WorldKit.Node(t, "Kid spot", new Vector3(-5.2f + x * 0.42f, 0, -3f + z * 0.52f)));
         manager.blockBeginning = Barrier(t);
-        manager.wowExplosion.Add(Burst(t, Core.Effects.Confetti.Colors, 90));
-        manager.perfectExplosion.Add(Burst(t, [Palette.SkyDeep, Color.White, Palette.Coin], 50));
+        var overTheBus = new Vector3(BusX, 2.8f, 0);
+        manager.wowExplosion.Add(ParticleBursts.Confetti(t, overTheBus, Core.Effects.Confetti.Colors, 90,
+            speed: new(4, 7), size: new(0.18f, 0.3f), lifetime: new(1, 1.6f), gravity: 0.6f, spread: 0.6f));
+        manager.perfectExplosion.Add(ParticleBursts.Confetti(t, overTheBus, [Palette.SkyDeep, Color.White, Palette.Coin], 50,
+            speed: new(4, 7), size: new(0.18f, 0.3f), lifetime: new(1, 1.6f), gravity: 0.6f, spread: 0.6f));
 
-        var sun = WorldKit.Node(t, "Sun", Vector3.Zero, new Vector3(55, 60, 0));
-        sun.AddComponent<DirectionalLight>().Intensity = 0.8f;
+        WorldKit.Sun(t, new Vector3(55, 60, 0), 0.8f);
         var camera = origin + CameraAt;
         views.views[MiniGameIds.Commuters] = new CameraView(camera, CameraAngles, camera, 50, 58, 40);
         return (manager, Overlay(worldCanvas, manager));
@@ -129,27 +130,6 @@ public static class CommutersWorldBuilder
         var wall = WorldKit.Node(barrier.Transform, "Barrier wall", new Vector3(0, 0.5f, 0));
         wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1, 6.6f);
         return barrier;
-    }
-
-    private static ParticleEffect Burst(Transform place, Color[] colors, int count)
-    {
-        var burst = WorldKit.Node(place, "Bus burst", new Vector3(BusX, 2.8f, 0), new Vector3(-90, 0, 0)).AddComponent<ParticleEffect>();
-        burst.PlayOnEnable = false;
-        burst.Looping = false;
-        burst.Duration = 0.2f;
-        burst.RateOverTime = 0;
-        burst.Bursts = [new ParticleBurst(0, count)];
-        burst.MaxParticles = count + 10;
-        burst.StartLifetime = new FloatRange(1f, 1.6f);
-        burst.StartSpeed = new FloatRange(4f, 7f);
-        burst.StartSize = new FloatRange(0.18f, 0.3f);
-        burst.StartColorPalette = colors;
-        burst.GravityModifier = 0.6f;
-        burst.Drag = 1f;
-        burst.Sprite = ParticleSprite.Square;
-        burst.AngularVelocity = new FloatRange(-6, 6);
-        burst.Shape = ParticleShape.Cone(50, 0.6f);
-        return burst;
     }
 
     private static SceneObject Overlay(Transform worldCanvas, CommutersManager manager)
