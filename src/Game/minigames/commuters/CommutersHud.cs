@@ -5,7 +5,7 @@ namespace Game.MiniGames.Commuters;
 
 /// <summary>
 /// The commuters' screen help: the kids still waiting, and "Hold to let the kids in" with a pressing hand
-/// until the player has held once in this level.
+/// until the player has held a moment in this level.
 /// </summary>
 public sealed class CommutersHud : Component
 {
@@ -15,17 +15,20 @@ public sealed class CommutersHud : Component
     public SceneObject? hint;
     public RectTransform? hand;
 
+    /// <summary>Held this long, the player has got it: the tap that starts the level is not enough.</summary>
+    private const float LearnedAfter = 0.4f;
+
     private int shownWaiting = -1;
-    private bool held;
+    private float heldFor;
     private float clock;
 
-    protected override void OnEnable() => held = false;
+    protected override void OnEnable() => heldFor = 0;
 
     protected override void Update()
     {
         if (CommutersManager.Instance is not { } manager) return;
-        if (manager.kidsRushing) held = true;
-        hint?.SetActive(!held && manager is { playing: true, busOpen: true });
+        if (manager.kidsRushing) heldFor += Time.DeltaTime;
+        hint?.SetActive(heldFor < LearnedAfter && manager is { playing: true, busOpen: true });
         clock += Time.DeltaTime;
         if (hand is not null)
         {
