@@ -13,7 +13,8 @@ public sealed class PickupTextManager : Component
 
     public static PickupTextManager? Instance => Single<PickupTextManager>.Instance;
 
-    public Vector3 offset = new(0, 1.6f, 0);
+    // In front of the bus, on the camera side, clear of the screen's top bar.
+    public Vector3 offset = new(-1.8f, 0.3f, 0);
 
     public WorldText createGoodText(SceneObject follow, Vector3 at) => Create(follow, at, Good, Color.FromHex("#34C77B"), 0.55f);
     public WorldText createPerfectText(SceneObject follow, Vector3 at) => Create(follow, at, Perfect, Color.FromHex("#3EA6FF"), 0.7f);
@@ -33,7 +34,7 @@ public sealed class PickupTextManager : Component
         {
             var pop = t < 0.15f ? t / 0.15f * 1.2f : t < 0.25f ? 1.2f - (t - 0.15f) * 2 : 1f;
             text.Size = size * pop;
-            text.Offset = offset + new Vector3(0, t * 0.8f, 0);
+            text.Offset = offset + new Vector3(0, t * 0.5f, 0);
             text.Color = color.WithAlpha(t < 0.7f ? 1 : 1 - (t - 0.7f) / 0.3f);
         }, node).OnComplete(() => SceneObject.Destroy(node));
         return text;
