@@ -16,7 +16,7 @@ public sealed class Bus : Component
 
     public List<CommuterKidInsideBus> kidsInside = [];
     public List<int> kidsAvailable = [];
-    public int howManyKidsInside, currentKidsInside;
+    public int howManyKidsInside;
     public SceneObject? followPoint;
     public SceneObject? door;
     public Vector3 doorOpenOffset = new(0, 0, -1.1f);
