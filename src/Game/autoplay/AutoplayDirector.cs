@@ -35,6 +35,8 @@ public sealed class AutoplayDirector
         this.report = report;
         bots[MiniGameIds.HyperTrain] = new TrainBot();
         bots[MiniGameIds.SortIt] = new SortItBot();
+        bots[MiniGameIds.BoardCleaning] = new Game.MiniGames.Board.BoardBot();
+        bots[MiniGameIds.Commuters] = new Game.MiniGames.Commuters.CommutersBot();
     }
 
     public AutoplayPointer Pointer { get; } = new();

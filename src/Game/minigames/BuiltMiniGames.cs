@@ -1,5 +1,7 @@
 using Engine;
 using Game.Core;
+using Game.MiniGames.Board;
+using Game.MiniGames.Commuters;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.SortIt;
 
@@ -13,6 +15,14 @@ public static class BuiltMiniGames
         var (train, trainOverlay) = HyperTrainWorldBuilder.Build(places[MiniGameIds.HyperTrain], worldCanvas, views);
         games.games.Register(MiniGameIds.HyperTrain, train.Entry);
         menus.game3dUI[MiniGameIds.HyperTrain] = trainOverlay;
+
+        var (board, boardOverlay) = BoardWorldBuilder.Build(places[MiniGameIds.BoardCleaning], worldCanvas, views);
+        games.games.Register(MiniGameIds.BoardCleaning, board.Entry);
+        menus.game3dUI[MiniGameIds.BoardCleaning] = boardOverlay;
+
+        var (commuters, commutersOverlay) = CommutersWorldBuilder.Build(places[MiniGameIds.Commuters], worldCanvas, views);
+        games.games.Register(MiniGameIds.Commuters, commuters.Entry);
+        menus.game3dUI[MiniGameIds.Commuters] = commutersOverlay;
 
         var sortIt = SortItWorldBuilder.Build(places[MiniGameIds.SortIt], views);
         games.games.Register(MiniGameIds.SortIt, sortIt.Entry);

@@ -4,6 +4,8 @@ using Engine.UI;
 using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
+using Game.MiniGames.Board;
+using Game.MiniGames.Commuters;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.SortIt;
 using Game.Scenes;
@@ -108,6 +110,8 @@ public sealed class GameHost : IDisposable
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
             case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
+            case MiniGameIds.BoardCleaning: BoardManager.Instance!.miniGameCompleted(); break;
+            case MiniGameIds.Commuters: CommutersManager.Instance!.levelCompleted(); break;
             default: StandIn.miniGameCompleted(); break;
         }
     }
@@ -115,8 +119,14 @@ public sealed class GameHost : IDisposable
     public void LoseLevel()
     {
         StartLevel();
-        if (Games.currentMiniGame == MiniGameIds.HyperTrain) HyperTrainManager.Instance!.levelFailed();
-        else StandIn.levelFailed();
+        switch (Games.currentMiniGame)
+        {
+            case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.levelFailed(); break;
+            case MiniGameIds.Commuters: CommutersManager.Instance!.levelFailed(); break;
+            // A game that cannot be lost: the level flow is told directly, to see what it makes of a loss there.
+            case MiniGameIds.BoardCleaning: Games.miniGameFailed(); break;
+            default: StandIn.levelFailed(); break;
+        }
     }
 
     /// <summary>Runs until the completed screen takes continue, then continues.</summary>
