@@ -6,6 +6,7 @@ using Game.Core.Services;
 using Game.Economy;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.SortIt;
+using Game.MiniGames.Waves;
 using Game.Scenes;
 
 namespace Game.Tests.Support;
@@ -108,6 +109,7 @@ public sealed class GameHost : IDisposable
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
             case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
+            case MiniGameIds.Waves: WavesManager.Instance!.CheckWin(WavesManager.Instance.levelSO!.targetPosition); break;
             default: StandIn.miniGameCompleted(); break;
         }
     }
@@ -116,6 +118,7 @@ public sealed class GameHost : IDisposable
     {
         StartLevel();
         if (Games.currentMiniGame == MiniGameIds.HyperTrain) HyperTrainManager.Instance!.levelFailed();
+        else if (Games.currentMiniGame == MiniGameIds.Waves) WavesManager.Instance!.UserLose();
         else StandIn.levelFailed();
     }
 
