@@ -41,6 +41,8 @@ public sealed class BoatController : Component
 
     private WavesManager? manager;
     private int wavesTouched;
+    /// <summary>A landing's boost, pushed over the step after the contact that earned it.</summary>
+    private Vector3 boost;
     private static readonly int GroundMask = ~(1 << BoatLayer);
 
     /// <summary>The boat's place in its course (the course is its parent and turns nothing).</summary>
@@ -135,6 +137,12 @@ public sealed class BoatController : Component
         // A boat resting tilted in a trough can be out of reach of its short ray while lying on the water.
         isGrounded = wavesTouched > 0 || PhysicsQueries.Raycast(Transform.Position, -Vector3.UnitY, out _, RaycastDist, GroundMask, hitTriggers: false);
         var dt = Time.FixedDeltaTime;
+        if (boost != Vector3.Zero)
+        {
+            // The force over one step, as the change of speed it makes.
+            body.Velocity += boost * dt / body.Mass;
+            boost = Vector3.Zero;
+        }
         // The dive pushes only in the air: on the water it would drive the boat under, or back off a wave's face.
         if (!isGrounded)
         {
@@ -208,8 +216,7 @@ public sealed class BoatController : Component
             {
                 combo++;
                 var dt = Time.FixedDeltaTime;
-                rb!.AddForce(Transform.Forward * speedBoost * combo * MathF.Pow(1.225f, combo) * dt * 100);
-                rb.AddForce(Vector3.UnitY * speedBoost * combo * dt * 5);
+                boost = Transform.Forward * speedBoost * combo * MathF.Pow(1.225f, combo) * dt * 100 + Vector3.UnitY * speedBoost * combo * dt * 5;
                 ActiveParticles(true);
                 isCombo = true;
             }

@@ -33,7 +33,6 @@ public sealed class WavesTutorial : Component
             return;
         }
         if (boat != taughtBoat) Restart(boat);
-        Picture(0)?.SetActive(manager.playing && manager.stateTutorial == WaitingForJump);
         var body = controller.rb!;
         var height = boat.Transform.LocalPosition.Y;
         if (manager.stateTutorial == WaitingForJump && manager.playing && Input.PointerHeld && !controller.isGrounded
@@ -56,6 +55,7 @@ public sealed class WavesTutorial : Component
             blinking = StartRoutine(Blink());
         }
         else if (blinking is not null && Input.PointerWentDown) StopHint();
+        Picture(0)?.SetActive(manager.playing && manager.stateTutorial == WaitingForJump);
     }
 
     private void Restart(SceneObject boat)
