@@ -1,9 +1,12 @@
 using Bench;
 
+if (SoakBench.Wanted(args)) return SoakBench.Run(args);
 var table = new BenchTable();
 EngineBench.Run(table);
 PhysicsBench.Run(table);
 MiniGameBench.Run(table);
+WavesBench.Run(table);
 TrackerBench.Run(table);
 RenderBench.Run(table);
 table.Print();
+return 0;
