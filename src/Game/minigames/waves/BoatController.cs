@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Waves;
 
@@ -12,7 +13,7 @@ namespace Game.MiniGames.Waves;
 public sealed class BoatController : Component
 {
     /// <summary>The obstacle zones know the player's boat by this tag.</summary>
-    public const string PlayerTag = "Train";
+    public const string PlayerTag = FirstEntryZone.PlayerTag;
     public const string WavesTag = "Waves";
     public const string EndTag = "End";
     /// <summary>The boat's own collider sits on this layer, so its ground ray skips it.</summary>
