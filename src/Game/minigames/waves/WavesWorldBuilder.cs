@@ -21,8 +21,8 @@ public static class WavesWorldBuilder
     /// course, so a portrait screen sees the waves coming and their rolling flanks.
     /// </summary>
     private static readonly Vector3 BoatStart = new(0, -3.6f, -22.9f);
-    private static readonly Vector3 CameraFromBoat = new(-4, 6.5f, 15);
-    private static readonly Vector3 CameraAngles = new(11.6f, 172.7f, 0);
+    private static readonly Vector3 CameraFromBoat = new(-3.5f, 8.5f, 12.5f);
+    private static readonly Vector3 CameraAngles = new(18.3f, 172.2f, 0);
     private const float FieldOfView = 60f;
     /// <summary>A tall screen keeps the width of course a normal one shows.</summary>
     private const float TallFieldOfView = 70f;
@@ -100,12 +100,13 @@ public static class WavesWorldBuilder
         var content = UiKit.Layer(hint.Transform, "Content");
         if (blinking) content.AddComponent<CanvasGroup>();
         if (dim) UiKit.Fill(content.Transform, "Dim", Palette.Dim.WithAlpha(0.35f));
-        var card = UiKit.Box(content.Transform, "Card", UiKit.Bottom, new Vector2(0, 520), new Vector2(880, 190), Palette.PillDark, 60);
+        // The card sits under the top bar and the finger low on the screen, clear of the boat between them.
+        var card = UiKit.Box(content.Transform, "Card", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 420)), new Vector2(880, 190), Palette.PillDark, 60);
         var label = UiKit.Text(card.Transform, "Text", text, UiKit.Center, Vector2.Zero, new Vector2(820, 170), 64, Color.White);
         label.OutlineWidth = 5;
         label.OutlineColor = Palette.Ink.WithAlpha(0.6f);
         if (blinking) return hint;
-        var finger = UiKit.Node(content.Transform, "Finger", UiKit.Bottom, new Vector2(0, 330), new Vector2(120, 150));
+        var finger = UiKit.Node(content.Transform, "Finger", UiKit.Bottom, new Vector2(0, 300), new Vector2(120, 150));
         UiKit.Box(finger.Transform, "Finger tip", UiKit.Center, new Vector2(-8, 40), new Vector2(42, 100), Color.White, 21, shadow: 6);
         UiKit.Box(finger.Transform, "Palm", UiKit.Center, new Vector2(8, -25), new Vector2(96, 88), Color.White, 36, shadow: 6);
         var touch = UiKit.Circle(finger.Transform, "Touch", UiKit.Center, new Vector2(-8, 92), 40, Palette.Coin.WithAlpha(0.9f));
