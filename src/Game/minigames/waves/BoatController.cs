@@ -133,7 +133,7 @@ public sealed class BoatController : Component
     {
         if (!Running) return;
         var body = rb!;
-        Transform.LocalPosition = Local with { X = 0 };
+        if (Local.X != 0) Transform.LocalPosition = Local with { X = 0 };
         if (body.Velocity.X != 0) body.Velocity = body.Velocity with { X = 0 };
         // A boat resting tilted in a trough can be out of reach of its short ray while lying on the water.
         isGrounded = wavesTouched > 0 || PhysicsQueries.Raycast(Transform.Position, -Vector3.UnitY, out _, RaycastDist, GroundMask, hitTriggers: false);
