@@ -293,6 +293,7 @@ public class WavesCourseResourceTests
     [InlineData("{ not json", """{ "endPosition": -60, "targetPosition": -100 }""", "Plain", "is not a valid WavesCourse")]
     [InlineData("""{ "name": "Empty", "waves": [] }""", """{ "endPosition": -60, "targetPosition": -100 }""", "Plain", "it has no waves")]
     [InlineData("""{ "name": "Tall", "waves": [ { "length": 36, "height": 500 } ] }""", null, "Plain", "a wave has a bad size")]
+    [InlineData("""{ "name": "Holes", "waves": [ null ], "ramp": null }""", null, "Plain", "a part of it is missing")]
     [InlineData(Good, null, "Test", "Using the course's own end and target")]
     [InlineData(Good, """{ "endPosition": -72, "targetPosition": 40 }""", "Test", "targetPosition 40 is not on the finish")]
     [InlineData(Good, """{ "endPosition": -72, "targetPosition": -110 }""", "Test", null)]

@@ -67,18 +67,22 @@ public sealed class WavesCourse
     /// <summary>Why the course cannot be built, or none.</summary>
     public string? Problem()
     {
-        if (waves.Count == 0) return "it has no waves";
+        if (waves is null || waves.Count == 0) return "it has no waves";
+        if (waves.Contains(null!) || ramp is null || finish is null || obstacles is null) return "a part of it is missing";
         if (waves[0].gap != 0) return "its first wave follows a deep trough";
         if (!float.IsFinite(baseHeight) || !float.IsFinite(firstCrest)) return "its start is not a number";
         foreach (var wave in waves)
             if (!Sized(wave.length, wave.height) || !(wave.gap >= 0 && wave.gap <= MaxLength)) return "a wave has a bad size";
         if (!Sized(ramp.length, ramp.height)) return "its ramp has a bad size";
-        if (!Sized(finish.length, 1) || !(finish.height < baseHeight + ramp.height))
+        if (!Sized(finish.length, 1) || !(finish.height < baseHeight + ramp.height && finish.height > TroughSurface))
             return "its finish has a bad size";
         foreach (var group in obstacles)
-        foreach (var boat in group.boats)
-            if (!float.IsFinite(boat.z) || !(boat.speed > 0 && boat.speed < 50) || !(boat.delay >= 0 && boat.delay < 60) || !(MathF.Abs(boat.from) < Width))
-                return "an obstacle boat has bad values";
+        {
+            if (group?.boats is null) return "an obstacle group has no boats";
+            foreach (var boat in group.boats)
+                if (boat is null || !float.IsFinite(boat.z) || !(boat.speed > 0 && boat.speed < 50) || !(boat.delay >= 0 && boat.delay < 60) || !(MathF.Abs(boat.from) < Width))
+                    return "an obstacle boat has bad values";
+        }
         return null;
     }
 
