@@ -39,7 +39,7 @@ public static class WavesBench
         using var host = new HeadlessHost(screenWidth: Width, screenHeight: Height);
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.Load(GameScenes.Game);
-        var director = HeadlessAutoplay.Attach(host, static _ => { });
+        HeadlessAutoplay.Attach(host, static _ => { });
         host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true }, 30);
         MiniGamesManager.instance!.newOrderGA(new string((char)('0' + MiniGameIds.Waves), 4));
         MiniGamesManager.instance.prepareMiniGame();
@@ -65,6 +65,5 @@ public static class WavesBench
         Raylib.CloseWindow();
         table.Add("waves", $"render frame of the playing scene, {drawn} drawn, 540x960 (median)", $"{result.MedianMs:F2} ms", "< 16.7 ms", result.MedianMs < 1000 / 60.0);
         table.Add("waves", "render frame (p99)", $"{result.P99Ms:F2} ms");
-        table.Add("waves", "levels finished while drawn", $"{director.LevelsFinished}");
     }
 }

@@ -45,7 +45,7 @@ public sealed class WavesBot : IMiniGameBot
             groundedFrames++;
             if (diving && groundedFrames > 3 && pointer.Down)
             {
-                pointer.Release(); // ends the dive's push, which would keep driving the boat into the water
+                pointer.Release(); // ends the dive, which would otherwise push the boat down again at the next take-off
                 diving = false;
                 return;
             }
