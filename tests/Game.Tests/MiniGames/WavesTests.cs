@@ -151,16 +151,25 @@ public class WavesTests
     [Theory]
     [InlineData("thrown backwards")]
     [InlineData("fallen into the deep")]
+    [InlineData("fallen beyond the finish")] // in the end phase too, or it would fall for ever
     public void A_crash_loses_the_level_once(string crash)
     {
         using var game = WavesLevel();
         StartHolding(game);
-        if (crash == "thrown backwards")
+        switch (crash)
         {
-            PlaceBoat(-60, 10);
-            Body.Velocity = new Vector3(0, 0, 8);
+            case "thrown backwards":
+                PlaceBoat(-60, 10);
+                Body.Velocity = new Vector3(0, 0, 8);
+                break;
+            case "fallen into the deep":
+                PlaceBoat(-60, -14);
+                break;
+            default:
+                var profile = Waves.golvl!.GetComponent<WavesCourseLayout>()!.profile!;
+                PlaceBoat(profile.RampTop - profile.FinishLength - 10, -14);
+                break;
         }
-        else PlaceBoat(-60, -14);
         game.Host.Step(2);
         Assert.False(Waves.playing);
         Assert.Equal(WavesManager.Lost, Waves.gameFinnished);
