@@ -1,10 +1,13 @@
 using Bench;
 
+if (SoakBench.Wanted(args)) return SoakBench.Run(args);
 var table = new BenchTable();
 EngineBench.Run(table);
 PhysicsBench.Run(table);
 MiniGameBench.Run(table);
 BoardAndCommutersBench.Run(table);
+WavesBench.Run(table);
 TrackerBench.Run(table);
 RenderBench.Run(table);
 table.Print();
+return 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.MiniGames.Waves;
 using TolvoSdk;
 
 namespace Game.Autoplay;
@@ -37,6 +38,7 @@ public sealed class AutoplayDirector
         bots[MiniGameIds.SortIt] = new SortItBot();
         bots[MiniGameIds.BoardCleaning] = new Game.MiniGames.Board.BoardBot();
         bots[MiniGameIds.Commuters] = new Game.MiniGames.Commuters.CommutersBot();
+        bots[MiniGameIds.Waves] = new WavesBot();
     }
 
     public AutoplayPointer Pointer { get; } = new();

@@ -4,6 +4,7 @@ using Game.MiniGames.Board;
 using Game.MiniGames.Commuters;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.SortIt;
+using Game.MiniGames.Waves;
 
 namespace Game.MiniGames;
 
@@ -26,5 +27,9 @@ public static class BuiltMiniGames
 
         var sortIt = SortItWorldBuilder.Build(places[MiniGameIds.SortIt], views);
         games.games.Register(MiniGameIds.SortIt, sortIt.Entry);
+
+        var (waves, wavesOverlay) = WavesWorldBuilder.Build(places[MiniGameIds.Waves], worldCanvas, views);
+        games.games.Register(MiniGameIds.Waves, waves.Entry);
+        menus.game3dUI[MiniGameIds.Waves] = wavesOverlay;
     }
 }

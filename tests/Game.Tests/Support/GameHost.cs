@@ -8,6 +8,7 @@ using Game.MiniGames.Board;
 using Game.MiniGames.Commuters;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.SortIt;
+using Game.MiniGames.Waves;
 using Game.Scenes;
 
 namespace Game.Tests.Support;
@@ -112,6 +113,7 @@ public sealed class GameHost : IDisposable
             case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
             case MiniGameIds.BoardCleaning: BoardManager.Instance!.miniGameCompleted(); break;
             case MiniGameIds.Commuters: CommutersManager.Instance!.levelCompleted(); break;
+            case MiniGameIds.Waves: WavesManager.Instance!.CheckWin(WavesManager.Instance.levelSO!.targetPosition); break;
             default: StandIn.miniGameCompleted(); break;
         }
     }
@@ -123,6 +125,7 @@ public sealed class GameHost : IDisposable
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.levelFailed(); break;
             case MiniGameIds.Commuters: CommutersManager.Instance!.levelFailed(); break;
+            case MiniGameIds.Waves: WavesManager.Instance!.UserLose(); break;
             // A game that cannot be lost: the level flow is told directly, to see what it makes of a loss there.
             case MiniGameIds.BoardCleaning: Games.miniGameFailed(); break;
             default: StandIn.levelFailed(); break;
