@@ -8,6 +8,7 @@ internal static class SdkState
     public static void Reset()
     {
         TolvoCore.ResetState();
+        TolvoAds.ResetState();
         Advertisements.ResetState();
         Tolvo.UI.ConsentButton.ResetState();
         Analytics.ResetState();

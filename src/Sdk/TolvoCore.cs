@@ -158,7 +158,7 @@ public sealed class TolvoCore : Component
         yield return new WaitWhile(() => !Analytics.isRemoteDataReady && Since(remoteStart) < RemoteConfigWaitSeconds);
 
         MoveTo(StartupState.Finishing);
-        // In-house ads start here when config_data.useTolvoAds is set.
+        if (config_data is { useTolvoAds: true }) TolvoAds.Create().Initialize();
         InstantiateDebugger(SceneObject.Runtime.Platform.AdvertisingId);
         if (config_data is null || !config_data.manualDisableLoading) CloseLoadingScreen();
         Advertisements.ShowBanner();

@@ -1,0 +1,18 @@
+using System.Collections.Concurrent;
+
+namespace Backend.Ads;
+
+public enum AdHitKind { Impression, Click }
+
+/// <summary>One call of an ad's impression or click tracker, with the values its placeholders were given.</summary>
+public sealed record AdHit(AdHitKind Kind, string App, string Placement, string Creatives, string Game);
+
+/// <summary>The tracker calls the ad service has seen since it started.</summary>
+public sealed class AdTrackingLog
+{
+    private readonly ConcurrentQueue<AdHit> hits = new();
+
+    public void Add(AdHit hit) => hits.Enqueue(hit);
+
+    public IReadOnlyList<AdHit> Hits => hits.ToArray();
+}
