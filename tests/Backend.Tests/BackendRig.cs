@@ -23,6 +23,7 @@ public sealed class BackendRig : IDisposable
     public HttpClient Http { get; }
     public TrackerStore Store => app.Services.GetRequiredService<TrackerStore>();
     public FaultInjector Faults => app.Services.GetRequiredService<FaultInjector>();
+    public IServiceProvider Services => app.Services;
 
     public List<string> EventNames() => Store.AllEvents().Select(e => e.Name).ToList();
 

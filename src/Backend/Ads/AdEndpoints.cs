@@ -16,9 +16,10 @@ public static class AdEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapPost(AdCoreUtility.AdPath, async (HttpRequest request, AdCatalog catalog, AdClipMaker maker) =>
+        app.MapPost(AdCoreUtility.AdPath, async (HttpRequest request, AdCatalog catalog, AdClipMaker maker, AdTrackingLog log) =>
         {
             var form = request.HasFormContentType ? await request.ReadFormAsync() : null;
+            log.AddRequest(form is null ? "" : string.Join("&", form.Select(field => $"{field.Key}={field.Value}")));
             await maker.Ready.WaitAsync(ClipWait);
             var ad = catalog.Next(form?["BundleId"].ToString() ?? "");
             return ad is null ? Results.Text("null", "application/json") : Results.Json(Describe(ad, BaseUrl(request)), AdJson);

@@ -1,0 +1,109 @@
+using Backend.Ads;
+using Engine;
+using Tolvo.UI;
+using Microsoft.Extensions.DependencyInjection;
+using TolvoSdk;
+
+namespace Backend.Tests.InHouse;
+
+/// <summary>A device whose network can be switched off and whose browser only records what it was asked to open.</summary>
+public sealed class RecordingPlatform : IPlatform
+{
+    public DateTime LocalNow { get; set; } = new(2026, 12, 24, 12, 0, 0);
+    public string DeviceId => "device-inhouse";
+    public string AdvertisingId => "ad-inhouse";
+    public string SystemLanguage { get; set; } = "German";
+    public bool IsNetworkReachable { get; set; } = true;
+    public List<string> Opened { get; } = [];
+
+    public bool OpenUrl(string url)
+    {
+        Opened.Add(url);
+        return true;
+    }
+}
+
+/// <summary>
+/// The in-house ads in a headless engine (with the event tracker) against the real backend on 127.0.0.1,
+/// whose clips ffmpeg makes and the engine's player decodes.
+/// </summary>
+public sealed class InHouseRig : IDisposable
+{
+    public const string AppBundle = "com.tolvo.kidsroom";
+
+    public InHouseRig(int screenWidth = 1080, int screenHeight = 1920)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "tolvo-inhouse-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(Folder, Platform, screenWidth: screenWidth, screenHeight: screenHeight, randomSeed: 7);
+        SdkAddresses.BackendBaseUrl = Backend.BaseUrl;
+        TrackerAppInfo.BundleId = AppBundle;
+        var sdk = new SceneObject("SDK");
+        sdk.KeepAcrossSceneLoads();
+        sdk.AddComponent<EventTracker>();
+        EventTracker.Initialize();
+    }
+
+    public BackendRig Backend { get; } = new();
+    public RecordingPlatform Platform { get; } = new();
+    public HeadlessHost Host { get; }
+    public LogCapture Log { get; } = new();
+    public string Folder { get; }
+    public TolvoAds Ads => TolvoAds.instance ?? throw new InvalidOperationException("no TolvoAds");
+    public AdTrackingLog Tracking => BackendServices.GetRequiredService<AdTrackingLog>();
+    public AdCard? Card => Ads.currentAdCard;
+
+    private IServiceProvider BackendServices => Backend.Services;
+
+    public TolvoAds Start()
+    {
+        TolvoAds.Create().Initialize();
+        return Ads;
+    }
+
+    /// <summary>Runs frames until the condition holds; downloads and decoding take wall time, so each frame yields a little of it.</summary>
+    public void RunUntil(Func<bool> condition, double maxSimulatedSeconds = 120)
+    {
+        var met = Host.RunUntil(() =>
+        {
+            if (condition()) return true;
+            Thread.Sleep(1);
+            return false;
+        }, maxSimulatedSeconds);
+        Assert.True(met, "condition not met; log:\n" + string.Join("\n", Log.Lines.TakeLast(30)));
+    }
+
+    public void RunUntilReady() => RunUntil(() => Ads.adReady);
+
+    /// <summary>Runs on for this many simulated seconds, giving the worker threads wall time as it goes.</summary>
+    public void Run(double seconds) => Host.RunUntil(() =>
+    {
+        Thread.Sleep(1);
+        return false;
+    }, seconds);
+
+    /// <summary>Every event the tracker recorded, whether still in its file or already posted to the backend.</summary>
+    public List<string> TrackedEvents()
+    {
+        var file = Path.Combine(Folder, EventTracker.EVENTBUNDLE_FILE);
+        var local = File.Exists(file) ? TrackerTesting.TrackerRig.EventNames(file) : [];
+        return [.. Backend.EventNames(), .. local];
+    }
+
+    public static bool Visible(Element? element) => element is { IsVisible: true };
+
+    public void Click(ClickableElement? element)
+    {
+        Assert.NotNull(element?.button);
+        Host.Tap(UiBuilder.ScreenCenter(element.button));
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+        SdkAddresses.BackendBaseUrl = null;
+        Backend.Dispose();
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
