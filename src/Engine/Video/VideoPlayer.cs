@@ -17,18 +17,22 @@ public sealed class VideoPlayer : Component
     private double position;
     private double shownUntil;
     private int loopsReported;
+    private VideoInfo info;
 
     /// <summary>A local file path or an http or https address.</summary>
     public string Url { get; set; } = "";
     public bool IsLooping { get; set; }
-    /// <summary>Where the pictures go; set it before or after preparing.</summary>
+    /// <summary>Where the pictures go; set it before or after preparing (a target of another size than the pictures costs a second decoding start).</summary>
     public RenderTexture? TargetTexture { get; set; }
 
     public bool IsPrepared { get; private set; }
     public bool IsPlaying => playing;
     public bool IsPaused => IsPrepared && !playing;
     /// <summary>The clip's length in seconds, once prepared.</summary>
-    public double Length => IsPrepared ? Math.Max(decoder!.Info.Length, 0) : 0;
+    public double Length => IsPrepared ? info.Length : 0;
+    /// <summary>The size of the decoded pictures, once prepared: the target's, or else the clip's own.</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     /// <summary>Seconds into the clip (within the current loop).</summary>
     public double Time => IsLooping && Length > 0 ? position % Length : position;
 
@@ -97,6 +101,8 @@ public sealed class VideoPlayer : Component
             if (!decoder.Started) return;
             preparing = false;
             IsPrepared = true;
+            info = decoder.Info;
+            (Width, Height) = (decoder.Width, decoder.Height);
             if (playWhenPrepared) playing = true;
             playWhenPrepared = false;
             Present();
@@ -120,6 +126,7 @@ public sealed class VideoPlayer : Component
         var at = position;
         decoder.Dispose();
         decoder = new VideoDecoder(Ffmpeg.InputFor(Url)!, IsLooping, IsLooping && Length > 0 ? at % Length : at, TargetSize);
+        (Width, Height) = (target.Width, target.Height);
         position = shownUntil = at;
     }
 

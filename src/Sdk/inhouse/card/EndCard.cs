@@ -11,7 +11,7 @@ namespace TolvoSdk;
 /// </summary>
 public sealed class EndCard : ClickableElement
 {
-    public const int TextureSize = 1080;
+    public const int MaxTextureSize = 1080;
     private const float BackgroundEndScale = 1.15f;
     private const float ShadowEndScale = 1.5f;
     private const float GrowSpeed = 1.3f;
@@ -34,7 +34,7 @@ public sealed class EndCard : ClickableElement
         base.Init();
         var ads = TolvoAds.instance;
         cardPlayer = ads?.cardPlayer;
-        var texture = new RenderTexture(TextureSize, TextureSize);
+        var texture = VideoTexture.For(cardPlayer, MaxTextureSize, MaxTextureSize);
         if (cardPlayer is not null)
         {
             cardPlayer.TargetTexture = texture;

@@ -6,8 +6,8 @@ namespace TolvoSdk;
 /// <summary>The card's main-video view: the shared main player drawn full size, a backdrop and a mute button.</summary>
 public sealed class Video : Element
 {
-    public const int TextureWidth = 1080;
-    public const int TextureHeight = 1920;
+    public const int MaxTextureWidth = 1080;
+    public const int MaxTextureHeight = 1920;
 
     public VideoPlayer? videoPlayer;
     public Image? rawImage;
@@ -23,7 +23,7 @@ public sealed class Video : Element
     {
         base.Init();
         videoPlayer = TolvoAds.instance?.videoPlayer;
-        var texture = new RenderTexture(TextureWidth, TextureHeight);
+        var texture = VideoTexture.For(videoPlayer, MaxTextureWidth, MaxTextureHeight);
         if (videoPlayer is not null)
         {
             videoPlayer.TargetTexture = texture;
@@ -86,6 +86,19 @@ public sealed class Video : Element
         if (muteIcon is not null && (muted ? sound_off : sound_on) is { } sprite) muteIcon.Sprite = sprite;
         soundWaves?.SetActive(!muted);
     }
+}
+
+/// <summary>Render textures for the card's players.</summary>
+internal static class VideoTexture
+{
+    /// <summary>
+    /// A texture of the prepared clip's own size when it is within the given size, so nothing is scaled on
+    /// the way (the screen scales it); otherwise the given size.
+    /// </summary>
+    public static RenderTexture For(VideoPlayer? player, int maxWidth, int maxHeight) =>
+        player is { IsPrepared: true, Width: > 0, Height: > 0 } && player.Width <= maxWidth && player.Height <= maxHeight
+            ? new RenderTexture(player.Width, player.Height)
+            : new RenderTexture(maxWidth, maxHeight);
 }
 
 /// <summary>The countdown in the card's corner.</summary>
