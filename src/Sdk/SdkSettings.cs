@@ -28,8 +28,23 @@ public sealed class SdkSettings
     public TimeSpan RemoteFetchTimeout => Limit(remoteFetchTimeoutSeconds, DefaultLimitSeconds);
     public TimeSpan TrackerRequestTimeout => Limit(trackerRequestTimeoutSeconds, DefaultTrackerLimitSeconds);
 
-    public static SdkSettings Load() => Assets.Load<SdkSettings>(AssetPath) ?? new SdkSettings();
+    /// <summary>This run's changes to the asset, from the program's command line.</summary>
+    public static SdkSettingsOverrides Overrides { get; set; } = new();
+
+    public static SdkSettings Load()
+    {
+        var settings = Assets.Load<SdkSettings>(AssetPath) ?? new SdkSettings();
+        settings.mediation ??= new LocalMediationSettings();
+        if (Overrides.FillRate is { } fillRate) settings.mediation.fillRate = fillRate;
+        return settings;
+    }
 
     private static TimeSpan Limit(float seconds, float fallback) =>
         TimeSpan.FromSeconds(float.IsFinite(seconds) && seconds > 0 ? Math.Min(seconds, 60f) : fallback);
+}
+
+/// <summary>What a run may change of the SDK settings: the local ad network's fill rate (lowered, the maker's own ads stand in).</summary>
+public sealed record SdkSettingsOverrides
+{
+    public float? FillRate { get; init; }
 }

@@ -14,5 +14,6 @@ internal static class SdkState
         Analytics.ResetState();
         SdkServices.Reset();
         SdkAddresses.BackendBaseUrl = null;
+        SdkSettings.Overrides = new();
     }
 }

@@ -8,8 +8,9 @@ public sealed record AdDefinition
     public string gameName { get; init; } = "";
     public string campaignName { get; init; } = "";
     public string bundleId { get; init; } = "";
-    /// <summary>Background and accent colours of its clips, as RRGGBB.</summary>
+    /// <summary>The two colours of its clips' moving background and their accent, as RRGGBB.</summary>
     public string color { get; init; } = "3A7BFF";
+    public string color2 { get; init; } = "8C7BFF";
     public string accent { get; init; } = "FFB703";
     public string videoName { get; init; } = "";
     public string endCardName { get; init; } = "";
@@ -30,9 +31,9 @@ public sealed class AdCatalog
 
     public static readonly AdDefinition[] Defaults =
     [
-        new() { gameName = "Bus Jam Kids", campaignName = "winter", bundleId = "com.tolvo.busjam", color = "3A7BFF", accent = "FFB703", videoName = "busjam_v1", endCardName = "busjam_ec1" },
-        new() { gameName = "Ball Sort Party", campaignName = "winter", bundleId = "com.tolvo.ballsort", color = "FF5C8A", accent = "7CFFCB", videoName = "ballsort_v1", endCardName = "ballsort_ec1" },
-        new() { gameName = "Tiny Chef", campaignName = "launch", bundleId = "com.tolvo.tinychef", color = "2EC4B6", accent = "FFE08A", videoName = "tinychef_v1", endCardName = "tinychef_ec1" },
+        new() { gameName = "Bus Jam Kids", campaignName = "winter", bundleId = "com.tolvo.busjam", color = "3A7BFF", color2 = "8C7BFF", accent = "FFB703", videoName = "busjam_v1", endCardName = "busjam_ec1" },
+        new() { gameName = "Ball Sort Party", campaignName = "winter", bundleId = "com.tolvo.ballsort", color = "FF5C8A", color2 = "FFB36B", accent = "7CFFCB", videoName = "ballsort_v1", endCardName = "ballsort_ec1" },
+        new() { gameName = "Tiny Chef", campaignName = "launch", bundleId = "com.tolvo.tinychef", color = "2EC4B6", color2 = "3A7BFF", accent = "FFE08A", videoName = "tinychef_v1", endCardName = "tinychef_ec1" },
     ];
 
     private int next = -1;
@@ -83,7 +84,7 @@ public sealed class AdCatalog
     }
 
     private static bool IsUsable(AdDefinition ad) =>
-        IsName(ad.videoName) && IsName(ad.endCardName) && IsColour(ad.color) && IsColour(ad.accent) && ad.gameName.Length is > 0 and <= 40;
+        IsName(ad.videoName) && IsName(ad.endCardName) && IsColour(ad.color) && IsColour(ad.color2) && IsColour(ad.accent) && ad.gameName.Length is > 0 and <= 40;
 
     private static bool IsName(string name) => name.Length is > 0 and <= 40 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 

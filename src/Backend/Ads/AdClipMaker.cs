@@ -29,16 +29,16 @@ public sealed class AdClipMaker
 
     private static string[] MainVideo(AdDefinition ad) =>
     [
-        "-f", "lavfi", "-i", $"color=c=0x{ad.color}:s=360x640:d={VideoSeconds}:r=30",
+        "-f", "lavfi", "-i", Background(ad, "360x640", VideoSeconds),
         "-vf", $"drawbox=x='110+90*sin(2*PI*t/2)':y='300+160*cos(2*PI*t/3)':w=140:h=140:color=0x{ad.accent}:t=fill,"
-            + $"drawbox=x=0:y='mod(t*120,640)':w=360:h=24:color=0xFFFFFF@0.35:t=fill,"
+            + "drawbox=x='200+60*cos(2*PI*t/2)':y='180+80*sin(2*PI*t/2)':w=70:h=70:color=0xFFFFFF@0.6:t=fill,"
             + Title(ad.gameName, 44, "90") + "," + Title("Play now!", 34, "h-150"),
         .. Encoding(VideoSeconds),
     ];
 
     private static string[] EndCard(AdDefinition ad) =>
     [
-        "-f", "lavfi", "-i", $"color=c=0x{ad.color}:s=360x360:d={EndCardSeconds}:r=30",
+        "-f", "lavfi", "-i", Background(ad, "360x360", EndCardSeconds),
         "-vf", $"drawbox=x='130+100*sin(2*PI*t/{EndCardSeconds})':y=130:w=100:h=100:color=0x{ad.accent}:t=fill,"
             + Title(ad.gameName, 32, "40"),
         .. Encoding(EndCardSeconds),
@@ -50,6 +50,9 @@ public sealed class AdClipMaker
         "-vf", $"drawbox=x=48:y=48:w=160:h=160:color=0x{ad.accent}:t=fill," + Title(ad.gameName[..1], 120, "(h-th)/2"),
         "-frames:v", "1",
     ];
+
+    private static string Background(AdDefinition ad, string size, double seconds) =>
+        $"gradients=s={size}:c0=0x{ad.color}:c1=0x{ad.color2}:speed=0.02:d={seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}:r=30";
 
     private static string[] Encoding(double seconds) =>
         ["-t", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "-c:v", "libx264", "-preset", "veryfast", "-crf", "30",

@@ -17,6 +17,7 @@ public static class CommandLine
           --autoplay             let the mini-games play themselves
           --levels N             levels an autoplay run plays
           --backend URL          base address of the maker's backend (else backend.json in the data folder)
+          --ad-fill RATE         share of the local ad network's loads that fill, 0 to 1 (the maker's own ads stand in)
           --demo                 show the demonstration scene
           --help                 show this text
         """;
@@ -80,6 +81,11 @@ public static class CommandLine
                 case "--backend":
                     if (BackendAddress.TryNormalize(Value(), out var address)) options = options with { Backend = address };
                     else error = "--backend needs an http or https address";
+                    break;
+                case "--ad-fill":
+                    if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) && fill is >= 0 and <= 1)
+                        options = options with { AdFillRate = fill };
+                    else error = "--ad-fill needs a number from 0 to 1";
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";

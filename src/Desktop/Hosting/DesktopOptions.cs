@@ -17,6 +17,8 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
     public string? Backend { get; init; }
+    /// <summary>The local ad network's fill rate for this run, instead of the SDK settings' one.</summary>
+    public float? AdFillRate { get; init; }
     public bool Demo { get; init; }
 
     public Engine.LaunchOptions ToLaunchOptions() =>

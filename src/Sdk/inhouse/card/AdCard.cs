@@ -131,6 +131,10 @@ public sealed class AdCard : Component
     {
         endCard?.Show(0);
         videoController?.Hide();
+        // The end card stands alone: nothing of the video's controls stays over it.
+        skipButton?.Hide();
+        storeButton?.Hide();
+        timer?.Hide();
         closeButton?.Show(CloseButtonDelaySeconds);
         onEndCard = true;
     }

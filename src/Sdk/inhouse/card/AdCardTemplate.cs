@@ -30,7 +30,8 @@ public static class AdCardTemplate
 
     private static SceneObject Build(Transform? parent)
     {
-        var root = UiBuilder.Panel(parent!, "Card", Backdrop, 0, r => r.Stretch());
+        // Clear but taking every tap: while the card closes, the SDK's overlay shows through it.
+        var root = UiBuilder.Panel(parent!, "Card", Color.Clear, 0, r => r.Stretch());
         var card = root.SceneObject.AddComponent<AdCard>();
         var layer = UiBuilder.Element(root.Transform, "ResponsiveLayer", r => r.Stretch()).GetComponent<RectTransform>()!;
         card.responsiveLayer = layer;
@@ -69,8 +70,12 @@ public static class AdCardTemplate
         speaker.RaycastTarget = false;
         var cone = UiBuilder.Panel(speaker.Transform, "Cone", Color.White, 4, r => r.Place(Centre, new Vector2(10, 0), new Vector2(34, 58), Centre));
         cone.RaycastTarget = false;
-        var waves = UiBuilder.Panel(speaker.Transform, "Waves", Color.White, 22, r => r.Place(Centre, new Vector2(46, 0), new Vector2(44, 44), Centre));
+        var waves = UiBuilder.Panel(speaker.Transform, "Waves", Color.White, 26, r => r.Place(Centre, new Vector2(30, 0), new Vector2(52, 52), Centre));
         waves.Thickness = 6;
+        // A quarter ring facing right: the speaker's sound.
+        waves.FillMethod = FillMethod.Radial360;
+        waves.FillAmount = 0.25f;
+        waves.Transform.LocalEulerAngles = new Vector3(0, 0, -45);
         waves.RaycastTarget = false;
         video.soundWaves = waves.SceneObject;
     }
