@@ -5,5 +5,6 @@ EngineBench.Run(table);
 PhysicsBench.Run(table);
 MiniGameBench.Run(table);
 TrackerBench.Run(table);
+VideoBench.Run(table);
 RenderBench.Run(table);
 table.Print();
