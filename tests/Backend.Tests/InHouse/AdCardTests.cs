@@ -40,6 +40,7 @@ public sealed class AdCardTests : IDisposable
         rig.Click(card.skipButton);
         Assert.True(card.onEndCard);
         Assert.True(InHouseRig.Visible(card.endCard));
+        Assert.False(InHouseRig.Visible(card.skipButton));
         Assert.False(InHouseRig.Visible(card.videoController));
         Assert.Equal(0, closed);
     }
