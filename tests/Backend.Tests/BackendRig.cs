@@ -11,9 +11,15 @@ public sealed class BackendRig : IDisposable
 {
     private readonly WebApplication app;
 
-    public BackendRig(string countryCode = "")
+    /// <param name="adsJson">The ad service's list of ads ("ads.json" in its data folder); none leaves the default set.</param>
+    public BackendRig(string countryCode = "", string? adsJson = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "tolvo-backend-" + Guid.NewGuid().ToString("N"));
+        if (adsJson is not null)
+        {
+            Directory.CreateDirectory(Folder);
+            File.WriteAllText(Path.Combine(Folder, Backend.Ads.AdCatalog.FileName), adsJson);
+        }
         (app, BaseUrl) = BackendServer.StartOnLoopbackAsync(new BackendOptions { DataFolder = Folder, CountryCode = countryCode }).GetAwaiter().GetResult();
         Http = new HttpClient { BaseAddress = new Uri(BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
     }
