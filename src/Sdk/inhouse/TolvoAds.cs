@@ -144,21 +144,17 @@ public sealed class TolvoAds : Component, IInHouseAds
 
     private void InterstitialOpened() => Take(ref openInterstitialCallback)?.Invoke();
 
-    private void InterstitialClosed()
-    {
-        RemoveReferences();
-        Advertisements.lastAdShowTime = SceneObject.Runtime.Platform.LocalNow;
-        Take(ref closeInterstitialCallback)?.Invoke();
-        LoadNextAd();
-    }
+    private void InterstitialClosed() => Closed(ref closeInterstitialCallback);
 
     private void RewardedOpened() => Take(ref openRewardedCallback)?.Invoke();
 
-    private void RewardedClosed()
+    private void RewardedClosed() => Closed(ref closeRewardedCallback);
+
+    private void Closed(ref Action? closeCallback)
     {
         RemoveReferences();
         Advertisements.lastAdShowTime = SceneObject.Runtime.Platform.LocalNow;
-        Take(ref closeRewardedCallback)?.Invoke();
+        Take(ref closeCallback)?.Invoke();
         LoadNextAd();
     }
 
