@@ -31,8 +31,23 @@ public sealed class InHouseRig : IDisposable
 {
     public const string AppBundle = "com.tolvo.kidsroom";
 
+    /// <summary>The default ads' clips, made by the first backend of the run and copied into the later ones.</summary>
+    private static readonly Lazy<string> MadeClips = new(() =>
+    {
+        using var first = new BackendRig();
+        first.Services.GetRequiredService<AdClipMaker>().Ready.Wait(TimeSpan.FromSeconds(120));
+        var folder = Path.Combine(Path.GetTempPath(), "tolvo-ad-clips-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(Path.Combine(first.Folder, "ads"))) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        return folder;
+    });
+
     public InHouseRig(int screenWidth = 1080, int screenHeight = 1920)
     {
+        Backend = new BackendRig(adFiles: MadeClips.Value);
+        // The service answers once its clips exist; waiting here keeps the simulated clock from running ahead meanwhile.
+        Backend.Services.GetRequiredService<AdClipMaker>().Ready.Wait(TimeSpan.FromSeconds(120));
         Folder = Path.Combine(Path.GetTempPath(), "tolvo-inhouse-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(Folder, Platform, screenWidth: screenWidth, screenHeight: screenHeight, randomSeed: 7);
         SdkAddresses.BackendBaseUrl = Backend.BaseUrl;
@@ -43,7 +58,7 @@ public sealed class InHouseRig : IDisposable
         EventTracker.Initialize();
     }
 
-    public BackendRig Backend { get; } = new();
+    public BackendRig Backend { get; }
     public RecordingPlatform Platform { get; } = new();
     public HeadlessHost Host { get; }
     public LogCapture Log { get; } = new();

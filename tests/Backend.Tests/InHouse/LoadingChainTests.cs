@@ -86,12 +86,10 @@ public sealed class LoadingChainTests : IDisposable
         rig.RunUntilReady();
     }
 
-    [Theory]
-    [InlineData(FaultKind.Cut)]
-    [InlineData(FaultKind.Garbage)]
-    public void A_video_that_arrives_broken_is_dropped_from_the_cache_and_fetched_again(FaultKind fault)
+    [Fact]
+    public void A_video_that_arrives_as_garbage_fails_to_prepare_is_dropped_from_the_cache_and_fetched_again()
     {
-        rig.Backend.Faults.Set(fault, 1, TimeSpan.Zero, "/api/TolvoAds/Files/busjam_v1.mp4");
+        rig.Backend.Faults.Set(FaultKind.Garbage, 1, TimeSpan.Zero, "/api/TolvoAds/Files/busjam_v1.mp4");
         var ads = rig.Start();
         rig.RunUntil(() => rig.TrackedEvents().Contains("tolvoads_videoFailed"), 60);
         Assert.Equal(3, ads.loadDelay);
@@ -100,6 +98,22 @@ public sealed class LoadingChainTests : IDisposable
         var cached = Directory.GetFiles(rig.Folder + AdCoreUtility.VIDEOS_PATH);
         Assert.Single(cached);
         Assert.True(new FileInfo(cached[0]).Length > 5000);
+    }
+
+    [Fact]
+    public void A_video_cut_short_breaks_off_while_playing_the_card_moves_to_its_end_card_and_the_file_is_dropped()
+    {
+        rig.Backend.Faults.Set(FaultKind.Cut, 1, TimeSpan.Zero, "/api/TolvoAds/Files/busjam_v1.mp4");
+        var ads = rig.Start();
+        rig.RunUntilReady();
+        var video = Path.Combine(rig.Folder + AdCoreUtility.VIDEOS_PATH, "busjam_v1.mp4");
+        Assert.True(File.Exists(video));
+
+        Assert.True(ads.ShowRewarded());
+        var card = ads.currentAdCard!;
+        rig.RunUntil(() => card.onEndCard, 20);
+        Assert.False(File.Exists(video));
+        Assert.True(rig.Log.Contains("[Video] "));
     }
 
     [Fact]
