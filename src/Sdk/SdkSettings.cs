@@ -23,6 +23,11 @@ public sealed class SdkSettings
     /// <summary>The maker's privacy-policy page, opened from the consent panel (http or https only).</summary>
     public string privacyPolicyUrl = "";
     public LocalMediationSettings mediation = new();
+    /// <summary>The cross-promotion catalogue's path on the maker's backend.</summary>
+    public string crossPromotionPath = "/api/CrossPromotion/GameList";
+
+    /// <summary>The catalogue's address, or none while no backend is set.</summary>
+    public string? CrossPromotionUrl => string.IsNullOrEmpty(crossPromotionPath) ? null : SdkAddresses.For(crossPromotionPath);
 
     public TimeSpan LocationTimeout => Limit(locationTimeoutSeconds, DefaultLimitSeconds);
     public TimeSpan RemoteFetchTimeout => Limit(remoteFetchTimeoutSeconds, DefaultLimitSeconds);

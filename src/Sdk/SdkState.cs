@@ -9,6 +9,7 @@ internal static class SdkState
     {
         TolvoCore.ResetState();
         TolvoAds.ResetState();
+        CrossManager.ResetState();
         Advertisements.ResetState();
         Tolvo.UI.ConsentButton.ResetState();
         Analytics.ResetState();

@@ -18,6 +18,9 @@ public sealed record AdDefinition
     public string VideoFile => videoName + ".mp4";
     public string EndCardFile => endCardName + ".mp4";
     public string IconFile => videoName + "-icon.png";
+    /// <summary>The short square clip the cross-promotion strip loops.</summary>
+    public string PromoName => videoName + "_promo";
+    public string PromoFile => PromoName + ".mp4";
 }
 
 /// <summary>
@@ -62,7 +65,7 @@ public sealed class AdCatalog
 
     /// <summary>Is this one of the catalogue's files (the only names the file endpoint serves)?</summary>
     public bool Serves(string fileName) =>
-        Ads.Any(a => a.VideoFile == fileName || a.EndCardFile == fileName || a.IconFile == fileName);
+        Ads.Any(a => a.VideoFile == fileName || a.EndCardFile == fileName || a.IconFile == fileName || a.PromoFile == fileName);
 
     private static AdDefinition[] Load(string path)
     {

@@ -4,13 +4,14 @@ namespace Backend.Ads;
 
 /// <summary>
 /// Makes the ads' files with the system's ffmpeg when they are missing: a 6 s portrait clip with the
-/// game's name, a 3 s square end-card loop and a round icon, small and colourful. Runs once in the
+/// game's name, a 3 s square end-card loop, an icon and a 4 s square clip for the cross-promotion strip. Runs once in the
 /// background at start; requests for ads wait for it.
 /// </summary>
 public sealed class AdClipMaker
 {
     public const double VideoSeconds = 6;
     public const double EndCardSeconds = 3;
+    public const double PromoSeconds = 4;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     public AdClipMaker(AdCatalog catalog) => Ready = Task.Run(() => MakeMissing(catalog));
@@ -24,6 +25,7 @@ public sealed class AdClipMaker
             Make(catalog.Folder, ad.VideoFile, MainVideo(ad));
             Make(catalog.Folder, ad.EndCardFile, EndCard(ad));
             Make(catalog.Folder, ad.IconFile, Icon(ad));
+            Make(catalog.Folder, ad.PromoFile, Promo(ad));
         }
     }
 
@@ -42,6 +44,14 @@ public sealed class AdClipMaker
         "-vf", $"drawbox=x='130+100*sin(2*PI*t/{EndCardSeconds})':y=130:w=100:h=100:color=0x{ad.accent}:t=fill,"
             + Title(ad.gameName, 32, "40"),
         .. Encoding(EndCardSeconds),
+    ];
+
+    private static string[] Promo(AdDefinition ad) =>
+    [
+        "-f", "lavfi", "-i", Background(ad, "240x240", PromoSeconds),
+        "-vf", $"drawbox=x='90+70*sin(2*PI*t/{PromoSeconds})':y='90+50*cos(2*PI*t/{PromoSeconds})':w=60:h=60:color=0x{ad.accent}:t=fill,"
+            + Title(ad.gameName, 24, "20"),
+        .. Encoding(PromoSeconds),
     ];
 
     private static string[] Icon(AdDefinition ad) =>

@@ -35,6 +35,7 @@ public static class BackendServer
         RemoteConfigEndpoints.Map(app);
         StoreEndpoints.Map(app);
         AdEndpoints.Map(app);
+        CrossPromotionEndpoints.Map(app);
         EventsPage.Map(app);
         return app;
     }

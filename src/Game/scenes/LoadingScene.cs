@@ -40,6 +40,7 @@ public static class LoadingScene
         AddTitleCard(screen);
         core.loading = AddLoadingLabel(screen);
         SdkAdPanels.Build(sdk, canvas.Transform);
+        CrossPromoStrip.Create();
     }
 
     private static void AddGradient(SceneObject screen)
