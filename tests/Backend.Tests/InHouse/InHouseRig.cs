@@ -43,13 +43,14 @@ public sealed class InHouseRig : IDisposable
         return folder;
     });
 
-    public InHouseRig(int screenWidth = 1080, int screenHeight = 1920)
+    /// <param name="adsJson">The ad service's own list of ads; none serves the default ones.</param>
+    public InHouseRig(string? adsJson = null)
     {
-        Backend = new BackendRig(adFiles: MadeClips.Value);
+        Backend = new BackendRig(adsJson: adsJson, adFiles: adsJson is null ? MadeClips.Value : null);
         // The service answers once its clips exist; waiting here keeps the simulated clock from running ahead meanwhile.
         Backend.Services.GetRequiredService<AdClipMaker>().Ready.Wait(TimeSpan.FromSeconds(120));
         Folder = Path.Combine(Path.GetTempPath(), "tolvo-inhouse-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, Platform, screenWidth: screenWidth, screenHeight: screenHeight, randomSeed: 7);
+        Host = new HeadlessHost(Folder, Platform, randomSeed: 7);
         SdkAddresses.BackendBaseUrl = Backend.BaseUrl;
         TrackerAppInfo.BundleId = AppBundle;
         var sdk = new SceneObject("SDK");

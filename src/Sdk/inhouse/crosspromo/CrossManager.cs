@@ -97,6 +97,8 @@ public sealed class CrossManager : Component
     public void ShowPromo()
     {
         if (videoPlayer is null || games is null || xPromoPanel is null || playing) return;
+        // Set first: with no game to promote, preparing ends the showing again at once.
+        playing = true;
         if (videoPlayer.IsPaused)
         {
             xPromoPanel.SceneObject.SetActive(true);
@@ -107,7 +109,6 @@ public sealed class CrossManager : Component
             failuresInARow = 0;
             PrepareVideo();
         }
-        playing = true;
     }
 
     public void HidePromo()
