@@ -29,6 +29,7 @@ using var runtime = new Runtime(new RuntimeOptions
     ScreenWidth = view.Width,
     ScreenHeight = view.Height,
     Seed = options.Seed,
+    Platform = options.Headless || options.Autoplay ? new NoBrowserPlatform(new DesktopPlatform(dataFolder)) : null,
 });
 
 if (options.Demo) DemoScene.Register(runtime.Scenes);

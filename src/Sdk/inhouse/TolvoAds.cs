@@ -15,8 +15,11 @@ public sealed class TolvoAds : Component, IInHouseAds
     public const string InterstitialCardName = "Tolvo Interstitial Ad";
     public const string RewardedCardName = "Tolvo Rewarded Ad";
     public const float LoadDelayStepSeconds = 3f;
-    /// <summary>How long a player may take to prepare a cached clip before the load counts as failed.</summary>
-    public const float PrepareLimitSeconds = 15f;
+    /// <summary>
+    /// How long (wall time: decoding runs on a worker, whatever the game's clock does) a player may take
+    /// to prepare a cached clip before the load counts as failed.
+    /// </summary>
+    public static TimeSpan PrepareLimit { get; set; } = TimeSpan.FromSeconds(15);
     private const int CardCanvasOrder = 300;
 
     public static TolvoAds? instance;
@@ -221,15 +224,15 @@ public sealed class TolvoAds : Component, IInHouseAds
         player.ErrorReceived += OnError;
         player.Url = path;
         player.Prepare();
-        var start = Time.RealTime;
-        yield return new WaitUntil(() => player.IsPrepared || failed || Time.RealTime - start >= PrepareLimitSeconds);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        yield return new WaitUntil(() => player.IsPrepared || failed || waited.Elapsed >= PrepareLimit);
         player.ErrorReceived -= OnError;
         if (player.IsPrepared)
         {
             ready();
             yield break;
         }
-        if (!failed) AdCoreUtility.ConsoleLog($"{Path.GetFileName(path)} was not prepared within {PrepareLimitSeconds:0} s.");
+        if (!failed) AdCoreUtility.ConsoleLog($"{Path.GetFileName(path)} was not prepared within {PrepareLimit.TotalSeconds:0} s.");
         player.Stop();
         fail();
     }

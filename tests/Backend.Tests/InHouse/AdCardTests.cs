@@ -119,15 +119,24 @@ public sealed class AdCardTests : IDisposable
     }
 
     [Fact]
-    public void A_card_whose_video_never_ends_moves_on_to_the_end_card_so_it_can_close()
+    public void A_card_whose_video_stops_moving_moves_on_to_the_end_card_so_it_can_close()
     {
-        var shownAt = rig.Host.Clock.Now;
-        Assert.True(ads.ShowRewarded());
-        var card = rig.Card!;
-        // A decoder that stops delivering pictures: the player holds on its last one forever.
-        ads.videoPlayer!.Pause();
-        rig.RunUntil(() => card.onEndCard, 15);
-        Assert.InRange(rig.Host.Clock.Now - shownAt, 6 + AdCard.StalledVideoGraceSeconds - 0.5, 6 + AdCard.StalledVideoGraceSeconds + 1.5);
-        Assert.True(rig.Log.Contains("[TolvoAds] The video did not reach its end in time; showing the end card."));
+        AdCard.StallLimit = TimeSpan.FromSeconds(0.3);
+        try
+        {
+            Assert.True(ads.ShowRewarded());
+            var card = rig.Card!;
+            rig.Run(1);
+            Assert.False(card.onEndCard);
+            // A decoder that stops delivering pictures: the player holds on its last one.
+            ads.videoPlayer!.Pause();
+            rig.RunUntil(() => card.onEndCard, 60);
+            Assert.True(rig.Log.Contains("[TolvoAds] The video stopped before its end; showing the end card."));
+            rig.RunUntil(() => InHouseRig.Visible(card.closeButton), 5);
+        }
+        finally
+        {
+            AdCard.StallLimit = TimeSpan.FromSeconds(5);
+        }
     }
 }

@@ -15,10 +15,11 @@ public sealed class AdCard : Component
     public const float InterstitialCountdownSeconds = 5f;
     public const float CloseButtonDelaySeconds = 1f;
     public const float CloseDelaySeconds = 0.5f;
-    /// <summary>How long past its length a main video may run before the card moves on to the end card.</summary>
-    public const float StalledVideoGraceSeconds = 3f;
-    /// <summary>The longest a main video of unknown length may take.</summary>
-    public const float LongestVideoSeconds = 60f;
+    /// <summary>
+    /// How long (wall time, as decoding runs on a worker) the main video may stand still before the card
+    /// gives up on it and shows the end card, so that a stuck clip never traps the player.
+    /// </summary>
+    public static TimeSpan StallLimit { get; set; } = TimeSpan.FromSeconds(5);
     private const float ReferenceRatio = 1920f / 1080f;
 
     public RectTransform? responsiveLayer;
@@ -192,15 +193,28 @@ public sealed class AdCard : Component
         if (!onEndCard && !rewarded) skipButton?.Show(0);
     }
 
-    /// <summary>A main video that never reaches its end (a stuck decoder) still leads to the end card, so the card can close.</summary>
+    /// <summary>A main video that stops moving (a stuck decoder) still leads to the end card, so the card can close.</summary>
     private IEnumerator EndStalledVideo()
     {
-        var length = videoController?.GetVideoLength() ?? 0;
-        var limit = length > 0 ? length + StalledVideoGraceSeconds : LongestVideoSeconds;
-        yield return new WaitRealSeconds(limit);
-        if (onEndCard || closing) yield break;
-        AdCoreUtility.ConsoleLog("The video did not reach its end in time; showing the end card.");
-        LeaveVideo();
+        var player = videoController?.videoPlayer;
+        var still = System.Diagnostics.Stopwatch.StartNew();
+        var lastTime = -1.0;
+        while (!onEndCard && !closing)
+        {
+            var time = player?.Time ?? 0;
+            if (time != lastTime)
+            {
+                lastTime = time;
+                still.Restart();
+            }
+            else if (still.Elapsed >= StallLimit)
+            {
+                AdCoreUtility.ConsoleLog("The video stopped before its end; showing the end card.");
+                LeaveVideo();
+                yield break;
+            }
+            yield return null;
+        }
     }
 
     private IEnumerator SendImpressionEvent()
