@@ -18,7 +18,7 @@ if (parsed.Options is not { } options)
 LaunchOptions.Current = options.ToLaunchOptions();
 var dataFolder = DataFolder.Resolve(options.DataDir);
 TolvoSdk.SdkAddresses.BackendBaseUrl = BackendAddress.Resolve(options.Backend, dataFolder);
-TolvoSdk.SdkSettings.Overrides = new() { FillRate = options.AdFillRate };
+TolvoSdk.SdkSettings.Overrides = new() { FillRate = options.AdFillRate, ThisDeviceIsTester = options.Tester };
 
 var clock = new FrameClock(options.Fast || AutoplayRun.SimulatesClock(options));
 var view = GameView.Fit(options.Width, options.Height);

@@ -48,8 +48,12 @@ public sealed class SdkSettings
         TimeSpan.FromSeconds(float.IsFinite(seconds) && seconds > 0 ? Math.Min(seconds, 60f) : fallback);
 }
 
-/// <summary>What a run may change of the SDK settings: the local ad network's fill rate (lowered, the maker's own ads stand in).</summary>
+/// <summary>
+/// What a run may change of the SDK settings: the local ad network's fill rate (lowered, the maker's own
+/// ads stand in), and whether this device counts as a tester's (its advertising identifier joins the list).
+/// </summary>
 public sealed record SdkSettingsOverrides
 {
     public float? FillRate { get; init; }
+    public bool ThisDeviceIsTester { get; init; }
 }

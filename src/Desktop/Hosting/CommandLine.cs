@@ -18,6 +18,7 @@ public static class CommandLine
           --levels N             levels an autoplay run plays
           --backend URL          base address of the maker's backend (else backend.json in the data folder)
           --ad-fill RATE         share of the local ad network's loads that fill, 0 to 1 (the maker's own ads stand in)
+          --tester               count this device as a tester's for the run (the SDK's debug panel opens)
           --demo                 show the demonstration scene
           --help                 show this text
         """;
@@ -53,6 +54,7 @@ public static class CommandLine
                 case "--fast": options = options with { Fast = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--demo": options = options with { Demo = true }; break;
+                case "--tester": options = options with { Tester = true }; break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) options = options with { DataDir = dir };
                     else error = "--data-dir needs a folder";

@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public string? Backend { get; init; }
     /// <summary>The local ad network's fill rate for this run, instead of the SDK settings' one.</summary>
     public float? AdFillRate { get; init; }
+    /// <summary>This run's advertising identifier joins the tester list, so the SDK's debug panel opens.</summary>
+    public bool Tester { get; init; }
     public bool Demo { get; init; }
 
     public Engine.LaunchOptions ToLaunchOptions() =>
