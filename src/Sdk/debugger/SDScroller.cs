@@ -19,20 +19,18 @@ public sealed class SDScroller : Component
     public float yDifference;
     public Vector2 previousTouch;
     public bool scroll;
-    public readonly List<Transform> allChildren = [];
     public readonly List<Button> buttons = [];
     public float clickTimer;
+    private bool released;
 
     private RectTransform Viewport => GetComponent<RectTransform>()!;
 
     protected override void Start() => Collect();
 
-    /// <summary>Takes stock of what lies below the scroller again (call it after rows are added).</summary>
+    /// <summary>Takes stock of the buttons below the scroller again (call it after rows are added).</summary>
     public void Collect()
     {
-        allChildren.Clear();
         buttons.Clear();
-        foreach (var child in SceneObject.GetComponentsInChildren<Transform>(includeInactive: true)) allChildren.Add(child);
         buttons.AddRange(SceneObject.GetComponentsInChildren<Button>(includeInactive: true));
     }
 
@@ -54,13 +52,19 @@ public sealed class SDScroller : Component
         }
         if (scroll && (input.PointerWentUp || !input.PointerHeld))
         {
-            SetPressable(true);
             scroll = false;
+            released = true;
         }
     }
 
     protected override void LateUpdate()
     {
+        // After the UI has handled this frame's release, so the drag's own release presses nothing.
+        if (released)
+        {
+            released = false;
+            SetPressable(true);
+        }
         if (targetScroller is null) return;
         var view = Viewport.Size.Y;
         var content = targetScroller.Size.Y;
@@ -80,8 +84,9 @@ public sealed class SDScroller : Component
 
     private bool PressLandsHere(Vector2 screen)
     {
-        var hit = SceneObject.Runtime.GetSystem<UiSystem>().HitTest(screen);
-        return hit is not null && allChildren.Contains(hit.Transform);
+        for (var t = SceneObject.Runtime.GetSystem<UiSystem>().HitTest(screen)?.Transform; t is not null; t = t.Parent)
+            if (t == Transform) return true;
+        return false;
     }
 
     private void SetPressable(bool pressable)
