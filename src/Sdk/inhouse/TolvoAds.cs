@@ -48,16 +48,7 @@ public sealed class TolvoAds : Component, IInHouseAds
         return UiBuilder.OverlayCanvas("TolvoAds", CardCanvasOrder).AddComponent<TolvoAds>();
     }
 
-    protected override void Awake()
-    {
-        if (instance is not null)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossSceneLoads();
-    }
+    protected override void Awake() => SurvivingSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {

@@ -44,16 +44,7 @@ public sealed class CrossManager : Component
     public bool onCoroutine;
     private int failuresInARow;
 
-    protected override void Awake()
-    {
-        if (instance is not null)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossSceneLoads();
-    }
+    protected override void Awake() => SurvivingSingleton.Claim(ref instance, this);
 
     protected override void Start()
     {
