@@ -31,7 +31,11 @@ public static class DebuggerTemplate
         return row;
     });
 
-    public static void Register(AssetStore assets) => assets.RegisterTemplate(Path, Template);
+    /// <summary>Makes this the panel's template unless the game registered one of its own.</summary>
+    public static void Register(AssetStore assets)
+    {
+        if (!assets.HasTemplate(Path)) assets.RegisterTemplate(Path, Template);
+    }
 
     private static SceneObject Build(Transform? parent)
     {

@@ -43,7 +43,9 @@ public sealed class TolvoAds : Component, IInHouseAds
     /// <summary>The in-house ad object with its own canvas above the game and the SDK's panels; made once.</summary>
     public static TolvoAds Create()
     {
-        Runtime.Require().Assets.RegisterTemplate(CardTemplatePath, AdCardTemplate.Template);
+        var assets = Runtime.Require().Assets;
+        // The game may bring a card of its own; this one is the default.
+        if (!assets.HasTemplate(CardTemplatePath)) assets.RegisterTemplate(CardTemplatePath, AdCardTemplate.Template);
         if (instance is not null) return instance;
         return UiBuilder.OverlayCanvas("TolvoAds", CardCanvasOrder).AddComponent<TolvoAds>();
     }
