@@ -8,6 +8,7 @@ MiniGameBench.Run(table);
 BoardAndCommutersBench.Run(table);
 WavesBench.Run(table);
 TrackerBench.Run(table);
+VideoBench.Run(table);
 RenderBench.Run(table);
 table.Print();
 return 0;

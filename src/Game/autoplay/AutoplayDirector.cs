@@ -19,6 +19,8 @@ public sealed class AutoplayDirector
     /// <summary>Video offers it may take instead: triple coins after a win, the second chance after a loss.</summary>
     private static readonly string[] VideoOffers = ["Triple coins", "Continue video"];
     private const double OfferTakeChance = 0.5;
+    /// <summary>Now and then a player taps the cross-promotion strip before starting a level.</summary>
+    private const double PromoTapChance = 0.1;
     private static readonly Vector2 EmptySpot = new(0.5f, 0.29f);
 
     private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
@@ -80,6 +82,7 @@ public sealed class AutoplayDirector
         else if (games is null || Menus.instance is not { loadingIsOver: true }) return;
         else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
         else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
+        else if (games.waitingToPlayMiniGame && PromoToTap() is { } promo) Pointer.Press(ScreenCenter(promo));
         else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
     }
 
@@ -102,6 +105,9 @@ public sealed class AutoplayDirector
         }
         return offerTaken ? offer : null;
     }
+
+    private static Button? PromoToTap() =>
+        CrossManager.instance is { playing: true, button: { } strip } && GameRandom.Shared.NextDouble() < PromoTapChance ? strip : null;
 
     /// <summary>The first of the named controls that is on screen and takes a press.</summary>
     private Button? FindButton(ReadOnlySpan<string> names)
