@@ -14,15 +14,16 @@ namespace Game.Autoplay;
 public sealed class AutoplayDirector
 {
     /// <summary>Menu controls it presses, first match wins.</summary>
-    private static readonly string[] MenuButtons = ["Continue", "Retry", "No thanks", "OK", "Great", "Collect", "Chest room next"];
-    /// <summary>Video offers it may take instead: triple coins after a win, the second chance after a loss.</summary>
-    private static readonly string[] VideoOffers = ["Triple coins", "Continue video"];
+    private static readonly string[] MenuButtons = ["Continue", "Retry", "No thanks", "OK", "Great", "Collect", "Chest room next", "Chest"];
+    /// <summary>Video offers it may take instead: triple coins after a win, the second chance after a loss, more keys in the chest room.</summary>
+    private static readonly string[] VideoOffers = ["Triple coins", "Continue video", "Keys video"];
     private const double OfferTakeChance = 0.5;
     private static readonly Vector2 EmptySpot = new(0.5f, 0.29f);
 
     private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
     private readonly List<Button> buttons = [];
     private readonly Action<string> report;
+    private readonly KidRoomVisit kidRoomVisit = new();
     private bool wasPlaying;
     private int levelAtStart, gameAtStart;
     private double startedAt;
@@ -74,6 +75,10 @@ public sealed class AutoplayDirector
         else if (games is null || Menus.instance is not { loadingIsOver: true }) return;
         else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
         else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
+        else if (kidRoomVisit.Next(games, name => Shown(name) is { Interactable: true }) is { } errand)
+        {
+            if (Shown(errand) is { } control) Pointer.Press(ScreenCenter(control));
+        }
         else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
     }
 

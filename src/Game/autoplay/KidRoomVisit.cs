@@ -1,0 +1,44 @@
+using Engine;
+using Game.Core;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// Now and then, before a level, the player looks in on the kid room: opens its shop, buys what the
+/// coins allow (one object per opening, since a purchase closes the shop) and goes back to the game.
+/// </summary>
+public sealed class KidRoomVisit
+{
+    public const string EnterControl = "Shop button";
+    private const double VisitChance = 0.3;
+
+    private int decidedForLevel = -1;
+    private bool visiting, shopOpened;
+
+    /// <summary>The control to press next, or none when the player is not visiting.</summary>
+    public string? Next(MiniGamesManager games, Func<string, bool> shown)
+    {
+        if (!visiting)
+        {
+            if (!games.waitingToPlayMiniGame || decidedForLevel == games.currentLevel || !shown(EnterControl)) return null;
+            decidedForLevel = games.currentLevel;
+            visiting = GameRandom.Shared.NextDouble() < VisitChance;
+            shopOpened = false;
+            return visiting ? EnterControl : null;
+        }
+        if (Menus.instance is not { inShop: true }) return EnterControl;
+        if (shown("Can buy"))
+        {
+            shopOpened = false;
+            return "Can buy";
+        }
+        if (!shopOpened && shown("Kid room shop"))
+        {
+            shopOpened = true;
+            return "Kid room shop";
+        }
+        if (shown("Close")) return "Close";
+        visiting = false;
+        return "Game button";
+    }
+}
