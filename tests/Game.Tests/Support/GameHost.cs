@@ -91,6 +91,9 @@ public sealed class GameHost : IDisposable
         Host.Tap(button!.GetComponent<RectTransform>()!.CanvasRect.Center * ScreenScale());
     }
 
+    /// <summary>Taps the centre of a control's rectangle.</summary>
+    public void Tap(Component control) => Host.Tap(control.GetComponent<RectTransform>()!.CanvasRect.Center * ScreenScale());
+
     public Button? FindButton(string name) =>
         SceneObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled);
 
@@ -104,6 +107,11 @@ public sealed class GameHost : IDisposable
     public void WinLevel()
     {
         StartLevel();
+        WinStartedLevel();
+    }
+
+    public void WinStartedLevel()
+    {
         switch (Games.currentMiniGame)
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;

@@ -235,10 +235,18 @@ public sealed partial class KidRoomManager : Component
 
     public void checkNewRoomUnlocked() => Invoke(nameof(checkNewRoomUnlocked2), 1f);
 
-    /// <summary>Opens the second room once the player reaches the level its lock shows.</summary>
+    /// <summary>
+    /// Opens the second room once the player reaches the level its lock shows. Its panel waits for the
+    /// end of a level that started meanwhile, so it never covers play.
+    /// </summary>
     public void checkNewRoomUnlocked2()
     {
         if (roomUnlocked[1] == 1) return;
+        if (MiniGamesManager.instance is { playingMiniGame: true })
+        {
+            Invoke(nameof(checkNewRoomUnlocked2), 1f);
+            return;
+        }
         var levelReached = Settings.GetInt(MiniGamesManager.CurrentLevelKey, 0) + 1;
         if (levelReached >= Settings.GetInt(LevelUnlockSecondRoomKey, DefaultLevelUnlockSecondRoom)) unlockRoom(1);
     }

@@ -77,8 +77,8 @@ public static class ChestBuilder
             .Rotation("Lid", Key.At(0, Vector3.Zero))
             .Scale("Body", Key.At(0, Vector3.One));
         var open = new AnimationClip("open")
-            .Position("Lid", Key.At(0, LidRest), Key.At(0.12f, LidRest + new Vector2(0, -10)), Key.At(0.35f, new Vector2(-60, 150), Ease.OutBack))
-            .Rotation("Lid", Key.At(0, Vector3.Zero), Key.At(0.12f, Vector3.Zero), Key.At(0.35f, new Vector3(0, 0, 28), Ease.OutBack))
+            .Position("Lid", Key.At(0, LidRest), Key.At(0.12f, LidRest + new Vector2(0, -10)), Key.At(0.35f, new Vector2(-24, 118), Ease.OutBack))
+            .Rotation("Lid", Key.At(0, Vector3.Zero), Key.At(0.12f, Vector3.Zero), Key.At(0.35f, new Vector3(0, 0, 16), Ease.OutBack))
             .Scale("Body", Key.At(0, Vector3.One), Key.At(0.12f, new Vector3(1.08f, 0.9f, 1)), Key.At(0.3f, Vector3.One, Ease.OutBack))
             .Event(0.15f, nameof(Chest.explosion))
             .Event(0.3f, nameof(Chest.showReward));

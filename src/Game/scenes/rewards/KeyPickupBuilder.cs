@@ -7,7 +7,7 @@ using Game.MiniGames.Shared;
 namespace Game.Scenes.Rewards;
 
 /// <summary>
-/// The key a level hides: a spinning, bobbing golden key with a soft glow, and the sparkle burst that
+/// The key a level hides: a spinning golden key with a soft glow, and the sparkle burst that
 /// plays when it is caught. Mini-games place it and call <see cref="Key.startAgain"/> and <see cref="Key.catchKey"/>.
 /// </summary>
 public static class KeyPickupBuilder
@@ -15,7 +15,7 @@ public static class KeyPickupBuilder
     private static readonly Color Gold = Color.FromHex("#FFC928");
     private static readonly Color GoldDeep = Color.FromHex("#E59A00");
 
-    public static Key Build(Transform parent, Vector3 localPosition, float size = 1f)
+    public static Key Build(Transform? parent, Vector3 localPosition, float size = 1f)
     {
         var root = WorldKit.Node(parent, "Key pickup", localPosition);
         var key = root.AddComponent<Key>();

@@ -31,7 +31,7 @@ public static class ResultScreensBuilder
         games.coinsWonText.Add(won);
         menus.watchAndGetCoins.Add(reward.Rect);
 
-        BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -70), menus, box);
+        BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -55), menus, box);
 
         var triple = UiKit.Button(card.Transform, "Triple coins", "x3 Coins", UiKit.Bottom, new Vector2(0, 250), new Vector2(640, 150), Palette.Orange, games.rewardedVideo, 70);
         LevelScreensBuilder.VideoBadge(triple.Transform);
