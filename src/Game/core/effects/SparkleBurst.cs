@@ -9,31 +9,16 @@ namespace Game.Core.Effects;
 /// A burst of sparkles flying out of a UI element's centre (a chest opening, a prize appearing).
 /// Its pieces are made once and reused; each burst restarts them.
 /// </summary>
-public sealed class SparkleBurst : Component
+public sealed class SparkleBurst : PieceEffect
 {
     public int pieceCount = 14;
     public float reach = 220f;
     public float seconds = 0.7f;
     public Color[] colors = [Color.FromHex("#FFC928"), Color.White, Color.FromHex("#FF8FC7")];
 
-    private readonly List<RectTransform> pieces = [];
 
-    public bool IsPlaying { get; private set; }
 
-    protected override void Awake()
-    {
-        for (var i = 0; i < pieceCount; i++)
-        {
-            var piece = new SceneObject("Sparkle", Transform);
-            var rect = piece.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26, 26));
-            var image = piece.AddComponent<Image>();
-            image.RaycastTarget = false;
-            image.CornerRadius = 13;
-            image.Color = colors[i % colors.Length];
-            piece.SetActive(false);
-            pieces.Add(rect);
-        }
-    }
+    protected override void Awake() => MakePieces("Sparkle", pieceCount, new Vector2(26, 26), 13, colors);
 
     public void Play()
     {
@@ -52,13 +37,6 @@ public sealed class SparkleBurst : Component
             Tweens.Scale(piece.Transform, new Vector3(0.1f, 0.1f, 1), seconds).SetEase(Ease.InQuad).SetId(this)
                 .OnComplete(() => Landed(piece));
         }
-    }
-
-    public void Stop()
-    {
-        IsPlaying = false;
-        Tweens.Kill(this);
-        foreach (var piece in pieces) piece.SceneObject.SetActive(false);
     }
 
     private void Landed(RectTransform piece)

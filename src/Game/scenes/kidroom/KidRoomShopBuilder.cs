@@ -51,17 +51,10 @@ public static class KidRoomShopBuilder
         picture.kidRoomShopDisplayParent = entry;
         entry.kidRoomRewardObject = picture;
 
-        var (canBuy, canBuyPrice) = PriceTag.Build(tile.Transform, "Can buy", UiKit.Bottom, new Vector2(0, 26), new Vector2(300, 90), Palette.Green);
-        var (tooDear, tooDearPrice) = PriceTag.Build(tile.Transform, "Not enough coins", UiKit.Bottom, new Vector2(0, 26), new Vector2(300, 90), Palette.Grey);
-        entry.canBuy = canBuy;
-        entry.noMoneyToBuy = tooDear;
-        entry.priceText.Add(canBuyPrice);
-        entry.priceText.Add(tooDearPrice);
-        MakeButton(canBuy, buy);
+        (entry.canBuy, entry.noMoneyToBuy) = PriceStates(tile.Transform, new Vector2(0, 26), new Vector2(300, 90), entry.priceText);
+        MakeButton(entry.canBuy, buy);
 
-        var owned = UiKit.Box(tile.Transform, "Owned", UiKit.Bottom, new Vector2(0, 26), new Vector2(300, 90), Palette.SkyDeep, 45, shadow: 5);
-        UiKit.Text(owned.Transform, "Caption", "Owned", UiKit.Center, Vector2.Zero, new Vector2(260, 70), 52, Color.White);
-        entry.bought = owned.SceneObject;
+        entry.bought = Caption(tile.Transform, "Owned", new Vector2(0, 26), new Vector2(300, 90), Palette.SkyDeep);
         var tick = UiKit.Circle(tile.Transform, "Owned tick", UiKit.TopRight, new Vector2(-20, -20), 80, Palette.Green, shadow: 4);
         tick.OutlineWidth = 6;
         tick.OutlineColor = Color.White;
@@ -97,14 +90,9 @@ public static class KidRoomShopBuilder
             foreach (var look in looks) look.Picture(group.Transform, 190);
             entry.objectType.Add(group.SceneObject);
         }
-        var (canBuy, canBuyPrice) = PriceTag.Build(tile.Transform, "Can buy", UiKit.Bottom, new Vector2(0, 22), new Vector2(220, 80), Palette.Green);
-        var (tooDear, tooDearPrice) = PriceTag.Build(tile.Transform, "Not enough coins", UiKit.Bottom, new Vector2(0, 22), new Vector2(220, 80), Palette.Grey);
-        entry.canBuy = canBuy;
-        entry.noMoneyToBuy = tooDear;
-        entry.priceText.Add(canBuyPrice);
-        entry.priceText.Add(tooDearPrice);
-        entry.bought = Caption(tile.Transform, "Place", Palette.SkyDeep);
-        entry.inUse = Caption(tile.Transform, "Placed", Palette.Purple);
+        (entry.canBuy, entry.noMoneyToBuy) = PriceStates(tile.Transform, new Vector2(0, 22), new Vector2(220, 80), entry.priceText);
+        entry.bought = Caption(tile.Transform, "Place", new Vector2(0, 22), new Vector2(220, 80), Palette.SkyDeep);
+        entry.inUse = Caption(tile.Transform, "Placed", new Vector2(0, 22), new Vector2(220, 80), Palette.Purple);
         return entry;
     }
 
@@ -115,10 +103,20 @@ public static class KidRoomShopBuilder
         pill.AddComponent<Button>().AddListener(onClick);
     }
 
-    private static SceneObject Caption(Transform tile, string text, Color color)
+    /// <summary>The two price pills of an entry: green when affordable, grey when not; both labels join the entry's prices.</summary>
+    private static (SceneObject CanBuy, SceneObject NoMoney) PriceStates(Transform tile, Vector2 position, Vector2 size, List<Label> prices)
     {
-        var pill = UiKit.Box(tile, text, UiKit.Bottom, new Vector2(0, 22), new Vector2(220, 80), color, 40, shadow: 5);
-        UiKit.Text(pill.Transform, "Caption", text, UiKit.Center, Vector2.Zero, new Vector2(190, 64), 46, Color.White);
+        var (canBuy, canBuyPrice) = PriceTag.Build(tile, "Can buy", UiKit.Bottom, position, size, Palette.Green);
+        var (noMoney, noMoneyPrice) = PriceTag.Build(tile, "Not enough coins", UiKit.Bottom, position, size, Palette.Grey);
+        prices.Add(canBuyPrice);
+        prices.Add(noMoneyPrice);
+        return (canBuy, noMoney);
+    }
+
+    private static SceneObject Caption(Transform tile, string text, Vector2 position, Vector2 size, Color color)
+    {
+        var pill = UiKit.Box(tile, text, UiKit.Bottom, position, size, color, size.Y / 2, shadow: 5);
+        UiKit.Text(pill.Transform, "Caption", text, UiKit.Center, Vector2.Zero, size - new Vector2(30, 16), size.Y * 0.58f, Color.White);
         return pill.SceneObject;
     }
 }

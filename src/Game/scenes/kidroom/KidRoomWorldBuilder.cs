@@ -111,16 +111,7 @@ public static class KidRoomWorldBuilder
 
     private static ParticleEffect UnlockBurst(Transform root)
     {
-        var node = WorldKit.Node(root, "Unlock burst", Vector3.Zero);
-        var burst = node.AddComponent<ParticleEffect>();
-        burst.PlayOnEnable = false;
-        burst.Looping = false;
-        burst.Duration = 0.2f;
-        burst.RateOverTime = 0;
-        burst.Bursts = [new ParticleBurst(0, 60)];
-        burst.StartLifetime = new FloatRange(0.8f, 1.4f);
-        burst.StartSpeed = new FloatRange(3f, 6f);
-        burst.StartSize = new FloatRange(0.12f, 0.24f);
+        var burst = OneShotBurst.Add(root, "Unlock burst", 60, new FloatRange(0.8f, 1.4f), new FloatRange(3f, 6f), new FloatRange(0.12f, 0.24f));
         burst.StartColorPalette = Confetti.Colors;
         burst.GravityModifier = 0.5f;
         burst.Drag = 1.2f;

@@ -35,15 +35,7 @@ public static class KeyPickupBuilder
         glow.Material = new Material(Gold.WithAlpha(0.22f)) { Blend = BlendMode.Transparent, Emission = Gold * new Color(0.5f, 0.5f, 0.5f) };
         key.keyObj = look;
 
-        var burst = WorldKit.Node(root.Transform, "Key burst", Vector3.Zero).AddComponent<ParticleEffect>();
-        burst.PlayOnEnable = false;
-        burst.Looping = false;
-        burst.Duration = 0.2f;
-        burst.RateOverTime = 0;
-        burst.Bursts = [new ParticleBurst(0, 36)];
-        burst.StartLifetime = new FloatRange(0.5f, 0.9f);
-        burst.StartSpeed = new FloatRange(2.5f, 5f);
-        burst.StartSize = new FloatRange(0.12f, 0.25f);
+        var burst = OneShotBurst.Add(root.Transform, "Key burst", 36, new FloatRange(0.5f, 0.9f), new FloatRange(2.5f, 5f), new FloatRange(0.12f, 0.25f));
         burst.StartColorA = Gold;
         burst.StartColorB = Color.White;
         burst.Shape = ParticleShape.Sphere(0.3f);
