@@ -53,9 +53,9 @@ public static class KidRoomCatalog
     public static readonly (int Room, int Type, Vector3 Position, float Yaw)[] Spots =
     [
         (0, 0, new Vector3(3.6f, 3.6f, 4.9f), 0),
-        (0, 1, new Vector3(4.0f, 0, 1.6f), 0),
+        (0, 1, new Vector3(0.2f, 0, 4.0f), 0),
         (1, 0, new Vector3(3.4f, 3.7f, 4.9f), 0),
-        (1, 1, new Vector3(-4.0f, 0, 1.8f), 0),
+        (1, 1, new Vector3(1.9f, 0, 1.4f), 0),
     ];
 
     private static Part B(float x, float y, float z, float sx, float sy, float sz, Color color, float roll = 0) =>

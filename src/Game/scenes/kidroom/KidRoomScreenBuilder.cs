@@ -64,7 +64,7 @@ public static class KidRoomScreenBuilder
         UiKit.Circle(body.Transform, "Keyhole", UiKit.Center, new Vector2(0, 4), 24, Palette.CoinEdge);
     }
 
-    /// <summary>A control that follows a spot: a "+" while the spot is empty, a small brush badge once something is placed.</summary>
+    /// <summary>A control that follows a spot: a "+" while the spot is empty, a small "Change" pill once something is placed.</summary>
     private static void SpotControl(Transform screen, ShopObject spot)
     {
         var marker = UiKit.Node(screen, "Spot control", UiKit.Center, Vector2.Zero, new Vector2(120, 120));
@@ -77,8 +77,7 @@ public static class KidRoomScreenBuilder
 
         var add = UiKit.Button(content.Transform, "Spot add", "+", UiKit.Center, Vector2.Zero, new Vector2(110, 110), Palette.Green.WithAlpha(0.9f), spot.openMenu, 80);
         spot.visualButton = add.SceneObject;
-        var change = UiKit.Button(content.Transform, "Spot change", "", UiKit.Center, new Vector2(70, -70), new Vector2(70, 70), Palette.Purple, spot.openMenu);
-        UiKit.Circle(change.Transform, "Dot", UiKit.Center, Vector2.Zero, 26, Color.White);
+        var change = UiKit.Button(content.Transform, "Spot change", "Change", UiKit.Center, new Vector2(0, -80), new Vector2(170, 64), Palette.Purple, spot.openMenu, 34);
         spot.changeButton = change.SceneObject;
     }
 }
