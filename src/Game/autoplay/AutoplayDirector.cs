@@ -13,17 +13,24 @@ namespace Game.Autoplay;
 /// </summary>
 public sealed class AutoplayDirector
 {
-    /// <summary>Menu controls it presses, first match wins.</summary>
-    private static readonly string[] MenuButtons = ["Continue", "Retry", "No thanks", "OK", "Great", "Collect", "Chest room next", "Chest"];
-    /// <summary>Video offers it may take instead: triple coins after a win, the second chance after a loss, more keys in the chest room.</summary>
-    private static readonly string[] VideoOffers = ["Triple coins", "Continue video", "Keys video"];
+    /// <summary>Menu controls it presses, first match wins: those of the panels that open over a screen come first.</summary>
+    private static readonly string[] MenuButtons =
+    [
+        "Great", "Collect", "OK", "Open shop", "Offer buy", "Close offer",
+        "Continue", "Retry", "No thanks", "Chest room next", "Chest", "Open chest", "Done",
+    ];
+    /// <summary>
+    /// Video offers it may take instead: triple coins after a win, the second chance after a loss, more keys,
+    /// a further small chest and the offer's video item.
+    /// </summary>
+    private static readonly string[] VideoOffers = ["Triple coins", "Continue video", "Keys video", "Video chest", "Offer video"];
     private const double OfferTakeChance = 0.5;
     private static readonly Vector2 EmptySpot = new(0.5f, 0.29f);
 
     private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
     private readonly List<Button> buttons = [];
     private readonly Action<string> report;
-    private readonly KidRoomVisit kidRoomVisit = new();
+    private readonly IErrand[] errands = [new JackpotVisit(), new KidRoomVisit()];
     private bool wasPlaying;
     private int levelAtStart, gameAtStart;
     private double startedAt;
@@ -75,11 +82,17 @@ public sealed class AutoplayDirector
         else if (games is null || Menus.instance is not { loadingIsOver: true }) return;
         else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
         else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
-        else if (kidRoomVisit.Next(games, name => Shown(name) is { Interactable: true }) is { } errand)
-        {
-            if (Shown(errand) is { } control) Pointer.Press(ScreenCenter(control));
-        }
+        else if (NextErrand(games) is { } errand) Pointer.Press(ScreenCenter(errand));
         else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
+    }
+
+    /// <summary>The control of the errand under way, or of one the player sets out on.</summary>
+    private Button? NextErrand(MiniGamesManager games)
+    {
+        foreach (var errand in errands)
+            if (errand.Next(games, name => Shown(name) is { Interactable: true }) is { } name)
+                return Shown(name);
+        return null;
     }
 
     /// <summary>A video offer on screen that this player decided, once per showing, to watch.</summary>

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Economy;
 
 namespace Game.Autoplay;
 
@@ -7,7 +8,7 @@ namespace Game.Autoplay;
 /// Now and then, before a level, the player looks in on the kid room: opens its shop, buys what the
 /// coins allow (one object per opening, since a purchase closes the shop) and goes back to the game.
 /// </summary>
-public sealed class KidRoomVisit
+public sealed class KidRoomVisit : IErrand
 {
     public const string EnterControl = "Shop button";
     private const double VisitChance = 0.3;
@@ -15,9 +16,14 @@ public sealed class KidRoomVisit
     private int decidedForLevel = -1;
     private bool visiting, shopOpened;
 
-    /// <summary>The control to press next, or none when the player is not visiting.</summary>
     public string? Next(MiniGamesManager games, Func<string, bool> shown)
     {
+        if (!visiting && Menus.instance is { inShop: true })
+        {
+            // Brought here by the shop tutorial.
+            visiting = true;
+            shopOpened = KidRoomManager.instance is { kidRoomOpen: true };
+        }
         if (!visiting)
         {
             if (!games.waitingToPlayMiniGame || decidedForLevel == games.currentLevel || !shown(EnterControl)) return null;

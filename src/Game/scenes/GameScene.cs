@@ -32,6 +32,7 @@ public static class GameScene
         var kidRoom = managers.GetComponent<KidRoomManager>()!;
         var keys = managers.GetComponent<KeyManager>()!;
         var box = managers.GetComponent<BoxManager>()!;
+        var jackpot = managers.GetComponent<Jackpot>()!;
         managers.AddComponent<Ads>().listener = new GameTuningListener(games, menus, kidRoom);
         menus.animator = animator;
         _ = TolvoAdBridge.instance;
@@ -59,13 +60,17 @@ public static class GameScene
         ResultScreensBuilder.BuildFailed(level.Transform, menus, games, animator);
         SecondChanceBuilder.Build(level.Transform, menus, games);
         ChestRoomBuilder.Build(screens.Transform, panels.Transform, menus, keys);
+        SmallChestRoomBuilder.Build(screens.Transform, managers.GetComponent<SmallChestManager>()!);
         animator.topBar = TopBarBuilder.Build(screens.Transform, menus, games, wallet, settings, keys);
         KidRoomScreenBuilder.AddWarningBadge(menus.shopButton!, kidRoom);
 
+        // The jackpot's prize panel opens over it.
+        JackpotBuilder.Build(panels.Transform, menus, animator, jackpot);
         PanelsBuilder.Build(panels.Transform, menus, animator, box);
+        OneTimeOfferBuilder.Build(panels.Transform, menus, managers.GetComponent<OneTimeOffer>()!, kidRoom);
         KidRoomShopBuilder.Build(panels.Transform, kidRoom);
         KidRoomShopBuilder.BuildObjectShop(panels.Transform, managers, spots);
-        SettingsPanelBuilder.Build(panels.Transform, settings);
+        SettingsPanelBuilder.Build(panels.Transform, settings, menus);
         EffectsBuilder.Build(effects.Transform, games, menus, animator);
         menus.loadingMenu = LoadingCoverBuilder.Build(cover.Transform);
     }

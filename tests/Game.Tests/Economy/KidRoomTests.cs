@@ -175,11 +175,14 @@ public class KidRoomTests
     [Theory]
     [InlineData(23, true)]
     [InlineData(22, false)]
-    public void Winning_into_the_second_rooms_level_opens_it_with_the_new_room_panel(int levelsDone, bool opens)
+    public void Winning_into_the_second_rooms_level_opens_it_with_the_new_room_panel_before_the_next_level(int levelsDone, bool opens)
     {
         using var game = new GameHost(seed: () => Settings.SetInt("currentLevel", levelsDone)).ToWaitingScreen();
         game.WinLevel();
         game.Advance(1.25 + 1.1);
+        Assert.False(game.Menus.newRoomUnlockedMenu!.ActiveSelf); // not over the completed screen
+        game.ContinueAfterWin();
+        game.Advance(1.1);
         Assert.Equal(opens ? 1 : 0, Settings.GetInt("roomUnlocked1"));
         Assert.Equal(opens, game.Menus.newRoomUnlockedMenu!.ActiveSelf);
         if (!opens) return;

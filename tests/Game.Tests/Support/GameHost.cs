@@ -127,10 +127,11 @@ public sealed class GameHost : IDisposable
         else StandIn.levelFailed();
     }
 
-    /// <summary>Runs until the completed screen takes continue, then continues.</summary>
+    /// <summary>Runs until the completed screen takes continue, closes the one-time offer if it came up, then continues.</summary>
     public void ContinueAfterWin()
     {
         Assert.True(Host.RunUntil(() => Games.finishedMiniGame, 3));
+        if (FindButton("Close offer") is not null) TapOn("Close offer");
         TapOn("Continue");
         Host.Advance(0.5); // the completed screen fades out
     }

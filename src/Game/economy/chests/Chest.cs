@@ -31,7 +31,8 @@ public sealed class Chest : Component
         keys.clickChest(number);
     }
 
-    private void PlayOpening()
+    /// <summary>Lifts the lid; the chest takes no more presses.</summary>
+    public void PlayOpening()
     {
         animator?.SetTrigger(OpenTrigger);
         if (control is not null) control.Interactable = false;

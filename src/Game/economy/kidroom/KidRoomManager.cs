@@ -237,18 +237,17 @@ public sealed partial class KidRoomManager : Component
 
     /// <summary>
     /// Opens the second room once the player reaches the level its lock shows. Its panel waits for the
-    /// end of a level that started meanwhile, so it never covers play.
+    /// screen before the next level, so it never covers play, a chest room or the kid room.
     /// </summary>
     public void checkNewRoomUnlocked2()
     {
-        if (roomUnlocked[1] == 1) return;
-        if (MiniGamesManager.instance is { playingMiniGame: true })
+        if (MiniGamesManager.instance is { waitingToPlayMiniGame: false } || Menus.instance is { inShop: true })
         {
             Invoke(nameof(checkNewRoomUnlocked2), 1f);
             return;
         }
         var levelReached = Settings.GetInt(MiniGamesManager.CurrentLevelKey, 0) + 1;
-        if (levelReached >= Settings.GetInt(LevelUnlockSecondRoomKey, DefaultLevelUnlockSecondRoom)) unlockRoom(1);
+        if (roomUnlocked[1] == 0 && levelReached >= Settings.GetInt(LevelUnlockSecondRoomKey, DefaultLevelUnlockSecondRoom)) unlockRoom(1);
     }
 
     public void moveRight()

@@ -21,9 +21,9 @@ public static class ChestBuilder
     private static readonly Color LidColor = Color.FromHex("#A45A2A");
     private static readonly Vector2 LidRest = new(0, 62);
 
-    public static Chest Build(Transform parent, int number, Vector2 position, Action onClick)
+    public static Chest Build(Transform parent, string name, int number, Vector2 position, Action onClick)
     {
-        var root = UiKit.Box(parent, "Chest", UiKit.Center, position, Size, Color.Clear);
+        var root = UiKit.Box(parent, name, UiKit.Center, position, Size, Color.Clear);
         root.RaycastTarget = true;
         var control = root.SceneObject.AddComponent<Button>();
         control.AddListener(onClick);

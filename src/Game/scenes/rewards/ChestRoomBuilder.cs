@@ -37,7 +37,7 @@ public static class ChestRoomBuilder
         {
             var at = new Vector2((n % 3 - 1) * 310, 40 - n / 3 * 330);
             Chest? chest = null;
-            chest = ChestBuilder.Build(room.Transform, n, at, () => chest!.openChest());
+            chest = ChestBuilder.Build(room.Transform, "Chest", n, at, () => chest!.openChest());
             keys.chests.Add(chest);
         }
         BuildExtraKeys(panels, menus, keys);

@@ -7,34 +7,16 @@ using Game.Scenes.KidRoom;
 
 namespace Game.Scenes.Screens;
 
-/// <summary>The panels that open over the screens: jackpot, prizes, new room and the pop-ups.</summary>
+/// <summary>The panels that open over the screens: prizes, new room and the pop-ups.</summary>
 public static class PanelsBuilder
 {
     private static readonly Vector2 SmallCard = new(860, 640);
-    private static readonly Vector2 TallCard = new(880, 1040);
 
     public static void Build(Transform canvas, Menus menus, MenusAnimator animator, BoxManager box)
     {
-        BuildJackpot(canvas, menus, animator);
         BuildWatchAndGet(canvas, menus, animator, box);
         BuildNewRoom(canvas, menus, animator);
         BuildPopUps(canvas, menus);
-    }
-
-    private static void BuildJackpot(Transform canvas, Menus menus, MenusAnimator animator)
-    {
-        var (root, card) = Panel(canvas, "Jackpot panel", "DAILY JACKPOT", TallCard, Palette.Orange);
-        menus.jackpotMenu = root;
-        animator.jackpotCard = card.Rect;
-        UiKit.CloseButton(card.Transform, menus.closeJackpot);
-        var machine = UiKit.Box(card.Transform, "Reels", UiKit.Center, new Vector2(0, 60), new Vector2(700, 300), Palette.Ink, 40, shadow: 8);
-        for (var i = -1; i <= 1; i++)
-        {
-            var reel = UiKit.Box(machine.Transform, "Reel", UiKit.Center, new Vector2(i * 220, 0), new Vector2(190, 240), Palette.Card, 24);
-            UiKit.Coin(reel.Transform, "Symbol", UiKit.Center, Vector2.Zero, 120);
-        }
-        var spin = UiKit.Button(card.Transform, "Spin video", "Spin", UiKit.Bottom, new Vector2(0, 90), new Vector2(560, 150), Palette.Green, menus.jackpotVideo, 70);
-        LevelScreensBuilder.VideoBadge(spin.Transform);
     }
 
     /// <summary>The prize panel; its close control appears once the panel may be closed.</summary>

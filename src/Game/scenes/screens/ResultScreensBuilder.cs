@@ -35,7 +35,7 @@ public static class ResultScreensBuilder
 
         var triple = UiKit.Button(card.Transform, "Triple coins", "x3 Coins", UiKit.Bottom, new Vector2(0, 250), new Vector2(640, 150), Palette.Orange, games.rewardedVideo, 70);
         LevelScreensBuilder.VideoBadge(triple.Transform);
-        games.moviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple));
+        games.moviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple, menus.openNoInternetMenu));
         UiKit.Button(card.Transform, "Continue", "Continue", UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.continueGame, 66);
 
         for (var id = 0; id < MiniGameIds.Count; id++)

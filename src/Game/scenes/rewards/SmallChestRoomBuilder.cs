@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+using Game.Economy;
+using Game.Scenes.Screens;
+
+namespace Game.Scenes.Rewards;
+
+/// <summary>
+/// The small chest room: six chests, each with its control below it that reads "Open" while the free
+/// chest waits and carries the video badge after; the continue control comes after a moment.
+/// </summary>
+public static class SmallChestRoomBuilder
+{
+    public const int ChestCount = 6;
+    /// <summary>Base coin prizes; each chest pays 30 % to 130 % of its base. One chest is left for the kid-room object.</summary>
+    public static readonly int[] BaseAmounts = [40, 60, 80, 100, 150];
+
+    public static void Build(Transform screens, SmallChestManager room)
+    {
+        var layer = UiKit.Layer(screens, "Small chest room", active: false);
+        UiKit.Fill(layer.Transform, "Backdrop", Color.FromHex("#1F8FD6"), blocksTaps: true);
+        UiKit.Box(layer.Transform, "Glow", UiKit.Center, new Vector2(0, -40), new Vector2(980, 980), Color.FromHex("#4FB3FF"), 490);
+        var titleHolder = UiKit.Node(layer.Transform, "Title", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 170)), new Vector2(900, 0));
+        UiKit.Ribbon(titleHolder.Transform, "LUCKY CHESTS", Palette.Green);
+        UiKit.Text(layer.Transform, "Hint", "One chest is free, pick well!", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 250)), new Vector2(900, 70), 50, Color.White);
+        room.chestMenu = layer;
+        room.prizesAmount.AddRange(BaseAmounts);
+
+        for (var n = 0; n < ChestCount; n++)
+        {
+            var number = n;
+            var at = new Vector2((n % 3 - 1) * 310, 210 - n / 3 * 470);
+            room.chests.Add(ChestBuilder.Build(layer.Transform, "Small chest", n, at, () => room.clickChest(number)));
+            var control = UiKit.Node(layer.Transform, "Chest control", UiKit.Center, at + new Vector2(0, -175), new Vector2(240, 100));
+            control.Pivot = UiKit.Center;
+            room.chestButtons.Add(control.SceneObject);
+            room.openChestButtons.Add(UiKit.Button(control.Transform, "Open chest", "Open", UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Green, () => room.clickChest(number), 50).SceneObject);
+            var video = UiKit.Button(control.Transform, "Video chest", "Open", UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Orange, () => room.clickChest(number), 50);
+            LevelScreensBuilder.VideoBadge(video.Transform);
+            room.videoChestButtons.Add(video.SceneObject);
+        }
+        var done = UiKit.Button(layer.Transform, "Done", "Continue", UiKit.Bottom, new Vector2(0, 120), new Vector2(520, 150), Palette.Purple, room.closeChestMenu, 66);
+        done.SceneObject.SetActive(false);
+        room.continueButton = done.SceneObject;
+    }
+}
