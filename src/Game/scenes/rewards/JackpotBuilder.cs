@@ -38,9 +38,9 @@ public static class JackpotBuilder
         var face = UiKit.Box(machine.Transform, "Face", UiKit.Center, new Vector2(0, -10), new Vector2(680, 420), Palette.Ink, 34);
         for (var reel = 0; reel < 3; reel++) Reel(face.Transform, reel, new Vector2((reel - 1) * 215, 0), jackpot);
         // Bars in the machine's colour hide the symbols scrolling past the reel windows.
-        var edge = ReelSize.Y / 2 + 40;
-        UiKit.Box(face.Transform, "Cover top", UiKit.Center, new Vector2(0, edge), new Vector2(700, 80), Palette.Red);
-        UiKit.Box(face.Transform, "Cover bottom", UiKit.Center, new Vector2(0, -edge), new Vector2(700, 80), Palette.Red);
+        var edge = ReelSize.Y / 2 + 35;
+        UiKit.Box(face.Transform, "Cover top", UiKit.Center, new Vector2(0, edge), new Vector2(700, 70), Palette.Red);
+        UiKit.Box(face.Transform, "Cover bottom", UiKit.Center, new Vector2(0, -edge), new Vector2(700, 70), Palette.Red);
         UiKit.Box(face.Transform, "Pay line", UiKit.Center, Vector2.Zero, new Vector2(690, 8), Palette.Coin.WithAlpha(0.8f));
         for (var i = 0; i < 7; i++) UiKit.Circle(machine.Transform, "Light", UiKit.Top, new Vector2((i - 3) * 95, -22), 28, i % 2 == 0 ? Palette.Coin : Color.White);
         jackpot.jackpotAnimator = Flash(machine.SceneObject);

@@ -5,7 +5,6 @@ using Engine.UI;
 using Game.Core;
 using Game.Economy;
 using Game.Scenes.KidRoom;
-using Game.Scenes.Screens;
 using Key = Engine.Animation.Key;
 using AnimationClip = Engine.Animation.AnimationClip;
 
@@ -16,17 +15,17 @@ public static class OneTimeOfferBuilder
 {
     public static void Build(Transform canvas, Menus menus, OneTimeOffer offer, KidRoomManager kidRoom)
     {
-        var (root, card) = UiKit.Modal(canvas, "One time offer", "SPECIAL OFFER", new Vector2(960, 900), Palette.Purple);
+        var (root, card) = UiKit.Modal(canvas, "One time offer", "SPECIAL OFFER", new Vector2(960, 980), Palette.Purple);
         root.SetActive(false);
         offer.oneTimeOfferMenu = root;
         var close = UiKit.CloseButton(card.Transform, offer.closeOneTimeOffer);
         close.SceneObject.Name = "Close offer";
-        UiKit.Text(card.Transform, "Hint", "Today only: half price!", UiKit.Top, new Vector2(0, -150), new Vector2(800, 70), 52, Palette.InkSoft);
+        UiKit.Text(card.Transform, "Hint", "Today only: half price!", UiKit.Top, new Vector2(0, -140), new Vector2(800, 70), 52, Palette.InkSoft);
 
         for (var i = 0; i < KidRoomManager.OneTimeOfferItems; i++)
         {
             var item = i;
-            var tile = UiKit.Box(card.Transform, "Offer item", UiKit.Center, new Vector2((i - 1) * 300, -20), new Vector2(280, 520), Palette.CardTint, 40, shadow: 6);
+            var tile = UiKit.Box(card.Transform, "Offer item", UiKit.Center, new Vector2((i - 1) * 300, -70), new Vector2(280, 520), Palette.CardTint, 40, shadow: 6);
             Sunburst(tile.Transform, new Vector2(0, 90));
             var picture = KidRoomPictures.Build(tile.Transform, "Prize", new Vector2(0, 90), 200);
             picture.oneTimeOfferItem = i;
@@ -37,9 +36,7 @@ public static class OneTimeOfferBuilder
             SceneObject buy;
             if (i == OneTimeOffer.VideoItem)
             {
-                var video = UiKit.Button(tile.Transform, "Offer video", "Free", UiKit.Bottom, new Vector2(0, 40), new Vector2(240, 100), Palette.Orange, () => offer.clickButton(item), 54);
-                LevelScreensBuilder.VideoBadge(video.Transform);
-                buy = video.SceneObject;
+                buy = VideoButton.Build(tile.Transform, "Offer video", "Free", UiKit.Bottom, new Vector2(0, 40), new Vector2(240, 100), Palette.Orange, () => offer.clickButton(item)).SceneObject;
             }
             else
             {
@@ -58,10 +55,10 @@ public static class OneTimeOfferBuilder
     {
         var burst = UiKit.Node(tile, "Sunburst", UiKit.Center, position, new Vector2(240));
         burst.Pivot = UiKit.Center;
-        for (var ray = 0; ray < 3; ray++)
+        for (var ray = 0; ray < 4; ray++)
         {
-            var beam = UiKit.Box(burst.Transform, "Ray", UiKit.Center, Vector2.Zero, new Vector2(240, 60), Palette.Coin.WithAlpha(0.35f), 30);
-            beam.Transform.LocalEulerAngles = new Vector3(0, 0, ray * 60);
+            var beam = UiKit.Box(burst.Transform, "Ray", UiKit.Center, Vector2.Zero, new Vector2(240, 40), Palette.Coin.WithAlpha(0.28f), 20);
+            beam.Transform.LocalEulerAngles = new Vector3(0, 0, ray * 45);
         }
         var spin = burst.SceneObject.AddComponent<SpinObject>();
         spin.spinZ = true;

@@ -35,9 +35,7 @@ public static class SmallChestRoomBuilder
             control.Pivot = UiKit.Center;
             room.chestButtons.Add(control.SceneObject);
             room.openChestButtons.Add(UiKit.Button(control.Transform, "Open chest", "Open", UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Green, () => room.clickChest(number), 50).SceneObject);
-            var video = UiKit.Button(control.Transform, "Video chest", "Open", UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Orange, () => room.clickChest(number), 50);
-            LevelScreensBuilder.VideoBadge(video.Transform);
-            room.videoChestButtons.Add(video.SceneObject);
+            room.videoChestButtons.Add(VideoButton.Build(control.Transform, "Video chest", "Open", UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Orange, () => room.clickChest(number)).SceneObject);
         }
         var done = UiKit.Button(layer.Transform, "Done", "Continue", UiKit.Bottom, new Vector2(0, 120), new Vector2(520, 150), Palette.Purple, room.closeChestMenu, 66);
         done.SceneObject.SetActive(false);
