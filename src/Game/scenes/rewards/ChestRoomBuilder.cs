@@ -26,11 +26,11 @@ public static class ChestRoomBuilder
         UiKit.Box(room.Transform, "Glow", UiKit.Center, new Vector2(0, -60), new Vector2(1000, 1000), Color.FromHex("#7C5CFF"), 500);
         var titleHolder = UiKit.Node(room.Transform, "Title", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 170)), new Vector2(900, 0));
         UiKit.Ribbon(titleHolder.Transform, "TREASURE ROOM", Palette.Orange);
-        UiKit.Text(room.Transform, "Hint", "Tap a chest to open it with a key", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 250)), new Vector2(900, 70), 50, Color.White);
+        UiKit.Text(room.Transform, "Hint", "Tap a chest to open it with a key", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 275)), new Vector2(900, 70), 50, Color.White);
         keys.chestMenu = room;
         keys.prizesAmount.AddRange(PrizeAmounts);
 
-        var keyRow = UiKit.Box(room.Transform, "Keys of the visit", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 330)), new Vector2(420, 120), Palette.PillDark, 60);
+        var keyRow = UiKit.Box(room.Transform, "Keys of the visit", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 360)), new Vector2(420, 120), Palette.PillDark, 60);
         for (var i = 0; i < KeyManager.KeysPerBatch; i++) keys.keyImg.Add(VisitKey(keyRow.Transform, new Vector2((i - 1) * 125, 0)));
 
         for (var n = 0; n < ChestCount; n++)

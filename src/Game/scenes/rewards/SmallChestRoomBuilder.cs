@@ -22,7 +22,7 @@ public static class SmallChestRoomBuilder
         UiKit.Box(layer.Transform, "Glow", UiKit.Center, new Vector2(0, -40), new Vector2(980, 980), Color.FromHex("#4FB3FF"), 490);
         var titleHolder = UiKit.Node(layer.Transform, "Title", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 170)), new Vector2(900, 0));
         UiKit.Ribbon(titleHolder.Transform, "LUCKY CHESTS", Palette.Green);
-        UiKit.Text(layer.Transform, "Hint", "One chest is free, pick well!", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 250)), new Vector2(900, 70), 50, Color.White);
+        UiKit.Text(layer.Transform, "Hint", "One chest is free, pick well!", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 275)), new Vector2(900, 70), 50, Color.White);
         room.chestMenu = layer;
         room.prizesAmount.AddRange(BaseAmounts);
 
