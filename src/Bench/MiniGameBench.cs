@@ -75,14 +75,14 @@ public static class MiniGameBench
         table.Add(name, "levels won / played (with the warm-up level)", $"{director.Wins} / {director.LevelsFinished}");
     }
 
-    private static (double Median, double P99) Percentiles(List<double> values)
+    internal static (double Median, double P99) Percentiles(List<double> values)
     {
         if (values.Count == 0) return (0, 0);
         values.Sort();
         return (values[values.Count / 2], values[Math.Min(values.Count - 1, (int)(values.Count * 0.99))]);
     }
 
-    private sealed class SilentAds : IGameAds
+    internal sealed class SilentAds : IGameAds
     {
         public bool ShowInterstitial() => false;
         public bool ShowRewardedAd() => false;
@@ -91,7 +91,7 @@ public static class MiniGameBench
         public void ShowBanner() { }
     }
 
-    private sealed class SilentAnalytics : IGameAnalytics
+    internal sealed class SilentAnalytics : IGameAnalytics
     {
         public void LevelStarted(int level) { }
         public void LevelCompleted(int level) { }

@@ -20,7 +20,7 @@ public sealed class KidRoomVisit : IErrand
     {
         if (!visiting && Menus.instance is { inShop: true })
         {
-            // Brought here by the shop tutorial.
+            // Already in the kid room (the shop tutorial leads there): carry on from where the player is.
             visiting = true;
             shopOpened = KidRoomManager.instance is { kidRoomOpen: true };
         }

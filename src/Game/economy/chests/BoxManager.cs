@@ -33,12 +33,21 @@ public sealed class BoxManager : Component
 
     private int shownPercent = -1;
 
-    protected override void Start() => currentFill = Settings.GetInt(FillKey, 0);
+    protected override void Start() => currentFill = StoredFill();
+
+    /// <summary>The stored steps; a negative count is read as an empty meter, with a line in the log.</summary>
+    private static int StoredFill()
+    {
+        var stored = Settings.GetInt(FillKey, 0);
+        if (stored >= 0) return stored;
+        Log.Warning($"[Backpack] Stored \"{FillKey}\" is {stored}; the meter starts empty.");
+        return 0;
+    }
 
     public void winFill()
     {
         var size = Settings.GetInt(SizeKey, DefaultSize);
-        currentFill = Settings.GetInt(FillKey, 0) + 1;
+        currentFill = StoredFill() + 1;
         Settings.SetInt(FillKey, currentFill);
         currentPercentage = size == 0 ? 0 : 100f / size * currentFill;
         if (size <= 0 || currentPercentage < 100f) return;

@@ -57,6 +57,7 @@ public sealed class Carousel(float distance, float seconds)
     /// <summary>Shows only the current item, at the origin.</summary>
     public void ShowCurrent()
     {
+        if (items.Count == 0) return;
         for (var i = 0; i < items.Count; i++) items[i].SetActive(i == Current);
         Place(items[Current], 0);
     }

@@ -33,7 +33,7 @@ public sealed partial class KidRoomManager : Component
     public int[] roomUnlockPrice = new int[RoomCount];
     /// <summary>The labels of the room price, written with the scene.</summary>
     public List<Label> roomPriceText = [];
-    public SceneObject? shopButton, lockedButton, unlockButton;
+    public SceneObject? shopButton, lockedButton;
     public SceneObject? arrowLeftRoom, arrowRightRoom;
     public float timeMoveRoom = 0.5f;
     public int roomX = -30;
@@ -86,7 +86,7 @@ public sealed partial class KidRoomManager : Component
         Settings.SetInt(RoomKey(0), 1);
         LoadFlags(kidStuffUnlocked, 0);
         LoadFlags(kidStuffUnlocked2, 1);
-        for (var r = 0; r < RoomCount; r++) roomUnlocked[r] = Settings.GetInt(RoomKey(r), 0) == 1 ? 1 : 0;
+        for (var r = 0; r < RoomCount; r++) roomUnlocked[r] = StoredFlag(RoomKey(r));
         levelUnlock[1] = Settings.GetInt(LevelUnlockSecondRoomKey, DefaultLevelUnlockSecondRoom);
         updateButtons();
         updateRoomButtons();
@@ -99,7 +99,16 @@ public sealed partial class KidRoomManager : Component
 
     private static void LoadFlags(List<int> owned, int room)
     {
-        for (var i = 0; i < owned.Count; i++) owned[i] = Settings.GetInt(ObjectKey(room, i), 0) == 1 ? 1 : 0;
+        for (var i = 0; i < owned.Count; i++) owned[i] = StoredFlag(ObjectKey(room, i));
+    }
+
+    /// <summary>A stored 0/1 flag; anything else is read as 0, with a line in the log.</summary>
+    private static int StoredFlag(string key)
+    {
+        var stored = Settings.GetInt(key, 0);
+        if (stored is 0 or 1) return stored;
+        Log.Warning($"[KidRoom] Stored \"{key}\" is {stored}, not 0 or 1; it is read as 0.");
+        return 0;
     }
 
     public List<int> Owned(int room) => room == 1 ? kidStuffUnlocked2 : kidStuffUnlocked;
@@ -125,7 +134,6 @@ public sealed partial class KidRoomManager : Component
     {
         shopButton?.SetActive(false);
         lockedButton?.SetActive(false);
-        unlockButton?.SetActive(false);
         if (roomUnlocked[currentKidRoom] == 1)
         {
             shopButton?.SetActive(true);

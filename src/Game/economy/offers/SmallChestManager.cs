@@ -20,7 +20,7 @@ public sealed class SmallChestManager : Component
     public List<int> prizesAmount = [];
     public List<Chest> chests = [];
     public bool freeChest;
-    public SceneObject? chestMenu, chestMenuUI;
+    public SceneObject? chestMenu;
     public List<SceneObject> chestButtons = [], openChestButtons = [], videoChestButtons = [];
     public SceneObject? continueButton;
     public int saveChest = -1;
@@ -46,7 +46,6 @@ public sealed class SmallChestManager : Component
     {
         CameraChangeView.instance?.cameraChest();
         chestMenu?.SetActive(true);
-        chestMenuUI?.SetActive(true);
         KidRoomManager.instance?.randomPrize();
         var random = GameRandom.Shared;
         // Each coin chest holds between 30 % and 130 % of its base amount.
@@ -99,7 +98,6 @@ public sealed class SmallChestManager : Component
     public void closeChestMenu()
     {
         chestMenu?.SetActive(false);
-        chestMenuUI?.SetActive(false);
         Menus.instance?.continueChestMenu();
     }
 

@@ -21,12 +21,8 @@ public static class ChestRoomBuilder
 
     public static void Build(Transform screens, Transform panels, Menus menus, KeyManager keys)
     {
-        var room = UiKit.Layer(screens, "Chest room", active: false);
-        UiKit.Fill(room.Transform, "Backdrop", Color.FromHex("#5B3FB8"), blocksTaps: true);
-        UiKit.Box(room.Transform, "Glow", UiKit.Center, new Vector2(0, -60), new Vector2(1000, 1000), Color.FromHex("#7C5CFF"), 500);
-        var titleHolder = UiKit.Node(room.Transform, "Title", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 170)), new Vector2(900, 0));
-        UiKit.Ribbon(titleHolder.Transform, "TREASURE ROOM", Palette.Orange);
-        UiKit.Text(room.Transform, "Hint", "Tap a chest to open it with a key", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 275)), new Vector2(900, 70), 50, Color.White);
+        var room = RoomBackdrop.Build(screens, "Chest room", Color.FromHex("#5B3FB8"), Color.FromHex("#7C5CFF"), "TREASURE ROOM", Palette.Orange,
+            "Tap a chest to open it with a key");
         keys.chestMenu = room;
         keys.prizesAmount.AddRange(PrizeAmounts);
 

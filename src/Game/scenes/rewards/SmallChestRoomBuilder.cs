@@ -17,12 +17,8 @@ public static class SmallChestRoomBuilder
 
     public static void Build(Transform screens, SmallChestManager room)
     {
-        var layer = UiKit.Layer(screens, "Small chest room", active: false);
-        UiKit.Fill(layer.Transform, "Backdrop", Color.FromHex("#1F8FD6"), blocksTaps: true);
-        UiKit.Box(layer.Transform, "Glow", UiKit.Center, new Vector2(0, -40), new Vector2(980, 980), Color.FromHex("#4FB3FF"), 490);
-        var titleHolder = UiKit.Node(layer.Transform, "Title", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 170)), new Vector2(900, 0));
-        UiKit.Ribbon(titleHolder.Transform, "LUCKY CHESTS", Palette.Green);
-        UiKit.Text(layer.Transform, "Hint", "One chest is free, pick well!", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 275)), new Vector2(900, 70), 50, Color.White);
+        var layer = RoomBackdrop.Build(screens, "Small chest room", Color.FromHex("#1F8FD6"), Color.FromHex("#4FB3FF"), "LUCKY CHESTS", Palette.Green,
+            "One chest is free, pick well!");
         room.chestMenu = layer;
         room.prizesAmount.AddRange(BaseAmounts);
 
