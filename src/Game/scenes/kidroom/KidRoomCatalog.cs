@@ -33,7 +33,7 @@ public static class KidRoomCatalog
         [
             new(Teddy(), new Vector3(-3.2f, 0, 3.6f), 1000),
             new(Tent(), new Vector3(2.4f, 0, 3.4f), 1200),
-            new(Drum(), new Vector3(-0.6f, 0, 2.4f), 1400),
+            new(Drum(), new Vector3(-1.2f, 0, 1.3f), 1400),
             new(BeanBag(), new Vector3(-2.8f, 0, 0.2f), 1600),
             new(Globe(), new Vector3(0.9f, 0, 4.2f), 1800),
             new(Easel(), new Vector3(3.4f, 0, 0.6f), 2100, -20),
@@ -55,7 +55,7 @@ public static class KidRoomCatalog
         (0, 0, new Vector3(3.6f, 3.6f, 4.9f), 0),
         (0, 1, new Vector3(0.2f, 0, 4.0f), 0),
         (1, 0, new Vector3(3.4f, 3.7f, 4.9f), 0),
-        (1, 1, new Vector3(1.9f, 0, 1.4f), 0),
+        (1, 1, new Vector3(-3.9f, 0, 2.0f), 0),
     ];
 
     private static Part B(float x, float y, float z, float sx, float sy, float sz, Color color, float roll = 0) =>

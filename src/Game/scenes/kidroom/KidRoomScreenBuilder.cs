@@ -17,7 +17,7 @@ public static class KidRoomScreenBuilder
         var screen = UiKit.Layer(canvas, "Kid room screen", active: false);
         menus.shopMenu.Add(screen);
 
-        foreach (var spot in spots) SpotControl(screen.Transform, spot);
+        foreach (var spot in spots) SpotControl(screen.Transform, spot, kidRoom);
 
         kidRoom.arrowLeftRoom = Arrow(screen.Transform, "Room left", new Vector2(0, 0), new Vector2(40, 190), "<", kidRoom.moveLeftRoom);
         kidRoom.arrowRightRoom = Arrow(screen.Transform, "Room right", new Vector2(1, 0), new Vector2(-40, 190), ">", kidRoom.moveRightRoom);
@@ -65,7 +65,7 @@ public static class KidRoomScreenBuilder
     }
 
     /// <summary>A control that follows a spot: a "+" while the spot is empty, a small "Change" pill once something is placed.</summary>
-    private static void SpotControl(Transform screen, ShopObject spot)
+    private static void SpotControl(Transform screen, ShopObject spot, KidRoomManager kidRoom)
     {
         var marker = UiKit.Node(screen, "Spot control", UiKit.Center, Vector2.Zero, new Vector2(120, 120));
         marker.Pivot = UiKit.Center;
@@ -73,7 +73,10 @@ public static class KidRoomScreenBuilder
         follow.Target = spot.Transform;
         follow.WorldOffset = new Vector3(0, spot.objectType == 1 ? 0.8f : 0, 0);
         var content = UiKit.Layer(marker.Transform, "Content");
-        marker.SceneObject.AddComponent<ShownWithTarget>().content = content;
+        var visibility = marker.SceneObject.AddComponent<SpotControlVisibility>();
+        visibility.content = content;
+        visibility.kidRoom = kidRoom;
+        visibility.room = kidRoom.kidRooms.IndexOf(spot.Transform.Parent!.SceneObject);
 
         var add = UiKit.Button(content.Transform, "Spot add", "+", UiKit.Center, Vector2.Zero, new Vector2(110, 110), Palette.Green.WithAlpha(0.9f), spot.openMenu, 80);
         spot.visualButton = add.SceneObject;
@@ -82,16 +85,17 @@ public static class KidRoomScreenBuilder
     }
 }
 
-/// <summary>Shows a marker's content only while the object it follows is shown (its room is on screen).</summary>
-public sealed class ShownWithTarget : Component
+/// <summary>Shows a spot's control only while its room is on screen and open.</summary>
+public sealed class SpotControlVisibility : Component
 {
     public SceneObject? content;
+    public KidRoomManager? kidRoom;
+    public int room;
 
     protected override void LateUpdate()
     {
-        if (content is null) return;
-        var target = GetComponent<ScreenMarker>()?.Target;
-        var shown = target is not null && target.SceneObject.ActiveInHierarchy;
+        if (content is null || kidRoom is null) return;
+        var shown = kidRoom.currentKidRoom == room && kidRoom.kidRooms[room].ActiveSelf && kidRoom.roomUnlocked[room] == 1;
         if (content.ActiveSelf != shown) content.SetActive(shown);
     }
 }
