@@ -55,7 +55,7 @@ public static class KidRoomCatalog
         (0, 0, new Vector3(3.6f, 3.6f, 4.9f), 0),
         (0, 1, new Vector3(0.2f, 0, 4.0f), 0),
         (1, 0, new Vector3(3.4f, 3.7f, 4.9f), 0),
-        (1, 1, new Vector3(-3.9f, 0, 2.0f), 0),
+        (1, 1, new Vector3(-2.0f, 0, 2.6f), 0),
     ];
 
     private static Part B(float x, float y, float z, float sx, float sy, float sz, Color color, float roll = 0) =>
