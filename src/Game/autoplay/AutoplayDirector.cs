@@ -90,7 +90,7 @@ public sealed class AutoplayDirector
     private Button? NextErrand(MiniGamesManager games)
     {
         foreach (var errand in errands)
-            if (errand.Next(games, name => Shown(name) is { Interactable: true }) is { } name)
+            if (errand.Next(games, name => Shown(name) is not null) is { } name)
                 return Shown(name);
         return null;
     }
@@ -113,14 +113,14 @@ public sealed class AutoplayDirector
     private Button? FindButton(ReadOnlySpan<string> names)
     {
         foreach (var name in names)
-            if (Shown(name) is { Interactable: true } button) return button;
+            if (Shown(name) is { } button) return button;
         return null;
     }
 
     private Button? Shown(string name)
     {
         foreach (var button in buttons)
-            if (button.Name == name && button.IsActiveAndEnabled && !Hidden(button)) return button;
+            if (button.Name == name && button.IsActiveAndEnabled && button.Interactable && !Hidden(button)) return button;
         return null;
     }
 
