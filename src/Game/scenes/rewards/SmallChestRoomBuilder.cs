@@ -25,7 +25,7 @@ public static class SmallChestRoomBuilder
         for (var n = 0; n < ChestCount; n++)
         {
             var number = n;
-            var at = new Vector2((n % 3 - 1) * 310, 210 - n / 3 * 470);
+            var at = new Vector2((n % 3 - 1) * 310, 200 - n / 3 * 440);
             room.chests.Add(ChestBuilder.Build(layer.Transform, "Small chest", n, at, () => room.clickChest(number)));
             var control = UiKit.Node(layer.Transform, "Chest control", UiKit.Center, at + new Vector2(0, -175), new Vector2(240, 100));
             control.Pivot = UiKit.Center;
@@ -33,7 +33,7 @@ public static class SmallChestRoomBuilder
             room.openChestButtons.Add(UiKit.Button(control.Transform, "Open chest", "Open", UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Green, () => room.clickChest(number), 50).SceneObject);
             room.videoChestButtons.Add(VideoButton.Build(control.Transform, "Video chest", "Open", UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Orange, () => room.clickChest(number)).SceneObject);
         }
-        var done = UiKit.Button(layer.Transform, "Done", "Continue", UiKit.Bottom, new Vector2(0, 120), new Vector2(520, 150), Palette.Purple, room.closeChestMenu, 66);
+        var done = UiKit.Button(layer.Transform, "Done", "Continue", UiKit.Bottom, new Vector2(0, 190), new Vector2(520, 140), Palette.Purple, room.closeChestMenu, 66);
         done.SceneObject.SetActive(false);
         room.continueButton = done.SceneObject;
     }
