@@ -76,7 +76,7 @@ public static class MiniGameBench
         table.Add(name, "levels won / played (with the warm-up level)", $"{director.Wins} / {director.LevelsFinished}");
     }
 
-    private static (double Median, double P99) Percentiles(List<double> values)
+    internal static (double Median, double P99) Percentiles(List<double> values)
     {
         if (values.Count == 0) return (0, 0);
         values.Sort();

@@ -7,6 +7,7 @@ PhysicsBench.Run(table);
 MiniGameBench.Run(table);
 BoardAndCommutersBench.Run(table);
 WavesBench.Run(table);
+EconomyBench.Run(table);
 TrackerBench.Run(table);
 VideoBench.Run(table);
 RenderBench.Run(table);

@@ -20,6 +20,7 @@ public enum TolvoAttributionKeys
     rw_double_money,
     store_button_pressed,
     item_unlock,
+    item_unlock_room2,
     died_at_boat,
     died_at_commuters,
     died_at_fishing,

@@ -145,6 +145,8 @@ public class LevelFlowTests
         game.TapOn("Triple coins");
         Assert.Equal(0, game.Ads.RewardedShows);
         Assert.False(TolvoAdBridge.instance.rewardTripleBool);
+        Assert.True(game.Menus.noInternetMenu!.ActiveSelf);
+        game.TapOn("OK");
         game.TapOn("Continue");
         Assert.Equal(game.Games.coinsWon, CoinManager.StoredBalance);
     }

@@ -43,19 +43,6 @@ public class MenusTests
     }
 
     [Fact]
-    public void Three_keys_open_the_chest_room_which_without_chests_leads_straight_to_the_completed_screen()
-    {
-        using var game = new GameHost(seed: () => Settings.SetInt("keys", 3)).ToWaitingScreen();
-        game.WinLevel();
-        game.Advance(1.3);
-        Assert.True(game.Games.finishedMiniGame);
-        Assert.True(game.Menus.miniGameCompletedMenu!.ActiveSelf);
-        Assert.True(game.Menus.game3dUI[0]!.ActiveSelf);
-        game.TapOn("Continue");
-        Assert.True(game.Games.waitingToPlayMiniGame);
-    }
-
-    [Fact]
     public void The_jackpot_prize_panel_can_be_closed_after_the_same_delay_as_a_video_prize()
     {
         using var game = new GameHost().ToWaitingScreen();

@@ -14,10 +14,17 @@ namespace Game.Autoplay;
 /// </summary>
 public sealed class AutoplayDirector
 {
-    /// <summary>Menu controls it presses, first match wins.</summary>
-    private static readonly string[] MenuButtons = ["Continue", "Retry", "No thanks", "OK", "Great", "Collect", "Chest room next"];
-    /// <summary>Video offers it may take instead: triple coins after a win, the second chance after a loss.</summary>
-    private static readonly string[] VideoOffers = ["Triple coins", "Continue video"];
+    /// <summary>Menu controls it presses, first match wins: those of the panels that open over a screen come first.</summary>
+    private static readonly string[] MenuButtons =
+    [
+        "Great", "Collect", "OK", "Open shop", "Offer buy", "Close offer",
+        "Continue", "Retry", "No thanks", "Chest room next", "Chest", "Open chest", "Done",
+    ];
+    /// <summary>
+    /// Video offers it may take instead: triple coins after a win, the second chance after a loss, more keys,
+    /// a further small chest and the offer's video item.
+    /// </summary>
+    private static readonly string[] VideoOffers = ["Triple coins", "Continue video", "Keys video", "Video chest", "Offer video"];
     private const double OfferTakeChance = 0.5;
     /// <summary>Now and then a player taps the cross-promotion strip before starting a level.</summary>
     private const double PromoTapChance = 0.1;
@@ -26,6 +33,7 @@ public sealed class AutoplayDirector
     private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
     private readonly List<Button> buttons = [];
     private readonly Action<string> report;
+    private readonly IErrand[] errands = [new JackpotVisit(), new KidRoomVisit()];
     private bool wasPlaying;
     private int levelAtStart, gameAtStart;
     private double startedAt;
@@ -83,6 +91,7 @@ public sealed class AutoplayDirector
         else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
         else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
         else if (games.waitingToPlayMiniGame && PromoToTap() is { } promo) Pointer.Press(ScreenCenter(promo));
+        else if (NextErrand(games) is { } errand) Pointer.Press(ScreenCenter(errand));
         else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
     }
 
@@ -90,6 +99,15 @@ public sealed class AutoplayDirector
     {
         if (Pointer.Down) Pointer.Release();
         else Pointer.Press(ScreenCenter(button));
+    }
+
+    /// <summary>The control of the errand under way, or of one the player sets out on.</summary>
+    private Button? NextErrand(MiniGamesManager games)
+    {
+        foreach (var errand in errands)
+            if (errand.Next(games, name => Shown(name) is not null) is { } name)
+                return Shown(name);
+        return null;
     }
 
     /// <summary>A video offer on screen that this player decided, once per showing, to watch.</summary>
@@ -113,14 +131,14 @@ public sealed class AutoplayDirector
     private Button? FindButton(ReadOnlySpan<string> names)
     {
         foreach (var name in names)
-            if (Shown(name) is { Interactable: true } button) return button;
+            if (Shown(name) is { } button) return button;
         return null;
     }
 
     private Button? Shown(string name)
     {
         foreach (var button in buttons)
-            if (button.Name == name && button.IsActiveAndEnabled && !Hidden(button)) return button;
+            if (button.Name == name && button.IsActiveAndEnabled && button.Interactable && !Hidden(button)) return button;
         return null;
     }
 

@@ -14,13 +14,14 @@ public sealed class MenusAnimator : Component
 {
     private const float PopSeconds = 0.35f;
     private const float SlideSeconds = 0.45f;
+    private const float JackpotRewardSeconds = 2.2f;
 
     public static MenusAnimator instance => Single<MenusAnimator>.Instance!;
 
     public List<CoinAnim> coinObject = [], coinObject2 = [], coinObject3 = [];
 
     // What the transitions move; all set with the scene.
-    public RectTransform? topBar, waitingPanel, completedCard, failedCard, jackpotCard, watchAndGetCard, newRoomCard;
+    public RectTransform? topBar, waitingPanel, completedCard, failedCard, jackpotCard, watchAndGetCard, newRoomCard, jackpotRewardCard;
     public CanvasGroup? completedGroup, failedGroup;
 
     /// <summary>The last trigger fired.</summary>
@@ -38,6 +39,7 @@ public sealed class MenusAnimator : Component
             case ScreenTriggers.JackpotAnim: Pop(jackpotCard, null); break;
             case ScreenTriggers.WatchAndGet: Pop(watchAndGetCard, null); break;
             case ScreenTriggers.NewRoomUnlocked: Pop(newRoomCard, null); break;
+            case ScreenTriggers.CoinReward: ShowJackpotReward(); break;
             default: Log.Warning($"[Menus] The screen animator has no trigger \"{trigger}\"."); break;
         }
     }
@@ -80,6 +82,16 @@ public sealed class MenusAnimator : Component
         Tweens.Fade(completedGroup, 0f, 0.25f).SetEase(Ease.InQuad).SetId(completedCard);
         Tweens.Scale(completedCard.Transform, new Vector3(0.85f, 0.85f, 1), 0.25f).SetEase(Ease.InQuad).SetId(completedCard)
             .OnComplete(miniGameCompletedFalse);
+    }
+
+    /// <summary>The jackpot's coin prize pops up over the machine for a moment.</summary>
+    private void ShowJackpotReward()
+    {
+        if (jackpotRewardCard is null) return;
+        jackpotRewardCard.SceneObject.SetActive(true);
+        Pop(jackpotRewardCard, null);
+        Tweens.Value(0f, 1f, JackpotRewardSeconds, static _ => { }, jackpotRewardCard.SceneObject).SetId(jackpotRewardCard)
+            .OnComplete(() => jackpotRewardCard.SceneObject.SetActive(false));
     }
 
     private static void Pop(RectTransform? card, CanvasGroup? group)

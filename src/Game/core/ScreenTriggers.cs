@@ -10,4 +10,5 @@ public static class ScreenTriggers
     public const string JackpotAnim = "jackpotAnim";
     public const string WatchAndGet = "watchAndGet";
     public const string NewRoomUnlocked = "newRoomUnlocked";
+    public const string CoinReward = "coinReward";
 }

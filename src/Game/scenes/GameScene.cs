@@ -3,6 +3,8 @@ using Game.Core;
 using Game.Core.Tuning;
 using Game.Economy;
 using Game.MiniGames;
+using Game.Scenes.KidRoom;
+using Game.Scenes.Rewards;
 using Game.Scenes.Screens;
 
 namespace Game.Scenes;
@@ -24,9 +26,13 @@ public static class GameScene
         var wallet = managers.AddComponent<CoinManager>();
         managers.AddComponent<HapticFeedback>();
         managers.AddComponent<iPhoneX>();
-        AddPendingFeatures(managers);
+        AddEconomy(managers);
         managers.AddComponent<AdsInit>();
-        managers.AddComponent<Ads>().listener = new GameTuningListener(games, menus, managers.GetComponent<KidRoomManager>()!);
+        var kidRoom = managers.GetComponent<KidRoomManager>()!;
+        var keys = managers.GetComponent<KeyManager>()!;
+        var box = managers.GetComponent<BoxManager>()!;
+        var jackpot = managers.GetComponent<Jackpot>()!;
+        managers.AddComponent<Ads>().listener = new GameTuningListener(games, menus, kidRoom);
         menus.animator = animator;
         _ = TolvoAdBridge.instance;
 
@@ -40,25 +46,35 @@ public static class GameScene
         var cover = UiKit.Canvas("Loading canvas", 40);
 
         BuiltMiniGames.Register(places, world.Transform, views, games, menus);
-        ShopScreenBuilder.Build(world.Transform, screens.Transform, menus);
+        var (kidRooms, spots) = KidRoomWorldBuilder.Build(kidRoom, views.cam!);
+        menus.kidRoomObject = kidRooms;
+        KidRoomScreenBuilder.Build(screens.Transform, menus, kidRoom, spots);
 
         // The level screens hide as one while the kid room is open; each keeps its own state.
         var level = UiKit.Layer(screens.Transform, "Game menus");
         menus.gameMenu.Add(level);
         animator.waitingPanel = LevelScreensBuilder.BuildWaiting(level.Transform, menus);
         LevelScreensBuilder.BuildPlaying(level.Transform, menus, games);
-        ResultScreensBuilder.BuildCompleted(level.Transform, menus, games, animator);
+        ResultScreensBuilder.BuildCompleted(level.Transform, menus, games, animator, box);
         ResultScreensBuilder.BuildFailed(level.Transform, menus, games, animator);
         SecondChanceBuilder.Build(level.Transform, menus, games);
-        animator.topBar = TopBarBuilder.Build(screens.Transform, menus, games, wallet, settings);
+        ChestRoomBuilder.Build(screens.Transform, panels.Transform, menus, keys);
+        SmallChestRoomBuilder.Build(screens.Transform, managers.GetComponent<SmallChestManager>()!);
+        animator.topBar = TopBarBuilder.Build(screens.Transform, menus, games, wallet, settings, keys);
+        KidRoomScreenBuilder.AddWarningBadge(menus.shopButton!, kidRoom);
 
-        PanelsBuilder.Build(panels.Transform, menus, animator);
-        SettingsPanelBuilder.Build(panels.Transform, settings);
+        // The jackpot's prize panel opens over it.
+        JackpotBuilder.Build(panels.Transform, menus, animator, jackpot);
+        PanelsBuilder.Build(panels.Transform, menus, animator, box);
+        OneTimeOfferBuilder.Build(panels.Transform, menus, managers.GetComponent<OneTimeOffer>()!, kidRoom);
+        KidRoomShopBuilder.Build(panels.Transform, kidRoom);
+        KidRoomShopBuilder.BuildObjectShop(panels.Transform, managers, spots);
+        SettingsPanelBuilder.Build(panels.Transform, settings, menus);
         EffectsBuilder.Build(effects.Transform, games, menus, animator);
         menus.loadingMenu = LoadingCoverBuilder.Build(cover.Transform);
     }
 
-    private static void AddPendingFeatures(SceneObject managers)
+    private static void AddEconomy(SceneObject managers)
     {
         managers.AddComponent<KeyManager>();
         managers.AddComponent<SmallChestManager>();

@@ -94,6 +94,9 @@ public sealed class GameHost : IDisposable
         Host.Tap(button!.GetComponent<RectTransform>()!.CanvasRect.Center * ScreenScale());
     }
 
+    /// <summary>Taps the centre of a control's rectangle.</summary>
+    public void Tap(Component control) => Host.Tap(control.GetComponent<RectTransform>()!.CanvasRect.Center * ScreenScale());
+
     public Button? FindButton(string name) =>
         SceneObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled);
 
@@ -107,6 +110,11 @@ public sealed class GameHost : IDisposable
     public void WinLevel()
     {
         StartLevel();
+        WinStartedLevel();
+    }
+
+    public void WinStartedLevel()
+    {
         switch (Games.currentMiniGame)
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
@@ -132,10 +140,11 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Runs until the completed screen takes continue, then continues.</summary>
+    /// <summary>Runs until the completed screen takes continue, closes the one-time offer if it came up, then continues.</summary>
     public void ContinueAfterWin()
     {
         Assert.True(Host.RunUntil(() => Games.finishedMiniGame, 3));
+        if (FindButton("Close offer") is not null) TapOn("Close offer");
         TapOn("Continue");
         Host.Advance(0.5); // the completed screen fades out
     }

@@ -10,7 +10,7 @@ namespace Game.Core.Effects;
 /// A burst of paper confetti over the screen when a level is won. Its pieces are rectangles of the
 /// layer it sits on (a layer covering the canvas); a particle effect can take over its body later.
 /// </summary>
-public sealed class Confetti : Component
+public sealed class Confetti : PieceEffect
 {
     public static readonly Color[] Colors =
     [
@@ -21,25 +21,10 @@ public sealed class Confetti : Component
     public int pieceCount = 48;
     /// <summary>Bursts each time the object is shown, and hides it again when the burst is over.</summary>
     public bool playOnShow;
-    public bool IsPlaying { get; private set; }
 
-    private readonly List<RectTransform> pieces = [];
     private int falling;
 
-    protected override void Awake()
-    {
-        for (var i = 0; i < pieceCount; i++)
-        {
-            var piece = new SceneObject("Confetti piece", Transform);
-            var rect = piece.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 34));
-            var image = piece.AddComponent<Image>();
-            image.RaycastTarget = false;
-            image.CornerRadius = 4;
-            image.Color = Colors[i % Colors.Length];
-            piece.SetActive(false);
-            pieces.Add(rect);
-        }
-    }
+    protected override void Awake() => MakePieces("Confetti piece", pieceCount, new Vector2(22, 34), 4, Colors);
 
     protected override void OnEnable()
     {
@@ -54,13 +39,6 @@ public sealed class Confetti : Component
         falling = pieces.Count;
         var height = GetComponent<RectTransform>()?.Size.Y ?? 1920f;
         foreach (var piece in pieces) Launch(piece, height);
-    }
-
-    public void Stop()
-    {
-        IsPlaying = false;
-        Tweens.Kill(this);
-        foreach (var piece in pieces) piece.SceneObject.SetActive(false);
     }
 
     private void Landed(RectTransform piece)

@@ -84,9 +84,9 @@ public static class LevelScreensBuilder
 
     /// <summary>
     /// Covers a video button while no video can be shown. It is the button's sibling, not its child, so
-    /// that it takes the tap and nothing happens.
+    /// that it takes the tap instead; between levels the tap opens the no-internet panel.
     /// </summary>
-    public static SceneObject NoVideoOverlay(Button button)
+    public static SceneObject NoVideoOverlay(Button button, Action? onTap = null)
     {
         var target = button.GetComponent<RectTransform>()!;
         var size = target.SizeDelta;
@@ -94,6 +94,7 @@ public static class LevelScreensBuilder
         overlay.Rect.Pivot = target.Pivot;
         overlay.RaycastTarget = true;
         UiKit.Text(overlay.Transform, "Text", "No video", UiKit.Center, Vector2.Zero, size - new Vector2(30, 20), 40, Color.White);
+        if (onTap is not null) overlay.SceneObject.AddComponent<Button>().AddListener(onTap);
         return overlay.SceneObject;
     }
 }

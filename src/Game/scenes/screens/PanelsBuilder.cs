@@ -2,49 +2,32 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.Economy;
+using Game.Scenes.KidRoom;
 
 namespace Game.Scenes.Screens;
 
-/// <summary>The panels that open over the screens: jackpot, prizes, new room, extra keys and the pop-ups.</summary>
+/// <summary>The panels that open over the screens: prizes, new room and the pop-ups.</summary>
 public static class PanelsBuilder
 {
     private static readonly Vector2 SmallCard = new(860, 640);
-    private static readonly Vector2 TallCard = new(880, 1040);
 
-    public static void Build(Transform canvas, Menus menus, MenusAnimator animator)
+    public static void Build(Transform canvas, Menus menus, MenusAnimator animator, BoxManager box)
     {
-        BuildJackpot(canvas, menus, animator);
-        BuildWatchAndGet(canvas, menus, animator);
+        BuildWatchAndGet(canvas, menus, animator, box);
         BuildNewRoom(canvas, menus, animator);
-        BuildExtraKeys(canvas, menus);
         BuildPopUps(canvas, menus);
     }
 
-    private static void BuildJackpot(Transform canvas, Menus menus, MenusAnimator animator)
-    {
-        var (root, card) = Panel(canvas, "Jackpot panel", "DAILY JACKPOT", TallCard, Palette.Orange);
-        menus.jackpotMenu = root;
-        animator.jackpotCard = card.Rect;
-        UiKit.CloseButton(card.Transform, menus.closeJackpot);
-        var machine = UiKit.Box(card.Transform, "Reels", UiKit.Center, new Vector2(0, 60), new Vector2(700, 300), Palette.Ink, 40, shadow: 8);
-        for (var i = -1; i <= 1; i++)
-        {
-            var reel = UiKit.Box(machine.Transform, "Reel", UiKit.Center, new Vector2(i * 220, 0), new Vector2(190, 240), Palette.Card, 24);
-            UiKit.Coin(reel.Transform, "Symbol", UiKit.Center, Vector2.Zero, 120);
-        }
-        var spin = UiKit.Button(card.Transform, "Spin video", "Spin", UiKit.Bottom, new Vector2(0, 90), new Vector2(560, 150), Palette.Green, menus.jackpotVideo, 70);
-        LevelScreensBuilder.VideoBadge(spin.Transform);
-    }
-
     /// <summary>The prize panel; its close control appears once the panel may be closed.</summary>
-    private static void BuildWatchAndGet(Transform canvas, Menus menus, MenusAnimator animator)
+    private static void BuildWatchAndGet(Transform canvas, Menus menus, MenusAnimator animator, BoxManager box)
     {
         var (root, card) = Panel(canvas, "Watch and get panel", "NEW PRIZE!", SmallCard with { Y = 800 }, Palette.Purple);
         menus.watchAndGetMenu = root;
         animator.watchAndGetCard = card.Rect;
-        var gift = UiKit.Box(card.Transform, "Gift", UiKit.Center, new Vector2(0, 20), new Vector2(260, 260), Palette.Pink, 40, shadow: 10);
-        UiKit.Box(gift.Transform, "Ribbon", UiKit.Center, Vector2.Zero, new Vector2(50, 260), Palette.Coin);
-        UiKit.Box(gift.Transform, "Ribbon", UiKit.Center, Vector2.Zero, new Vector2(260, 50), Palette.Coin);
+        UiKit.Circle(card.Transform, "Halo", UiKit.Center, new Vector2(0, 30), 360, Palette.Coin.WithAlpha(0.3f));
+        box.watchAndGetPrize = KidRoomPictures.Build(card.Transform, "Prize", new Vector2(0, 30), 300);
+        UiKit.Text(card.Transform, "Where", "Now in your kid room!", UiKit.Bottom, new Vector2(0, 230), new Vector2(740, 70), 48, Palette.InkSoft);
         var close = UiKit.Button(card.Transform, "Collect", "Collect", UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Green, menus.watchAndGetClose, 64);
         close.SceneObject.SetActive(false);
         menus.watchAndGetCloseButton = close.SceneObject;
@@ -57,21 +40,6 @@ public static class PanelsBuilder
         animator.newRoomCard = card.Rect;
         UiKit.Text(card.Transform, "Text", "A new room is ready to decorate", UiKit.Center, new Vector2(0, 10), new Vector2(740, 120), 52, Palette.InkSoft).Wrap = true;
         UiKit.Button(card.Transform, "Great", "Great!", UiKit.Bottom, new Vector2(0, 70), new Vector2(440, 140), Palette.Green, menus.closeNewRoomUnlocked, 64);
-    }
-
-    private static void BuildExtraKeys(Transform canvas, Menus menus)
-    {
-        var (offer, card) = Panel(canvas, "Extra keys", "3 MORE KEYS?", SmallCard, Palette.Orange);
-        menus.extraKeysMenu = offer;
-        var video = UiKit.Button(card.Transform, "Keys video", "Get keys", UiKit.Center, new Vector2(0, 10), new Vector2(520, 150), Palette.Orange, menus.chestVideo, 64);
-        LevelScreensBuilder.VideoBadge(video.Transform);
-        var decline = UiKit.DeclineButton(card.Transform, new Vector2(0, 60), menus.continueChestMenu);
-        decline.SceneObject.SetActive(false);
-        menus.noThanksKeyButton = decline.SceneObject;
-
-        var next = UiKit.Button(canvas, "Chest room next", "Next", UiKit.Bottom, new Vector2(0, 160), new Vector2(480, 150), Palette.Green, menus.continueChestMenu, 66);
-        next.SceneObject.SetActive(false);
-        menus.extraKeysNext = next.SceneObject;
     }
 
     private static void BuildPopUps(Transform canvas, Menus menus)

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.Economy;
+using Game.Scenes.Rewards;
 
 namespace Game.Scenes.Screens;
 
@@ -11,7 +13,7 @@ public static class ResultScreensBuilder
     private static readonly Vector2 CardSize = new(900, 1060);
     private static readonly string[] Cheers = ["Full steam!", "Spotless!", "All aboard!", "Sorted!", "Neat!", "Nice catch!", "Untangled!", "Swish!", "Smooth sailing!"];
 
-    public static void BuildCompleted(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator)
+    public static void BuildCompleted(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator, BoxManager box)
     {
         var screen = UiKit.Layer(canvas, "Completed", active: false);
         menus.miniGameCompletedMenu = screen;
@@ -29,11 +31,11 @@ public static class ResultScreensBuilder
         games.coinsWonText.Add(won);
         menus.watchAndGetCoins.Add(reward.Rect);
 
-        BuildWatchAndGetMeter(card.Transform, menus);
+        BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -55), menus, box);
 
         var triple = UiKit.Button(card.Transform, "Triple coins", "x3 Coins", UiKit.Bottom, new Vector2(0, 250), new Vector2(640, 150), Palette.Orange, games.rewardedVideo, 70);
         LevelScreensBuilder.VideoBadge(triple.Transform);
-        games.moviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple));
+        games.moviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple, menus.openNoInternetMenu));
         UiKit.Button(card.Transform, "Continue", "Continue", UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.continueGame, 66);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
@@ -57,22 +59,6 @@ public static class ResultScreensBuilder
 
         for (var id = 0; id < MiniGameIds.Count; id++)
             menus.miniGameFailedMenus[id] = Banner(canvas, "Failed " + MiniGameIds.Title(id), MiniGameIds.Title(id), Palette.Red);
-    }
-
-    /// <summary>The backpack meter: wins towards a watch-and-get prize.</summary>
-    private static void BuildWatchAndGetMeter(Transform card, Menus menus)
-    {
-        var meter = UiKit.Node(card, "Backpack meter", UiKit.Center, new Vector2(0, -60), new Vector2(640, 90));
-        menus.watchAndGetObject = meter.SceneObject;
-        UiKit.Circle(meter.Transform, "Bag", new Vector2(0, 0.5f), new Vector2(0, 0), 90, Palette.Purple);
-        var track = UiKit.Box(meter.Transform, "Track", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 44), Palette.CardTint, 22);
-        track.OutlineWidth = 3;
-        track.OutlineColor = Palette.Grey;
-        var fill = UiKit.Box(track.Transform, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(520, 44), Palette.Purple, 22);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
-        menus.videoBoxObjects.Add(UiKit.Button(card, "Watch and get", "Get prize", UiKit.Center, new Vector2(0, -60), new Vector2(520, 90), Palette.Purple, menus.watchAndGetVideo, 54).SceneObject);
-        menus.notVideoBoxObjects.Add(track.SceneObject);
     }
 
     private static void Stars(Transform card)

@@ -5,25 +5,30 @@ using Game.Core;
 
 namespace Game.Scenes.Screens;
 
-/// <summary>The settings panel with its vibration, sound and music toggles.</summary>
+/// <summary>The settings panel with its vibration, sound and music toggles and the way to rate the game.</summary>
 public static class SettingsPanelBuilder
 {
-    public static void Build(Transform canvas, SettingsScript settings)
+    public static void Build(Transform canvas, SettingsScript settings, Menus menus)
     {
-        var (root, card) = UiKit.Modal(canvas, "Settings", "SETTINGS", new Vector2(860, 780), Palette.Purple);
+        var (root, card) = UiKit.Modal(canvas, "Settings", "SETTINGS", new Vector2(860, 940), Palette.Purple);
         root.SetActive(false);
         settings.settingsMenu = root;
         UiKit.CloseButton(card.Transform, settings.closeSettingsMenu);
 
-        var vibration = ToggleRow(card.Transform, "Vibration", 140, settings.changeVibration);
+        var vibration = ToggleRow(card.Transform, "Vibration", 230, settings.changeVibration);
         settings.vibrationON.Add(vibration.On);
         settings.vibrationOFF.Add(vibration.Off);
-        var sound = ToggleRow(card.Transform, "Sound", -45, settings.changeSound);
+        var sound = ToggleRow(card.Transform, "Sound", 45, settings.changeSound);
         settings.sound.onLooks.Add(sound.On);
         settings.sound.offLooks.Add(sound.Off);
-        var music = ToggleRow(card.Transform, "Music", -230, settings.changeMusic);
+        var music = ToggleRow(card.Transform, "Music", -140, settings.changeMusic);
         settings.music.onLooks.Add(music.On);
         settings.music.offLooks.Add(music.Off);
+        UiKit.Button(card.Transform, "Rate us", "Rate us", UiKit.Bottom, new Vector2(0, 60), new Vector2(440, 130), Palette.Pink, () =>
+        {
+            settings.closeSettingsMenu();
+            menus.doYouLikeTheGame();
+        }, 60);
     }
 
     private static (SceneObject On, SceneObject Off) ToggleRow(Transform card, string label, float y, Action flip)

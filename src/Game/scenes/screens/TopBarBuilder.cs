@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Economy;
+using Game.Scenes.Rewards;
 
 namespace Game.Scenes.Screens;
 
@@ -11,7 +12,7 @@ public static class TopBarBuilder
 {
     public const float Height = 230;
 
-    public static RectTransform Build(Transform canvas, Menus menus, MiniGamesManager games, CoinManager wallet, SettingsScript settings)
+    public static RectTransform Build(Transform canvas, Menus menus, MiniGamesManager games, CoinManager wallet, SettingsScript settings, KeyManager keys)
     {
         var bar = UiKit.Node(canvas, "Top bar", UiKit.Top, Vector2.Zero, new Vector2(1080, Height));
 
@@ -25,7 +26,7 @@ public static class TopBarBuilder
         var level = UiKit.Text(levelPill.Transform, "Level", "Level 1", UiKit.Center, Vector2.Zero, new Vector2(260, 84), 64, Color.White);
         games.currentLevelText.Add(level);
 
-        menus.keysObj = BuildKeys(bar.Transform);
+        menus.keysObj = KeyCounterBuilder.Build(bar.Transform, new Vector2(0, -178), keys);
 
         var gear = UiKit.Button(bar.Transform, "Settings", "", UiKit.TopRight, new Vector2(-40, -52), new Vector2(112, 112), Palette.Purple, settings.openSettingsMenu);
         BuildGear(gear.Transform);
@@ -36,18 +37,6 @@ public static class TopBarBuilder
         menus.jackpotButtonParent = jackpotParent.SceneObject;
         menus.jackpotButton = UiKit.Button(jackpotParent.Transform, "Jackpot button", "Jackpot", UiKit.Center, Vector2.Zero, new Vector2(230, 110), Palette.Orange, menus.openJackpot, 50).SceneObject;
         return bar;
-    }
-
-    private static SceneObject BuildKeys(Transform bar)
-    {
-        var keys = UiKit.Box(bar, "Keys", UiKit.Top, new Vector2(0, -170), new Vector2(210, 56), Palette.PillDark, 28);
-        for (var i = 0; i < 3; i++)
-        {
-            var slot = UiKit.Circle(keys.Transform, "Key slot", UiKit.Center, new Vector2(-62 + 62 * i, 0), 40, Color.White.WithAlpha(0.35f));
-            slot.OutlineWidth = 4;
-            slot.OutlineColor = Palette.Coin;
-        }
-        return keys.SceneObject;
     }
 
     private static void BuildGear(Transform button)

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Engine;
+using Game.Core;
+using Game.Core.Services;
+using Game.Economy;
+using Game.Scenes;
+
+namespace Bench;
+
+/// <summary>
+/// The meta screens left open, as a player who looks at them: the kid room with its shop, the jackpot
+/// panel with its countdown and the chest room. Frame cost and bytes allocated per frame.
+/// </summary>
+public static class EconomyBench
+{
+    private const int Frames = 1_200;
+
+    public static void Run(BenchTable table)
+    {
+        Log.ConsoleEnabled = false;
+        GameSdk.Ads = new MiniGameBench.SilentAds();
+        GameSdk.Analytics = new MiniGameBench.SilentAnalytics();
+        using (var host = new HeadlessHost())
+        {
+            GameScenes.Register(host.Runtime.Scenes);
+            host.Runtime.Scenes.Load(GameScenes.Game);
+            host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true } && Menus.instance is { loadingIsOver: true }, 30);
+            var menus = Menus.instance!;
+
+            menus.goToShop();
+            KidRoomManager.instance.openKidRoomShop();
+            Measure(table, host, "kid room with its shop open");
+            KidRoomManager.instance.closeKidRoomShop();
+            menus.goToGame();
+
+            menus.openJackpot();
+            Measure(table, host, "jackpot panel with its countdown");
+            menus.closeJackpot();
+
+            KeyManager.instance.openChestMenu();
+            Measure(table, host, "chest room");
+        }
+        GameSdk.UseSdk();
+        Log.ConsoleEnabled = true;
+    }
+
+    private static void Measure(BenchTable table, HeadlessHost host, string screen)
+    {
+        host.Step(60); // the screen's entrance animations
+        var frameMs = new List<double>(Frames);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        var (median, _) = MiniGameBench.Percentiles(frameMs);
+        table.Add("economy", $"frame update, {screen} (median)", $"{median:F3} ms", "< 1 ms", median < 1);
+        table.Add("economy", $"bytes allocated per frame, {screen}", $"{perFrame:F0} B", "< 1 KB", perFrame < 1024);
+    }
+}

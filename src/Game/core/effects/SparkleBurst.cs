@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game.Core.Effects;
+
+/// <summary>
+/// A burst of sparkles flying out of a UI element's centre (a chest opening, a prize appearing).
+/// Its pieces are made once and reused; each burst restarts them.
+/// </summary>
+public sealed class SparkleBurst : PieceEffect
+{
+    public int pieceCount = 14;
+    public float reach = 220f;
+    public float seconds = 0.7f;
+    public Color[] colors = [Color.FromHex("#FFC928"), Color.White, Color.FromHex("#FF8FC7")];
+
+
+
+    protected override void Awake() => MakePieces("Sparkle", pieceCount, new Vector2(26, 26), 13, colors);
+
+    public void Play()
+    {
+        Stop();
+        IsPlaying = true;
+        var random = GameRandom.Shared;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            var angle = (i + random.NextSingle() * 0.6f) / pieces.Count * MathF.Tau;
+            var end = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach * (0.6f + 0.4f * random.NextSingle());
+            piece.SceneObject.SetActive(true);
+            piece.AnchoredPosition = Vector2.Zero;
+            piece.Transform.LocalScale = Vector3.One;
+            Tweens.Anchored(piece, end, seconds).SetEase(Ease.OutQuad).SetId(this);
+            Tweens.Scale(piece.Transform, new Vector3(0.1f, 0.1f, 1), seconds).SetEase(Ease.InQuad).SetId(this)
+                .OnComplete(() => Landed(piece));
+        }
+    }
+
+    private void Landed(RectTransform piece)
+    {
+        piece.SceneObject.SetActive(false);
+        IsPlaying = false;
+    }
+}

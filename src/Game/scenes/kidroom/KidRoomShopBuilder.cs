@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Economy;
+
+namespace Game.Scenes.KidRoom;
+
+/// <summary>
+/// The kid room's shop panel: pages of four entries (arrows and swipes turn them), each with the
+/// object's picture, its price and its state; and the object shop's menu for a spot.
+/// </summary>
+public static class KidRoomShopBuilder
+{
+    private const int EntriesPerPage = 4;
+    private static readonly Vector2 EntrySize = new(380, 440);
+
+    public static void Build(Transform canvas, KidRoomManager kidRoom)
+    {
+        var (root, card) = UiKit.Modal(canvas, "Kid room shop", "SHOP", new Vector2(920, 1240), Palette.Pink);
+        root.SetActive(false);
+        kidRoom.kidRoomShop = root;
+        UiKit.CloseButton(card.Transform, kidRoom.closeKidRoomShop);
+
+        var entries = KidRoomCatalog.Rooms.Max(static room => room.Objects.Length);
+        for (var page = 0; page * EntriesPerPage < entries; page++)
+        {
+            var pageRoot = UiKit.Node(card.Transform, "Page " + (page + 1), UiKit.Center, Vector2.Zero, new Vector2(820, 960));
+            pageRoot.Pivot = UiKit.Center;
+            kidRoom.shopMenus.Add(pageRoot.SceneObject);
+            for (var slot = 0; slot < EntriesPerPage && page * EntriesPerPage + slot < entries; slot++)
+            {
+                var at = new Vector2(slot % 2 == 0 ? -200 : 200, slot < 2 ? 225 : -245);
+                kidRoom.kidRoomShopDisplay.Add(Entry(pageRoot.Transform, page * EntriesPerPage + slot, at, kidRoom));
+            }
+        }
+        kidRoom.arrowLeft = UiKit.Button(card.Transform, "Shop page left", "<", UiKit.Bottom, new Vector2(-300, 40), new Vector2(120, 100), Palette.SkyDeep, kidRoom.moveLeft, 70).SceneObject;
+        kidRoom.arrowRight = UiKit.Button(card.Transform, "Shop page right", ">", UiKit.Bottom, new Vector2(300, 40), new Vector2(120, 100), Palette.SkyDeep, kidRoom.moveRight, 70).SceneObject;
+    }
+
+    private static KidRoomShopDisplay Entry(Transform page, int number, Vector2 position, KidRoomManager kidRoom)
+    {
+        var tile = UiKit.Box(page, "Shop entry", UiKit.Center, position, EntrySize, Palette.CardTint, 40, shadow: 6);
+        tile.RaycastTarget = true;
+        Action buy = () => kidRoom.kidStuffClickButton(number);
+        tile.SceneObject.AddComponent<Button>().AddListener(buy);
+        var entry = tile.SceneObject.AddComponent<KidRoomShopDisplay>();
+        entry.number = number;
+
+        var picture = KidRoomPictures.Build(tile.Transform, "Picture", new Vector2(0, 50), 250);
+        picture.checkKidRoomShopDisplay = true;
+        picture.kidRoomShopDisplayParent = entry;
+        entry.kidRoomRewardObject = picture;
+
+        (entry.canBuy, entry.noMoneyToBuy) = PriceStates(tile.Transform, new Vector2(0, 26), new Vector2(300, 90), entry.priceText);
+        MakeButton(entry.canBuy, buy);
+
+        entry.bought = Caption(tile.Transform, "Owned", new Vector2(0, 26), new Vector2(300, 90), Palette.SkyDeep);
+        var tick = UiKit.Circle(tile.Transform, "Owned tick", UiKit.TopRight, new Vector2(-20, -20), 80, Palette.Green, shadow: 4);
+        tick.OutlineWidth = 6;
+        tick.OutlineColor = Color.White;
+        UiKit.Text(tick.Transform, "Tick", "OK", UiKit.Center, Vector2.Zero, new Vector2(64, 50), 34, Color.White);
+        entry.bought2 = tick.SceneObject;
+        return entry;
+    }
+
+    /// <summary>The object shop's menu: the objects of the touched spot's type.</summary>
+    public static ShopManager BuildObjectShop(Transform canvas, SceneObject managers, List<ShopObject> spots)
+    {
+        var shop = managers.AddComponent<ShopManager>();
+        shop.spots.AddRange(spots);
+        var (root, card) = UiKit.Modal(canvas, "Object shop", "DECORATE", new Vector2(920, 760), Palette.Green);
+        root.SetActive(false);
+        shop.shopMenu = root;
+        UiKit.CloseButton(card.Transform, shop.closeMenu);
+        var entries = KidRoomCatalog.ShopTypes.Max(static type => type.Looks.Length);
+        for (var i = 0; i < entries; i++)
+            shop.shopDisplay.Add(ObjectEntry(card.Transform, i, new Vector2((i - (entries - 1) / 2f) * 280, -30), shop));
+        return shop;
+    }
+
+    private static ShopDisplay ObjectEntry(Transform card, int number, Vector2 position, ShopManager shop)
+    {
+        var tile = UiKit.Box(card, "Object entry", UiKit.Center, position, new Vector2(260, 400), Palette.CardTint, 36, shadow: 6);
+        tile.RaycastTarget = true;
+        tile.SceneObject.AddComponent<Button>().AddListener(() => shop.objectClick(number));
+        var entry = tile.SceneObject.AddComponent<ShopDisplay>();
+        foreach (var (name, looks, _) in KidRoomCatalog.ShopTypes)
+        {
+            var group = UiKit.Node(tile.Transform, name, UiKit.Center, new Vector2(0, 50), new Vector2(190));
+            foreach (var look in looks) look.Picture(group.Transform, 190);
+            entry.objectType.Add(group.SceneObject);
+        }
+        (entry.canBuy, entry.noMoneyToBuy) = PriceStates(tile.Transform, new Vector2(0, 22), new Vector2(220, 80), entry.priceText);
+        entry.bought = Caption(tile.Transform, "Place", new Vector2(0, 22), new Vector2(220, 80), Palette.SkyDeep);
+        entry.inUse = Caption(tile.Transform, "Placed", new Vector2(0, 22), new Vector2(220, 80), Palette.Purple);
+        return entry;
+    }
+
+    /// <summary>The price pill of an affordable object takes the press too, so it reads as the buy control.</summary>
+    private static void MakeButton(SceneObject pill, Action onClick)
+    {
+        pill.GetComponent<Image>()!.RaycastTarget = true;
+        pill.AddComponent<Button>().AddListener(onClick);
+    }
+
+    /// <summary>The two price pills of an entry: green when affordable, grey when not; both labels join the entry's prices.</summary>
+    private static (SceneObject CanBuy, SceneObject NoMoney) PriceStates(Transform tile, Vector2 position, Vector2 size, List<Label> prices)
+    {
+        var (canBuy, canBuyPrice) = PriceTag.Build(tile, "Can buy", UiKit.Bottom, position, size, Palette.Green);
+        var (noMoney, noMoneyPrice) = PriceTag.Build(tile, "Not enough coins", UiKit.Bottom, position, size, Palette.Grey);
+        prices.Add(canBuyPrice);
+        prices.Add(noMoneyPrice);
+        return (canBuy, noMoney);
+    }
+
+    private static SceneObject Caption(Transform tile, string text, Vector2 position, Vector2 size, Color color)
+    {
+        var pill = UiKit.Box(tile, text, UiKit.Bottom, position, size, color, size.Y / 2, shadow: 5);
+        UiKit.Text(pill.Transform, "Caption", text, UiKit.Center, Vector2.Zero, size - new Vector2(30, 16), size.Y * 0.58f, Color.White);
+        return pill.SceneObject;
+    }
+}

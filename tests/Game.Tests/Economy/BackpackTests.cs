@@ -1,0 +1,67 @@
+using Engine;
+using Game.Core;
+using Game.Economy;
+using Game.Tests.Support;
+using TolvoSdk;
+
+namespace Game.Tests.Economy;
+
+public class BackpackTests
+{
+    private static BoxManager Box => BoxManager.instance;
+
+    [Fact]
+    public void Four_wins_fill_the_backpack_in_quarters_and_the_full_one_offers_its_video_box_a_moment_later()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        foreach (var expected in new[] { "%25", "%50", "%75" })
+        {
+            game.WinLevel();
+            game.Advance(1.25 + 1.0);
+            Assert.Equal(expected, Box.percentageFilledText[0].Text);
+            Assert.Null(game.FindButton("Watch and get"));
+            game.ContinueAfterWin();
+        }
+        Assert.Equal(3, Settings.GetInt("currentFillBox"));
+
+        game.WinLevel();
+        game.Advance(1.25 + 0.6);
+        Assert.Null(game.FindButton("Watch and get"));
+        Assert.Equal(0, Settings.GetInt("currentFillBox"));
+        game.Advance(0.15);
+        Assert.NotNull(game.FindButton("Watch and get"));
+        game.Advance(1);
+        Assert.Equal("%100", Box.percentageFilledText[0].Text);
+    }
+
+    [Fact]
+    public void The_watch_and_get_video_grants_a_kid_room_object_shown_on_the_prize_panel_and_empties_the_meter()
+    {
+        using var game = new GameHost(seed: () => Settings.SetInt("currentFillBox", 3)).ToWaitingScreen();
+        game.WinLevel();
+        game.Advance(1.25 + 0.8);
+        game.TapOn("Watch and get");
+        Assert.True(TolvoAdBridge.instance.rewardWatchAndGetBool);
+        TolvoAdBridge.instance.Pay(RewardPlacement.WatchAndGet);
+
+        var kidRoom = KidRoomManager.instance;
+        var prize = kidRoom.randomPrizeNumber;
+        Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, prize)));
+        Assert.True(game.Menus.watchAndGetMenu!.ActiveSelf);
+        Assert.True(Box.watchAndGetPrize!.kidStuffObjects[prize].ActiveSelf);
+        game.Advance(1.5);
+        Assert.Equal("%0", Box.percentageFilledText[0].Text);
+    }
+
+    [Fact]
+    public void The_jackpots_watch_and_get_prize_leaves_the_meter_alone()
+    {
+        using var game = new GameHost(seed: () => Settings.SetInt("currentFillBox", 1)).ToWaitingScreen();
+        game.WinLevel();
+        game.Advance(1.25 + 1.0);
+        game.Menus.watchAndGetJackpotAnim();
+        game.Advance(1);
+        Assert.Equal("%50", Box.percentageFilledText[0].Text);
+        Assert.Single(KidRoomManager.instance.kidStuffUnlocked, owned => owned == 1);
+    }
+}

@@ -1,0 +1,166 @@
+using Engine;
+using Game.Core;
+using Game.Economy;
+using Game.Scenes.Rewards;
+using Game.Tests.Support;
+using TolvoSdk;
+
+namespace Game.Tests.Economy;
+
+public class ChestRoomTests
+{
+    private static KeyManager Keys => KeyManager.instance;
+
+    /// <summary>A key placed in the level being played, as the key-carrying mini-games place theirs.</summary>
+    private static Key PlacedKey() => KeyPickupBuilder.Build(null, System.Numerics.Vector3.Zero);
+
+    [Fact]
+    public void A_key_caught_with_three_held_keeps_three_but_still_marks_the_level_and_a_second_catch_is_ignored()
+    {
+        using var game = new GameHost(seed: () =>
+        {
+            Settings.SetInt("keys", 3);
+            Settings.SetInt("currentLevel", 6);
+        }).ToWaitingScreen();
+        var key = PlacedKey();
+        game.Host.Step();
+        Assert.False(Key.IsOfferedThisLevel());
+        key.catchKey();
+        key.catchKey();
+        Assert.Equal(3, Settings.GetInt("keys"));
+        Assert.Equal(1, Settings.GetInt("keyCaught6"));
+        Assert.False(key.keyObj!.ActiveSelf);
+        Assert.True(key.keyExplosion!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_counter_shows_each_caught_key_a_second_after_the_catch_with_its_found_badge()
+    {
+        using var game = new GameHost(seed: () => Settings.SetInt("keys", 1)).ToWaitingScreen();
+        Assert.Equal([true, false, false], Keys.keysImg.Select(k => k.ActiveSelf));
+        game.StartLevel();
+        Assert.True(Key.IsOfferedThisLevel());
+        PlacedKey().catchKey();
+        game.Advance(0.1);
+        Assert.True(Keys.keyAnimator!.keyMenu!.ActiveSelf);
+        Assert.Equal([true, false, false], Keys.keysImg.Select(k => k.ActiveSelf));
+        game.Advance(1);
+        Assert.Equal([true, true, false], Keys.keysImg.Select(k => k.ActiveSelf));
+        game.Advance(1);
+        Assert.False(Keys.keyAnimator.keyMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_third_key_caught_in_a_level_opens_the_chest_room_a_moment_after_the_win_instead_of_the_completed_screen()
+    {
+        using var game = new GameHost(seed: () => Settings.SetInt("keys", 2)).ToWaitingScreen();
+        game.StartLevel();
+        PlacedKey().catchKey();
+        game.WinStartedLevel();
+        game.Advance(1.2);
+        Assert.False(Keys.chestMenu!.ActiveSelf);
+        game.Advance(0.1);
+        Assert.True(Keys.chestMenu.ActiveSelf);
+        Assert.False(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+        Assert.Equal(0, Settings.GetInt("keys"));
+        Assert.Equal(3, Keys.keysLeft);
+        Assert.Equal(0, Settings.GetInt("smallChestMenuFill"));
+    }
+
+    [Fact]
+    public void Nine_chests_open_with_three_batches_of_keys_paying_every_hidden_coin_and_the_best_prize()
+    {
+        using var game = new GameHost(seed: () =>
+        {
+            Settings.SetInt("keys", 3);
+            Settings.SetFloat("coins0", 0);
+        }).ToWaitingScreen();
+        game.WinLevel();
+        game.Advance(1.3);
+        var before = Settings.GetFloat("coins0");
+
+        OpenBatch(game);
+        Assert.True(game.Menus.extraKeysMenu!.ActiveSelf);
+        Assert.Null(game.FindButton("No thanks"));
+        game.Advance(1.5);
+        Assert.NotNull(game.FindButton("No thanks"));
+        TakeMoreKeys(game);
+        Assert.False(game.Menus.extraKeysMenu.ActiveSelf);
+        OpenBatch(game);
+        TakeMoreKeys(game);
+        OpenBatch(game);
+
+        Assert.False(game.Menus.extraKeysMenu.ActiveSelf);
+        Assert.NotNull(game.FindButton("Chest room next"));
+        Assert.Equal(before + ChestRoomBuilder.PrizeAmounts.Sum(), Settings.GetFloat("coins0"));
+        Assert.Single(KidRoomManager.instance.kidStuffUnlocked, owned => owned == 1);
+
+        // A late payout of more keys after the last chest gives nothing.
+        TolvoAdBridge.instance.Pay(RewardPlacement.MoreKeys);
+        Assert.Equal(0, Keys.keysLeft);
+
+        game.TapOn("Chest room next");
+        Assert.False(Keys.chestMenu!.ActiveSelf);
+        Assert.True(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+        game.TapOn("Continue");
+        Assert.True(game.Games.waitingToPlayMiniGame);
+    }
+
+    [Fact]
+    public void The_best_prize_chest_has_no_coin_label_and_shows_its_object_only_after_the_lid_opens()
+    {
+        using var game = new GameHost(seed: () => Settings.SetInt("keys", 3)).ToWaitingScreen();
+        game.WinLevel();
+        game.Advance(1.3);
+        var best = Keys.chests[Array.IndexOf(Keys.contents.whichPrize, 1)];
+        Assert.False(best.coinsReward);
+        Assert.Equal("0", best.priceText[0].Text);
+        Assert.All(Keys.chests.Where(c => c != best), c => Assert.NotEqual("0", c.priceText[0].Text));
+
+        game.Tap(best);
+        Assert.False(best.shopObjReward!.SceneObject.ActiveSelf);
+        game.Advance(0.4);
+        Assert.True(best.shopObjReward.SceneObject.ActiveSelf);
+        Assert.False(best.textReward!.ActiveSelf);
+        var prize = KidRoomManager.instance.randomPrizeNumber;
+        Assert.True(best.shopObjReward.kidStuffObjects[prize].ActiveSelf);
+        Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, prize)));
+
+        // An open chest takes no second key.
+        game.Tap(best);
+        Assert.Equal(2, Keys.keysLeft);
+    }
+
+    [Fact]
+    public void Declining_more_keys_leads_back_to_the_completed_screen()
+    {
+        using var game = new GameHost(seed: () => Settings.SetInt("keys", 3)).ToWaitingScreen();
+        game.WinLevel();
+        game.Advance(1.3);
+        OpenBatch(game);
+        game.Advance(1.5);
+        game.TapOn("No thanks");
+        Assert.False(Keys.chestMenu!.ActiveSelf);
+        Assert.False(game.Menus.extraKeysMenu!.ActiveSelf);
+        Assert.True(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+    }
+
+    private static void OpenBatch(GameHost game)
+    {
+        for (var i = 0; i < KeyManager.KeysPerBatch; i++)
+        {
+            game.Tap(Keys.chests.First(chest => chest.control!.Interactable));
+            game.Advance(0.2);
+        }
+        Assert.Equal(0, Keys.keysLeft);
+    }
+
+    /// <summary>Taps the offer's video control, then the network pays the reward.</summary>
+    private static void TakeMoreKeys(GameHost game)
+    {
+        game.TapOn("Keys video");
+        Assert.True(TolvoAdBridge.instance.rewardChestBool);
+        TolvoAdBridge.instance.Pay(RewardPlacement.MoreKeys);
+        Assert.Equal(3, Keys.keysLeft);
+    }
+}

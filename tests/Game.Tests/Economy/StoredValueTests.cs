@@ -1,0 +1,32 @@
+using Engine;
+using Game.Economy;
+using Game.Tests.Support;
+
+namespace Game.Tests.Economy;
+
+public class StoredValueTests
+{
+    [Fact]
+    public void Broken_stored_economy_values_start_the_game_on_safe_defaults()
+    {
+        using var game = new GameHost(seed: () =>
+        {
+            Settings.SetInt("kidStuff0", 7);
+            Settings.SetInt("roomUnlocked1", -2);
+            Settings.SetInt("keys", 9);
+            Settings.SetInt("currentFillBox", -3);
+            Settings.SetString("lastDay", "yesterday");
+        }).ToWaitingScreen();
+        var kidRoom = KidRoomManager.instance;
+        Assert.Equal(0, kidRoom.kidStuffUnlocked[0]);
+        Assert.False(kidRoom.kidStuffObjects[0].ActiveSelf);
+        Assert.Equal(0, kidRoom.roomUnlocked[1]);
+        Assert.Equal(3, KeyManager.instance.keys);
+        Assert.True(Jackpot.instance.spinIsReady);
+
+        game.WinLevel();
+        game.Advance(1.3);
+        Assert.True(KeyManager.instance.chestMenu!.ActiveSelf);
+        Assert.Equal(1, Settings.GetInt("currentFillBox"));
+    }
+}
