@@ -5,6 +5,7 @@ using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
 using Game.MiniGames.HyperTrain;
+using Game.MiniGames.Organize;
 using Game.MiniGames.SortIt;
 using Game.Scenes;
 
@@ -108,6 +109,7 @@ public sealed class GameHost : IDisposable
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
             case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
+            case MiniGameIds.Organize: OrganizeManager.Instance!.miniGameCompleted(); break;
             default: StandIn.miniGameCompleted(); break;
         }
     }
@@ -115,8 +117,12 @@ public sealed class GameHost : IDisposable
     public void LoseLevel()
     {
         StartLevel();
-        if (Games.currentMiniGame == MiniGameIds.HyperTrain) HyperTrainManager.Instance!.levelFailed();
-        else StandIn.levelFailed();
+        switch (Games.currentMiniGame)
+        {
+            case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.levelFailed(); break;
+            case MiniGameIds.Organize: Games.miniGameFailed(); break; // it cannot be lost: the level flow's own failure
+            default: StandIn.levelFailed(); break;
+        }
     }
 
     /// <summary>Runs until the completed screen takes continue, then continues.</summary>

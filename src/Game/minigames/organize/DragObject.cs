@@ -32,7 +32,8 @@ public sealed class DragObject : Component
     protected override void Update()
     {
         if (!mouseDown) return;
-        if (Input.PointerWentUp || !Input.PointerHeld)
+        // A release lost between frames (the finger left the window) ends the drag too.
+        if (Input.PointerWentUp || (!Input.PointerHeld && !Input.PointerWentDown))
         {
             Release();
             return;
