@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.MiniGames.Fishing;
 using Game.MiniGames.Organize;
 using TolvoSdk;
 
@@ -37,6 +38,7 @@ public sealed class AutoplayDirector
         bots[MiniGameIds.HyperTrain] = new TrainBot();
         bots[MiniGameIds.SortIt] = new SortItBot();
         bots[MiniGameIds.Organize] = new OrganizeBot();
+        bots[MiniGameIds.Fishing] = new FishingBot();
     }
 
     public AutoplayPointer Pointer { get; } = new();

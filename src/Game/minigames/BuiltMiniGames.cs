@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.MiniGames.Fishing;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.Organize;
 using Game.MiniGames.SortIt;
@@ -21,5 +22,9 @@ public static class BuiltMiniGames
         var (organize, organizeOverlay) = OrganizeWorldBuilder.Build(places[MiniGameIds.Organize], worldCanvas, views);
         games.games.Register(MiniGameIds.Organize, organize.Entry);
         menus.game3dUI[MiniGameIds.Organize] = organizeOverlay;
+
+        var (fishing, fishingOverlay) = FishingWorldBuilder.Build(places[MiniGameIds.Fishing], worldCanvas, views);
+        games.games.Register(MiniGameIds.Fishing, fishing.Entry);
+        menus.game3dUI[MiniGameIds.Fishing] = fishingOverlay;
     }
 }
