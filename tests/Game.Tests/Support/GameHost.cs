@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
+using Game.MiniGames.Fishing;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.Organize;
 using Game.MiniGames.SortIt;
@@ -110,6 +111,7 @@ public sealed class GameHost : IDisposable
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
             case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
             case MiniGameIds.Organize: OrganizeManager.Instance!.miniGameCompleted(); break;
+            case MiniGameIds.Fishing: FishManager.Instance!.miniGameCompleted(); break;
             default: StandIn.miniGameCompleted(); break;
         }
     }
@@ -121,6 +123,7 @@ public sealed class GameHost : IDisposable
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.levelFailed(); break;
             case MiniGameIds.Organize: Games.miniGameFailed(); break; // it cannot be lost: the level flow's own failure
+            case MiniGameIds.Fishing: FishManager.Instance!.levelFailed(); break;
             default: StandIn.levelFailed(); break;
         }
     }

@@ -69,15 +69,13 @@ public sealed class FishHook : Component
         if (fish is not null) fish.Transform.LocalPosition = new Vector3(currentY, currentZ, currentX);
     }
 
-    /// <summary>The win: the fish fly off the line into the boat.</summary>
+    /// <summary>The win: the fish fly off the line towards the boat.</summary>
     public void throwFishes()
     {
-        if (isTrash || fishNumber >= fishes.Count) return;
-        var model = fishes[fishNumber];
-        model.AddComponent<SphereCollider>().Radius = 0.35f;
-        var body = model.AddComponent<Rigidbody>();
+        if (isTrash || fish is null) return;
+        var body = fish.AddComponent<Rigidbody>();
         body.UseGravity = true;
-        var t = model.Transform;
+        var t = fish.Transform;
         body.AddImpulse(t.Right * -Between(3.5f, 9f) + t.Forward * Between(-3f, 3f));
         body.AddAngularImpulse(t.Forward * Between(-1.5f, 1.5f));
     }

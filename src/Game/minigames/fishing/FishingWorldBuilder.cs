@@ -26,6 +26,7 @@ public static class FishingWorldBuilder
     /// <summary>A swimmer's crossing of ±0.03 local units spans ±4.2 metres.</summary>
     private const float SwimScale = 140f;
     private const float SeaFloor = -30f;
+    private const float CatchLean = 35f;
 
     // Line frame: local z runs up (depths are negative), local y to the right, local x away from the camera.
     private static readonly Quaternion DepthDown = Quaternion.CreateFromRotationMatrix(new Matrix4x4(
@@ -140,7 +141,7 @@ public static class FishingWorldBuilder
             WorldKit.Solid(place, "Cloud", PrimitiveType.Sphere, new Vector3(x, y, 30), new Vector3(size * 2, size, size), Color.White, shadows: false);
     }
 
-    /// <summary>The boat rides the surface left of the line; the kid's rod ends at the line's top and a bucket waits for the catch.</summary>
+    /// <summary>The boat rides the surface left of the line, with the kid whose rod ends at the line's top.</summary>
     private static void Boat(Transform place)
     {
         var boat = WorldKit.Node(place, "Boat", new Vector3(-3.2f, 0.1f, 0));
@@ -149,13 +150,6 @@ public static class FishingWorldBuilder
         WorldKit.Solid(b, "Hull", PrimitiveType.Capsule, new Vector3(0, 0, 0), new Vector3(1.1f, 2.2f, 1.4f), hull, new Vector3(0, 0, 90));
         WorldKit.Solid(b, "Deck", PrimitiveType.Box, new Vector3(0, 0.42f, 0), new Vector3(4.0f, 0.12f, 1.3f), Color.FromHex("#C98B55"));
         WorldKit.Solid(b, "Stripe", PrimitiveType.Box, new Vector3(0, 0.15f, -0.66f), new Vector3(3.6f, 0.14f, 0.05f), Color.White, shadows: false);
-        var deck = WorldKit.Node(b, "Deck body", new Vector3(0, 0.4f, 0));
-        deck.AddComponent<BoxCollider>().Size = new Vector3(4.2f, 0.2f, 1.6f);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var wall = WorldKit.Node(b, "Boat side", new Vector3(side * 2.1f, 0.9f, 0));
-            wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1f, 1.6f);
-        }
 
         // The kid sits at the stern with the rod over the water.
         var kid = WorldKit.Node(b, "Kid", new Vector3(0.6f, 0.5f, 0));
@@ -196,7 +190,8 @@ public static class FishingWorldBuilder
         var body = hook.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        manager.fishHookParent = WorldKit.Node(upright.Transform, "Catches", new Vector3(0, -0.35f, 0)).Transform;
+        // Leaning, so a catch's right points down and away from the boat: the win throws it up and over into the boat.
+        manager.fishHookParent = WorldKit.Node(upright.Transform, "Catches", new Vector3(0, -0.35f, 0), new Vector3(0, 0, -CatchLean)).Transform;
 
         var line = WorldKit.Solid(frame.Transform, "Line", PrimitiveType.Cylinder, Vector3.Zero, Vector3.One, Color.White, shadows: false);
         line.Material = new Material(Color.White) { Emission = new Color(0.3f, 0.3f, 0.3f) };
@@ -254,7 +249,7 @@ public static class FishingWorldBuilder
         var hooked = root.AddComponent<FishHook>();
         var body = WorldKit.Node(root.Transform, "Hanging", Vector3.Zero);
         hooked.fish = body;
-        var headUp = WorldKit.Node(body.Transform, "Head up", new Vector3(0, -0.45f, 0), new Vector3(0, 0, 90));
+        var headUp = WorldKit.Node(body.Transform, "Head up", new Vector3(0, -0.45f, 0), new Vector3(0, 0, 90 + CatchLean));
         hooked.fishes = FishLooks.BuildFish(headUp.Transform);
         var trash = WorldKit.Node(headUp.Transform, "Trash", Vector3.Zero);
         FishLooks.BuildTrash(trash.Transform);
