@@ -12,7 +12,9 @@ namespace Game.MiniGames.Fishing;
 public sealed class FishingBot : IMiniGameBot
 {
     private const int Lanes = 25;
-    private const float LookAhead = 2.6f, FishReach = 0.9f, TrashReach = 1.7f, SteerLag = 0.35f;
+    private const float LookAhead = 2.6f, FishReach = 0.9f, TrashReach = 1.5f, SteerLag = 0.35f;
+    /// <summary>Half the time the rising hook spends at a swimmer's depth.</summary>
+    private const float PassSeconds = 0.45f;
     private float tapWait;
     private float lane;
 
@@ -31,11 +33,12 @@ public sealed class FishingBot : IMiniGameBot
             TapToRise(pointer);
             return;
         }
-        if (!rod.goingUp)
+        if (!rod.goingUp && !rod.goingDown)
         {
             pointer.Release();
             return;
         }
+        // On the way down the finger already waits where the rise should begin.
         var hookWorld = hook.Transform.Position;
         lane = BestLane(manager, rod, hookWorld);
         var aim = camera.WorldToScreenPoint(new Vector3(lane, hookWorld.Y, hookWorld.Z));
@@ -60,7 +63,9 @@ public sealed class FishingBot : IMiniGameBot
     private float BestLane(FishManager manager, FishingRod rod, Vector3 hookWorld)
     {
         var line = rod.Transform;
-        var hookDepth = rod.Depth;
+        // Sinking, it plans for the rise from the bottom, which begins once the hook gets there.
+        var hookDepth = rod.goingDown ? rod.endPos.Z : rod.Depth;
+        var riseIn = rod.goingDown ? (rod.Depth - rod.endPos.Z) / (rod.speedGoingDown * rod.multiplierSpeed) : 0;
         var halfWidth = MathF.Abs(line.TransformPoint(new Vector3(0, 0.14f, 0)).X - line.Position.X);
         var best = lane;
         var bestScore = float.MinValue;
@@ -72,14 +77,20 @@ public sealed class FishingBot : IMiniGameBot
             {
                 if (swimmer.caught || swimmer.fish is null) continue;
                 var depth = line.InverseTransformPoint(swimmer.Transform.Position).Z;
-                var meetIn = (depth - hookDepth) / rod.speedGoingUp;
-                if (meetIn < -0.2f || meetIn > LookAhead) continue;
-                var at = WhereAt(swimmer, MathF.Max(meetIn, 0));
+                var meetIn = riseIn + (depth - hookDepth) / rod.speedGoingUp;
+                // A swimmer just below is still within reach until the hook has risen clear of it.
+                if (meetIn < -PassSeconds || meetIn > LookAhead) continue;
                 // The hook only gets there after it has moved over, sweeping the water on the way.
                 var sweep = meetIn < SteerLag ? MathF.Abs(x - hookWorld.X) / 2 : 0;
-                var gap = MathF.Abs(at - x) - sweep;
-                if (swimmer.isTrash && gap < TrashReach) score -= 100 / (1 + meetIn);
-                else if (!swimmer.isTrash && gap < FishReach) score += 1 / (0.5f + meetIn);
+                if (swimmer.isTrash)
+                {
+                    // Trash is dodged for the whole time the hook passes its depth, not just the middle of it.
+                    var gap = float.MaxValue;
+                    for (var k = -1; k <= 1; k++) gap = MathF.Min(gap, MathF.Abs(WhereAt(swimmer, MathF.Max(meetIn + k * PassSeconds, 0)) - x));
+                    // The nearer it passes, the worse: with no clean way past, the hook goes where it passes widest.
+                    if (gap - sweep < TrashReach) score -= 100 * (2 - (gap - sweep) / TrashReach) / (1 + meetIn);
+                }
+                else if (MathF.Abs(WhereAt(swimmer, MathF.Max(meetIn, 0)) - x) - sweep < FishReach) score += 1 / (0.5f + meetIn);
             }
             if (score <= bestScore) continue;
             bestScore = score;
