@@ -31,7 +31,7 @@ public sealed class OrganizeBot : IMiniGameBot
             (pointer.Position, pointer.Down) = gesture.Dequeue();
             return;
         }
-        if (manager.doors is { Openness: < 1f } || CameraChangeView.instance is { moveCamera: true }) return;
+        if (!manager.LockersOpen || CameraChangeView.instance is { moveCamera: true }) return;
         wait -= Time.DeltaTime;
         if (wait > 0 || !AllHome(manager)) return;
 

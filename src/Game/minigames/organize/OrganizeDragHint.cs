@@ -27,7 +27,7 @@ public sealed class OrganizeDragHint : Component
 
     protected override void LateUpdate()
     {
-        var shown = OrganizeManager.Instance is { havingSomeFun: true, doors.Openness: >= 1f }
+        var shown = OrganizeManager.Instance is { LockersOpen: true }
             && from is { Target: not null } && to is { Target: not null };
         art?.SetActive(shown);
         if (!shown || hand is null) return;

@@ -49,6 +49,9 @@ public sealed class OrganizeManager : Component
 
     public int LockerCount => objectPositions.Count / howManyObjectsOfTheSameType;
 
+    /// <summary>The level is on and the doors stand wide open: the spot rings and the hand may show.</summary>
+    public bool LockersOpen => havingSomeFun && doors is not { Openness: < 1f };
+
     public MiniGameEntry Entry => new(prepareMiniGame, startMiniGame, prepareMiniGame);
 
     protected override void Start()

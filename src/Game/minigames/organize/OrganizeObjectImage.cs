@@ -52,7 +52,7 @@ public sealed class OrganizeObjectImage : Component
     {
         if (img is null) return;
         var shown = colorGreen ? selectedColor : free ? activeColor : inactiveColor;
-        if (OrganizeManager.Instance is not { havingSomeFun: true }) shown = Color.Clear;
+        if (OrganizeManager.Instance is not { LockersOpen: true }) shown = Color.Clear;
         img.OutlineColor = shown;
         img.Color = shown.WithAlpha(shown.A * 0.3f);
     }

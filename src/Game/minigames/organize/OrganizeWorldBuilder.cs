@@ -121,10 +121,10 @@ public static class OrganizeWorldBuilder
 
         var signY = CabinetHeight - 0.42f;
         var closed = WorldKit.Node(b, "Sign", new Vector3(0, signY, -0.45f));
-        WorldKit.Solid(closed.Transform, "Plate", PrimitiveType.Box, Vector3.Zero, new Vector3(0.9f, 0.5f, 0.08f), Color.White);
-        WorldKit.Solid(closed.Transform, "Card slot", PrimitiveType.Box, new Vector3(0, 0, -0.05f), new Vector3(0.6f, 0.2f, 0.03f), SteelDark);
+        WorldKit.Solid(closed.Transform, "Plate", PrimitiveType.Box, Vector3.Zero, new Vector3(0.9f, 0.5f, 0.08f), Color.White, shadows: false);
+        WorldKit.Solid(closed.Transform, "Card slot", PrimitiveType.Box, new Vector3(0, 0, -0.05f), new Vector3(0.6f, 0.2f, 0.03f), SteelDark, shadows: false);
         var opened = WorldKit.Node(b, "Done sign", new Vector3(0, signY, -0.45f));
-        WorldKit.Solid(opened.Transform, "Plate", PrimitiveType.Box, Vector3.Zero, new Vector3(0.9f, 0.5f, 0.08f), Palette.Green);
+        WorldKit.Solid(opened.Transform, "Plate", PrimitiveType.Box, Vector3.Zero, new Vector3(0.9f, 0.5f, 0.08f), Palette.Green, shadows: false);
         WorldKit.Solid(opened.Transform, "Tick short", PrimitiveType.Box, new Vector3(-0.1f, -0.04f, -0.05f), new Vector3(0.08f, 0.2f, 0.03f), Color.White, new Vector3(0, 0, 40));
         WorldKit.Solid(opened.Transform, "Tick long", PrimitiveType.Box, new Vector3(0.06f, 0.02f, -0.05f), new Vector3(0.08f, 0.36f, 0.03f), Color.White, new Vector3(0, 0, -35));
         opened.SetActive(false);
