@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
@@ -150,7 +151,7 @@ public sealed class OrganizeManager : Component
     public bool IsKindCompleted(int kind) => kind >= 0 && kind < typeCompleted.Length && typeCompleted[kind] != 0;
 
     /// <summary>The spot under a screen point, or −1.</summary>
-    public int SpotUnder(System.Numerics.Vector2 screenPoint)
+    public int SpotUnder(Vector2 screenPoint)
     {
         if (Camera.Main is not { } camera) return -1;
         return PhysicsQueries.RaycastFromScreen(camera, screenPoint, out var hit, layerMask: 1 << spotLayer)

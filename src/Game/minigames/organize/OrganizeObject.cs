@@ -30,6 +30,9 @@ public sealed class OrganizeObject : Component
     private float zVelocity;
     private Vector3 returnVelocity;
 
+    /// <summary>Resting on its spot: neither carried nor on its way back.</summary>
+    public bool IsHome => !changePos && !changePosToOriginal;
+
     public void Setup(int kind, int numberInKind, int look, int spot, Vector3 at)
     {
         type = kind;
@@ -115,6 +118,4 @@ public sealed class OrganizeObject : Component
         velocity = new Vector3(vx, vy, vz);
         return result;
     }
-
-    public bool IsHome => !changePos && !changePosToOriginal;
 }
