@@ -26,20 +26,39 @@ fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
-# A display for the window tests.
+# A display for the window tests. Without one they skip, except under CI, where that is a failure.
 xvfb_pid=""
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
   for n in $(seq 90 120); do
     [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
     Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/tmp/test-sh-xvfb.log 2>&1 &
     xvfb_pid=$!
-    export DISPLAY=":$n"
+    # Up to 10 s for the server's socket; a server that died or never listened gives no display.
+    for _ in $(seq 50); do
+      [ -S "/tmp/.X11-unix/X$n" ] && break
+      kill -0 "$xvfb_pid" 2>/dev/null || break
+      sleep 0.2
+    done
+    if [ -S "/tmp/.X11-unix/X$n" ] && kill -0 "$xvfb_pid" 2>/dev/null; then
+      export DISPLAY=":$n"
+    else
+      echo "test.sh: Xvfb did not start on :$n, see /tmp/test-sh-xvfb.log"
+      kill "$xvfb_pid" 2>/dev/null
+      xvfb_pid=""
+    fi
     break
   done
-  sleep 1
 fi
 cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; }
 trap cleanup EXIT
+if [ -z "${DISPLAY:-}" ]; then
+  if [ "${CI:-}" = "true" ]; then
+    echo "test.sh: no display for the window tests under CI"
+    echo "tests: 0 passed, 1 failed"
+    exit 1
+  fi
+  echo "test.sh: no display; the window tests are skipped"
+fi
 
 dotnet restore Tolvo.slnx --nologo -v q || { echo "0 passed, 1 failed"; exit 1; }
 dotnet build Tolvo.slnx -c Release --no-restore --nologo -v q -clp:ErrorsOnly || { echo "build failed"; echo "0 passed, 1 failed"; exit 1; }

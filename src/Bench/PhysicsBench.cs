@@ -30,7 +30,7 @@ public static class PhysicsBench
                 for (var i = 0; i < 100; i++) warmStep();
             }
         }
-        using var host = new HeadlessHost();
+        var host = new HeadlessHost();
         var (physics, counter) = BuildScene(host);
 
         var step = () => physics.FixedStep(0.02f);
@@ -49,20 +49,53 @@ public static class PhysicsBench
         table.Add("physics", "step, the pile asleep (median)", $"{asleep.MedianMs:F3} ms", "< 2 ms", asleep.MedianMs < 2);
         table.Add("physics", "bytes allocated per step, pile asleep", $"{asleep.BytesPerRun:F1} B", "0 B", asleep.BytesPerRun < 1);
         table.Add("physics", "bodies asleep at the end; trigger stay reports seen by one trigger", $"{200 - AwakeCount()} of 200; {counter.Reports}");
+        host.Dispose();
+        Crossover(table);
         Log.ConsoleEnabled = true;
     }
 
-    private static (PhysicsWorld Physics, TriggerCounter Counter) BuildScene(HeadlessHost host)
+    /// <summary>
+    /// The falling pile on one thread and on Jitter's workers, by body count: the wall time of a step and the
+    /// processor time it burns over all threads, to see where spreading starts to pay.
+    /// </summary>
+    private static void Crossover(BenchTable table)
+    {
+        foreach (var count in new[] { 25, 50, 100, 200, 400, 800, 1600 })
+        {
+            var single = FallingStep(count, multiThreaded: false);
+            var multi = FallingStep(count, multiThreaded: true);
+            table.Add("physics", $"step, {count} capsules falling, one thread / workers: wall ms (median); cpu ms, all threads (mean)",
+                $"{single.WallMs:F3} / {multi.WallMs:F3}; {single.CpuMs:F3} / {multi.CpuMs:F3}",
+                $"workers from {PhysicsWorld.DefaultMultiThreadedFromBodies} bodies");
+        }
+    }
+
+    private static (double WallMs, double CpuMs) FallingStep(int count, bool multiThreaded)
+    {
+        using var host = new HeadlessHost();
+        var (physics, _) = BuildScene(host, count);
+        physics.MultiThreadedFromBodies = multiThreaded ? 0 : int.MaxValue;
+        const int warmup = 20, runs = 80;
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var wall = Measure.Repeat(() => physics.FixedStep(0.02f), warmup, runs).MedianMs;
+        process.Refresh();
+        return (wall, (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / (warmup + runs));
+    }
+
+    private static (PhysicsWorld Physics, TriggerCounter Counter) BuildScene(HeadlessHost host, int count = 200)
     {
         var physics = host.Runtime.GetSystem<PhysicsWorld>();
-        BuildPen();
+        // Columns 0.6 apart, at least seven a side and about four capsules high, so they start apart and topple into a pile.
+        var side = Math.Max(7, (int)Math.Ceiling(Math.Sqrt(count / 4.0)));
+        BuildPen(side * 0.3f + 0.65f);
         var random = new Random(7);
-        for (var i = 0; i < 200; i++)
+        for (var i = 0; i < count; i++)
         {
             var kid = new SceneObject($"capsule {i}");
-            // Seven by seven columns, a little jittered, so they start apart and topple into a pile.
-            var column = i % 49;
-            kid.Transform.Position = new Vector3(column % 7 * 0.6f - 1.8f + random.NextSingle() * 0.1f, 0.6f + i / 49 * 1.1f, column / 7 * 0.6f - 1.8f);
+            var column = i % (side * side);
+            var corner = -(side - 1) * 0.3f;
+            kid.Transform.Position = new Vector3(corner + column % side * 0.6f + random.NextSingle() * 0.1f, 0.6f + i / (side * side) * 1.1f, corner + column / side * 0.6f);
             kid.Transform.EulerAngles = new Vector3(random.NextSingle() * 90, random.NextSingle() * 360, 0);
             var capsule = kid.AddComponent<CapsuleCollider>();
             capsule.Radius = 0.25f;
@@ -85,18 +118,20 @@ public static class PhysicsBench
 
     private static int AwakeCount() => SceneObject.FindObjectsOfType<Rigidbody>().Count(b => !b.IsSleeping);
 
-    private static void BuildPen()
+    /// <summary>A floor and four walls whose centres stand <paramref name="half"/> from the middle.</summary>
+    private static void BuildPen(float half)
     {
         var floor = new SceneObject("floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(8, 1, 8);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(2 * half + 2.5f, 1, 2 * half + 2.5f);
+        var length = 2 * half + 0.5f;
         for (var side = 0; side < 4; side++)
         {
             var wall = new SceneObject($"wall {side}");
             var along = side % 2 == 0;
             var sign = side < 2 ? 1 : -1;
-            wall.Transform.Position = along ? new Vector3(0, 2, 2.75f * sign) : new Vector3(2.75f * sign, 2, 0);
-            wall.AddComponent<BoxCollider>().Size = along ? new Vector3(6, 5, 0.5f) : new Vector3(0.5f, 5, 6);
+            wall.Transform.Position = along ? new Vector3(0, 2, half * sign) : new Vector3(half * sign, 2, 0);
+            wall.AddComponent<BoxCollider>().Size = along ? new Vector3(length, 5, 0.5f) : new Vector3(0.5f, 5, length);
         }
     }
 }

@@ -19,12 +19,12 @@ public static class TrackerBench
         foreach (var pending in new[] { 10, 1_000, 10_000 })
         {
             appendMs[pending] = MedianAppendMs(pending);
-            var met = pending == 1_000 ? appendMs[pending] < 1 : (bool?)null;
-            table.Add("tracker", $"append with {pending:N0} pending, offline (median)", $"{appendMs[pending]:F3} ms", pending == 1_000 ? "< 1 ms" : "", met);
+            var met = pending == 10_000 ? appendMs[pending] < 0.3 : (bool?)null;
+            table.Add("tracker", $"append with {pending:N0} pending, offline (median)", $"{appendMs[pending]:F3} ms", pending == 10_000 ? "< 0.3 ms" : "", met);
         }
-        // Linear growth or better: 10x the records may cost at most 10x the time (plus a fixed part).
-        var growth = appendMs[10_000] / Math.Max(appendMs[1_000], 1e-6);
-        table.Add("tracker", "append growth, 10,000 vs 1,000 pending", $"{growth:F1}x", "<= 10x", growth <= 10);
+        // An append costs the same however many records are pending.
+        var growth = appendMs[10_000] / Math.Max(appendMs[10], 1e-6);
+        table.Add("tracker", "append growth, 10,000 vs 10 pending", $"{growth:F1}x", "<= 2x", growth <= 2);
 
         var postMs = MedianPostMs(10_000, runs: 5);
         table.Add("tracker", "post 10,000 pending records to the backend (median)", $"{postMs:F1} ms", "< 500 ms", postMs < 500);

@@ -148,14 +148,20 @@ public sealed class TolvoCore : Component
         Analytics.SocialInit();
 
         MoveTo(StartupState.WaitingForAnalytics);
-        var waitStart = Time.TimeSinceStart;
-        yield return new WaitUntil(() => Analytics.analyticsReady || Analytics.analyticsUnavailable || Since(waitStart) >= RemoteConfigWaitSeconds);
-        if (!Analytics.analyticsReady)
-            Log.Warning($"[TolvoCore] Mobile analytics is not ready; going on with local defaults {RemoteConfigWaitSeconds:0.0} s after the wait began.");
+        var analyticsStart = Time.TimeSinceStart;
+        var analyticsLimit = (float)settings.AnalyticsWait.TotalSeconds;
+        yield return new WaitUntil(() => Analytics.analyticsReady || Analytics.analyticsUnavailable || Since(analyticsStart) >= analyticsLimit);
 
         MoveTo(StartupState.WaitingForRemoteConfig);
-        var remoteStart = Analytics.analyticsReady ? Time.TimeSinceStart : waitStart;
-        yield return new WaitWhile(() => !Analytics.isRemoteDataReady && Since(remoteStart) < RemoteConfigWaitSeconds);
+        if (Analytics.analyticsReady)
+        {
+            var remoteStart = Time.TimeSinceStart;
+            yield return new WaitWhile(() => !Analytics.isRemoteDataReady && Since(remoteStart) < RemoteConfigWaitSeconds);
+        }
+        else if (Analytics.analyticsUnavailable)
+            Log.Warning("[TolvoCore] Mobile analytics is not ready: its dependencies are missing; going on with local defaults.");
+        else
+            Log.Warning($"[TolvoCore] Mobile analytics is not ready; going on with local defaults {analyticsLimit:0.0} s after the wait began.");
 
         MoveTo(StartupState.Finishing);
         // In-house ads start here when config_data.useTolvoAds is set.

@@ -25,6 +25,15 @@ public sealed class BackendAddressTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_is_not_UTF8_plays_offline_with_a_warning()
+    {
+        File.WriteAllBytes(Path.Combine(folder, BackendAddress.FileName), [.. "{\"backend\": \"http://127.0.0.1:5080/"u8, 0xFF, 0xFE, .. "\"}"u8]);
+        using var logs = new LogCapture();
+        Assert.Null(BackendAddress.Resolve(null, folder));
+        Assert.True(logs.Contains("playing offline"));
+    }
+
+    [Fact]
     public void The_command_line_wins_over_the_file()
     {
         File.WriteAllText(Path.Combine(folder, BackendAddress.FileName), """{"backend": "http://127.0.0.1:1"}""");

@@ -9,7 +9,7 @@ public class CommandLineTests
         { [], new DesktopOptions() },
         { ["--size", "720x1280", "--seed", "-7", "--levels", "12"], new DesktopOptions { Width = 720, Height = 1280, Seed = -7, Levels = 12 } },
         { ["--data-dir", "/tmp/x", "--screenshot=shot.png", "--quit-after", "2.5"], new DesktopOptions { DataDir = "/tmp/x", Screenshot = "shot.png", QuitAfter = 2.5 } },
-        { ["--headless", "--fast", "--autoplay", "--demo"], new DesktopOptions { Headless = true, Fast = true, Autoplay = true, Demo = true } },
+        { ["--headless", "--fast", "--autoplay", "--demo", "--stats"], new DesktopOptions { Headless = true, Fast = true, Autoplay = true, Demo = true, Stats = true } },
         { ["--backend", "http://127.0.0.1:5080/"], new DesktopOptions { Backend = "http://127.0.0.1:5080" } },
     };
 

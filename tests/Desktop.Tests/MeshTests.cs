@@ -49,7 +49,12 @@ public class MeshTests
         var red = new Material(Color.Red) { Emission = Color.White };
 
         var quarter = Material.Lerp(yellow, red, 0.25f);
-        Assert.Equal(Color.Lerp(Color.Yellow, Color.Red, 0.25f), quarter.Color);
+        // A quarter of the way from yellow (1, 0.92, 0.016) to red (1, 0, 0).
+        var expected = new Color(1f, 0.69f, 0.012f);
+        Assert.Equal(expected.R, quarter.Color.R, 4);
+        Assert.Equal(expected.G, quarter.Color.G, 4);
+        Assert.Equal(expected.B, quarter.Color.B, 4);
+        Assert.Equal(1f, quarter.Color.A);
         Assert.Equal("Textures/bus.png", quarter.TexturePath);
         Assert.Null(Material.Lerp(yellow, red, 0.75f).TexturePath);
         Assert.Equal(red, Material.Lerp(yellow, red, 2f));

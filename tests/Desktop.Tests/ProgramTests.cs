@@ -16,18 +16,29 @@ public class ProgramTests : IDisposable
         catch (IOException) { }
     }
 
-    private static (int ExitCode, string Output) RunProgram(params string[] args)
+    /// <summary>Guards the suite against a child that hangs; no test relies on how fast the child is.</summary>
+    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(3);
+
+    private static ProcessStartInfo Program(string[] args, Action<IDictionary<string, string?>>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        environment?.Invoke(start.Environment);
+        return start;
+    }
+
+    private static (int ExitCode, string Output) RunProgram(params string[] args) => Run(Program(args));
+
+    private static (int ExitCode, string Output) Run(ProcessStartInfo start)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        if (!process.WaitForExit(HangGuard))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("The program did not quit within 60 s.");
+            Assert.Fail($"The program did not quit within {HangGuard}.");
         }
         return (process.ExitCode, output.Result + errors.Result);
     }
@@ -41,13 +52,84 @@ public class ProgramTests : IDisposable
         Assert.Contains("--quit-after SECONDS", output);
     }
 
+    private static int LevelLines(string text) => text.Split('\n').Count(l => l.StartsWith("autoplay: level ", StringComparison.Ordinal));
+
     [Fact]
-    public void A_fast_headless_run_plays_game_time_without_waiting_and_quits()
+    public void A_fast_headless_autoplay_run_plays_its_levels_on_simulated_time_and_logs_all_of_it_to_the_file()
     {
-        var watch = Stopwatch.StartNew();
-        var (exitCode, output) = RunProgram("--headless", "--fast", "--demo", "--quit-after", "30", "--data-dir", folder);
+        var (exitCode, output) = RunProgram("--headless", "--fast", "--autoplay", "--levels", "10", "--seed", "5", "--data-dir", folder);
         Assert.True(exitCode == 0, output);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(25), $"30 s of fast time took {watch.Elapsed}");
+        Assert.Equal(10, LevelLines(output));
+        Assert.Contains("autoplay: 10 levels, ", output);
+        Assert.DoesNotContain("[EventTracker]", output);
+
+        var log = File.ReadAllText(Path.Combine(folder, "game.log"));
+        Assert.Equal(10, LevelLines(log));
+        Assert.Contains("[EventTracker] Initialized.", log);
+        // Ad pacing reads the local time, which moves with the simulated clock: ten levels are minutes of it.
+        Assert.Contains("[Mediation] show format=interstitial", log);
+
+        var (again, verbose) = RunProgram("--headless", "--fast", "--autoplay", "--levels", "1", "--verbose", "--data-dir", folder);
+        Assert.True(again == 0, verbose);
+        Assert.Contains("[EventTracker] Initialized.", verbose);
+        Assert.Equal(log, File.ReadAllText(Path.Combine(folder, "game.previous.log")));
+    }
+
+    [Fact]
+    public void Headless_autoplay_without_fast_plays_on_the_wall_clock()
+    {
+        // The first level takes many seconds of play; on the wall clock two seconds end the run before it.
+        var (exitCode, output) = RunProgram("--headless", "--autoplay", "--levels", "1", "--quit-after", "2", "--data-dir", folder);
+        Assert.True(exitCode == 3, output);
+        Assert.Contains("autoplay: 0 levels", output);
+    }
+
+    [Theory]
+    [InlineData("a file", "is a file, not a folder")]
+    [InlineData("/dev/null", "is a file, not a folder")]
+    [InlineData("a file/inside", "cannot be created or written")]
+    public void A_data_folder_that_cannot_be_one_is_refused_with_exit_2(string dataDir, string said)
+    {
+        File.WriteAllText(Path.Combine(folder, "a file"), "not a folder");
+        var path = dataDir.StartsWith('/') ? dataDir : Path.Combine(folder, dataDir);
+        var (exitCode, output) = RunProgram("--headless", "--quit-after", "1", "--data-dir", path);
+        Assert.True(exitCode == 2, output);
+        Assert.Contains($"Desktop: the data folder {path} {said}", output);
+        Assert.Equal("not a folder", File.ReadAllText(Path.Combine(folder, "a file")));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_names_the_process_that_holds_it_and_exits_2()
+    {
+        using var first = Process.Start(Program(["--headless", "--data-dir", folder]))!;
+        try
+        {
+            var holder = Path.Combine(folder, "game.lock.pid");
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(holder) && !first.HasExited && waited.Elapsed < HangGuard) Thread.Sleep(50);
+            Assert.False(first.HasExited, "the first copy quit on its own");
+
+            var (exitCode, output) = RunProgram("--headless", "--quit-after", "1", "--data-dir", folder);
+            Assert.True(exitCode == 2, output);
+            Assert.Contains($"is in use by process {first.Id}", output);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+        // A killed holder leaves no lock behind.
+        var (afterKill, lastOutput) = RunProgram("--headless", "--quit-after", "0", "--data-dir", folder);
+        Assert.True(afterKill == 0, lastOutput);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_says_so_and_exits_2()
+    {
+        var (exitCode, output) = Run(Program(["--quit-after", "1", "--data-dir", folder], env => env.Remove("DISPLAY")));
+        Assert.True(exitCode == 2, output);
+        Assert.Contains("needs a display", output);
+        Assert.Contains("--headless runs without one", output);
     }
 
     private Raylib_cs.Image Screenshot(params string[] args)

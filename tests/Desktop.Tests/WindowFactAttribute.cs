@@ -1,11 +1,14 @@
 namespace Desktop.Tests;
 
-/// <summary>A test that opens a window: skipped when there is no display (test.sh starts Xvfb for them).</summary>
+/// <summary>
+/// A test that opens a window: skipped when there is no display (test.sh starts Xvfb for them), except under
+/// CI, where a missing display must fail the run rather than pass it with the window tests left out.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Environment.GetEnvironmentVariable("CI") != "true")
             Skip = "No DISPLAY is set: window tests run under Xvfb through ./test.sh.";
     }
 }

@@ -2,7 +2,9 @@ namespace Engine.Tests;
 
 public sealed class AssetTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "tolvo-assets-" + Guid.NewGuid().ToString("N"));
+    // The resources folder sits in a folder of its own, beside a file that a path must not reach out to.
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-assets-" + Guid.NewGuid().ToString("N"));
+    private string Root => Path.Combine(folder, "Resources");
 
     public sealed class LevelData
     {
@@ -12,18 +14,18 @@ public sealed class AssetTests : IDisposable
 
     public AssetTests()
     {
-        Directory.CreateDirectory(Path.Combine(root, "Levels"));
-        File.WriteAllText(Path.Combine(root, "Levels", "Level_3.json"), """{ "tubes": 6, "colours": [1, 2, 3], }""");
-        File.WriteAllText(Path.Combine(root, "Levels", "Broken.json"), """{ "tubes": [ """);
-        File.WriteAllText(Path.Combine(Path.GetTempPath(), "outside-asset.json"), """{ "tubes": 1 }""");
+        Directory.CreateDirectory(Path.Combine(Root, "Levels"));
+        File.WriteAllText(Path.Combine(Root, "Levels", "Level_3.json"), """{ "tubes": 6, "colours": [1, 2, 3], }""");
+        File.WriteAllText(Path.Combine(Root, "Levels", "Broken.json"), """{ "tubes": [ """);
+        File.WriteAllText(Path.Combine(folder, "outside-asset.json"), """{ "tubes": 1 }""");
     }
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => Directory.Delete(folder, true);
 
     [Fact]
     public void Assets_load_by_path_and_bad_ones_load_as_none_with_a_log_line()
     {
-        var store = new AssetStore(root);
+        var store = new AssetStore(Root);
         using var capture = new LogCapture();
 
         var level = store.Load<LevelData>("Levels/Level_3");

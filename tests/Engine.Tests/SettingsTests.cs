@@ -70,14 +70,63 @@ public sealed class SettingsTests : IDisposable
         Assert.True(capture.Contains("could not be opened"));
     }
 
-    [Fact]
-    public void A_corrupt_database_is_moved_aside_and_a_new_one_started()
+    private void CreateDatabase(string table, params string[] inserts)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "settings.db"), "this is not a database, just bytes that look wrong");
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "settings.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = string.Join(";", [table, .. inserts]);
+        command.ExecuteNonQuery();
+    }
+
+    [Theory]
+    [InlineData("('coins0', 1, 'twelve')")]
+    [InlineData("('coins0', 0, '1.5')")]
+    [InlineData("('coins0', 9, '1')")]
+    [InlineData("('coins0', 'float', '1')")]
+    [InlineData("('coins0', 1, NULL)")]
+    [InlineData("('coins0', NULL, '1')")]
+    [InlineData("(NULL, 1, '1')")]
+    public void A_row_that_cannot_be_read_costs_only_its_own_key(string badRow)
+    {
+        // No declared types or NOT NULL: the file of an older or foreign writer can hold anything.
+        CreateDatabase("CREATE TABLE settings(key PRIMARY KEY, kind, value)",
+            "INSERT INTO settings VALUES ('currentLevel', 0, '12')", $"INSERT INTO settings VALUES {badRow}", "INSERT INTO settings VALUES ('order', 2, '0a12')");
         using var capture = new LogCapture();
         using (var store = new SettingsStore(folder))
         {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(12, store.GetInt("currentLevel"));
+            Assert.Equal("0a12", store.GetString("order"));
+            Assert.Equal(-1f, store.GetFloat("coins0", -1f));
+            Assert.Equal(-1, store.GetInt("coins0", -1));
+            store.SetFloat("coins0", 40f);
+        }
+        Assert.True(capture.Contains("[Settings] Ignored"));
+        Assert.Empty(Directory.GetFiles(folder, "settings.db.corrupt-*"));
+        using var reopened = new SettingsStore(folder);
+        Assert.Equal(40f, reopened.GetFloat("coins0"));
+        Assert.Equal(12, reopened.GetInt("currentLevel"));
+    }
+
+    [Theory]
+    [InlineData("this is not a database, just bytes that look wrong")]
+    [InlineData("CREATE TABLE settings(name TEXT PRIMARY KEY, data TEXT); INSERT INTO settings VALUES ('currentLevel', '4')")]
+    [InlineData("CREATE TABLE settings(key TEXT, kind INTEGER, value TEXT); INSERT INTO settings VALUES ('currentLevel', 0, '4')")]
+    [InlineData("CREATE TABLE settings(key TEXT PRIMARY KEY, kind INTEGER, value TEXT, since TEXT NOT NULL); INSERT INTO settings VALUES ('currentLevel', 0, '4', 'x')")]
+    public void A_damaged_database_or_a_table_of_another_layout_is_moved_aside_and_a_new_one_started(string content)
+    {
+        if (content.StartsWith("CREATE", StringComparison.Ordinal)) CreateDatabase(content);
+        else
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "settings.db"), content);
+        }
+        using var capture = new LogCapture();
+        using (var store = new SettingsStore(folder))
+        {
+            Assert.True(store.IsPersistent);
             Assert.Equal(0, store.GetInt("currentLevel"));
             store.SetInt("currentLevel", 2);
         }
@@ -90,12 +139,13 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Every_write_a_killed_process_acknowledged_is_there_after_it_dies()
     {
+        var random = new Random(20261224);
         for (var round = 0; round < 3; round++)
         {
             var roundFolder = Path.Combine(folder, $"round{round}");
             using var writer = ChildProcess.StartKillTarget("settings", roundFolder);
             var lastAck = -1;
-            var target = 50 + Random.Shared.Next(200);
+            var target = 50 + random.Next(200);
             while (lastAck < target && writer.StandardOutput.ReadLine() is { } line)
                 if (line.StartsWith("ack ")) lastAck = int.Parse(line[4..]);
             writer.Kill();

@@ -11,9 +11,13 @@ public class CoinTests
     [InlineData(999f, "999", "999")]
     [InlineData(999.6f, "1000", "1000")]
     [InlineData(1500f, "1,500", "1,500")]
+    [InlineData(9999f, "9,999", "9,999")]
+    [InlineData(10000f, "10K", "10K")]
     [InlineData(15960f, "15.9K", "15.9K")]
+    [InlineData(99999f, "99.9K", "99.9K")]
     [InlineData(250000f, "250K", "250K")]
     [InlineData(2500000f, "2.5M", "2.5M")]
+    [InlineData(15960000f, "15.9M", "15.9M")]
     [InlineData(15e9f, "14.95B", "15B")]
     [InlineData(2.5e13f, "25T", "25T")]
     [InlineData(3e16f, "30Qa", "30Qa")]
@@ -102,8 +106,12 @@ public class CoinTests
         Assert.Contains(coins, c => c.image!.Enabled || c.waitStart);
         game.Advance(2.5);
         Assert.All(coins, c => Assert.False(c.image!.Enabled));
+        // Each coin ends its flight on the counter icon.
         var counter = game.Wallet.coinObject!.CanvasRect.Center;
-        var layer = coins[0].GetComponent<Engine.UI.RectTransform>()!.ParentRect!.CanvasRect.Center;
-        Assert.All(coins, c => Assert.Equal(counter - layer, c.finalPos));
+        Assert.All(coins, c =>
+        {
+            var landed = c.GetComponent<Engine.UI.RectTransform>()!.CanvasRect.Center;
+            Assert.True(System.Numerics.Vector2.Distance(counter, landed) < 0.5f, $"a coin landed at {landed}, the counter is at {counter}");
+        });
     }
 }

@@ -46,12 +46,12 @@ public class HapticsTests
 
         game.TapOn("Settings");
         Assert.True(settings.settingsMenu!.ActiveSelf);
-        game.TapOn("Toggle");
+        game.TapOn("Vibration toggle");
         Assert.Equal(1, Settings.GetInt("vibration"));
         Assert.True(settings.vibrationOFF[0].ActiveSelf);
         Assert.Equal(0, logs.Count(Tick));
 
-        game.TapOn("Toggle");
+        game.TapOn("Vibration toggle");
         Assert.Equal(0, Settings.GetInt("vibration"));
         Assert.True(settings.vibrationON[0].ActiveSelf);
         Assert.Equal(1, logs.Count(Tick));
@@ -59,6 +59,11 @@ public class HapticsTests
         game.TapOn("Close");
         Assert.False(settings.settingsMenu.ActiveSelf);
         Assert.False(game.Games.playingMiniGame); // the taps on the panel started nothing
+
+        game.LoseLevel();
+        Assert.True(game.Host.RunUntil(() => game.Menus.IsResultShowing, 3));
+        game.TapOn("Settings"); // one panel at a time: not over a result screen
+        Assert.False(settings.settingsMenu.ActiveSelf);
     }
 
     [Fact]

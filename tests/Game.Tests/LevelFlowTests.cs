@@ -72,6 +72,8 @@ public class LevelFlowTests
         var won = games.coinsWon;
         game.TapOn("Continue");
         Assert.Equal(won, CoinManager.StoredBalance);
+        games.rewardedVideoContinue(); // a triple-coins reward arriving after the player moved on
+        Assert.Equal(won, CoinManager.StoredBalance);
         Assert.Equal(1, game.Ads.Interstitials);
         Assert.Equal((false, true, false), Flags(games));
         Assert.Equal("Level 2", games.currentLevelText[0].Text);
@@ -179,24 +181,64 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void The_banner_is_asked_for_at_start_three_seconds_later_and_at_every_level_prepared()
+    {
+        using var game = new GameHost();
+        game.Advance(0.5);
+        Assert.Equal(1, game.Ads.Banners);
+        game.Advance(0.6); // the first level is prepared at 1 s
+        Assert.Equal(2, game.Ads.Banners);
+        game.Advance(2.0);
+        Assert.Equal(3, game.Ads.Banners);
+
+        game.WinLevel();
+        game.ContinueAfterWin();
+        Assert.Equal(4, game.Ads.Banners);
+    }
+
+    // The reload comes every 5 s of game time whatever the frame rate.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Without_a_video_ready_one_is_loaded_every_five_seconds(int framesPerSecond)
+    {
+        using var game = new GameHost();
+        game.Host.FrameSeconds = 1f / framesPerSecond;
+        game.Advance(21);
+        Assert.Equal(4, game.Ads.Reloads);
+
+        game.Ads.RewardedReady = true;
+        game.Advance(1); // the availability poll sees the video
+        var reloads = game.Ads.Reloads;
+        game.Advance(10);
+        Assert.Equal(reloads, game.Ads.Reloads);
+    }
+
+    [Fact]
     public void Progress_survives_a_restart()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tolvo-restart-" + Guid.NewGuid().ToString("N"));
-        float won;
-        using (var first = new GameHost(folder).ToWaitingScreen())
+        try
         {
-            first.WinLevel();
-            first.ContinueAfterWin();
-            won = first.Games.coinsWon;
-            first.WinLevel(); // won, closed on the result screen: the level counts, its coins are not paid
+            float won;
+            using (var first = new GameHost(folder).ToWaitingScreen())
+            {
+                first.WinLevel();
+                first.ContinueAfterWin();
+                won = first.Games.coinsWon;
+                first.WinLevel(); // won, closed on the result screen: the level counts, its coins are not paid
+            }
+            using var second = new GameHost(folder).ToWaitingScreen();
+            Assert.Equal(2, second.Games.currentLevel);
+            Assert.Equal("Level 3", second.Games.currentLevelText[0].Text);
+            Assert.Equal(MiniGameIds.Commuters, second.Games.currentMiniGame);
+            Assert.Equal(won, second.Wallet.coins);
         }
-        using var second = new GameHost(folder).ToWaitingScreen();
-        Assert.Equal(2, second.Games.currentLevel);
-        Assert.Equal("Level 3", second.Games.currentLevelText[0].Text);
-        Assert.Equal(MiniGameIds.Commuters, second.Games.currentMiniGame);
-        Assert.Equal(won, second.Wallet.coins);
-        second.Dispose();
-        Directory.Delete(folder, recursive: true);
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static (bool Playing, bool Waiting, bool Finished) Flags(MiniGamesManager games) =>

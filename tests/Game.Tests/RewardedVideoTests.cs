@@ -76,10 +76,54 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.True(games.playingMiniGame);
     }
 
+    public enum Video { SkipLevel, WatchAndGet, OneTimeOffer, MoreKeys, SmallChest, Jackpot }
+
+    // The attribution tokens are those of the deployed configuration's table.
+    [Theory]
+    [InlineData(Video.SkipLevel, "rl6p3h")]
+    [InlineData(Video.WatchAndGet, "rw2a9j")]
+    [InlineData(Video.OneTimeOffer, "ro8i4f")]
+    [InlineData(Video.MoreKeys, "rk1o7g")]
+    [InlineData(Video.SmallChest, "rs5u2c")]
+    [InlineData(Video.Jackpot, "rj3t6y")]
+    public void Each_other_reward_video_pays_its_own_feature_once_and_reports_its_placement(Video video, string token)
+    {
+        var games = MiniGamesManager.instance;
+        var menus = Menus.instance;
+        var level = Settings.GetInt("currentLevel", 0);
+        host.Tap(EmptySpot);
+        Assert.True(games.playingMiniGame);
+        Assert.True(PlayUntil(Advertisements.IsRewardedAdReady));
+        using var log = new LogCapture();
+
+        Action request = video switch
+        {
+            Video.SkipLevel => menus.skipLevelVideo,
+            Video.WatchAndGet => menus.watchAndGetVideo,
+            Video.OneTimeOffer => menus.oneTimeOfferVideo,
+            Video.MoreKeys => menus.chestVideo,
+            Video.SmallChest => menus.smallChestVideo,
+            _ => menus.jackpotVideo,
+        };
+        request();
+        WatchToTheEnd();
+        Assert.True(PlayUntil(() => Time.TimeScale == 1f && log.Contains("[Attribution] event token=rm4c1w")));
+
+        Assert.Equal(1, log.Count($"[Attribution] event token={token}"));
+        Assert.Equal(video == Video.SkipLevel ? level + 1 : level, Settings.GetInt("currentLevel", 0));
+        Assert.Equal(video != Video.SkipLevel, games.playingMiniGame);
+        Assert.Equal(video == Video.WatchAndGet, menus.watchAndGetMenu!.ActiveSelf);
+    }
+
     /// <summary>Taps the reward button, waits out the video and closes it, as a player would.</summary>
     private void Watch(Button rewardButton)
     {
         host.Tap(UiBuilder.ScreenCenter(rewardButton));
+        WatchToTheEnd();
+    }
+
+    private void WatchToTheEnd()
+    {
         Assert.True(PlayUntil(() => AdAutoplay.NextTap() is not null));
         host.Tap(UiBuilder.ScreenCenter(AdAutoplay.NextTap()!));
     }
@@ -87,18 +131,17 @@ public sealed class RewardedVideoTests : IDisposable
     private static Button? ActiveButton(string name) =>
         SceneObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled);
 
-    /// <summary>Steps frames, answering the consent panel on the way, with real time for the SDK's worker threads.</summary>
-    private bool PlayUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
+    /// <summary>
+    /// Steps frames for up to two minutes on the host's clock, answering the consent panel on the way; each
+    /// frame leaves the SDK's worker threads a moment.
+    /// </summary>
+    private bool PlayUntil(Func<bool> condition) =>
+        host.RunUntil(() =>
         {
-            if (DateTime.UtcNow > deadline) return false;
+            if (condition()) return true;
             if (TolvoCore.instance?.gdpr_panel is { IsOpen: true } && AdAutoplay.NextTap() is { } consent)
                 host.Tap(UiBuilder.ScreenCenter(consent));
-            else host.Step();
             Thread.Sleep(1);
-        }
-        return true;
-    }
+            return false;
+        }, 120);
 }

@@ -46,6 +46,23 @@ public class StartupTests
         Assert.All(lines, line => Assert.True(bed.Log.Contains(line), line));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_event_tracker_starts_with_the_outside_services_only_when_the_configuration_asks_for_it(bool useTracker)
+    {
+        var config = BedAssets.DefaultConfig();
+        config.useTolvoTracker = useTracker;
+        using var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
+        bed.Start();
+        EventTracker.LogEvent("level_start", "1");
+
+        var eventFile = Path.Combine(bed.Host.Runtime.DataFolder, EventTracker.EVENTBUNDLE_FILE);
+        Assert.Equal(useTracker, bed.Log.Contains("[EventTracker] Initialized."));
+        Assert.Equal(useTracker, File.Exists(eventFile));
+        if (useTracker) Assert.Equal(["AppStart", "level_start"], TrackerTesting.TrackerRig.EventNames(eventFile));
+    }
+
     [Fact]
     public void When_consent_applies_start_up_holds_until_the_panel_is_confirmed()
     {
@@ -66,12 +83,21 @@ public class StartupTests
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(DependencyStatus.UnavailableMissing)]
-    public void Without_mobile_analytics_the_game_loads_three_seconds_after_the_wait_began(DependencyStatus? status)
+    [InlineData(null, null, 10.0)]
+    [InlineData(null, 4f, 4.0)]
+    [InlineData(DependencyStatus.UnavailableMissing, null, 0.0)]
+    public void Without_mobile_analytics_the_game_loads_when_the_analytics_wait_runs_out_or_at_once_when_the_check_failed(
+        DependencyStatus? status, float? waitSetting, double expectedSeconds)
     {
-        using var bed = new SdkTestBed();
+        var limits = waitSetting is { } seconds ? $$"""{ "analyticsWaitSeconds": {{seconds}} }""" : null;
+        using var bed = new SdkTestBed(new BedAssets { SdkSettings = limits });
+        // The player takes a while over the consent panel: the limit counts from the analytics wait's own start.
+        bed.Mediation.State = ConsentDialogState.Applies;
         bed.Start();
+        bed.Host.Advance(5);
+        bed.Core.GetComponent<GDPRPanel>()!.OkButtonPressed();
+        bed.Host.Step();
+        Assert.Equal(StartupState.WaitingForAnalytics, bed.Core.State);
         var waitBegan = bed.GameTime;
         if (status is { } failed)
         {
@@ -79,8 +105,8 @@ public class StartupTests
             Assert.True(bed.StepUntil(() => Analytics.analyticsUnavailable));
             Assert.Contains("Could not resolve all mobile analytics dependencies: UnavailableMissing", bed.Log.Errors);
         }
-        Assert.True(bed.StepUntil(() => bed.InGameScene));
-        Assert.InRange(bed.GameTime - waitBegan, 2.95, 3.1);
+        Assert.True(bed.StepUntil(() => bed.InGameScene, seconds: 30));
+        Assert.InRange(bed.GameTime - waitBegan, expectedSeconds - 0.05, expectedSeconds + 0.1);
         Assert.False(Analytics.analyticsReady);
         Assert.True(bed.Log.Contains("[TolvoCore] Mobile analytics is not ready"));
     }

@@ -37,7 +37,8 @@ public static class BackendAddress
                 return address;
             Log.Warning($"[Backend] {path} has no http or https \"backend\" address; playing offline.");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        // Text that is not UTF-8 fails only when the value is read, as an invalid operation.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"[Backend] {path} could not be read ({e.Message}); playing offline.");
         }

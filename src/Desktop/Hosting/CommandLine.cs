@@ -11,13 +11,19 @@ public static class CommandLine
           --size WxH             window size in pixels (default 540x960)
           --seed N               seed for random draws
           --screenshot FILE      write a PNG of the window when the program quits
-          --quit-after SECONDS   quit after this much real time
+          --quit-after SECONDS   quit after this many seconds on the run's clock: wall time,
+                                 or simulated time with --fast
           --headless             run the engine with no window
-          --fast                 advance every clock 1/60 s per frame without waiting
+          --fast                 simulate every clock (game time, real time, the local date and
+                                 time) at 1/60 s per frame without waiting, except for the network
           --autoplay             let the mini-games play themselves
           --levels N             levels an autoplay run plays
+          --verbose              show the whole log on the console (it always goes to game.log
+                                 in the data folder); else only warnings, errors and autoplay
           --backend URL          base address of the maker's backend (else backend.json in the data folder)
           --demo                 show the demonstration scene
+          --tour DIR             let the bots play every mini-game and save a picture of each screen in DIR
+          --stats                print the frame-time median, 99th percentile and frame rate at exit
           --help                 show this text
         """;
 
@@ -52,9 +58,15 @@ public static class CommandLine
                 case "--fast": options = options with { Fast = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--demo": options = options with { Demo = true }; break;
+                case "--stats": options = options with { Stats = true }; break;
+                case "--verbose": options = options with { Verbose = true }; break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) options = options with { DataDir = dir };
                     else error = "--data-dir needs a folder";
+                    break;
+                case "--tour":
+                    if (Value() is { Length: > 0 } tour) options = options with { Tour = tour, Fast = true };
+                    else error = "--tour needs a folder";
                     break;
                 case "--screenshot":
                     if (Value() is { Length: > 0 } file) options = options with { Screenshot = file };

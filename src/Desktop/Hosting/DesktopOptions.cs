@@ -9,15 +9,21 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     /// <summary>A PNG of the window written when the program quits.</summary>
     public string? Screenshot { get; init; }
-    /// <summary>Quit after this many seconds of real time (game time too with --fast).</summary>
+    /// <summary>Quit after this many seconds on the run's clock: wall time, or simulated time with --fast.</summary>
     public double? QuitAfter { get; init; }
     public bool Headless { get; init; }
-    /// <summary>Every frame moves the clocks by exactly 1/60 s and nothing waits.</summary>
+    /// <summary>Every frame moves all the clocks by exactly 1/60 s and nothing waits but the network.</summary>
     public bool Fast { get; init; }
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
     public string? Backend { get; init; }
     public bool Demo { get; init; }
+    /// <summary>Print the run's frame times and frame rate at exit.</summary>
+    public bool Stats { get; init; }
+    /// <summary>A folder for the pictures of a screen tour (implies the simulated clock).</summary>
+    public string? Tour { get; init; }
+    /// <summary>The whole log on the console, not only warnings, errors and the autoplay lines.</summary>
+    public bool Verbose { get; init; }
 
     public Engine.LaunchOptions ToLaunchOptions() =>
         new() { Seed = Seed, Autoplay = Autoplay, Levels = Levels, Headless = Headless };

@@ -3,14 +3,15 @@ using Engine;
 namespace Desktop.Hosting;
 
 /// <summary>
-/// The clock the engine reads: the real one, or with --fast one that moves exactly one frame (1/60 s)
-/// each time the loop asks, so timers keep their meaning while nothing waits.
+/// The clock the engine reads: the wall clock, or with --fast one that moves exactly one frame (1/60 s)
+/// each time the loop asks, so timers keep their meaning while nothing waits, except for the network.
 /// </summary>
 public sealed class FrameClock
 {
     public const double FastFrameSeconds = 1.0 / 60.0;
 
     private readonly ManualClock? manual;
+    private double frameStart;
 
     public FrameClock(bool fast)
     {
@@ -21,6 +22,18 @@ public sealed class FrameClock
     public IClock Clock { get; }
     public bool IsFast => manual is not null;
 
-    /// <summary>Called at the top of each frame.</summary>
-    public void Tick() => manual?.Advance(FastFrameSeconds);
+    /// <summary>Called at the top of each frame; a fast clock keeps to wall time while a request is out.</summary>
+    public void Tick(Runtime runtime)
+    {
+        manual?.Step(FastFrameSeconds, runtime.Web.InFlight > 0);
+        frameStart = Clock.Now;
+    }
+
+    /// <summary>Without a window to pace it, a frame on the wall clock waits out the rest of its share of a second.</summary>
+    public void WaitForNextFrame(int targetFrameRate)
+    {
+        if (IsFast || targetFrameRate <= 0) return;
+        var remaining = frameStart + 1.0 / targetFrameRate - Clock.Now;
+        if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining));
+    }
 }

@@ -1,6 +1,8 @@
+using Desktop.Audio;
 using Desktop.Rendering;
 using Desktop.Ui;
 using Engine;
+using Engine.Audio;
 using Raylib_cs;
 
 namespace Desktop.Hosting;
@@ -34,35 +36,43 @@ public sealed class WindowLoop
     /// <summary>Turns the mouse's sample into the one the game gets (autoplay puts its own finger here).</summary>
     public Func<PointerSample, PointerSample>? PointerFilter { get; set; }
 
+    /// <summary>A screen tour that drives the run and asks for its pictures.</summary>
+    public ScreenTour? Tour { get; set; }
+
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
-        Raylib.InitWindow(options.Width, options.Height, "Tolvo");
+        Raylib.InitWindow(options.Width, options.Height, Game.Scenes.TitleArt.GameName);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);
         var ui = new UiPainter(runtime.Options.ResourcesFolder);
         var renderer = new SceneRenderer(runtime.Options.ResourcesFolder);
+        var audio = RaylibAudio.Open();
+        runtime.Audio = audio;
         try
         {
-            Loop(renderer, ui);
+            Loop(renderer, ui, audio as RaylibAudio);
             runtime.Quit();
         }
         finally
         {
+            runtime.Audio = SilentAudio.Instance;
+            (audio as IDisposable)?.Dispose();
             renderer.Dispose();
             ui.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private void Loop(SceneRenderer renderer, UiPainter ui)
+    private void Loop(SceneRenderer renderer, UiPainter ui, RaylibAudio? audio)
     {
         var start = clock.Clock.Now;
+        var stats = options.Stats ? new FrameStats() : null;
         var targetFrameRate = runtime.TargetFrameRate;
         while (true)
         {
-            clock.Tick();
+            clock.Tick(runtime);
             var last = Raylib.WindowShouldClose() || options.QuitAfter is { } limit && clock.Clock.Now - start >= limit;
             if (!clock.IsFast && runtime.TargetFrameRate != targetFrameRate)
             {
@@ -76,6 +86,7 @@ public sealed class WindowLoop
             runtime.SetPaused(Raylib.IsWindowMinimized());
             var sample = ReadPointer(view);
             runtime.Update(PointerFilter?.Invoke(sample) ?? sample);
+            audio?.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
@@ -83,9 +94,14 @@ public sealed class WindowLoop
             var r = view.Rectangle;
             ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
+            if (Tour?.TakeShot() is { } shot) Screenshots.Save(shot, ScreenTour.PictureScale);
+            last |= Tour is { Done: true };
             Raylib.EndDrawing();
             runtime.EndFrame();
-            if (last) return;
+            stats?.FrameEnded();
+            if (!last) continue;
+            if (stats is not null) Console.WriteLine(stats.Summary());
+            return;
         }
     }
 

@@ -37,6 +37,7 @@ internal sealed class ShapeShader : IDisposable
         uniform vec4 outlineColor;
         uniform vec4 fill;         // method (0 none, 1 horizontal, 2 vertical, 3 radial), amount, direction
         uniform float textured;
+        uniform float kind;        // 0 rounded box, 1 star, 2 play triangle
         out vec4 finalColor;
 
         const float TAU = 6.28318530718;
@@ -45,6 +46,38 @@ internal sealed class ShapeShader : IDisposable
         {
             vec2 q = abs(p) - halfSize + radius;
             return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
+        }
+
+        float star(vec2 p, float r, float inner)
+        {
+            const vec2 k1 = vec2(0.809016994375, -0.587785252292);
+            const vec2 k2 = vec2(-k1.x, k1.y);
+            p.x = abs(p.x);
+            p -= 2.0 * max(dot(k1, p), 0.0) * k1;
+            p -= 2.0 * max(dot(k2, p), 0.0) * k2;
+            p.x = abs(p.x);
+            p.y -= r;
+            vec2 ba = inner * vec2(-k1.y, k1.x) - vec2(0.0, 1.0);
+            float h = clamp(dot(p, ba) / dot(ba, ba), 0.0, r);
+            return length(p - ba * h) * sign(p.y * ba.x - p.x * ba.y);
+        }
+
+        float triangle(vec2 p, float r)
+        {
+            const float k = 1.73205080757;
+            p.x = abs(p.x) - r;
+            p.y = p.y + r / k;
+            if (p.x + k * p.y > 0.0) p = vec2(p.x - k * p.y, -k * p.x - p.y) / 2.0;
+            p.x -= clamp(p.x, -2.0 * r, 0.0);
+            return -length(p) * sign(p.y);
+        }
+
+        float distanceTo(vec2 p, float radius)
+        {
+            float size = min(box.z, box.w);
+            if (kind > 1.5) return triangle(vec2(p.y, p.x + size * 0.2), size * 0.95 - radius) - radius;
+            if (kind > 0.5) return star(p - vec2(0.0, -size * 0.06), size * 1.05 - radius, 0.45) - radius;
+            return roundedBox(p, box.zw, radius);
         }
 
         float edge(float distanceInside, float pixel) { return clamp(distanceInside / pixel + 0.5, 0.0, 1.0); }
@@ -65,7 +98,7 @@ internal sealed class ShapeShader : IDisposable
         {
             vec2 p = local - box.xy;
             float radius = min(shape.x, min(box.z, box.w));
-            float d = roundedBox(p, box.zw, radius);
+            float d = distanceTo(p, radius);
             float pixel = max(fwidth(d), 1e-5);
             if (shape.w > 0.0)
             {
@@ -83,7 +116,7 @@ internal sealed class ShapeShader : IDisposable
         """;
 
     private readonly Shader shader;
-    private readonly int boxLocation, shapeLocation, outlineColorLocation, fillLocation, texturedLocation;
+    private readonly int boxLocation, shapeLocation, outlineColorLocation, fillLocation, texturedLocation, kindLocation;
 
     public ShapeShader()
     {
@@ -95,6 +128,7 @@ internal sealed class ShapeShader : IDisposable
         outlineColorLocation = Raylib.GetShaderLocation(shader, "outlineColor");
         fillLocation = Raylib.GetShaderLocation(shader, "fill");
         texturedLocation = Raylib.GetShaderLocation(shader, "textured");
+        kindLocation = Raylib.GetShaderLocation(shader, "kind");
     }
 
     public void Begin() => Raylib.BeginShaderMode(shader);
@@ -112,6 +146,7 @@ internal sealed class ShapeShader : IDisposable
         Raylib.SetShaderValue(shader, outlineColorLocation, ToVector(shape.OutlineColor), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, fillLocation, new Vector4((float)shape.Fill, shape.FillAmount, shape.FillClockwise ? 1 : -1, 0), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, texturedLocation, shape.Texture is null ? 0f : 1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, kindLocation, (float)shape.Kind, ShaderUniformDataType.Float);
 
         // Room beyond the edge for the anti-aliased rim and the shadow's blur.
         var pixelsPerUnit = MathF.Sqrt(MathF.Abs(toWindow.GetDeterminant()));
@@ -158,4 +193,5 @@ internal struct ShapeParameters
     public float FillAmount;
     public bool FillClockwise;
     public Texture2D? Texture;
+    public Engine.UI.ImageShape Kind;
 }

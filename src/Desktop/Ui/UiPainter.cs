@@ -66,6 +66,7 @@ public sealed class UiPainter : IDisposable
             Min = rect.Min,
             Size = rect.Size,
             CornerRadius = image.CornerRadius,
+            Kind = image.Shape,
             Thickness = image.Thickness,
             Fill = image.FillMethod,
             FillAmount = image.FillAmount,

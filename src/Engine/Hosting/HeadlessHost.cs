@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Runs the engine with no window: a simulated clock that moves one frame per step and scripted pointer
-/// input. By default an exception caught in game code fails the step that saw it.
+/// Runs the engine with no window: a simulated clock that moves one frame per step (and keeps to wall time
+/// while a web request is out) and scripted pointer input. By default an exception caught in game code
+/// fails the step that saw it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -113,7 +114,7 @@ public sealed class HeadlessHost : IDisposable
     private void RunOneFrame()
     {
         BeforeFrame?.Invoke();
-        clock.Advance(FrameSeconds);
+        clock.Step(FrameSeconds, Runtime.Web.InFlight > 0);
         var pressed = pressNext && !held;
         var released = releaseNext && (held || pressed);
         if (pressed) held = true;

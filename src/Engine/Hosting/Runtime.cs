@@ -41,8 +41,9 @@ public sealed class Runtime : IDisposable
         Options = options;
         DataFolder = options.DataFolder;
         Directory.CreateDirectory(DataFolder);
-        Clock = new GameClock(options.Clock ?? new StopwatchClock());
-        Platform = options.Platform ?? new DesktopPlatform(DataFolder);
+        var hostClock = options.Clock ?? new StopwatchClock();
+        Clock = new GameClock(hostClock);
+        Platform = options.Platform ?? new DesktopPlatform(DataFolder, hostClock);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Objects = new ObjectRegistry(this);
@@ -69,6 +70,8 @@ public sealed class Runtime : IDisposable
     public SceneLoader Scenes { get; }
     public AssetStore Assets { get; }
     public WebRequests Web { get; } = new();
+    /// <summary>Where sounds go; silent unless the host has an audio device.</summary>
+    public Audio.IAudioOutput Audio { get; set; } = Engine.Audio.SilentAudio.Instance;
     /// <summary>The game's random draws; seeded from the options when a seed was given.</summary>
     public Random Random { get; }
     public SettingsStore Settings => settings ??= new SettingsStore(DataFolder);

@@ -1,19 +1,24 @@
 namespace Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How much a line matters; <see cref="Notice"/> is a plain line meant for whoever watches the console.</summary>
+public enum LogLevel { Info, Notice, Warning, Error }
 
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The engine's console log. Sinks are process-wide; the console sink is on by default.</summary>
+/// <summary>The engine's log. Sinks are process-wide; the console sink is on by default.</summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static ILogSink[] sinks = [new ConsoleLogSink()];
 
+    /// <summary>The least a line must matter to reach the console; other sinks (the log file) take every line.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Notice(string message) => Write(LogLevel.Notice, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
@@ -52,9 +57,13 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
+        if (level < Log.ConsoleLevel) return;
+        var writer = level <= LogLevel.Notice ? Console.Out : Console.Error;
+        writer.WriteLine(Format(level, message));
     }
+
+    /// <summary>A line as the console and the log file show it: warnings and errors carry their level.</summary>
+    public static string Format(LogLevel level, string message) => level <= LogLevel.Notice ? message : $"{level}: {message}";
 }
 
 /// <summary>Collects log lines while it is alive; tests use it to check what the system said.</summary>

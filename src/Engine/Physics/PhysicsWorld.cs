@@ -51,8 +51,14 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
 
     public int StepCount { get; private set; }
 
-    /// <summary>Lets Jitter spread a step over its worker threads; worth it for crowded scenes.</summary>
-    public bool MultiThreaded { get; set; } = true;
+    /// <summary>
+    /// Bodies from which a step is spread over Jitter's worker threads. Below it the hand-over to the
+    /// workers costs more than they save (the physics rows of src/Bench measure the crossover).
+    /// </summary>
+    public int MultiThreadedFromBodies { get; set; } = DefaultMultiThreadedFromBodies;
+    public const int DefaultMultiThreadedFromBodies = 200;
+
+    public bool MultiThreaded => bodies.Count >= MultiThreadedFromBodies;
 
     internal World Jitter => world;
     internal float StepSeconds => stepSeconds;

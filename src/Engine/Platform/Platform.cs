@@ -14,16 +14,22 @@ public interface IPlatform
     bool OpenUrl(string url);
 }
 
-/// <summary>The desktop's facts: an identifier kept in the data folder, the system's language and browser.</summary>
+/// <summary>
+/// The desktop's facts: the local time of the host's clock, an identifier kept in the data folder, the
+/// system's language and browser.
+/// </summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    public DesktopPlatform(string dataFolder)
+    private readonly IClock clock;
+
+    public DesktopPlatform(string dataFolder, IClock clock)
     {
+        this.clock = clock;
         DeviceId = StoredIdentifier(dataFolder, "device-id");
         AdvertisingId = StoredIdentifier(dataFolder, "advertising-id");
     }
 
-    public DateTime LocalNow => DateTime.Now;
+    public DateTime LocalNow => clock.LocalNow;
     public string DeviceId { get; }
     public string AdvertisingId { get; }
     public string SystemLanguage { get; } = LanguageFromEnvironment();
@@ -74,6 +80,8 @@ public sealed class DesktopPlatform : IPlatform
         return LanguageNames.GetValueOrDefault(code, "English");
     }
 
+    /// <summary>The identifier kept in the file; a new one is made and stored when there is none. One that
+    /// cannot be read or stored (no permission, a folder of that name) gives a new one for this run only.</summary>
     private static string StoredIdentifier(string dataFolder, string name)
     {
         var file = Path.Combine(dataFolder, name);
@@ -85,8 +93,9 @@ public sealed class DesktopPlatform : IPlatform
             File.WriteAllText(file, fresh);
             return fresh;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Log.Warning($"[Platform] The {name} file {file} could not be read or written ({e.Message}); this run uses a new identifier.");
             return Guid.NewGuid().ToString();
         }
     }

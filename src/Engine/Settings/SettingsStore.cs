@@ -22,6 +22,7 @@ public sealed class SettingsStore : IDisposable
     private readonly record struct Value(Kind Kind, long Int, double Float, string? Text);
 
     private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> outOfRangeKeys = new(StringComparer.Ordinal);
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
@@ -47,8 +48,15 @@ public sealed class SettingsStore : IDisposable
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? (int)v.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var v) || v.Kind != Kind.Int) return defaultValue;
+        if (v.Int is >= int.MinValue and <= int.MaxValue) return (int)v.Int;
+        // Cut to an int it would read as some unrelated number.
+        if (outOfRangeKeys.Add(key))
+            Log.Warning($"[Settings] '{key}' holds {v.Int}, outside the range of an integer setting; reading {defaultValue} instead.");
+        return defaultValue;
+    }
 
     public float GetFloat(string key, float defaultValue = 0f) =>
         values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? (float)v.Float : defaultValue;
@@ -174,10 +182,11 @@ public sealed class SettingsStore : IDisposable
                 if (verdict != "ok") throw new InvalidDataException($"integrity check said '{verdict}'");
             }
             Execute(connection, "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
+            RequireLayout(connection);
             using var read = connection.CreateCommand();
             read.CommandText = "SELECT key, kind, value FROM settings";
             using var reader = read.ExecuteReader();
-            while (reader.Read()) Load(reader.GetString(0), reader.GetInt32(1), reader.GetString(2));
+            while (reader.Read()) Load(reader);
             return connection;
         }
         catch
@@ -185,6 +194,35 @@ public sealed class SettingsStore : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>A table made by something else (other columns, no key to update by) is as unreadable as a damaged file.</summary>
+    private static void RequireLayout(SqliteConnection connection)
+    {
+        using var info = connection.CreateCommand();
+        info.CommandText = "SELECT name, pk FROM pragma_table_info('settings') ORDER BY name";
+        using var reader = info.ExecuteReader();
+        var columns = new List<string>();
+        while (reader.Read()) columns.Add(reader.GetInt64(1) == 1 ? reader.GetString(0) + "*" : reader.GetString(0));
+        if (!columns.SequenceEqual(["key*", "kind", "value"]))
+            throw new InvalidDataException($"the settings table has the columns ({string.Join(", ", columns)}), not key (primary), kind, value");
+    }
+
+    // One row that cannot be read costs only its own key.
+    private void Load(SqliteDataReader row)
+    {
+        if (row.IsDBNull(0))
+        {
+            Log.Warning("[Settings] Ignored a stored value without a key.");
+            return;
+        }
+        var key = row.GetString(0);
+        if (row.IsDBNull(1) || row.IsDBNull(2) || !int.TryParse(row.GetString(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind))
+        {
+            Log.Warning($"[Settings] Ignored the unreadable stored value of '{key}'.");
+            return;
+        }
+        Load(key, kind, row.GetString(2));
     }
 
     private void Load(string key, int kind, string stored)

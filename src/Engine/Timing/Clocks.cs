@@ -2,21 +2,55 @@ using System.Diagnostics;
 
 namespace Engine;
 
-/// <summary>The host's real-time clock, in seconds from an arbitrary start.</summary>
+/// <summary>
+/// The host's clock: real time in seconds from an arbitrary start, and the device's local date and time.
+/// Every clock the game reads comes from it, so a simulated run moves them all together.
+/// </summary>
 public interface IClock
 {
     double Now { get; }
+    DateTime LocalNow { get; }
 }
 
+/// <summary>The wall clock.</summary>
 public sealed class StopwatchClock : IClock
 {
     private readonly Stopwatch watch = Stopwatch.StartNew();
     public double Now => watch.Elapsed.TotalSeconds;
+    public DateTime LocalNow => DateTime.Now;
 }
 
-/// <summary>A clock that moves only when told to: tests and fast headless runs drive real time with it.</summary>
+/// <summary>
+/// A clock that moves only when told to: tests and fast runs drive it. Its local date and time start from
+/// the wall clock's and move with it; tests may set them to any moment.
+/// </summary>
 public sealed class ManualClock : IClock
 {
+    private long lastStep = Stopwatch.GetTimestamp();
+    private DateTime localAtZero = DateTime.Now;
+
     public double Now { get; private set; }
+
+    public DateTime LocalNow
+    {
+        get => localAtZero + TimeSpan.FromSeconds(Now);
+        set => localAtZero = value - TimeSpan.FromSeconds(Now);
+    }
+
     public void Advance(double seconds) => Now += Math.Max(0, seconds);
+
+    /// <summary>
+    /// Moves one frame on. While the network is busy the frame also lasts its length in wall time: replies
+    /// and their time limits run on wall time, and a simulated clock must not outrun them.
+    /// </summary>
+    public void Step(double seconds, bool networkBusy)
+    {
+        if (networkBusy)
+        {
+            var left = seconds - Stopwatch.GetElapsedTime(lastStep).TotalSeconds;
+            if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+        lastStep = Stopwatch.GetTimestamp();
+        Advance(seconds);
+    }
 }

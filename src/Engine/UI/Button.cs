@@ -7,6 +7,7 @@ namespace Engine.UI;
 public sealed class Button : Component
 {
     private readonly List<Action> listeners = [];
+    private readonly List<Action> refusedListeners = [];
 
     public bool Interactable { get; set; } = true;
     /// <summary>Scale while held, as a fraction of the normal size.</summary>
@@ -20,6 +21,18 @@ public sealed class Button : Component
     public void AddListener(Action onClick) => listeners.Add(onClick);
     public void RemoveListener(Action onClick) => listeners.Remove(onClick);
     public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Runs when the control is pressed while it cannot take presses, so it can show the player why.</summary>
+    public void AddRefusedListener(Action onRefused) => refusedListeners.Add(onRefused);
+
+    internal void Refuse()
+    {
+        foreach (var listener in refusedListeners.ToArray())
+        {
+            try { listener(); }
+            catch (Exception e) { SceneObject.Runtime.ReportException(e, $"refused-press handler of button '{Name}'"); }
+        }
+    }
 
     /// <summary>Runs the click handlers as a tap on the button would (if it can take taps now).</summary>
     public void Click()

@@ -12,6 +12,9 @@ public abstract class Graphic : Component
 
 public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 
+/// <summary>The outline an image is cut to: its (rounded) rectangle, a five-pointed star, or a play triangle pointing right.</summary>
+public enum ImageShape { Box, Star, Play }
+
 /// <summary>A picture from a PNG file under the game's resources.</summary>
 public sealed record Sprite(string Path)
 {
@@ -22,6 +25,8 @@ public sealed record Sprite(string Path)
 public sealed class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
+    /// <summary>A star or a play triangle fits the largest such shape in the rectangle; corner radius rounds its points.</summary>
+    public ImageShape Shape { get; set; }
     /// <summary>Rounded corners, in canvas units; 0 is square, half the height is a pill.</summary>
     public float CornerRadius { get; set; }
     public FillMethod FillMethod { get; set; }

@@ -88,6 +88,7 @@ public sealed class UiSystem : IFrameSystem
         {
             pressed = PressableAt(input.PointerPosition);
             if (pressed is not null) pressed.IsPressed = true;
+            else if (ButtonAt(input.PointerPosition) is { Interactable: false, IsActiveAndEnabled: true } refused) refused.Refuse();
         }
         if (input.PointerWentUp && pressed is not null)
         {
@@ -187,13 +188,10 @@ public sealed class UiSystem : IFrameSystem
             Visit(children[i].SceneObject, toScreen, size, rect.Pivot, state, into);
     }
 
-    private Button? PressableAt(Vector2 screenPoint)
-    {
-        var hit = HitTest(screenPoint);
-        if (hit is null) return null;
-        var button = hit.GetComponentInParent<Button>();
-        return button is { Interactable: true, IsActiveAndEnabled: true } && GroupsAllowInteraction(button) ? button : null;
-    }
+    private Button? PressableAt(Vector2 screenPoint) =>
+        ButtonAt(screenPoint) is { Interactable: true, IsActiveAndEnabled: true } button && GroupsAllowInteraction(button) ? button : null;
+
+    private Button? ButtonAt(Vector2 screenPoint) => HitTest(screenPoint)?.GetComponentInParent<Button>();
 
     private static bool GroupsAllowInteraction(Component control)
     {

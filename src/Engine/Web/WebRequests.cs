@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 
@@ -9,9 +10,12 @@ namespace Engine;
 /// </summary>
 public sealed class WebOperation : IWait
 {
+    private readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool done;
 
     public bool IsDone => done;
+    /// <summary>Completes when the request has ended, for callers off the main loop.</summary>
+    public Task Completion => finished.Task;
     public bool KeepWaiting => !done;
     public bool Succeeded { get; private set; }
     public int StatusCode { get; private set; }
@@ -26,72 +30,149 @@ public sealed class WebOperation : IWait
         Bytes = bytes;
         Error = error;
         done = true;
+        finished.TrySetResult();
     }
 }
 
-/// <summary>GET and POST over HttpClient, with a time limit and a cap on the reply's size.</summary>
+/// <summary>
+/// GET and POST over HttpClient, with a time limit and a cap on the reply's size. Redirects are followed
+/// here rather than by the handler, so that only http and https addresses are ever reached.
+/// </summary>
 public sealed class WebRequests
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public const int DefaultMaxReplyBytes = 64 * 1024 * 1024;
+    public const int MaxRedirects = 10;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) })
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5), AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    public WebOperation Get(string url, TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes) =>
-        Send(() => new HttpRequestMessage(HttpMethod.Get, url), timeout, maxReplyBytes);
+    private int inFlight;
 
-    public WebOperation PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null) =>
-        Send(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeout, DefaultMaxReplyBytes);
+    /// <summary>Requests sent and not yet ended; a simulated clock keeps to wall time while there are any.</summary>
+    public int InFlight => Volatile.Read(ref inFlight);
+
+    /// <summary>Counts a request that an outside service's own client makes, until the scope is disposed.</summary>
+    public IDisposable CountRequest()
+    {
+        Interlocked.Increment(ref inFlight);
+        return new RequestScope(this);
+    }
+
+    private sealed class RequestScope(WebRequests owner) : IDisposable
+    {
+        private int disposed;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref disposed, 1) == 0) Interlocked.Decrement(ref owner.inFlight);
+        }
+    }
+
+    public WebOperation Get(string url, TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes) =>
+        Send(url, () => null, timeout, maxReplyBytes, HttpMethod.Get);
+
+    public WebOperation PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null)
+    {
+        var pairs = fields.ToList();
+        return Send(url, () => new FormUrlEncodedContent(pairs), timeout, DefaultMaxReplyBytes, HttpMethod.Post);
+    }
 
     public WebOperation PostJson(string url, string json, TimeSpan? timeout = null)
     {
-        return Send(() =>
+        return Send(url, () =>
         {
             var content = new StringContent(json, Encoding.UTF8);
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
-            return new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
-        }, timeout, DefaultMaxReplyBytes);
+            return content;
+        }, timeout, DefaultMaxReplyBytes, HttpMethod.Post);
     }
 
-    private static WebOperation Send(Func<HttpRequestMessage> makeRequest, TimeSpan? timeout, int maxReplyBytes)
+    private WebOperation Send(string url, Func<HttpContent?> makeContent, TimeSpan? timeout, int maxReplyBytes, HttpMethod method)
     {
         var operation = new WebOperation();
-        HttpRequestMessage request;
-        try { request = makeRequest(); }
-        catch (Exception e) when (e is UriFormatException or InvalidOperationException or ArgumentException)
+        if (!TryWebAddress(url, null, out var address))
         {
-            operation.Finish(false, 0, [], $"bad address: {e.Message}");
+            operation.Finish(false, 0, [], $"bad address: '{url}' is not an absolute http or https address");
             return operation;
         }
-        _ = RunAsync(request, operation, timeout ?? DefaultTimeout, maxReplyBytes);
+        var counted = CountRequest();
+        _ = RunAsync(new RequestPlan(method, address, makeContent), operation, timeout ?? DefaultTimeout, maxReplyBytes)
+            .ContinueWith(static (_, scope) => ((IDisposable)scope!).Dispose(), counted, TaskScheduler.Default);
         return operation;
     }
 
-    private static async Task RunAsync(HttpRequestMessage request, WebOperation operation, TimeSpan timeout, int maxReplyBytes)
+    /// <summary>The method and address of the next hop; the body is made anew for each hop that carries one.</summary>
+    private sealed record RequestPlan(HttpMethod Method, Uri Address, Func<HttpContent?> MakeContent)
     {
-        using var cancel = new CancellationTokenSource(timeout);
+        public HttpRequestMessage ToMessage() =>
+            new(Method, Address) { Content = Method == HttpMethod.Get ? null : MakeContent() };
+
+        /// <summary>307 and 308 repeat the request as it was; the other redirects turn a POST into a GET.</summary>
+        public RequestPlan RedirectedTo(Uri target, HttpStatusCode status) =>
+            status is HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect
+                ? this with { Address = target }
+                : this with { Method = HttpMethod.Get, Address = target };
+    }
+
+    // Every outcome, whatever is thrown, finishes the operation: a routine waiting on it must never wait forever.
+    private static async Task RunAsync(RequestPlan plan, WebOperation operation, TimeSpan timeout, int maxReplyBytes)
+    {
+        CancellationTokenSource? cancel = null;
         try
         {
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            var bytes = await ReadCapped(response.Content, maxReplyBytes, cancel.Token).ConfigureAwait(false);
-            var status = (int)response.StatusCode;
-            operation.Finish(response.IsSuccessStatusCode, status, bytes, response.IsSuccessStatusCode ? "" : $"HTTP {status}");
+            cancel = new CancellationTokenSource(timeout);
+            for (var hop = 0; ; hop++)
+            {
+                using var request = plan.ToMessage();
+                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
+                {
+                    if (hop == MaxRedirects)
+                    {
+                        operation.Finish(false, (int)response.StatusCode, [], $"more than {MaxRedirects} redirects");
+                        return;
+                    }
+                    // As HttpClient's own redirects would: never from https down to plain http.
+                    if (!TryWebAddress(location.OriginalString, plan.Address, out var target)
+                        || (plan.Address.Scheme == Uri.UriSchemeHttps && target.Scheme != Uri.UriSchemeHttps))
+                    {
+                        operation.Finish(false, (int)response.StatusCode, [], $"redirect to '{location.OriginalString}' refused: only http and https addresses are followed, and https only to https");
+                        return;
+                    }
+                    plan = plan.RedirectedTo(target, response.StatusCode);
+                    continue;
+                }
+                var bytes = await ReadCapped(response.Content, maxReplyBytes, cancel.Token).ConfigureAwait(false);
+                var status = (int)response.StatusCode;
+                operation.Finish(response.IsSuccessStatusCode, status, bytes, response.IsSuccessStatusCode ? "" : $"HTTP {status}");
+                return;
+            }
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException) when (cancel?.IsCancellationRequested == true)
         {
             operation.Finish(false, 0, [], "timeout");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidDataException)
+        catch (Exception e)
         {
             operation.Finish(false, 0, [], e.Message);
         }
         finally
         {
-            request.Dispose();
+            cancel?.Dispose();
         }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => (int)status is >= 300 and < 400 and not 304;
+
+    /// <summary>An absolute http or https address; a relative one is taken against <paramref name="from"/>.</summary>
+    private static bool TryWebAddress(string text, Uri? from, out Uri address)
+    {
+        var parsed = from is null ? Uri.TryCreate(text, UriKind.Absolute, out var uri) : Uri.TryCreate(from, text, out uri);
+        address = uri!;
+        return parsed && (uri!.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
     }
 
     private static async Task<byte[]> ReadCapped(HttpContent content, int maxBytes, CancellationToken token)

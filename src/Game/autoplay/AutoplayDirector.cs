@@ -58,7 +58,9 @@ public sealed class AutoplayDirector
         if (games is { playingMiniGame: true })
         {
             if (!wasPlaying) Began(games);
-            bots[games.currentMiniGame]?.Frame(Pointer);
+            // A video asked for during play (the skip-level one) covers the level until it is closed.
+            if (AdAutoplay.NextTap() is { } ad) TapOnce(ad);
+            else bots[games.currentMiniGame]?.Frame(Pointer);
             return;
         }
         if (wasPlaying && games is not null) Ended(games);
@@ -79,6 +81,12 @@ public sealed class AutoplayDirector
         else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
         else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
         else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
+    }
+
+    private void TapOnce(Button button)
+    {
+        if (Pointer.Down) Pointer.Release();
+        else Pointer.Press(ScreenCenter(button));
     }
 
     /// <summary>A video offer on screen that this player decided, once per showing, to watch.</summary>

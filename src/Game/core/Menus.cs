@@ -43,6 +43,7 @@ public sealed partial class Menus : Component
     public List<RectTransform> watchAndGetCoins = [];
     public SceneObject? keysObj;
     public SceneObject? secondChanceMenu, noThanksButton;
+    public TapToPlayHint? tapToPlayHint;
     public Image? secondChanceFill;
     public bool secondChanceActive, noThanksActive;
     public float secondChanceTimer;
@@ -109,6 +110,11 @@ public sealed partial class Menus : Component
         foreach (var label in watchAndGetCoins) label.AnchoredPosition = label.AnchoredPosition with { Y = 0 };
     }
 
+    /// <summary>A result screen or the second-chance offer is on screen and waits for the player.</summary>
+    public bool IsResultShowing =>
+        miniGameCompletedMenu is { ActiveInHierarchy: true } || miniGameFailedMenu is { ActiveInHierarchy: true }
+        || secondChanceMenu is { ActiveInHierarchy: true };
+
     public void prepareMiniGame(int id)
     {
         if (id != MiniGameIds.Knots) DestroyProjectiles();
@@ -116,6 +122,7 @@ public sealed partial class Menus : Component
         setFalse3D();
         waitingToPlayMenu?.SetActive(true);
         waitingToPlayMenus[id]?.SetActive(true);
+        tapToPlayHint?.Place(id);
         SetWorld(id, true);
         var optimize = id is not (MiniGameIds.Commuters or MiniGameIds.Waves);
         foreach (var obj in optimizationObjects) obj.SetActive(optimize);

@@ -33,6 +33,7 @@ public class MiniGameManagerFramework : Component
     public virtual void prepareMiniGame()
     {
         prepared = true;
+        playing = false; // a skipped level left it set
         changeLevel();
     }
 

@@ -5,6 +5,7 @@ using Game.Core.Effects;
 using Game.Core.Services;
 using Game.Economy;
 using TolvoSdk;
+using Game.Core.Audio;
 
 namespace Game.Core;
 
@@ -21,6 +22,8 @@ public sealed class MiniGamesManager : Component
     public const string OrderKey = "newOrder";
     public const string PlayedKey = "miniGamePlayed";
     public const int OrderCapacity = 20;
+    /// <summary>The most levels the counter holds, so that the level on screen (one more) is still an int.</summary>
+    public const int MaxCompletedLevels = int.MaxValue - 1;
     private const int MinOrderLength = 4;
 
     public static MiniGamesManager instance => Single<MiniGamesManager>.Instance!;
@@ -66,6 +69,11 @@ public sealed class MiniGamesManager : Component
             Log.Warning($"[MiniGames] Stored level {currentLevel} is negative; starting from level 1.");
             currentLevel = 0;
         }
+        else if (currentLevel > MaxCompletedLevels)
+        {
+            Log.Warning($"[MiniGames] Stored level {currentLevel} is past the last level; playing level {MaxCompletedLevels + 1} again.");
+            currentLevel = MaxCompletedLevels;
+        }
         for (var id = 0; id < miniGamePlayed.Length; id++) miniGamePlayed[id] = Settings.GetInt(PlayedKey + Decimal(id), 0);
         totalMiniGames = Settings.GetInt(TotalKey, MiniGameIds.Count);
         if (totalMiniGames < 1 || totalMiniGames > miniGameNewOrder.Length)
@@ -96,6 +104,7 @@ public sealed class MiniGamesManager : Component
         currentMiniGame = currentMiniGameNewOrder(position);
 
         Menus.instance?.prepareMiniGame(currentMiniGame);
+        games.Activate(currentMiniGame);
         games.For(currentMiniGame)?.Prepare();
         CameraChangeView.instance?.changeMiniGame();
         showBanner();
@@ -113,9 +122,11 @@ public sealed class MiniGamesManager : Component
 
     public void miniGameCompleted()
     {
+        if (!AcceptsReport("win")) return;
         playingMiniGame = false;
         waitingToPlayMiniGame = false;
         Menus.instance?.miniGameCompleted(currentMiniGame);
+        Sounds.Play(GameSounds.LevelWon);
         foreach (var confetti in conffettiExplosion) confetti.Play();
         AdvanceLevel();
         SendMilestone();
@@ -126,10 +137,12 @@ public sealed class MiniGamesManager : Component
 
     public void miniGameFailed()
     {
+        if (!AcceptsReport("loss")) return;
         finishedMiniGame = true;
         playingMiniGame = false;
         waitingToPlayMiniGame = false;
         Menus.instance?.miniGameFailed(currentMiniGame);
+        Sounds.Play(GameSounds.LevelLost);
         Events.LevelFailed(currentLevel + 1);
     }
 
@@ -169,6 +182,7 @@ public sealed class MiniGamesManager : Component
     {
         if (!playingMiniGame) return;
         Menus.instance?.skipLevel();
+        games.Halt(currentMiniGame);
         playingMiniGame = false;
         waitingToPlayMiniGame = false;
         foreach (var confetti in conffettiExplosion) confetti.Play();
@@ -256,6 +270,14 @@ public sealed class MiniGamesManager : Component
         PollVideoAvailable();
     }
 
+    /// <summary>A level reports once, while it is played; a late or stray report would end the wrong level.</summary>
+    private bool AcceptsReport(string kind)
+    {
+        if (playingMiniGame) return true;
+        Log.Warning($"[MiniGames] A {kind} was reported while no level was being played; ignored.");
+        return false;
+    }
+
     private bool ShouldStart()
     {
         if (!waitingToPlayMiniGame || !Input.PointerWentDown) return false;
@@ -272,7 +294,7 @@ public sealed class MiniGamesManager : Component
 
         foreach (var overlay in moviesNotAvailable) overlay.SetActive(!videoAvailable);
         if (videoAvailable) return;
-        timerReloadAd += Time.FixedDeltaTime;
+        timerReloadAd += Time.DeltaTime;
         if (timerReloadAd < timeReloadAd) return;
         timerReloadAd = 0;
         Ads.LoadRewardedAd();
@@ -285,7 +307,8 @@ public sealed class MiniGamesManager : Component
         var played = MiniGameIds.Normalize(currentMiniGame);
         Settings.SetInt(PlayedKey + Decimal(played), 1);
         miniGamePlayed[played] = 1;
-        currentLevel++;
+        if (currentLevel < MaxCompletedLevels) currentLevel++;
+        else Log.Warning($"[MiniGames] The level counter is at its last level, {MaxCompletedLevels + 1}; it stays there.");
         Settings.SetInt(CurrentLevelKey, currentLevel);
         var next = Settings.GetInt(PositionKey, 0) + 1;
         Settings.SetInt(PositionKey, next < totalMiniGames && next > 0 ? next : 0);

@@ -1,8 +1,9 @@
 using Engine;
+using Game.Core.Audio;
 
 namespace Game.Core;
 
-/// <summary>The player's one setting, vibration, and the small panel that toggles it.</summary>
+/// <summary>The player's settings, vibration, sound and music, and the small panel that toggles them.</summary>
 public sealed class SettingsScript : Component
 {
     public static SettingsScript instance => Single<SettingsScript>.Instance!;
@@ -11,16 +12,29 @@ public sealed class SettingsScript : Component
     public List<SceneObject> vibrationON = [];
     public List<SceneObject> vibrationOFF = [];
     public SceneObject? settingsMenu;
+    public readonly OnOffSetting sound = new(Sounds.SoundKey);
+    public readonly OnOffSetting music = new(Sounds.MusicKey, Sounds.ApplyMusic);
 
     protected override void Start()
     {
         savedStatus();
         checkVibration();
+        sound.Show();
+        music.Show();
+        Sounds.ApplyMusic();
     }
+
+    public void changeSound() => sound.Flip();
+    public void changeMusic() => music.Flip();
 
     public void savedStatus() => vibration = Settings.GetInt(Haptics.VibrationKey, Haptics.On);
 
-    public void openSettingsMenu() => settingsMenu?.SetActive(true);
+    /// <summary>Opens the panel, unless a result screen is up: one panel at a time.</summary>
+    public void openSettingsMenu()
+    {
+        if (Menus.instance is { IsResultShowing: true }) return;
+        settingsMenu?.SetActive(true);
+    }
     public void closeSettingsMenu() => settingsMenu?.SetActive(false);
 
     public void checkVibration()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Audio;
 
 namespace Game.Economy;
 
@@ -130,6 +131,7 @@ public sealed class CoinAnim : Component
         timer = 0;
         goToCoin = false;
         scaleDownEnd = true;
+        Sounds.Play(GameSounds.CoinLand, 0.5f);
     }
 
     private void FadeOnCounter()

@@ -12,13 +12,8 @@ namespace Game.Scenes;
 /// </summary>
 public static class LoadingScene
 {
-    public const string Title = "Kids Room";
-
     private static readonly Color SkyTop = Color.FromHex("#4FC3F7");
     private static readonly Color SkyBottom = Color.FromHex("#8C7BFF");
-    private static readonly Color CardColour = Color.FromHex("#FFFFFF");
-    private static readonly Color TitleColour = Color.FromHex("#FF7A59");
-    private static readonly Color TitleOutline = Color.FromHex("#FFE08A");
     private const int GradientBands = 16;
     private const int SdkCanvasOrder = 100;
 
@@ -37,7 +32,7 @@ public static class LoadingScene
         screen.AddComponent<CanvasGroup>();
         AddGradient(screen);
         AddBubbles(screen);
-        AddTitleCard(screen);
+        TitleArt.Build(screen.Transform, titleY: 300);
         core.loading = AddLoadingLabel(screen);
         SdkAdPanels.Build(sdk, canvas.Transform);
     }
@@ -80,24 +75,6 @@ public static class LoadingScene
             Tweens.Anchored(bubble.GetComponent<RectTransform>()!, new Vector2(0, rise), seconds)
                 .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
-    }
-
-    private static void AddTitleCard(SceneObject screen)
-    {
-        var card = Element(screen, "TitleCard", r => r.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(820, 360), new Vector2(0.5f, 0.5f)));
-        var image = card.AddComponent<Image>();
-        image.Color = CardColour;
-        image.CornerRadius = 72;
-        image.ShadowOffset = 14;
-        image.RaycastTarget = false;
-        var title = Element(card, "Title", r => r.Stretch(40, 40, 40, 40)).AddComponent<Label>();
-        title.Text = Title;
-        title.FontSize = 140;
-        title.Color = TitleColour;
-        title.OutlineWidth = 6;
-        title.OutlineColor = TitleOutline;
-        title.AutoShrink = true;
-        Tweens.Scale(card.Transform, new Vector3(1.04f, 1.04f, 1), 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static Label AddLoadingLabel(SceneObject screen)

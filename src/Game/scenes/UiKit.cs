@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Core.Audio;
 
 namespace Game.Scenes;
 
@@ -55,6 +56,36 @@ public static class UiKit
     public static Image Circle(Transform parent, string name, Vector2 anchor, Vector2 position, float diameter, Color color, float shadow = 0) =>
         Box(parent, name, anchor, position, new Vector2(diameter), color, diameter / 2, shadow);
 
+    /// <summary>A five-pointed star with softly rounded points.</summary>
+    public static Image Star(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color color, float shadow = 0)
+    {
+        var star = Box(parent, name, anchor, position, new Vector2(size), color, size * 0.05f, shadow);
+        star.Shape = ImageShape.Star;
+        return star;
+    }
+
+    /// <summary>A white pointing hand (finger up) of the tutorials, 120 by 150 units.</summary>
+    public static RectTransform Hand(Transform parent, string name, Vector2 anchor, Vector2 position)
+    {
+        var art = Node(parent, name, anchor, position, new Vector2(120, 150));
+        foreach (var (part, at, size, radius) in new[] { ("Finger", new Vector2(-8, 25), new Vector2(42, 100), 21f), ("Palm", new Vector2(8, -31), new Vector2(96, 88), 36f) })
+        {
+            var piece = Box(art.Transform, part, Center, at, size, Color.White, radius, shadow: 6);
+            piece.OutlineWidth = 4;
+            piece.OutlineColor = Palette.Ink.WithAlpha(0.45f);
+        }
+        return art;
+    }
+
+    /// <summary>The play triangle of video buttons.</summary>
+    public static Image PlayIcon(Transform parent, Vector2 position, float size, Color color)
+    {
+        var play = Box(parent, "Play", Center, position, new Vector2(size), color, size * 0.08f);
+        play.Shape = ImageShape.Play;
+        play.RaycastTarget = false;
+        return play;
+    }
+
     /// <summary>A full-size solid fill of its parent.</summary>
     public static Image Fill(Transform parent, string name, Color color, bool blocksTaps = false)
     {
@@ -88,6 +119,7 @@ public static class UiKit
         image.OutlineWidth = 5;
         image.OutlineColor = Color.White.WithAlpha(0.35f);
         var button = image.SceneObject.AddComponent<Button>();
+        button.AddListener(TapSound);
         button.AddListener(onClick);
         if (caption.Length > 0)
         {
@@ -97,6 +129,24 @@ public static class UiKit
         }
         return button;
     }
+
+    /// <summary>
+    /// The quiet "No thanks" under an offer: an outlined pill in the text colour, readable on the white
+    /// card but plainly second to the offer's own button.
+    /// </summary>
+    public static Button DeclineButton(Transform card, Vector2 position, Action onClick)
+    {
+        var button = Button(card, "No thanks", "", Bottom, position, new Vector2(420, 110), Palette.CardTint, onClick);
+        var pill = button.GetComponent<Image>()!;
+        pill.OutlineWidth = 4;
+        pill.OutlineColor = Palette.InkSoft.WithAlpha(0.5f);
+        pill.ShadowOffset = 0;
+        Text(button.Transform, "Caption", "No thanks", Center, Vector2.Zero, new Vector2(380, 90), 50, Palette.InkSoft);
+        return button;
+    }
+
+    /// <summary>The click every control of the game makes.</summary>
+    public static void TapSound() => Sounds.Play(GameSounds.Tap);
 
     /// <summary>A white rounded card with a soft shadow.</summary>
     public static Image Card(Transform parent, string name, Vector2 position, Vector2 size) =>

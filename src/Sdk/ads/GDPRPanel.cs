@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace TolvoSdk;
@@ -14,6 +15,8 @@ public sealed class GDPRPanel : Component
 
     public SceneObject? gdprPanel;
     public SceneObject? consentCheck;
+    /// <summary>The check box itself, which pulses when OK is pressed before it was ever touched.</summary>
+    public Transform? consentBox;
     public Button? consentButton;
     public Button? confirmButton;
     public Button? privacyButton;
@@ -40,6 +43,7 @@ public sealed class GDPRPanel : Component
         SetOkColor(false);
         consentButton.AddListener(ConsentButtonPressed);
         confirmButton.AddListener(OkButtonPressed);
+        confirmButton.AddRefusedListener(PulseCheckBox);
         privacyButton?.AddListener(OpenPrivacySettings);
     }
 
@@ -78,6 +82,13 @@ public sealed class GDPRPanel : Component
             return;
         }
         SceneObject.Runtime.Platform.OpenUrl(address);
+    }
+
+    private void PulseCheckBox()
+    {
+        if (consentBox is null) return;
+        Tweens.Kill(consentBox.SceneObject, complete: true);
+        Tweens.PunchScale(consentBox, 0.3f, 0.45f);
     }
 
     private void SetOkColor(bool on)

@@ -59,6 +59,7 @@ public static class SdkAdPanels
         agree.Alignment = TextAlignment.Left;
         panel.consentButton = row.SceneObject.AddComponent<Button>();
         panel.consentCheck = check.SceneObject;
+        panel.consentBox = box.Transform;
 
         var ok = UiBuilder.Button(card.Transform, GDPRPanel.OkButtonName, "OK", Color.White, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(520, 150));
         ok.Interactable = false;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine;
 
 namespace TolvoSdk.Services;
 
@@ -11,28 +12,19 @@ public sealed class RemoteConfigClient(TimeSpan timeout)
     public const string Path = "/api/RemoteConfig";
     public const int MaxReplyBytes = 1024 * 1024;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-        MaxResponseContentBufferSize = MaxReplyBytes,
-    };
+    /// <summary>The engine's requests, so a simulated clock waits for this one too; a stand-alone set without an engine.</summary>
+    private static WebRequests Web => Runtime.Current?.Web ?? StandAlone;
+
+    private static readonly WebRequests StandAlone = new();
 
     /// <summary>The values, or an exception saying why there are none (offline, unreachable, slow, garbage).</summary>
     public async Task<IReadOnlyDictionary<string, string>> FetchAsync()
     {
         var url = SdkAddresses.For(Path) ?? throw new InvalidOperationException("no backend address is set (offline)");
-        using var cancel = new CancellationTokenSource(timeout);
-        try
-        {
-            // Replies past the buffer cap fail inside GetAsync.
-            using var response = await Client.GetAsync(url, cancel.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode}");
-            return Parse(await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false));
-        }
-        catch (OperationCanceledException)
-        {
-            throw new TimeoutException($"no reply within {timeout.TotalSeconds:0.#} s");
-        }
+        var request = Web.Get(url, timeout, MaxReplyBytes);
+        await request.Completion.ConfigureAwait(false);
+        if (!request.Succeeded) throw new HttpRequestException(request.Error);
+        return Parse(request.Bytes);
     }
 
     internal static IReadOnlyDictionary<string, string> Parse(byte[] body)
@@ -49,7 +41,7 @@ public sealed class RemoteConfigClient(TimeSpan timeout)
                 case JsonValueKind.String: values[property.Name] = value.GetString()!; break;
                 case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False: values[property.Name] = value.GetRawText(); break;
                 case JsonValueKind.Null: values[property.Name] = ""; break;
-                default: Engine.Log.Warning($"[RemoteConfig] Skipped '{property.Name}': its value is not text."); break;
+                default: Log.Warning($"[RemoteConfig] Skipped '{property.Name}': its value is not text."); break;
             }
         }
         return values;

@@ -5,38 +5,55 @@ using System.Text.Json;
 namespace TolvoSdk;
 
 /// <summary>
-/// One bundle file: a single JSON document {"&lt;list&gt;":[records],"TimeOfSend":""} rewritten whole at every
-/// change. The parsed records and their encoded JSON stay in memory between changes, so an append encodes one
-/// record and writes the file without re-reading it; <see cref="Reload"/> makes the file the source again.
-/// Every write goes to a temporary file that is flushed and then renamed over the bundle, so a killed process
-/// leaves the old document or the new one, never a cut one. The flush hands the bytes to the system without
-/// waiting for the disk: a killed process keeps them, and an append stays well under a millisecond.
+/// One bundle: a single JSON document {"&lt;list&gt;":[records],"TimeOfSend":""} and, beside it, the journal
+/// of records appended since the document was last written. An append encodes one record and adds one line
+/// to the journal, at the same cost however many records are pending. At the start of each upload cycle, after
+/// its outcome and at quit, the journal is folded into the document, so the backend and a later run see the
+/// document alone. The parsed records and their encoded JSON stay in memory between folds.
+///
+/// A document is always written to a side file that is then renamed over it, so a killed process leaves the
+/// old document or the new one, never a cut one. A fold writes its side file, deletes the journal (the commit)
+/// and renames: a restart that finds the side file without a journal completes the fold, and one that finds
+/// both drops the side file, whose records are still in the journal. Writes hand the bytes to the system
+/// without waiting for the disk: a killed process keeps them.
 /// </summary>
 internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() where TRecord : class
 {
     private readonly BundleForm<TBundle, TRecord> form;
     private readonly byte[] prefix;
     private readonly ArrayBufferWriter<byte> encoded = new();
+    private readonly ArrayBufferWriter<byte> line = new();
+    private readonly BundleJournal<TRecord> journal;
     private readonly Action<string> log;
+    private readonly string foldPath;
+    private readonly string temporaryPath;
     private List<TRecord>? records;
     private bool loaded;
-    private bool unsaved;
-    // The file exists but could not be opened: until it can, nothing may overwrite it.
+    // Memory holds records that neither the document nor the journal has (a full disk): the next write must be whole.
+    private bool memoryAhead;
+    // The document exists but could not be opened: until it can, nothing may overwrite it.
     private bool unreachable;
+    // How many of the oldest records the post in flight carries.
+    private int sentCount;
 
     public BundleFile(string folder, BundleForm<TBundle, TRecord> form, Action<string> log)
     {
         this.form = form;
         this.log = log;
         Path = System.IO.Path.Combine(folder, form.FileName);
+        foldPath = Path + ".fold";
+        temporaryPath = Path + ".tmp";
+        journal = new BundleJournal<TRecord>(Path + ".journal", form.RecordType, log);
         prefix = Encoding.UTF8.GetBytes($"{{\"{form.ListKey}\":[");
     }
 
     public string Path { get; }
 
+    public string JournalPath => journal.Path;
+
     public bool Exists => File.Exists(Path);
 
-    /// <summary>The records of the file, oldest first; none when the file is missing or has no list.</summary>
+    /// <summary>The pending records, oldest first; none when the document is missing or has no list and nothing was appended.</summary>
     public IReadOnlyList<TRecord>? Records
     {
         get
@@ -49,64 +66,123 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
     public int Count => Records?.Count ?? 0;
 
     /// <summary>
-    /// Reads the file again. A document that cannot be read is moved aside and an empty bundle started.
-    /// Records that could not be written yet (a full disk) stay the truth until a write succeeds. A file
-    /// that cannot be opened for now (locked, no access) is never overwritten: records made meanwhile wait
-    /// in memory and join the file's own once it can be read.
+    /// Reads the document and the journal again and folds the journal in. A document that cannot be read is
+    /// moved aside and a new one started with the journal's records. Records that could not be written yet
+    /// (a full disk) stay the truth until a write succeeds. A document that cannot be opened for now (locked,
+    /// no access) is never overwritten: records made meanwhile wait in the journal and join it once it can be read.
     /// </summary>
     public void Reload()
     {
-        if (unsaved && !unreachable)
-        {
-            Write();
-            if (unsaved) return;
-        }
-        var waiting = unreachable ? records : null;
+        if (memoryAhead && !unreachable && !WriteDocument()) return;
+        CompleteInterruptedFold();
         loaded = true;
-        List<TRecord>? fromFile = null;
-        if (File.Exists(Path))
+        List<TRecord> appended;
+        try { appended = journal.Read(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                var bundle = TrackerJson.ReadBundle(File.ReadAllBytes(Path), form.ReadType);
-                fromFile = form.GetList(bundle)?.Where(static r => r is not null).ToList();
-            }
-            catch (JsonException e)
-            {
-                unreachable = false;
-                MoveAside(e.Message);
-                Replace(waiting);
-                return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                unreachable = true;
-                log($"Could not read {form.FileName}: {e.Message}; it is kept as it is and read again next cycle.");
-                SetRecords(waiting);
-                return;
-            }
+            log($"Could not read {System.IO.Path.GetFileName(journal.Path)}: {e.Message}; it is kept as it is and read again next cycle.");
+            return;
+        }
+        List<TRecord>? fromDocument;
+        try { fromDocument = ReadDocument(); }
+        catch (JsonException e)
+        {
+            unreachable = false;
+            MoveAside(e.Message);
+            SetRecords(appended);
+            WriteDocument();
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreachable = true;
+            log($"Could not read {form.FileName}: {e.Message}; it is kept as it is and read again next cycle.");
+            SetRecords(appended);
+            return;
         }
         unreachable = false;
-        if (waiting is { Count: > 0 }) (fromFile ??= []).AddRange(waiting);
-        SetRecords(fromFile);
-        if (waiting is { Count: > 0 }) Write();
+        if (appended.Count == 0)
+        {
+            SetRecords(fromDocument);
+            return;
+        }
+        SetRecords([.. fromDocument ?? [], .. appended]);
+        WriteDocument();
     }
 
     public void Append(TRecord record)
     {
         if (!loaded) Reload();
-        records ??= [];
-        records.Add(record);
+        (records ??= []).Add(record);
         Encode(record);
-        Write();
+        line.Write("\n"u8);
+        if (!journal.TryAppend(line.WrittenSpan)) memoryAhead = true;
     }
 
-    /// <summary>Replaces the whole file with these records (none: an empty bundle).</summary>
-    public void Replace(IEnumerable<TRecord>? replacement)
+    /// <summary>Adds the record's JSON to the encoded list and leaves it alone in <see cref="line"/>.</summary>
+    private void Encode(TRecord record)
     {
-        loaded = true;
-        SetRecords(replacement?.ToList() ?? []);
-        Write();
+        line.Clear();
+        using (var writer = new Utf8JsonWriter(line, TrackerJson.WriterOptions)) form.WriteRecord(writer, record);
+        if (encoded.WrittenCount > 0) encoded.Write(","u8);
+        encoded.Write(line.WrittenSpan);
+    }
+
+    /// <summary>The bundle's JSON text with this TimeOfSend, or empty text when it holds no records or cannot be read now.
+    /// The records it carries are the ones <see cref="PostSucceeded"/> drops.</summary>
+    public string TextToSend(string timeOfSend)
+    {
+        sentCount = unreachable ? 0 : Count;
+        if (sentCount == 0) return "";
+        using var buffer = new MemoryStream(prefix.Length + encoded.WrittenCount + 64);
+        WriteDocument(buffer, timeOfSend);
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>The backend took the records sent: the document keeps only those made since.</summary>
+    public void PostSucceeded() => EndPost(dropSent: true);
+
+    /// <summary>The post failed: the document keeps everything. A document that vanished meanwhile took its records with it.</summary>
+    public void PostFailed() => EndPost(dropSent: !Exists);
+
+    /// <summary>Folds the journal in, at quit, so that the document alone holds every pending record.</summary>
+    public void Flush()
+    {
+        if (loaded && !unreachable && (memoryAhead || journal.Exists)) WriteDocument();
+    }
+
+    private void EndPost(bool dropSent)
+    {
+        if (!loaded) Reload();
+        if (dropSent && sentCount > 0)
+        {
+            records!.RemoveRange(0, sentCount);
+            SetRecords(records);
+        }
+        sentCount = 0;
+        if (!unreachable) WriteDocument();
+    }
+
+    private List<TRecord>? ReadDocument()
+    {
+        if (!File.Exists(Path)) return null;
+        var bundle = TrackerJson.ReadBundle(File.ReadAllBytes(Path), form.ReadType);
+        return form.GetList(bundle)?.Where(static r => r is not null).ToList();
+    }
+
+    /// <summary>A fold whose journal is gone was committed: its document stands. With the journal still there it was not.</summary>
+    private void CompleteInterruptedFold()
+    {
+        if (!File.Exists(foldPath)) return;
+        try
+        {
+            if (journal.Exists) File.Delete(foldPath);
+            else File.Move(foldPath, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Could not finish writing {form.FileName}: {e.Message}");
+        }
     }
 
     private void SetRecords(List<TRecord>? list)
@@ -115,22 +191,6 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
         encoded.Clear();
         if (list is null) return;
         foreach (var record in list) Encode(record);
-    }
-
-    /// <summary>The bundle's JSON text with this TimeOfSend, or empty text when it holds no records.</summary>
-    public string TextToSend(string timeOfSend)
-    {
-        if (Count == 0) return "";
-        using var buffer = new MemoryStream(prefix.Length + encoded.WrittenCount + 64);
-        WriteDocument(buffer, timeOfSend);
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
-    }
-
-    private void Encode(TRecord record)
-    {
-        if (encoded.WrittenCount > 0) encoded.Write(","u8);
-        using var writer = new Utf8JsonWriter(encoded, TrackerJson.WriterOptions);
-        form.WriteRecord(writer, record);
     }
 
     private void WriteDocument(Stream stream, string timeOfSend)
@@ -142,29 +202,34 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
         stream.Write("\"}"u8);
     }
 
-    private void Write()
+    /// <summary>Writes every record in memory as the document and, when there is a journal, commits the fold.</summary>
+    private bool WriteDocument()
     {
         if (unreachable)
         {
-            unsaved = true;
-            return;
+            memoryAhead = true;
+            return false;
         }
-        var temporary = Path + ".tmp";
+        var folding = journal.Exists;
+        var side = folding ? foldPath : temporaryPath;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
+            using (var stream = new FileStream(side, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
             {
                 WriteDocument(stream, "");
                 stream.Flush();
             }
-            File.Move(temporary, Path, overwrite: true);
-            unsaved = false;
+            if (folding) journal.Delete();
+            File.Move(side, Path, overwrite: true);
+            memoryAhead = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The records stay in memory and reach the file with the next successful write.
-            unsaved = true;
+            memoryAhead = true;
             log($"Could not write {form.FileName}: {e.Message}");
+            return false;
         }
     }
 

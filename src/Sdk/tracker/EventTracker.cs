@@ -5,9 +5,9 @@ using TolvoSdk.DataTransferObjects;
 namespace TolvoSdk;
 
 /// <summary>
-/// Records game events and ad revenue for the maker's backend. Each record goes straight into its bundle
-/// file; a loop posts both bundles every 15 s of real time and empties the files once the backend took them.
-/// While a post is in flight new records wait in memory and join the files when its outcome is known.
+/// Records game events and ad revenue for the maker's backend. Each record goes straight to disk, into the
+/// journal beside its bundle file, also while a post is in flight; a loop folds the journals into the bundle
+/// files, posts both bundles every 15 s of real time and empties the files once the backend took them.
 /// Sessions are marked on focus and pause. Off until <see cref="Initialize"/>; records made before are dropped.
 /// </summary>
 public sealed class EventTracker : Component
@@ -24,8 +24,6 @@ public sealed class EventTracker : Component
 
     private static EventTracker? instance;
     private static TrackerUserDto trackerUser = new();
-    private static EventBundleDto? eventBundle_memory;
-    private static RevenueBundleDto? revenueBundle_memory;
     private static string sessionId = "";
     private static string trackerPath = "";
     private static bool isPaused;
@@ -37,7 +35,7 @@ public sealed class EventTracker : Component
 
     private static string? COLLECTION_URL => SdkAddresses.For(CollectionPath);
 
-    /// <summary>A post is in flight: records wait in memory until its outcome reaches the files.</summary>
+    /// <summary>A post is in flight.</summary>
     public static bool IsSending => sendingData;
     /// <summary>The current session's id; empty while the app is paused or out of focus.</summary>
     public static string SessionId => sessionId;
@@ -51,6 +49,9 @@ public sealed class EventTracker : Component
     {
         if (instance != this) return;
         instance = null;
+        // The journals fold in at quit, so the bundle files alone hold what is pending.
+        eventFile?.Flush();
+        revenueFile?.Flush();
         ResetState();
     }
 
@@ -117,7 +118,7 @@ public sealed class EventTracker : Component
             TrackerUserPlatform = trackerUser.Platform,
             Location = TolvoCore.GetCountryCode(),
         };
-        Save(eventFile!, ref eventBundle_memory, BundleForms.Events, record);
+        eventFile!.Append(record);
         ConsoleLog("Event Saved: " + eventName);
     }
 
@@ -136,15 +137,8 @@ public sealed class EventTracker : Component
             TrackerUserPlatform = trackerUser.Platform,
             Location = TolvoCore.GetCountryCode(),
         };
-        Save(revenueFile!, ref revenueBundle_memory, BundleForms.Revenue, record);
+        revenueFile!.Append(record);
         ConsoleLog("Revenue Saved: " + networkName);
-    }
-
-    private static void Save<TBundle, TRecord>(BundleFile<TBundle, TRecord> file, ref TBundle? memory, BundleForm<TBundle, TRecord> form, TRecord record)
-        where TBundle : class, new() where TRecord : class
-    {
-        if (sendingData) form.Add(memory ??= new TBundle(), record);
-        else file.Append(record);
     }
 
     private static IEnumerator Logger()
@@ -211,35 +205,18 @@ public sealed class EventTracker : Component
 
     private static void ClearFiles()
     {
-        eventFile!.Replace(eventBundle_memory?.GameEventList);
-        revenueFile!.Replace(revenueBundle_memory?.RevenueEventList);
-        eventBundle_memory = null;
-        revenueBundle_memory = null;
+        eventFile!.PostSucceeded();
+        revenueFile!.PostSucceeded();
         filesUpdated = true;
         ConsoleLog("Files Cleared.");
     }
 
     private static void UpdateFiles()
     {
-        KeepUnsent(eventFile!, eventBundle_memory?.GameEventList);
-        KeepUnsent(revenueFile!, revenueBundle_memory?.RevenueEventList);
-        eventBundle_memory = null;
-        revenueBundle_memory = null;
+        eventFile!.PostFailed();
+        revenueFile!.PostFailed();
         filesUpdated = true;
         ConsoleLog("Files Updated.");
-    }
-
-    /// <summary>The unsent file records followed by those made during the post. A file that vanished meanwhile is written anew.</summary>
-    private static void KeepUnsent<TBundle, TRecord>(BundleFile<TBundle, TRecord> file, List<TRecord>? madeDuringPost)
-        where TBundle : class, new() where TRecord : class
-    {
-        if (madeDuringPost is not { Count: > 0 }) return;
-        if (!file.Exists)
-        {
-            file.Replace(madeDuringPost);
-            return;
-        }
-        file.Replace((file.Records ?? []).Concat(madeDuringPost));
     }
 
     private static void PauseEvent()
@@ -289,8 +266,6 @@ public sealed class EventTracker : Component
         isPaused = false;
         sessionId = "";
         trackerPath = "";
-        eventBundle_memory = null;
-        revenueBundle_memory = null;
         eventFile = null;
         revenueFile = null;
         trackerUser = new TrackerUserDto();

@@ -76,4 +76,6 @@ internal static class TrackerJson
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(EventBundleDto))]
 [JsonSerializable(typeof(RevenueBundleDto))]
+[JsonSerializable(typeof(AWSEventDto))]
+[JsonSerializable(typeof(AWSRevenueEventDto))]
 internal sealed partial class BundleJsonContext : JsonSerializerContext;

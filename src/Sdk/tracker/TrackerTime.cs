@@ -9,5 +9,6 @@ public static class TrackerTime
 
     public static string Text(DateTime utc) => utc.ToString(Format, CultureInfo.InvariantCulture);
 
-    public static string Now() => Text(DateTime.UtcNow);
+    /// <summary>The device's clock in UTC: a simulated run stamps its records with simulated time.</summary>
+    public static string Now() => Text(Engine.Runtime.Current?.Platform.LocalNow.ToUniversalTime() ?? DateTime.UtcNow);
 }

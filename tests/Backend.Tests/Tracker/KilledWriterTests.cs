@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using TolvoSdk;
 using TolvoSdk.DataTransferObjects;
+using TrackerTesting;
 
 namespace Backend.Tests.Tracker;
 
@@ -27,30 +28,56 @@ public sealed class KilledWriterTests : IDisposable
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the kill target");
     }
 
-    [Fact]
-    public void A_writer_killed_at_any_moment_leaves_a_readable_bundle_and_loses_no_acknowledged_event()
+    /// <summary>What the next run starts from: it folds what the killed one left on disk into the bundle file.</summary>
+    private static List<int> PendingAfterARestart(string dataFolder)
     {
+        using (var restart = new TrackerRig(dataFolder))
+        {
+            EventTracker.Initialize();
+            restart.Host.Step();
+            Assert.False(restart.Log.Contains("Skipped an unreadable line"), "an acknowledged line was cut");
+            var bundlePath = Path.Combine(dataFolder, EventTracker.EVENTBUNDLE_FILE);
+            return JsonSerializer.Deserialize<EventBundleDto>(File.ReadAllBytes(bundlePath), ReadFields)!.GameEventList!
+                .Where(e => e.GameEventName == EventName).Select(e => int.Parse(e.GameEventValue!)).ToList();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_writer_killed_at_any_moment_loses_no_acknowledged_event_and_a_restart_has_them_in_order(bool postHeldOpen)
+    {
+        var random = new Random(postHeldOpen ? 7 : 11);
         for (var round = 0; round < 4; round++)
         {
             using var backend = new BackendRig();
+            // The backend takes every post and does not answer while the writer goes on (a timed-out post
+            // is tried again, and that one must hang too).
+            if (postHeldOpen) backend.Faults.Set(Faults.FaultKind.Delay, int.MaxValue, TimeSpan.FromMinutes(2));
             var dataFolder = Path.Combine(folder, $"round{round}");
             using var writer = StartWriter(dataFolder, backend.BaseUrl);
             var lastAck = -1;
-            var target = 100 + Random.Shared.Next(400);
-            while (lastAck < target && writer.StandardOutput.ReadLine() is { } line)
-                if (line.StartsWith("ack ")) lastAck = int.Parse(line[4..]);
+            var target = 100 + random.Next(400);
+            // Without the hold, the kill comes once posts have landed, so it can fall on any step of a cycle.
+            var posted = postHeldOpen;
+            while ((lastAck < target || !posted) && writer.StandardOutput.ReadLine() is { } line)
+            {
+                if (!line.StartsWith("ack ")) continue;
+                lastAck = int.Parse(line[4..]);
+                if (!posted && lastAck % 50 == 0) posted = backend.Store.AllEvents().Count > 0;
+            }
             writer.Kill();
             writer.WaitForExit();
             Assert.True(lastAck >= target, writer.StandardError.ReadToEnd());
 
-            var bundlePath = Path.Combine(dataFolder, EventTracker.EVENTBUNDLE_FILE);
-            var inFile = JsonSerializer.Deserialize<EventBundleDto>(File.ReadAllBytes(bundlePath), ReadFields)!.GameEventList!
-                .Where(e => e.GameEventName == EventName).Select(e => int.Parse(e.GameEventValue!)).ToList();
+            Assert.Empty(Directory.GetFiles(dataFolder, "*.corrupt-*"));
+            var inFile = PendingAfterARestart(dataFolder);
             var received = backend.Store.AllEvents().Where(e => e.Name == EventName).ToList();
             var atBackend = received.Select(e => int.Parse(e.Value)).ToList();
-            Assert.NotEmpty(atBackend);
+            if (postHeldOpen) Assert.Empty(atBackend);
+            else Assert.NotEmpty(atBackend);
 
-            Assert.Empty(Directory.GetFiles(dataFolder, "*.corrupt-*"));
+            Assert.Equal(inFile.Order(), inFile);
             Assert.Equal(inFile.Count, inFile.Distinct().Count());
             Assert.Equal(atBackend.Count, atBackend.Distinct().Count());
             for (var i = 0; i <= lastAck; i++) Assert.True(inFile.Contains(i) || atBackend.Contains(i), $"round {round}: event {i} of {lastAck} was lost");

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using TolvoSdk;
 using TrackerTesting;
 
@@ -49,13 +51,13 @@ public sealed class TrackerUploadTests : IDisposable
     }
 
     [Fact]
-    public void Records_left_by_an_earlier_run_are_posted_first_while_AppStart_waits_in_memory()
+    public void Records_left_by_an_earlier_run_are_posted_first_while_AppStart_is_kept_on_disk_behind_them()
     {
         LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old1"},{"GameEventName":"old2","Extra":"ignored"}""", """{"NetworkName":"SimNet","Placement":"banner","Revenue":"0.1"}""");
 
         EventTracker.Initialize();
         Assert.True(EventTracker.IsSending);
-        Assert.Equal(["old1", "old2"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Equal(["old1", "old2", "AppStart"], TrackerRig.EventNames(rig.EventFile));
 
         rig.RunUntil(() => !EventTracker.IsSending);
         Assert.Equal(["old1", "old2"], backend.EventNames());
@@ -110,8 +112,14 @@ public sealed class TrackerUploadTests : IDisposable
     public void A_backend_down_for_three_cycles_receives_every_record_exactly_once_when_it_is_back(string outage)
     {
         EventTracker.Initialize();
+        using var refusing = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         if (outage == "server errors") backend.Faults.Set(Faults.FaultKind.Error, 3, TimeSpan.Zero);
-        else SdkAddresses.BackendBaseUrl = "http://127.0.0.1:1";
+        else
+        {
+            // A port held but never listened on: every connection is refused, and no other process can take it meanwhile.
+            refusing.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            SdkAddresses.BackendBaseUrl = $"http://127.0.0.1:{((IPEndPoint)refusing.LocalEndPoint!).Port}";
+        }
 
         var expected = new List<string> { "AppStart" };
         for (var cycle = 0; cycle < 3; cycle++)

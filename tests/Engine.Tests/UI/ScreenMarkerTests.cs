@@ -39,6 +39,13 @@ public class ScreenMarkerTests
         var ui = host.Runtime.GetSystem<UiSystem>();
         Assert.True(ui.IsOverUi(new Vector2(270, 505)));
 
+        // The view is 60 degrees tall: at 10 units ahead its top edge is 10 tan 30 (5.7735) units up.
+        target.Transform.Position = new Vector3(0, 5.7735027f, 10);
+        host.Step();
+        Assert.Equal(540, rect.CanvasRect.Center.X, 2);
+        Assert.Equal(1920 + 50, rect.CanvasRect.Center.Y, 1); // canvas units count up from the bottom
+        target.Transform.Position = new Vector3(0, 0, 10);
+
         camera.Transform.Position = new Vector3(0, 0, 20);
         host.Step();
         Assert.True(marker.IsHidden);
@@ -62,16 +69,17 @@ public class ScreenMarkerTests
             text.Size = 1;
             return text;
         }
-        Text("near", new Vector3(0, 0, 5));
-        Text("far", new Vector3(0, 0, 10));
+        // The view is 60 degrees tall, so at 0.866 (half of the square root of 3) ahead it spans one unit:
+        // a text one unit tall fills the 960 pixels of the screen's height there.
+        Text("near", new Vector3(0, 0, 0.8660254f));
+        Text("far", new Vector3(0, 0, 1.7320508f));
         Text("behind", new Vector3(0, 0, -5));
         var items = new List<WorldTextDrawItem>();
         host.Runtime.GetSystem<UiSystem>().BuildWorldTextList(items);
 
         Assert.Equal(["far", "near"], items.Select(i => i.Text.Text));
         Assert.Equal(new Vector2(270, 480), items[1].ScreenCenter);
-        Assert.Equal(items[1].PixelSize / 2, items[0].PixelSize, 3);
-        var expectedNear = 960 / (2 * MathF.Tan(30 * MathF.PI / 180)) / 5;
-        Assert.Equal(expectedNear, items[1].PixelSize, 2);
+        Assert.Equal(960, items[1].PixelSize, 1);
+        Assert.Equal(480, items[0].PixelSize, 1);
     }
 }

@@ -5,11 +5,13 @@ namespace KillTarget;
 
 /// <summary>
 /// Logs numbered tracker events as fast as it can while the tracker posts them to the backend named by
-/// TOLVO_BACKEND_URL. "ack N" means every event up to N is in the bundle file or taken by the backend.
+/// TOLVO_BACKEND_URL. "ack N" means every event up to N is on disk or taken by the backend, also while a post
+/// is in flight.
 /// </summary>
 internal static class TrackerWriter
 {
     public const string BackendVariable = "TOLVO_BACKEND_URL";
+    private const int EventsPerFrameDuringPost = 16;
     public const string EventName = "kill-test";
 
     private sealed class Device : IPlatform
@@ -33,9 +35,9 @@ internal static class TrackerWriter
         for (var i = 0; ; i++)
         {
             EventTracker.LogEvent(EventName, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            host.Step();
-            // Records made during a post wait in memory until its outcome reaches the file.
-            if (!EventTracker.IsSending) Console.WriteLine($"ack {i}");
+            // While a post is out the frames keep to wall time, so several events share one there.
+            if (host.Runtime.Web.InFlight == 0 || i % EventsPerFrameDuringPost == 0) host.Step();
+            Console.WriteLine($"ack {i}");
         }
     }
 }

@@ -13,8 +13,11 @@ public class AutoplayRunTests(ITestOutputHelper output)
     [Fact]
     public void Thirty_autoplayed_levels_across_both_games_run_clean_and_leave_consistent_saved_state()
     {
+        const int randomSeed = 30;
+        // Printed with the output of a failed run, which replays with this seed.
+        output.WriteLine($"random seed {randomSeed}");
         // The rotation of the built games, as the remote default gives it (this host skips the loading scene).
-        using var game = new GameHost(width: 540, height: 960, seed: () =>
+        using var game = new GameHost(width: 540, height: 960, randomSeed: randomSeed, seed: () =>
         {
             Settings.SetInt(MiniGamesManager.TotalKey, 2);
             Settings.SetInt(MiniGamesManager.OrderKey + "0", MiniGameIds.HyperTrain);

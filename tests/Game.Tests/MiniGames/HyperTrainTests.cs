@@ -36,6 +36,19 @@ public class HyperTrainTests
     }
 
     [Fact]
+    public void Pushing_the_lever_up_moves_its_knob_up_on_screen()
+    {
+        using var game = Playing();
+        var knob = SceneObject.Find("Knob")!.Transform;
+        float KnobHeight() => Camera.Main!.WorldToScreenPoint(knob.Position).Y;
+        var atRest = KnobHeight();
+        var from = LeverPoint;
+        game.Host.Drag(from, from + new Vector2(0, Screen.Height / 5), 0.4f, release: false);
+        game.Host.Step(2);
+        Assert.True(KnobHeight() > atRest + 20, $"knob at {KnobHeight()} px, {atRest} px at rest");
+    }
+
+    [Fact]
     public void Steering_at_rest_turns_the_wheel_but_not_the_train()
     {
         using var game = Playing();

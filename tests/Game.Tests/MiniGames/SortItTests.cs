@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Autoplay;
 using Game.Core;
 using Game.MiniGames.SortIt;
 using Game.Tests.Support;
@@ -51,7 +52,7 @@ public class SortItTests
     }
 
     [Fact]
-    public void Every_level_of_the_table_scrambles_its_colours_and_never_starts_with_a_complete_tube()
+    public void Every_level_of_the_table_scrambles_its_colours_never_starts_with_a_complete_tube_and_can_be_sorted()
     {
         using var game = SortItLevel();
         for (var level = 0; level <= SortItLevelTable.LastLevel; level++)
@@ -66,6 +67,9 @@ public class SortItTests
             Assert.DoesNotContain(Sort.tubes, t => t.isCompleted());
             var perColor = Sort.tubes.SelectMany(t => t.whichBall.Take(t.ballsInside)).GroupBy(c => c).Select(g => g.Count());
             Assert.All(perColor, count => Assert.Equal(4, count));
+            // Free moves and a tube's worth of room to spare: every scramble can be sorted, and the bot's search finds how.
+            var layout = Sort.tubes.Select(t => t.whichBall[..t.ballsInside]).ToArray();
+            Assert.Equal(SortItSolver.Outcome.Solved, SortItSolver.Solve(layout, SortItTube.Capacity, [], budget: 200_000));
             if (!startEmpty) continue;
             Assert.All(Sort.tubes.Take(colors), t => Assert.Equal(4, t.ballsInside));
             Assert.All(Sort.tubes.Skip(colors), t => Assert.Equal(0, t.ballsInside));
@@ -126,6 +130,20 @@ public class SortItTests
         Assert.Contains(Sort.tubes, t => t.lastCompletedAnim);
         TapTube(game, Sort.tubes[0]);
         Assert.False(Sort.ballSelected); // a complete tube ignores taps
+    }
+
+    [Fact]
+    public void The_bot_sorts_an_arrangement_that_needs_balls_stacked_on_other_colours()
+    {
+        using var game = SortItLevel(level: 5);
+        game.StartLevel();
+        // A bot that only stacks like on like goes round three arrangements of this one for ever.
+        Lay([2, 4, 4], [3], [3, 5, 2, 2], [5], [5, 3, 3, 2], [5, 4, 4]);
+        var bot = HeadlessAutoplay.Attach(game.Host, _ => { });
+        using var logs = new LogCapture();
+
+        Assert.True(game.Host.RunUntil(() => bot.LevelsFinished == 1, maxSeconds: 300), "the bot did not finish the level:\n" + string.Join("\n", logs.Lines.TakeLast(10)));
+        Assert.Equal(1, bot.Wins);
     }
 
     [Fact]

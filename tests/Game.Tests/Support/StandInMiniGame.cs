@@ -19,12 +19,6 @@ public sealed class StandInMiniGame : MiniGameManagerFramework
             if (!games.games.HasOwnManager(id)) games.games.Register(id, entry);
     }
 
-    public override void prepareMiniGame()
-    {
-        base.prepareMiniGame();
-        playing = false;
-    }
-
     /// <summary>The failed level comes back waiting for the tap that resumes it.</summary>
     private void secondChance()
     {

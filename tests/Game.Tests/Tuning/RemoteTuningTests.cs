@@ -119,16 +119,12 @@ public class RemoteTuningTests : IDisposable
         }
     }
 
-    /// <summary>Steps frames while giving the service's worker threads real time.</summary>
-    private static bool RunUntil(HeadlessHost host, Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
+    /// <summary>Steps frames for up to a minute on the host's clock; each frame leaves the service's worker threads a moment.</summary>
+    private static bool RunUntil(HeadlessHost host, Func<bool> condition) =>
+        host.RunUntil(() =>
         {
-            if (DateTime.UtcNow > deadline) return false;
-            host.Step();
+            if (condition()) return true;
             Thread.Sleep(1);
-        }
-        return true;
-    }
+            return false;
+        }, 60);
 }

@@ -18,9 +18,10 @@ internal sealed class AdsBed : IDisposable
     ];
 
     public AdsBed(string? adsInterval = null, ConsentDialogState consent = ConsentDialogState.DoesNotApply,
-        bool storedConsent = false, string? sdkSettings = null, IMediation? mediation = null)
+        bool storedConsent = false, string? sdkSettings = null, IMediation? mediation = null, bool tracker = false)
     {
         var config = BedAssets.DefaultConfig();
+        config.useTolvoTracker = tracker;
         config.attributionEvents = [.. Tokens.Select(t => new TolvoAttributionEvent { Key = t.Key, Value = t.Token })];
         RemoteElement[] remote = adsInterval is null ? [] : [new() { key = "ads_interval", value = adsInterval }];
         Bed = new SdkTestBed(new BedAssets

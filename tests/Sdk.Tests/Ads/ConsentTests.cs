@@ -40,7 +40,13 @@ public class ConsentTests
         var okImage = (Image)ok.TargetGraphic!;
         Assert.Equal(panel.offColor, okImage.Color);
 
-        ads.Tap(ok); // not pressable before the box was touched
+        // Not pressable before the box was touched: the box pulses to show what to do.
+        ads.Host.PointerDown(Tolvo.UI.UiBuilder.ScreenCenter(ok));
+        ads.Host.Advance(0.1);
+        Assert.True(panel.consentBox!.LocalScale.X > 1.05f);
+        ads.Host.PointerUp();
+        ads.Host.Advance(0.5);
+        Assert.Equal(1f, panel.consentBox.LocalScale.X, 3);
         Assert.True(panel.IsOpen);
 
         ads.Tap(panel.consentButton!);

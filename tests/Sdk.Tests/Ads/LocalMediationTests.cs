@@ -40,6 +40,7 @@ public class LocalMediationTests
         ads.AdvanceReal(4.9);
         Assert.Null(AdAutoplay.NextTap());
         ads.AdvanceReal(0.2);
+        AssertTopRight(ad.CloseButton);
         ads.Tap(AdAutoplay.NextTap()!);
         Assert.Null(network.ShowingAd);
         Assert.Equal(1, Time.TimeScale);
@@ -60,6 +61,7 @@ public class LocalMediationTests
         Advertisements.Reward(() => finished++);
         var ad = network.ShowingAd!;
         Assert.True(ad.CloseButton!.SceneObject.ActiveInHierarchy);
+        AssertTopRight(ad.CloseButton);
 
         ads.AdvanceReal(closeAfter);
         ads.Tap(ad.CloseButton);
@@ -69,6 +71,13 @@ public class LocalMediationTests
         Assert.False(ads.Overlay.IsShowing);
         Assert.Equal(1, Time.TimeScale);
         Assert.True(Advertisements.IsRewardedAdReady()); // reloaded meanwhile
+    }
+
+    /// <summary>Both kinds of ad close from the same corner, so a player never hunts for it.</summary>
+    private static void AssertTopRight(Engine.UI.Button close)
+    {
+        var centre = Tolvo.UI.UiBuilder.ScreenCenter(close);
+        Assert.True(centre.X > Screen.Width * 0.8f && centre.Y > Screen.Height * 0.85f, $"close control at {centre}");
     }
 
     [Fact]

@@ -4,12 +4,17 @@ using System.Text;
 
 namespace Sdk.Tests.Support;
 
-/// <summary>A tiny HTTP server on 127.0.0.1 whose replies each test scripts, path by path.</summary>
+/// <summary>
+/// A tiny HTTP/1.1 server on 127.0.0.1 whose replies each test scripts, path by path. It binds port 0 and
+/// reads the port the system gave it, so no other process can take the port between choosing and binding.
+/// Every reply closes its connection.
+/// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    public delegate Task Reply(HttpListenerResponse response, CancellationToken stop);
+    /// <summary>Writes a whole reply, status line and headers included, to the connection.</summary>
+    public delegate Task Reply(Stream connection, CancellationToken stop);
 
-    private readonly HttpListener listener = new();
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly Dictionary<string, Reply> routes = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource stop = new();
     private readonly Task loop;
@@ -17,10 +22,8 @@ public sealed class LoopbackServer : IDisposable
 
     public LoopbackServer()
     {
-        var port = FreePort();
-        BaseUrl = $"http://127.0.0.1:{port}";
-        listener.Prefixes.Add(BaseUrl + "/");
         listener.Start();
+        BaseUrl = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
         loop = Task.Run(Serve);
     }
 
@@ -33,64 +36,86 @@ public sealed class LoopbackServer : IDisposable
     }
 
     public void Text(string path, string body, int status = 200, TimeSpan delay = default) =>
-        Route(path, async (response, token) =>
+        Route(path, async (connection, token) =>
         {
             if (delay > TimeSpan.Zero) await Task.Delay(delay, token);
-            response.StatusCode = status;
             var bytes = Encoding.UTF8.GetBytes(body);
-            await response.OutputStream.WriteAsync(bytes, token);
+            await WriteHead(connection, status, $"Content-Length: {bytes.Length}", token);
+            await connection.WriteAsync(bytes, token);
         });
+
+    public void Redirect(string path, string location, int status = 302) =>
+        Route(path, (connection, token) => WriteHead(connection, status, $"Location: {location}\r\nContent-Length: 0", token));
 
     /// <summary>A reply that goes on and on, well past any sane size.</summary>
     public void Huge(string path, int megabytes) =>
-        Route(path, async (response, token) =>
+        Route(path, async (connection, token) =>
         {
+            await WriteHead(connection, 200, "", token);
             var chunk = Encoding.UTF8.GetBytes("{\"countryCode\":\"" + new string('A', 1024 * 1024 - 20));
-            for (var i = 0; i < megabytes; i++) await response.OutputStream.WriteAsync(chunk, token);
+            for (var i = 0; i < megabytes; i++) await connection.WriteAsync(chunk, token);
         });
+
+    private static Task WriteHead(Stream connection, int status, string headers, CancellationToken token)
+    {
+        var extra = headers.Length == 0 ? "" : headers + "\r\n";
+        return connection.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} Scripted\r\n{extra}Connection: close\r\n\r\n"), token).AsTask();
+    }
 
     private async Task Serve()
     {
         while (!stop.IsCancellationRequested)
         {
-            HttpListenerContext context;
-            try { context = await listener.GetContextAsync(); }
+            TcpClient client;
+            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
             catch (Exception) when (stop.IsCancellationRequested) { return; }
-            _ = Task.Run(() => Answer(context));
+            _ = Task.Run(() => Answer(client));
         }
     }
 
-    private async Task Answer(HttpListenerContext context)
+    private async Task Answer(TcpClient client)
     {
-        Interlocked.Increment(ref requests);
-        Reply? reply;
-        lock (routes) routes.TryGetValue(context.Request.Url!.AbsolutePath, out reply);
-        try
+        using (client)
         {
-            if (reply is null) context.Response.StatusCode = 404;
-            else await reply(context.Response, stop.Token);
-            context.Response.Close();
-        }
-        catch (Exception)
-        {
-            // The client gave up (time limit, size cap) or the server is stopping.
-            context.Response.Abort();
+            try
+            {
+                var connection = client.GetStream();
+                var path = await ReadRequest(connection, stop.Token);
+                Interlocked.Increment(ref requests);
+                Reply? reply;
+                lock (routes) routes.TryGetValue(path, out reply);
+                await (reply ?? NotFound)(connection, stop.Token);
+            }
+            catch (Exception)
+            {
+                // The client gave up (time limit, size cap) or the server is stopping.
+            }
         }
     }
 
-    private static int FreePort()
+    private static Task NotFound(Stream connection, CancellationToken token) => WriteHead(connection, 404, "Content-Length: 0", token);
+
+    /// <summary>Reads the request head and body and returns the path without its query.</summary>
+    private static async Task<string> ReadRequest(Stream connection, CancellationToken token)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        var head = new StringBuilder();
+        var one = new byte[1];
+        while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+        {
+            if (await connection.ReadAsync(one, token) == 0) throw new EndOfStreamException();
+            head.Append((char)one[0]);
+        }
+        var lines = head.ToString().Split("\r\n");
+        var length = lines.Select(l => l.Split(':', 2)).Where(p => p.Length == 2 && p[0].Trim().Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+            .Select(p => int.Parse(p[1].Trim())).FirstOrDefault();
+        await connection.ReadExactlyAsync(new byte[length], token);
+        return lines[0].Split(' ')[1].Split('?')[0];
     }
 
     public void Dispose()
     {
         stop.Cancel();
-        listener.Close();
+        listener.Stop();
         try { loop.Wait(TimeSpan.FromSeconds(2)); }
         catch (AggregateException) { }
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Engine;
 using Engine.UI;
@@ -99,18 +98,18 @@ public sealed class SdkTestBed : IDisposable
         return Core;
     }
 
-    /// <summary>Steps frames, giving worker threads and sockets real time, until the condition holds.</summary>
-    public bool StepUntil(Func<bool> condition, double wallSeconds = 10)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
+    /// <summary>
+    /// Steps frames until the condition holds, for at most <paramref name="seconds"/> on the host's clock, which
+    /// keeps to wall time while a request is out. Each frame also leaves the outside services' worker threads
+    /// a moment to finish their part, so a busy machine gets as many frames as an idle one.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, double seconds = 10) =>
+        Host.RunUntil(() =>
         {
-            if (watch.Elapsed.TotalSeconds > wallSeconds) return false;
-            Host.Step();
+            if (condition()) return true;
             Thread.Sleep(1);
-        }
-        return true;
-    }
+            return false;
+        }, seconds);
 
     /// <summary>The loading screen: the parent of the loading label.</summary>
     public SceneObject LoadingScreen => Core.loading!.Transform.Parent!.SceneObject;

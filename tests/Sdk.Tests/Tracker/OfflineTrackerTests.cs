@@ -3,7 +3,7 @@ using TrackerTesting;
 
 namespace Sdk.Tests.Tracker;
 
-/// <summary>The tracker with no backend address: everything stays in the files, sessions follow focus and pause.</summary>
+/// <summary>The tracker with no backend it can post to: everything stays in the files, sessions follow focus and pause.</summary>
 public sealed class OfflineTrackerTests : IDisposable
 {
     private readonly TrackerRig rig = new();
@@ -34,15 +34,30 @@ public sealed class OfflineTrackerTests : IDisposable
     public void A_bundle_file_that_cannot_be_opened_for_a_while_is_never_overwritten_and_later_records_join_it()
     {
         EventTracker.Initialize();
+        rig.Host.Advance(EventTracker.cooldown + 1);
+        var document = File.ReadAllBytes(rig.EventFile);
         using (new FileStream(rig.EventFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
             rig.Host.Advance(EventTracker.cooldown + 1);
             EventTracker.LogEvent("level_start", "1");
             Assert.True(rig.Log.Contains("Could not read EventBundle.txt"));
         }
-        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Equal(document, File.ReadAllBytes(rig.EventFile));
 
         rig.Host.Advance(EventTracker.cooldown + 1);
+        Assert.Equal(["AppStart", "level_start"], TrackerRig.EventNames(rig.EventFile));
+        Assert.False(File.Exists(rig.EventFile + ".journal"));
+    }
+
+    [Fact]
+    public void Records_go_to_disk_as_they_are_made_and_quitting_folds_them_into_the_bundle_file()
+    {
+        EventTracker.Initialize();
+        EventTracker.LogEvent("level_start", "1");
+        Assert.Equal(2, File.ReadAllLines(rig.EventFile + ".journal").Length);
+
+        rig.Host.Dispose();
+        Assert.False(File.Exists(rig.EventFile + ".journal"));
         Assert.Equal(["AppStart", "level_start"], TrackerRig.EventNames(rig.EventFile));
     }
 
@@ -57,6 +72,20 @@ public sealed class OfflineTrackerTests : IDisposable
 
         Assert.Equal(1, rig.Log.Count("[EventTracker] No Internet Connection."));
         Assert.Equal(["AppStart", "kept"], TrackerRig.EventNames(rig.EventFile));
+    }
+
+    [Fact]
+    public void A_post_redirected_to_a_file_address_fails_its_cycle_and_the_next_cycles_still_run()
+    {
+        using var server = new Sdk.Tests.Support.LoopbackServer();
+        server.Redirect(EventTracker.CollectionPath, "file:///etc/passwd");
+        SdkAddresses.BackendBaseUrl = server.BaseUrl;
+        EventTracker.Initialize(); // its first cycle has nothing to send
+        rig.RunCycles(3);
+
+        Assert.Equal(3, server.Requests);
+        Assert.Equal(3, rig.Log.Count("[EventTracker] Files Updated."));
+        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
     }
 
     [Fact]

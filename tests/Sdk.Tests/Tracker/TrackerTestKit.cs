@@ -60,11 +60,16 @@ public sealed class TrackerRig : IDisposable
 
     public static List<string> EventValues(string file) => Records(file, "GameEventList").Select(r => r.GetProperty("GameEventValue").GetString()!).ToList();
 
+    /// <summary>What a restart would find pending: the bundle document's records, then those of its journal.</summary>
     public static List<JsonElement> Records(string file, string listKey)
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(file));
         Assert.Equal("", document.RootElement.GetProperty("TimeOfSend").GetString());
-        return document.RootElement.GetProperty(listKey).EnumerateArray().Select(e => e.Clone()).ToList();
+        var records = document.RootElement.GetProperty(listKey).EnumerateArray().Select(e => e.Clone()).ToList();
+        var journal = file + ".journal";
+        if (File.Exists(journal))
+            records.AddRange(File.ReadAllLines(journal).Where(l => l.Length > 0).Select(l => JsonDocument.Parse(l).RootElement.Clone()));
+        return records;
     }
 
     public void Dispose()

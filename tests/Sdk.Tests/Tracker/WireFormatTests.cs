@@ -41,8 +41,11 @@ public sealed class WireFormatTests : IDisposable
     {
         var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, _ => { });
         file.Append(QuotedEvent());
+        Assert.Equal(QuotedEventJson + "\n", File.ReadAllText(file.JournalPath));
 
+        file.Flush();
         Assert.Equal($$"""{"GameEventList":[{{QuotedEventJson}}],"TimeOfSend":""}""", File.ReadAllText(file.Path));
+        Assert.False(File.Exists(file.JournalPath));
         var bundleText = file.TextToSend("2024-03-02 01:05:10");
         Assert.Equal($$"""{"GameEventList":[{{QuotedEventJson}}],"TimeOfSend":"2024-03-02 01:05:10"}""", bundleText);
 
@@ -57,6 +60,7 @@ public sealed class WireFormatTests : IDisposable
     {
         var file = new BundleFile<RevenueBundleDto, AWSRevenueEventDto>(folder, BundleForms.Revenue, _ => { });
         file.Append(new AWSRevenueEventDto { NetworkName = "café <net>\n", Revenue = "0.001234567890123" });
+        file.Flush();
         Assert.Equal(
             """{"RevenueEventList":[{"AppVersion":"","BundleId":"","EventTime":"","NetworkName":"café <net>\n","Placement":"","Revenue":"0.001234567890123","TrackerUserIDFA":"","TrackerUserIDFV":"","TrackerUserPlatform":"","Location":""}],"TimeOfSend":""}""",
             File.ReadAllText(file.Path, Encoding.UTF8));
@@ -98,13 +102,50 @@ public sealed class WireFormatTests : IDisposable
         Assert.False(File.Exists(file.Path + ".tmp"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fold_cut_short_by_a_kill_is_dropped_before_its_commit_and_completed_after_it(bool journalStillThere)
+    {
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, _ => { });
+        File.WriteAllText(file.Path, """{"GameEventList":[{"GameEventName":"old"}],"TimeOfSend":""}""");
+        if (journalStillThere)
+        {
+            File.WriteAllText(file.JournalPath, "{\"GameEventName\":\"journalled\"}\n");
+            File.WriteAllText(file.Path + ".fold", """{"GameEventList":[{"GameEventName":"old"},{"GameEv""");
+        }
+        else File.WriteAllText(file.Path + ".fold", """{"GameEventList":[{"GameEventName":"old"},{"GameEventName":"journalled"}],"TimeOfSend":""}""");
+
+        file.Reload();
+
+        Assert.Equal(["old", "journalled"], file.Records!.Select(r => r.GameEventName));
+        Assert.Equal(["old", "journalled"], TrackerTesting.TrackerRig.EventNames(file.Path));
+        Assert.False(File.Exists(file.Path + ".fold"));
+        Assert.False(File.Exists(file.JournalPath));
+    }
+
+    [Fact]
+    public void A_journal_line_cut_short_by_a_kill_is_skipped_with_a_line_and_the_others_kept()
+    {
+        var lines = new List<string>();
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, lines.Add);
+        File.WriteAllText(file.JournalPath, "{\"GameEventName\":\"a\"}\n{\"GameEventName\":\"b\"}\n{\"GameEventNa");
+
+        file.Reload();
+
+        Assert.Equal(["a", "b"], file.Records!.Select(r => r.GameEventName));
+        Assert.Contains(lines, l => l.StartsWith("Skipped an unreadable line of EventBundle.txt.journal"));
+    }
+
     [Fact]
     public void Records_that_could_not_be_written_stay_in_memory_until_a_later_write_succeeds()
     {
         var lines = new List<string>();
         var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, lines.Add);
         file.Append(new AWSEventDto { GameEventName = "first" });
-        var blocker = Directory.CreateDirectory(file.Path + ".tmp");
+        file.Reload();
+        // Folders where the journal and the document's side file go: no write can succeed.
+        var blockers = new[] { file.JournalPath, file.Path + ".tmp" }.Select(Directory.CreateDirectory).ToList();
 
         file.Append(new AWSEventDto { GameEventName = "second" });
         file.Reload();
@@ -112,7 +153,7 @@ public sealed class WireFormatTests : IDisposable
         Assert.Equal(["first"], TrackerTesting.TrackerRig.EventNames(file.Path));
         Assert.Equal(2, file.Count);
 
-        blocker.Delete();
+        blockers.ForEach(b => b.Delete());
         file.Reload();
         Assert.Equal(["first", "second"], TrackerTesting.TrackerRig.EventNames(file.Path));
     }

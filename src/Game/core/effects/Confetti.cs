@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Core.Audio;
 
 namespace Game.Core.Effects;
 
@@ -48,6 +49,7 @@ public sealed class Confetti : Component
     public void Play()
     {
         Stop();
+        Sounds.Play(GameSounds.Confetti, 0.6f);
         IsPlaying = true;
         falling = pieces.Count;
         var height = GetComponent<RectTransform>()?.Size.Y ?? 1920f;

@@ -276,8 +276,8 @@ public static class FishingWorldBuilder
     private static SceneObject Tutorial(Transform overlay)
     {
         var tutorial = UiKit.Layer(overlay, "Tutorial", active: false);
-        var hand = UiKit.Node(tutorial.Transform, "Hand", UiKit.Center, new Vector2(30, -330), TutorialHandArt.Size);
-        TutorialHandArt.Build(hand.Transform);
+        var hand = UiKit.Hand(tutorial.Transform, "Hand", UiKit.Center, new Vector2(30, -330));
+        UiKit.Circle(hand.Transform, "Touch", UiKit.Center, new Vector2(-8, 77), 34, Palette.Coin.WithAlpha(0.85f));
         Tweens.Scale(hand.Transform, new Vector3(0.82f, 0.82f, 1), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var tap = UiKit.Text(tutorial.Transform, "Tap", "TAP TO REEL IN", UiKit.Center, new Vector2(0, -500), new Vector2(900, 110), 80, Color.White);
         tap.OutlineWidth = 6;

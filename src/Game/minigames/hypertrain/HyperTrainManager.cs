@@ -6,6 +6,7 @@ using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
 using TolvoSdk;
+using Game.Core.Audio;
 
 namespace Game.MiniGames.HyperTrain;
 
@@ -44,12 +45,14 @@ public sealed class HyperTrainManager : Component
     public float maxTurnSpeed = 20f;
     public float smoothTurnSpeed = 0.5f;
     public float maxTurnPos = 3f;
-    public float minLeverRotation = 40f, maxLeverRotation = -70f;
+    public float minLeverRotation = -65f, maxLeverRotation = 35f;
     public float minTrainDistanceSpeed = 0f, maxTrainDistanceSpeed = 0.0005f;
     public float timeBetweenHaptics = 0.1f;
     public float timeBoatShake = 2f, minTimeBoatShake = 2f, maxTimeBoatShake = 1.25f;
     public float minShake = 1f, maxShake = 3f;
     public float smoothBoatShake = 0.2f;
+    /// <summary>Degrees the train leans into a lane change per unit of sideways speed, and at most.</summary>
+    public float leanPerTurnSpeed = 4f, maxLean = 9f;
     public float riverTime = 7.5f;
 
     // Run-time state.
@@ -84,6 +87,7 @@ public sealed class HyperTrainManager : Component
     public void prepareMiniGame()
     {
         prepared = true;
+        playing = false; // a skipped level left it set
         inEndArea = false;
         if (train is not null && startPoint is not null) train.Transform.Position = startPoint.Transform.Position;
         force = 0;
@@ -107,6 +111,8 @@ public sealed class HyperTrainManager : Component
         speed = 0;
         playing = true;
         smokeActive(true); // the engine puffs while the level runs; preparation stops it
+        Sounds.Play(GameSounds.TrainHorn, 0.7f);
+        Sounds.Play(GameSounds.TrainRumble, 0.6f);
 
     }
 
@@ -138,6 +144,7 @@ public sealed class HyperTrainManager : Component
     public void reachedEnd()
     {
         force = 0;
+        if (playing) Sounds.Play(GameSounds.TrainHorn, 0.7f);
         miniGameCompleted();
     }
 
@@ -321,7 +328,10 @@ public sealed class HyperTrainManager : Component
         minShake = Damping.SmoothDamp(minShake, Lerp(1, 0.5f, fraction), ref refBoatShake, smoothBoatShake, dt);
         maxShake = Damping.SmoothDamp(maxShake, Lerp(2, 3.25f, fraction), ref refBoatShake2, smoothBoatShake, dt);
         timeBoatShake = Damping.SmoothDamp(timeBoatShake, Lerp(minTimeBoatShake, maxTimeBoatShake, fraction), ref refBoatShake3, smoothBoatShake, dt);
-        if (boatShakeObj is not null) boatShakeObj.Transform.LocalEulerAngles = new Vector3(boatRotShake, 0, 0);
+        // The train leans into a lane change, so steering shows even at a glance.
+        var atEdge = MathF.Abs(turnPos) >= maxTurnPos;
+        var lean = atEdge || !playing ? 0 : Math.Clamp(newTurnSpeed * leanPerTurnSpeed, -maxLean, maxLean);
+        if (boatShakeObj is not null) boatShakeObj.Transform.LocalEulerAngles = new Vector3(boatRotShake + lean, 0, 0);
     }
 
     private void ScrollRiver(float dt)

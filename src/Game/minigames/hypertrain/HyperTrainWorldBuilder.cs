@@ -221,25 +221,29 @@ public static class HyperTrainWorldBuilder
     {
         var hands = UiKit.Layer(overlay, name);
         var up = new Vector2(0, lift);
-        views.handLevel1.Add(Hand(hands.Transform, "Lever hand", new Vector2(380, -640) + up, new Vector2(380, -420) + up, "Push the lever to go,\npull it back to stop at the station"));
-        views.handLevel2.Add(Hand(hands.Transform, "Wheel hand", new Vector2(-330, -560) + up, new Vector2(-90, -560) + up, "Turn the wheel to steer round things"));
+        views.handLevel1.Add(Hand(hands.Transform, "Lever hand", new Vector2(380, -640) + up, new Vector2(380, -420) + up,
+            "Push the lever to go,\npull it back to stop at the station", static train => train.force > 0.05f));
+        views.handLevel2.Add(Hand(hands.Transform, "Wheel hand", new Vector2(-330, -560) + up, new Vector2(-90, -560) + up,
+            "Turn the wheel to steer round things", static train => MathF.Abs(train.turnPos) > 0.05f));
         return hands;
     }
 
-    private static SceneObject Hand(Transform parent, string name, Vector2 from, Vector2 to, string hint)
+    private static SceneObject Hand(Transform parent, string name, Vector2 from, Vector2 to, string hint, Func<HyperTrainManager, bool> learned)
     {
         var group = UiKit.Layer(parent, name);
         var text = UiKit.Text(group.Transform, "Hint", hint, UiKit.Center, new Vector2(0, 250), new Vector2(900, 160), 54, Color.White);
         text.OutlineWidth = 5;
         text.OutlineColor = Palette.Ink.WithAlpha(0.6f);
-        var mover = UiKit.Node(group.Transform, "Hand", UiKit.Center, from, TutorialHandArt.Size);
+        var mover = UiKit.Node(group.Transform, "Hand", UiKit.Center, from, new Vector2(120, 150));
         var hand = group.AddComponent<TutorialHand>();
         hand.from = from;
         hand.to = to;
         hand.mover = mover;
+        hand.learned = learned;
         hand.shown.Add(text.SceneObject);
         hand.shown.Add(mover.SceneObject);
-        TutorialHandArt.Build(mover.Transform);
+        var art = UiKit.Hand(mover.Transform, "Hand art", UiKit.Center, Vector2.Zero);
+        UiKit.Circle(art.Transform, "Touch", UiKit.Center, new Vector2(-8, 77), 34, Palette.Coin.WithAlpha(0.85f));
         return group;
     }
 }

@@ -4,7 +4,10 @@ using Engine.UI;
 
 namespace Game.MiniGames.HyperTrain;
 
-/// <summary>A tutorial hand that slides between two points of the screen until the train has run a few seconds.</summary>
+/// <summary>
+/// A tutorial hand that slides between two points of the screen until the player has done what it shows
+/// (or the train has run a few seconds), then stays hidden for the rest of the level.
+/// </summary>
 public sealed class TutorialHand : Component
 {
     public Vector2 from, to;
@@ -12,17 +15,28 @@ public sealed class TutorialHand : Component
     public float hideAfterPlaying = 4f;
 
     public RectTransform? mover;
+    /// <summary>Whether the player has done what the hand shows.</summary>
+    public Func<HyperTrainManager, bool>? learned;
     public List<SceneObject> shown = [];
 
     private float clock, playedFor;
+    private bool done;
 
-    protected override void OnEnable() => playedFor = 0;
+    protected override void OnEnable()
+    {
+        playedFor = 0;
+        done = false;
+    }
 
     protected override void Update()
     {
         clock += Time.DeltaTime;
-        if (HyperTrainManager.Instance is { playing: true }) playedFor += Time.DeltaTime;
-        var visible = playedFor < hideAfterPlaying;
+        if (HyperTrainManager.Instance is { playing: true } train)
+        {
+            playedFor += Time.DeltaTime;
+            done |= learned?.Invoke(train) ?? false;
+        }
+        var visible = !done && playedFor < hideAfterPlaying;
         foreach (var part in shown) part.SetActive(visible);
         if (mover is null) return;
         var t = 0.5f - 0.5f * MathF.Cos(clock / period * MathF.Tau);

@@ -219,10 +219,12 @@ public static class OrganizeWorldBuilder
         var hint = group.AddComponent<OrganizeDragHint>();
         hint.from = UiKit.Node(group.Transform, "From", UiKit.Center, Vector2.Zero, Vector2.One).SceneObject.AddComponent<ScreenMarker>();
         hint.to = UiKit.Node(group.Transform, "To", UiKit.Center, Vector2.Zero, Vector2.One).SceneObject.AddComponent<ScreenMarker>();
-        hint.hand = UiKit.Node(group.Transform, "Hand", UiKit.Center, Vector2.Zero, TutorialHandArt.Size);
+        hint.hand = UiKit.Node(group.Transform, "Hand", UiKit.Center, Vector2.Zero, new Vector2(120, 150));
         // The fingertip, not the palm, sits on the spot.
-        hint.hand.Pivot = new Vector2(0.43f, 1.1f);
-        hint.art = TutorialHandArt.Build(hint.hand.Transform).SceneObject;
+        hint.hand.Pivot = new Vector2(0.43f, 1f);
+        var art = UiKit.Hand(hint.hand.Transform, "Hand art", UiKit.Center, Vector2.Zero);
+        UiKit.Circle(art.Transform, "Touch", UiKit.Center, new Vector2(-8, 77), 34, Palette.Coin.WithAlpha(0.85f));
+        hint.art = art.SceneObject;
         manager.dragHint = hint;
         return group;
     }

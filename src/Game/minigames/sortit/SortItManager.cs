@@ -50,6 +50,7 @@ public sealed class SortItManager : Component
     public void prepareMiniGame()
     {
         prepared = true;
+        playing = false; // a skipped level left it set
         ballSelected = false;
         whichBallSelected = null;
         whichTubeSelected = null;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Animation;
+using Game.Core.Audio;
 
 namespace Game.MiniGames.SortIt;
 
@@ -53,6 +54,7 @@ public sealed class SortItTube : Component
             manager.whichBallSelected = top;
             manager.ballSelected = true;
             if (outsidePosition is not null) top.pickBall(outsidePosition);
+            Sounds.Play(GameSounds.BallLift);
             ballsInside--;
             manager.whichTubeSelected = this;
             return;
@@ -65,6 +67,7 @@ public sealed class SortItTube : Component
             return;
         }
         ball.dropBall(outsidePositionToEnter ?? NextSlot, NextSlot);
+        Sounds.Play(GameSounds.BallDrop);
         AddBall(ball);
         manager.ballDropped();
     }

@@ -82,7 +82,7 @@ public static class SortItWorldBuilder
         var accent = Backgrounds[background].Accent;
         WorldKit.Solid(holder.Transform, "Lower shelf", PrimitiveType.Box, new Vector3(0, LowerRowY - 0.15f, 0), new Vector3(5.8f, 0.3f, 1.4f), Color.White);
         WorldKit.Solid(holder.Transform, "Shelf trim", PrimitiveType.Box, new Vector3(0, LowerRowY - 0.15f, -0.71f), new Vector3(5.8f, 0.12f, 0.04f), accent);
-        WorldKit.Solid(holder.Transform, "Back board", PrimitiveType.Box, new Vector3(0, UpperRowY + 0.6f, UpperRowZ + 0.75f), new Vector3(5.6f, 3.6f, 0.15f), Color.Lerp(accent, Color.White, 0.55f), shadows: false);
+        WorldKit.Solid(holder.Transform, "Back board", PrimitiveType.Box, new Vector3(0, UpperRowY + 0.6f, UpperRowZ + 0.75f), new Vector3(5.6f, 3.6f, 0.15f), BackBoard(accent), shadows: false);
         WorldKit.Solid(holder.Transform, "Upper ledge", PrimitiveType.Box, new Vector3(0, UpperRowY - 0.15f, UpperRowZ + 0.2f), new Vector3(5.4f, 0.2f, 1.1f), Color.White);
         foreach (var x in new[] { -2.8f, 2.8f })
             WorldKit.Solid(holder.Transform, "Post", PrimitiveType.Box, new Vector3(x, (UpperRowY + 2.4f) / 2 - 0.2f, UpperRowZ + 0.6f), new Vector3(0.22f, UpperRowY + 2.4f, 0.22f), Color.White);
@@ -140,6 +140,9 @@ public static class SortItWorldBuilder
         tube.animator = root.AddComponent<Animator>();
         tube.animator.Controller = controller;
     }
+
+    /// <summary>A deeper tone of the room's accent behind the upper row, so the pale glass stands out against it.</summary>
+    private static Color BackBoard(Color accent) => Color.Lerp(accent, Color.FromHex("#5B3F8C"), 0.35f);
 
     private static Template BallTemplate(List<Material> palette) => new("Sort-it ball", parent =>
     {

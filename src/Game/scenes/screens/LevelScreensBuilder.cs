@@ -13,14 +13,16 @@ public static class LevelScreensBuilder
     {
         var screen = UiKit.Layer(canvas, "Waiting to play", active: false);
         menus.waitingToPlayMenu = screen;
-        var panel = UiKit.Node(screen.Transform, "Tap to play", UiKit.Bottom, new Vector2(0, 260), new Vector2(760, 250));
-        var hand = UiKit.Circle(panel.Transform, "Hand", UiKit.Top, new Vector2(0, 0), 140, Color.White.WithAlpha(0.9f), shadow: 8);
-        hand.OutlineWidth = 10;
-        hand.OutlineColor = Palette.Pink;
-        Tweens.Scale(hand.Transform, new Vector3(0.8f, 0.8f, 1), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var hint = UiKit.Text(panel.Transform, "Hint", "TAP TO PLAY", UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 100), 78, Color.White);
-        hint.OutlineWidth = 6;
-        hint.OutlineColor = Palette.Ink.WithAlpha(0.7f);
+        var panel = UiKit.Node(screen.Transform, "Tap to play", UiKit.Center, Vector2.Zero, new Vector2(760, 250));
+        var hint = panel.SceneObject.AddComponent<TapToPlayHint>();
+        // Over the track, clear of the cab's wheel and lever; below the sort-it shelves, clear of the balls.
+        hint.defaultPlace = new Vector2(0, -60);
+        hint.placeByGame[MiniGameIds.SortIt] = new Vector2(0, -665);
+        menus.tapToPlayHint = hint;
+        TappingHand(panel.Transform);
+        var caption = UiKit.Text(panel.Transform, "Hint", "TAP TO PLAY", UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 100), 78, Color.White);
+        caption.OutlineWidth = 6;
+        caption.OutlineColor = Palette.Ink.WithAlpha(0.7f);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
         {
@@ -56,13 +58,27 @@ public static class LevelScreensBuilder
         }
     }
 
+    /// <summary>A white pointing hand that taps, with a ring spreading from its fingertip.</summary>
+    private static void TappingHand(Transform panel)
+    {
+        var hand = UiKit.Hand(panel, "Hand", UiKit.Top, new Vector2(0, -75));
+        var ring = UiKit.Circle(hand.Transform, "Tap ring", UiKit.Top, new Vector2(-8, 10), 90, Color.White);
+        ring.Thickness = 8;
+        ring.RaycastTarget = false;
+        var ringGroup = ring.SceneObject.AddComponent<CanvasGroup>();
+        Tweens.Scale(ring.Transform, new Vector3(1.6f, 1.6f, 1), 0.9f).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Restart);
+        Tweens.Fade(ringGroup, 0f, 0.9f).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Restart);
+        ring.Transform.SetSiblingIndex(0);
+        Tweens.Scale(hand.Transform, new Vector3(0.88f, 0.88f, 1), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
     /// <summary>The little play badge on a video button.</summary>
     public static SceneObject VideoBadge(Transform button)
     {
         var badge = UiKit.Circle(button, "Video", new Vector2(0f, 1f), new Vector2(10, -10), 64, Palette.Orange, shadow: 4);
         badge.OutlineWidth = 4;
         badge.OutlineColor = Color.White;
-        UiKit.Text(badge.Transform, "Play", ">", UiKit.Center, new Vector2(3, 0), new Vector2(50, 50), 40, Color.White);
+        UiKit.PlayIcon(badge.Transform, new Vector2(3, 0), 30, Color.White);
         return badge.SceneObject;
     }
 

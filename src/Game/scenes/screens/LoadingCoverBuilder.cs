@@ -8,17 +8,11 @@ namespace Game.Scenes.Screens;
 /// <summary>The loading cover shown until the intro plays; it takes every tap.</summary>
 public static class LoadingCoverBuilder
 {
-    public const string GameTitle = "Mini Town";
-
     public static SceneObject Build(Transform canvas)
     {
         var cover = UiKit.Layer(canvas, "Loading cover");
         UiKit.Fill(cover.Transform, "Sky", Palette.SkyDeep, blocksTaps: true);
-        UiKit.Circle(cover.Transform, "Sun", UiKit.Center, new Vector2(0, 260), 620, Palette.Sky);
-        var title = UiKit.Text(cover.Transform, "Title", GameTitle, UiKit.Center, new Vector2(0, 260), new Vector2(900, 220), 150, Color.White);
-        title.OutlineWidth = 8;
-        title.OutlineColor = Palette.Purple;
-        UiKit.Text(cover.Transform, "Subtitle", "Nine little games, one big town", UiKit.Center, new Vector2(0, 110), new Vector2(900, 80), 48, Color.White);
+        TitleArt.Build(cover.Transform, titleY: 300);
 
         var track = UiKit.Box(cover.Transform, "Progress track", UiKit.Bottom, new Vector2(0, 300), new Vector2(640, 44), Palette.PillDark, 22);
         var bar = UiKit.Box(track.Transform, "Progress", new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(640, 44), Palette.Coin, 22);

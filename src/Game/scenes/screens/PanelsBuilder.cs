@@ -65,7 +65,7 @@ public static class PanelsBuilder
         menus.extraKeysMenu = offer;
         var video = UiKit.Button(card.Transform, "Keys video", "Get keys", UiKit.Center, new Vector2(0, 10), new Vector2(520, 150), Palette.Orange, menus.chestVideo, 64);
         LevelScreensBuilder.VideoBadge(video.Transform);
-        var decline = UiKit.Button(card.Transform, "No thanks", "No thanks", UiKit.Bottom, new Vector2(0, 60), new Vector2(400, 110), Palette.Grey, menus.continueChestMenu, 50);
+        var decline = UiKit.DeclineButton(card.Transform, new Vector2(0, 60), menus.continueChestMenu);
         decline.SceneObject.SetActive(false);
         menus.noThanksKeyButton = decline.SceneObject;
 

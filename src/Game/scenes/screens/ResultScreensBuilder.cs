@@ -79,8 +79,8 @@ public static class ResultScreensBuilder
     {
         for (var i = -1; i <= 1; i++)
         {
-            var star = UiKit.Circle(card, "Star", UiKit.Top, new Vector2(i * 170, i == 0 ? -200 : -230), i == 0 ? 150 : 120, Palette.Coin, shadow: 6);
-            star.OutlineWidth = 8;
+            var star = UiKit.Star(card, "Star", UiKit.Top, new Vector2(i * 180, i == 0 ? -195 : -225), i == 0 ? 190 : 150, Palette.Coin, shadow: 6);
+            star.OutlineWidth = 7;
             star.OutlineColor = Palette.CoinEdge;
             star.Transform.LocalEulerAngles = new Vector3(0, 0, -i * 12);
         }

@@ -24,11 +24,11 @@ public static class SecondChanceBuilder
         menus.secondChanceFill = fill;
         UiKit.Circle(ring.Transform, "Ring hole", UiKit.Center, Vector2.Zero, RingSize - 70, Palette.Card);
         var play = UiKit.Button(ring.Transform, "Continue video", "", UiKit.Center, Vector2.Zero, new Vector2(260, 260), Palette.Green, menus.secondChanceClickVideo);
-        UiKit.Text(play.Transform, "Play", ">", UiKit.Center, new Vector2(12, 0), new Vector2(160, 160), 150, Color.White);
+        UiKit.PlayIcon(play.Transform, new Vector2(10, 0), 130, Color.White);
         games.moviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(play));
 
         UiKit.Text(card.Transform, "Caption", "Continue", UiKit.Bottom, new Vector2(0, 230), new Vector2(600, 90), 64, Palette.Ink);
-        var decline = UiKit.Button(card.Transform, "No thanks", "No thanks", UiKit.Bottom, new Vector2(0, 70), new Vector2(420, 110), Palette.Grey, menus.miniGameFailedDidntChooseSecondChance, 50);
+        var decline = UiKit.DeclineButton(card.Transform, new Vector2(0, 70), menus.miniGameFailedDidntChooseSecondChance);
         decline.SceneObject.SetActive(false);
         menus.noThanksButton = decline.SceneObject;
     }

@@ -5,24 +5,38 @@ using Game.Core;
 
 namespace Game.Scenes.Screens;
 
-/// <summary>The settings panel with its vibration toggle.</summary>
+/// <summary>The settings panel with its vibration, sound and music toggles.</summary>
 public static class SettingsPanelBuilder
 {
     public static void Build(Transform canvas, SettingsScript settings)
     {
-        var (root, card) = UiKit.Modal(canvas, "Settings", "SETTINGS", new Vector2(860, 520), Palette.Purple);
+        var (root, card) = UiKit.Modal(canvas, "Settings", "SETTINGS", new Vector2(860, 780), Palette.Purple);
         root.SetActive(false);
         settings.settingsMenu = root;
         UiKit.CloseButton(card.Transform, settings.closeSettingsMenu);
 
-        var row = UiKit.Box(card.Transform, "Vibration row", UiKit.Center, new Vector2(0, -40), new Vector2(720, 170), Palette.CardTint, 40);
-        UiKit.Text(row.Transform, "Label", "Vibration", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(380, 100), 62, Palette.Ink, TextAlignment.Left);
-        var toggle = UiKit.Node(row.Transform, "Toggle", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(220, 110));
+        var vibration = ToggleRow(card.Transform, "Vibration", 140, settings.changeVibration);
+        settings.vibrationON.Add(vibration.On);
+        settings.vibrationOFF.Add(vibration.Off);
+        var sound = ToggleRow(card.Transform, "Sound", -45, settings.changeSound);
+        settings.sound.onLooks.Add(sound.On);
+        settings.sound.offLooks.Add(sound.Off);
+        var music = ToggleRow(card.Transform, "Music", -230, settings.changeMusic);
+        settings.music.onLooks.Add(music.On);
+        settings.music.offLooks.Add(music.Off);
+    }
+
+    private static (SceneObject On, SceneObject Off) ToggleRow(Transform card, string label, float y, Action flip)
+    {
+        var row = UiKit.Box(card, label + " row", UiKit.Center, new Vector2(0, y), new Vector2(720, 160), Palette.CardTint, 40);
+        UiKit.Text(row.Transform, "Label", label, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(380, 100), 62, Palette.Ink, TextAlignment.Left);
+        var toggle = UiKit.Node(row.Transform, label + " toggle", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(220, 110));
         var image = toggle.SceneObject.AddComponent<Image>();
         image.Color = Color.Clear;
-        toggle.SceneObject.AddComponent<Button>().AddListener(settings.changeVibration);
-        settings.vibrationON.Add(Look(toggle.Transform, "On", Palette.Green, knobRight: true));
-        settings.vibrationOFF.Add(Look(toggle.Transform, "Off", Palette.Grey, knobRight: false));
+        var button = toggle.SceneObject.AddComponent<Button>();
+        button.AddListener(UiKit.TapSound);
+        button.AddListener(flip);
+        return (Look(toggle.Transform, "On", Palette.Green, knobRight: true), Look(toggle.Transform, "Off", Palette.Grey, knobRight: false));
     }
 
     private static SceneObject Look(Transform toggle, string name, Color color, bool knobRight)

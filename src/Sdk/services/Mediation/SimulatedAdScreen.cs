@@ -24,6 +24,7 @@ public sealed class SimulatedAdScreen : Component
     private Label? countdown;
     private double endsAt;
     private bool rewarded;
+    public bool IsRewarded => rewarded;
     private Action? onCountdownOver;
     private Action? onClosed;
 
@@ -63,14 +64,14 @@ public sealed class SimulatedAdScreen : Component
             new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520, 150));
         learnMore.AddListener(onClicked);
 
+        // The close control is always top right, as players expect; the rewarded countdown, shown beside a
+        // close that gives up the reward, moves to the other corner, while the interstitial's makes way for the close.
+        var pillCorner = rewarded ? new Vector2(0, 1) : new Vector2(1, 1);
         var pill = UiBuilder.Panel(root, "Countdown", Pill, 50,
-            r => r.Place(new Vector2(1, 1), new Vector2(-60, -60), new Vector2(rewarded ? 420 : 120, 100), new Vector2(1, 1)));
+            r => r.Place(pillCorner, new Vector2(rewarded ? 60 : -60, -60), new Vector2(rewarded ? 420 : 120, 100), pillCorner));
         countdown = UiBuilder.Text(pill.Transform, "Seconds", CountdownText(seconds), 52, Color.White, r => r.Stretch(12, 8, 12, 8));
 
-        // Rewarded: close (and give up the reward) at any time, from the other corner; interstitial: where the countdown was.
-        var closeAnchor = rewarded ? new Vector2(0, 1) : new Vector2(1, 1);
-        var closeAt = rewarded ? new Vector2(110, -110) : new Vector2(-110, -110);
-        CloseButton = UiBuilder.Button(root, CloseButtonName, "X", Color.FromHex("#444C6B"), closeAnchor, closeAt, new Vector2(100, 100));
+        CloseButton = UiBuilder.Button(root, CloseButtonName, "X", Color.FromHex("#444C6B"), new Vector2(1, 1), new Vector2(-110, -110), new Vector2(100, 100));
         CloseButton.AddListener(Close);
         CloseButton.SceneObject.SetActive(rewarded);
     }

@@ -1,0 +1,83 @@
+using System.Runtime.InteropServices;
+using Engine;
+using Engine.Audio;
+using Raylib_cs;
+
+namespace Desktop.Audio;
+
+/// <summary>
+/// The window's sound through the audio library: each clip loaded once on first use, the music streamed
+/// in a loop from a pinned copy of its wave bytes (the stream reads them for as long as it plays).
+/// </summary>
+public sealed class RaylibAudio : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<SoundClip, Sound> sounds = [];
+    private SoundClip? musicClip;
+    private Music music;
+    private GCHandle musicBytes;
+
+    private RaylibAudio() { }
+
+    /// <summary>The audio device's output, or silence with one log line where the machine has none.</summary>
+    public static IAudioOutput Open()
+    {
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+        Log.Warning("[Audio] No audio device could be opened; the game runs silent.");
+        return SilentAudio.Instance;
+    }
+
+    public void Play(SoundClip clip, float volume = 1f)
+    {
+        if (!sounds.TryGetValue(clip, out var sound))
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(clip));
+            sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            sounds[clip] = sound;
+        }
+        Raylib.SetSoundVolume(sound, volume);
+        Raylib.PlaySound(sound);
+    }
+
+    public unsafe void PlayMusic(SoundClip? clip, float volume = 1f)
+    {
+        if (clip == musicClip) return;
+        StopMusic();
+        if (clip is null) return;
+        var bytes = WavFile.Encode(clip);
+        musicBytes = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        fixed (byte* type = ".wav\0"u8)
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)musicBytes.AddrOfPinnedObject(), bytes.Length);
+        music.Looping = true;
+        Raylib.SetMusicVolume(music, volume);
+        Raylib.PlayMusicStream(music);
+        musicClip = clip;
+    }
+
+    /// <summary>Feeds the music stream; called once a frame by the window loop.</summary>
+    public void Update()
+    {
+        if (musicClip is not null) Raylib.UpdateMusicStream(music);
+    }
+
+    public void Dispose()
+    {
+        StopMusic();
+        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private void StopMusic()
+    {
+        if (musicClip is null) return;
+        Raylib.StopMusicStream(music);
+        Raylib.UnloadMusicStream(music);
+        musicBytes.Free();
+        musicClip = null;
+    }
+}
