@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Audio;
 using Game.Core.Services;
 using TolvoSdk;
 
@@ -147,6 +148,7 @@ public sealed class FishManager : Component
         }
         updateText();
         Haptics.LightTick();
+        Sounds.Play(GameSounds.CoinLand, 0.7f);
     }
 
     public void trashCaught(int number, SceneObject fishObj)

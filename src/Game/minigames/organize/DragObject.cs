@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Core.Audio;
 
 namespace Game.MiniGames.Organize;
 
@@ -27,6 +28,7 @@ public sealed class DragObject : Component
         mZCoord = camera.WorldToScreenPoint(Transform.Position).Z;
         mOffset = Transform.Position - PointerWorldPoint(camera);
         Haptics.LightTick();
+        Sounds.Play(GameSounds.BallLift);
     }
 
     protected override void Update()
@@ -59,6 +61,7 @@ public sealed class DragObject : Component
         {
             organizeObject.checkNewSpotNumber(manager.SpotUnder(Input.PointerPosition));
             Haptics.LightTick();
+            Sounds.Play(GameSounds.BallDrop);
         }
         // After the win too, so nothing is left hanging in the air.
         organizeObject.newPosition();

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Physics;
 using Game.Core;
+using Game.Core.Audio;
 
 namespace Game.MiniGames.Organize;
 
@@ -202,6 +203,7 @@ public sealed class OrganizeManager : Component
         if (lockerAnim[k] != 0) return false;
         lockerAnim[k] = 1;
         if (k < locker.Count) locker[k].SetTrigger(LockerTrigger);
+        Sounds.Play(GameSounds.ChestOpen, 0.6f);
         return true;
     }
 
