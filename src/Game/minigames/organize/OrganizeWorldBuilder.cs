@@ -87,11 +87,11 @@ public static class OrganizeWorldBuilder
     private static void Frame(Transform cabinet)
     {
         var width = CabinetHalfWidth * 2;
-        WorldKit.Solid(cabinet, "Back", PrimitiveType.Box, new Vector3(0, CabinetHeight / 2, 0.55f), new Vector3(width, CabinetHeight, 0.1f), SteelDark);
-        WorldKit.Solid(cabinet, "Top", PrimitiveType.Box, new Vector3(0, CabinetHeight + 0.08f, 0), new Vector3(width + 0.3f, 0.16f, 1.3f), SteelDark);
-        WorldKit.Solid(cabinet, "Plinth", PrimitiveType.Box, new Vector3(0, 0.1f, 0), new Vector3(width + 0.1f, 0.2f, 1.2f), SteelDark);
+        WorldKit.Solid(cabinet, "Back", PrimitiveType.Box, new Vector3(0, CabinetHeight / 2, 0.55f), new Vector3(width, CabinetHeight, 0.1f), SteelDark, shadows: false);
+        WorldKit.Solid(cabinet, "Top", PrimitiveType.Box, new Vector3(0, CabinetHeight + 0.08f, 0), new Vector3(width + 0.3f, 0.16f, 1.3f), SteelDark, shadows: false);
+        WorldKit.Solid(cabinet, "Plinth", PrimitiveType.Box, new Vector3(0, 0.1f, 0), new Vector3(width + 0.1f, 0.2f, 1.2f), SteelDark, shadows: false);
         foreach (var side in new[] { -1f, 1f })
-            WorldKit.Solid(cabinet, "Side", PrimitiveType.Box, new Vector3(side * CabinetHalfWidth, CabinetHeight / 2, 0), new Vector3(0.16f, CabinetHeight, 1.2f), Steel);
+            WorldKit.Solid(cabinet, "Side", PrimitiveType.Box, new Vector3(side * CabinetHalfWidth, CabinetHeight / 2, 0), new Vector3(0.16f, CabinetHeight, 1.2f), Steel, shadows: false);
     }
 
     /// <summary>One locker: its shelves and spots, its sign (a plain number plate until it is done, then a green tick) and its bounce.</summary>
@@ -101,9 +101,9 @@ public static class OrganizeWorldBuilder
         var body = WorldKit.Node(cabinet, "Locker " + (k + 1), new Vector3(x, 0, 0));
         var b = body.Transform;
         WorldKit.Solid(b, "Inside", PrimitiveType.Box, new Vector3(0, CabinetHeight / 2, 0.48f), new Vector3(LockerWidth - 0.12f, CabinetHeight - 0.3f, 0.04f), Inside, shadows: false);
-        WorldKit.Solid(b, "Divider", PrimitiveType.Box, new Vector3(LockerWidth / 2, CabinetHeight / 2, 0), new Vector3(0.06f, CabinetHeight, 1.1f), Steel);
+        WorldKit.Solid(b, "Divider", PrimitiveType.Box, new Vector3(LockerWidth / 2, CabinetHeight / 2, 0), new Vector3(0.06f, CabinetHeight, 1.1f), Steel, shadows: false);
         for (var shelf = 0; shelf < ShelvesPerLocker; shelf++)
-            WorldKit.Solid(b, "Shelf", PrimitiveType.Box, new Vector3(0, ShelfY(shelf) - 0.05f, 0), new Vector3(LockerWidth - 0.06f, 0.1f, 1.0f), Steel);
+            WorldKit.Solid(b, "Shelf", PrimitiveType.Box, new Vector3(0, ShelfY(shelf) - 0.05f, 0), new Vector3(LockerWidth - 0.06f, 0.1f, 1.0f), Steel, shadows: false);
 
         // Row k is locker k: its spots run from the top shelf down.
         for (var i = 0; i < ShelvesPerLocker; i++)
@@ -125,8 +125,8 @@ public static class OrganizeWorldBuilder
         WorldKit.Solid(closed.Transform, "Card slot", PrimitiveType.Box, new Vector3(0, 0, -0.05f), new Vector3(0.6f, 0.2f, 0.03f), SteelDark, shadows: false);
         var opened = WorldKit.Node(b, "Done sign", new Vector3(0, signY, -0.45f));
         WorldKit.Solid(opened.Transform, "Plate", PrimitiveType.Box, Vector3.Zero, new Vector3(0.9f, 0.5f, 0.08f), Palette.Green, shadows: false);
-        WorldKit.Solid(opened.Transform, "Tick short", PrimitiveType.Box, new Vector3(-0.1f, -0.04f, -0.05f), new Vector3(0.08f, 0.2f, 0.03f), Color.White, new Vector3(0, 0, 40));
-        WorldKit.Solid(opened.Transform, "Tick long", PrimitiveType.Box, new Vector3(0.06f, 0.02f, -0.05f), new Vector3(0.08f, 0.36f, 0.03f), Color.White, new Vector3(0, 0, -35));
+        WorldKit.Solid(opened.Transform, "Tick short", PrimitiveType.Box, new Vector3(-0.1f, -0.04f, -0.05f), new Vector3(0.08f, 0.2f, 0.03f), Color.White, new Vector3(0, 0, 40), shadows: false);
+        WorldKit.Solid(opened.Transform, "Tick long", PrimitiveType.Box, new Vector3(0.06f, 0.02f, -0.05f), new Vector3(0.08f, 0.36f, 0.03f), Color.White, new Vector3(0, 0, -35), shadows: false);
         opened.SetActive(false);
         manager.lockerClosed.Add(closed);
         manager.lockerOpened.Add(opened);
@@ -163,11 +163,11 @@ public static class OrganizeWorldBuilder
         var center = new Vector3(-side * width / 2, height / 2 + 0.12f, 0);
         var h = hinge.Transform;
         WorldKit.Solid(h, "Panel", PrimitiveType.Box, center, new Vector3(width, height, 0.1f), DoorColor);
-        WorldKit.Solid(h, "Inset", PrimitiveType.Box, center + new Vector3(0, 0.9f, -0.06f), new Vector3(width - 0.5f, height * 0.45f, 0.03f), DoorTrim);
-        WorldKit.Solid(h, "Inset low", PrimitiveType.Box, center + new Vector3(0, -1.9f, -0.06f), new Vector3(width - 0.5f, height * 0.22f, 0.03f), DoorTrim);
+        WorldKit.Solid(h, "Inset", PrimitiveType.Box, center + new Vector3(0, 0.9f, -0.06f), new Vector3(width - 0.5f, height * 0.45f, 0.03f), DoorTrim, shadows: false);
+        WorldKit.Solid(h, "Inset low", PrimitiveType.Box, center + new Vector3(0, -1.9f, -0.06f), new Vector3(width - 0.5f, height * 0.22f, 0.03f), DoorTrim, shadows: false);
         for (var slat = 0; slat < 3; slat++)
-            WorldKit.Solid(h, "Vent", PrimitiveType.Box, center + new Vector3(0, 2.45f + slat * 0.16f, -0.08f), new Vector3(width - 1.0f, 0.06f, 0.02f), DoorTrim);
-        WorldKit.Solid(h, "Knob", PrimitiveType.Sphere, center + new Vector3(-side * (width / 2 - 0.3f), -0.1f, -0.12f), new Vector3(0.26f), Color.FromHex("#FFF1C7"));
+            WorldKit.Solid(h, "Vent", PrimitiveType.Box, center + new Vector3(0, 2.45f + slat * 0.16f, -0.08f), new Vector3(width - 1.0f, 0.06f, 0.02f), DoorTrim, shadows: false);
+        WorldKit.Solid(h, "Knob", PrimitiveType.Sphere, center + new Vector3(-side * (width / 2 - 0.3f), -0.1f, -0.12f), new Vector3(0.26f), Color.FromHex("#FFF1C7"), shadows: false);
         return hinge;
     }
 
