@@ -6,33 +6,39 @@ using Raylib_cs;
 
 namespace Bench;
 
-/// <summary>A window without a frame cap that draws a runtime's scene and screens as the desktop program does.</summary>
+/// <summary>A desktop window drawing a headless host's scene and UI, one frame per step, for the render rows.</summary>
 public sealed class BenchWindow : IDisposable
 {
+    private readonly HeadlessHost host;
     private readonly int width, height;
     private readonly SceneRenderer renderer;
     private readonly UiPainter ui;
 
-    public BenchWindow(Runtime runtime, int width, int height, string title)
+    public BenchWindow(HeadlessHost host, int width, int height, string title)
     {
+        this.host = host;
         this.width = width;
         this.height = height;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Desktop.Hosting.WindowLoop.WindowFlags);
         Raylib.InitWindow(width, height, title);
         Raylib.SetTargetFPS(0);
-        renderer = new SceneRenderer(runtime.Options.ResourcesFolder);
-        ui = new UiPainter(runtime.Options.ResourcesFolder);
+        renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
+        ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
     }
 
-    public int DrawnLastFrame => renderer.DrawnLastFrame;
+    /// <summary>Meshes drawn by the last frame.</summary>
+    public int Drawn { get; private set; }
 
-    public void Draw(Runtime runtime)
+    /// <summary>Steps the host, then draws the frame.</summary>
+    public void Frame()
     {
+        host.Step();
         Raylib.BeginDrawing();
-        renderer.Draw(runtime, new RectangleF(0, 0, width, height));
-        ui.Draw(runtime, 0, 0, width, height);
+        renderer.Draw(host.Runtime, new RectangleF(0, 0, width, height));
+        ui.Draw(host.Runtime, 0, 0, width, height);
         Raylib.EndDrawing();
+        Drawn = renderer.DrawnLastFrame;
     }
 
     public void Dispose()

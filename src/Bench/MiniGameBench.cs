@@ -25,15 +25,23 @@ public static class MiniGameBench
         Log.ConsoleEnabled = true;
     }
 
-    /// <summary>The rows of one mini-game, against the given targets for the frame update.</summary>
-    public static void RunGame(BenchTable table, int id, double medianLimitMs = 1, double p99LimitMs = 4)
+    /// <summary>One game's rows, against the given targets for the frame update's median and 99th percentile.</summary>
+    internal static void RunGame(BenchTable table, int id, double medianTargetMs = 1, double p99TargetMs = 4)
     {
-        var (host, director) = Autoplayed(id);
-        using var _ = host;
+        GameSdk.Ads = new SilentAds();
+        GameSdk.Analytics = new SilentAnalytics();
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.Runtime.Scenes);
+        host.Runtime.Scenes.Load(GameScenes.Game);
+        var director = HeadlessAutoplay.Attach(host, static _ => { });
         // The bot decides before each frame (sort-it solves a whole level at once); counting starts after it.
         long allocatedBefore = 0;
         host.BeforeFrame += () => allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Once the scene has applied its tuning, the rotation is this game alone; the first level warms up.
+        host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true }, 30);
         var games = MiniGamesManager.instance!;
+        games.newOrderGA(new string((char)('0' + id), 4));
+        host.RunUntil(() => director.LevelsFinished >= 1, 120);
 
         var physics = host.Runtime.GetSystem<PhysicsWorld>();
         var frameMs = new List<double>(FramesPerGame);
@@ -61,27 +69,11 @@ public static class MiniGameBench
         var name = AutoplayDirector.Slug(id);
         var (median, p99) = Percentiles(frameMs);
         var perFrame = playingFrames == 0 ? 0 : bytes / (double)playingFrames;
-        table.Add(name, $"frame update under autoplay (median, {playingFrames} frames)", $"{median:F3} ms", $"< {medianLimitMs} ms", median < medianLimitMs);
-        table.Add(name, "frame update under autoplay (p99)", $"{p99:F3} ms", $"< {p99LimitMs} ms", p99 < p99LimitMs);
+        table.Add(name, $"frame update under autoplay (median, {playingFrames} frames)", $"{median:F3} ms", $"< {medianTargetMs:0.#} ms", median < medianTargetMs);
+        table.Add(name, "frame update under autoplay (p99)", $"{p99:F3} ms", $"< {p99TargetMs:0.#} ms", p99 < p99TargetMs);
         table.Add(name, "bytes the game allocates per playing frame", $"{perFrame:F0} B", "< 1 KB", perFrame < 1024);
         table.Add(name, "physics step of the scene (median)", $"{Percentiles(stepMs).Median:F3} ms");
         table.Add(name, "levels won / played (with the warm-up level)", $"{director.Wins} / {director.LevelsFinished}");
-    }
-
-    /// <summary>The game scene under autoplay, its rotation this mini-game alone, past a first level that warms it up.</summary>
-    public static (HeadlessHost Host, AutoplayDirector Director) Autoplayed(int id, int width = 1080, int height = 1920)
-    {
-        GameSdk.Ads = new SilentAds();
-        GameSdk.Analytics = new SilentAnalytics();
-        var host = new HeadlessHost(screenWidth: width, screenHeight: height);
-        GameScenes.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.Load(GameScenes.Game);
-        var director = HeadlessAutoplay.Attach(host, static _ => { });
-        // Once the scene has applied its tuning, the rotation is set.
-        host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true }, 30);
-        MiniGamesManager.instance!.newOrderGA(new string((char)('0' + id), 4));
-        host.RunUntil(() => director.LevelsFinished >= 1, 120);
-        return (host, director);
     }
 
     private static (double Median, double P99) Percentiles(List<double> values)
@@ -91,7 +83,7 @@ public static class MiniGameBench
         return (values[values.Count / 2], values[Math.Min(values.Count - 1, (int)(values.Count * 0.99))]);
     }
 
-    private sealed class SilentAds : IGameAds
+    internal sealed class SilentAds : IGameAds
     {
         public bool ShowInterstitial() => false;
         public bool ShowRewardedAd() => false;
@@ -100,7 +92,7 @@ public static class MiniGameBench
         public void ShowBanner() { }
     }
 
-    private sealed class SilentAnalytics : IGameAnalytics
+    internal sealed class SilentAnalytics : IGameAnalytics
     {
         public void LevelStarted(int level) { }
         public void LevelCompleted(int level) { }

@@ -33,18 +33,15 @@ public static class RenderBench
             BuildScene();
             BuildCanvas();
         }
-        var window = new BenchWindow(host.Runtime, Width, Height, "RenderBench");
-        var drawn = 0;
-        void Frame()
+        Measure.Result result, unshadowed;
+        int drawn;
+        using (var window = new BenchWindow(host, Width, Height, "RenderBench"))
         {
-            host.Step();
-            window.Draw(host.Runtime);
-            drawn = window.DrawnLastFrame;
+            result = Measure.Repeat(window.Frame, warmup: 60, runs: 600);
+            drawn = window.Drawn;
+            SceneObject.FindObjectOfType<DirectionalLight>()!.CastShadows = false;
+            unshadowed = Measure.Repeat(window.Frame, warmup: 30, runs: 300);
         }
-        var result = Measure.Repeat(Frame, warmup: 60, runs: 600);
-        SceneObject.FindObjectOfType<DirectionalLight>()!.CastShadows = false;
-        var unshadowed = Measure.Repeat(Frame, warmup: 30, runs: 300);
-        window.Dispose();
         Log.ConsoleEnabled = true;
 
         table.Add("render", $"frame, {drawn} lit primitives + UI, 540x960 (median)", $"{result.MedianMs:F2} ms", "< 16.7 ms", result.MedianMs < 1000 / 60.0);

@@ -32,6 +32,7 @@ if (folderLock is null)
 Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Notice;
 using var logFile = FileLogSink.Start(dataFolder);
 TolvoSdk.SdkAddresses.BackendBaseUrl = BackendAddress.Resolve(options.Backend, dataFolder);
+TolvoSdk.SdkSettings.Overrides = new() { FillRate = options.AdFillRate, ThisDeviceIsTester = options.Tester };
 
 var clock = new FrameClock(options.Fast);
 var view = GameView.Fit(options.Width, options.Height);
@@ -42,6 +43,7 @@ using var runtime = new Runtime(new RuntimeOptions
     ScreenWidth = view.Width,
     ScreenHeight = view.Height,
     Seed = options.Seed,
+    Platform = options.Headless || options.Autoplay || options.Tour is not null ? new NoBrowserPlatform(new DesktopPlatform(dataFolder, clock.Clock)) : null,
 });
 
 if (options.Demo) DemoScene.Register(runtime.Scenes);

@@ -27,14 +27,38 @@ public sealed class SdkSettings
     /// <summary>The maker's privacy-policy page, opened from the consent panel (http or https only).</summary>
     public string privacyPolicyUrl = "";
     public LocalMediationSettings mediation = new();
+    /// <summary>The cross-promotion catalogue's path on the maker's backend.</summary>
+    public string crossPromotionPath = "/api/CrossPromotion/GameList";
+
+    /// <summary>The catalogue's address, or none while no backend is set.</summary>
+    public string? CrossPromotionUrl => string.IsNullOrEmpty(crossPromotionPath) ? null : SdkAddresses.For(crossPromotionPath);
 
     public TimeSpan LocationTimeout => Limit(locationTimeoutSeconds, DefaultLimitSeconds);
     public TimeSpan RemoteFetchTimeout => Limit(remoteFetchTimeoutSeconds, DefaultLimitSeconds);
     public TimeSpan TrackerRequestTimeout => Limit(trackerRequestTimeoutSeconds, DefaultTrackerLimitSeconds);
     public TimeSpan AnalyticsWait => Limit(analyticsWaitSeconds, DefaultAnalyticsWaitSeconds);
 
-    public static SdkSettings Load() => Assets.Load<SdkSettings>(AssetPath) ?? new SdkSettings();
+    /// <summary>This run's changes to the asset, from the program's command line.</summary>
+    public static SdkSettingsOverrides Overrides { get; set; } = new();
+
+    public static SdkSettings Load()
+    {
+        var settings = Assets.Load<SdkSettings>(AssetPath) ?? new SdkSettings();
+        settings.mediation ??= new LocalMediationSettings();
+        if (Overrides.FillRate is { } fillRate) settings.mediation.fillRate = fillRate;
+        return settings;
+    }
 
     private static TimeSpan Limit(float seconds, float fallback) =>
         TimeSpan.FromSeconds(float.IsFinite(seconds) && seconds > 0 ? Math.Min(seconds, 60f) : fallback);
+}
+
+/// <summary>
+/// What a run may change of the SDK settings: the local ad network's fill rate (lowered, the maker's own
+/// ads stand in), and whether this device counts as a tester's (its advertising identifier joins the list).
+/// </summary>
+public sealed record SdkSettingsOverrides
+{
+    public float? FillRate { get; init; }
+    public bool ThisDeviceIsTester { get; init; }
 }

@@ -8,10 +8,13 @@ internal static class SdkState
     public static void Reset()
     {
         TolvoCore.ResetState();
+        TolvoAds.ResetState();
+        CrossManager.ResetState();
         Advertisements.ResetState();
         Tolvo.UI.ConsentButton.ResetState();
         Analytics.ResetState();
         SdkServices.Reset();
         SdkAddresses.BackendBaseUrl = null;
+        SdkSettings.Overrides = new();
     }
 }

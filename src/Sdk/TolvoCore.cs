@@ -15,7 +15,7 @@ public sealed class TolvoCore : Component
 {
     public const string ads_interval = "ads_interval";
     public const string LocationPath = "/data/reverse-geocode-client";
-    public const string DebuggerTemplatePath = "Tolvo/TolvoDebugger";
+    public const string DebuggerTemplatePath = DebuggerTemplate.Path;
     public const float RemoteConfigWaitSeconds = 3.0f;
     public const int GameSceneIndex = 1;
     private const int MaxLocationReplyBytes = 64 * 1024;
@@ -54,6 +54,8 @@ public sealed class TolvoCore : Component
         SceneObject.KeepAcrossSceneLoads();
         settings = SdkSettings.Load();
         testersList = [.. settings.testersList ?? []];
+        if (SdkSettings.Overrides.ThisDeviceIsTester) testersList.Add(SceneObject.Runtime.Platform.AdvertisingId);
+        DebuggerTemplate.Register(SceneObject.Runtime.Assets);
         EventTracker.RequestTimeout = settings.TrackerRequestTimeout;
         config_data = Assets.Load<ConfigData>(ConfigData.AssetPath);
         if (config_data is null) Log.Error("[TolvoCore] No usable ConfigData: the SDK runs on empty ids, without tracker, in-house ads and review prompts.");
@@ -164,7 +166,7 @@ public sealed class TolvoCore : Component
             Log.Warning($"[TolvoCore] Mobile analytics is not ready; going on with local defaults {analyticsLimit:0.0} s after the wait began.");
 
         MoveTo(StartupState.Finishing);
-        // In-house ads start here when config_data.useTolvoAds is set.
+        if (config_data is { useTolvoAds: true }) TolvoAds.Create().Initialize();
         InstantiateDebugger(SceneObject.Runtime.Platform.AdvertisingId);
         if (config_data is null || !config_data.manualDisableLoading) CloseLoadingScreen();
         Advertisements.ShowBanner();

@@ -11,9 +11,15 @@ public sealed class BackendRig : IDisposable
 {
     private readonly WebApplication app;
 
-    public BackendRig(string countryCode = "")
+    /// <param name="adsJson">The ad service's list of ads ("ads.json" in its data folder); none leaves the default set.</param>
+    /// <param name="adFiles">A folder of ad clips made earlier, copied in so that the service need not make them again.</param>
+    public BackendRig(string countryCode = "", string? adsJson = null, string? adFiles = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "tolvo-backend-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(Folder, "ads"));
+        if (adsJson is not null) File.WriteAllText(Path.Combine(Folder, Backend.Ads.AdCatalog.FileName), adsJson);
+        if (adFiles is not null)
+            foreach (var file in Directory.GetFiles(adFiles)) File.Copy(file, Path.Combine(Folder, "ads", Path.GetFileName(file)));
         (app, BaseUrl) = BackendServer.StartOnLoopbackAsync(new BackendOptions { DataFolder = Folder, CountryCode = countryCode }).GetAwaiter().GetResult();
         Http = new HttpClient { BaseAddress = new Uri(BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
     }
@@ -23,6 +29,7 @@ public sealed class BackendRig : IDisposable
     public HttpClient Http { get; }
     public TrackerStore Store => app.Services.GetRequiredService<TrackerStore>();
     public FaultInjector Faults => app.Services.GetRequiredService<FaultInjector>();
+    public IServiceProvider Services => app.Services;
 
     public List<string> EventNames() => Store.AllEvents().Select(e => e.Name).ToList();
 

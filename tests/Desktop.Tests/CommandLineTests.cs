@@ -11,6 +11,7 @@ public class CommandLineTests
         { ["--data-dir", "/tmp/x", "--screenshot=shot.png", "--quit-after", "2.5"], new DesktopOptions { DataDir = "/tmp/x", Screenshot = "shot.png", QuitAfter = 2.5 } },
         { ["--headless", "--fast", "--autoplay", "--demo", "--stats"], new DesktopOptions { Headless = true, Fast = true, Autoplay = true, Demo = true, Stats = true } },
         { ["--backend", "http://127.0.0.1:5080/"], new DesktopOptions { Backend = "http://127.0.0.1:5080" } },
+        { ["--ad-fill", "0.25", "--tester"], new DesktopOptions { AdFillRate = 0.25f, Tester = true } },
     };
 
     [Theory]
@@ -35,6 +36,8 @@ public class CommandLineTests
     [InlineData("--backend", "ftp://127.0.0.1/")]
     [InlineData("--backend", "not a url")]
     [InlineData("--data-dir")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "some")]
     public void Refuses_what_it_cannot_read(params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -60,14 +60,15 @@ public class RotationTests
         game.Games.newOrderGA("012345678");
         game.Games.prepareMiniGame();
 
+        var built = Enumerable.Range(0, MiniGameIds.Count).Where(game.Games.games.HasOwnManager).ToList();
         var seen = new List<int>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < built.Count + 1; i++)
         {
             seen.Add(game.Games.currentMiniGame);
             game.WinLevel();
             game.ContinueAfterWin();
         }
-        Assert.Equal([MiniGameIds.HyperTrain, MiniGameIds.SortIt, MiniGameIds.Organize, MiniGameIds.Fishing], seen);
+        Assert.Equal([.. built, built[0]], seen);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Net;
 
 namespace Backend.Faults;
 
-/// <summary>Test controls, answered only to callers on this machine: POST /admin/faults?kind=error|delay|garbage|none&amp;count=N&amp;delayMs=M.</summary>
+/// <summary>Test controls, answered only to callers on this machine: POST /admin/faults?kind=error|delay|garbage|empty|null|cut|none&amp;count=N&amp;delayMs=M&amp;path=/only/this.</summary>
 public static class AdminEndpoints
 {
     public const string Prefix = "/admin";
@@ -14,11 +14,11 @@ public static class AdminEndpoints
                 ? await next(context)
                 : Results.StatusCode(StatusCodes.Status403Forbidden));
 
-        admin.MapPost("/faults", (string kind, int? count, int? delayMs, FaultInjector faults) =>
+        admin.MapPost("/faults", (string kind, int? count, int? delayMs, string? path, FaultInjector faults) =>
         {
             if (!Enum.TryParse<FaultKind>(kind, ignoreCase: true, out var faultKind) || !Enum.IsDefined(faultKind))
-                return Results.BadRequest("kind must be none, error, delay or garbage");
-            faults.Set(faultKind, count ?? 1, TimeSpan.FromMilliseconds(Math.Max(0, delayMs ?? 0)));
+                return Results.BadRequest("kind must be none, error, delay, garbage, empty, null or cut");
+            faults.Set(faultKind, count ?? 1, TimeSpan.FromMilliseconds(Math.Max(0, delayMs ?? 0)), path);
             return Results.Ok();
         });
     }

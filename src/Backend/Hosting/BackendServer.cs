@@ -1,3 +1,4 @@
+using Backend.Ads;
 using Backend.Endpoints;
 using Backend.Faults;
 using Backend.Storage;
@@ -21,13 +22,20 @@ public static class BackendServer
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(_ => new TrackerStore(options.DatabasePath));
         builder.Services.AddSingleton<FaultInjector>();
+        builder.Services.AddSingleton(_ => new AdCatalog(options.DataFolder));
+        builder.Services.AddSingleton<AdClipMaker>();
+        builder.Services.AddSingleton<AdTrackingLog>();
         var app = builder.Build();
+        // The ads' clips are made in the background from the start, not at the first request.
+        app.Services.GetRequiredService<AdClipMaker>();
         app.UseMiddleware<FaultMiddleware>();
         AdminEndpoints.Map(app);
         TrackerEndpoints.Map(app);
         LocationEndpoints.Map(app);
         RemoteConfigEndpoints.Map(app);
         StoreEndpoints.Map(app);
+        AdEndpoints.Map(app);
+        CrossPromotionEndpoints.Map(app);
         EventsPage.Map(app);
         return app;
     }

@@ -21,6 +21,8 @@ public static class CommandLine
           --verbose              show the whole log on the console (it always goes to game.log
                                  in the data folder); else only warnings, errors and autoplay
           --backend URL          base address of the maker's backend (else backend.json in the data folder)
+          --ad-fill RATE         share of the local ad network's loads that fill, 0 to 1 (the maker's own ads stand in)
+          --tester               count this device as a tester's for the run (the SDK's debug panel opens)
           --demo                 show the demonstration scene
           --tour DIR             let the bots play every mini-game and save a picture of each screen in DIR
           --stats                print the frame-time median, 99th percentile and frame rate at exit
@@ -60,6 +62,7 @@ public static class CommandLine
                 case "--demo": options = options with { Demo = true }; break;
                 case "--stats": options = options with { Stats = true }; break;
                 case "--verbose": options = options with { Verbose = true }; break;
+                case "--tester": options = options with { Tester = true }; break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) options = options with { DataDir = dir };
                     else error = "--data-dir needs a folder";
@@ -92,6 +95,11 @@ public static class CommandLine
                 case "--backend":
                     if (BackendAddress.TryNormalize(Value(), out var address)) options = options with { Backend = address };
                     else error = "--backend needs an http or https address";
+                    break;
+                case "--ad-fill":
+                    if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) && fill is >= 0 and <= 1)
+                        options = options with { AdFillRate = fill };
+                    else error = "--ad-fill needs a number from 0 to 1";
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";

@@ -17,6 +17,10 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
     public string? Backend { get; init; }
+    /// <summary>The local ad network's fill rate for this run, instead of the SDK settings' one.</summary>
+    public float? AdFillRate { get; init; }
+    /// <summary>This run's advertising identifier joins the tester list, so the SDK's debug panel opens.</summary>
+    public bool Tester { get; init; }
     public bool Demo { get; init; }
     /// <summary>Print the run's frame times and frame rate at exit.</summary>
     public bool Stats { get; init; }

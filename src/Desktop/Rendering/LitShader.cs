@@ -35,6 +35,21 @@ public sealed class LitShader : IDisposable
         out vec4 fragColor;
         out vec3 fragNormal;
         out vec4 fragShadowPosition;
+        #ifdef BULGE
+        // The bulge of MeshDeformer, in the deformer's own space (its summary gives the shape).
+        uniform mat4 meshToBulge;
+        uniform mat4 bulgeToMesh;
+        uniform vec4 bulgeShape; // centre xyz, half length
+        uniform float bulgeSwell;
+        vec3 bulge(vec3 p)
+        {
+            vec3 d = (meshToBulge * vec4(p, 1.0)).xyz - bulgeShape.xyz;
+            float along = d.z / bulgeShape.w;
+            float swell = bulgeSwell * max(0.0, 1.0 - along * along);
+            vec3 bent = bulgeShape.xyz + d + vec3(d.x, max(d.y, 0.0), 0.0) * swell;
+            return (bulgeToMesh * vec4(bent, 1.0)).xyz;
+        }
+        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -50,8 +65,12 @@ public sealed class LitShader : IDisposable
         #else
             vec4 tint = vec4(1.0);
             mat3 normalMatrix = mat3(matNormal);
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec3 position = vertexPosition;
+        #ifdef BULGE
+            position = bulge(position);
+        #endif
+            vec4 world = matModel * vec4(position, 1.0);
+            gl_Position = mvp * vec4(position, 1.0);
         #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
@@ -114,9 +133,11 @@ public sealed class LitShader : IDisposable
     private readonly int emission, lightDirection, lightColor, ambientSky, ambientGround, viewPosition;
     private readonly int shadowStrength, shadowTexel, shadowMap, lightViewProjection, uvTransform, viewProjection, diffuse;
 
-    public LitShader(bool instanced)
+    /// <param name="bulge">A variant that bends vertices as <see cref="Engine.MeshDeformer"/> says (not with instancing).</param>
+    public LitShader(bool instanced, bool bulge = false)
     {
-        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + Vertex, "#version 330\n" + Fragment);
+        var defines = (instanced ? "#define INSTANCED\n" : "") + (bulge ? "#define BULGE\n" : "");
+        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + Vertex, "#version 330\n" + Fragment);
         viewProjection = Location("mvp");
         diffuse = Location("colDiffuse");
         emission = Location("emission");

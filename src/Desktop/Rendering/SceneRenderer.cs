@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader lit = new(instanced: false);
     private readonly LitShader litInstanced = new(instanced: true);
+    private readonly DeformedDraw deformed = new();
     private readonly InstanceBatches opaque = new();
     private readonly ShadowMap shadows = new();
     private readonly ParticleRenderer particles = new();
@@ -83,7 +84,7 @@ public sealed class SceneRenderer : IDisposable
         var sunColor = (light?.Color ?? DirectionalLight.DefaultColor).ToVector3() * (light?.Intensity ?? 0.8f);
         var sky = (light?.AmbientSky ?? DirectionalLight.DefaultAmbientSky).ToVector3();
         var ground = (light?.AmbientGround ?? DirectionalLight.DefaultAmbientGround).ToVector3();
-        foreach (var shader in (ReadOnlySpan<LitShader>)[lit, litInstanced])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[lit, litInstanced, deformed.Lit])
         {
             shader.SetScene(Handedness.ToGl(lightDirection), sunColor, sky, ground, eye.Position);
             shader.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size);
@@ -109,7 +110,7 @@ public sealed class SceneRenderer : IDisposable
                     continue;
                 }
                 var surface = renderer.Material;
-                if (surface.HasTexture || surface.Emission != Engine.Color.Black) DrawMesh(renderer, entry, model);
+                if (surface.HasTexture || surface.Emission != Engine.Color.Black || renderer.Deformer is not null) DrawMesh(renderer, entry, model);
                 else opaque.Add(entry, LitShader.PackInstance(Handedness.InstanceMatrix(model), surface.Color));
                 drawn++;
             }
@@ -133,15 +134,11 @@ public sealed class SceneRenderer : IDisposable
         return seeThrough.Count;
     }
 
-    private unsafe void DrawMesh(MeshRenderer renderer, GpuMeshes.Entry entry, in Matrix4x4 model)
+    private void DrawMesh(MeshRenderer renderer, GpuMeshes.Entry entry, in Matrix4x4 model)
     {
-        var surface = renderer.Material;
-        var map = material.Maps;
-        map->Color = surface.Color.ToRaylib();
-        map->Texture = textures.For(surface) ?? white;
-        lit.SetSurface(surface.Emission.ToVector3(),
-            new Vector4(surface.TextureScale.X, surface.TextureScale.Y, surface.TextureOffset.X, surface.TextureOffset.Y));
-        Raylib.DrawMesh(entry.Mesh, material, Handedness.ModelMatrix(model));
+        var texture = textures.For(renderer.Material) ?? white;
+        if (renderer.Deformer is { } deformer) deformed.Draw(renderer, deformer, entry, model, texture);
+        else LitDraw.Draw(lit, material, renderer, entry, model, texture);
     }
 
     // A cached delegate: sorting through an IComparer makes a new delegate on every call.
@@ -156,5 +153,6 @@ public sealed class SceneRenderer : IDisposable
         opaque.Dispose();
         lit.Dispose();
         litInstanced.Dispose();
+        deformed.Dispose();
     }
 }

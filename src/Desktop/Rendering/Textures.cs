@@ -13,11 +13,13 @@ public sealed class Textures(string resourcesFolder) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> files = [];
     private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, int Version)> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly PaintTextures paints = new();
     private byte[] flipBuffer = [];
 
     /// <summary>The texture of a material, or none to draw plain colour.</summary>
     public Texture2D? For(in Engine.Material material)
     {
+        if (material.PaintTexture is { } paint) return paints.For(paint);
         if (material.RenderTexture is { } renderTexture) return Target(renderTexture).Texture;
         return material.TexturePath is { Length: > 0 } path ? File(path) : null;
     }
@@ -88,5 +90,6 @@ public sealed class Textures(string resourcesFolder) : IDisposable
         foreach (var (target, _) in targets.Values) Raylib.UnloadRenderTexture(target);
         files.Clear();
         targets.Clear();
+        paints.Dispose();
     }
 }

@@ -16,6 +16,7 @@ public sealed class UiPainter : IDisposable
     private readonly ShapeShader shapes = new();
     private readonly FontLibrary fonts;
     private readonly SpriteLibrary sprites;
+    private readonly UiTextures renderTextures = new();
     private readonly TextPainter text;
     private readonly List<UiDrawItem> items = [];
     private readonly List<WorldTextDrawItem> worldTexts = [];
@@ -53,13 +54,16 @@ public sealed class UiPainter : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        renderTextures.EndFrame();
     }
 
     private void DrawImage(Image image, in UiDrawItem item, Matrix3x2 toWindow)
     {
         var color = Modulate(image.Color, item);
         if (color.A <= 0 && (image.OutlineWidth <= 0 || image.OutlineColor.A <= 0)) return;
-        var texture = image.Sprite is null ? null : sprites.Get(image.Sprite.Path);
+        var texture = image.Texture is { } drawn ? renderTextures.Get(drawn) : image.Sprite is null ? null : sprites.Get(image.Sprite.Path);
+        // A picture made at run time shows nothing until its first frame is written.
+        if (image.Texture is not null && texture is null) return;
         var rect = image.PreserveAspect && texture is { } t ? FitAspect(item.LocalRect, t.Width, t.Height) : item.LocalRect;
         var shape = new ShapeParameters
         {
@@ -155,5 +159,6 @@ public sealed class UiPainter : IDisposable
         shapes.Dispose();
         fonts.Dispose();
         sprites.Dispose();
+        renderTextures.Dispose();
     }
 }

@@ -66,6 +66,8 @@ public sealed class AssetStore
 
     public void RegisterTemplate(string path, Template template) => templates[path] = template;
 
+    public bool HasTemplate(string path) => templates.ContainsKey(path);
+
     public Template? LoadTemplate(string path)
     {
         if (templates.TryGetValue(path, out var template)) return template;

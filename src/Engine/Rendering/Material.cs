@@ -20,12 +20,14 @@ public readonly record struct Material
     public RenderTexture? RenderTexture { get; init; }
     /// <summary>Light the surface gives off regardless of lighting; black is none.</summary>
     public Color Emission { get; init; } = Color.Black;
+    /// <summary>A texture paint points draw into (see Painting); wins over the others.</summary>
+    public Painting.PaintTexture? PaintTexture { get; init; }
     public BlendMode Blend { get; init; } = BlendMode.Opaque;
     /// <summary>Added to the texture coordinates; move it over time to scroll a texture.</summary>
     public Vector2 TextureOffset { get; init; } = Vector2.Zero;
     public Vector2 TextureScale { get; init; } = Vector2.One;
 
-    public bool HasTexture => RenderTexture is not null || !string.IsNullOrEmpty(TexturePath);
+    public bool HasTexture => PaintTexture is not null || RenderTexture is not null || !string.IsNullOrEmpty(TexturePath);
 
     /// <summary>Transparent when asked for, or when the colour is see-through.</summary>
     public bool IsTransparent => Blend == BlendMode.Transparent || Color.A < 0.999f;

@@ -17,6 +17,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Turn it off for grounds and floors: they shadow nothing and only add to the shadow pass.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>The bulge that bends this renderer's mesh as it is drawn, set by a <see cref="MeshDeformer"/> above it.</summary>
+    public MeshDeformer? Deformer { get; internal set; }
+
     /// <summary>The mesh this renderer draws, built meshes first.</summary>
     public Mesh SharedMesh => Mesh ?? PrimitiveMeshes.Get(Primitive);
 

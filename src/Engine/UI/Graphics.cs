@@ -27,6 +27,8 @@ public sealed class Image : Graphic
     public Sprite? Sprite { get; set; }
     /// <summary>A star or a play triangle fits the largest such shape in the rectangle; corner radius rounds its points.</summary>
     public ImageShape Shape { get; set; }
+    /// <summary>A picture made at run time (a video's frames, a downloaded icon), shown instead of the sprite.</summary>
+    public RenderTexture? Texture { get; set; }
     /// <summary>Rounded corners, in canvas units; 0 is square, half the height is a pill.</summary>
     public float CornerRadius { get; set; }
     public FillMethod FillMethod { get; set; }

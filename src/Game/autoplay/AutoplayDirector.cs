@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.MiniGames.Fishing;
 using Game.MiniGames.Organize;
+using Game.MiniGames.Waves;
 using TolvoSdk;
 
 namespace Game.Autoplay;
@@ -20,6 +21,8 @@ public sealed class AutoplayDirector
     /// <summary>Video offers it may take instead: triple coins after a win, the second chance after a loss.</summary>
     private static readonly string[] VideoOffers = ["Triple coins", "Continue video"];
     private const double OfferTakeChance = 0.5;
+    /// <summary>Now and then a player taps the cross-promotion strip before starting a level.</summary>
+    private const double PromoTapChance = 0.1;
     private static readonly Vector2 EmptySpot = new(0.5f, 0.29f);
 
     private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
@@ -39,6 +42,9 @@ public sealed class AutoplayDirector
         bots[MiniGameIds.SortIt] = new SortItBot();
         bots[MiniGameIds.Organize] = new OrganizeBot();
         bots[MiniGameIds.Fishing] = new FishingBot();
+        bots[MiniGameIds.BoardCleaning] = new Game.MiniGames.Board.BoardBot();
+        bots[MiniGameIds.Commuters] = new Game.MiniGames.Commuters.CommutersBot();
+        bots[MiniGameIds.Waves] = new WavesBot();
     }
 
     public AutoplayPointer Pointer { get; } = new();
@@ -80,6 +86,7 @@ public sealed class AutoplayDirector
         else if (games is null || Menus.instance is not { loadingIsOver: true }) return;
         else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
         else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
+        else if (games.waitingToPlayMiniGame && PromoToTap() is { } promo) Pointer.Press(ScreenCenter(promo));
         else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
     }
 
@@ -102,6 +109,9 @@ public sealed class AutoplayDirector
         }
         return offerTaken ? offer : null;
     }
+
+    private static Button? PromoToTap() =>
+        CrossManager.instance is { playing: true, button: { } strip } && GameRandom.Shared.NextDouble() < PromoTapChance ? strip : null;
 
     /// <summary>The first of the named controls that is on screen and takes a press.</summary>
     private Button? FindButton(ReadOnlySpan<string> names)

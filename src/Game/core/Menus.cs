@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Core.Pending;
 using Game.Core.Services;
 using Game.Economy;
 using TolvoSdk;

@@ -1,9 +1,12 @@
 using Engine;
 using Game.Core;
+using Game.MiniGames.Board;
+using Game.MiniGames.Commuters;
 using Game.MiniGames.Fishing;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.Organize;
 using Game.MiniGames.SortIt;
+using Game.MiniGames.Waves;
 
 namespace Game.MiniGames;
 
@@ -16,6 +19,14 @@ public static class BuiltMiniGames
         games.games.Register(MiniGameIds.HyperTrain, train.Entry);
         menus.game3dUI[MiniGameIds.HyperTrain] = trainOverlay;
 
+        var (board, boardOverlay) = BoardWorldBuilder.Build(places[MiniGameIds.BoardCleaning], worldCanvas, views);
+        games.games.Register(MiniGameIds.BoardCleaning, board.Entry);
+        menus.game3dUI[MiniGameIds.BoardCleaning] = boardOverlay;
+
+        var (commuters, commutersOverlay) = CommutersWorldBuilder.Build(places[MiniGameIds.Commuters], worldCanvas, views);
+        games.games.Register(MiniGameIds.Commuters, commuters.Entry);
+        menus.game3dUI[MiniGameIds.Commuters] = commutersOverlay;
+
         var sortIt = SortItWorldBuilder.Build(places[MiniGameIds.SortIt], views);
         games.games.Register(MiniGameIds.SortIt, sortIt.Entry);
 
@@ -26,5 +37,8 @@ public static class BuiltMiniGames
         var (fishing, fishingOverlay) = FishingWorldBuilder.Build(places[MiniGameIds.Fishing], worldCanvas, views);
         games.games.Register(MiniGameIds.Fishing, fishing.Entry);
         menus.game3dUI[MiniGameIds.Fishing] = fishingOverlay;
+        var (waves, wavesOverlay) = WavesWorldBuilder.Build(places[MiniGameIds.Waves], worldCanvas, views);
+        games.games.Register(MiniGameIds.Waves, waves.Entry);
+        menus.game3dUI[MiniGameIds.Waves] = wavesOverlay;
     }
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Core;
-using Game.Core.Pending;
 using Game.Core.Tuning;
 using Game.Economy;
 using Game.MiniGames;
@@ -67,6 +66,5 @@ public static class GameScene
         managers.AddComponent<BoxManager>();
         managers.AddComponent<Jackpot>();
         managers.AddComponent<KidRoomManager>();
-        managers.AddComponent<CrossManager>();
     }
 }

@@ -35,6 +35,7 @@ public static class LoadingScene
         TitleArt.Build(screen.Transform, titleY: 300);
         core.loading = AddLoadingLabel(screen);
         SdkAdPanels.Build(sdk, canvas.Transform);
+        CrossPromoStrip.Create();
     }
 
     private static void AddGradient(SceneObject screen)

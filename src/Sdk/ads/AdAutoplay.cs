@@ -5,7 +5,8 @@ namespace TolvoSdk;
 
 /// <summary>
 /// What a bot playing like a person should tap next to get past the ads' screens: the consent panel
-/// (tick the box, then OK) and a full-screen ad of the local network once its countdown is over.
+/// (tick the box, then OK), a full-screen ad of the local network once its countdown is over, and an
+/// in-house card's skip or close button once it shows.
 /// Tap the button's <see cref="Tolvo.UI.UiBuilder.ScreenCenter"/>; none means nothing to do now.
 /// </summary>
 public static class AdAutoplay
@@ -14,6 +15,13 @@ public static class AdAutoplay
     {
         if (TolvoCore.instance?.gdpr_panel is { IsOpen: true } consent)
             return consent.confirmButton is { Interactable: true } ok ? ok : consent.consentButton;
+        if (TolvoAds.instance?.currentAdCard is { } card) return InHouseCardTap(card);
         return SdkServices.Mediation is LocalMediation { ShowingAd: { ReadyToClose: true } ad } ? ad.CloseButton : null;
+    }
+
+    private static Button? InHouseCardTap(AdCard card)
+    {
+        if (card.closeButton is { IsVisible: true, button: { } close }) return close;
+        return card.skipButton is { IsVisible: true, button: { } skip } ? skip : null;
     }
 }

@@ -63,4 +63,6 @@ public sealed class LocalMobileAnalytics(RemoteConfigClient client) : IMobileAna
 
     public RemoteValue GetValue(string key) =>
         active.TryGetValue(key, out var value) || defaults.TryGetValue(key, out value) ? new RemoteValue(value) : RemoteValue.Empty;
+
+    public IReadOnlyCollection<string> Keys => active.Keys.Union(defaults.Keys, StringComparer.Ordinal).ToList();
 }

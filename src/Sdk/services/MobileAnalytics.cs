@@ -38,4 +38,6 @@ public interface IMobileAnalytics
     DateTime LastFetchTime { get; }
     /// <summary>The active value of <paramref name="key"/>, else its default, else an empty value.</summary>
     RemoteValue GetValue(string key);
+    /// <summary>Every key that has a value in force: the active ones and the defaults.</summary>
+    IReadOnlyCollection<string> Keys { get; }
 }

@@ -83,4 +83,6 @@ public sealed class InstantRemoteService(IReadOnlyDictionary<string, string> rem
 
     public RemoteValue GetValue(string key) =>
         activated && remote.TryGetValue(key, out var value) || defaults.TryGetValue(key, out value) ? new RemoteValue(value) : RemoteValue.Empty;
+
+    public IReadOnlyCollection<string> Keys => (activated ? remote.Keys : []).Union(defaults.Keys).ToList();
 }

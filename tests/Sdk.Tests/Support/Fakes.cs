@@ -54,6 +54,8 @@ public sealed class FakeMobileAnalytics : IMobileAnalytics
     public RemoteValue GetValue(string key) =>
         Remote.TryGetValue(key, out var value) || Defaults.TryGetValue(key, out value) ? new RemoteValue(value) : RemoteValue.Empty;
 
+    public IReadOnlyCollection<string> Keys => Remote.Keys.Union(Defaults.Keys).ToList();
+
     /// <summary>Ends the fetch as the service would after reaching its server.</summary>
     public void CompleteFetch(LastFetchStatus status)
     {

@@ -1,13 +1,14 @@
 using Engine;
 using Engine.Physics;
 using Game.Core;
+using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>On the train: the station area, the buffer and obstacles it runs into.</summary>
 public sealed class HyperTrain : Component
 {
-    public const string TrainTag = "Train";
+    public const string TrainTag = FirstEntryZone.PlayerTag;
     public const string EndAreaTag = "TrainEndArea";
     public const string EndCollisionTag = "TrainEndCollision";
     public const string ObstacleTag = "Obstacle";

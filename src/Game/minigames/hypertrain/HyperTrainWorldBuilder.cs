@@ -234,7 +234,7 @@ public static class HyperTrainWorldBuilder
         var text = UiKit.Text(group.Transform, "Hint", hint, UiKit.Center, new Vector2(0, 250), new Vector2(900, 160), 54, Color.White);
         text.OutlineWidth = 5;
         text.OutlineColor = Palette.Ink.WithAlpha(0.6f);
-        var mover = UiKit.Node(group.Transform, "Hand", UiKit.Center, from, new Vector2(120, 150));
+        var mover = HandArt.Add(group.Transform, from);
         var hand = group.AddComponent<TutorialHand>();
         hand.from = from;
         hand.to = to;
@@ -242,8 +242,6 @@ public static class HyperTrainWorldBuilder
         hand.learned = learned;
         hand.shown.Add(text.SceneObject);
         hand.shown.Add(mover.SceneObject);
-        var art = UiKit.Hand(mover.Transform, "Hand art", UiKit.Center, Vector2.Zero);
-        UiKit.Circle(art.Transform, "Touch", UiKit.Center, new Vector2(-8, 77), 34, Palette.Coin.WithAlpha(0.85f));
         return group;
     }
 }

@@ -1,18 +1,11 @@
-using Engine;
-using Engine.Physics;
+using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>The trigger ahead of a level crossing; it starts the crossing once per layout.</summary>
-public sealed class ObstacleCollider : Component
+public sealed class ObstacleCollider : FirstEntryZone
 {
     public TrainObstacle? trainObstacle;
-    public bool anim;
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (anim || !other.SceneObject.CompareTag(HyperTrain.TrainTag)) return;
-        trainObstacle?.reachedGate();
-        anim = true;
-    }
+    protected override void Entered() => trainObstacle?.reachedGate();
 }

@@ -35,6 +35,14 @@ public static class WorldKit
         return renderer;
     }
 
+    /// <summary>The world's sun: a directional light turned by Euler degrees.</summary>
+    public static DirectionalLight Sun(Transform parent, Vector3 euler, float intensity)
+    {
+        var sun = Node(parent, "Sun", Vector3.Zero, euler).AddComponent<DirectionalLight>();
+        sun.Intensity = intensity;
+        return sun;
+    }
+
     /// <summary>A round tree: a brown trunk and one or two green crowns.</summary>
     public static void Tree(Transform parent, Vector3 localPosition, float size, Color crown)
     {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Game.Core;
+using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.SortIt;
 
@@ -39,12 +40,7 @@ public sealed class SortItManager : Component
     protected override void Start()
     {
         levelPlaygroundType = Settings.GetInt(VariantKey, 0);
-        level = Settings.GetInt(LevelKey, 0);
-        if (level is < 0 or > SortItLevelTable.LastLevel)
-        {
-            Log.Warning($"[SortIt] Stored level {level} is outside the table; starting again at 0.");
-            level = 0;
-        }
+        level = SavedIndex.Read(LevelKey, SortItLevelTable.LastLevel + 1, "SortIt", "level");
     }
 
     public void prepareMiniGame()
@@ -78,13 +74,7 @@ public sealed class SortItManager : Component
 
     public void changeLevel()
     {
-        foreach (var background in playgroundType) background.SetActive(false);
-        if (levelPlaygroundType < 0 || levelPlaygroundType >= playgroundType.Count)
-        {
-            if (playgroundType.Count > 0) Log.Warning($"[SortIt] Background {levelPlaygroundType} does not exist; showing background 0.");
-            levelPlaygroundType = 0;
-        }
-        if (playgroundType.Count > 0) playgroundType[levelPlaygroundType].SetActive(true);
+        levelPlaygroundType = SavedIndex.ShowOnly(playgroundType, levelPlaygroundType, "SortIt");
         (numberOfTubesToFill, totalNumberOfTubes, startWithEmptyTubes) = SortItLevelTable.For(level);
         for (var i = 0; i < tubesPrefab.Count; i++) tubesPrefab[i].SceneObject.SetActive(i == levelPlaygroundType);
         if (levelPlaygroundType < tubesPrefab.Count) tubesPrefab[levelPlaygroundType].findTubes(totalNumberOfTubes);

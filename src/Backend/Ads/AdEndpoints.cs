@@ -1,0 +1,69 @@
+using TolvoSdk;
+
+namespace Backend.Ads;
+
+/// <summary>
+/// The in-house ad service: POST /api/TolvoAds/GetAd (form BundleId, Language) answers the next ad as
+/// JSON; its icon and clips come from /api/TolvoAds/Files/NAME; the impression tracker answers 200 and
+/// the click tracker leads to the advertised game's store page. Both trackers are recorded.
+/// </summary>
+public static class AdEndpoints
+{
+    public const string FilesPath = "/api/TolvoAds/Files";
+    public const string ImpressionPath = "/api/TolvoAds/Impression";
+    public const string ClickPath = "/api/TolvoAds/Click";
+    private static readonly TimeSpan ClipWait = TimeSpan.FromSeconds(60);
+
+    public static void Map(WebApplication app)
+    {
+        app.MapPost(AdCoreUtility.AdPath, async (HttpRequest request, AdCatalog catalog, AdClipMaker maker, AdTrackingLog log) =>
+        {
+            var form = request.HasFormContentType ? await request.ReadFormAsync() : null;
+            log.AddRequest(form is null ? "" : string.Join("&", form.Select(field => $"{field.Key}={field.Value}")));
+            await maker.Ready.WaitAsync(ClipWait);
+            var ad = catalog.Next(form?["BundleId"].ToString() ?? "");
+            return ad is null ? Results.Text("null", "application/json") : Results.Json(Describe(ad, BaseUrl(request)), AdJson);
+        });
+
+        app.MapGet(FilesPath + "/{name}", (string name, AdCatalog catalog) =>
+        {
+            var path = Path.Combine(catalog.Folder, name);
+            if (!catalog.Serves(name) || !File.Exists(path)) return Results.NotFound();
+            return Results.File(path, name.EndsWith(".png", StringComparison.Ordinal) ? "image/png" : "video/mp4");
+        });
+
+        app.MapGet(ImpressionPath, (string? app, string? placement, string? creatives, string? game, AdTrackingLog log) =>
+        {
+            log.Add(new AdHit(AdHitKind.Impression, app ?? "", placement ?? "", creatives ?? "", game ?? ""));
+            return Results.Ok();
+        });
+
+        app.MapGet(ClickPath, (string? app, string? placement, string? creatives, string? game, AdTrackingLog log) =>
+        {
+            log.Add(new AdHit(AdHitKind.Click, app ?? "", placement ?? "", creatives ?? "", game ?? ""));
+            return Results.Redirect("/store/apps/details?id=" + Uri.EscapeDataString(game ?? ""));
+        });
+    }
+
+    private static readonly System.Text.Json.JsonSerializerOptions AdJson = new() { IncludeFields = true };
+
+    public static AdData Describe(AdDefinition ad, string baseUrl)
+    {
+        var game = Uri.EscapeDataString(ad.bundleId);
+        var trackers = "?app={0}&placement={1}&creatives={2}&game=" + game;
+        return new AdData
+        {
+            gameName = ad.gameName,
+            campaignName = ad.campaignName,
+            icon = $"{baseUrl}{FilesPath}/{ad.IconFile}",
+            videoName = ad.videoName,
+            videoLink = $"{baseUrl}{FilesPath}/{ad.VideoFile}",
+            endCardName = ad.endCardName,
+            endCardLink = $"{baseUrl}{FilesPath}/{ad.EndCardFile}",
+            clickTrackerURL = baseUrl + ClickPath + trackers,
+            impressionTrackerURL = baseUrl + ImpressionPath + trackers,
+        };
+    }
+
+    private static string BaseUrl(HttpRequest request) => $"{request.Scheme}://{request.Host}";
+}

@@ -1,0 +1,179 @@
+namespace Engine;
+
+/// <summary>
+/// Plays a clip from a file or a web address into a render texture. Decoding runs on a worker thread
+/// (the system's ffmpeg); each frame the player shows the newest decoded picture that is due by the
+/// engine's unscaled clock and never waits for one: when decoding falls behind, playback holds on the
+/// last picture until the next arrives. Prepare, play, pause, stop, looping, length and mute as a
+/// platform video player offers them; the clip's sound is not played, so muting only keeps the state.
+/// </summary>
+public sealed class VideoPlayer : Component
+{
+    private readonly Dictionary<ushort, bool> mutedTracks = [];
+    private VideoDecoder? decoder;
+    private bool preparing;
+    private bool playing;
+    private bool playWhenPrepared;
+    private double position;
+    private double shownUntil;
+    private int loopsReported;
+    private VideoInfo info;
+
+    /// <summary>A local file path or an http or https address.</summary>
+    public string Url { get; set; } = "";
+    public bool IsLooping { get; set; }
+    /// <summary>Where the pictures go; set it before or after preparing (a target of another size than the pictures costs a second decoding start).</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    public bool IsPrepared { get; private set; }
+    public bool IsPlaying => playing;
+    public bool IsPaused => IsPrepared && !playing;
+    /// <summary>The clip's length in seconds, once prepared.</summary>
+    public double Length => IsPrepared ? info.Length : 0;
+    /// <summary>The size of the decoded pictures, once prepared: the target's, or else the clip's own.</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    /// <summary>Seconds into the clip (within the current loop).</summary>
+    public double Time => IsLooping && Length > 0 ? position % Length : position;
+
+    /// <summary>The first picture is decoded: playback can start at once.</summary>
+    public event Action<VideoPlayer>? Prepared;
+    /// <summary>The clip reached its end (each time round when looping).</summary>
+    public event Action<VideoPlayer>? LoopPointReached;
+    public event Action<VideoPlayer, string>? ErrorReceived;
+
+    public void Prepare()
+    {
+        if (IsPrepared || preparing) return;
+        var input = Ffmpeg.InputFor(Url);
+        if (input is null)
+        {
+            Report($"'{Url}' is neither a file path nor an http or https address");
+            return;
+        }
+        preparing = true;
+        position = shownUntil = 0;
+        loopsReported = 0;
+        decoder = new VideoDecoder(input, IsLooping, 0, TargetSize);
+    }
+
+    public void Play()
+    {
+        if (IsPrepared)
+        {
+            playing = true;
+            return;
+        }
+        playWhenPrepared = true;
+        Prepare();
+    }
+
+    public void Pause()
+    {
+        playing = false;
+        playWhenPrepared = false;
+    }
+
+    /// <summary>Stops and lets go of the decoder; the next Play prepares again from the start.</summary>
+    public void Stop()
+    {
+        playing = playWhenPrepared = preparing = IsPrepared = false;
+        position = shownUntil = 0;
+        decoder?.Dispose();
+        decoder = null;
+    }
+
+    public void SetDirectAudioMute(ushort track, bool mute) => mutedTracks[track] = mute;
+
+    public bool GetDirectAudioMute(ushort track) => mutedTracks.GetValueOrDefault(track);
+
+    protected override void Update()
+    {
+        if (decoder is null) return;
+        if (decoder.Error is { } failure)
+        {
+            Stop();
+            Report(failure);
+            return;
+        }
+        if (preparing)
+        {
+            if (!decoder.Started) return;
+            preparing = false;
+            IsPrepared = true;
+            info = decoder.Info;
+            (Width, Height) = (decoder.Width, decoder.Height);
+            if (playWhenPrepared) playing = true;
+            playWhenPrepared = false;
+            Present();
+            Prepared?.Invoke(this);
+            return;
+        }
+        if (!playing) return;
+        FollowTargetSize();
+        Advance(SceneObject.Runtime.Clock.UnscaledDeltaTime);
+    }
+
+    protected override void OnDestroy() => Stop();
+
+    private (int, int)? TargetSize => TargetTexture is { } target ? (target.Width, target.Height) : null;
+
+    /// <summary>A target of another size than the decoder's output: decode again at its size from here.</summary>
+    private void FollowTargetSize()
+    {
+        if (TargetTexture is not { } target || decoder is null || !decoder.Started) return;
+        if (decoder.Width == target.Width && decoder.Height == target.Height) return;
+        var at = position;
+        decoder.Dispose();
+        decoder = new VideoDecoder(Ffmpeg.InputFor(Url)!, IsLooping, IsLooping && Length > 0 ? at % Length : at, TargetSize);
+        (Width, Height) = (target.Width, target.Height);
+        position = shownUntil = at;
+    }
+
+    private void Advance(float seconds)
+    {
+        var source = decoder!;
+        position += seconds;
+        Present();
+        // Holds on the last picture while decoding catches up, so the clip never runs ahead of its pictures.
+        if (!source.Finished && position > shownUntil) position = shownUntil;
+        ReportLoops();
+        if (IsLooping || !source.Finished || source.TryPeek(out _) || position < Length) return;
+        playing = false;
+        LoopPointReached?.Invoke(this);
+    }
+
+    /// <summary>Shows the newest picture that is due; older due ones are dropped.</summary>
+    private void Present()
+    {
+        var source = decoder!;
+        byte[]? newest = null;
+        while (source.TryPeek(out var frame) && frame.Time <= position + 1e-6)
+        {
+            source.TryTake(out _);
+            if (newest is not null) source.Release(newest);
+            newest = frame.Pixels;
+            shownUntil = frame.Time + source.FrameSeconds;
+        }
+        if (newest is null) return;
+        TargetTexture?.WritePixels(newest);
+        source.Release(newest);
+    }
+
+    private void ReportLoops()
+    {
+        if (!IsLooping || Length <= 0) return;
+        var loops = (int)(position / Length);
+        while (loopsReported < loops)
+        {
+            loopsReported++;
+            LoopPointReached?.Invoke(this);
+        }
+    }
+
+    private void Report(string message)
+    {
+        Log.Warning($"[Video] '{Url}' cannot be played: {message}");
+        ErrorReceived?.Invoke(this, message);
+    }
+}

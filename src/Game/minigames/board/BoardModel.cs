@@ -1,0 +1,11 @@
+using Engine;
+using Engine.Painting;
+
+namespace Game.MiniGames.Board;
+
+/// <summary>A board laid out for a level: its dirt layer, painted clean by the washer.</summary>
+public sealed class BoardModel : Component
+{
+    public SceneObject? dirtLayer;
+    public Paintable? dirt;
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Engine;
+using Game.Autoplay;
+
+namespace Game.MiniGames.Commuters;
+
+/// <summary>
+/// Loads the buses as a careful player does: holds once the doors are open and lets go as the count
+/// reaches one short of the capacity (the best rating, with one kid to spare before a burst), or as soon
+/// as no kid is left waiting.
+/// </summary>
+public sealed class CommutersBot : IMiniGameBot
+{
+    private static readonly Vector2 HoldAt = new(0.5f, 0.45f);
+
+    public void Reset() { }
+
+    public void Frame(AutoplayPointer pointer)
+    {
+        if (CommutersManager.Instance is not { playing: true } manager) return;
+        var wantsHold = manager.busOpen && manager.kidsInside < manager.currentBusCapacity - 1 && manager.KidsWaiting > 0;
+        if (wantsHold && !pointer.Down) pointer.Press(new Vector2(Screen.Width * HoldAt.X, Screen.Height * HoldAt.Y));
+        else if (!wantsHold && pointer.Down) pointer.Release();
+    }
+}

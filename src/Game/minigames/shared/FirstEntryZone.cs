@@ -1,0 +1,24 @@
+using Engine;
+using Engine.Physics;
+
+namespace Game.MiniGames.Shared;
+
+/// <summary>
+/// A trigger zone ahead of an obstacle that the player's vehicle sets off the first time it enters. The train and
+/// the boat both carry the tag <see cref="PlayerTag"/>.
+/// </summary>
+public abstract class FirstEntryZone : Component
+{
+    public const string PlayerTag = "Train";
+
+    public bool anim;
+
+    protected abstract void Entered();
+
+    protected sealed override void OnTriggerEnter(Collider other)
+    {
+        if (anim || !other.SceneObject.CompareTag(PlayerTag)) return;
+        anim = true;
+        Entered();
+    }
+}

@@ -1,0 +1,30 @@
+using Engine;
+
+namespace Game.MiniGames.Shared;
+
+/// <summary>The saved level and scenery indexes of a mini-game, read and shown with a safe fall-back to the first.</summary>
+public static class SavedIndex
+{
+    /// <summary>The integer saved under <paramref name="key"/>, or 0 with a warning when it is not an index below <paramref name="count"/>.</summary>
+    public static int Read(string key, int count, string tag, string what)
+    {
+        var index = Settings.GetInt(key, 0);
+        if (index >= 0 && index < count) return index;
+        Log.Warning($"[{tag}] Stored {what} {index} is outside 0..{count - 1}; using {what} 0.");
+        return 0;
+    }
+
+    /// <summary>Shows only the variant at <paramref name="index"/>, or the first (with a warning) when there is none there; returns the index shown.</summary>
+    public static int ShowOnly(List<SceneObject> variants, int index, string tag)
+    {
+        foreach (var variant in variants) variant.SetActive(false);
+        if (variants.Count == 0) return 0;
+        if (index < 0 || index >= variants.Count)
+        {
+            Log.Warning($"[{tag}] Scenery {index} does not exist; showing scenery 0.");
+            index = 0;
+        }
+        variants[index].SetActive(true);
+        return index;
+    }
+}

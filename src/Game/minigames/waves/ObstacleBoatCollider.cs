@@ -1,0 +1,11 @@
+using Game.MiniGames.Shared;
+
+namespace Game.MiniGames.Waves;
+
+/// <summary>The trigger zone of an obstacle group: the player's boat entering it, the first time, sets the group off.</summary>
+public sealed class ObstacleBoatCollider : FirstEntryZone
+{
+    public BoatObstacles? boatObstacles;
+
+    protected override void Entered() => boatObstacles?.reachedZone();
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine;
+using Game.MiniGames.Shared;
+using Game.MiniGames.Waves;
+using Color = Engine.Color;
+
+namespace Tolvo.Runtime;
+
+/// <summary>
+/// The water of a course: a surface over the course's wave profile that flattens into the open sea to the far
+/// side, with a front face showing the depth, rolled by small travelling ripples and foam streaks. Only the
+/// stretch near the camera moves; its mesh is changed in place each frame.
+/// </summary>
+public sealed class WaterPlane : Component
+{
+    private const float RowSpacing = 1f;
+    private const float FrontDepth = 3f, Bottom = -26f;
+    /// <summary>Across the course, from the near edge to where the swell has died into the sea.</summary>
+    private static readonly float[] Columns = [-14, -9, -4, 0, 4, 9, 15, 24, 36, 52, 75, 140, 320];
+    private const float CalmFrom = 6f, CalmTo = 75f;
+    private const float AnimatedBehind = 40f, AnimatedAhead = 150f;
+
+    public MeshRenderer? plane;
+
+    private Color deep = Color.FromHex("#1C7FD6"), shallow = Color.FromHex("#52D6F4");
+    private float depthMaxDistance = FrontDepth;
+    private readonly Color foam = Color.FromHex("#E8FAFF");
+    /// <summary>What shows through shallow water: pale turquoise sand.</summary>
+    private static readonly Color Bed = new(0.5f, 0.8f, 0.85f);
+    private Mesh? mesh;
+    private float startZ;
+    private int rows;
+    private float[] baseHeight = [];
+    private Vector3[] baseNormal = [];
+    private float[] crest = [];
+    /// <summary>The surface colour of each column: shallow near the course, deeper blue out to sea.</summary>
+    private Color[] surface = [];
+    private Transform? follow;
+
+    /// <summary>Deep and shallow water take the colour, the shallow one lighter.</summary>
+    public void SetColor(Color color)
+    {
+        deep = color.WithAlpha(0.95f);
+        shallow = color.WithAlpha(0.5f);
+        depthMaxDistance = 3f;
+    }
+
+    /// <summary>Lays the water over <paramref name="profile"/>; the ripples follow <paramref name="camera"/>.</summary>
+    public void Build(CourseProfile profile, float seaLevel, Transform? camera)
+    {
+        follow = camera;
+        startZ = profile.Start;
+        rows = (int)MathF.Ceiling((profile.Start - profile.End) / RowSpacing) + 1;
+        var columns = Columns.Length;
+        baseHeight = new float[rows * columns];
+        baseNormal = new Vector3[rows * columns];
+        crest = new float[rows * columns];
+        surface = new Color[columns];
+        for (var c = 0; c < columns; c++) surface[c] = Color.Lerp(Opaque(shallow), Opaque(deep), 0.55f + 0.4f * Calm(Columns[c]));
+        var builder = new MeshBuilder();
+        for (var r = 0; r < rows; r++)
+        {
+            var z = RowZ(r);
+            var height = profile.HeightAt(z);
+            var slope = (profile.HeightAt(z + 0.5f) - profile.HeightAt(z - 0.5f)) / 1f;
+            for (var c = 0; c < columns; c++)
+            {
+                var calm = Calm(Columns[c]);
+                var i = r * columns + c;
+                baseHeight[i] = height + (seaLevel - height) * calm;
+                var slopeX = c == 0 ? 0 : (seaLevel - height) * (calm - Calm(Columns[c - 1])) / (Columns[c] - Columns[c - 1]);
+                baseNormal[i] = Vector3.Normalize(new Vector3(-slopeX, 1, -slope * (1 - calm)));
+                crest[i] = Math.Clamp((height - profile.TroughHeight) / 6f, 0, 1) * (1 - calm);
+                builder.AddVertex(new Vector3(Columns[c], baseHeight[i], z), baseNormal[i], new Vector2(c / (float)columns, r / (float)rows), shallow);
+            }
+        }
+        for (var r = 0; r + 1 < rows; r++)
+        for (var c = 0; c + 1 < columns; c++)
+        {
+            var a = r * columns + c;
+            builder.AddTriangle(a, a + 1, a + columns + 1);
+            builder.AddTriangle(a, a + columns + 1, a + columns);
+        }
+        // The front face: its top follows the surface's near edge, then deep water below.
+        var front = builder.VertexCount;
+        for (var r = 0; r < rows; r++)
+        {
+            var top = baseHeight[r * columns];
+            var z = RowZ(r);
+            builder.AddVertex(new Vector3(Columns[0], top, z), -Vector3.UnitX, Vector2.Zero, Opaque(shallow));
+            builder.AddVertex(new Vector3(Columns[0], top - depthMaxDistance, z), -Vector3.UnitX, Vector2.Zero, Opaque(deep));
+            builder.AddVertex(new Vector3(Columns[0], Bottom, z), -Vector3.UnitX, Vector2.Zero, Darker(Opaque(deep)));
+        }
+        for (var r = 0; r + 1 < rows; r++)
+        for (var k = 0; k < 2; k++)
+        {
+            var a = front + r * 3 + k;
+            builder.AddTriangle(a, a + 3, a + 4);
+            builder.AddTriangle(a, a + 4, a + 1);
+        }
+        // Ahead and behind the course the open sea runs on to the horizon.
+        Horizon(profile, seaLevel);
+        mesh = builder.Build("Water");
+        if (plane is not null) plane.Mesh = mesh;
+        Roll(0, rows, 0);
+    }
+
+    private void Horizon(CourseProfile profile, float seaLevel)
+    {
+        const float reach = 600;
+        var length = profile.Start - profile.End + 2 * reach;
+        WorldKit.Solid(Transform, "Open sea", PrimitiveType.Box, new Vector3(Columns[^1] / 2, seaLevel - 0.08f, (profile.Start + profile.End) / 2),
+            new Vector3(Columns[^1] + 2 * reach, 0.1f, length), surface[^1], shadows: false);
+    }
+
+    private float RowZ(int row) => startZ - row * RowSpacing;
+
+    private static float Calm(float x)
+    {
+        var t = Math.Clamp((x - CalmFrom) / (CalmTo - CalmFrom), 0, 1);
+        return t * t * (3 - 2 * t);
+    }
+
+    private static Color Darker(Color c) => new(c.R * 0.55f, c.G * 0.6f, c.B * 0.75f);
+
+    protected override void LateUpdate()
+    {
+        if (mesh is null || rows == 0) return;
+        var z = follow is null ? startZ : Transform.InverseTransformPoint(follow.Position).Z;
+        var first = Math.Clamp((int)((startZ - z - AnimatedBehind) / RowSpacing), 0, rows);
+        var last = Math.Clamp((int)((startZ - z + AnimatedAhead) / RowSpacing), first, rows);
+        Roll(first, last, Time.TimeSinceStart);
+    }
+
+    /// <summary>Moves rows [first, last) to time <paramref name="t"/>: ripples running toward the finish, foam streaks on the crests.</summary>
+    private void Roll(int first, int last, float t)
+    {
+        var vertices = mesh!.Vertices;
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        var columns = Columns.Length;
+        var front = rows * columns;
+        for (var r = first; r < last; r++)
+        {
+            var z = RowZ(r);
+            for (var c = 0; c < columns; c++)
+            {
+                var i = r * columns + c;
+                var x = Columns[c];
+                var phaseA = 0.55f * z + 2.1f * t + 0.3f * x;
+                var phaseB = 0.35f * (0.8f * x - 0.6f * z) + 1.3f * t;
+                var (sinA, cosA) = MathF.SinCos(phaseA);
+                var (sinB, cosB) = MathF.SinCos(phaseB);
+                vertices[i].Y = baseHeight[i] + 0.13f * sinA + 0.09f * sinB;
+                var dz = 0.13f * 0.55f * cosA - 0.09f * 0.35f * 0.6f * cosB;
+                var dx = 0.13f * 0.3f * cosA + 0.09f * 0.35f * 0.8f * cosB;
+                normals[i] = Vector3.Normalize(baseNormal[i] + new Vector3(-dx, 0, -dz));
+                var streak = MathF.Max(0, MathF.Sin(0.8f * z + 1.7f * t + 0.45f * x));
+                streak *= streak * streak;
+                var whiteness = Math.Clamp(crest[i] * 0.35f + streak * 0.25f * (0.3f + crest[i]), 0, 0.85f);
+                colors[i] = Color.Lerp(surface[c], foam, whiteness);
+            }
+            var top = vertices[r * columns].Y;
+            vertices[front + r * 3].Y = top;
+            vertices[front + r * 3 + 1].Y = top - depthMaxDistance;
+        }
+        mesh.MarkChanged();
+    }
+
+    /// <summary>The water is drawn opaque: its alpha says how much of the colour shows over a pale bed.</summary>
+    private static Color Opaque(Color c) => Color.Lerp(Bed, c with { A = 1 }, c.A);
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Tolvo.UI;
+
+namespace TolvoSdk;
+
+/// <summary>The debug panel's template ("Tolvo/TolvoDebugger"): the corner button, the panel and its sections.</summary>
+public static class DebuggerTemplate
+{
+    public const string Path = "Tolvo/TolvoDebugger";
+    public const string OpenButtonName = "DebugButton";
+    public static readonly Template Template = new(Path, Build);
+
+    private static readonly Color Night = Color.FromHex("#1B1F3B");
+    private static readonly Color Section = Color.FromHex("#2B3157");
+    private static readonly Color Muted = Color.FromHex("#AEB6D6");
+    private static readonly Color Accent = Color.FromHex("#FFB703");
+    private static readonly Color Action = Color.FromHex("#3A7BFF");
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1);
+    private const float RowHeight = DebuggerList.RowHeight;
+    private const float HeaderHeight = Debugger.CollapsedSection;
+
+    private static readonly Template Row = new("Tolvo/TolvoDebuggerRow", parent =>
+    {
+        var row = UiBuilder.Element(parent!, "Row", r => TopStrip(r, RowHeight - 10));
+        var sample = row.AddComponent<SDSample>();
+        sample.title = Cell(row.Transform, "Title", "", TextAlignment.Left, Muted, 0, 0.45f);
+        sample.value = Cell(row.Transform, "Value", "", TextAlignment.Right, Color.White, 0.45f, 1);
+        return row;
+    });
+
+    /// <summary>Makes this the panel's template unless the game registered one of its own.</summary>
+    public static void Register(AssetStore assets)
+    {
+        if (!assets.HasTemplate(Path)) assets.RegisterTemplate(Path, Template);
+    }
+
+    private static SceneObject Build(Transform? parent)
+    {
+        var root = UiBuilder.Element(parent!, "TolvoDebugger", r => r.Stretch());
+        var debugger = root.AddComponent<Debugger>();
+        root.AddComponent<PanelClipping>();
+
+        var open = UiBuilder.Button(root.Transform, OpenButtonName, "DBG", Night, Vector2.Zero, new Vector2(90, 320), new Vector2(120, 120));
+        open.GetComponent<Image>()!.OutlineWidth = 5;
+        open.GetComponent<Image>()!.OutlineColor = Accent;
+        debugger.openButton = open;
+
+        var container = UiBuilder.Panel(root.Transform, "Panel", Night, 40, r => r.Place(TopCentre, new Vector2(0, -30), new Vector2(1010, 0), TopCentre));
+        container.ShadowOffset = 14;
+        container.SceneObject.AddComponent<ClipArea>();
+        debugger.panelContainer = container.Rect;
+        debugger.title = UiBuilder.Text(container.Transform, "Title", "SDK debug panel", 56, Color.White, r => TopStrip(r, 120, left: 40, right: 160, top: 10));
+        debugger.title.Alignment = TextAlignment.Left;
+        debugger.closeButton = CloseButton(container.Transform);
+
+        var (_, content) = ScrollList(container.Transform, "List", top: 140);
+        debugger.layoutGroup = content;
+        Identity(content.Transform);
+        Page<DebuggerGeneral>(content.Transform, "General", [
+            ("Product", (p, l) => p.gameName = l), ("Version", (p, l) => p.appVersion = l), ("Package", (p, l) => p.appBundle = l),
+            ("Engine", (p, l) => p.engineVersion = l), ("Device id", (p, l) => p.idfa = l), ("System", (p, l) => p.os = l)]);
+        var attribution = Page<DebuggerAttribution>(content.Transform, "Attribution", [
+            ("App token", (p, l) => p.token = l), ("App secret", (p, l) => p.secret = l),
+            ("Environment", (p, l) => p.environment = l), ("Log level", (p, l) => p.logLevel = l)]);
+        attribution.eventsPanel = SubPanel(container.Transform, attribution, "Attribution events");
+        var analytics = Page<DebuggerAnalytics>(content.Transform, "Mobile analytics", [("Project", (p, l) => p.bundleId = l)]);
+        analytics.remotePanel = SubPanel(container.Transform, analytics, "Remote values in force");
+        Page<DebuggerGameStats>(content.Transform, "Game analytics", [("iOS key", (p, l) => p.iOS = l), ("Android key", (p, l) => p.android = l)]);
+        Page<DebuggerSocial>(content.Transform, "Social", [("Version", (p, l) => p.sdkVersion = l), ("App id", (p, l) => p.appId = l)]);
+        Page<DebuggerTolvoAds>(content.Transform, "In-house ads", [("useTolvoAds", (p, l) => p.status = l)]);
+        Page<DebuggerTolvoTracker>(content.Transform, "Event tracker", [("useTolvoTracker", (p, l) => p.status = l)]);
+        Tools(content.Transform);
+        return root;
+    }
+
+    /// <summary>The block above the sections: who is being debugged.</summary>
+    private static void Identity(Transform content)
+    {
+        var block = UiBuilder.Element(content, "Identity", r => TopStrip(r, Debugger.ListReserve - Debugger.SectionSpacing));
+        var badge = UiBuilder.Panel(block.Transform, "Badge", Accent, 70, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(140, 140), Centre));
+        badge.RaycastTarget = false;
+        UiBuilder.Text(badge.Transform, "Letter", "T", 90, Night, r => r.Stretch()).RaycastTarget = false;
+        UiBuilder.Text(block.Transform, "Name", DebuggerConfig.Current.publishingApplicationName, 60, Color.White, r => TopStrip(r, 80, top: 200)).RaycastTarget = false;
+        UiBuilder.Text(block.Transform, "Tester", "Tester device", 40, Muted, r => TopStrip(r, 60, top: 290)).RaycastTarget = false;
+    }
+
+    private static void Tools(Transform content)
+    {
+        var page = Page<DebuggerTools>(content, "Tools", [("Mediation key", (p, l) => p.mediationKey = l)]);
+        var rows = 1;
+        var toggle = UiBuilder.Element(page.Transform, "FrameRate", r => TopStrip(r, RowHeight - 10, top: HeaderHeight + rows * RowHeight, left: 30, right: 30));
+        Cell(toggle.Transform, "Label", "Frame rate", TextAlignment.Left, Muted, 0, 0.45f);
+        var switchImage = UiBuilder.Panel(toggle.Transform, "Switch", DebuggerSwitch.Off, 35, r => r.Place(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(130, 70), Centre));
+        page.frameRateButton = switchImage.SceneObject.AddComponent<Button>();
+        page.frameEnableImage = switchImage;
+        page.fpsText = Cell(toggle.Transform, "Fps", "", TextAlignment.Right, Color.White, 0.45f, 0.8f);
+        rows++;
+        page.mediationButton = UiBuilder.Button(page.Transform, "MediationTest", "Mediation test screen", Action, TopCentre,
+            new Vector2(0, -(HeaderHeight + rows * RowHeight + 45)), new Vector2(760, 100));
+        page.layoutGroupHeight = HeaderHeight + rows * RowHeight + 120;
+        Debugger.SetHeight(page.Rect, page.layoutGroupHeight);
+    }
+
+    /// <summary>A section with a header and one line per field: its title, and the value label handed to the page.</summary>
+    private static T Page<T>(Transform content, string title, (string Name, Action<T, Label> Assign)[] lines) where T : DebuggerElement, new()
+    {
+        var section = UiBuilder.Panel(content, title, Section, 28, r => TopStrip(r, HeaderHeight));
+        section.RaycastTarget = false;
+        section.SceneObject.AddComponent<ClipArea>();
+        var page = section.SceneObject.AddComponent<T>();
+        page.layoutGroup = section.Rect;
+        var header = UiBuilder.Element(section.Transform, "Header", r => TopStrip(r, HeaderHeight));
+        header.AddComponent<Image>().Color = Color.Clear;
+        page.coreButton = header.AddComponent<Button>();
+        Cell(header.Transform, "Title", title, TextAlignment.Left, Color.White, 0, 0.8f, bold: true);
+        page.toggleMark = Cell(header.Transform, "Mark", "+", TextAlignment.Right, Accent, 0.8f, 1, bold: true);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var row = UiBuilder.Element(section.Transform, lines[i].Name, r => TopStrip(r, RowHeight - 10, top: HeaderHeight + i * RowHeight, left: 30, right: 30));
+            Cell(row.Transform, "Title", lines[i].Name, TextAlignment.Left, Muted, 0, 0.45f);
+            lines[i].Assign(page, Cell(row.Transform, "Value", "", TextAlignment.Right, Color.White, 0.45f, 1));
+        }
+        page.layoutGroupHeight = HeaderHeight + lines.Length * RowHeight + 20;
+        Debugger.SetHeight(section.Rect, page.layoutGroupHeight);
+        return page;
+    }
+
+    /// <summary>A sub-panel over the panel's list with its own scrolling rows; the section gets a button that opens it.</summary>
+    private static DebuggerList SubPanel(Transform container, DebuggerElement page, string title)
+    {
+        var panel = UiBuilder.Panel(container, title, Night, 40, r => r.Stretch());
+        var list = panel.SceneObject.AddComponent<DebuggerList>();
+        var heading = UiBuilder.Text(panel.Transform, "Title", title, 50, Color.White, r => TopStrip(r, 120, left: 40, right: 160, top: 10));
+        heading.Alignment = TextAlignment.Left;
+        list.closeButton = CloseButton(panel.Transform);
+        var (_, group) = ScrollList(panel.Transform, "Rows", top: 140);
+        list.group = group;
+        list.sample = Row;
+
+        var rows = page.layoutGroupHeight - 20 - HeaderHeight;
+        list.openButton = UiBuilder.Button(page.Transform, "Show", "Show " + title.ToLowerInvariant(), Action, TopCentre,
+            new Vector2(0, -(HeaderHeight + rows + 55)), new Vector2(760, 90));
+        page.layoutGroupHeight += 110;
+        Debugger.SetHeight(page.Rect, page.layoutGroupHeight);
+        return list;
+    }
+
+    private static (RectTransform Viewport, RectTransform Content) ScrollList(Transform parent, string name, float top)
+    {
+        var viewport = UiBuilder.Element(parent, name, r => r.Stretch(20, 20, 20, top));
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        viewport.AddComponent<ClipArea>();
+        var scroller = viewport.AddComponent<SDScroller>();
+        var content = UiBuilder.Element(viewport.Transform, "Content", r => TopStrip(r, 100)).GetComponent<RectTransform>()!;
+        scroller.targetScroller = content;
+        return (viewport.GetComponent<RectTransform>()!, content);
+    }
+
+    private static Button CloseButton(Transform parent)
+    {
+        var close = UiBuilder.Panel(parent, "Close", Section, 45, r => r.Place(new Vector2(1, 1), new Vector2(-80, -70), new Vector2(90, 90), Centre));
+        foreach (var angle in new[] { 45f, -45f })
+        {
+            var bar = UiBuilder.Panel(close.Transform, "Bar", Color.White, 4, r => r.Place(Centre, Vector2.Zero, new Vector2(50, 9), Centre));
+            bar.RaycastTarget = false;
+            bar.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+        }
+        return close.SceneObject.AddComponent<Button>();
+    }
+
+    private static Label Cell(Transform row, string name, string text, TextAlignment alignment, Color color, float from, float to, bool bold = false)
+    {
+        var label = UiBuilder.Text(row, name, text, 40, color, r =>
+        {
+            r.AnchorMin = new Vector2(from, 0);
+            r.AnchorMax = new Vector2(to, 1);
+            r.SizeDelta = new Vector2(-30, 0);
+            r.AnchoredPosition = new Vector2(alignment == TextAlignment.Left ? 15 : -15, 0);
+        });
+        label.Alignment = alignment;
+        label.Bold = bold;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A strip across the parent's width, hanging from its top.</summary>
+    private static void TopStrip(RectTransform r, float height, float top = 0, float left = 0, float right = 0)
+    {
+        r.AnchorMin = new Vector2(0, 1);
+        r.AnchorMax = Vector2.One;
+        r.Pivot = TopCentre;
+        r.SizeDelta = new Vector2(-(left + right), height);
+        r.AnchoredPosition = new Vector2((left - right) / 2, -top);
+    }
+}

@@ -1,0 +1,241 @@
+using System.Collections;
+using Engine;
+using Tolvo.UI;
+
+namespace TolvoSdk;
+
+/// <summary>
+/// The maker's own video ads. It loads one ad at a time (the ad request, then the icon, end card and
+/// video through the file cache, then both players prepared), retrying every failure with a wait that
+/// grows by 3 s, and shows the ready ad as an interstitial or a rewarded card when the ad facade asks.
+/// </summary>
+public sealed class TolvoAds : Component, IInHouseAds
+{
+    public const string CardTemplatePath = "Tolvo/TolvoAdsCard";
+    public const string InterstitialCardName = "Tolvo Interstitial Ad";
+    public const string RewardedCardName = "Tolvo Rewarded Ad";
+    public const float LoadDelayStepSeconds = 3f;
+    /// <summary>
+    /// How long (wall time: decoding runs on a worker, whatever the game's clock does) a player may take
+    /// to prepare a cached clip before the load counts as failed.
+    /// </summary>
+    public static TimeSpan PrepareLimit { get; set; } = TimeSpan.FromSeconds(15);
+    private const int CardCanvasOrder = 300;
+
+    public static TolvoAds? instance;
+
+    public Template? sample;
+    public Transform? tolvoAdsTransform;
+    public VideoPlayer? videoPlayer;
+    public VideoPlayer? cardPlayer;
+    public AdData? adData;
+    public RenderTexture? icon;
+    public bool adReady;
+    public float loadDelay;
+    public AdCard? currentAdCard;
+    public Action? openInterstitialCallback;
+    public Action? closeInterstitialCallback;
+    public Action? openRewardedCallback;
+    public Action? closeRewardedCallback;
+    private string? cardPath;
+    private string? videoPath;
+
+    /// <summary>The in-house ad object with its own canvas above the game and the SDK's panels; made once.</summary>
+    public static TolvoAds Create()
+    {
+        var assets = Runtime.Require().Assets;
+        // The game may bring a card of its own; this one is the default.
+        if (!assets.HasTemplate(CardTemplatePath)) assets.RegisterTemplate(CardTemplatePath, AdCardTemplate.Template);
+        if (instance is not null) return instance;
+        return UiBuilder.OverlayCanvas("TolvoAds", CardCanvasOrder).AddComponent<TolvoAds>();
+    }
+
+    protected override void Awake() => SurvivingSingleton.Claim(ref instance, this);
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        if (Advertisements.InHouseAds == this) Advertisements.InHouseAds = NoInHouseAds.Instance;
+    }
+
+    public void Initialize()
+    {
+        if (videoPlayer is not null) return;
+        sample = Assets.LoadTemplate(CardTemplatePath);
+        videoPlayer = SceneObject.AddComponent<VideoPlayer>();
+        cardPlayer = SceneObject.AddComponent<VideoPlayer>();
+        cardPlayer.IsLooping = true;
+        videoPlayer.ErrorReceived += (_, _) => DiscardBroken(videoPath);
+        cardPlayer.ErrorReceived += (_, _) => DiscardBroken(cardPath);
+        tolvoAdsTransform = Transform;
+        Advertisements.InHouseAds = this;
+        LoadNextAd();
+        AdCoreUtility.ConsoleLog("Initialized.");
+    }
+
+    public RenderTexture? GetIcon() => icon;
+    public AdData? GetAdData() => adData;
+    public VideoPlayer? GetVideoPlayer() => videoPlayer;
+    public VideoPlayer? GetEndCardPlayer() => cardPlayer;
+
+    public void LoadNextAd() => StartRoutine(AdCoreUtility.LoadAd(loadDelay, JsonSuccess, JsonFail));
+
+    public void RemoveReferences()
+    {
+        currentAdCard = null;
+        adData = null;
+        icon = null;
+        videoPlayer?.Stop();
+        cardPlayer?.Stop();
+    }
+
+    // Showing.
+
+    public bool ShowInterstitial() => ShowInterstitial(null, null);
+
+    public bool ShowInterstitial(Action? openCallback, Action? closeCallback)
+    {
+        if (!CanShow("tolvoads_inter_unavailable"))
+        {
+            closeCallback?.Invoke();
+            return false;
+        }
+        openInterstitialCallback = openCallback;
+        closeInterstitialCallback = closeCallback;
+        return Show(rewarded: false);
+    }
+
+    public bool ShowRewarded() => ShowRewarded(null, null);
+
+    public bool ShowRewarded(Action? openCallback, Action? closeCallback)
+    {
+        if (!CanShow("tolvoads_rw_unavailable")) return false;
+        openRewardedCallback = openCallback;
+        closeRewardedCallback = closeCallback;
+        return Show(rewarded: true);
+    }
+
+    bool IInHouseAds.ShowInterstitial(Action? onClose) => ShowInterstitial(null, onClose);
+
+    private bool CanShow(string unavailableEvent)
+    {
+        if (!SceneObject.Runtime.Platform.IsNetworkReachable) return false;
+        if (adReady && sample is not null) return true;
+        Analytics.LogAnalyticsEvent(unavailableEvent);
+        EventTracker.LogEvent(unavailableEvent, "");
+        return false;
+    }
+
+    private bool Show(bool rewarded)
+    {
+        var card = sample!.Instantiate(tolvoAdsTransform);
+        card.Name = rewarded ? RewardedCardName : InterstitialCardName;
+        currentAdCard = card.GetComponent<AdCard>();
+        if (rewarded) currentAdCard?.ShowAd(true, RewardedOpened, RewardedClosed);
+        else currentAdCard?.ShowAd(false, InterstitialOpened, InterstitialClosed);
+        adReady = false;
+        return true;
+    }
+
+    private void InterstitialOpened() => Take(ref openInterstitialCallback)?.Invoke();
+
+    private void InterstitialClosed() => Closed(ref closeInterstitialCallback);
+
+    private void RewardedOpened() => Take(ref openRewardedCallback)?.Invoke();
+
+    private void RewardedClosed() => Closed(ref closeRewardedCallback);
+
+    private void Closed(ref Action? closeCallback)
+    {
+        RemoveReferences();
+        Advertisements.lastAdShowTime = SceneObject.Runtime.Platform.LocalNow;
+        Take(ref closeCallback)?.Invoke();
+        LoadNextAd();
+    }
+
+    private static Action? Take(ref Action? callback)
+    {
+        var taken = callback;
+        callback = null;
+        return taken;
+    }
+
+    // The loading chain: each step starts the next from its success.
+
+    private void JsonSuccess(AdData ad)
+    {
+        adData = ad;
+        StartRoutine(AdCoreUtility.LoadIcon(ad.icon, IconSuccess, IconFail));
+    }
+
+    private void IconSuccess(RenderTexture sprite)
+    {
+        icon = sprite;
+        StartRoutine(AdCoreUtility.LoadCard(adData!.endCardLink, CardSuccess, CardFail));
+    }
+
+    private void CardSuccess(string path)
+    {
+        cardPath = path;
+        StartRoutine(Prepare(cardPlayer!, path, () => StartRoutine(AdCoreUtility.LoadVideo(adData!.videoLink, VideoSuccess, VideoFail)), CardFail));
+    }
+
+    private void VideoSuccess(string path)
+    {
+        loadDelay = 0;
+        videoPath = path;
+        StartRoutine(Prepare(videoPlayer!, path, () =>
+        {
+            adReady = true;
+            AdCoreUtility.ConsoleLog("Ad is ready.");
+        }, VideoFail));
+    }
+
+    private void JsonFail() => Fail("tolvoads_jsonFailed");
+    private void IconFail() => Fail("tolvoads_iconFailed");
+    private void CardFail() => Fail("tolvoads_gifFailed");
+    private void VideoFail() => Fail("tolvoads_videoFailed");
+
+    private void Fail(string eventName)
+    {
+        if (SceneObject.Runtime.Platform.IsNetworkReachable)
+        {
+            Analytics.LogAnalyticsEvent(eventName);
+            EventTracker.LogEvent(eventName, "");
+        }
+        loadDelay += LoadDelayStepSeconds;
+        RemoveReferences();
+        LoadNextAd();
+    }
+
+    /// <summary>Prepares a player with a cached file; a file it cannot play, or one that takes too long, fails the load.</summary>
+    private static IEnumerator Prepare(VideoPlayer player, string path, Action ready, Action fail)
+    {
+        var failed = false;
+        void OnError(VideoPlayer _, string __) => failed = true;
+        player.ErrorReceived += OnError;
+        player.Url = path;
+        player.Prepare();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        yield return new WaitUntil(() => player.IsPrepared || failed || waited.Elapsed >= PrepareLimit);
+        player.ErrorReceived -= OnError;
+        if (player.IsPrepared)
+        {
+            ready();
+            yield break;
+        }
+        if (!failed) AdCoreUtility.ConsoleLog($"{Path.GetFileName(path)} was not prepared within {PrepareLimit.TotalSeconds:0} s.");
+        player.Stop();
+        fail();
+    }
+
+    /// <summary>A cached clip that fails to play is removed so the next load downloads it again.</summary>
+    private static void DiscardBroken(string? path)
+    {
+        if (path is not null && File.Exists(path)) AdCache.Discard(path);
+    }
+
+    /// <summary>Back to the state of a fresh process (tests run many starts in one).</summary>
+    internal static void ResetState() => instance = null;
+}

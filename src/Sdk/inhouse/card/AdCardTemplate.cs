@@ -1,0 +1,163 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Tolvo.UI;
+
+namespace TolvoSdk;
+
+/// <summary>The ad card's template: the full-screen layer with the video view, the end card and the buttons.</summary>
+public static class AdCardTemplate
+{
+    public static readonly Template Template = new(TolvoAds.CardTemplatePath, Build);
+
+    private static readonly Color Backdrop = Color.FromHex("#000000");
+    private static readonly Color Night = Color.FromHex("#1B1F3B");
+    private static readonly Color Glass = Color.FromHex("#00000099");
+    private static readonly Color Install = Color.FromHex("#3CC46A");
+    private static readonly Color InstallShadow = Color.FromHex("#3CC46A66");
+    private static readonly Color Spark = Color.FromHex("#FFE08A");
+    private static readonly Color Frame = Color.FromHex("#FFFFFF");
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private const float DefaultMediaSide = 640;
+    private const int SparkDirections = 8;
+
+    private static readonly Template SparkTemplate = new("Tolvo/TolvoAdsSpark", parent =>
+    {
+        var spark = UiBuilder.Panel(parent!, "Spark", Spark, 14, r => r.Place(Centre, Vector2.Zero, new Vector2(28, 28), Centre));
+        spark.RaycastTarget = false;
+        return spark.SceneObject;
+    });
+
+    private static SceneObject Build(Transform? parent)
+    {
+        // Clear but taking every tap: while the card closes, the SDK's overlay shows through it.
+        var root = UiBuilder.Panel(parent!, "Card", Color.Clear, 0, r => r.Stretch());
+        var card = root.SceneObject.AddComponent<AdCard>();
+        var layer = UiBuilder.Element(root.Transform, "ResponsiveLayer", r => r.Stretch()).GetComponent<RectTransform>()!;
+        card.responsiveLayer = layer;
+        card.sizeHelpers =
+        [
+            Marker(layer, 0, new Vector2(0, 0.5f)),
+            Marker(layer, 1, new Vector2(0.5f, 1)),
+            Marker(layer, 2, new Vector2(1, 0.5f)),
+            Marker(layer, 3, new Vector2(0.5f, 0)),
+        ];
+        var background = UiBuilder.Panel(layer.Transform, "VideoBackground", Backdrop, 0, r => r.Stretch()).SceneObject.AddComponent<CanvasGroup>();
+        BuildVideo(layer.Transform, background);
+        card.gif = BuildEndCard(layer.Transform);
+        BuildTimer(layer.Transform);
+        BuildSkipButton(layer.Transform);
+        BuildStoreButton(layer.Transform);
+        BuildCloseButton(layer.Transform);
+        return root.SceneObject;
+    }
+
+    private static RectTransform Marker(RectTransform layer, int index, Vector2 anchor) =>
+        UiBuilder.Element(layer.Transform, "SizeHelper" + index, r => r.Place(anchor, Vector2.Zero, Vector2.One, Centre)).GetComponent<RectTransform>()!;
+
+    private static void BuildVideo(Transform layer, CanvasGroup background)
+    {
+        var view = UiBuilder.Element(layer, "Video", r => r.Stretch());
+        var video = view.AddComponent<Video>();
+        video.background = background;
+        var frame = UiBuilder.Panel(view.Transform, "Frame", Frame, 0, r => r.Stretch());
+        frame.RaycastTarget = false;
+        video.rawImage = frame;
+
+        var mute = UiBuilder.Panel(view.Transform, "MuteButton", Glass, 60, r => r.Place(new Vector2(1, 1), new Vector2(-90, -90), new Vector2(120, 120), Centre));
+        video.muteButton = mute.SceneObject.AddComponent<Button>();
+        var speaker = UiBuilder.Panel(mute.Transform, "Speaker", Color.White, 6, r => r.Place(Centre, new Vector2(-16, 0), new Vector2(30, 36), Centre));
+        speaker.RaycastTarget = false;
+        var cone = UiBuilder.Panel(speaker.Transform, "Cone", Color.White, 4, r => r.Place(Centre, new Vector2(10, 0), new Vector2(34, 58), Centre));
+        cone.RaycastTarget = false;
+        var waves = UiBuilder.Panel(speaker.Transform, "Waves", Color.White, 26, r => r.Place(Centre, new Vector2(30, 0), new Vector2(52, 52), Centre));
+        waves.Thickness = 6;
+        // A quarter ring facing right: the speaker's sound.
+        waves.FillMethod = FillMethod.Radial360;
+        waves.FillAmount = 0.25f;
+        waves.Transform.LocalEulerAngles = new Vector3(0, 0, -45);
+        waves.RaycastTarget = false;
+        video.soundWaves = waves.SceneObject;
+    }
+
+    private static RectTransform BuildEndCard(Transform layer)
+    {
+        var view = UiBuilder.Panel(layer, "EndCard", Night, 0, r => r.Stretch());
+        var endCard = view.SceneObject.AddComponent<EndCard>();
+        endCard.particleSample = SparkTemplate;
+        var media = UiBuilder.Panel(view.Transform, "Gif", Backdrop, 0,
+            r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(DefaultMediaSide, DefaultMediaSide), new Vector2(0.5f, 1)));
+        media.RaycastTarget = false;
+        var clip = UiBuilder.Panel(media.Transform, "Clip", Frame, 0, r => r.Stretch());
+        clip.RaycastTarget = false;
+        endCard.card = clip;
+
+        var icon = UiBuilder.Panel(media.Transform, "Icon", Color.White, 40, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(190, 190), new Vector2(0.5f, 1)));
+        icon.OutlineWidth = 6;
+        icon.RaycastTarget = false;
+        endCard.iconImage = icon;
+        var name = UiBuilder.Text(icon.Transform, "GameName", "", 72, Color.White, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(900, 100), new Vector2(0.5f, 1)));
+        endCard.gameName = name;
+
+        var install = UiBuilder.Element(view.Transform, "InstallButton", r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(640, 170), Centre));
+        var hit = install.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        install.AddComponent<Button>();
+        var fx = UiBuilder.Element(install.Transform, "Fx", r => r.Place(Centre, Vector2.Zero, Vector2.One, Centre));
+        for (var i = 0; i < SparkDirections; i++)
+        {
+            var direction = UiBuilder.Element(fx.Transform, "Direction" + i, r => r.Place(Centre, Vector2.Zero, Vector2.One, Centre));
+            direction.Transform.LocalEulerAngles = new Vector3(0, 0, i * 360f / SparkDirections);
+        }
+        var shadow = UiBuilder.Panel(install.Transform, "Shadow", InstallShadow, 85, r => r.Stretch());
+        shadow.RaycastTarget = false;
+        var face = UiBuilder.Panel(install.Transform, "Background", Install, 85, r => r.Stretch());
+        face.ShadowOffset = 10;
+        face.RaycastTarget = false;
+        UiBuilder.Text(face.Transform, "Caption", "INSTALL", 80, Color.White, r => r.Stretch(20, 10, 20, 10));
+        return media.Rect;
+    }
+
+    private static void BuildTimer(Transform layer)
+    {
+        var ring = UiBuilder.Panel(layer, "Timer", Glass, 60, r => r.Place(new Vector2(0, 1), new Vector2(90, -90), new Vector2(120, 120), Centre));
+        ring.OutlineWidth = 6;
+        ring.RaycastTarget = false;
+        var timer = ring.SceneObject.AddComponent<Timer>();
+        timer.time = UiBuilder.Text(ring.Transform, "Time", "", 60, Color.White, r => r.Stretch(10, 10, 10, 10));
+    }
+
+    private static void BuildSkipButton(Transform layer)
+    {
+        var element = UiBuilder.Element(layer, "SkipButton", r => r.Stretch());
+        var skip = element.AddComponent<SkipButton>();
+        var button = UiBuilder.Button(element.Transform, "Skip", "Skip  >", Glass, new Vector2(0, 1), new Vector2(170, -90), new Vector2(260, 110));
+        skip.pivot = button.GetComponent<RectTransform>();
+    }
+
+    private static void BuildStoreButton(Transform layer)
+    {
+        var element = UiBuilder.Element(layer, "StoreButton", r => r.Stretch());
+        var store = element.AddComponent<StoreButton>();
+        var button = UiBuilder.Button(element.Transform, "Store", "", Install, new Vector2(1, 0), new Vector2(-290, 170), new Vector2(480, 150));
+        button.GetComponentInChildren<Label>()!.Text = "     INSTALL";
+        store.pivot = button.GetComponent<RectTransform>();
+        var icon = UiBuilder.Panel(button.Transform, "Icon", Color.White, 24, r => r.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(110, 110), Centre));
+        icon.RaycastTarget = false;
+        store.iconImage = icon;
+    }
+
+    private static void BuildCloseButton(Transform layer)
+    {
+        var element = UiBuilder.Element(layer, "CloseButton", r => r.Stretch());
+        element.AddComponent<CloseButton>();
+        var button = UiBuilder.Panel(element.Transform, "Close", Glass, 60, r => r.Place(new Vector2(1, 1), new Vector2(-90, -90), new Vector2(120, 120), Centre));
+        button.SceneObject.AddComponent<Button>();
+        foreach (var angle in new[] { 45f, -45f })
+        {
+            var bar = UiBuilder.Panel(button.Transform, "Bar", Color.White, 4, r => r.Place(Centre, Vector2.Zero, new Vector2(64, 10), Centre));
+            bar.RaycastTarget = false;
+            bar.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace TolvoSdk;
+
+/// <summary>
+/// The end card: the ad's looping second video, the advertised game's icon and name, and an install
+/// button that pulses and throws sparks while the card is visible.
+/// </summary>
+public sealed class EndCard : ClickableElement
+{
+    public const int MaxTextureSize = 1080;
+    private const float BackgroundEndScale = 1.15f;
+    private const float ShadowEndScale = 1.5f;
+    private const float GrowSpeed = 1.3f;
+    private const float ShrinkSpeed = 10f;
+    private const float SparkLifeSeconds = 1.2f;
+    private static readonly WaitRealSeconds HoldBig = new(0.13f);
+    private static readonly WaitRealSeconds RestBetweenPulses = new(1.5f);
+
+    public Image? card;
+    public Label? gameName;
+    public Image? iconImage;
+    public Template? particleSample;
+    public VideoPlayer? cardPlayer;
+    public Transform? buttonShadow;
+    public Transform? buttonBackground;
+    public Transform? fxHolder;
+
+    public override void Init()
+    {
+        base.Init();
+        var ads = TolvoAds.instance;
+        cardPlayer = ads?.cardPlayer;
+        var texture = VideoTexture.For(cardPlayer, MaxTextureSize, MaxTextureSize);
+        if (cardPlayer is not null)
+        {
+            cardPlayer.TargetTexture = texture;
+            cardPlayer.SetDirectAudioMute(0, true);
+        }
+        if (card is not null) card.Texture = texture;
+        if (gameName is not null) gameName.Text = ads?.adData?.gameName ?? "";
+        if (iconImage is not null) iconImage.Texture = ads?.icon;
+        if (button is { Transform.Children.Count: >= 3 } found)
+        {
+            fxHolder = found.Transform.GetChild(0);
+            buttonShadow = found.Transform.GetChild(1);
+            buttonBackground = found.Transform.GetChild(2);
+        }
+    }
+
+    public override void Show(float delay)
+    {
+        base.Show(delay);
+        cardPlayer?.Play();
+        StartRoutine(InstallAnimation());
+    }
+
+    private bool FullyTransparent => canvasGroup is null || canvasGroup.Alpha <= 0;
+
+    private IEnumerator InstallAnimation()
+    {
+        if (FullyTransparent) yield break;
+        while (true)
+        {
+            yield return Pulse(0, GrowSpeed, grow: true);
+            yield return HoldBig;
+            yield return Pulse(0, ShrinkSpeed, grow: false);
+            if (fxHolder is not null)
+                foreach (var child in fxHolder.Children) StartRoutine(Spark(child, SparkLifeSeconds));
+            yield return RestBetweenPulses;
+            if (FullyTransparent) yield break;
+        }
+    }
+
+    private IEnumerator Pulse(float fraction, float speed, bool grow)
+    {
+        while (fraction < 1)
+        {
+            fraction = Math.Min(1, fraction + Time.DeltaTime * speed);
+            var t = grow ? fraction : 1 - fraction;
+            SetScale(buttonBackground, 1 + (BackgroundEndScale - 1) * t);
+            SetScale(buttonShadow, 1 + (ShadowEndScale - 1) * t);
+            if (fraction < 1) yield return null;
+        }
+    }
+
+    private IEnumerator Spark(Transform parent, float lifeTime)
+    {
+        if (particleSample is null) yield break;
+        var random = SceneObject.Runtime.Random;
+        var spark = particleSample.Instantiate(parent);
+        var scale = 0.4f + 0.6f * (float)random.NextDouble();
+        var speed = 50f + 50f * (float)random.NextDouble();
+        spark.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var rect = spark.GetComponent<RectTransform>();
+        var image = spark.GetComponent<Image>();
+        var baseColor = image?.Color ?? Color.White;
+        var age = 0f;
+        while (age < lifeTime)
+        {
+            age += Time.DeltaTime;
+            // Along the spark's own up direction: its parent is turned to aim it.
+            if (rect is not null) rect.AnchoredPosition += new Vector2(0, speed * Time.DeltaTime);
+            if (image is not null) image.Color = baseColor.WithAlpha(baseColor.A * Math.Max(0, (lifeTime - age) / lifeTime));
+            yield return null;
+        }
+        SceneObject.Destroy(spark);
+    }
+
+    private static void SetScale(Transform? target, float scale)
+    {
+        if (target is not null) target.LocalScale = new Vector3(scale, scale, 1);
+    }
+}

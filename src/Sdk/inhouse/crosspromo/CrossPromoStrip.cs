@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Tolvo.UI;
+
+namespace TolvoSdk;
+
+/// <summary>The strip's object: its own canvas just above the game's menus, with the panel the manager drives.</summary>
+public static class CrossPromoStrip
+{
+    public const int CanvasOrder = 15;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Card = Color.FromHex("#FFFFFF");
+    private static readonly Color Ink = Color.FromHex("#1B1F3B");
+    private static readonly Color DefaultButton = Color.FromHex("#FF7A59");
+    private static readonly Color Badge = Color.FromHex("#FFB703");
+
+    /// <summary>Makes the strip once; later calls return the one that exists.</summary>
+    public static CrossManager Create()
+    {
+        if (CrossManager.instance is { } existing) return existing;
+        var root = UiBuilder.OverlayCanvas("CrossPromo", CanvasOrder);
+        var manager = root.AddComponent<CrossManager>();
+        var panel = UiBuilder.Panel(root.Transform, "XPromoPanel", Card, 36,
+            r => r.Place(new Vector2(1, 0.45f), new Vector2(-28, 0), new Vector2(300, 420), new Vector2(1, 0.5f)));
+        panel.ShadowOffset = 10;
+        panel.SceneObject.AddComponent<Button>();
+        manager.xPromoPanel = panel.Rect;
+
+        var video = UiBuilder.Panel(panel.Transform, "Video", Color.White, 24, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(260, 260), new Vector2(0.5f, 1)));
+        video.RaycastTarget = false;
+        manager.rawImageVideo = video;
+        var badge = UiBuilder.Panel(video.Transform, "Badge", Badge, 18, r => r.Place(new Vector2(0, 0), new Vector2(12, 12), new Vector2(84, 36), new Vector2(0, 0)));
+        badge.RaycastTarget = false;
+        UiBuilder.Text(badge.Transform, "BadgeText", "NEW", 26, Color.White, r => r.Stretch(4, 2, 4, 2)).RaycastTarget = false;
+
+        UiBuilder.Text(panel.Transform, CrossManager.GameNameText, "", 36, Ink, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(270, 50), Centre));
+        var face = UiBuilder.Panel(panel.Transform, CrossManager.FakeButtonName, DefaultButton, 32, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(240, 64), Centre));
+        face.RaycastTarget = false;
+        face.ShadowOffset = 6;
+        UiBuilder.Text(face.Transform, CrossManager.PlayTextName, "", 34, Color.White, r => r.Stretch(10, 4, 10, 4));
+        return manager;
+    }
+}

@@ -1,0 +1,109 @@
+using Backend.Ads;
+using TolvoSdk;
+
+namespace Backend.Tests.InHouse;
+
+/// <summary>The cross-promotion strip with the backend's catalogue and clips.</summary>
+public sealed class CrossPromotionTests
+{
+    private static CrossManager StartStrip(InHouseRig rig)
+    {
+        var strip = CrossPromoStrip.Create();
+        rig.RunUntil(() => strip.isReady, 30);
+        return strip;
+    }
+
+    private static bool Shown(CrossManager strip) => strip.xPromoPanel!.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void Cycles_show_the_eligible_games_in_index_order_and_never_this_app_an_unavailable_game_or_one_not_on_Android()
+    {
+        using var rig = new InHouseRig();
+        var strip = StartStrip(rig);
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            strip.PrepareVideo();
+            seen.Add(strip.currentGame!.gameName);
+            Assert.All(strip.currentGame.VideoContent, v => Assert.True(v.available));
+        }
+        Assert.Equal(["Bus Jam Kids", "Ball Sort Party", "Tiny Chef", "Bus Jam Kids"], seen);
+    }
+
+    [Fact]
+    public void Shown_it_plays_a_video_with_the_game_s_name_and_a_drawn_button_and_hiding_then_showing_resumes_it()
+    {
+        using var rig = new InHouseRig();
+        var strip = StartStrip(rig);
+        strip.ShowPromo();
+        rig.RunUntil(() => Shown(strip) && strip.videoPlayer!.IsPlaying && strip.gameName!.Text.Length > 0, 20);
+        Assert.Equal("Bus Jam Kids", strip.gameName!.Text);
+        Assert.Contains(strip.buttonText, strip.games!.PlayNow);
+        Assert.Equal(Engine.Color.FromHex(strip.buttonColor), strip.buttonImage!.Color);
+        rig.Run(1.5);
+
+        strip.HidePromo();
+        var (url, at) = (strip.videoPlayer!.Url, strip.videoPlayer.Time);
+        Assert.False(Shown(strip));
+        rig.Run(2);
+        strip.ShowPromo();
+        Assert.True(Shown(strip));
+        Assert.Equal(url, strip.videoPlayer.Url);
+        Assert.Equal(at, strip.videoPlayer.Time, 3);
+        Assert.True(strip.IsPromoPlaying());
+    }
+
+    [Fact]
+    public void Two_quick_taps_open_the_click_address_twice_but_run_one_click_animation()
+    {
+        using var rig = new InHouseRig();
+        var strip = StartStrip(rig);
+        strip.ShowPromo();
+        rig.RunUntil(() => Shown(strip) && strip.gameName!.Text.Length > 0, 20);
+        var scale = strip.xPromoPanel!.Transform.LocalScale.X;
+
+        strip.OnFireButtonPressed();
+        rig.Host.Step(2);
+        strip.OnFireButtonPressed();
+        var largest = 0f;
+        rig.RunUntil(() =>
+        {
+            largest = Math.Max(largest, strip.xPromoPanel.Transform.LocalScale.X);
+            return !strip.onCoroutine;
+        }, 2);
+
+        var label = $"{strip.buttonColor}-{strip.buttonText}-busjam_v1_promo";
+        var expected = $"{rig.Backend.BaseUrl}{AdEndpoints.ClickPath}?app={InHouseRig.AppBundle}&placement=crosspromo&creatives={label}&game=com.tolvo.busjam";
+        Assert.Equal([expected, expected], rig.Platform.Opened);
+        Assert.InRange(largest, scale * 1.049f, scale * 1.0501f);
+        Assert.Equal(scale, strip.xPromoPanel.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void A_catalogue_with_error_anywhere_in_it_even_in_a_game_s_name_counts_as_none()
+    {
+        const string Ads = """[{"gameName":"Terror Town","bundleId":"com.tolvo.terror","videoName":"terror_v","endCardName":"terror_e"}]""";
+        using var rig = new InHouseRig(Ads);
+        var strip = StartStrip(rig);
+        Assert.Null(strip.games);
+        strip.ShowPromo();
+        rig.Run(1);
+        Assert.False(Shown(strip));
+        Assert.False(strip.IsPromoPlaying());
+    }
+
+    [Fact]
+    public void With_no_game_to_promote_the_strip_stays_hidden_and_stops_trying()
+    {
+        const string Ads = """[{"gameName":"Kids Room","bundleId":"com.tolvo.kidsroom","videoName":"own_v","endCardName":"own_e"}]""";
+        using var rig = new InHouseRig(Ads);
+        var strip = StartStrip(rig);
+        Assert.NotNull(strip.games);
+        strip.ShowPromo();
+        rig.Run(3);
+
+        Assert.False(Shown(strip));
+        Assert.False(strip.IsPromoPlaying());
+        Assert.Equal(1, rig.Log.Count("[CrossPromo] The catalogue holds no game to promote."));
+    }
+}

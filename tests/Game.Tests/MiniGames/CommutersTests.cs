@@ -1,0 +1,221 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Economy;
+using Game.MiniGames.Commuters;
+using Game.Tests.Support;
+
+namespace Game.Tests.MiniGames;
+
+public class CommutersTests
+{
+    /// <summary>The game scene with commuters as the level being prepared, the first bus at the stop with its doors open.</summary>
+    private static GameHost CommutersLevel(int level, int keys = 0)
+    {
+        var game = new GameHost(seed: () =>
+        {
+            Settings.SetInt(MiniGamesManager.TotalKey, 2);
+            Settings.SetInt(MiniGamesManager.OrderKey + 0, MiniGameIds.Commuters);
+            Settings.SetInt(MiniGamesManager.OrderKey + 1, MiniGameIds.HyperTrain);
+            Settings.SetInt(CommutersManager.LevelKey, level);
+            Settings.SetInt("keys", keys);
+        }, randomSeed: 7).ToWaitingScreen();
+        game.StartLevel();
+        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 5), "the bus never opened its doors");
+        return game;
+    }
+
+    private static CommutersManager Stop => CommutersManager.Instance!;
+
+    /// <summary>Holds the finger on the stop until the condition holds (false if it never did).</summary>
+    private static bool HoldUntil(GameHost game, Func<bool> condition, double seconds = 30)
+    {
+        game.Host.PointerDown(GameHost.EmptySpot);
+        return game.Host.RunUntil(condition, seconds);
+    }
+
+    private static void LetGo(GameHost game)
+    {
+        game.Host.PointerUp();
+        game.Host.Step();
+    }
+
+    private static bool Rated(string word) => SceneObject.FindObjectsOfType<WorldText>().Any(t => t.Text == word);
+
+    private static Material BusPaint => Stop.currentBusObj!.GetComponent<BusLooks>()!.paint[0].Material;
+
+    [Fact]
+    public void A_bus_of_30_bulges_from_the_sixth_kid_reddens_as_it_fills_and_closes_as_wow_from_29()
+    {
+        using var game = CommutersLevel(8);
+        Assert.Equal(30, Stop.currentBusCapacity);
+        Assert.Equal(CommutersModels.YellowPaint.Color, BusPaint.Color);
+        var bulgeAt = new Dictionary<int, float>();
+        game.Host.PointerDown(GameHost.EmptySpot);
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            bulgeAt[Stop.kidsInside] = Stop.deformLerp;
+            return Stop.kidsInside >= 29;
+        }, 30));
+        // Kids come in faster than one a frame at times, so not every count is seen; each one seen must fit.
+        Assert.Contains(bulgeAt.Keys, k => k <= 5);
+        Assert.Contains(bulgeAt.Keys, k => k is >= 6 and <= 10);
+        foreach (var (kids, bulge) in bulgeAt)
+            Assert.Equal(kids <= 5 ? 0 : (kids - 5) / 25f, bulge, 4);
+
+        LetGo(game);
+        Assert.False(Stop.busOpen);
+        Assert.True(Rated(PickupTextManager.Wow));
+        Assert.Equal(1, Stop.finishedBuses);
+        Assert.InRange(Stop.kidsInside, 29, 30);
+        game.Host.Step();
+        // 29 kids: 24 of the 25 steps from yellow to red; 30: all the way.
+        var expected = Color.Lerp(CommutersModels.YellowPaint.Color, CommutersModels.RedPaint.Color, (Stop.kidsInside - 5) / 25f);
+        Assert.Equal(expected, BusPaint.Color);
+        Assert.Equal(0.1f * (Stop.kidsInside - 5) / 25f, Stop.currentBusObj!.GetComponent<BusLooks>()!.deformer!.Factor, 4);
+    }
+
+    [Fact]
+    public void Letting_go_closes_the_doors_and_the_kids_running_for_them_stop_within_about_0_2_seconds()
+    {
+        using var game = CommutersLevel(0);
+        Assert.True(HoldUntil(game, () => Stop.kidsInside >= 8));
+        // The ones still on the pavement, clear of the doorway the bus will pull away from.
+        var kerb = Stop.busEntryPoint!.Transform.Position.X;
+        var runners = SceneObject.FindObjectsOfType<CommuterKid>().Where(k => k.goingToBusEntry && k.rigid!.Position.X < kerb - 1.5f).ToList();
+        Assert.Contains(runners, k => k.rigid!.Velocity.Length() > 2.5f);
+        LetGo(game);
+        Assert.False(Stop.busOpen);
+        Assert.True(Rated(PickupTextManager.Good) is false || Stop.kidsInside >= 50); // 60 seats, only a handful in: no word
+        game.Advance(0.4);
+        // Critically damped over 0.2 s: from 3.5 down to a tenth of it; the crowd's shoving may keep one or two a little faster.
+        var speeds = runners.Where(k => k.goingToBusEntry).Select(k => k.rigid!.Velocity.Length()).ToList();
+        Assert.True(speeds.Average() < 0.35f, $"mean speed {speeds.Average()}");
+        Assert.True(speeds.Max() < 1.2f, $"top speed {speeds.Max()}");
+        var counted = Stop.totalKidsInside;
+        game.Host.PointerDown(GameHost.EmptySpot);
+        game.Advance(1); // the next bus is not here yet: holding does nothing
+        Assert.Equal(counted, Stop.totalKidsInside);
+    }
+
+    [Fact]
+    public void One_kid_over_capacity_still_closes_as_wow_but_a_second_one_bursts_the_bus_and_fails_the_level()
+    {
+        using (var game = CommutersLevel(3))
+        {
+            Assert.True(HoldUntil(game, () => Stop.kidsInside >= 1));
+            Stop.kidsInside = Stop.currentBusCapacity + 1;
+            game.Host.Step();
+            Assert.True(Stop.playing);
+            LetGo(game);
+            Assert.True(Rated(PickupTextManager.Wow));
+        }
+        using (var game = CommutersLevel(3))
+        {
+            Assert.True(HoldUntil(game, () => Stop.kidsInside >= 1));
+            Stop.kidsInside = Stop.currentBusCapacity + 2;
+            game.Host.Step();
+            Assert.False(Stop.playing);
+            Assert.True(game.Games.finishedMiniGame);
+            Assert.Equal(1, game.Analytics.Count("event failed_at_commuters"));
+            Assert.Equal(1, game.Analytics.Count("attribution died_at_commuters"));
+            var kid = SceneObject.FindObjectsOfType<CommuterKid>().First(k => !k.inBus);
+            Assert.True(kid.exploded);
+            Assert.False(kid.rigid!.IsKinematic);
+            game.Advance(0.5);
+            Assert.True(kid.Transform.Position.Y > 0.3f, "the burst throws the kids up");
+        }
+    }
+
+    [Fact]
+    public void Carrying_every_kid_before_the_last_bus_wins_at_once()
+    {
+        using var game = CommutersLevel(1);
+        Assert.Equal(3, Stop.howManyBuses);
+        Assert.True(HoldUntil(game, () => Stop.kidsInside >= 48));
+        LetGo(game);
+        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 6));
+        Assert.True(HoldUntil(game, () => Stop.KidsWaiting == 0, 40));
+        LetGo(game);
+        Assert.Equal(2, Stop.finishedBuses);
+        Assert.False(Stop.playing);
+        Assert.False(game.Games.playingMiniGame);
+        Assert.Equal(2, Settings.GetInt(CommutersManager.LevelKey));
+        Assert.Equal(1, Settings.GetInt(CommutersManager.VariantKey));
+    }
+
+    [Fact]
+    public void After_level_15_the_next_commuters_game_uses_level_0()
+    {
+        using var game = CommutersLevel(15);
+        Stop.levelCompleted();
+        Assert.Equal(0, Settings.GetInt(CommutersManager.LevelKey));
+        Stop.prepareMiniGame();
+        Assert.Equal(75, Stop.howManyKids);
+        Assert.Equal([60, 40], Stop.busCapacity.Take(Stop.howManyBuses));
+    }
+
+    [Fact]
+    public void A_second_chance_after_a_burst_on_the_second_bus_brings_it_back_with_the_kids_who_were_waiting()
+    {
+        using var game = CommutersLevel(0);
+        game.Ads.RewardedReady = true;
+        Assert.True(HoldUntil(game, () => Stop.kidsInside >= 55));
+        LetGo(game);
+        var carried = Stop.totalKidsInside;
+        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 6));
+        Assert.Equal(1, Stop.currentBus);
+        Assert.True(HoldUntil(game, () => Stop.kidsInside >= 2));
+        Stop.kidsInside = Stop.currentBusCapacity + 2;
+        game.Host.Step();
+        Assert.True(game.Games.finishedMiniGame);
+        LetGo(game);
+
+        game.Advance(1.1); // the offer comes a second after the burst
+        game.TapOn("Continue video");
+        game.Menus.secondChanceReward(); // the video paid
+        game.Host.Step(); // what the burst left is gone at the end of the frame
+        Assert.Equal(1, Stop.currentBus);
+        Assert.Equal(40, Stop.currentBusCapacity);
+        Assert.Equal(carried, Stop.totalKidsInside);
+        Assert.Equal(75 - carried, SceneObject.FindObjectsOfType<CommuterKid>().Count);
+        Assert.All(SceneObject.FindObjectsOfType<CommuterKid>(), k => Assert.False(k.exploded));
+        game.StartLevel();
+        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 5), "no bus");
+        Assert.True(HoldUntil(game, () => Stop.KidsWaiting == 0, 30));
+        LetGo(game);
+        Assert.Equal(1, Settings.GetInt(CommutersManager.LevelKey));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void The_first_kid_carries_a_key_while_fewer_than_three_are_held_and_boarding_collects_it(int keys, bool offered)
+    {
+        using var game = CommutersLevel(1, keys);
+        var first = SceneObject.FindObjectsOfType<CommuterKid>().Single(k => k.number == 0);
+        Assert.Equal(offered, first.hasKey);
+        Assert.Equal(offered, first.key!.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<CommuterKid>(), k => k.number != 0 && k.key!.SceneObject.ActiveSelf);
+        Assert.True(HoldUntil(game, () => first.kidInsideBus || Stop.kidsInside >= Stop.currentBusCapacity - 1));
+        LetGo(game);
+        if (!first.kidInsideBus) return; // it stood at the back of the crowd this time
+        Assert.Equal(offered ? keys + 1 : keys, Settings.GetInt("keys"));
+        Assert.Equal(offered ? 1 : 0, Settings.GetInt(Key.CaughtKey(0)));
+    }
+
+    [Theory]
+    [InlineData(16)]
+    [InlineData(-1)]
+    public void A_stored_level_outside_the_table_starts_again_at_level_0(int stored)
+    {
+        using var logs = new LogCapture();
+        using var game = CommutersLevel(stored);
+        Assert.Equal(0, Stop.levelCommuter);
+        Assert.Equal(2, Stop.howManyBuses);
+        Assert.Equal(75, SceneObject.FindObjectsOfType<CommuterKid>().Count);
+        Assert.Equal(1, logs.Count("[Commuters] Stored level"));
+    }
+}

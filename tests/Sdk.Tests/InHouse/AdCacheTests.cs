@@ -1,0 +1,93 @@
+using TolvoSdk;
+
+namespace Sdk.Tests.InHouse;
+
+public sealed class AdCacheTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-cache-" + Guid.NewGuid().ToString("N"), "TolvoAds", "Videos");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(folder))!, recursive: true); }
+        catch (IOException) { }
+    }
+
+    public static TheoryData<string, string?> Addresses => new()
+    {
+        { "http://ads.example/files/busjam_v1.mp4", "busjam_v1.mp4" },
+        { "http://ads.example/files/icon.png?size=256&v=2", "icon.png?size=256&v=2" },
+        { "busjam_v1.mp4", "busjam_v1.mp4" },
+        { "http://ads.example/files/..", null },
+        { "http://ads.example/files/.hidden", null },
+        { "http://ads.example/files/", null },
+        { "", null },
+        { "http://ads.example/files/..%2F..%2Fsettings.db", null },
+        { "http://ads.example/files/%2e%2e", null },
+        { "http://ads.example/files/..\\..\\settings.db", null },
+        { "http://ads.example/files/clip\0.mp4", null },
+        { "http://ads.example/files/C:clip.mp4", null },
+        { "http://ads.example/files/" + new string('a', 300) + ".mp4", null },
+        { "http://ads.example/files/clip.mp4.part", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void A_cache_file_keeps_the_address_s_last_segment_when_plain_and_never_leaves_its_folder(string url, string? plainName)
+    {
+        var path = new AdCache(folder).PathFor(url);
+
+        Assert.Equal(Path.GetFullPath(folder), Path.GetDirectoryName(path));
+        var name = Path.GetFileName(path);
+        if (plainName is not null) Assert.Equal(plainName, name);
+        else Assert.Matches("^ad-[0-9a-f]{32}(\\.[a-z0-9]{1,5})?$", name);
+    }
+
+    [Fact]
+    public void Derived_names_differ_by_address_and_addresses_ending_alike_share_one_file()
+    {
+        var cache = new AdCache(folder);
+        Assert.Equal(cache.PathFor("http://one.example/a/clip.mp4"), cache.PathFor("http://two.example/b/clip.mp4"));
+        Assert.NotEqual(cache.PathFor("http://one.example/a/"), cache.PathFor("http://two.example/b/"));
+    }
+
+    [Fact]
+    public void Storing_a_fourth_file_first_deletes_one_of_the_three_at_random()
+    {
+        var cache = new AdCache(folder);
+        var random = new Random(5);
+        var deleted = new HashSet<string>();
+        for (var round = 0; round < 12; round++)
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var old in new[] { "a.mp4", "b.mp4", "c.mp4" }) File.WriteAllText(Path.Combine(folder, old), old);
+            cache.Store(cache.PathFor("http://x/new.mp4"), [1, 2, 3], random);
+
+            var names = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).ToHashSet();
+            Assert.Equal(3, names.Count);
+            Assert.Contains("new.mp4", names);
+            deleted.UnionWith(new[] { "a.mp4", "b.mp4", "c.mp4" }.Except(names));
+            Directory.Delete(folder, recursive: true);
+        }
+        Assert.Equal(3, deleted.Count);
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created_and_a_stored_file_holds_exactly_the_downloaded_bytes()
+    {
+        var cache = new AdCache(folder);
+        var path = cache.PathFor("http://x/clip.mp4");
+        cache.Store(path, [9, 8, 7], new Random(1));
+        Assert.Equal([9, 8, 7], File.ReadAllBytes(path));
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void The_request_names_the_system_language_from_the_ad_service_s_list_or_Unknown()
+    {
+        Assert.Equal(43, SystemLanguageNames.Count);
+        Assert.Equal("SerboCroatian", SystemLanguageNames.Of("SerboCroatian"));
+        Assert.Equal("Unknown", SystemLanguageNames.Of("Klingon"));
+        Assert.Equal("Unknown", SystemLanguageNames.Of("english"));
+        Assert.Equal("Unknown", SystemLanguageNames.Of(null));
+    }
+}

@@ -1,0 +1,45 @@
+using Sdk.Tests.Support;
+using TolvoSdk;
+using TolvoSdk.Services;
+
+namespace Sdk.Tests.InHouse;
+
+/// <summary>Start-up and the in-house ads: started only when the configuration asks, then the facade's fallback.</summary>
+public sealed class InHouseStartTests
+{
+    private static SdkTestBed StartedBed(bool useTolvoAds)
+    {
+        var config = BedAssets.DefaultConfig();
+        config.useTolvoAds = useTolvoAds;
+        var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
+        bed.Start();
+        bed.Analytics.Dependencies.SetResult(DependencyStatus.Available);
+        bed.Analytics.CompleteFetch(LastFetchStatus.Success);
+        Assert.True(bed.StepUntil(() => bed.InGameScene));
+        return bed;
+    }
+
+    [Fact]
+    public void With_useTolvoAds_start_up_starts_the_in_house_ads_as_the_facade_s_fallback_and_they_survive_the_game_scene()
+    {
+        using var bed = StartedBed(useTolvoAds: true);
+        var ads = TolvoAds.instance;
+        Assert.NotNull(ads);
+        Assert.Same(ads, Advertisements.InHouseAds);
+        Assert.NotNull(ads.videoPlayer);
+        Assert.True(ads.cardPlayer!.IsLooping);
+        Assert.True(bed.Log.Contains("[TolvoAds] Initialized."));
+        // Nothing is ready yet: nothing shows and the close action runs once.
+        var closes = 0;
+        Assert.False(Advertisements.ShowInterstitialWithCallback(() => closes++));
+        Assert.Equal(1, closes);
+    }
+
+    [Fact]
+    public void Without_useTolvoAds_there_are_no_in_house_ads()
+    {
+        using var bed = StartedBed(useTolvoAds: false);
+        Assert.Null(TolvoAds.instance);
+        Assert.Same(NoInHouseAds.Instance, Advertisements.InHouseAds);
+    }
+}
