@@ -5,6 +5,7 @@ var table = new BenchTable();
 EngineBench.Run(table);
 PhysicsBench.Run(table);
 MiniGameBench.Run(table);
+OrganizeFishingBench.Run(table);
 BoardAndCommutersBench.Run(table);
 WavesBench.Run(table);
 EconomyBench.Run(table);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.MiniGames.Fishing;
+using Game.MiniGames.Organize;
 using Game.MiniGames.Waves;
 using TolvoSdk;
 
@@ -46,6 +48,8 @@ public sealed class AutoplayDirector
         this.report = report;
         bots[MiniGameIds.HyperTrain] = new TrainBot();
         bots[MiniGameIds.SortIt] = new SortItBot();
+        bots[MiniGameIds.Organize] = new OrganizeBot();
+        bots[MiniGameIds.Fishing] = new FishingBot();
         bots[MiniGameIds.BoardCleaning] = new Game.MiniGames.Board.BoardBot();
         bots[MiniGameIds.Commuters] = new Game.MiniGames.Commuters.CommutersBot();
         bots[MiniGameIds.Waves] = new WavesBot();

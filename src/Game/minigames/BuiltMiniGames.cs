@@ -2,7 +2,9 @@ using Engine;
 using Game.Core;
 using Game.MiniGames.Board;
 using Game.MiniGames.Commuters;
+using Game.MiniGames.Fishing;
 using Game.MiniGames.HyperTrain;
+using Game.MiniGames.Organize;
 using Game.MiniGames.SortIt;
 using Game.MiniGames.Waves;
 
@@ -28,6 +30,13 @@ public static class BuiltMiniGames
         var sortIt = SortItWorldBuilder.Build(places[MiniGameIds.SortIt], views);
         games.games.Register(MiniGameIds.SortIt, sortIt.Entry);
 
+        var (organize, organizeOverlay) = OrganizeWorldBuilder.Build(places[MiniGameIds.Organize], worldCanvas, views);
+        games.games.Register(MiniGameIds.Organize, organize.Entry);
+        menus.game3dUI[MiniGameIds.Organize] = organizeOverlay;
+
+        var (fishing, fishingOverlay) = FishingWorldBuilder.Build(places[MiniGameIds.Fishing], worldCanvas, views);
+        games.games.Register(MiniGameIds.Fishing, fishing.Entry);
+        menus.game3dUI[MiniGameIds.Fishing] = fishingOverlay;
         var (waves, wavesOverlay) = WavesWorldBuilder.Build(places[MiniGameIds.Waves], worldCanvas, views);
         games.games.Register(MiniGameIds.Waves, waves.Entry);
         menus.game3dUI[MiniGameIds.Waves] = wavesOverlay;

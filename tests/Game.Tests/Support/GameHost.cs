@@ -6,7 +6,9 @@ using Game.Core.Services;
 using Game.Economy;
 using Game.MiniGames.Board;
 using Game.MiniGames.Commuters;
+using Game.MiniGames.Fishing;
 using Game.MiniGames.HyperTrain;
+using Game.MiniGames.Organize;
 using Game.MiniGames.SortIt;
 using Game.MiniGames.Waves;
 using Game.Scenes;
@@ -119,6 +121,8 @@ public sealed class GameHost : IDisposable
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
             case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
+            case MiniGameIds.Organize: OrganizeManager.Instance!.miniGameCompleted(); break;
+            case MiniGameIds.Fishing: FishManager.Instance!.miniGameCompleted(); break;
             case MiniGameIds.BoardCleaning: BoardManager.Instance!.miniGameCompleted(); break;
             case MiniGameIds.Commuters: CommutersManager.Instance!.levelCompleted(); break;
             case MiniGameIds.Waves: WavesManager.Instance!.CheckWin(WavesManager.Instance.levelSO!.targetPosition); break;
@@ -132,10 +136,11 @@ public sealed class GameHost : IDisposable
         switch (Games.currentMiniGame)
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.levelFailed(); break;
+            case MiniGameIds.Fishing: FishManager.Instance!.levelFailed(); break;
             case MiniGameIds.Commuters: CommutersManager.Instance!.levelFailed(); break;
             case MiniGameIds.Waves: WavesManager.Instance!.UserLose(); break;
             // A game that cannot be lost: the level flow is told directly, to see what it makes of a loss there.
-            case MiniGameIds.BoardCleaning: Games.miniGameFailed(); break;
+            case MiniGameIds.BoardCleaning or MiniGameIds.Organize: Games.miniGameFailed(); break;
             default: StandIn.levelFailed(); break;
         }
     }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine;
+using Game.Autoplay;
+
+namespace Game.MiniGames.Fishing;
+
+/// <summary>
+/// Fishes like a careful player: taps to start the rise when the hook waits at the bottom, then keeps a finger
+/// on the water and slides it to the side where the swimmers about to meet the hook are fish and not trash,
+/// judged from where each swimmer will be when the rising hook reaches its depth.
+/// </summary>
+public sealed class FishingBot : IMiniGameBot
+{
+    private const int Lanes = 25;
+    private const float LookAhead = 2.6f, FishReach = 0.9f, TrashReach = 1.5f, SteerLag = 0.35f;
+    /// <summary>Half the time the rising hook spends at a swimmer's depth.</summary>
+    private const float PassSeconds = 0.45f;
+    private float tapWait;
+    private float lane;
+
+    public void Reset()
+    {
+        tapWait = 0.4f;
+        lane = 0;
+    }
+
+    public void Frame(AutoplayPointer pointer)
+    {
+        if (FishManager.Instance is not { playing: true, fishingRod: { fishingRod: { } hook } rod } manager || Camera.Main is not { } camera)
+            return;
+        if (manager.tutorialOn)
+        {
+            TapToRise(pointer);
+            return;
+        }
+        if (!rod.goingUp && !rod.goingDown)
+        {
+            pointer.Release();
+            return;
+        }
+        // On the way down the finger already waits where the rise should begin.
+        var hookWorld = hook.Transform.Position;
+        lane = BestLane(manager, rod, hookWorld);
+        var aim = camera.WorldToScreenPoint(new Vector3(lane, hookWorld.Y, hookWorld.Z));
+        pointer.Position = new Vector2(aim.X, aim.Y);
+        pointer.Down = true;
+    }
+
+    private void TapToRise(AutoplayPointer pointer)
+    {
+        if (pointer.Down)
+        {
+            pointer.Release();
+            return;
+        }
+        tapWait -= Time.DeltaTime;
+        if (tapWait > 0) return;
+        tapWait = 0.4f;
+        pointer.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
+    }
+
+    /// <summary>The world x to steer the hook to: most fish soon, no trash on the way, not far from where it is.</summary>
+    private float BestLane(FishManager manager, FishingRod rod, Vector3 hookWorld)
+    {
+        var line = rod.Transform;
+        // Sinking, it plans for the rise from the bottom, which begins once the hook gets there.
+        var hookDepth = rod.goingDown ? rod.endPos.Z : rod.Depth;
+        var riseIn = rod.goingDown ? (rod.Depth - rod.endPos.Z) / (rod.speedGoingDown * rod.multiplierSpeed) : 0;
+        var halfWidth = MathF.Abs(line.TransformPoint(new Vector3(0, 0.14f, 0)).X - line.Position.X);
+        var best = lane;
+        var bestScore = float.MinValue;
+        for (var i = 0; i < Lanes; i++)
+        {
+            var x = line.Position.X + (i / (Lanes - 1f) * 2 - 1) * halfWidth;
+            var score = -MathF.Abs(x - hookWorld.X) * 0.05f;
+            foreach (var swimmer in manager.swimmers)
+            {
+                if (swimmer.caught || swimmer.fish is null) continue;
+                var depth = line.InverseTransformPoint(swimmer.Transform.Position).Z;
+                var meetIn = riseIn + (depth - hookDepth) / rod.speedGoingUp;
+                // A swimmer just below is still within reach until the hook has risen clear of it.
+                if (meetIn < -PassSeconds || meetIn > LookAhead) continue;
+                // The hook only gets there after it has moved over, sweeping the water on the way.
+                var sweep = meetIn < SteerLag ? MathF.Abs(x - hookWorld.X) / 2 : 0;
+                if (swimmer.isTrash)
+                {
+                    // Trash is dodged for the whole time the hook passes its depth, not just the middle of it.
+                    var gap = float.MaxValue;
+                    for (var k = -1; k <= 1; k++) gap = MathF.Min(gap, MathF.Abs(WhereAt(swimmer, MathF.Max(meetIn + k * PassSeconds, 0)) - x));
+                    // The nearer it passes, the worse: with no clean way past, the hook goes where it passes widest.
+                    if (gap - sweep < TrashReach) score -= 100 * (2 - (gap - sweep) / TrashReach) / (1 + meetIn);
+                }
+                else if (MathF.Abs(WhereAt(swimmer, MathF.Max(meetIn, 0)) - x) - sweep < FishReach) score += 1 / (0.5f + meetIn);
+            }
+            if (score <= bestScore) continue;
+            bestScore = score;
+            best = x;
+        }
+        return best;
+    }
+
+    /// <summary>The swimmer's world x after <paramref name="seconds"/>, played forward along its crossings.</summary>
+    private static float WhereAt(FishObstacle swimmer, float seconds)
+    {
+        var timer = swimmer.timer + seconds * swimmer.speed;
+        var left = swimmer.goingLeft;
+        while (timer >= swimmer.time_)
+        {
+            timer -= swimmer.time_;
+            left = !left;
+        }
+        var t = timer / swimmer.time_;
+        var localX = left ? swimmer.rangeX - 2 * swimmer.rangeX * t : -swimmer.rangeX + 2 * swimmer.rangeX * t;
+        return swimmer.Transform.TransformPoint(new Vector3(localX, 0, 0)).X;
+    }
+}

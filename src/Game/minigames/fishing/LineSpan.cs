@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.MiniGames.Fishing;
+
+/// <summary>Stretches a thin cylinder from its frame's origin (the rod tip) to the hook end, so the line is drawn whole.</summary>
+public sealed class LineSpan : Component
+{
+    public Transform? hookEnd;
+    public float thickness = 0.0015f;
+
+    protected override void LateUpdate()
+    {
+        if (hookEnd is null) return;
+        var end = hookEnd.LocalPosition;
+        var length = end.Length();
+        if (length < 1e-5f) return;
+        var direction = end / length;
+        Transform.LocalPosition = end / 2;
+        Transform.LocalRotation = FromUp(direction);
+        Transform.LocalScale = new Vector3(thickness, length / 2, thickness);
+    }
+
+    /// <summary>The turn that takes the cylinder's axis (up) onto <paramref name="direction"/>.</summary>
+    private static Quaternion FromUp(Vector3 direction)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        var sin = axis.Length();
+        var cos = Vector3.Dot(Vector3.UnitY, direction);
+        if (sin < 1e-6f) return cos > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, cos));
+    }
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Core;
+using Game.MiniGames.Shared;
+using Game.Scenes;
+using Game.Scenes.Screens;
+
+namespace Game.MiniGames.Organize;
+
+/// <summary>
+/// Organize's world: a school hallway per scenery, a cabinet of four steel lockers with four shelves each behind
+/// two big doors, the thing template with every look, and the screen overlay with the spot rings and the hints.
+/// </summary>
+public static class OrganizeWorldBuilder
+{
+    public const int Lockers = 4;
+    public const int ShelvesPerLocker = 4;
+    public const int ObjectLayer = 8, SpotLayer = 9;
+
+    private const float LockerWidth = 1.5f, ShelfStep = 1.35f, FloorToFirstShelf = 0.35f;
+    private const float CabinetHeight = FloorToFirstShelf + ShelfStep * ShelvesPerLocker + 0.9f;
+    private const float SpotZ = -0.15f;
+    private static readonly float CabinetHalfWidth = LockerWidth * Lockers / 2 + 0.12f;
+
+    private static readonly Color Steel = Color.FromHex("#B7C9E2"), SteelDark = Color.FromHex("#8298BC"), Inside = Color.FromHex("#EEF3FA");
+    private static readonly Color DoorColor = Color.FromHex("#FFB845"), DoorTrim = Color.FromHex("#F08A24");
+
+    private static readonly (Color Wall, Color Floor, Color Stripe)[] Halls =
+    [
+        (Color.FromHex("#FFE9A8"), Color.FromHex("#E0A96D"), Color.FromHex("#FF7A7A")),
+        (Color.FromHex("#CFEAFF"), Color.FromHex("#A9B6DE"), Color.FromHex("#5B8CFF")),
+        (Color.FromHex("#D6F5DC"), Color.FromHex("#E8C49E"), Color.FromHex("#34C77B")),
+    ];
+
+    public static (OrganizeManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    {
+        var origin = place.Transform.Position;
+        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
+        var manager = new SceneObject("Organize manager").AddComponent<OrganizeManager>();
+        manager.objectLayer = ObjectLayer;
+        manager.spotLayer = SpotLayer;
+        manager.lookCount = OrganizeLooks.Count;
+        for (var h = 0; h < Halls.Length; h++) manager.playgroundType.Add(Hallway(place.Transform, h));
+
+        var cabinet = WorldKit.Node(place.Transform, "Cabinet", Vector3.Zero);
+        Frame(cabinet.Transform);
+        for (var k = 0; k < Lockers; k++) Locker(cabinet.Transform, manager, k);
+        manager.doors = Doors(cabinet.Transform);
+        manager.objectsParent = WorldKit.Node(place.Transform, "Things", Vector3.Zero);
+        manager.objectTemplate = ThingTemplate();
+
+        var start = origin + new Vector3(0, 4.4f, -20.5f);
+        var final = origin + new Vector3(0, 3.5f, -15.8f);
+        views.views[MiniGameIds.Organize] = new CameraView(start, new Vector3(4, 0, 0), final, 50, 58, 20);
+        return (manager, Overlay(worldCanvas, manager));
+    }
+
+    private static float RowCenterX(int locker) => (locker - (Lockers - 1) / 2f) * LockerWidth;
+
+    private static float ShelfY(int shelf) => FloorToFirstShelf + shelf * ShelfStep;
+
+    private static SceneObject Hallway(Transform place, int index)
+    {
+        var (wall, floor, stripe) = Halls[index];
+        var hall = WorldKit.Node(place, "Hallway " + index, Vector3.Zero);
+        var t = hall.Transform;
+        WorldKit.Solid(t, "Wall", PrimitiveType.Box, new Vector3(0, 6, 1.2f), new Vector3(40, 22, 0.3f), wall, shadows: false);
+        WorldKit.Solid(t, "Stripe", PrimitiveType.Box, new Vector3(0, 1.2f, 1.0f), new Vector3(40, 0.5f, 0.1f), stripe, shadows: false);
+        WorldKit.Solid(t, "Floor", PrimitiveType.Box, new Vector3(0, -0.25f, -6), new Vector3(40, 0.5f, 16), floor, shadows: false);
+        WorldKit.Solid(t, "Skirting", PrimitiveType.Box, new Vector3(0, 0.12f, 1.0f), new Vector3(40, 0.25f, 0.12f), Color.White, shadows: false);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            WorldKit.Solid(t, "Board", PrimitiveType.Box, new Vector3(side * 6.3f, 4.2f, 1.0f), new Vector3(2.6f, 1.9f, 0.06f), Color.FromHex("#3C8D5A"), shadows: false);
+            WorldKit.Solid(t, "Board frame", PrimitiveType.Box, new Vector3(side * 6.3f, 4.2f, 1.03f), new Vector3(2.8f, 2.1f, 0.04f), Color.FromHex("#B9834F"), shadows: false);
+        }
+        // Nearly from the camera, so the shelves do not throw the lockers' insides into shade.
+        var light = WorldKit.Node(t, "Light", Vector3.Zero, new Vector3(22, 12, 0));
+        light.AddComponent<DirectionalLight>().Intensity = 0.8f;
+        hall.SetActive(false);
+        return hall;
+    }
+
+    private static void Frame(Transform cabinet)
+    {
+        var width = CabinetHalfWidth * 2;
+        WorldKit.Solid(cabinet, "Back", PrimitiveType.Box, new Vector3(0, CabinetHeight / 2, 0.55f), new Vector3(width, CabinetHeight, 0.1f), SteelDark, shadows: false);
+        WorldKit.Solid(cabinet, "Top", PrimitiveType.Box, new Vector3(0, CabinetHeight + 0.08f, 0), new Vector3(width + 0.3f, 0.16f, 1.3f), SteelDark, shadows: false);
+        WorldKit.Solid(cabinet, "Plinth", PrimitiveType.Box, new Vector3(0, 0.1f, 0), new Vector3(width + 0.1f, 0.2f, 1.2f), SteelDark, shadows: false);
+        foreach (var side in new[] { -1f, 1f })
+            WorldKit.Solid(cabinet, "Side", PrimitiveType.Box, new Vector3(side * CabinetHalfWidth, CabinetHeight / 2, 0), new Vector3(0.16f, CabinetHeight, 1.2f), Steel, shadows: false);
+    }
+
+    /// <summary>One locker: its shelves and spots, its sign (a plain number plate until it is done, then a green tick) and its bounce.</summary>
+    private static void Locker(Transform cabinet, OrganizeManager manager, int k)
+    {
+        var x = RowCenterX(k);
+        var body = WorldKit.Node(cabinet, "Locker " + (k + 1), new Vector3(x, 0, 0));
+        var b = body.Transform;
+        WorldKit.Solid(b, "Inside", PrimitiveType.Box, new Vector3(0, CabinetHeight / 2, 0.48f), new Vector3(LockerWidth - 0.12f, CabinetHeight - 0.3f, 0.04f), Inside, shadows: false);
+        WorldKit.Solid(b, "Divider", PrimitiveType.Box, new Vector3(LockerWidth / 2, CabinetHeight / 2, 0), new Vector3(0.06f, CabinetHeight, 1.1f), Steel, shadows: false);
+        for (var shelf = 0; shelf < ShelvesPerLocker; shelf++)
+            WorldKit.Solid(b, "Shelf", PrimitiveType.Box, new Vector3(0, ShelfY(shelf) - 0.05f, 0), new Vector3(LockerWidth - 0.06f, 0.1f, 1.0f), Steel, shadows: false);
+
+        // Row k is locker k: its spots run from the top shelf down.
+        for (var i = 0; i < ShelvesPerLocker; i++)
+        {
+            var shelf = ShelvesPerLocker - 1 - i;
+            var spotNumber = k * ShelvesPerLocker + i;
+            var spot = WorldKit.Node(cabinet, "Spot " + spotNumber, new Vector3(x, ShelfY(shelf) + 0.5f, SpotZ));
+            spot.Layer = SpotLayer;
+            var box = spot.AddComponent<BoxCollider>();
+            box.Size = new Vector3(LockerWidth - 0.1f, ShelfStep - 0.05f, 0.4f);
+            box.IsTrigger = true;
+            spot.AddComponent<OrganizeSpot>().spotNumber = spotNumber;
+            manager.objectPositions.Add(spot);
+        }
+
+        var signY = CabinetHeight - 0.42f;
+        var closed = WorldKit.Node(b, "Sign", new Vector3(0, signY, -0.45f));
+        WorldKit.Solid(closed.Transform, "Plate", PrimitiveType.Box, Vector3.Zero, new Vector3(0.9f, 0.5f, 0.08f), Color.White, shadows: false);
+        WorldKit.Solid(closed.Transform, "Card slot", PrimitiveType.Box, new Vector3(0, 0, -0.05f), new Vector3(0.6f, 0.2f, 0.03f), SteelDark, shadows: false);
+        var opened = WorldKit.Node(b, "Done sign", new Vector3(0, signY, -0.45f));
+        WorldKit.Solid(opened.Transform, "Plate", PrimitiveType.Box, Vector3.Zero, new Vector3(0.9f, 0.5f, 0.08f), Palette.Green, shadows: false);
+        WorldKit.Solid(opened.Transform, "Tick short", PrimitiveType.Box, new Vector3(-0.1f, -0.04f, -0.05f), new Vector3(0.08f, 0.2f, 0.03f), Color.White, new Vector3(0, 0, 40), shadows: false);
+        WorldKit.Solid(opened.Transform, "Tick long", PrimitiveType.Box, new Vector3(0.06f, 0.02f, -0.05f), new Vector3(0.08f, 0.36f, 0.03f), Color.White, new Vector3(0, 0, -35), shadows: false);
+        opened.SetActive(false);
+        manager.lockerClosed.Add(closed);
+        manager.lockerOpened.Add(opened);
+
+        body.AddComponent<LockerDoor>().whichLocker = k;
+        var pop = new AnimationClip("done")
+            .Scale("", Key.At(0, Vector3.One), Key.At(0.12f, new Vector3(1.08f, 0.96f, 1f), Ease.OutQuad), Key.At(0.45f, Vector3.One, Ease.OutBack))
+            .Event(0.12f, nameof(LockerDoor.openLocker));
+        var controller = new AnimatorController();
+        controller.AddState("idle");
+        controller.AddState("done", pop);
+        controller.SetDefault("idle");
+        controller.AddTransition("idle", "done").OnTrigger(OrganizeManager.LockerTrigger);
+        controller.AddTransition("done", "idle").AfterClip();
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = controller;
+        manager.locker.Add(animator);
+    }
+
+    /// <summary>Two doors hung at the cabinet's outer edges; each covers half of the front.</summary>
+    private static CabinetDoors Doors(Transform cabinet)
+    {
+        var doors = cabinet.SceneObject.AddComponent<CabinetDoors>();
+        doors.leftDoor = Door(cabinet, -1);
+        doors.rightDoor = Door(cabinet, 1);
+        return doors;
+    }
+
+    private static SceneObject Door(Transform cabinet, float side)
+    {
+        var hinge = WorldKit.Node(cabinet, side < 0 ? "Left door" : "Right door", new Vector3(side * CabinetHalfWidth, 0, -0.62f));
+        var width = CabinetHalfWidth - 0.02f;
+        var height = CabinetHeight - 0.15f;
+        var center = new Vector3(-side * width / 2, height / 2 + 0.12f, 0);
+        var h = hinge.Transform;
+        WorldKit.Solid(h, "Panel", PrimitiveType.Box, center, new Vector3(width, height, 0.1f), DoorColor);
+        WorldKit.Solid(h, "Inset", PrimitiveType.Box, center + new Vector3(0, 0.9f, -0.06f), new Vector3(width - 0.5f, height * 0.45f, 0.03f), DoorTrim, shadows: false);
+        WorldKit.Solid(h, "Inset low", PrimitiveType.Box, center + new Vector3(0, -1.9f, -0.06f), new Vector3(width - 0.5f, height * 0.22f, 0.03f), DoorTrim, shadows: false);
+        for (var slat = 0; slat < 3; slat++)
+            WorldKit.Solid(h, "Vent", PrimitiveType.Box, center + new Vector3(0, 2.45f + slat * 0.16f, -0.08f), new Vector3(width - 1.0f, 0.06f, 0.02f), DoorTrim, shadows: false);
+        WorldKit.Solid(h, "Knob", PrimitiveType.Sphere, center + new Vector3(-side * (width / 2 - 0.3f), -0.1f, -0.12f), new Vector3(0.26f), Color.FromHex("#FFF1C7"), shadows: false);
+        return hinge;
+    }
+
+    private static Template ThingTemplate() => new("Organize thing", parent =>
+    {
+        var root = new SceneObject("Thing", parent) { Layer = ObjectLayer };
+        var thing = root.AddComponent<OrganizeObject>();
+        var glow = WorldKit.Solid(root.Transform, "Done glow", PrimitiveType.Cylinder, new Vector3(0, 0, 0.45f), new Vector3(1.15f, 0.01f, 1.15f), Palette.Coin, new Vector3(90, 0, 0), shadows: false);
+        glow.Material = new Material(Palette.Coin) { Emission = new Color(0.45f, 0.35f, 0.05f) };
+        thing.explosion = glow.SceneObject;
+        thing.objects = OrganizeLooks.BuildAll(root.Transform);
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.1f, 1.1f, 0.9f);
+        box.IsTrigger = true;
+        root.AddComponent<DragObject>().organizeObject = thing;
+        return root;
+    });
+
+    private static SceneObject Overlay(Transform worldCanvas, OrganizeManager manager)
+    {
+        var overlay = UiKit.Layer(worldCanvas, "Organize overlay", active: false);
+        for (var spot = 0; spot < manager.objectPositions.Count; spot++)
+        {
+            var ring = UiKit.Box(overlay.Transform, "Spot ring " + spot, UiKit.Center, Vector2.Zero, new Vector2(190, 170), Color.Clear, 40);
+            ring.OutlineWidth = 7;
+            ring.Rect.Pivot = UiKit.Center;
+            var marker = ring.SceneObject.AddComponent<OrganizeObjectImage>();
+            marker.number = spot;
+            marker.img = ring;
+            marker.follow3D = ring.SceneObject.AddComponent<ScreenMarker>();
+            manager.organizeImages.Add(marker);
+        }
+        manager.tutorialDrag.Add(GoalHint(overlay.Transform));
+        manager.tutorialDrag.Add(DragHand(overlay.Transform, manager));
+        return overlay;
+    }
+
+    private static SceneObject GoalHint(Transform overlay)
+    {
+        var text = UiKit.Text(overlay, "Goal hint", "Put 4 of a kind in each locker!", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 250)), new Vector2(960, 110), 62, Color.White);
+        text.OutlineWidth = 6;
+        text.OutlineColor = Palette.Ink.WithAlpha(0.7f);
+        return text.SceneObject;
+    }
+
+    private static SceneObject DragHand(Transform overlay, OrganizeManager manager)
+    {
+        var group = UiKit.Layer(overlay, "Drag hint");
+        var hint = group.AddComponent<OrganizeDragHint>();
+        hint.from = UiKit.Node(group.Transform, "From", UiKit.Center, Vector2.Zero, Vector2.One).SceneObject.AddComponent<ScreenMarker>();
+        hint.to = UiKit.Node(group.Transform, "To", UiKit.Center, Vector2.Zero, Vector2.One).SceneObject.AddComponent<ScreenMarker>();
+        hint.hand = UiKit.Node(group.Transform, "Hand", UiKit.Center, Vector2.Zero, new Vector2(120, 150));
+        // The fingertip, not the palm, sits on the spot.
+        hint.hand.Pivot = new Vector2(0.43f, 1f);
+        var art = UiKit.Hand(hint.hand.Transform, "Hand art", UiKit.Center, Vector2.Zero);
+        UiKit.Circle(art.Transform, "Touch", UiKit.Center, new Vector2(-8, 77), 34, Palette.Coin.WithAlpha(0.85f));
+        hint.art = art.SceneObject;
+        manager.dragHint = hint;
+        return group;
+    }
+}
