@@ -107,7 +107,8 @@ public sealed class Rope : Component
             segment.Tag = this;
             segment.Position = ((from + to) * 0.5f).ToJitter();
             // Segments run along their local Y; lay each along its piece of the path.
-            segment.Orientation = RotationFromTo(-Vector3.UnitY, Vector3.Normalize(to - from)).ToJitter();
+            var along = to - from;
+            segment.Orientation = RotationFromTo(-Vector3.UnitY, along.LengthSquared() > 1e-12f ? Vector3.Normalize(along) : direction).ToJitter();
             // The straight part spans the segment, so neighbours overlap at the joints and leave no gaps.
             var shape = new CapsuleShape(radius, length);
             segment.AddShape(shape, MassInertiaUpdateMode.Update);
@@ -182,9 +183,16 @@ public sealed class Rope : Component
             this.start = start;
             end = tip ?? start + sag * length;
             tied = tip is not null;
-            var half = Vector3.Distance(start, end) / 2;
-            var drop = MathF.Sqrt(MathF.Max(0, length * length / 4 - half * half));
-            middle = (start + end) / 2 + sag * drop;
+            // How far the middle sits along the sag so the two legs add up to the rope's length.
+            float low = 0, high = length;
+            for (var i = 0; i < 40; i++)
+            {
+                var drop = (low + high) / 2;
+                var m = (start + end) / 2 + sag * drop;
+                if (Vector3.Distance(start, m) + Vector3.Distance(m, end) < length) low = drop;
+                else high = drop;
+            }
+            middle = (start + end) / 2 + sag * low;
             firstLeg = Vector3.Distance(start, middle);
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.MiniGames.Knots;
 using TolvoSdk;
 
 namespace Game.Autoplay;
@@ -35,6 +36,7 @@ public sealed class AutoplayDirector
         this.report = report;
         bots[MiniGameIds.HyperTrain] = new TrainBot();
         bots[MiniGameIds.SortIt] = new SortItBot();
+        bots[MiniGameIds.Knots] = new KnotsBot();
     }
 
     public AutoplayPointer Pointer { get; } = new();

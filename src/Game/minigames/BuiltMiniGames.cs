@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.MiniGames.HyperTrain;
+using Game.MiniGames.Knots;
 using Game.MiniGames.SortIt;
 
 namespace Game.MiniGames;
@@ -16,5 +17,9 @@ public static class BuiltMiniGames
 
         var sortIt = SortItWorldBuilder.Build(places[MiniGameIds.SortIt], views);
         games.games.Register(MiniGameIds.SortIt, sortIt.Entry);
+
+        var (knots, knotsOverlay) = KnotsWorldBuilder.Build(places[MiniGameIds.Knots], worldCanvas, views);
+        games.games.Register(MiniGameIds.Knots, knots.Entry);
+        menus.game3dUI[MiniGameIds.Knots] = knotsOverlay;
     }
 }

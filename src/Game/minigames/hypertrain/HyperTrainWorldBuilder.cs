@@ -232,17 +232,13 @@ public static class HyperTrainWorldBuilder
         var text = UiKit.Text(group.Transform, "Hint", hint, UiKit.Center, new Vector2(0, 250), new Vector2(900, 160), 54, Color.White);
         text.OutlineWidth = 5;
         text.OutlineColor = Palette.Ink.WithAlpha(0.6f);
-        var mover = UiKit.Node(group.Transform, "Hand", UiKit.Center, from, new Vector2(120, 150));
+        var mover = TutorialHandArt.Build(group.Transform, "Hand", UiKit.Center, from);
         var hand = group.AddComponent<TutorialHand>();
         hand.from = from;
         hand.to = to;
         hand.mover = mover;
         hand.shown.Add(text.SceneObject);
         hand.shown.Add(mover.SceneObject);
-        var art = UiKit.Node(mover.Transform, "Hand art", UiKit.Center, Vector2.Zero, new Vector2(120, 150));
-        UiKit.Box(art.Transform, "Finger", UiKit.Center, new Vector2(-8, 40), new Vector2(42, 100), Color.White, 21, shadow: 6);
-        UiKit.Box(art.Transform, "Palm", UiKit.Center, new Vector2(8, -25), new Vector2(96, 88), Color.White, 36, shadow: 6);
-        UiKit.Circle(art.Transform, "Touch", UiKit.Center, new Vector2(-8, 92), 34, Palette.Coin.WithAlpha(0.85f));
         return group;
     }
 }
