@@ -35,5 +35,6 @@ public class KnotsBotTests(ITestOutputHelper output)
         });
         Assert.True(game.Host.RunUntil(() => director.LevelsFinished >= 1, 60), "the level did not finish in time");
         Assert.Matches(@"^autoplay: level 1 knots won in ", lines[0]);
+        Assert.Equal(level == KnotsManager.LastLevel ? 0 : level + 1, Settings.GetInt(KnotsManager.LevelKey));
     }
 }
