@@ -25,7 +25,7 @@ public static class MiniGameBench
         Log.ConsoleEnabled = true;
     }
 
-    private static void RunGame(BenchTable table, int id)
+    internal static void RunGame(BenchTable table, int id, double medianTargetMs = 1, double p99TargetMs = 4)
     {
         GameSdk.Ads = new SilentAds();
         GameSdk.Analytics = new SilentAnalytics();
@@ -68,8 +68,8 @@ public static class MiniGameBench
         var name = AutoplayDirector.Slug(id);
         var (median, p99) = Percentiles(frameMs);
         var perFrame = playingFrames == 0 ? 0 : bytes / (double)playingFrames;
-        table.Add(name, $"frame update under autoplay (median, {playingFrames} frames)", $"{median:F3} ms", "< 1 ms", median < 1);
-        table.Add(name, "frame update under autoplay (p99)", $"{p99:F3} ms", "< 4 ms", p99 < 4);
+        table.Add(name, $"frame update under autoplay (median, {playingFrames} frames)", $"{median:F3} ms", $"< {medianTargetMs} ms", median < medianTargetMs);
+        table.Add(name, "frame update under autoplay (p99)", $"{p99:F3} ms", $"< {p99TargetMs} ms", p99 < p99TargetMs);
         table.Add(name, "bytes the game allocates per playing frame", $"{perFrame:F0} B", "< 1 KB", perFrame < 1024);
         table.Add(name, "physics step of the scene (median)", $"{Percentiles(stepMs).Median:F3} ms");
         table.Add(name, "levels won / played (with the warm-up level)", $"{director.Wins} / {director.LevelsFinished}");
@@ -82,7 +82,7 @@ public static class MiniGameBench
         return (values[values.Count / 2], values[Math.Min(values.Count - 1, (int)(values.Count * 0.99))]);
     }
 
-    private sealed class SilentAds : IGameAds
+    internal sealed class SilentAds : IGameAds
     {
         public bool ShowInterstitial() => false;
         public bool ShowRewardedAd() => false;
@@ -91,7 +91,7 @@ public static class MiniGameBench
         public void ShowBanner() { }
     }
 
-    private sealed class SilentAnalytics : IGameAnalytics
+    internal sealed class SilentAnalytics : IGameAnalytics
     {
         public void LevelStarted(int level) { }
         public void LevelCompleted(int level) { }

@@ -103,9 +103,13 @@ public sealed class KnotsBraid
             {
                 if (Array.IndexOf(slots, to) >= 0) continue;
                 Move(rope, from, to, +1);
-                moves.Add((rope, to));
-                if (Search(depth - 1, moves)) return true;
-                moves.RemoveAt(moves.Count - 1);
+                // Ropes wound a full turn may slip round each other, so plans keep every pair within one crossing.
+                if (WithinOneCrossing())
+                {
+                    moves.Add((rope, to));
+                    if (Search(depth - 1, moves)) return true;
+                    moves.RemoveAt(moves.Count - 1);
+                }
                 Move(rope, from, to, -1);
             }
         }
@@ -122,6 +126,13 @@ public sealed class KnotsBraid
             winding[Math.Min(rope, other) * Ropes + Math.Max(rope, other)] += turn;
         }
         slots[rope] = sign > 0 ? to : from;
+    }
+
+    private bool WithinOneCrossing()
+    {
+        foreach (var w in winding)
+            if (Math.Abs(w) > 1) return false;
+        return true;
     }
 
     private bool Apart()

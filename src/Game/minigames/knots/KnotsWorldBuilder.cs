@@ -19,17 +19,17 @@ public static class KnotsWorldBuilder
     public const int Slots = 7;
     private const float SlotSpacing = 0.7f;
     private const float HookY = 4.3f;
-    private const float PegY = -2.3f;
-    private const float RopeLength = 7.5f;
+    private const float PegY = -2.7f;
+    private const float RopeLength = 7.25f;
     private const float SegmentLength = 0.25f;
     private const float RopeRadius = 0.09f;
 
     public static readonly Color[] RopeColors = [Color.FromHex("#FF4D5E"), Color.FromHex("#3EA6FF"), Color.FromHex("#FFC928")];
-    private static readonly float[] PegX = [-1.0f, 0f, 1.0f];
+    private static readonly float[] PegX = [-0.8f, 0f, 0.8f];
     private static readonly string[] RopeNames = ["Red rope", "Blue rope", "Yellow rope"];
 
     /// <summary>Per level, the ropes from front to back where they cross (0 red, 1 blue, 2 yellow).</summary>
-    private static readonly int[][] FrontToBack = [[1, 0], [2, 1, 0], [0, 1, 2], [1, 0, 2], [0, 1], [0, 1, 2], [1, 0, 2], [2, 0, 1]];
+    private static readonly int[][] FrontToBack = [[1, 0], [2, 1, 0], [0, 1, 2], [1, 0, 2], [0, 1], [0, 1, 2], [2, 1, 0], [2, 0, 1]];
 
     private static readonly Color Wood = Color.FromHex("#C98B55");
     private static readonly Color WoodLight = Color.FromHex("#E2A86E");
@@ -98,7 +98,7 @@ public static class KnotsWorldBuilder
 
     private static void Pegs(Transform place)
     {
-        WorldKit.Solid(place, "Peg board", PrimitiveType.Box, new Vector3(0, PegY + 0.05f, 0.9f), new Vector3(3.4f, 0.5f, 1.0f), WoodLight);
+        WorldKit.Solid(place, "Peg board", PrimitiveType.Box, new Vector3(0, PegY + 0.05f, 0.9f), new Vector3(2.8f, 0.5f, 1.0f), WoodLight);
         for (var rope = 0; rope < PegX.Length; rope++)
         {
             WorldKit.Solid(place, "Peg", PrimitiveType.Cylinder, new Vector3(PegX[rope], PegY + 0.05f, 0.15f), new Vector3(0.22f, 0.3f, 0.22f), Wood, euler: new Vector3(90, 0, 0));
@@ -146,7 +146,9 @@ public static class KnotsWorldBuilder
     private static SceneObject Overlay(Transform worldCanvas, Transform place, KnotsManager manager)
     {
         var overlay = UiKit.Layer(worldCanvas, "Knots overlay", active: false);
-        var pill = UiKit.Box(overlay.Transform, "Moves pill", UiKit.Top, new Vector2(0, -545), new Vector2(360, 120), Palette.PillDark, radius: 60);
+        // The counter and the hint keep to the bar and the pegs whatever the screen's shape.
+        var pill = UiKit.Box(overlay.Transform, "Moves pill", UiKit.Center, Vector2.Zero, new Vector2(360, 120), Palette.PillDark, radius: 60);
+        Follow(pill.SceneObject, place, new Vector3(0, PegY - 0.95f, 0));
         UiKit.Text(pill.Transform, "Moves caption", "Moves", UiKit.Center, new Vector2(-60, 0), new Vector2(200, 90), 50, Color.White);
         var moves = UiKit.Text(pill.Transform, "Moves left", "0", UiKit.Center, new Vector2(105, 0), new Vector2(110, 100), 72, Palette.Coin);
         moves.OutlineWidth = 3;
@@ -157,7 +159,8 @@ public static class KnotsWorldBuilder
         tutorial.fromSlot = 0;
         tutorial.toSlot = 3;
         tutorial.point = WorldKit.Node(place, "Hint point", Vector3.Zero).Transform;
-        var hint = UiKit.Text(overlay.Transform, "Hint", "Tap a rope end, then an empty hook", UiKit.Bottom, new Vector2(0, 420), new Vector2(950, 110), 54, Color.White);
+        var hint = UiKit.Text(overlay.Transform, "Hint", "Tap a rope end, then an empty hook", UiKit.Center, Vector2.Zero, new Vector2(950, 110), 54, Color.White);
+        Follow(hint.SceneObject, place, new Vector3(0, HookY - 1.4f, -0.3f));
         hint.OutlineWidth = 5;
         hint.OutlineColor = Palette.Ink.WithAlpha(0.6f);
         var hand = TutorialHandArt.Build(overlay.Transform, "Hint hand", UiKit.Center, Vector2.Zero);
@@ -168,4 +171,7 @@ public static class KnotsWorldBuilder
         tutorial.shown.Add(hand.SceneObject);
         return overlay;
     }
+
+    private static void Follow(SceneObject element, Transform place, Vector3 localPoint) =>
+        element.AddComponent<ScreenMarker>().Target = WorldKit.Node(place, element.Name + " point", localPoint).Transform;
 }
