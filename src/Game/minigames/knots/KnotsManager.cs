@@ -23,8 +23,11 @@ public sealed class KnotsManager : Component
     public static readonly string[] EndNames = ["RedParent", "BlueParent", "YellowParent"];
     private const float TapDistance = 60f;
     private const int SecondChanceMoves = 3;
-    /// <summary>How long ropes in order may take to swing apart after the last move before that move is judged.</summary>
-    private const float SettleSeconds = 1.5f;
+    /// <summary>
+    /// After a move the ropes are judged once they have swung back against each other: not before the first
+    /// time, and at the latest by the second.
+    /// </summary>
+    private const float SettleFrom = 0.6f, SettleSeconds = 1.5f;
 
     public static KnotsManager? instance => Single<KnotsManager>.Instance;
 
@@ -207,7 +210,7 @@ public sealed class KnotsManager : Component
         }
         if (settleLeft <= 0) return;
         settleLeft -= Time.FixedDeltaTime;
-        if (ropesCollider is { } ropes && !ropes.IsInContact())
+        if (SettleSeconds - settleLeft >= SettleFrom && ropesCollider is { } ropes && !ropes.IsInContact())
         {
             settleLeft = 0;
             miniGameCompleted();
@@ -239,10 +242,8 @@ public sealed class KnotsManager : Component
             else if (end.Name == EndNames[2] && ropeYellowIsActived && occupied == 2) ropeYellowIsActived = false;
             occupied++;
         }
-        var ordered = !ropeRedIsActived && !ropeBlueIsActived && !ropeYellowIsActived;
-        if (ordered && ropesCollider is { } ropes && !ropes.IsInContact()) miniGameCompleted();
-        // Ropes that were just moved may still be swinging apart.
-        else if (ordered) settleLeft = SettleSeconds;
+        // A rope just carried over comes down in front of the others and takes a moment to reach them.
+        if (!ropeRedIsActived && !ropeBlueIsActived && !ropeYellowIsActived) settleLeft = SettleSeconds;
         else if (maxMoves <= 0) levelFailed();
     }
 
