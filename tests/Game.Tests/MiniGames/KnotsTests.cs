@@ -58,7 +58,7 @@ public class KnotsTests
         TapSlot(game, 3);
         Assert.Equal("2", MovesShown); // counted at the tap, before the end has landed
         Assert.False(Knots.canSelect);
-        Assert.True(game.Host.RunUntil(() => game.Games.finishedMiniGame || !Knots.playing, 4));
+        Assert.True(game.Host.RunUntil(() => !Knots.playing, 5));
 
         Assert.False(Knots.playing);
         Assert.Equal(1, Settings.GetInt(KnotsManager.LevelKey));
@@ -79,7 +79,7 @@ public class KnotsTests
         Assert.True(Knots.playing);
         Assert.True(Knots.ropesCollider!.IsInContact());
         Carry(game, 1, 4);
-        Assert.True(game.Host.RunUntil(() => game.Games.finishedMiniGame, 3), "the last move did not lose");
+        Assert.True(game.Host.RunUntil(() => game.Games.finishedMiniGame, 5), "the last move did not lose");
         Assert.Equal(1, game.Analytics.Count("event failed_at_knots"));
         Assert.Equal(1, game.Analytics.Count("attribution died_at_knots"));
         Assert.Equal(0, Settings.GetInt(KnotsManager.LevelKey));
@@ -105,7 +105,7 @@ public class KnotsTests
         Carry(game, 2, 5);
         Assert.True(Knots.playing);
         Carry(game, 0, 6); // red 4, blue 5, yellow 6 with slots 0 to 3 empty
-        Assert.True(game.Host.RunUntil(() => !Knots.playing, 3));
+        Assert.True(game.Host.RunUntil(() => !Knots.playing, 5));
         Assert.Equal(2, Settings.GetInt(KnotsManager.LevelKey));
     }
 

@@ -24,10 +24,11 @@ public sealed class KnotsManager : Component
     private const float TapDistance = 60f;
     private const int SecondChanceMoves = 3;
     /// <summary>
-    /// After a move the ropes are judged once they have swung back against each other: not before the first
-    /// time, and at the latest by the second.
+    /// After a move with the ends in order the ropes are judged once they hang at rest (a rope carried over
+    /// swings in front of the others for a while), and a last move that leaves them swinging is judged after
+    /// the longest wait.
     /// </summary>
-    private const float SettleFrom = 0.6f, SettleSeconds = 1.5f;
+    private const float SettleFrom = 0.5f, SettleSeconds = 4f;
 
     public static KnotsManager? instance => Single<KnotsManager>.Instance;
 
@@ -210,7 +211,7 @@ public sealed class KnotsManager : Component
         }
         if (settleLeft <= 0) return;
         settleLeft -= Time.FixedDeltaTime;
-        if (SettleSeconds - settleLeft >= SettleFrom && ropesCollider is { } ropes && !ropes.IsInContact())
+        if (SettleSeconds - settleLeft >= SettleFrom && ropesCollider is { AtRest: true } ropes && !ropes.IsInContact())
         {
             settleLeft = 0;
             miniGameCompleted();
