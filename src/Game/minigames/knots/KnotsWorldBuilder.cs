@@ -99,15 +99,6 @@ public static class KnotsWorldBuilder
     private static void Pegs(Transform place)
     {
         WorldKit.Solid(place, "Peg board", PrimitiveType.Box, new Vector3(0, PegY + 0.05f, 0.9f), new Vector3(2.8f, 0.5f, 1.0f), WoodLight);
-        // Posts between the pegs keep each rope's foot on its own side, so no rope is wound round another's peg.
-        for (var post = 0; post + 1 < PegX.Length; post++)
-        {
-            var x = (PegX[post] + PegX[post + 1]) / 2;
-            WorldKit.Solid(place, "Post", PrimitiveType.Box, new Vector3(x, PegY + 0.2f, 0), new Vector3(0.12f, 1.5f, 0.9f), Wood);
-            WorldKit.Solid(place, "Post cap", PrimitiveType.Sphere, new Vector3(x, PegY + 0.95f, 0), new Vector3(0.2f), WoodLight);
-            var body = WorldKit.Node(place, "Post body", new Vector3(x, PegY + 0.2f, 0));
-            body.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 1.5f, 0.9f);
-        }
         for (var rope = 0; rope < PegX.Length; rope++)
         {
             WorldKit.Solid(place, "Peg", PrimitiveType.Cylinder, new Vector3(PegX[rope], PegY + 0.05f, 0.15f), new Vector3(0.22f, 0.3f, 0.22f), Wood, euler: new Vector3(90, 0, 0));
