@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.MiniGames.Knots;
+using Game.MiniGames.PaperToss;
 using TolvoSdk;
 
 namespace Game.Autoplay;
@@ -37,6 +38,7 @@ public sealed class AutoplayDirector
         bots[MiniGameIds.HyperTrain] = new TrainBot();
         bots[MiniGameIds.SortIt] = new SortItBot();
         bots[MiniGameIds.Knots] = new KnotsBot();
+        bots[MiniGameIds.PaperToss] = new PaperTossBot();
     }
 
     public AutoplayPointer Pointer { get; } = new();

@@ -2,6 +2,7 @@ using Engine;
 using Game.Core;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.Knots;
+using Game.MiniGames.PaperToss;
 using Game.MiniGames.SortIt;
 
 namespace Game.MiniGames;
@@ -21,5 +22,9 @@ public static class BuiltMiniGames
         var (knots, knotsOverlay) = KnotsWorldBuilder.Build(places[MiniGameIds.Knots], worldCanvas, views);
         games.games.Register(MiniGameIds.Knots, knots.Entry);
         menus.game3dUI[MiniGameIds.Knots] = knotsOverlay;
+
+        var (paperToss, paperTossOverlay) = PaperTossWorldBuilder.Build(places[MiniGameIds.PaperToss], worldCanvas, views);
+        games.games.Register(MiniGameIds.PaperToss, paperToss.Entry);
+        menus.game3dUI[MiniGameIds.PaperToss] = paperTossOverlay;
     }
 }
