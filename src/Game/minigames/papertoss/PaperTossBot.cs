@@ -37,8 +37,14 @@ public sealed class PaperTossBot : IMiniGameBot
             if (!down) inFlight = launcher.currentPaper;
             return;
         }
+        if (pointer.Down)
+        {
+            // The tap that started the level is still held: a throw needs a fresh press.
+            pointer.Release();
+            return;
+        }
         wait -= Time.DeltaTime;
-        if (wait > 0 || !manager.paperReadyToThrow || inFlight is { IsDestroyed: false, dunked: false, fell: false }) return;
+        if (wait > 0 || !manager.paperReadyToThrow || inFlight is { IsDestroyed: false, thrown: true, dunked: false, fell: false }) return;
         if (Target() is not { } figure) return;
         var (turn, force) = Aim(launcher, figure.Transform.Position + new Vector3(0, AimHeight, 0));
         Throw(launcher, turn, force);

@@ -40,7 +40,8 @@ public sealed class PaperTossLauncher : Component
             force = defaultForce;
             currentRotationSide = defaultRotation;
         }
-        if (Input.PointerWentDown && !Input.IsPointerOverUi && manager is { paperReadyToThrow: true, playing: true })
+        if (Input.PointerWentDown && !Input.IsPointerOverUi && manager is { paperReadyToThrow: true, playing: true }
+            && manager.StartedOnFrame != Time.FrameCount)
         {
             readyToLaunch = true;
             first = true;

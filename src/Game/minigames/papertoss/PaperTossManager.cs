@@ -42,6 +42,9 @@ public sealed class PaperTossManager : Component
 
     public MiniGameEntry Entry => new(prepareMiniGame, startGame, secondChance);
 
+    /// <summary>The frame play started in: the tap that started it is not also a throw.</summary>
+    public int StartedOnFrame { get; private set; } = -1;
+
     protected override void Start()
     {
         levelPaperToss = Settings.GetInt(LevelKey, 0);
@@ -63,6 +66,7 @@ public sealed class PaperTossManager : Component
     public void startGame()
     {
         playing = true;
+        StartedOnFrame = Time.FrameCount;
         foreach (var paper in SceneObject.FindObjectsOfType<PaperToss>())
             if (paper.thrown) SceneObject.Destroy(paper.SceneObject);
         createNewPaper();
@@ -106,7 +110,12 @@ public sealed class PaperTossManager : Component
             RestoreCounters();
             return;
         }
-        foreach (var figure in SceneObject.FindObjectsOfType<ThrowCharacter>(includeInactive: true)) SceneObject.Destroy(figure.SceneObject);
+        foreach (var figure in SceneObject.FindObjectsOfType<ThrowCharacter>(includeInactive: true))
+        {
+            // Marked as gone at once, so the new figures placed this frame do not step aside for them.
+            figure.destroyed = true;
+            SceneObject.Destroy(figure.SceneObject);
+        }
         currentPaper = papersDunked = papersFinishedTrajectory = 0;
         foreach (var markers in papersDunkedObjs)
             for (var i = 0; i < markers.Count && i < MarkersPerBar; i++) markers[i].SceneObject.SetActive(false);

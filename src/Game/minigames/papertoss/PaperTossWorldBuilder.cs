@@ -165,7 +165,7 @@ public static class PaperTossWorldBuilder
     private static SceneObject Overlay(Transform worldCanvas, PaperTossManager manager)
     {
         var overlay = UiKit.Layer(worldCanvas, "Paper toss overlay", active: false);
-        var pill = UiKit.Box(overlay.Transform, "Throws pill", UiKit.Bottom, new Vector2(0, 250), new Vector2(300, 110), Palette.PillDark, radius: 55);
+        var pill = UiKit.Box(overlay.Transform, "Throws pill", UiKit.Bottom, new Vector2(-330, 250), new Vector2(300, 110), Palette.PillDark, radius: 55);
         var icon = UiKit.Circle(pill.Transform, "Ring icon", UiKit.Center, new Vector2(-85, 0), 70, Color.FromHex("#FF8A3D"));
         UiKit.Circle(icon.Transform, "Ring hole", UiKit.Center, Vector2.Zero, 34, Palette.PillDark);
         var throws = UiKit.Text(pill.Transform, "Throws left", "0/0", UiKit.Center, new Vector2(40, 0), new Vector2(170, 90), 62, Color.White);
@@ -180,7 +180,9 @@ public static class PaperTossWorldBuilder
             for (var i = 0; i < figures; i++)
             {
                 var x = (i - (figures - 1) / 2f) * 90;
-                UiKit.Circle(bar.Transform, "Slot", UiKit.Center, new Vector2(x, 0), 70, Color.White.WithAlpha(0.35f));
+                var slot = UiKit.Circle(bar.Transform, "Slot", UiKit.Center, new Vector2(x, 0), 70, Color.White.WithAlpha(0.25f));
+                slot.OutlineWidth = 5;
+                slot.OutlineColor = Color.White.WithAlpha(0.85f);
                 manager.papersDunkedObjs[figures - 2].Add(Marker(bar.Transform, x));
             }
             bar.SceneObject.SetActive(false);
