@@ -1,5 +1,4 @@
 using Engine;
-using Game.Autoplay;
 using Game.Core;
 using Game.MiniGames.PaperToss;
 using Game.Tests.Support;
@@ -9,26 +8,16 @@ namespace Game.Tests.MiniGames;
 
 public class PaperTossBotTests(ITestOutputHelper output)
 {
+    /// <summary>Levels of two, three, four and five figures on replayable draws.</summary>
     [Theory]
     [InlineData(0, 1)]
     [InlineData(6, 2)]
     [InlineData(8, 3)]
     [InlineData(11, 4)]
+    [InlineData(12, 5)]
     public void The_paper_toss_bot_wins_a_level_within_two_tries(int level, int randomSeed)
     {
-        using var game = new GameHost(width: 540, height: 960, randomSeed: randomSeed, seed: () =>
-        {
-            Settings.SetInt(MiniGamesManager.TotalKey, 1);
-            Settings.SetInt(MiniGamesManager.OrderKey + "0", MiniGameIds.PaperToss);
-            Settings.SetInt(PaperTossManager.LevelKey, level);
-        });
-        var lines = new List<string>();
-        var director = HeadlessAutoplay.Attach(game.Host, line =>
-        {
-            lines.Add(line);
-            output.WriteLine(line);
-        });
-        Assert.True(game.Host.RunUntil(() => director.Wins >= 1 || director.LevelsFinished >= 2, 180), "the level did not finish in time");
+        var lines = OneGameAutoplay.Play(MiniGameIds.PaperToss, () => Settings.SetInt(PaperTossManager.LevelKey, level), output, randomSeed);
         Assert.Contains(lines, l => l.StartsWith("autoplay: level 1 paper-toss won in ", StringComparison.Ordinal));
     }
 }

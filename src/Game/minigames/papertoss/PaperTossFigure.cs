@@ -37,26 +37,27 @@ public static class PaperTossFigure
         capsule.Radius = 0.2f;
         capsule.Height = 1.1f;
 
-        var rescue = WorldKit.Node(root.Transform, "Rescue space", new Vector3(0, 0.45f, 0));
-        rescue.Tag = ThrowCharacter.RescueTag;
-        var space = rescue.AddComponent<CylinderCollider>();
-        space.IsTrigger = true;
-        space.Radius = 0.68f;
-        space.Height = 0.9f;
-
-        var target = WorldKit.Node(root.Transform, "Aim space", new Vector3(0, 0.85f, 0));
-        target.Tag = ThrowCharacter.TargetTag;
-        var aim = target.AddComponent<CylinderCollider>();
-        aim.IsTrigger = true;
-        aim.Radius = 0.55f;
-        aim.Height = 1.7f;
-        target.AddComponent<ThrowCollider>().throwCharacter = figure;
+        // A ring counts only with all its parts inside this one; aiming looks for the taller one round it.
+        Space(root.Transform, "Rescue space", ThrowCharacter.RescueTag, 0.68f, 0.9f);
+        Space(root.Transform, "Aim space", ThrowCharacter.TargetTag, 0.55f, 1.7f).AddComponent<ThrowCollider>().throwCharacter = figure;
 
         root.AddComponent<ThrowPersonCollider>().throwCharacter = figure;
         figure.key = KeyOnTop(root.Transform);
         figure.explosion = Sparkles(root.Transform);
         return root;
     });
+
+    /// <summary>An upright cylinder of empty space standing on the ground at the figure.</summary>
+    private static SceneObject Space(Transform root, string name, string tag, float radius, float height)
+    {
+        var space = WorldKit.Node(root, name, new Vector3(0, height / 2, 0));
+        space.Tag = tag;
+        var volume = space.AddComponent<CylinderCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = radius;
+        volume.Height = height;
+        return space;
+    }
 
     private static void Look(Transform root, ThrowCharacter figure, int index)
     {
@@ -112,7 +113,7 @@ public static class PaperTossFigure
     /// <summary>A small golden key floating over the head: a ring bow, a shaft and two teeth.</summary>
     private static Game.Economy.Key KeyOnTop(Transform root)
     {
-        var holder = WorldKit.Node(root, "Key", new Vector3(0, 1.5f, 0));
+        var holder = WorldKit.Node(root, "Key", new Vector3(0, 1.4f, 0));
         holder.Tag = PaperTossCollider.KeyTag;
         var trigger = holder.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
@@ -132,33 +133,16 @@ public static class PaperTossFigure
 
         var key = holder.AddComponent<Game.Economy.Key>();
         key.keyObj = visual;
-        key.keyExplosion = Burst(holder.Transform, [Gold, Color.White, Color.FromHex("#FFE27A")]);
+        key.keyExplosion = SparkleBurst.Add(holder.Transform, [Gold, Color.White, Color.FromHex("#FFE27A")], 24, 0.1f);
         return key;
     }
 
     private static SceneObject Sparkles(Transform root)
     {
         var sparkles = WorldKit.Node(root, "Sparkles", new Vector3(0, 0.8f, 0));
-        var effect = Burst(sparkles.Transform, [Color.FromHex("#FF5A8A"), Color.FromHex("#FFC928"), Color.FromHex("#3EA6FF"), Color.FromHex("#34C77B")]);
+        var effect = SparkleBurst.Add(sparkles.Transform, SparkleBurst.Party, 24, 0.1f);
         effect.PlayOnEnable = true;
         sparkles.SetActive(false);
         return sparkles;
-    }
-
-    private static ParticleEffect Burst(Transform parent, Color[] palette)
-    {
-        var effect = parent.SceneObject.AddComponent<ParticleEffect>();
-        effect.Looping = false;
-        effect.PlayOnEnable = false;
-        effect.Duration = 1f;
-        effect.RateOverTime = 0;
-        effect.Bursts = [new ParticleBurst(0, 24)];
-        effect.StartLifetime = new FloatRange(0.5f, 0.9f);
-        effect.StartSpeed = new FloatRange(1.5f, 3f);
-        effect.StartSize = new FloatRange(0.08f, 0.16f);
-        effect.StartColorPalette = palette;
-        effect.GravityModifier = 0.4f;
-        effect.Shape = ParticleShape.Sphere(0.1f);
-        return effect;
     }
 }

@@ -41,7 +41,7 @@ public static class PaperTossWorldBuilder
         manager.personToRescue = PaperTossFigure.Template();
         manager.paperTossLauncher = Launcher(place.Transform);
         manager.bucketObj = Basket(place.Transform);
-        manager.bucketExplosion.Add(Confetti(place.Transform));
+        manager.bucketExplosion.Add(SparkleBurst.Add(WorldKit.Node(place.Transform, "Rescue confetti", new Vector3(0, 2.5f, 2)).Transform, SparkleBurst.Party, 40, 0.4f));
 
         var camera = origin + new Vector3(0, 2.7f, -6.6f);
         views.views[MiniGameIds.PaperToss] = new CameraView(camera, new Vector3(18, 0, 0), camera, 55, 60, 25);
@@ -144,28 +144,10 @@ public static class PaperTossWorldBuilder
         return basket;
     }
 
-    private static ParticleEffect Confetti(Transform place)
-    {
-        var at = WorldKit.Node(place, "Rescue confetti", new Vector3(0, 2.5f, 2));
-        var effect = at.AddComponent<ParticleEffect>();
-        effect.Looping = false;
-        effect.PlayOnEnable = false;
-        effect.Duration = 1.2f;
-        effect.RateOverTime = 0;
-        effect.Bursts = [new ParticleBurst(0, 40)];
-        effect.StartLifetime = new FloatRange(0.8f, 1.4f);
-        effect.StartSpeed = new FloatRange(2f, 4f);
-        effect.StartSize = new FloatRange(0.1f, 0.18f);
-        effect.StartColorPalette = [Color.FromHex("#FF5A8A"), Color.FromHex("#FFC928"), Color.FromHex("#3EA6FF"), Color.FromHex("#34C77B")];
-        effect.GravityModifier = 0.5f;
-        effect.Shape = ParticleShape.Sphere(0.4f);
-        return effect;
-    }
-
     private static SceneObject Overlay(Transform worldCanvas, PaperTossManager manager)
     {
         var overlay = UiKit.Layer(worldCanvas, "Paper toss overlay", active: false);
-        var pill = UiKit.Box(overlay.Transform, "Throws pill", UiKit.Bottom, new Vector2(-330, 250), new Vector2(300, 110), Palette.PillDark, radius: 55);
+        var pill = UiKit.Box(overlay.Transform, "Throws pill", UiKit.Bottom, new Vector2(-330, 420), new Vector2(300, 110), Palette.PillDark, radius: 55);
         var icon = UiKit.Circle(pill.Transform, "Ring icon", UiKit.Center, new Vector2(-85, 0), 70, Color.FromHex("#FF8A3D"));
         UiKit.Circle(icon.Transform, "Ring hole", UiKit.Center, Vector2.Zero, 34, Palette.PillDark);
         var throws = UiKit.Text(pill.Transform, "Throws left", "0/0", UiKit.Center, new Vector2(40, 0), new Vector2(170, 90), 62, Color.White);

@@ -5,32 +5,36 @@ using Engine;
 using Game.Autoplay;
 using Game.Core;
 using Game.Core.Services;
-using Game.MiniGames.Knots;
 using Game.Scenes;
 using Raylib_cs;
 
 namespace Bench;
 
 /// <summary>
-/// Knots under autoplay: the update, allocation and physics rows of every mini-game, and the frame of its
-/// scene drawn by the desktop renderer at 540 × 960 while the bot plays (needs a display; Xvfb is fine).
+/// Knots and paper toss under autoplay: the update, allocation and physics rows of every mini-game, and the
+/// frame of each one's scene drawn by the desktop renderer at 540 × 960 while its bot plays (needs a display;
+/// Xvfb is fine).
 /// </summary>
-public static class KnotsBench
+public static class KnotsAndPaperTossBench
 {
     private const int Width = 540, Height = 960;
+    private static readonly int[] Games = [MiniGameIds.Knots, MiniGameIds.PaperToss];
 
     public static void Run(BenchTable table)
     {
         Log.ConsoleEnabled = false;
-        MiniGameBench.RunGame(table, MiniGameIds.Knots, medianTargetMs: 0.5, p99TargetMs: 2);
-        RenderFrame(table);
+        foreach (var id in Games)
+        {
+            MiniGameBench.RunGame(table, id, medianTargetMs: 0.5, p99TargetMs: 2);
+            RenderFrame(table, id);
+        }
         GameSdk.UseSdk();
         Log.ConsoleEnabled = true;
     }
 
-    private static void RenderFrame(BenchTable table)
+    private static void RenderFrame(BenchTable table, int id)
     {
-        const string area = "knots";
+        var area = AutoplayDirector.Slug(id);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             table.Add(area, "render frame of the scene at 540x960", "skipped: no DISPLAY");
@@ -43,12 +47,13 @@ public static class KnotsBench
         host.Runtime.Scenes.Load(GameScenes.Game);
         HeadlessAutoplay.Attach(host, static _ => { });
         host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true }, 30);
-        MiniGamesManager.instance!.newOrderGA("6666");
-        host.RunUntil(() => KnotsManager.instance is { playing: true }, 60);
+        var games = MiniGamesManager.instance!;
+        games.newOrderGA(new string((char)('0' + id), 4));
+        host.RunUntil(() => games is { playingMiniGame: true, currentMiniGame: var playing } && playing == id, 60);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Desktop.Hosting.WindowLoop.WindowFlags);
-        Raylib.InitWindow(Width, Height, "KnotsBench");
+        Raylib.InitWindow(Width, Height, area);
         Raylib.SetTargetFPS(0);
         var renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
         var ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
