@@ -1,12 +1,8 @@
-using RectangleF = System.Drawing.RectangleF;
-using Desktop.Rendering;
-using Desktop.Ui;
 using Engine;
 using Game.Autoplay;
 using Game.Core;
 using Game.Core.Services;
 using Game.Scenes;
-using Raylib_cs;
 
 namespace Bench;
 
@@ -51,24 +47,8 @@ public static class KnotsAndPaperTossBench
         games.newOrderGA(new string((char)('0' + id), 4));
         host.RunUntil(() => games is { playingMiniGame: true, currentMiniGame: var playing } && playing == id, 60);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Desktop.Hosting.WindowLoop.WindowFlags);
-        Raylib.InitWindow(Width, Height, area);
-        Raylib.SetTargetFPS(0);
-        var renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
-        var ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
-        void Frame()
-        {
-            host.Step();
-            Raylib.BeginDrawing();
-            renderer.Draw(host.Runtime, new RectangleF(0, 0, Width, Height));
-            ui.Draw(host.Runtime, 0, 0, Width, Height);
-            Raylib.EndDrawing();
-        }
-        var result = Measure.Repeat(Frame, warmup: 60, runs: 600);
-        ui.Dispose();
-        renderer.Dispose();
-        Raylib.CloseWindow();
+        Measure.Result result;
+        using (var window = new SceneWindow(host, Width, Height, area)) result = window.Measure(warmup: 60, runs: 600);
         table.Add(area, "render frame of the scene under autoplay, 540x960 (median)", $"{result.MedianMs:F2} ms", "< 16.7 ms", result.MedianMs < 1000 / 60.0);
         table.Add(area, "render frame (p99)", $"{result.P99Ms:F2} ms");
     }

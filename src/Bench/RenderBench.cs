@@ -1,12 +1,8 @@
-using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Desktop.Demo;
-using Desktop.Rendering;
-using Desktop.Ui;
 using Engine.UI;
 using Game.Scenes;
 using Engine;
-using Raylib_cs;
 
 namespace Bench;
 
@@ -37,28 +33,15 @@ public static class RenderBench
             BuildScene();
             BuildCanvas();
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Desktop.Hosting.WindowLoop.WindowFlags);
-        Raylib.InitWindow(Width, Height, "RenderBench");
-        Raylib.SetTargetFPS(0);
-        var renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
-        var ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
-        var drawn = 0;
-        void Frame()
+        Measure.Result result, unshadowed;
+        int drawn;
+        using (var window = new SceneWindow(host, Width, Height, "RenderBench"))
         {
-            host.Step();
-            Raylib.BeginDrawing();
-            renderer.Draw(host.Runtime, new RectangleF(0, 0, Width, Height));
-            ui.Draw(host.Runtime, 0, 0, Width, Height);
-            Raylib.EndDrawing();
-            drawn = renderer.DrawnLastFrame;
+            result = window.Measure(warmup: 60, runs: 600);
+            drawn = window.DrawnLastFrame;
+            SceneObject.FindObjectOfType<DirectionalLight>()!.CastShadows = false;
+            unshadowed = window.Measure(warmup: 30, runs: 300);
         }
-        var result = Measure.Repeat(Frame, warmup: 60, runs: 600);
-        SceneObject.FindObjectOfType<DirectionalLight>()!.CastShadows = false;
-        var unshadowed = Measure.Repeat(Frame, warmup: 30, runs: 300);
-        ui.Dispose();
-        renderer.Dispose();
-        Raylib.CloseWindow();
         Log.ConsoleEnabled = true;
 
         table.Add("render", $"frame, {drawn} lit primitives + UI, 540x960 (median)", $"{result.MedianMs:F2} ms", "< 16.7 ms", result.MedianMs < 1000 / 60.0);
