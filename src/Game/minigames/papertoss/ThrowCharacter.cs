@@ -80,7 +80,8 @@ public sealed class ThrowCharacter : Component
 
     public void outlineTrue()
     {
-        Log.Info("infoCollider OutlineTrue");
+        // Aiming renews the highlight every frame; the line marks only its start.
+        if (!outlineStart) Log.Info("infoCollider OutlineTrue");
         foreach (var outline in outlinesNew) outline.Shown = true;
         outlineStart = true;
         outlineTimer = 0;
