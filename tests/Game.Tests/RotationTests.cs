@@ -67,7 +67,7 @@ public class RotationTests
             game.WinLevel();
             game.ContinueAfterWin();
         }
-        Assert.Equal([MiniGameIds.HyperTrain, MiniGameIds.SortIt, MiniGameIds.HyperTrain, MiniGameIds.SortIt], seen);
+        Assert.Equal([MiniGameIds.HyperTrain, MiniGameIds.SortIt, MiniGameIds.Knots, MiniGameIds.PaperToss], seen);
     }
 
     [Fact]

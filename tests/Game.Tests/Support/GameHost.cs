@@ -5,6 +5,8 @@ using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
 using Game.MiniGames.HyperTrain;
+using Game.MiniGames.Knots;
+using Game.MiniGames.PaperToss;
 using Game.MiniGames.SortIt;
 using Game.Scenes;
 
@@ -108,6 +110,8 @@ public sealed class GameHost : IDisposable
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
             case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
+            case MiniGameIds.Knots: KnotsManager.instance!.miniGameCompleted(); break;
+            case MiniGameIds.PaperToss: PaperTossManager.Instance!.levelCompleted(); break;
             default: StandIn.miniGameCompleted(); break;
         }
     }
@@ -115,8 +119,13 @@ public sealed class GameHost : IDisposable
     public void LoseLevel()
     {
         StartLevel();
-        if (Games.currentMiniGame == MiniGameIds.HyperTrain) HyperTrainManager.Instance!.levelFailed();
-        else StandIn.levelFailed();
+        switch (Games.currentMiniGame)
+        {
+            case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.levelFailed(); break;
+            case MiniGameIds.Knots: KnotsManager.instance!.levelFailed(); break;
+            case MiniGameIds.PaperToss: PaperTossManager.Instance!.levelFailed(); break;
+            default: StandIn.levelFailed(); break;
+        }
     }
 
     /// <summary>Runs until the completed screen takes continue, then continues.</summary>
