@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Physics;
 using Game.Autoplay;
 
 namespace Game.MiniGames.Knots;

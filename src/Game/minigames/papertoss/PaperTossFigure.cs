@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using Engine.Particles;
 using Engine.Physics;
 using Engine.Tweening;
 using Game.MiniGames.Shared;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using Engine.Particles;
 using Engine.Physics;
 using Engine.Tweening;
-using Engine.UI;
 using Game.Core;
 using Game.MiniGames.Shared;
 using Game.Scenes;
