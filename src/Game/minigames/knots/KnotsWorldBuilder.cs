@@ -147,10 +147,10 @@ public static class KnotsWorldBuilder
     {
         var overlay = UiKit.Layer(worldCanvas, "Knots overlay", active: false);
         // The counter and the hint keep to the bar and the pegs whatever the screen's shape.
-        var pill = UiKit.Box(overlay.Transform, "Moves pill", UiKit.Center, Vector2.Zero, new Vector2(360, 120), Palette.PillDark, radius: 60);
-        Follow(pill.SceneObject, place, new Vector3(0, PegY - 0.95f, 0));
-        UiKit.Text(pill.Transform, "Moves caption", "Moves", UiKit.Center, new Vector2(-60, 0), new Vector2(200, 90), 50, Color.White);
-        var moves = UiKit.Text(pill.Transform, "Moves left", "0", UiKit.Center, new Vector2(105, 0), new Vector2(110, 100), 72, Palette.Coin);
+        var pill = UiKit.Box(overlay.Transform, "Moves pill", UiKit.Center, Vector2.Zero, new Vector2(210, 170), Palette.PillDark, radius: 44);
+        Follow(pill.SceneObject, place, new Vector3(-2.35f, PegY + 0.35f, 0));
+        UiKit.Text(pill.Transform, "Moves caption", "Moves", UiKit.Center, new Vector2(0, 42), new Vector2(190, 60), 42, Color.White);
+        var moves = UiKit.Text(pill.Transform, "Moves left", "0", UiKit.Center, new Vector2(0, -22), new Vector2(150, 90), 76, Palette.Coin);
         moves.OutlineWidth = 3;
         moves.OutlineColor = Palette.Ink.WithAlpha(0.5f);
         manager.lblMoves.Add(moves);
