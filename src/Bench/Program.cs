@@ -1,13 +1,14 @@
 using Bench;
+using Game.Core;
 
 if (SoakBench.Wanted(args)) return SoakBench.Run(args);
 var table = new BenchTable();
 EngineBench.Run(table);
 PhysicsBench.Run(table);
 MiniGameBench.Run(table);
-OrganizeFishingBench.Run(table);
-BoardAndCommutersBench.Run(table);
-WavesBench.Run(table);
+// The games after the first two, each played by its bot, with the render frame of its scene.
+GameSceneBench.Run(table, MiniGameIds.BoardCleaning, MiniGameIds.Commuters, MiniGameIds.Organize, MiniGameIds.Fishing,
+    MiniGameIds.Knots, MiniGameIds.PaperToss, MiniGameIds.Waves);
 EconomyBench.Run(table);
 TrackerBench.Run(table);
 VideoBench.Run(table);

@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches opaque = new();
     private readonly ShadowMap shadows = new();
     private readonly ParticleRenderer particles = new();
+    private readonly AimingOverlayPass aiming = new();
     private readonly GpuMeshes meshes = new();
     private readonly Textures textures;
     private readonly Texture2D white;
@@ -114,9 +115,12 @@ public sealed class SceneRenderer : IDisposable
                 else opaque.Add(entry, LitShader.PackInstance(Handedness.InstanceMatrix(model), surface.Color));
                 drawn++;
             }
+            var overlays = runtime.GetSystem<AimingOverlays>();
+            AimingOverlayPass.QueueDots(overlays, meshes, opaque);
             litInstanced.BeginInstanced(Raylib_cs.Raymath.MatrixMultiply(view, projection), white.Id);
             opaque.Draw();
             Rlgl.DisableShader();
+            aiming.DrawOutlines(overlays, meshes);
             drawn += DrawSeeThrough();
             particles.Draw(runtime.GetSystem<ParticleSimulation>().Effects, eye);
         }
@@ -149,6 +153,7 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         particles.Dispose();
+        aiming.Dispose();
         shadows.Dispose();
         opaque.Dispose();
         lit.Dispose();

@@ -5,6 +5,8 @@ using Game.Core;
 using Game.MiniGames.Fishing;
 using Game.MiniGames.Organize;
 using Game.MiniGames.Waves;
+using Game.MiniGames.Knots;
+using Game.MiniGames.PaperToss;
 using TolvoSdk;
 
 namespace Game.Autoplay;
@@ -53,6 +55,8 @@ public sealed class AutoplayDirector
         bots[MiniGameIds.BoardCleaning] = new Game.MiniGames.Board.BoardBot();
         bots[MiniGameIds.Commuters] = new Game.MiniGames.Commuters.CommutersBot();
         bots[MiniGameIds.Waves] = new WavesBot();
+        bots[MiniGameIds.Knots] = new KnotsBot();
+        bots[MiniGameIds.PaperToss] = new PaperTossBot();
     }
 
     public AutoplayPointer Pointer { get; } = new();

@@ -5,6 +5,8 @@ using Game.MiniGames.Commuters;
 using Game.MiniGames.Fishing;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.Organize;
+using Game.MiniGames.Knots;
+using Game.MiniGames.PaperToss;
 using Game.MiniGames.SortIt;
 using Game.MiniGames.Waves;
 
@@ -37,8 +39,17 @@ public static class BuiltMiniGames
         var (fishing, fishingOverlay) = FishingWorldBuilder.Build(places[MiniGameIds.Fishing], worldCanvas, views);
         games.games.Register(MiniGameIds.Fishing, fishing.Entry);
         menus.game3dUI[MiniGameIds.Fishing] = fishingOverlay;
+
         var (waves, wavesOverlay) = WavesWorldBuilder.Build(places[MiniGameIds.Waves], worldCanvas, views);
         games.games.Register(MiniGameIds.Waves, waves.Entry);
         menus.game3dUI[MiniGameIds.Waves] = wavesOverlay;
+
+        var (knots, knotsOverlay) = KnotsWorldBuilder.Build(places[MiniGameIds.Knots], worldCanvas, views);
+        games.games.Register(MiniGameIds.Knots, knots.Entry);
+        menus.game3dUI[MiniGameIds.Knots] = knotsOverlay;
+
+        var (paperToss, paperTossOverlay) = PaperTossWorldBuilder.Build(places[MiniGameIds.PaperToss], worldCanvas, views);
+        games.games.Register(MiniGameIds.PaperToss, paperToss.Entry);
+        menus.game3dUI[MiniGameIds.PaperToss] = paperTossOverlay;
     }
 }

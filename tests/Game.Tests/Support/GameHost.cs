@@ -9,6 +9,8 @@ using Game.MiniGames.Commuters;
 using Game.MiniGames.Fishing;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.Organize;
+using Game.MiniGames.Knots;
+using Game.MiniGames.PaperToss;
 using Game.MiniGames.SortIt;
 using Game.MiniGames.Waves;
 using Game.Scenes;
@@ -126,6 +128,8 @@ public sealed class GameHost : IDisposable
             case MiniGameIds.BoardCleaning: BoardManager.Instance!.miniGameCompleted(); break;
             case MiniGameIds.Commuters: CommutersManager.Instance!.levelCompleted(); break;
             case MiniGameIds.Waves: WavesManager.Instance!.CheckWin(WavesManager.Instance.levelSO!.targetPosition); break;
+            case MiniGameIds.Knots: KnotsManager.instance!.miniGameCompleted(); break;
+            case MiniGameIds.PaperToss: PaperTossManager.Instance!.levelCompleted(); break;
             default: StandIn.miniGameCompleted(); break;
         }
     }
@@ -141,6 +145,8 @@ public sealed class GameHost : IDisposable
             case MiniGameIds.Waves: WavesManager.Instance!.UserLose(); break;
             // A game that cannot be lost: the level flow is told directly, to see what it makes of a loss there.
             case MiniGameIds.BoardCleaning or MiniGameIds.Organize: Games.miniGameFailed(); break;
+            case MiniGameIds.Knots: KnotsManager.instance!.levelFailed(); break;
+            case MiniGameIds.PaperToss: PaperTossManager.Instance!.levelFailed(); break;
             default: StandIn.levelFailed(); break;
         }
     }

@@ -1,0 +1,213 @@
+using System.Globalization;
+using Engine;
+using Engine.Animation;
+using Engine.Particles;
+using Engine.UI;
+using Game.Core;
+using Game.Core.Services;
+using TolvoSdk;
+
+namespace Game.MiniGames.PaperToss;
+
+/// <summary>
+/// Paper toss: figures wait at random spots and the player throws rings at them from the launcher; a ring that
+/// lands round a figure rescues it. Won when enough figures are rescued, lost when the throws run out first.
+/// </summary>
+public sealed class PaperTossManager : Component
+{
+    public const string LevelKey = "levelPaperToss";
+    public const string VariantKey = "backgroundTypePaperToss";
+    public const string BucketKey = "bucketType";
+    private const int MarkersPerBar = 6;
+
+    public static PaperTossManager? Instance => Single<PaperTossManager>.Instance;
+
+    public int levelPaperToss;
+    public int totalPapers, howManyPapersToWin;
+    public int currentPaper, papersDunked, papersFinishedTrajectory;
+    public int savedNumberOfPapersDunked, savedCurrentPaper;
+    public bool playing, paperReadyToThrow;
+    public List<SceneObject> playgroundType = [];
+    public int levelPlaygroundType;
+    public Template? personToRescue;
+    public Transform? personsParent;
+    public PaperTossBucket? bucketObj;
+    public int currentBucket;
+    public List<ParticleEffect> bucketExplosion = [];
+    /// <summary>The progress bars for 2, 3, 4 and 5 figures, and their rescue markers.</summary>
+    public SceneObject?[] papersBars = new SceneObject?[4];
+    public List<Animator>[] papersDunkedObjs = [[], [], [], []];
+    public List<Label> currentPaperText = [];
+    public PaperTossLauncher? paperTossLauncher;
+
+    public MiniGameEntry Entry => new(prepareMiniGame, startGame, secondChance);
+
+    /// <summary>The frame play started in: the tap that started it is not also a throw.</summary>
+    public int StartedOnFrame { get; private set; } = -1;
+
+    protected override void Start()
+    {
+        levelPaperToss = Settings.GetInt(LevelKey, 0);
+        if (levelPaperToss is < 0 or > PaperTossLevelTable.LastLevel)
+            Log.Warning($"[PaperToss] Stored level {levelPaperToss} is outside 0..{PaperTossLevelTable.LastLevel}; it plays 2 figures with 5 throws.");
+        levelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        currentBucket = Settings.GetInt(BucketKey, 0);
+    }
+
+    public void prepareMiniGame()
+    {
+        resetStatus(false);
+        changeLevel();
+        createNewPaper();
+        updatePaperText();
+        for (var n = 0; n < howManyPapersToWin; n++) createPerson(n);
+    }
+
+    public void startGame()
+    {
+        playing = true;
+        StartedOnFrame = Time.FrameCount;
+        foreach (var paper in SceneObject.FindObjectsOfType<PaperToss>())
+            if (paper.thrown) SceneObject.Destroy(paper.SceneObject);
+        createNewPaper();
+        foreach (var figure in SceneObject.FindObjectsOfType<ThrowCharacter>()) figure.outlineFalse();
+    }
+
+    public void secondChance()
+    {
+        resetStatus(true);
+        createNewPaper();
+        updatePaperText();
+    }
+
+    public void changeLevel()
+    {
+        papersDunked = 0;
+        (howManyPapersToWin, totalPapers) = PaperTossLevelTable.For(levelPaperToss);
+        selectBar(howManyPapersToWin);
+        foreach (var layout in playgroundType) layout.SetActive(false);
+        if (levelPlaygroundType < 0 || levelPlaygroundType >= playgroundType.Count)
+        {
+            if (playgroundType.Count > 0) Log.Warning($"[PaperToss] Background {levelPlaygroundType} does not exist; showing background 0.");
+            levelPlaygroundType = 0;
+        }
+        if (playgroundType.Count > 0) playgroundType[levelPlaygroundType].SetActive(true);
+        bucketObj?.Show(currentBucket);
+    }
+
+    /// <summary>Shows the bar for this many figures (the five-figure bar for any other count).</summary>
+    public void selectBar(int howMany)
+    {
+        var shown = howMany is >= 2 and <= 4 ? howMany - 2 : 3;
+        for (var i = 0; i < papersBars.Length; i++) papersBars[i]?.SetActive(i == shown);
+    }
+
+    public void resetStatus(bool secondChanceBool)
+    {
+        foreach (var paper in SceneObject.FindObjectsOfType<PaperToss>(includeInactive: true)) SceneObject.Destroy(paper.SceneObject);
+        if (secondChanceBool)
+        {
+            RestoreCounters();
+            return;
+        }
+        foreach (var figure in SceneObject.FindObjectsOfType<ThrowCharacter>(includeInactive: true))
+        {
+            // Marked as gone at once, so the new figures placed this frame do not step aside for them.
+            figure.destroyed = true;
+            SceneObject.Destroy(figure.SceneObject);
+        }
+        currentPaper = papersDunked = papersFinishedTrajectory = 0;
+        foreach (var markers in papersDunkedObjs)
+            for (var i = 0; i < markers.Count && i < MarkersPerBar; i++) markers[i].SceneObject.SetActive(false);
+    }
+
+    /// <summary>Back to the moment of the last throw, with a rescue it made kept, and enough throws left to win.</summary>
+    private void RestoreCounters()
+    {
+        if (papersDunked > savedNumberOfPapersDunked) savedNumberOfPapersDunked++;
+        var dunked = savedNumberOfPapersDunked;
+        var thrown = savedCurrentPaper;
+        papersDunked = dunked;
+        currentPaper = papersFinishedTrajectory = thrown;
+        if (totalPapers - thrown < howManyPapersToWin - dunked)
+            currentPaper = papersFinishedTrajectory = thrown + dunked - howManyPapersToWin;
+    }
+
+    public void createPerson(int number)
+    {
+        if (personToRescue is null || personsParent is null) return;
+        var figure = personToRescue.Instantiate(personsParent).GetComponent<ThrowCharacter>()!;
+        figure.Transform.LocalPosition = new System.Numerics.Vector3(
+            GameRandom.Shared.NextSingle() * 2 - 1, 0, GameRandom.Shared.NextSingle() * 2.2f);
+        figure.number = number;
+        figure.hasKey = number == 0 && Game.Economy.Key.IsOfferedThisLevel();
+        figure.updateKey();
+    }
+
+    public void createNewPaper()
+    {
+        if (paperTossLauncher is null) return;
+        paperTossLauncher.createNewPaper();
+        paperReadyToThrow = true;
+    }
+
+    public void updatePaperText()
+    {
+        var text = (totalPapers - currentPaper).ToString(CultureInfo.InvariantCulture) + "/" + totalPapers.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in currentPaperText) label.Text = text;
+    }
+
+    public void throwPaper()
+    {
+        paperReadyToThrow = false;
+        savedNumberOfPapersDunked = papersDunked;
+        savedCurrentPaper = currentPaper;
+        currentPaper++;
+        if (currentPaper < totalPapers) Invoke(nameof(createNewPaper), 0.15f);
+        updatePaperText();
+        Haptics.LightTick();
+    }
+
+    public void paperDunked()
+    {
+        papersDunked++;
+        throwPaperFinished();
+        foreach (var effect in bucketExplosion) effect.Play();
+        foreach (var markers in papersDunkedObjs)
+        {
+            if (papersDunked - 1 >= markers.Count) continue;
+            var marker = markers[papersDunked - 1];
+            marker.SceneObject.SetActive(true);
+            marker.SetTrigger("anim");
+        }
+    }
+
+    public void throwPaperFinished()
+    {
+        if (!playing) return;
+        papersFinishedTrajectory++;
+        if (papersDunked >= howManyPapersToWin) levelCompleted();
+        else if (papersFinishedTrajectory >= totalPapers) levelFailed();
+    }
+
+    public void levelCompleted()
+    {
+        currentBucket = bucketObj is { Count: > 0 } bucket && currentBucket + 1 < bucket.Count ? currentBucket + 1 : 0;
+        Settings.SetInt(BucketKey, currentBucket);
+        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
+        Settings.SetInt(VariantKey, levelPlaygroundType);
+        levelPaperToss = PaperTossLevelTable.Next(levelPaperToss);
+        Settings.SetInt(LevelKey, levelPaperToss);
+        playing = false;
+        MiniGamesManager.instance?.miniGameCompleted();
+    }
+
+    public void levelFailed()
+    {
+        Haptics.LightTick();
+        playing = false;
+        MiniGamesManager.instance?.miniGameFailed();
+        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_throw);
+        GameSdk.Analytics.Event("failed_at_throw");
+    }
+}
