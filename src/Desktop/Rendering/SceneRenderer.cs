@@ -86,7 +86,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var shader in (ReadOnlySpan<LitShader>)[lit, litInstanced])
         {
             shader.SetScene(Handedness.ToGl(lightDirection), sunColor, sky, ground, eye.Position);
-            shader.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size);
+            shader.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size, shadows.TexelSize);
         }
         var view = ViewPass.LookAt(eye);
 
