@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader litInstanced = new(instanced: true);
     private readonly InstanceBatches opaque = new();
     private readonly ShadowMap shadows = new();
+    private readonly FxaaPass fxaa = new();
     private readonly ParticleRenderer particles = new();
     private readonly GpuMeshes meshes = new();
     private readonly Textures textures;
@@ -41,6 +42,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Number of meshes drawn by the last frame's main camera.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Smooths the edges of the main camera's view with <see cref="FxaaPass"/>.</summary>
+    public bool AntiAliasing { get; set; } = true;
+
     /// <summary>Draws the frame; <paramref name="view"/> is the game view in window pixels.</summary>
     public void Draw(Runtime runtime, RectangleF view)
     {
@@ -49,32 +53,65 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < cameras.Count; i++)
             if (cameras[i].TargetTexture is { } texture) DrawIntoTexture(runtime, scene, cameras[i], texture);
 
-        var main = scene.MainCamera;
-        var windowHeight = Raylib.GetRenderHeight();
-        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
-        Raylib.ClearBackground((main?.BackgroundColor ?? NoCameraColor).ToRaylib());
-        Raylib.EndScissorMode();
-        var viewport = ((int)view.X, windowHeight - (int)view.Bottom, (int)view.Width, (int)view.Height);
-        DrawnLastFrame = main is null ? 0 : DrawCamera(runtime, scene, main, viewport, Raylib.GetRenderWidth(), windowHeight);
+        if (scene.MainCamera is { } main) DrawnLastFrame = DrawMain(runtime, scene, main, view);
+        else
+        {
+            ClearView(view, NoCameraColor);
+            DrawnLastFrame = 0;
+        }
         meshes.EndFrame();
     }
 
+    private int DrawMain(Runtime runtime, RenderScene scene, EngineCamera camera, RectangleF view)
+    {
+        var castsShadows = RenderShadows(scene, camera);
+        if (AntiAliasing)
+        {
+            fxaa.Begin((int)view.Width, (int)view.Height);
+            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+            var drawn = DrawCamera(runtime, scene, camera, castsShadows, (0, 0, (int)view.Width, (int)view.Height), (int)view.Width, (int)view.Height);
+            fxaa.End(view);
+            return drawn;
+        }
+        ClearView(view, camera.BackgroundColor);
+        var windowHeight = Raylib.GetRenderHeight();
+        var viewport = ((int)view.X, windowHeight - (int)view.Bottom, (int)view.Width, (int)view.Height);
+        return DrawCamera(runtime, scene, camera, castsShadows, viewport, Raylib.GetRenderWidth(), windowHeight);
+    }
+
+    private static void ClearView(RectangleF view, Engine.Color color)
+    {
+        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        Raylib.ClearBackground(color.ToRaylib());
+        Raylib.EndScissorMode();
+    }
+
+    // The shadow picture is drawn before the camera's target is bound: raylib does not nest texture targets.
     private void DrawIntoTexture(Runtime runtime, RenderScene scene, EngineCamera camera, Engine.RenderTexture texture)
     {
+        var castsShadows = RenderShadows(scene, camera);
         var target = textures.Target(texture);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-        DrawCamera(runtime, scene, camera, (0, 0, texture.Width, texture.Height), texture.Width, texture.Height);
+        DrawCamera(runtime, scene, camera, castsShadows, (0, 0, texture.Width, texture.Height), texture.Width, texture.Height);
         Raylib.EndTextureMode();
     }
 
-    private int DrawCamera(Runtime runtime, RenderScene scene, EngineCamera camera, (int X, int Y, int Width, int Height) viewport, int targetWidth, int targetHeight)
+    private bool RenderShadows(RenderScene scene, EngineCamera camera)
+    {
+        var castsShadows = shadows.Ready && (scene.Light?.CastShadows ?? true) && camera.ShadowDistance > 0;
+        if (castsShadows) shadows.Render(scene.Renderers, meshes, camera, LightDirection(scene));
+        return castsShadows;
+    }
+
+    private static Vector3 LightDirection(RenderScene scene) =>
+        scene.Light is { } light ? Vector3.Normalize(light.Direction) : DefaultLightDirection;
+
+    private int DrawCamera(Runtime runtime, RenderScene scene, EngineCamera camera, bool castsShadows,
+        (int X, int Y, int Width, int Height) viewport, int targetWidth, int targetHeight)
     {
         var light = scene.Light;
-        var lightDirection = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
-        var castsShadows = shadows.Ready && (light?.CastShadows ?? true) && camera.ShadowDistance > 0;
-        if (castsShadows) shadows.Render(scene.Renderers, meshes, camera, lightDirection);
-
+        var lightDirection = LightDirection(scene);
         var eye = Handedness.Camera(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
         var aspect = viewport.Width / (float)Math.Max(1, viewport.Height);
         var projection = ViewPass.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
@@ -153,6 +190,7 @@ public sealed class SceneRenderer : IDisposable
         textures.Dispose();
         particles.Dispose();
         shadows.Dispose();
+        fxaa.Dispose();
         opaque.Dispose();
         lit.Dispose();
         litInstanced.Dispose();
