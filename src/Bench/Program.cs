@@ -6,4 +6,5 @@ PhysicsBench.Run(table);
 MiniGameBench.Run(table);
 TrackerBench.Run(table);
 RenderBench.Run(table);
+ScreenBench.Run(table);
 table.Print();

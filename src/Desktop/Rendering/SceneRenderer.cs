@@ -42,6 +42,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Number of meshes drawn by the last frame's main camera.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Most pixels the smoothed 3D view is drawn with: those of 720 × 1280.</summary>
+    public const float SmoothedPixels = 720 * 1280;
+
     /// <summary>Smooths the edges of the main camera's view with <see cref="FxaaPass"/>.</summary>
     public bool AntiAliasing { get; set; } = true;
 
@@ -67,9 +70,10 @@ public sealed class SceneRenderer : IDisposable
         var castsShadows = RenderShadows(scene, camera);
         if (AntiAliasing)
         {
-            fxaa.Begin((int)view.Width, (int)view.Height);
+            var (width, height) = SmoothedSize(view);
+            fxaa.Begin(width, height);
             Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-            var drawn = DrawCamera(runtime, scene, camera, castsShadows, (0, 0, (int)view.Width, (int)view.Height), (int)view.Width, (int)view.Height);
+            var drawn = DrawCamera(runtime, scene, camera, castsShadows, (0, 0, width, height), width, height);
             fxaa.End(view);
             return drawn;
         }
@@ -77,6 +81,17 @@ public sealed class SceneRenderer : IDisposable
         var windowHeight = Raylib.GetRenderHeight();
         var viewport = ((int)view.X, windowHeight - (int)view.Bottom, (int)view.Width, (int)view.Height);
         return DrawCamera(runtime, scene, camera, castsShadows, viewport, Raylib.GetRenderWidth(), windowHeight);
+    }
+
+    /// <summary>
+    /// The size the smoothed view is drawn at: the view's own up to <see cref="SmoothedPixels"/>, else scaled
+    /// down to that many pixels and stretched back, so a phone-sized window costs the software renderer no
+    /// more than a smaller one.
+    /// </summary>
+    private static (int Width, int Height) SmoothedSize(RectangleF view)
+    {
+        var scale = MathF.Min(1f, MathF.Sqrt(SmoothedPixels / MathF.Max(1f, view.Width * view.Height)));
+        return (Math.Max(1, (int)MathF.Round(view.Width * scale)), Math.Max(1, (int)MathF.Round(view.Height * scale)));
     }
 
     private static void ClearView(RectangleF view, Engine.Color color)
