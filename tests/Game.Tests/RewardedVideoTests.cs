@@ -79,11 +79,8 @@ public sealed class RewardedVideoTests : IDisposable
     [Fact]
     public void The_gear_overlay_never_covers_the_completed_panel_after_the_triple_coins_video()
     {
-        var games = MiniGamesManager.instance;
         var menus = Menus.instance;
-        host.Tap(EmptySpot);
-        games.miniGameCompleted();
-        Assert.True(PlayUntil(() => Advertisements.IsRewardedAdReady() && ActiveButton("Triple coins") is not null));
+        WinALevelAndWaitUntil(() => Advertisements.IsRewardedAdReady() && ActiveButton("Triple coins") is not null);
         var overlay = TolvoCore.instance!.GetAdPanel()!;
         var gearsSeen = false;
 
@@ -98,17 +95,14 @@ public sealed class RewardedVideoTests : IDisposable
             }
             return gearsSeen && !overlay.IsShowing && Time.TimeScale == 1f;
         }));
-        Assert.True(games.waitingToPlayMiniGame);
+        Assert.True(MiniGamesManager.instance.waitingToPlayMiniGame);
     }
 
     [Fact]
     public void The_completed_panel_closes_behind_the_interstitial_that_follows_continue()
     {
-        var games = MiniGamesManager.instance;
         var menus = Menus.instance;
-        host.Tap(EmptySpot);
-        games.miniGameCompleted();
-        Assert.True(PlayUntil(() => ActiveButton("Continue") is not null && Advertisements.IsInterstitialReady()));
+        WinALevelAndWaitUntil(() => ActiveButton("Continue") is not null && Advertisements.IsInterstitialReady());
         // The pacing lets this one through.
         Advertisements.lastAdShowTime = DateTime.MinValue;
 
@@ -117,6 +111,13 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.True(PlayUntil(() => Time.TimeScale == 0f));
         Assert.True(PlayUntil(() => !menus.miniGameCompletedMenu!.ActiveInHierarchy || Time.TimeScale == 1f));
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    private void WinALevelAndWaitUntil(Func<bool> ready)
+    {
+        host.Tap(EmptySpot);
+        MiniGamesManager.instance.miniGameCompleted();
+        Assert.True(PlayUntil(ready));
     }
 
     /// <summary>Taps the reward button, waits out the video and closes it, as a player would.</summary>

@@ -110,9 +110,9 @@ public sealed unsafe partial class RawButtonListener : IDisposable
             }
             Native.XNextEvent(display, xEvent);
             var cookie = (EventCookie*)xEvent;
-            if (cookie->Type != GenericEvent || cookie->Extension != extension || !Native.XGetEventData(display, cookie)) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != extension || !Native.XGetEventData(display, cookie)) continue;
             var raw = (RawEvent*)cookie->Data;
-            if (raw->Detail == LeftButton) Count(cookie->EventType == RawButtonPress);
+            if (raw->Detail == LeftButton) Count(cookie->Header.EventType == RawButtonPress);
             Native.XFreeEventData(display, cookie);
         }
     }
@@ -143,8 +143,9 @@ public sealed unsafe partial class RawButtonListener : IDisposable
         public byte* Mask;
     }
 
+    /// <summary>The fields every X generic event starts with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct EventCookie
+    private struct GenericEventHeader
     {
         public int Type;
         public nuint Serial;
@@ -152,6 +153,12 @@ public sealed unsafe partial class RawButtonListener : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EventType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EventCookie
+    {
+        public GenericEventHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -159,12 +166,7 @@ public sealed unsafe partial class RawButtonListener : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EventType;
+        public GenericEventHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
