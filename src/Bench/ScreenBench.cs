@@ -38,14 +38,13 @@ public static class ScreenBench
     private static void Screens(BenchTable table, int width, int height, bool compareParts)
     {
         SilentServices.Use();
-        // The window first: opened after the game scene has loaded, it fails to reach the display.
-        using var window = new Window(width, height);
         using var host = new HeadlessHost(screenWidth: width, screenHeight: height);
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.Load(GameScenes.Game);
         host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true } && Menus.instance is { loadingIsOver: true }, 30);
         host.Tap(EmptySpot * new Vector2(width / 1080f, height / 1920f));
-        window.Show(host);
+        // One window for every figure of a size: closed and opened again in one process, raylib crashed here.
+        using var window = new Window(host, width, height);
         var size = $"{width}x{height}";
 
         var play = Measure.Repeat(window.Frame, warmup: 60, runs: 300);
@@ -107,33 +106,29 @@ public static class ScreenBench
     /// <summary>A window drawing a host's game each frame with the desktop renderer and UI painter.</summary>
     private sealed class Window : IDisposable
     {
+        private readonly HeadlessHost host;
         private readonly RectangleF view;
-        private HeadlessHost? host;
-        private UiPainter? ui;
+        private readonly UiPainter ui;
 
-        public Window(int width, int height)
+        public Window(HeadlessHost host, int width, int height)
         {
+            this.host = host;
             view = new RectangleF(0, 0, width, height);
             Raylib.SetConfigFlags(WindowLoop.WindowFlags);
             Raylib.InitWindow(width, height, "ScreenBench");
             Raylib.SetTargetFPS(0);
+            Renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
+            ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
         }
 
-        public SceneRenderer Renderer { get; private set; } = null!;
-
-        public void Show(HeadlessHost shown)
-        {
-            host = shown;
-            Renderer = new SceneRenderer(shown.Runtime.Options.ResourcesFolder);
-            ui = new UiPainter(shown.Runtime.Options.ResourcesFolder);
-        }
+        public SceneRenderer Renderer { get; }
 
         public void Frame()
         {
-            host!.Step();
+            host.Step();
             Raylib.BeginDrawing();
             Renderer.Draw(host.Runtime, view);
-            ui!.Draw(host.Runtime, view.X, view.Y, view.Width, view.Height);
+            ui.Draw(host.Runtime, view.X, view.Y, view.Width, view.Height);
             Raylib.EndDrawing();
         }
 
@@ -141,8 +136,8 @@ public static class ScreenBench
 
         public void Dispose()
         {
-            ui?.Dispose();
-            Renderer?.Dispose();
+            ui.Dispose();
+            Renderer.Dispose();
             Raylib.CloseWindow();
         }
     }
