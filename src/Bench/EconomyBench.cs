@@ -18,8 +18,7 @@ public static class EconomyBench
     public static void Run(BenchTable table)
     {
         Log.ConsoleEnabled = false;
-        GameSdk.Ads = new MiniGameBench.SilentAds();
-        GameSdk.Analytics = new MiniGameBench.SilentAnalytics();
+        SilentServices.Use();
         using (var host = new HeadlessHost())
         {
             GameScenes.Register(host.Runtime.Scenes);

@@ -31,8 +31,7 @@ public static class GameSceneBench
             table.Add(name, "render frame of the scene at 540x960", "skipped: no DISPLAY");
             return;
         }
-        GameSdk.Ads = new MiniGameBench.SilentAds();
-        GameSdk.Analytics = new MiniGameBench.SilentAnalytics();
+        SilentServices.Use();
         using var host = new HeadlessHost(screenWidth: Width, screenHeight: Height);
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.Load(GameScenes.Game);

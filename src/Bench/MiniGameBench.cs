@@ -28,8 +28,7 @@ public static class MiniGameBench
     /// <summary>One game's rows, against the given targets for the frame update's median and 99th percentile.</summary>
     internal static void RunGame(BenchTable table, int id, double medianTargetMs = 1, double p99TargetMs = 4)
     {
-        GameSdk.Ads = new SilentAds();
-        GameSdk.Analytics = new SilentAnalytics();
+        SilentServices.Use();
         using var host = new HeadlessHost();
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.Load(GameScenes.Game);
@@ -81,23 +80,5 @@ public static class MiniGameBench
         if (values.Count == 0) return (0, 0);
         values.Sort();
         return (values[values.Count / 2], values[Math.Min(values.Count - 1, (int)(values.Count * 0.99))]);
-    }
-
-    internal sealed class SilentAds : IGameAds
-    {
-        public bool ShowInterstitial() => false;
-        public bool ShowRewardedAd() => false;
-        public bool IsRewardedAdReady() => false;
-        public void LoadRewardedAd() { }
-        public void ShowBanner() { }
-    }
-
-    internal sealed class SilentAnalytics : IGameAnalytics
-    {
-        public void LevelStarted(int level) { }
-        public void LevelCompleted(int level) { }
-        public void LevelFailed(int level) { }
-        public void Attribution(TolvoSdk.TolvoAttributionKeys key) { }
-        public void Event(string name) { }
     }
 }

@@ -13,5 +13,6 @@ EconomyBench.Run(table);
 TrackerBench.Run(table);
 VideoBench.Run(table);
 RenderBench.Run(table);
+ScreenBench.Run(table);
 table.Print();
 return 0;

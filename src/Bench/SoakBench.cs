@@ -25,8 +25,7 @@ public static partial class SoakBench
     public static int Run(string[] args)
     {
         var levels = Levels(args);
-        GameSdk.Ads = new MiniGameBench.SilentAds();
-        GameSdk.Analytics = new MiniGameBench.SilentAnalytics();
+        SilentServices.Use();
         Log.ConsoleEnabled = false;
         var results = new List<(string Game, bool Won, double Seconds)>();
         using var host = new HeadlessHost();

@@ -27,24 +27,4 @@ public class GameViewTests
         Assert.Equal(new Vector2(576, 0), view.FromWindow(new Vector2(928, 1024)));
         Assert.Equal(new Vector2(288, 512), view.FromWindow(new Vector2(640, 512)));
     }
-
-    [Fact]
-    public void A_press_on_a_bar_is_ignored_but_a_drag_may_leave_the_view()
-    {
-        var view = GameView.Fit(1280, 1024);
-        var pointer = new PointerTracker();
-
-        var onBar = pointer.Next(new Vector2(100, 500), buttonDown: true, view);
-        Assert.False(onBar.Pressed);
-        Assert.False(onBar.Held);
-        Assert.False(pointer.Next(new Vector2(100, 500), buttonDown: false, view).Released);
-
-        Assert.True(pointer.Next(new Vector2(640, 500), buttonDown: true, view).Pressed);
-        var outside = pointer.Next(new Vector2(100, 500), buttonDown: true, view);
-        Assert.True(outside.Held);
-        Assert.Equal(new Vector2(-252, 524), outside.Position);
-        var up = pointer.Next(new Vector2(100, 500), buttonDown: false, view);
-        Assert.True(up.Released);
-        Assert.False(up.Held);
-    }
 }

@@ -115,6 +115,50 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal(video == Video.WatchAndGet, menus.watchAndGetMenu!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_gear_overlay_never_covers_the_completed_panel_after_the_triple_coins_video()
+    {
+        var menus = Menus.instance;
+        WinALevelAndWaitUntil(() => Advertisements.IsRewardedAdReady() && ActiveButton("Triple coins") is not null);
+        var overlay = TolvoCore.instance!.GetAdPanel()!;
+        var gearsSeen = false;
+
+        Watch(ActiveButton("Triple coins")!);
+
+        Assert.True(PlayUntil(() =>
+        {
+            if (overlay.IsShowing)
+            {
+                gearsSeen = true;
+                Assert.False(menus.miniGameCompletedMenu!.ActiveInHierarchy, "the completed panel is still up under the gears");
+            }
+            return gearsSeen && !overlay.IsShowing && Time.TimeScale == 1f;
+        }));
+        Assert.True(MiniGamesManager.instance.waitingToPlayMiniGame);
+    }
+
+    [Fact]
+    public void The_completed_panel_closes_behind_the_interstitial_that_follows_continue()
+    {
+        var menus = Menus.instance;
+        WinALevelAndWaitUntil(() => ActiveButton("Continue") is not null && Advertisements.IsInterstitialReady());
+        // The pacing lets this one through.
+        Advertisements.lastAdShowTime = DateTime.MinValue;
+
+        host.Tap(UiBuilder.ScreenCenter(ActiveButton("Continue")!));
+
+        Assert.True(PlayUntil(() => Time.TimeScale == 0f));
+        Assert.True(PlayUntil(() => !menus.miniGameCompletedMenu!.ActiveInHierarchy || Time.TimeScale == 1f));
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    private void WinALevelAndWaitUntil(Func<bool> ready)
+    {
+        host.Tap(EmptySpot);
+        MiniGamesManager.instance.miniGameCompleted();
+        Assert.True(PlayUntil(ready));
+    }
+
     /// <summary>Taps the reward button, waits out the video and closes it, as a player would.</summary>
     private void Watch(Button rewardButton)
     {

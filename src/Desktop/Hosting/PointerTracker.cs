@@ -5,17 +5,31 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// Turns the window's mouse button and position into the engine's pointer samples in game-view pixels.
-/// A press that starts on a bar is ignored; a held pointer may leave the view and still release.
+/// Each change of the button becomes its own frame, so a press and release that fell between two frames
+/// are a press in one frame and a release in the next. A press that starts off the view is ignored; a
+/// held pointer may leave the view and still release.
 /// </summary>
 public sealed class PointerTracker
 {
-    private bool held;
+    private bool buttonDown, held;
+    private int pendingChanges;
 
-    public PointerSample Next(Vector2 window, bool buttonDown, GameView view)
+    /// <param name="overWindow">The cursor is on the window: a press elsewhere on the screen is not a tap here.</param>
+    public PointerSample Next(Vector2 window, ButtonReading button, bool overWindow, GameView view)
     {
-        var pressed = buttonDown && !held && view.Contains(window);
-        var released = held && !buttonDown;
-        held = pressed || (held && buttonDown);
+        pendingChanges += button.Changes;
+        // Where only the state is known, or the counts lost step with it, the state wins.
+        if (pendingChanges == 0 && buttonDown != button.Down) pendingChanges = 1;
+        var pressed = false;
+        var released = false;
+        if (pendingChanges > 0)
+        {
+            pendingChanges--;
+            buttonDown = !buttonDown;
+            pressed = buttonDown && overWindow && view.Contains(window);
+            released = !buttonDown && held;
+            held = pressed;
+        }
         return new PointerSample(view.FromWindow(window), held, pressed, released);
     }
 }

@@ -50,9 +50,10 @@ public sealed class WindowLoop
         var renderer = new SceneRenderer(runtime.Options.ResourcesFolder);
         var audio = RaylibAudio.Open();
         runtime.Audio = audio;
+        using var buttons = RawButtonListener.Start();
         try
         {
-            Loop(renderer, ui, audio as RaylibAudio);
+            Loop(renderer, ui, audio as RaylibAudio, buttons);
             runtime.Quit();
         }
         finally
@@ -65,7 +66,7 @@ public sealed class WindowLoop
         }
     }
 
-    private void Loop(SceneRenderer renderer, UiPainter ui, RaylibAudio? audio)
+    private void Loop(SceneRenderer renderer, UiPainter ui, RaylibAudio? audio, RawButtonListener? buttons)
     {
         var start = clock.Clock.Now;
         var stats = options.Stats ? new FrameStats() : null;
@@ -84,7 +85,7 @@ public sealed class WindowLoop
             runtime.ScreenHeight = view.Height;
             runtime.SetFocus(Raylib.IsWindowFocused());
             runtime.SetPaused(Raylib.IsWindowMinimized());
-            var sample = ReadPointer(view);
+            var sample = ReadPointer(view, buttons);
             runtime.Update(PointerFilter?.Invoke(sample) ?? sample);
             audio?.Update();
 
@@ -96,6 +97,7 @@ public sealed class WindowLoop
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
             if (Tour?.TakeShot() is { } shot) Screenshots.Save(shot, ScreenTour.PictureScale);
             last |= Tour is { Done: true };
+            buttons?.Latch();
             Raylib.EndDrawing();
             runtime.EndFrame();
             stats?.FrameEnded();
@@ -105,10 +107,11 @@ public sealed class WindowLoop
         }
     }
 
-    private PointerSample ReadPointer(GameView view)
+    private PointerSample ReadPointer(GameView view, RawButtonListener? buttons)
     {
         var touching = Raylib.GetTouchPointCount() > 0;
         var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        return pointer.Next(window, touching || Raylib.IsMouseButtonDown(MouseButton.Left), view);
+        var button = buttons?.Read() ?? new ButtonReading(touching || Raylib.IsMouseButtonDown(MouseButton.Left), Changes: 0);
+        return pointer.Next(window, button, touching || Raylib.IsCursorOnScreen(), view);
     }
 }

@@ -5,7 +5,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The surface shader: wrapped diffuse light from the sun, a sky/ground ambient, a faint rim, emission,
-/// and the sun's shadow map with a few filtered taps so edges stay soft.
+/// and the sun's shadow map, looked up off the surface along its normal and through four filtered depth
+/// compares, so there is no acne and edges stay soft.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -22,7 +23,6 @@ public sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 lightViewProjection;
         uniform vec4 uvTransform;
         #ifdef INSTANCED
         layout(location = 10) in mat4 instanceTransform;
@@ -76,8 +76,6 @@ public sealed class LitShader : IDisposable
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor * tint;
             fragNormal = normalize(normalMatrix * vertexNormal);
-            // Looking the shadow up a little off the surface keeps it from shadowing itself.
-            fragShadowPosition = lightViewProjection * vec4(world.xyz + fragNormal * 0.06, 1.0);
         }
         """;
 
@@ -86,9 +84,9 @@ public sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
-        in vec4 fragShadowPosition;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
+        uniform mat4 lightViewProjection;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 lightDirection;
@@ -98,18 +96,23 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform float shadowStrength;
         uniform float shadowTexel;
+        uniform float shadowTexelWorld;
         out vec4 finalColor;
 
-        float sunVisibility(float facing)
+        // n faces the viewer; facing is its cosine to the sun, clamped to 0..1.
+        float sunVisibility(vec3 n, float facing)
         {
-            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
-            if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = mix(0.002, 0.0005, facing);
-            float lit = 0.0;
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-1.0, -0.4) * shadowTexel).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2( 0.4, -1.0) * shadowTexel).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.4,  1.0) * shadowTexel).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2( 1.0,  0.4) * shadowTexel).r);
+            if (shadowStrength <= 0.0) return 1.0;
+            // Off the surface by about two texels, more where the sun grazes it: the surface then never
+            // shadows itself, yet a shadow stays attached to the object that casts it.
+            vec3 lookup = fragPosition + n * shadowTexelWorld * (2.5 - 1.5 * facing);
+            vec4 clip = lightViewProjection * vec4(lookup, 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float lit = texture(shadowMap, vec3(p.xy + vec2(-0.6, -0.2) * shadowTexel, p.z))
+                      + texture(shadowMap, vec3(p.xy + vec2( 0.2, -0.6) * shadowTexel, p.z))
+                      + texture(shadowMap, vec3(p.xy + vec2(-0.2,  0.6) * shadowTexel, p.z))
+                      + texture(shadowMap, vec3(p.xy + vec2( 0.6,  0.2) * shadowTexel, p.z));
             return mix(1.0, lit * 0.25, shadowStrength);
         }
 
@@ -121,7 +124,7 @@ public sealed class LitShader : IDisposable
             vec3 toLight = -lightDirection;
             float facing = dot(n, toLight);
             float wrapped = clamp((facing + 0.45) / 1.45, 0.0, 1.0);
-            float direct = wrapped * sunVisibility(clamp(facing, 0.0, 1.0));
+            float direct = wrapped * sunVisibility(n, clamp(facing, 0.0, 1.0));
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
@@ -131,7 +134,7 @@ public sealed class LitShader : IDisposable
         """;
 
     private readonly int emission, lightDirection, lightColor, ambientSky, ambientGround, viewPosition;
-    private readonly int shadowStrength, shadowTexel, shadowMap, lightViewProjection, uvTransform, viewProjection, diffuse;
+    private readonly int shadowStrength, shadowTexel, shadowTexelWorld, shadowMap, lightViewProjection, uvTransform, viewProjection, diffuse;
 
     /// <param name="bulge">A variant that bends vertices as <see cref="Engine.MeshDeformer"/> says (not with instancing).</param>
     public LitShader(bool instanced, bool bulge = false)
@@ -148,6 +151,7 @@ public sealed class LitShader : IDisposable
         viewPosition = Location("viewPosition");
         shadowStrength = Location("shadowStrength");
         shadowTexel = Location("shadowTexel");
+        shadowTexelWorld = Location("shadowTexelWorld");
         shadowMap = Location("shadowMap");
         lightViewProjection = Location("lightViewProjection");
         uvTransform = Location("uvTransform");
@@ -189,8 +193,9 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>The shadow map for the pass (raylib's matrix layout), or none with a strength of 0.</summary>
-    public void SetShadows(uint depthTexture, Matrix4x4 viewProjection, float strength, int size)
+    public void SetShadows(uint depthTexture, Matrix4x4 viewProjection, float strength, int size, float texelWorldSize)
     {
+        Raylib.SetShaderValue(Shader, shadowTexelWorld, texelWorldSize, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, lightViewProjection, viewProjection);
         Raylib.SetShaderValue(Shader, shadowStrength, strength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, shadowTexel, 1f / Math.Max(1, size), ShaderUniformDataType.Float);

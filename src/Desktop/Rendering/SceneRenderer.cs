@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DeformedDraw deformed = new();
     private readonly InstanceBatches opaque = new();
     private readonly ShadowMap shadows = new();
+    private readonly FxaaPass fxaa = new();
     private readonly ParticleRenderer particles = new();
     private readonly AimingOverlayPass aiming = new();
     private readonly GpuMeshes meshes = new();
@@ -43,6 +44,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Number of meshes drawn by the last frame's main camera.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Most pixels the smoothed 3D view is drawn with: those of 720 × 1280.</summary>
+    public const float SmoothedPixels = 720 * 1280;
+
+    /// <summary>Smooths the edges of the main camera's view with <see cref="FxaaPass"/>.</summary>
+    public bool AntiAliasing { get; set; } = true;
+
     /// <summary>Draws the frame; <paramref name="view"/> is the game view in window pixels.</summary>
     public void Draw(Runtime runtime, RectangleF view)
     {
@@ -51,32 +58,77 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < cameras.Count; i++)
             if (cameras[i].TargetTexture is { } texture) DrawIntoTexture(runtime, scene, cameras[i], texture);
 
-        var main = scene.MainCamera;
-        var windowHeight = Raylib.GetRenderHeight();
-        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
-        Raylib.ClearBackground((main?.BackgroundColor ?? NoCameraColor).ToRaylib());
-        Raylib.EndScissorMode();
-        var viewport = ((int)view.X, windowHeight - (int)view.Bottom, (int)view.Width, (int)view.Height);
-        DrawnLastFrame = main is null ? 0 : DrawCamera(runtime, scene, main, viewport, Raylib.GetRenderWidth(), windowHeight);
+        if (scene.MainCamera is { } main) DrawnLastFrame = DrawMain(runtime, scene, main, view);
+        else
+        {
+            ClearView(view, NoCameraColor);
+            DrawnLastFrame = 0;
+        }
         meshes.EndFrame();
     }
 
+    private int DrawMain(Runtime runtime, RenderScene scene, EngineCamera camera, RectangleF view)
+    {
+        var castsShadows = RenderShadows(scene, camera);
+        if (AntiAliasing)
+        {
+            var (width, height) = SmoothedSize(view);
+            fxaa.Begin(width, height);
+            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+            var drawn = DrawCamera(runtime, scene, camera, castsShadows, (0, 0, width, height), width, height);
+            fxaa.End(view);
+            return drawn;
+        }
+        ClearView(view, camera.BackgroundColor);
+        var windowHeight = Raylib.GetRenderHeight();
+        var viewport = ((int)view.X, windowHeight - (int)view.Bottom, (int)view.Width, (int)view.Height);
+        return DrawCamera(runtime, scene, camera, castsShadows, viewport, Raylib.GetRenderWidth(), windowHeight);
+    }
+
+    /// <summary>
+    /// The size the smoothed view is drawn at: the view's own up to <see cref="SmoothedPixels"/>, else scaled
+    /// down to that many pixels and stretched back, so a phone-sized window costs the software renderer no
+    /// more than a smaller one.
+    /// </summary>
+    private static (int Width, int Height) SmoothedSize(RectangleF view)
+    {
+        var scale = MathF.Min(1f, MathF.Sqrt(SmoothedPixels / MathF.Max(1f, view.Width * view.Height)));
+        return (Math.Max(1, (int)MathF.Round(view.Width * scale)), Math.Max(1, (int)MathF.Round(view.Height * scale)));
+    }
+
+    private static void ClearView(RectangleF view, Engine.Color color)
+    {
+        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        Raylib.ClearBackground(color.ToRaylib());
+        Raylib.EndScissorMode();
+    }
+
+    // The shadow picture is drawn before the camera's target is bound: raylib does not nest texture targets.
     private void DrawIntoTexture(Runtime runtime, RenderScene scene, EngineCamera camera, Engine.RenderTexture texture)
     {
+        var castsShadows = RenderShadows(scene, camera);
         var target = textures.Target(texture);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-        DrawCamera(runtime, scene, camera, (0, 0, texture.Width, texture.Height), texture.Width, texture.Height);
+        DrawCamera(runtime, scene, camera, castsShadows, (0, 0, texture.Width, texture.Height), texture.Width, texture.Height);
         Raylib.EndTextureMode();
     }
 
-    private int DrawCamera(Runtime runtime, RenderScene scene, EngineCamera camera, (int X, int Y, int Width, int Height) viewport, int targetWidth, int targetHeight)
+    private bool RenderShadows(RenderScene scene, EngineCamera camera)
+    {
+        var castsShadows = shadows.Ready && (scene.Light?.CastShadows ?? true) && camera.ShadowDistance > 0;
+        if (castsShadows) shadows.Render(scene.Renderers, meshes, camera, LightDirection(scene));
+        return castsShadows;
+    }
+
+    private static Vector3 LightDirection(RenderScene scene) =>
+        scene.Light is { } light ? Vector3.Normalize(light.Direction) : DefaultLightDirection;
+
+    private int DrawCamera(Runtime runtime, RenderScene scene, EngineCamera camera, bool castsShadows,
+        (int X, int Y, int Width, int Height) viewport, int targetWidth, int targetHeight)
     {
         var light = scene.Light;
-        var lightDirection = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
-        var castsShadows = shadows.Ready && (light?.CastShadows ?? true) && camera.ShadowDistance > 0;
-        if (castsShadows) shadows.Render(scene.Renderers, meshes, camera, lightDirection);
-
+        var lightDirection = LightDirection(scene);
         var eye = Handedness.Camera(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
         var aspect = viewport.Width / (float)Math.Max(1, viewport.Height);
         var projection = ViewPass.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
@@ -88,7 +140,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var shader in (ReadOnlySpan<LitShader>)[lit, litInstanced, deformed.Lit])
         {
             shader.SetScene(Handedness.ToGl(lightDirection), sunColor, sky, ground, eye.Position);
-            shader.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size);
+            shader.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size, shadows.TexelSize);
         }
         var view = ViewPass.LookAt(eye);
 
@@ -155,6 +207,7 @@ public sealed class SceneRenderer : IDisposable
         particles.Dispose();
         aiming.Dispose();
         shadows.Dispose();
+        fxaa.Dispose();
         opaque.Dispose();
         lit.Dispose();
         litInstanced.Dispose();

@@ -6,7 +6,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The sun's depth picture of the casters near the camera (within its shadow distance), drawn each frame
-/// before the camera's pass and sampled by <see cref="LitShader"/>.
+/// before the camera's pass and sampled by <see cref="LitShader"/> through filtered depth compares. The
+/// picture moves in whole texels, so shadow edges stand still while the camera glides.
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
@@ -38,6 +39,7 @@ public sealed class ShadowMap : IDisposable
         target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Format = (PixelFormat)19, Mipmaps = 1 };
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Ready = Rlgl.FramebufferComplete(target.Id);
+        GlTextureParameters.FilteredDepthCompare(target.Depth.Id);
         if (!Ready) Log.Warning("The shadow map could not be created; drawing without shadows.");
         depthShader = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
         viewProjectionLocation = Raylib.GetShaderLocation(depthShader, "viewProjection");
@@ -49,12 +51,16 @@ public sealed class ShadowMap : IDisposable
     /// <summary>Light view-projection of the last <see cref="Render"/>, in raylib's layout.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
+    /// <summary>World size of one texel of the last <see cref="Render"/>.</summary>
+    public float TexelSize { get; private set; }
+
     public void Render(IReadOnlyList<MeshRenderer> renderers, GpuMeshes meshes, Engine.Camera camera, Vector3 lightDirection)
     {
         var distance = MathF.Max(1f, camera.ShadowDistance);
-        var center = camera.Transform.Position + camera.Transform.Forward * (distance * 0.5f);
         var reach = distance * 0.5f;
+        TexelSize = 2 * reach / Size;
         var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var center = SnapToTexels(camera.Transform.Position + camera.Transform.Forward * reach, lightDirection, up);
         var view = Raymath.MatrixLookAt(Handedness.ToGl(center - lightDirection * reach * 2f), Handedness.ToGl(center), Handedness.ToGl(up));
         var projection = Raymath.MatrixOrtho(-reach, reach, -reach, reach, 0.05, reach * 4f);
         ViewProjection = Raymath.MatrixMultiply(view, projection);
@@ -79,6 +85,17 @@ public sealed class ShadowMap : IDisposable
             Rlgl.DisableShader();
         }
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The centre moved across the sun's rays to a whole number of texels.</summary>
+    private Vector3 SnapToTexels(Vector3 center, Vector3 lightDirection, Vector3 up)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(up, lightDirection));
+        var across = Vector3.Cross(lightDirection, right);
+        float Snap(float along) => MathF.Round(along / TexelSize) * TexelSize;
+        var alongRight = Vector3.Dot(center, right);
+        var alongAcross = Vector3.Dot(center, across);
+        return center + right * (Snap(alongRight) - alongRight) + across * (Snap(alongAcross) - alongAcross);
     }
 
     public void Dispose()

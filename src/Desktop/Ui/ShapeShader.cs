@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop.Ui;
@@ -134,8 +135,12 @@ internal sealed class ShapeShader : IDisposable
     public void Begin() => Raylib.BeginShaderMode(shader);
     public void End() => Raylib.EndShaderMode();
 
-    /// <summary>Draws one shape. <paramref name="toWindow"/> maps the shape's local units to window pixels.</summary>
-    public void Draw(in ShapeParameters shape, Matrix3x2 toWindow)
+    /// <summary>
+    /// Draws one shape, leaving out <paramref name="hole"/>: the flat inside that <see cref="DrawPlain"/>
+    /// fills, or under a shadow the part the opaque shape drawn next hides anyway. Under a large card that is
+    /// most of the pixels. <paramref name="toWindow"/> maps the shape's local units to window pixels.
+    /// </summary>
+    public void Draw(in ShapeParameters shape, Matrix3x2 toWindow, Rect? hole = null)
     {
         // Uniforms apply to the whole pending batch, so the quads queued before must go out first.
         Rlgl.DrawRenderBatchActive();
@@ -158,12 +163,57 @@ internal sealed class ShapeShader : IDisposable
         Rlgl.Begin((int)DrawMode.Quads);
         var c = shape.Color;
         Rlgl.Color4f(c.R, c.G, c.B, c.A);
+        if (hole is { } inside && inside.Min.X > min.X && inside.Min.Y > min.Y && inside.Max.X < max.X && inside.Max.Y < max.Y)
+        {
+            // A frame of four quads round the hole.
+            Quad(min, new Vector2(max.X, inside.Min.Y), toWindow);
+            Quad(new Vector2(min.X, inside.Max.Y), max, toWindow);
+            Quad(new Vector2(min.X, inside.Min.Y), new Vector2(inside.Min.X, inside.Max.Y), toWindow);
+            Quad(new Vector2(inside.Max.X, inside.Min.Y), new Vector2(max.X, inside.Max.Y), toWindow);
+        }
+        else Quad(min, max, toWindow);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>An upright rectangle of one colour: nothing for this shader to do.</summary>
+    public static bool IsPlain(in ShapeParameters shape, Matrix3x2 toWindow) =>
+        toWindow.M12 == 0 && toWindow.M21 == 0 && shape.Kind == ImageShape.Box && shape.CornerRadius <= 0 && shape.Thickness <= 0
+        && shape.OutlineWidth <= 0 && shape.ShadowBlur <= 0 && shape.Texture is null && shape.Fill == FillMethod.None;
+
+    /// <summary>
+    /// The inside of a box that is one flat colour, clear of its corners, outline and anti-aliased rim: it
+    /// can be drawn by <see cref="DrawPlain"/>, leaving this shader only a frame round it.
+    /// </summary>
+    public static Rect? FlatInterior(in ShapeParameters shape, Matrix3x2 toWindow)
+    {
+        if (shape.Kind != ImageShape.Box || shape.Thickness > 0 || shape.Texture is not null || shape.Fill != FillMethod.None) return null;
+        var pixel = 1f / MathF.Max(MathF.Sqrt(MathF.Abs(toWindow.GetDeterminant())), 1e-4f);
+        var inset = MathF.Max(MathF.Min(shape.CornerRadius, MathF.Min(shape.Size.X, shape.Size.Y) / 2), shape.OutlineWidth) + pixel;
+        var size = shape.Size - new Vector2(2 * inset);
+        return size.X > 0 && size.Y > 0 ? new Rect(shape.Min + new Vector2(inset), size) : null;
+    }
+
+    /// <summary>
+    /// A rectangle of one colour with raylib's own shader, into its batch: far cheaper per pixel, as for a
+    /// backdrop that dims the whole screen. Call it outside <see cref="Begin"/> and <see cref="End"/>.
+    /// </summary>
+    public static void DrawPlain(Rect rect, Engine.Color color, Matrix3x2 toWindow)
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4f(color.R, color.G, color.B, color.A);
+        Quad(rect.Min, rect.Max, toWindow);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Quad(Vector2 min, Vector2 max, Matrix3x2 toWindow)
+    {
         Vertex(min.X, max.Y, toWindow);
         Vertex(min.X, min.Y, toWindow);
         Vertex(max.X, min.Y, toWindow);
         Vertex(max.X, max.Y, toWindow);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(float x, float y, Matrix3x2 toWindow)

@@ -78,23 +78,34 @@ public sealed class UiPainter : IDisposable
         };
         if (texture is null) ShortenBar(ref shape);
 
+        var hasShadow = image.ShadowOffset > 0 && image.ShadowColor.A > 0 && image.FillMethod == FillMethod.None;
+        shape.Color = color;
+        shape.Texture = texture;
+        shape.OutlineWidth = image.OutlineWidth;
+        shape.OutlineColor = Modulate(image.OutlineColor, item);
+        if (!hasShadow && ShapeShader.IsPlain(shape, toWindow))
+        {
+            ShapeShader.DrawPlain(new Rect(shape.Min, shape.Size), color, toWindow);
+            return;
+        }
+
+        var interior = ShapeShader.FlatInterior(shape, toWindow);
         shapes.Begin();
-        if (image.ShadowOffset > 0 && image.ShadowColor.A > 0 && image.FillMethod == FillMethod.None)
+        if (hasShadow)
         {
             // A held button sits lower, nearer its shadow.
             var offset = image.GetComponent<Button>() is { IsPressed: true } ? image.ShadowOffset * 0.4f : image.ShadowOffset;
             var shadow = shape;
             shadow.Min -= new Vector2(0, offset);
             shadow.Color = image.ShadowColor.WithAlpha(image.ShadowColor.A * item.Alpha * item.Tint.A);
+            shadow.OutlineWidth = 0;
+            shadow.Texture = null;
             shadow.ShadowBlur = offset;
-            shapes.Draw(shadow, toWindow);
+            shapes.Draw(shadow, toWindow, color.A >= 1 ? interior : null);
         }
-        shape.Color = color;
-        shape.Texture = texture;
-        shape.OutlineWidth = image.OutlineWidth;
-        shape.OutlineColor = Modulate(image.OutlineColor, item);
-        shapes.Draw(shape, toWindow);
+        shapes.Draw(shape, toWindow, interior);
         shapes.End();
+        if (interior is { } flat) ShapeShader.DrawPlain(flat, color, toWindow);
     }
 
     private void DrawLabel(Label label, in UiDrawItem item, Matrix3x2 toWindow)

@@ -10,6 +10,12 @@ namespace Game.Core;
 /// The screen animator: plays the transition behind each named trigger with tweens, raises the
 /// animation event that hides the completed screens, and starts the flying-coin sets.
 /// </summary>
+/// <remarks>
+/// A full-screen ad stops the game clock, and a result screen closed by the ad's payout or just before an
+/// interstitial lies under it. Transitions therefore run on unscaled time, and one that starts while the
+/// clock stands still jumps to its end: else the screen would still be closing under the gear overlay
+/// that follows the ad.
+/// </remarks>
 public sealed class MenusAnimator : Component
 {
     private const float PopSeconds = 0.35f;
@@ -62,12 +68,12 @@ public sealed class MenusAnimator : Component
         {
             var rest = topBar.AnchoredPosition with { Y = 0 };
             topBar.AnchoredPosition = rest with { Y = 260 };
-            Tweens.Anchored(topBar, rest, SlideSeconds).SetEase(Ease.OutBack).SetId(topBar);
+            Play(Tweens.Anchored(topBar, rest, SlideSeconds).SetEase(Ease.OutBack).SetId(topBar));
         }
         if (waitingPanel is not null)
         {
             waitingPanel.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
-            Tweens.Scale(waitingPanel.Transform, Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetDelay(0.15f).SetId(waitingPanel);
+            Play(Tweens.Scale(waitingPanel.Transform, Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetDelay(0.15f).SetId(waitingPanel));
         }
     }
 
@@ -79,9 +85,15 @@ public sealed class MenusAnimator : Component
             return;
         }
         Tweens.Kill(completedCard);
-        Tweens.Fade(completedGroup, 0f, 0.25f).SetEase(Ease.InQuad).SetId(completedCard);
-        Tweens.Scale(completedCard.Transform, new Vector3(0.85f, 0.85f, 1), 0.25f).SetEase(Ease.InQuad).SetId(completedCard)
-            .OnComplete(miniGameCompletedFalse);
+        Play(Tweens.Fade(completedGroup, 0f, 0.25f).SetEase(Ease.InQuad).SetId(completedCard));
+        Play(Tweens.Scale(completedCard.Transform, new Vector3(0.85f, 0.85f, 1), 0.25f).SetEase(Ease.InQuad).SetId(completedCard)
+            .OnComplete(miniGameCompletedFalse));
+    }
+
+    private static void Play(Tween transition)
+    {
+        transition.SetUnscaled();
+        if (Time.TimeScale == 0) transition.Kill(complete: true);
     }
 
     /// <summary>The jackpot's coin prize pops up over the machine for a moment.</summary>
@@ -99,9 +111,9 @@ public sealed class MenusAnimator : Component
         if (card is null) return;
         Tweens.Kill(card);
         card.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        Tweens.Scale(card.Transform, Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetId(card);
+        Play(Tweens.Scale(card.Transform, Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetId(card));
         if (group is null) return;
         group.Alpha = 0;
-        Tweens.Fade(group, 1f, PopSeconds * 0.6f).SetId(card);
+        Play(Tweens.Fade(group, 1f, PopSeconds * 0.6f).SetId(card));
     }
 }

@@ -82,6 +82,65 @@ public class UiPainterTests
         }
     }
 
+    [WindowFact]
+    public void Cards_drawn_in_parts_are_seamless_and_cut_their_shadow_only_where_they_hide_it()
+    {
+        var resources = Directory.CreateTempSubdirectory("tolvo-ui-").FullName;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "ui painter test");
+        try
+        {
+            using var host = new HeadlessHost(resourcesFolder: resources, screenWidth: Width, screenHeight: Height);
+            using var painter = new UiPainter(resources);
+            var root = new SceneObject("canvas");
+            root.AddComponent<Canvas>();
+            Image Box(string name, Color color)
+            {
+                var obj = new SceneObject(name, root.Transform);
+                var rect = obj.AddComponent<RectTransform>();
+                var image = obj.AddComponent<Image>();
+                image.Color = color;
+                if (name == "backdrop") rect.Stretch();
+                else
+                {
+                    // 200 x 100 pixels with 20-pixel corners and a 6-pixel shadow below.
+                    rect.Place(new Vector2(0.5f, name == "opaque" ? 0.75f : 0.3f), Vector2.Zero, new Vector2(800, 400), new Vector2(0.5f, 0.5f));
+                    image.CornerRadius = 80;
+                    image.ShadowOffset = 24;
+                    image.ShadowColor = new Color(0, 0, 0, 0.5f);
+                }
+                return image;
+            }
+            Box("backdrop", Color.White);
+            var opaque = Box("opaque", Color.FromHex("#FF0000"));
+            opaque.OutlineWidth = 8;
+            opaque.OutlineColor = Color.FromHex("#0000FF");
+            Box("see-through", new Color(1, 0, 0, 0.5f));
+            host.Step();
+
+            var frame = Paint(painter, host.Runtime);
+            try
+            {
+                // From inside the outline to the middle: the card's colour, with no seam where its flat inside meets its rim.
+                for (var x = 38; x <= 135; x++) Assert.Equal((255, 0, 0), Rgb(frame, x, 120));
+                Assert.Equal((0, 0, 255), Rgb(frame, 36, 120));
+                Assert.True(Rgb(frame, 135, 173).Item1 < 230, "the shadow shows below the opaque card");
+                // Half red over the shadow's half black over white, not half red over white.
+                var (r, g, b) = Rgb(frame, 135, 336);
+                Assert.InRange(r, 188, 194);
+                Assert.InRange(g, 61, 67);
+                Assert.InRange(b, 61, 67);
+            }
+            finally { Raylib.UnloadImage(frame); }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Directory.Delete(resources, recursive: true);
+        }
+    }
+
     private static Raylib_cs.Image Paint(UiPainter painter, Runtime runtime, bool keep = true)
     {
         Raylib.BeginDrawing();

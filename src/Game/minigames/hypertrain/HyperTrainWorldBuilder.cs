@@ -20,6 +20,8 @@ public static class HyperTrainWorldBuilder
     private const float FieldOfView = 60f, FieldOfViewTall = 66f;
     // On tall screens the console shows a little higher in the canvas, and the hands follow it.
     private const float TallScreenLift = 90f;
+    /// <summary>Distance between sleepers along the track, the width of one tile of the track texture.</summary>
+    private const float SleeperSpacing = 1.4f;
 
     public static (HyperTrainManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
     {
@@ -56,9 +58,11 @@ public static class HyperTrainWorldBuilder
         var ground = WorldKit.Node(place, "Ground body", new Vector3(-length / 2 + 20, -0.5f, 0));
         ground.AddComponent<BoxCollider>().Size = new Vector3(length, 1, 90);
 
-        WorldKit.Built(place, "Sleepers", SleeperMesh(length), new Vector3(20, 0, 0), new Material(Color.FromHex("#A8744A")));
         WorldKit.Built(place, "Rails", RailMesh(length), new Vector3(20, 0, 0), new Material(Color.FromHex("#8A90A6")));
-        WorldKit.Solid(place, "Ballast", PrimitiveType.Box, new Vector3(-length / 2 + 20, 0.02f, 0), new Vector3(length, 0.04f, 9.4f), Color.FromHex("#D9C7A3"), shadows: false);
+        // The sleepers are a texture on the ballast: its mipmaps blend the far ones smoothly, where boxes
+        // thinner than a pixel flickered in bands.
+        var ballast = WorldKit.Solid(place, "Ballast", PrimitiveType.Box, new Vector3(-length / 2 + 20, 0.02f, 0), new Vector3(length, 0.04f, 9.4f), Color.White, shadows: false);
+        ballast.Material = ballast.Material with { TexturePath = "Textures/track.png", TextureScale = new Vector2(length / SleeperSpacing, 1) };
 
         manager.riverMat = new Material(Color.White) { TexturePath = "Textures/river.png", TextureScale = new Vector2(2, 16) };
         var river = WorldKit.Solid(place, "River", PrimitiveType.Box, new Vector3(-length / 2 + 20, 0.03f, -15), new Vector3(length, 0.02f, 8), Color.White, shadows: false);
@@ -81,15 +85,6 @@ public static class HyperTrainWorldBuilder
 
         var sun = WorldKit.Node(place, "Sun", Vector3.Zero, new Vector3(50, -60, 0));
         sun.AddComponent<DirectionalLight>().Intensity = 0.85f;
-    }
-
-    /// <summary>The sleepers in one mesh, running from x = 0 toward −x.</summary>
-    private static Mesh SleeperMesh(float length)
-    {
-        var builder = new MeshBuilder();
-        for (var x = -1f; x > -length; x -= 1.4f)
-            BoxMesh.AddBox(builder, new Vector3(x, 0.08f, 0), new Vector3(0.5f, 0.12f, 8.6f));
-        return builder.Build("Sleepers");
     }
 
     /// <summary>Three pairs of rails in one mesh.</summary>
