@@ -146,7 +146,7 @@ public sealed class AutoplayDirector
     private Button? Shown(string name)
     {
         foreach (var button in buttons)
-            if (button.Name == name && button.IsActiveAndEnabled && button.Interactable && !Hidden(button)) return button;
+            if (button.Name == name && button.IsActiveAndEnabled && button.Interactable && !Hidden(button) && OnTop(button)) return button;
         return null;
     }
 
@@ -172,6 +172,10 @@ public sealed class AutoplayDirector
     }
 
     public static string Slug(int id) => MiniGameIds.Title(id).ToLowerInvariant().Replace(' ', '-');
+
+    /// <summary>Nothing covers the control's centre: an ad or a panel over it would take the press instead.</summary>
+    private static bool OnTop(Button button) =>
+        button.SceneObject.Runtime.GetSystem<UiSystem>().HitTest(ScreenCenter(button))?.GetComponentInParent<Button>() == button;
 
     private static bool Hidden(Button button) => button.GetComponentInParent<CanvasGroup>() is { Alpha: < 0.5f };
 

@@ -206,9 +206,9 @@ public sealed class MiniGamesManager : Component
     }
 
     /// <summary>
-    /// The mini-game id at a rotation position. Invalid ids, and ids with no mini-game in this build,
-    /// are skipped and the stored position moves past them; an order with no playable id at all gives
-    /// hyper train after one full pass.
+    /// The mini-game id at a rotation position. An id the game does not know (a remote order naming a
+    /// digit past the last game) is skipped and the stored position moves past it; an order with no playable
+    /// id at all gives hyper train after one full pass.
     /// </summary>
     public int currentMiniGameNewOrder(int whichGame)
     {
@@ -217,7 +217,7 @@ public sealed class MiniGamesManager : Component
         {
             if (skipped >= totalMiniGames)
             {
-                Log.Error("[MiniGames] The rotation order has no mini-game id this build can play; preparing hyper train.");
+                Log.Error("[MiniGames] The rotation order has no mini-game id the game can play; preparing hyper train.");
                 return MiniGameIds.HyperTrain;
             }
             var position = Settings.GetInt(PositionKey, 0) + 1;
