@@ -50,7 +50,7 @@ public class RotationTests
         game.Games.prepareMiniGame();
         Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
         Assert.True(game.Games.waitingToPlayMiniGame);
-        Assert.Equal(1, logs.Count("The rotation order has no mini-game id this build can play"));
+        Assert.Equal(1, logs.Count("The rotation order has no mini-game id the game can play"));
     }
 
     [Fact]
