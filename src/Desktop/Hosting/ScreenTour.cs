@@ -17,7 +17,7 @@ public sealed class ScreenTour
     public const float PictureScale = 0.5f;
 
     private const double MenuSettleSeconds = 1.0;
-    private const double PlaySettleSeconds = 3.0;
+    private const double PlaySettleSeconds = 1.0;
 
     private readonly string folder;
     private readonly AutoplayDirector director = new(Console.WriteLine);

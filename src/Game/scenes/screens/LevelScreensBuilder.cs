@@ -18,6 +18,9 @@ public static class LevelScreensBuilder
         // Over the track, clear of the cab's wheel and lever; below the sort-it shelves, clear of the balls.
         hint.defaultPlace = new Vector2(0, -60);
         hint.placeByGame[MiniGameIds.SortIt] = new Vector2(0, -665);
+        // Clear of the knots and paper-toss hints, which sit mid-screen.
+        hint.placeByGame[MiniGameIds.Knots] = new Vector2(0, -330);
+        hint.placeByGame[MiniGameIds.PaperToss] = new Vector2(0, 420);
         menus.tapToPlayHint = hint;
         TappingHand(panel.Transform);
         var caption = UiKit.Text(panel.Transform, "Hint", "TAP TO PLAY", UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 100), 78, Color.White);
