@@ -7,18 +7,30 @@ namespace Game.MiniGames.Commuters;
 /// <summary>
 /// Loads the buses as a careful player does: holds once the doors are open and lets go as the count
 /// reaches one short of the capacity (the best rating, with one kid to spare before a burst), or as soon
-/// as no kid is left waiting.
+/// as no kid is left waiting, or once no kid has got in for a while (kids jammed on the pavement), as a
+/// player watching would.
 /// </summary>
 public sealed class CommutersBot : IMiniGameBot
 {
     private static readonly Vector2 HoldAt = new(0.5f, 0.45f);
+    private const float GiveUpAfterSeconds = 3f;
 
-    public void Reset() { }
+    private int insideBefore = -1;
+    private float noneBoardedFor;
+
+    public void Reset()
+    {
+        insideBefore = -1;
+        noneBoardedFor = 0;
+    }
 
     public void Frame(AutoplayPointer pointer)
     {
         if (CommutersManager.Instance is not { playing: true } manager) return;
-        var wantsHold = manager.busOpen && manager.kidsInside < manager.currentBusCapacity - 1 && manager.KidsWaiting > 0;
+        noneBoardedFor = pointer.Down && manager.kidsInside == insideBefore ? noneBoardedFor + Time.DeltaTime : 0;
+        insideBefore = manager.kidsInside;
+        var wantsHold = manager.busOpen && manager.kidsInside < manager.currentBusCapacity - 1 && manager.KidsWaiting > 0
+            && noneBoardedFor < GiveUpAfterSeconds;
         if (wantsHold && !pointer.Down) pointer.Press(new Vector2(Screen.Width * HoldAt.X, Screen.Height * HoldAt.Y));
         else if (!wantsHold && pointer.Down) pointer.Release();
     }
