@@ -66,7 +66,9 @@ dotnet restore Tolvo.slnx --nologo -v q || { echo "0 passed, 1 failed"; exit 1; 
 dotnet build Tolvo.slnx -c Release --no-restore --nologo -v q -clp:ErrorsOnly || { echo "build failed"; echo "0 passed, 1 failed"; exit 1; }
 
 log=$(mktemp)
-dotnet test Tolvo.slnx -c Release --no-build --nologo -v q 2>&1 | tee "$log"
+# One test assembly at a time: the game and SDK tests play real time-limited runs, and sharing the cores
+# with the other assemblies made a few of them miss.
+dotnet test Tolvo.slnx -c Release --no-build --nologo -v q -m:1 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
