@@ -54,23 +54,6 @@ public sealed class WebRequests
     /// <summary>Requests sent and not yet ended; a simulated clock keeps to wall time while there are any.</summary>
     public int InFlight => Volatile.Read(ref inFlight);
 
-    /// <summary>Counts a request that an outside service's own client makes, until the scope is disposed.</summary>
-    public IDisposable CountRequest()
-    {
-        Interlocked.Increment(ref inFlight);
-        return new RequestScope(this);
-    }
-
-    private sealed class RequestScope(WebRequests owner) : IDisposable
-    {
-        private int disposed;
-
-        public void Dispose()
-        {
-            if (Interlocked.Exchange(ref disposed, 1) == 0) Interlocked.Decrement(ref owner.inFlight);
-        }
-    }
-
     public WebOperation Get(string url, TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes) =>
         Send(url, () => null, timeout, maxReplyBytes, HttpMethod.Get);
 
@@ -98,9 +81,9 @@ public sealed class WebRequests
             operation.Finish(false, 0, [], $"bad address: '{url}' is not an absolute http or https address");
             return operation;
         }
-        var counted = CountRequest();
+        Interlocked.Increment(ref inFlight);
         _ = RunAsync(new RequestPlan(method, address, makeContent), operation, timeout ?? DefaultTimeout, maxReplyBytes)
-            .ContinueWith(static (_, scope) => ((IDisposable)scope!).Dispose(), counted, TaskScheduler.Default);
+            .ContinueWith(static (_, owner) => Interlocked.Decrement(ref ((WebRequests)owner!).inFlight), this, TaskScheduler.Default);
         return operation;
     }
 

@@ -23,7 +23,10 @@ public sealed class OnOffSetting
     public List<SceneObject> onLooks = [];
     public List<SceneObject> offLooks = [];
 
-    public bool IsOn => Settings.GetInt(key, On) != Off;
+    public bool IsOn => IsOnAt(key);
+
+    /// <summary>Whether the switch stored under <paramref name="key"/> is on.</summary>
+    public static bool IsOnAt(string key) => Settings.GetInt(key, On) != Off;
 
     public void Flip()
     {

@@ -11,8 +11,8 @@ public static class Sounds
 
     private const float MusicVolume = 0.45f;
 
-    public static bool SoundOn => Settings.GetInt(SoundKey, OnOffSetting.On) != OnOffSetting.Off;
-    public static bool MusicOn => Settings.GetInt(MusicKey, OnOffSetting.On) != OnOffSetting.Off;
+    public static bool SoundOn => OnOffSetting.IsOnAt(SoundKey);
+    public static bool MusicOn => OnOffSetting.IsOnAt(MusicKey);
 
     public static void Play(SoundClip clip, float volume = 1f)
     {
