@@ -146,7 +146,7 @@ public static class AdCoreUtility
     {
         try
         {
-            cache.Store(path, bytes, Engine.Random);
+            cache.Store(path, bytes, Engine.Randoms.For("ad-cache"));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
