@@ -22,6 +22,20 @@ public sealed class ThreadedWork(GameClock clock, bool waitsForThreads, Action<A
         lock (pending) pending.Add(new Pending(work, takeIn, clock.FrameCount + 1));
     }
 
+    /// <summary>A wait for a routine, over once the outcome of <paramref name="work"/> is taken in.</summary>
+    public IWait Until(Task work)
+    {
+        var wait = new TakenIn();
+        TakeIn(work, wait.End);
+        return wait;
+    }
+
+    private sealed class TakenIn : IWait
+    {
+        public bool KeepWaiting { get; private set; } = true;
+        public void End() => KeepWaiting = false;
+    }
+
     /// <summary>Called at the start of each frame on the main loop.</summary>
     internal void RunDue()
     {

@@ -197,7 +197,7 @@ public sealed class AdCard : Component
     private IEnumerator EndStalledVideo()
     {
         var player = videoController?.videoPlayer;
-        var still = System.Diagnostics.Stopwatch.StartNew();
+        var stillSince = Time.UnscaledTime;
         var lastTime = -1.0;
         while (!onEndCard && !closing)
         {
@@ -205,9 +205,9 @@ public sealed class AdCard : Component
             if (time != lastTime)
             {
                 lastTime = time;
-                still.Restart();
+                stillSince = Time.UnscaledTime;
             }
-            else if (still.Elapsed >= StallLimit)
+            else if (Time.UnscaledTime - stillSince >= StallLimit.TotalSeconds)
             {
                 AdCoreUtility.ConsoleLog("The video stopped before its end; showing the end card.");
                 LeaveVideo();
