@@ -14,6 +14,8 @@ public sealed class ThreadedWork(GameClock clock, bool waitsForThreads, Action<A
     private readonly record struct Pending(Task Work, Action TakeIn, int DueFrame);
 
     private readonly List<Pending> pending = [];
+
+    public bool WaitsForThreads => waitsForThreads;
     private readonly List<Pending> due = [];
 
     /// <summary>Runs <paramref name="takeIn"/> on the main loop once <paramref name="work"/> has ended, however it ended.</summary>

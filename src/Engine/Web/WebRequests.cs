@@ -14,7 +14,7 @@ public sealed class WebOperation : IWait
     private volatile bool done;
     private volatile bool heldBack;
 
-    /// <summary>Seen on the main loop only once the engine has taken the reply in, at a frame the run can repeat.</summary>
+    /// <summary>In a run that waits for its threads, seen only once the engine has taken the reply in, at a frame the run can repeat.</summary>
     public bool IsDone => done && !heldBack;
     /// <summary>Completes when the request has ended, for callers off the main loop.</summary>
     public Task Completion => finished.Task;
@@ -89,7 +89,7 @@ public sealed class WebRequests(ThreadedWork? threaded = null)
             operation.Finish(false, 0, [], $"bad address: '{url}' is not an absolute http or https address");
             return operation;
         }
-        if (threaded is not null) operation.HoldBackUntilTakenIn(threaded);
+        if (threaded is { WaitsForThreads: true }) operation.HoldBackUntilTakenIn(threaded);
         Interlocked.Increment(ref inFlight);
         _ = RunAsync(new RequestPlan(method, address, makeContent), operation, timeout ?? DefaultTimeout, maxReplyBytes)
             .ContinueWith(static (_, owner) => Interlocked.Decrement(ref ((WebRequests)owner!).inFlight), this, TaskScheduler.Default);
