@@ -8,8 +8,6 @@ public sealed class RandomStreams(int seed)
 {
     private readonly Dictionary<string, Random> streams = new(StringComparer.Ordinal);
 
-    public int Seed => seed;
-
     /// <summary>The stream of one purpose ("fishing", "jackpot", "cross-promotion"); made on first use.</summary>
     public Random For(string purpose)
     {

@@ -10,13 +10,14 @@ public sealed class ThreadedWork(GameClock clock, bool waitsForThreads, Action<A
 {
     // Past this a frame stops waiting, says so and takes the outcome in whenever it comes.
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(60);
+    private const int GaveUp = int.MaxValue;
 
     private readonly record struct Pending(Task Work, Action TakeIn, int DueFrame);
 
     private readonly List<Pending> pending = [];
+    private readonly List<Pending> due = [];
 
     public bool WaitsForThreads => waitsForThreads;
-    private readonly List<Pending> due = [];
 
     /// <summary>Runs <paramref name="takeIn"/> on the main loop once <paramref name="work"/> has ended, however it ended.</summary>
     public void TakeIn(Task work, Action takeIn)
@@ -47,7 +48,11 @@ public sealed class ThreadedWork(GameClock clock, bool waitsForThreads, Action<A
             for (var i = 0; i < pending.Count; i++)
             {
                 var item = pending[i];
-                if (!IsDue(item)) continue;
+                if (!IsDue(item))
+                {
+                    if (waitsForThreads && item.DueFrame <= clock.FrameCount) pending[i] = item with { DueFrame = GaveUp };
+                    continue;
+                }
                 due.Add(item);
                 pending.RemoveAt(i--);
             }
@@ -58,7 +63,7 @@ public sealed class ThreadedWork(GameClock clock, bool waitsForThreads, Action<A
 
     private bool IsDue(Pending item)
     {
-        if (!waitsForThreads) return item.Work.IsCompleted;
+        if (!waitsForThreads || item.DueFrame == GaveUp) return item.Work.IsCompleted;
         if (item.DueFrame > clock.FrameCount) return false;
         if (item.Work.IsCompleted) return true;
         if (((IAsyncResult)item.Work).AsyncWaitHandle.WaitOne(LongestWait)) return true;
