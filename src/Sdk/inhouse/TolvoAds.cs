@@ -217,8 +217,8 @@ public sealed class TolvoAds : Component, IInHouseAds
         player.ErrorReceived += OnError;
         player.Url = path;
         player.Prepare();
-        var limit = Time.UnscaledTime + (float)PrepareLimit.TotalSeconds;
-        yield return new WaitUntil(() => player.IsPrepared || failed || Time.UnscaledTime >= limit);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        yield return new WaitUntil(() => player.IsPrepared || failed || waited.Elapsed >= PrepareLimit);
         player.ErrorReceived -= OnError;
         if (player.IsPrepared)
         {

@@ -197,7 +197,7 @@ public sealed class AdCard : Component
     private IEnumerator EndStalledVideo()
     {
         var player = videoController?.videoPlayer;
-        var stillSince = Time.UnscaledTime;
+        var still = System.Diagnostics.Stopwatch.StartNew();
         var lastTime = -1.0;
         while (!onEndCard && !closing)
         {
@@ -205,9 +205,9 @@ public sealed class AdCard : Component
             if (time != lastTime)
             {
                 lastTime = time;
-                stillSince = Time.UnscaledTime;
+                still.Restart();
             }
-            else if (Time.UnscaledTime - stillSince >= StallLimit.TotalSeconds)
+            else if (still.Elapsed >= StallLimit)
             {
                 AdCoreUtility.ConsoleLog("The video stopped before its end; showing the end card.");
                 LeaveVideo();
