@@ -16,6 +16,8 @@ done
 command -v ffmpeg >/dev/null 2>&1 || need+=(ffmpeg)
 # The raw pointer-button test clicks on the display with it.
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+# The determinism check reads the stored settings with it.
+command -v sqlite3 >/dev/null 2>&1 || need+=(sqlite3)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then
     echo "test.sh: installing ${need[*]}"
@@ -75,5 +77,13 @@ passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 rm -f "$log"
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+
+# One seed played twice must give the same run.
+if tests/determinism.sh --seed 7 --levels 10; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+  status=1
+fi
 echo "tests: $passed passed, $failed failed"
 exit "$status"

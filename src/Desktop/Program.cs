@@ -34,7 +34,7 @@ using var logFile = FileLogSink.Start(dataFolder);
 TolvoSdk.SdkAddresses.BackendBaseUrl = BackendAddress.Resolve(options.Backend, dataFolder);
 TolvoSdk.SdkSettings.Overrides = new() { FillRate = options.AdFillRate, ThisDeviceIsTester = options.Tester };
 
-var clock = new FrameClock(options.Fast);
+var clock = new FrameClock(options.Fast, options.StartDate.ToDateTime(DesktopOptions.StartTimeOfDay));
 var view = GameView.Fit(options.Width, options.Height);
 using var runtime = new Runtime(new RuntimeOptions
 {
@@ -43,6 +43,7 @@ using var runtime = new Runtime(new RuntimeOptions
     ScreenWidth = view.Width,
     ScreenHeight = view.Height,
     Seed = options.Seed,
+    WaitsForThreads = options.Fast,
     Platform = options.Headless || options.Autoplay || options.Tour is not null ? new NoBrowserPlatform(new DesktopPlatform(dataFolder, clock.Clock)) : null,
 });
 

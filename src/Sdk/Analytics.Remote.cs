@@ -31,10 +31,9 @@ public static partial class Analytics
         if (SdkServices.MobileAnalytics is not { } service) return;
         var runtime = Runtime.Current;
         var remote = LoadDefaults();
-        service.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        var check = service.CheckAndFixDependenciesAsync();
+        runtime?.Threaded.TakeIn(check, () =>
         {
-            // A check that outlives its engine (a finished test, a closed game) changes nothing.
-            if (Runtime.Current != runtime) return;
             var status = check.IsCompletedSuccessfully ? check.Result.ToString() : check.Exception?.GetBaseException().Message ?? "cancelled";
             if (!check.IsCompletedSuccessfully || check.Result != DependencyStatus.Available)
             {
@@ -45,7 +44,7 @@ public static partial class Analytics
             Log.Info("Mobile analytics dependency status is now available.");
             InitOrdered(remote);
             ready = true;
-        }, TaskScheduler.Default);
+        });
     }
 
     public static void InitOrdered(RemoteData? remote)
@@ -72,7 +71,7 @@ public static partial class Analytics
         Log.Info("Fetching data...");
         var runtime = Runtime.Current;
         var fetch = service.FetchAsync(TimeSpan.Zero);
-        fetch.ContinueWith(done => runtime?.Post(() => FetchComplete(done)), TaskScheduler.Default);
+        runtime?.Threaded.TakeIn(fetch, () => FetchComplete(fetch));
         return fetch;
     }
 

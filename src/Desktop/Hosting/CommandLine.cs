@@ -16,6 +16,7 @@ public static class CommandLine
           --headless             run the engine with no window
           --fast                 simulate every clock (game time, real time, the local date and
                                  time) at 1/60 s per frame without waiting, except for the network
+          --date YYYY-MM-DD      the simulated clock's date with --fast (default 2026-01-05)
           --autoplay             let the mini-games play themselves
           --levels N             levels an autoplay run plays
           --verbose              show the whole log on the console (it always goes to game.log
@@ -82,6 +83,10 @@ public static class CommandLine
                 case "--seed":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) options = options with { Seed = seed };
                     else error = "--seed needs a whole number";
+                    break;
+                case "--date":
+                    if (DateOnly.TryParseExact(Value(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) options = options with { StartDate = date };
+                    else error = "--date needs a date as YYYY-MM-DD, for example 2026-01-05";
                     break;
                 case "--levels":
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var levels) && levels > 0) options = options with { Levels = levels };

@@ -14,6 +14,11 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     /// <summary>Every frame moves all the clocks by exactly 1/60 s and nothing waits but the network.</summary>
     public bool Fast { get; init; }
+    /// <summary>The simulated clock's date with --fast; a fixed one, so a day-bound reward repeats from run to run.</summary>
+    public DateOnly StartDate { get; init; } = DefaultStartDate;
+    public static readonly DateOnly DefaultStartDate = new(2026, 1, 5);
+    /// <summary>A simulated day starts at noon, so a run of some hours stays on its date.</summary>
+    public static readonly TimeOnly StartTimeOfDay = new(12, 0);
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
     public string? Backend { get; init; }

@@ -13,9 +13,10 @@ public sealed class FrameClock
     private readonly ManualClock? manual;
     private double frameStart;
 
-    public FrameClock(bool fast)
+    /// <param name="fastStart">The simulated clock's local date and time at the first frame, with --fast.</param>
+    public FrameClock(bool fast, DateTime fastStart)
     {
-        manual = fast ? new ManualClock() : null;
+        manual = fast ? new ManualClock(fastStart) : null;
         Clock = manual ?? (IClock)new StopwatchClock();
     }
 

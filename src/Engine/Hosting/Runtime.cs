@@ -15,6 +15,11 @@ public sealed record RuntimeOptions
     public int ScreenHeight { get; init; } = 1920;
     /// <summary>Seed of the game's random draws, so a run can be replayed; none means a fresh one.</summary>
     public int? Seed { get; init; }
+    /// <summary>
+    /// Work on other threads is taken in at fixed frames, each waiting in wall time for it (fast runs), so
+    /// the run repeats; else it is taken in whenever it is ready (tests that hold replies back choose this).
+    /// </summary>
+    public bool WaitsForThreads { get; init; }
 }
 
 /// <summary>
@@ -43,6 +48,9 @@ public sealed class Runtime : IDisposable
         Directory.CreateDirectory(DataFolder);
         var hostClock = options.Clock ?? new StopwatchClock();
         Clock = new GameClock(hostClock);
+        IsSimulated = hostClock is ManualClock;
+        Threaded = new ThreadedWork(Clock, options.WaitsForThreads, Guard);
+        Web = new WebRequests(Threaded);
         Platform = options.Platform ?? new DesktopPlatform(DataFolder, hostClock);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -51,7 +59,7 @@ public sealed class Runtime : IDisposable
         Delays = new DelayedCalls(this);
         Scenes = new SceneLoader(this);
         Assets = new AssetStore(options.ResourcesFolder);
-        Random = options.Seed is { } seed ? new Random(seed) : new Random();
+        Randoms = new RandomStreams(options.Seed ?? System.Random.Shared.Next());
         fixedStep = RunFixedStep;
     }
 
@@ -62,6 +70,8 @@ public sealed class Runtime : IDisposable
     public RuntimeOptions Options { get; }
     public string DataFolder { get; }
     public GameClock Clock { get; }
+    /// <summary>The clock moves by frames, not with the wall: the run must repeat exactly from its seed.</summary>
+    public bool IsSimulated { get; }
     public InputState Input { get; } = new();
     public IPlatform Platform { get; set; }
     public ObjectRegistry Objects { get; }
@@ -69,11 +79,13 @@ public sealed class Runtime : IDisposable
     public DelayedCalls Delays { get; }
     public SceneLoader Scenes { get; }
     public AssetStore Assets { get; }
-    public WebRequests Web { get; } = new();
+    public WebRequests Web { get; }
+    /// <summary>Outcomes of work on other threads, taken in on the main loop at a moment the run can repeat.</summary>
+    public ThreadedWork Threaded { get; }
     /// <summary>Where sounds go; silent unless the host has an audio device.</summary>
     public Audio.IAudioOutput Audio { get; set; } = Engine.Audio.SilentAudio.Instance;
-    /// <summary>The game's random draws; seeded from the options when a seed was given.</summary>
-    public Random Random { get; }
+    /// <summary>The run's random draws, a stream per purpose; seeded from the options when a seed was given.</summary>
+    public RandomStreams Randoms { get; }
     public SettingsStore Settings => settings ??= new SettingsStore(DataFolder);
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -115,6 +127,7 @@ public sealed class Runtime : IDisposable
         Clock.BeginFrame();
         Input.Apply(pointer);
         while (posted.TryDequeue(out var action)) Guard(action, "posted call");
+        Threaded.RunDue();
         Objects.RunStarts();
         Clock.RunFixedSteps(fixedStep);
         Objects.RunMoment(Objects.Updaters, "Update", static c => c.RunUpdate());

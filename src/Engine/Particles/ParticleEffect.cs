@@ -10,7 +10,7 @@ namespace Engine.Particles;
 public sealed class ParticleEffect : Component
 {
     private Particle[] particles = new Particle[256];
-    private Random random = new();
+    private Random random = FromRun();
     private float cycleTime;
     private float emitCarry;
     private int nextBurst;
@@ -55,7 +55,10 @@ public sealed class ParticleEffect : Component
     /// <summary>Adds light instead of covering what is behind (sparks, glows).</summary>
     public bool Additive { get; set; }
     /// <summary>Sets the sequence of random draws, so a run with a fixed seed plays the same.</summary>
-    public int? Seed { set => random = value is { } seed ? new Random(seed) : new Random(); }
+    public int? Seed { set => random = value is { } seed ? new Random(seed) : FromRun(); }
+
+    /// <summary>An effect's own stream, drawn from the run's, so its picture repeats with the seed.</summary>
+    private static Random FromRun() => new(Runtime.Current?.Randoms.For("particles").Next() ?? System.Random.Shared.Next());
 
     public bool IsPlaying { get; private set; }
     public int ParticleCount { get; private set; }

@@ -26,6 +26,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     public PhysicsWorld()
     {
         world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+        // The default solver's order, and so its results, can change from one run to the next.
+        world.SolveMode = SolveMode.Deterministic;
+        // A simulated run steps on one thread, so the seed alone decides every body.
+        if (Runtime?.IsSimulated == true) MultiThreadedFromBodies = int.MaxValue;
         Reports = new ContactReports(this);
         Triggers = new TriggerOverlaps(this);
         Queries = new WorldQueries(this);
@@ -53,7 +57,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
 
     /// <summary>
     /// Bodies from which a step is spread over Jitter's worker threads. Below it the hand-over to the
-    /// workers costs more than they save (the physics rows of src/Bench measure the crossover).
+    /// workers costs more than they save (the physics rows of src/Bench measure the crossover). A run on
+    /// a simulated clock never spreads them.
     /// </summary>
     public int MultiThreadedFromBodies { get; set; } = DefaultMultiThreadedFromBodies;
     public const int DefaultMultiThreadedFromBodies = 200;

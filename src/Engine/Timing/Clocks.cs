@@ -22,12 +22,12 @@ public sealed class StopwatchClock : IClock
 
 /// <summary>
 /// A clock that moves only when told to: tests and fast runs drive it. Its local date and time start from
-/// the wall clock's and move with it; tests may set them to any moment.
+/// the given moment, else the wall clock's, and move with it; tests may set them to any moment.
 /// </summary>
-public sealed class ManualClock : IClock
+public sealed class ManualClock(DateTime? localStart = null) : IClock
 {
     private long lastStep = Stopwatch.GetTimestamp();
-    private DateTime localAtZero = DateTime.Now;
+    private DateTime localAtZero = localStart ?? DateTime.Now;
 
     public double Now { get; private set; }
 

@@ -29,6 +29,9 @@ internal sealed class VideoDecoder : IDisposable
     private volatile string? error;
     private volatile bool finished;
     private volatile bool started;
+    // Counts frames queued and the end of decoding, for a main loop that waits for them.
+    private readonly object progressGate = new();
+    private long progress;
 
     public VideoDecoder(string input, bool loop, double startAt, (int Width, int Height)? size)
     {
@@ -52,6 +55,32 @@ internal sealed class VideoDecoder : IDisposable
     public double FrameSeconds => 1.0 / Info.FramesPerSecond;
 
     public bool TryPeek(out DecodedFrame frame) => ready.TryPeek(out frame);
+
+    /// <summary>How far decoding has come; pass it to <see cref="WaitForProgress"/>.</summary>
+    public long Progress
+    {
+        get { lock (progressGate) return progress; }
+    }
+
+    /// <summary>Blocks until a frame is queued, decoding ends or fails after <paramref name="seen"/>; false after <paramref name="limit"/>.</summary>
+    public bool WaitForProgress(long seen, TimeSpan limit)
+    {
+        lock (progressGate)
+        {
+            while (progress == seen)
+                if (!Monitor.Wait(progressGate, limit)) return false;
+            return true;
+        }
+    }
+
+    private void Progressed()
+    {
+        lock (progressGate)
+        {
+            progress++;
+            Monitor.PulseAll(progressGate);
+        }
+    }
 
     /// <summary>Takes the oldest frame; give its buffer back with <see cref="Release"/>.</summary>
     public bool TryTake(out DecodedFrame frame) => ready.TryDequeue(out frame);
@@ -115,6 +144,7 @@ internal sealed class VideoDecoder : IDisposable
             }
             ready.Enqueue(new DecodedFrame(buffer!, startAt + index++ / info.FramesPerSecond));
             started = true;
+            Progressed();
         }
         if (stop.IsCancellationRequested) return;
         running.WaitForExit();
@@ -125,6 +155,7 @@ internal sealed class VideoDecoder : IDisposable
             Fail(firstError is { Length: > 0 } ? firstError : index == 0 ? "no frame could be decoded" : $"ffmpeg exited with {exitCode}");
         else
             finished = true;
+        Progressed();
     }
 
     private Process? TakeProcess() => Interlocked.Exchange(ref process, null);
@@ -173,6 +204,7 @@ internal sealed class VideoDecoder : IDisposable
     {
         error = string.IsNullOrWhiteSpace(message) ? "decoding failed" : message;
         started = true;
+        Progressed();
     }
 
     public void Dispose()

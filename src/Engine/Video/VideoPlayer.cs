@@ -4,11 +4,16 @@ namespace Engine;
 /// Plays a clip from a file or a web address into a render texture. Decoding runs on a worker thread
 /// (the system's ffmpeg); each frame the player shows the newest decoded picture that is due by the
 /// engine's unscaled clock and never waits for one: when decoding falls behind, playback holds on the
-/// last picture until the next arrives. Prepare, play, pause, stop, looping, length and mute as a
+/// last picture until the next arrives. In a run that waits for its threads the player waits instead,
+/// for the first picture and for each one that is due, so the clip keeps to the run's clock exactly.
+/// Prepare, play, pause, stop, looping, length and mute as a
 /// platform video player offers them; the clip's sound is not played, so muting only keeps the state.
 /// </summary>
 public sealed class VideoPlayer : Component
 {
+    // Past this a waiting player gives up on the decoder for the frame and holds on its last picture.
+    private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
+
     private readonly Dictionary<ushort, bool> mutedTracks = [];
     private VideoDecoder? decoder;
     private bool preparing;
@@ -90,6 +95,7 @@ public sealed class VideoPlayer : Component
     protected override void Update()
     {
         if (decoder is null) return;
+        if (preparing && WaitsForDecoder) WaitForStart(decoder);
         if (decoder.Error is { } failure)
         {
             Stop();
@@ -116,6 +122,14 @@ public sealed class VideoPlayer : Component
 
     protected override void OnDestroy() => Stop();
 
+    private bool WaitsForDecoder => SceneObject.Runtime.Options.WaitsForThreads;
+
+    private static void WaitForStart(VideoDecoder source)
+    {
+        for (var seen = source.Progress; !source.Started; seen = source.Progress)
+            if (!source.WaitForProgress(seen, LongestWait)) return;
+    }
+
     private (int, int)? TargetSize => TargetTexture is { } target ? (target.Width, target.Height) : null;
 
     /// <summary>A target of another size than the decoder's output: decode again at its size from here.</summary>
@@ -135,6 +149,12 @@ public sealed class VideoPlayer : Component
         var source = decoder!;
         position += seconds;
         Present();
+        while (WaitsForDecoder && position > shownUntil && !source.Finished && source.Error is null)
+        {
+            var seen = source.Progress;
+            Present();
+            if (position <= shownUntil || !source.WaitForProgress(seen, LongestWait)) break;
+        }
         // Holds on the last picture while decoding catches up, so the clip never runs ahead of its pictures.
         if (!source.Finished && position > shownUntil) position = shownUntil;
         ReportLoops();

@@ -12,16 +12,24 @@ public sealed class WebOperation : IWait
 {
     private readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool done;
+    private volatile bool heldBack;
 
-    public bool IsDone => done;
+    /// <summary>In a run that waits for its threads, seen only once the engine has taken the reply in, at a frame the run can repeat.</summary>
+    public bool IsDone => done && !heldBack;
     /// <summary>Completes when the request has ended, for callers off the main loop.</summary>
     public Task Completion => finished.Task;
-    public bool KeepWaiting => !done;
+    public bool KeepWaiting => !IsDone;
     public bool Succeeded { get; private set; }
     public int StatusCode { get; private set; }
     public string Error { get; private set; } = "";
     public byte[] Bytes { get; private set; } = [];
     public string Text => Encoding.UTF8.GetString(Bytes);
+
+    internal void HoldBackUntilTakenIn(ThreadedWork threaded)
+    {
+        heldBack = true;
+        threaded.TakeIn(finished.Task, () => heldBack = false);
+    }
 
     internal void Finish(bool succeeded, int status, byte[] bytes, string error)
     {
@@ -38,7 +46,7 @@ public sealed class WebOperation : IWait
 /// GET and POST over HttpClient, with a time limit and a cap on the reply's size. Redirects are followed
 /// here rather than by the handler, so that only http and https addresses are ever reached.
 /// </summary>
-public sealed class WebRequests
+public sealed class WebRequests(ThreadedWork? threaded = null)
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public const int DefaultMaxReplyBytes = 64 * 1024 * 1024;
@@ -81,6 +89,7 @@ public sealed class WebRequests
             operation.Finish(false, 0, [], $"bad address: '{url}' is not an absolute http or https address");
             return operation;
         }
+        if (threaded is { WaitsForThreads: true }) operation.HoldBackUntilTakenIn(threaded);
         Interlocked.Increment(ref inFlight);
         _ = RunAsync(new RequestPlan(method, address, makeContent), operation, timeout ?? DefaultTimeout, maxReplyBytes)
             .ContinueWith(static (_, owner) => Interlocked.Decrement(ref ((WebRequests)owner!).inFlight), this, TaskScheduler.Default);

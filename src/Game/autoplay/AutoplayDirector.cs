@@ -127,13 +127,13 @@ public sealed class AutoplayDirector
         if (offer != offerSeen)
         {
             offerSeen = offer;
-            offerTaken = GameRandom.Shared.NextDouble() < OfferTakeChance;
+            offerTaken = GameRandom.For("autoplay.offers").NextDouble() < OfferTakeChance;
         }
         return offerTaken ? offer : null;
     }
 
     private static Button? PromoToTap() =>
-        CrossManager.instance is { playing: true, button: { } strip } && GameRandom.Shared.NextDouble() < PromoTapChance ? strip : null;
+        CrossManager.instance is { playing: true, button: { } strip } && GameRandom.For("autoplay.offers").NextDouble() < PromoTapChance ? strip : null;
 
     /// <summary>The first of the named controls that is on screen and takes a press.</summary>
     private Button? FindButton(ReadOnlySpan<string> names)

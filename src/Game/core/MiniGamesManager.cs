@@ -329,7 +329,7 @@ public sealed class MiniGamesManager : Component
 
     private void DrawCoinsWon()
     {
-        coinsWon = GameRandom.Shared.Next(30, 80);
+        coinsWon = GameRandom.For("level-rewards").Next(30, 80);
         var text = "+" + CoinManager.displayCoins(coinsWon);
         foreach (var label in coinsWonText) label.Text = text;
     }

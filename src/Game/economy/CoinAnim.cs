@@ -50,13 +50,13 @@ public sealed class CoinAnim : Component
     public void randomPosition()
     {
         Rect.AnchoredPosition = StartPosition;
-        randomPosX = GameRandom.Shared.NextSingle() * 400f - 200f;
-        randomPosY = GameRandom.Shared.NextSingle() * 180f - 165f;
-        whichAnim = GameRandom.Shared.Next(2);
+        randomPosX = GameRandom.For("coin-flights").NextSingle() * 400f - 200f;
+        randomPosY = GameRandom.For("coin-flights").NextSingle() * 180f - 165f;
+        whichAnim = GameRandom.For("coin-flights").Next(2);
         moveTime = whichAnim == 0 ? 0.7f : 0.9f;
         goToCoinTime = 0.8f;
         waitTime = 0;
-        waitStartTime = minStartWaitTime + GameRandom.Shared.NextSingle() * (maxStartWaitTime - minStartWaitTime);
+        waitStartTime = minStartWaitTime + GameRandom.For("coin-flights").NextSingle() * (maxStartWaitTime - minStartWaitTime);
         waitStart = true;
     }
 

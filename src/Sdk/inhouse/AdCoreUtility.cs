@@ -62,7 +62,7 @@ public static class AdCoreUtility
         if (File.Exists(path))
         {
             var cached = ImageDecoder.DecodeAsync(ReadOrEmpty(path));
-            yield return new WaitUntil(() => cached.IsCompleted);
+            yield return Engine.Threaded.Until(cached);
             if (cached.Result is { } sprite)
             {
                 successCallback(sprite);
@@ -86,7 +86,7 @@ public static class AdCoreUtility
             yield break;
         }
         var decoded = ImageDecoder.DecodeAsync(request.Bytes);
-        yield return new WaitUntil(() => decoded.IsCompleted);
+        yield return Engine.Threaded.Until(decoded);
         if (decoded.Result is not { } icon)
         {
             ConsoleLog("Error trying to parse icon.");
@@ -146,7 +146,7 @@ public static class AdCoreUtility
     {
         try
         {
-            cache.Store(path, bytes, Engine.Random);
+            cache.Store(path, bytes, Engine.Randoms.For("ad-cache"));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -51,7 +51,7 @@ public sealed class Confetti : PieceEffect
 
     private void Launch(RectTransform piece, float height)
     {
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("effects");
         var start = new Vector2(random.NextSingle() * 1000f - 500f, height / 2f + 40f + random.NextSingle() * 300f);
         var drift = random.NextSingle() * 240f - 120f;
         var spin = (random.NextSingle() * 2f - 1f) * 900f;

@@ -24,7 +24,7 @@ public sealed class SparkleBurst : PieceEffect
     {
         Stop();
         IsPlaying = true;
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("effects");
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];

@@ -26,7 +26,7 @@ public sealed class ChestPrizes
         foreach (var chest in chests) chest.startAgain();
         if (count == 0) return;
 
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("chests");
         var best = random.Next(count);
         whichPrize[best] = prizeUsed[best] = 1;
         chests[best].updateShopObjReward();

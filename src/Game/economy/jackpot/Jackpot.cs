@@ -69,7 +69,7 @@ public sealed class Jackpot : Component
 
     public int randomPrize()
     {
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("jackpot");
         var draw = random.Next(100);
         var index = prizeProbability.FindIndex(threshold => threshold > draw);
         if (index >= 0) prize = index;
@@ -120,7 +120,7 @@ public sealed class Jackpot : Component
         if (prize is 0 or 1)
         {
             Menus.instance?.animator?.SetTrigger(ScreenTriggers.CoinReward);
-            var random = GameRandom.Shared;
+            var random = GameRandom.For("jackpot");
             coinReward = prize == 0 ? random.Next(30, 100) : random.Next(150, 400);
             var text = "+" + CoinManager.displayCoins(coinReward);
             foreach (var label in coinRewardText) label.Text = text;

@@ -13,7 +13,7 @@ public sealed class JackpotPrize : Component
     {
         var jackpot = Jackpot.instance;
         if (jackpot is null || prizes.Count == 0) return;
-        var shown = prize && number < jackpot.prizes.Count ? jackpot.prizes[number] : GameRandom.Shared.Next(prizes.Count);
+        var shown = prize && number < jackpot.prizes.Count ? jackpot.prizes[number] : GameRandom.For("jackpot").Next(prizes.Count);
         for (var i = 0; i < prizes.Count; i++) prizes[i].SetActive(i == shown);
     }
 }

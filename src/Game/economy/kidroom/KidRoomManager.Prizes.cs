@@ -84,7 +84,7 @@ public sealed partial class KidRoomManager
         var room = whichRoom();
         if (chestReward is not null) chestReward.whichRoom = room;
         var owned = Owned(room);
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("kid-room");
         var result = 0;
         if (owned.Count == 0) Log.Warning($"[KidRoom] Room {room} has no objects to give as a prize.");
         else if (PickCandidate(owned, rule) is { } pick)
@@ -106,7 +106,7 @@ public sealed partial class KidRoomManager
         if (count == 0)
             for (var i = 0; i < owned.Count; i++)
                 if (owned[i] == 0) candidates[count++] = i;
-        return count == 0 ? null : candidates[GameRandom.Shared.Next(count)];
+        return count == 0 ? null : candidates[GameRandom.For("kid-room").Next(count)];
     }
 
     private void Grant(int number)

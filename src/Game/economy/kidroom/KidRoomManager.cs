@@ -180,7 +180,7 @@ public sealed partial class KidRoomManager : Component
     public void changeSkybox()
     {
         if (cam is null || camColors.Count == 0) return;
-        cam.BackgroundColor = camColors[GameRandom.Shared.Next(camColors.Count)];
+        cam.BackgroundColor = camColors[GameRandom.For("kid-room").Next(camColors.Count)];
     }
 
     public void openKidRoomShop()

@@ -116,7 +116,7 @@ public sealed class ShopManager : Component
     /// <summary>Draws a spot uniformly, then an object of it, until the pair is one not bought; only pairs that are count.</summary>
     private int PickSpotThenObject(ReadOnlySpan<(int Spot, int Number)> free)
     {
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("shop");
         while (true)
         {
             var spot = random.Next(spots.Count);

@@ -47,7 +47,7 @@ public sealed class SmallChestManager : Component
         CameraChangeView.instance?.cameraChest();
         chestMenu?.SetActive(true);
         KidRoomManager.instance?.randomPrize();
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("offers");
         // Each coin chest holds between 30 % and 130 % of its base amount.
         contents.Sort(chests, prizesAmount, amount => (int)((0.3 + random.NextDouble()) * amount));
         saveChest = -1;

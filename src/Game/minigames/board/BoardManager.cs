@@ -154,7 +154,7 @@ public sealed class BoardManager : Component
     public void SpawnFoam(Vector3 at)
     {
         if (cleaningFoam is null) return;
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("board-cleaning");
         for (var i = 0; i < BubblesPerBurst; i++)
         {
             var spread = RandomOnUnitSphere(random) * BurstSpread;

@@ -29,7 +29,7 @@ public sealed class FoamPool : Component
     public CleanFoamBubble? Place(Vector3 at, Transform? parent)
     {
         if (bubbleTemplate is null || field is null) return null;
-        var size = MinSize + GameRandom.Shared.NextSingle() * (MaxSize - MinSize);
+        var size = MinSize + GameRandom.For("board-cleaning").NextSingle() * (MaxSize - MinSize);
         if (field.Overlapping(at, size / 10) >= Crowded) return null;
         var bubble = spare.Count > 0 ? spare.Pop() : New();
         bubble.Transform.SetParent(parent, keepWorldPose: false);

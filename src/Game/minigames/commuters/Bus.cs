@@ -35,7 +35,7 @@ public sealed class Bus : Component
         howManyKidsInside = Math.Clamp(count, 0, kidsInside.Count);
         kidsAvailable.Clear();
         for (var i = 0; i < kidsInside.Count; i++) kidsAvailable.Add(0);
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("commuters");
         for (var placed = 0; placed < howManyKidsInside;)
         {
             var slot = random.Next(kidsInside.Count);

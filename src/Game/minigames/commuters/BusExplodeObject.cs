@@ -16,7 +16,7 @@ public sealed class BusExplodeObject : Component
         Transform.SetParent(CommutersManager.Instance?.busParent?.Transform, keepWorldPose: true);
         rigid ??= SceneObject.AddComponent<Rigidbody>();
         rigid.UseGravity = true;
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("commuters");
         rigid.AddImpulse(-Transform.Right * (1 + random.NextSingle()) + Vector3.UnitY * (2 + random.NextSingle()));
         if (hasMesh && meshCol is not null) meshCol.Enabled = true;
     }

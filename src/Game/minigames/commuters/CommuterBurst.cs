@@ -23,7 +23,7 @@ public static class CommuterBurst
             collider.Enabled = true;
             collider.Material = material;
         }
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("commuters");
         var away = body.Position - center;
         var d = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
         rigid.AddImpulse(d * Between(random, sideways) + Vector3.UnitY * Between(random, up));

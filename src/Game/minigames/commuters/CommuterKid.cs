@@ -34,7 +34,7 @@ public sealed class CommuterKid : Component
         var manager = CommutersManager.Instance;
         if (manager is not null && manager.randomSpotKid.Count > 0)
         {
-            var random = GameRandom.Shared;
+            var random = GameRandom.For("commuters");
             var spot = manager.randomSpotKid[random.Next(manager.randomSpotKid.Count)].Transform.Position;
             Transform.Position = spot + new Vector3(random.NextSingle() * 0.4f - 0.2f, 0, random.NextSingle() * 0.4f - 0.2f);
         }

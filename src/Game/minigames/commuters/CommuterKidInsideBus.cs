@@ -18,7 +18,7 @@ public sealed class CommuterKidInsideBus : Component
 
     protected override void Start()
     {
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("commuters");
         Transform.LocalPosition += new Vector3(random.NextSingle() * 0.01f - 0.005f, 0, random.NextSingle() * 0.03f - 0.015f);
         looks?.Randomize();
     }

@@ -11,7 +11,7 @@ public sealed class KidLooks : Component
 
     public void Randomize()
     {
-        var random = GameRandom.Shared;
+        var random = GameRandom.For("commuters");
         var variant = characterType.Count == 0 ? -1 : random.Next(characterType.Count);
         for (var i = 0; i < characterType.Count; i++) characterType[i].SetActive(i == variant);
         Paint(skin, skinColor, random);

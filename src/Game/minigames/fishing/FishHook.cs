@@ -62,7 +62,7 @@ public sealed class FishHook : Component
         if (fish is not null) fish.Transform.LocalEulerAngles = new Vector3(0, currentRotation, 0);
     }
 
-    private static float Between(float low, float high) => low + GameRandom.Shared.NextSingle() * (high - low);
+    private static float Between(float low, float high) => low + GameRandom.For("fishing").NextSingle() * (high - low);
 
     private void Place()
     {

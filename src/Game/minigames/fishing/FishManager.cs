@@ -122,7 +122,7 @@ public sealed class FishManager : Component
     {
         if (fish is null) return;
         var swimmer = fish.Instantiate(fishParent).GetComponent<FishObstacle>()!;
-        var y = minYFish + GameRandom.Shared.NextSingle() * (maxYFish - minYFish);
+        var y = minYFish + GameRandom.For("fishing").NextSingle() * (maxYFish - minYFish);
         swimmer.Transform.LocalPosition = new Vector3(0, y, 0);
         swimmer.isTrash = !isFish;
         swimmer.startFish();

@@ -24,12 +24,12 @@ public sealed class FishObstacle : Component
         foreach (var model in fishes) model.SetActive(false);
         foreach (var model in trash) model.SetActive(false);
         var models = isTrash ? trash : fishes;
-        fishNumber = GameRandom.Shared.Next(models.Count);
+        fishNumber = GameRandom.For("fishing").Next(models.Count);
         models[fishNumber].SetActive(true);
         caught = false;
-        goingLeft = GameRandom.Shared.Next(2) == 0;
+        goingLeft = GameRandom.For("fishing").Next(2) == 0;
         Face();
-        timer = GameRandom.Shared.NextSingle() * time_;
+        timer = GameRandom.For("fishing").NextSingle() * time_;
         Place();
     }
 

@@ -12,6 +12,6 @@ public sealed class CarMaterial : Component
     protected override void Start()
     {
         if (materials.Count == 0 || materialToChange < 0 || materialToChange >= rend.Count) return;
-        rend[materialToChange].Material = materials[GameRandom.Shared.Next(materials.Count)];
+        rend[materialToChange].Material = materials[GameRandom.For("hyper-train").Next(materials.Count)];
     }
 }

@@ -19,7 +19,7 @@ public sealed class TrainCar : Component
         if (initialPos is not null) Transform.Position = initialPos.Transform.Position;
         Transform.LocalEulerAngles = new Vector3(0, goingRight ? 180 : 0, 0);
         foreach (var body in cars) body.SetActive(false);
-        if (cars.Count > 0) cars[GameRandom.Shared.Next(cars.Count)].SetActive(true);
+        if (cars.Count > 0) cars[GameRandom.For("hyper-train").Next(cars.Count)].SetActive(true);
     }
 
     public void destroyCar()

@@ -37,7 +37,7 @@ public sealed class TrainCarsObstacle : Component
         car.goingRight = goingRight;
         car.speed = (maxSpeed + minSpeed) * 0.5f;
         car.startAgain();
-        time = minTime + GameRandom.Shared.NextSingle() * (maxTime - minTime);
+        time = minTime + GameRandom.For("hyper-train").NextSingle() * (maxTime - minTime);
         timer = 0;
         currentCar = (currentCar + 1) % cars.Count;
         first = false;

@@ -81,7 +81,7 @@ public static class TrainLayoutBuilder
         for (var i = 0; i < 2; i++)
         {
             var fromZ = i == 0 ? 12f : -12f;
-            var car = CarBody(parent, "Crossing car", At(at + (i == 0 ? 0.7f : -0.7f), fromZ), GameRandom.Shared.Next(3), facingPlusZ: i == 1);
+            var car = CarBody(parent, "Crossing car", At(at + (i == 0 ? 0.7f : -0.7f), fromZ), GameRandom.For("hyper-train").Next(3), facingPlusZ: i == 1);
             var drive = new AnimationClip("drive").Position("", Key.At(0, car.Transform.LocalPosition), Key.At(2.2f, car.Transform.LocalPosition with { Z = -fromZ }, Ease.InOutQuad));
             var carController = new AnimatorController();
             carController.AddState("waiting");

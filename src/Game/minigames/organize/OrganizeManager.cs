@@ -95,7 +95,7 @@ public sealed class OrganizeManager : Component
         foreach (var thing in objects) SceneObject.Destroy(thing.SceneObject);
         objects.Clear();
         Array.Clear(typeCompleted);
-        OrganizePlacement.Draw(objectInThisSpace, differentObjects, howManyObjectsOfTheSameType, howManyObjectsOfTheSameType, GameRandom.Shared);
+        OrganizePlacement.Draw(objectInThisSpace, differentObjects, howManyObjectsOfTheSameType, howManyObjectsOfTheSameType, GameRandom.For("organize"));
         for (var spot = 0; spot < objectInThisSpace.Length; spot++) spaceAvailable[spot] = objectInThisSpace[spot] >= 0 ? 1 : 0;
         if (objectTemplate is null) return;
 
@@ -118,7 +118,7 @@ public sealed class OrganizeManager : Component
     {
         var free = 0;
         foreach (var used in looksInUse) free += used == 0 ? 1 : 0;
-        var pick = GameRandom.Shared.Next(free);
+        var pick = GameRandom.For("organize").Next(free);
         for (var look = 0; look < looksInUse.Length; look++)
         {
             if (looksInUse[look] != 0 || pick-- != 0) continue;

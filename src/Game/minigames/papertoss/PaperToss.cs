@@ -36,7 +36,7 @@ public sealed class PaperToss : Component
     protected override void Start()
     {
         foreach (var paper in papers) paper.SetActive(false);
-        randomPaper = papers.Count == 0 ? 0 : GameRandom.Shared.Next(papers.Count);
+        randomPaper = papers.Count == 0 ? 0 : GameRandom.For("paper-toss").Next(papers.Count);
         if (papers.Count > 0) papers[randomPaper].SetActive(true);
         rigid = GetComponent<Rigidbody>();
         SetColliders(false);

@@ -138,7 +138,7 @@ public sealed class PaperTossManager : Component
         if (personToRescue is null || personsParent is null) return;
         var figure = personToRescue.Instantiate(personsParent).GetComponent<ThrowCharacter>()!;
         figure.Transform.LocalPosition = new System.Numerics.Vector3(
-            GameRandom.Shared.NextSingle() * 2 - 1, 0, GameRandom.Shared.NextSingle() * 2.2f);
+            GameRandom.For("paper-toss").NextSingle() * 2 - 1, 0, GameRandom.For("paper-toss").NextSingle() * 2.2f);
         figure.number = number;
         figure.hasKey = number == 0 && Game.Economy.Key.IsOfferedThisLevel();
         figure.updateKey();

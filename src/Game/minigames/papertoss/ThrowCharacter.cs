@@ -38,10 +38,10 @@ public sealed class ThrowCharacter : Component
     protected override void Start()
     {
         foreach (var look in characters) look.SetActive(false);
-        charNumber = characters.Count == 0 ? 0 : GameRandom.Shared.Next(characters.Count);
+        charNumber = characters.Count == 0 ? 0 : GameRandom.For("paper-toss").Next(characters.Count);
         if (characters.Count > 0) characters[charNumber].SetActive(true);
-        Transform.LocalEulerAngles = new Vector3(0, -20 - GameRandom.Shared.NextSingle() * 30, 0);
-        timeChangeAnim = GameRandom.Shared.NextSingle();
+        Transform.LocalEulerAngles = new Vector3(0, -20 - GameRandom.For("paper-toss").NextSingle() * 30, 0);
+        timeChangeAnim = GameRandom.For("paper-toss").NextSingle();
         foreach (var outline in outlinesNew) outline.Refresh();
     }
 
@@ -59,7 +59,7 @@ public sealed class ThrowCharacter : Component
         {
             timerChangeAnim = 0;
             foreach (var animator in characterAnimator) animator.SetTrigger("change");
-            timeChangeAnim = 1 + GameRandom.Shared.NextSingle() * 2;
+            timeChangeAnim = 1 + GameRandom.For("paper-toss").NextSingle() * 2;
         }
         if (!moveToRescuePos) return;
         var offset = rescuePos - Transform.LocalPosition;
@@ -126,7 +126,7 @@ public sealed class ThrowCharacter : Component
 
     public void moveToRescue()
     {
-        rescuePos = new Vector3(GameRandom.Shared.Next(2) == 0 ? 1.2f : -1.2f, 0, 5);
+        rescuePos = new Vector3(GameRandom.For("paper-toss").Next(2) == 0 ? 1.2f : -1.2f, 0, 5);
         moveToRescuePos = true;
         explosion?.SetActive(true);
         Transform.LocalEulerAngles = new Vector3(0, rescuePos.X > 0 ? 20 : -20, 0);

@@ -57,7 +57,7 @@ public sealed class SortItManager : Component
         for (var slot = 0; slot < numberOfTubesToFill; slot++)
         {
             int color;
-            do color = GameRandom.Shared.Next(howManyDifferentColors);
+            do color = GameRandom.For("sort-it").Next(howManyDifferentColors);
             while (Array.IndexOf(ballColorInUse, color, 0, slot) >= 0);
             ballColorInUse[slot] = color;
         }
@@ -102,12 +102,12 @@ public sealed class SortItManager : Component
         while (totalBallsCreated < SortItBall.Slots * numberOfTubesToFill)
         {
             int slot;
-            do slot = GameRandom.Shared.Next(numberOfTubesToFill);
+            do slot = GameRandom.For("sort-it").Next(numberOfTubesToFill);
             while (numberOfBallsCreatedType[slot] >= SortItBall.Slots);
             numberOfBallsCreatedType[slot]++;
 
             SortItTube tube;
-            do tube = tubes[GameRandom.Shared.Next(fillable)];
+            do tube = tubes[GameRandom.For("sort-it").Next(fillable)];
             while (tube.ballsInside >= SortItTube.Capacity);
 
             var ball = sortItBall.Instantiate().GetComponent<SortItBall>()!;
@@ -163,6 +163,6 @@ public sealed class SortItManager : Component
 
     public void tubesCompletedAnim()
     {
-        foreach (var tube in tubes) tube.Invoke(nameof(SortItTube.completedAnim), GameRandom.Shared.NextSingle() * 0.7f);
+        foreach (var tube in tubes) tube.Invoke(nameof(SortItTube.completedAnim), GameRandom.For("sort-it").NextSingle() * 0.7f);
     }
 }

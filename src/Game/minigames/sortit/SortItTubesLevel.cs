@@ -26,7 +26,7 @@ public sealed class SortItTubesLevel : Component
             return;
         }
         int pick;
-        do pick = GameRandom.Shared.Next(tubesPrefab.Count);
+        do pick = GameRandom.For("sort-it").Next(tubesPrefab.Count);
         while (tubesCount[pick] != howManyTubes);
         foreach (var arrangement in tubesPrefab) arrangement.SetActive(false);
         tubesPrefab[pick].SetActive(true);

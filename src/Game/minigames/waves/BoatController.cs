@@ -199,13 +199,13 @@ public sealed class BoatController : Component
         {
             var ahead = i < 6;
             var offset = new Vector3(Uniform(ahead ? 0 : -10, ahead ? 10 : 0), Uniform(0, 10), Uniform(-10, 10));
-            var effect = finnishParticle[GameRandom.Shared.Next(finnishParticle.Count)].Instantiate(course);
+            var effect = finnishParticle[GameRandom.For("waves").Next(finnishParticle.Count)].Instantiate(course);
             effect.Transform.Position = contact + offset;
             effect.Transform.LocalScale = new Vector3(2.25f);
         }
     }
 
-    private static float Uniform(float from, float to) => from + GameRandom.Shared.NextSingle() * (to - from);
+    private static float Uniform(float from, float to) => from + GameRandom.For("waves").NextSingle() * (to - from);
 
     /// <summary>A landing after enough time in the air: on the back of the wave while holding it adds to the combo and boosts.</summary>
     public void CheckBonusSpeed(Vector3 contactPosi, Vector3 wavePosi)

@@ -90,7 +90,7 @@ public sealed class EndCard : ClickableElement
     private IEnumerator Spark(Transform parent, float lifeTime)
     {
         if (particleSample is null) yield break;
-        var random = SceneObject.Runtime.Random;
+        var random = SceneObject.Runtime.Randoms.For("end-card");
         var spark = particleSample.Instantiate(parent);
         var scale = 0.4f + 0.6f * (float)random.NextDouble();
         var speed = 50f + 50f * (float)random.NextDouble();

@@ -134,7 +134,7 @@ public sealed class CrossManager : Component
             return;
         }
         currentGame = queue.Dequeue();
-        videoContent = currentGame.VideoContent[SceneObject.Runtime.Random.Next(currentGame.VideoContent.Count)];
+        videoContent = currentGame.VideoContent[SceneObject.Runtime.Randoms.For("cross-promotion").Next(currentGame.VideoContent.Count)];
         videoPlayer.Stop();
         videoPlayer.Url = videoClips.TryGetValue(videoContent.name, out var clip) ? clip : videoContent.link;
         videoPlayer.Prepare();
@@ -145,7 +145,7 @@ public sealed class CrossManager : Component
         failuresInARow = 0;
         if (!playing) return;
         xPromoPanel?.SceneObject.SetActive(true);
-        var random = SceneObject.Runtime.Random;
+        var random = SceneObject.Runtime.Randoms.For("cross-promotion");
         var colors = games?.Colors ?? [];
         var texts = games?.PlayNow ?? [];
         buttonColor = colors.Length > 0 ? colors[random.Next(colors.Length)] ?? "" : "";

@@ -23,7 +23,7 @@ public sealed class LocalMediation : IMediation
     public LocalMediation(LocalMediationSettings? settings = null, Random? random = null)
     {
         behaviour = (settings ?? new LocalMediationSettings()).Checked();
-        random ??= Engine.Runtime.Current?.Random ?? new Random();
+        random ??= Engine.Runtime.Current?.Randoms.For("mediation") ?? new Random();
         interstitial = new SimulatedFullScreenUnit("interstitial", rewarded: false, InterstitialEvents, behaviour, random, journal);
         rewarded = new SimulatedFullScreenUnit("rewarded", rewarded: true, RewardedEvents, behaviour, random, journal);
         banner = new SimulatedBannerUnit(BannerEvents, behaviour, random, journal);
