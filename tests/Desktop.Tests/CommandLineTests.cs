@@ -12,6 +12,7 @@ public class CommandLineTests
         { ["--headless", "--fast", "--autoplay", "--demo", "--stats"], new DesktopOptions { Headless = true, Fast = true, Autoplay = true, Demo = true, Stats = true } },
         { ["--backend", "http://127.0.0.1:5080/"], new DesktopOptions { Backend = "http://127.0.0.1:5080" } },
         { ["--ad-fill", "0.25", "--tester"], new DesktopOptions { AdFillRate = 0.25f, Tester = true } },
+        { ["--record", "run.jsonl", "--replay=old.jsonl"], new DesktopOptions { RecordPath = "run.jsonl", ReplayPath = "old.jsonl" } },
     };
 
     [Theory]
@@ -38,6 +39,8 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--ad-fill", "1.5")]
     [InlineData("--ad-fill", "some")]
+    [InlineData("--record")]
+    [InlineData("--replay", "")]
     public void Refuses_what_it_cannot_read(params string[] args)
     {
         var result = CommandLine.Parse(args);

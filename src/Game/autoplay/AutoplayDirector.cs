@@ -132,13 +132,13 @@ public sealed class AutoplayDirector
         if (offer != offerSeen)
         {
             offerSeen = offer;
-            offerTaken = GameRandom.Shared.NextDouble() < OfferTakeChance;
+            offerTaken = BotRandom.Shared.NextDouble() < OfferTakeChance;
         }
         return offerTaken ? offer : null;
     }
 
     private static Button? PromoToTap() =>
-        CrossManager.instance is { playing: true, button: { } strip } && GameRandom.Shared.NextDouble() < PromoTapChance ? strip : null;
+        CrossManager.instance is { playing: true, button: { } strip } && BotRandom.Shared.NextDouble() < PromoTapChance ? strip : null;
 
     /// <summary>The first of the named controls that is on screen and takes a press.</summary>
     private Button? FindButton(ReadOnlySpan<string> names)

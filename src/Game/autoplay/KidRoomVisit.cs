@@ -28,7 +28,7 @@ public sealed class KidRoomVisit : IErrand
         {
             if (!games.waitingToPlayMiniGame || decidedForLevel == games.currentLevel || !shown(EnterControl)) return null;
             decidedForLevel = games.currentLevel;
-            visiting = GameRandom.Shared.NextDouble() < VisitChance;
+            visiting = BotRandom.Shared.NextDouble() < VisitChance;
             shopOpened = false;
             return visiting ? EnterControl : null;
         }

@@ -132,6 +132,6 @@ public sealed class SortItBot : IMiniGameBot
             for (var to = 0; to < tubes.Count; to++)
                 if (to != from && tubes[to].ballsInside < SortItTube.Capacity) moves.Add((from, to));
         }
-        if (moves.Count > 0) plan.Add(moves[GameRandom.Shared.Next(moves.Count)]);
+        if (moves.Count > 0) plan.Add(moves[BotRandom.Shared.Next(moves.Count)]);
     }
 }
