@@ -56,15 +56,20 @@ public sealed class SessionReplayer : ISessionTap
         Log.Notice(line);
         var recorded = replayedLevels < recordedLevels.Count ? recordedLevels[replayedLevels] : null;
         replayedLevels++;
-        if (parting is null && line != recorded)
-            parting = $"replay: parted from the recording at level line {replayedLevels}: recorded '{recorded ?? "(none)"}', replayed '{line}'";
+        if (line != recorded) Parted(recorded, line);
     }
+
+    private void Parted(string? recorded, string? replayed) =>
+        parting ??= $"replay: parted from the recording at level line {replayedLevels}: recorded '{recorded ?? "(none)"}', replayed '{replayed ?? "(none)"}'";
 
     /// <summary>Says how the replay went: 0 when every level line matched the recording's, 1 when it parted.</summary>
     public int Report()
     {
-        if (parting is null && replayedLevels < recordedLevels.Count)
-            parting = $"replay: parted from the recording after {replayedLevels} level lines: recorded {recordedLevels.Count}, the first one missing is '{recordedLevels[replayedLevels]}'";
+        if (replayedLevels < recordedLevels.Count)
+        {
+            replayedLevels++;
+            Parted(recordedLevels[replayedLevels - 1], null);
+        }
         if (parting is not null)
         {
             Log.Notice(parting);
