@@ -90,6 +90,7 @@ public sealed class WindowLoop
             if (Session is not null) frame = Session.Pass(frame);
             frame.ApplyTo(runtime);
             runtime.Update(frame.Pointer);
+            last |= Session is { Finished: true };
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -99,7 +100,7 @@ public sealed class WindowLoop
             ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
             if (Tour?.TakeShot() is { } shot) Screenshots.Save(shot, ScreenTour.PictureScale);
-            last |= Tour is { Done: true } || Session is { Finished: true };
+            last |= Tour is { Done: true };
             buttons?.Latch();
             Raylib.EndDrawing();
             runtime.EndFrame();
