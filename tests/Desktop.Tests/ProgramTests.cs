@@ -69,7 +69,7 @@ public class ProgramTests : IDisposable
     [Fact]
     public void A_fast_headless_autoplay_run_plays_its_levels_on_simulated_time_and_logs_all_of_it_to_the_file()
     {
-        var (exitCode, output) = RunProgram("--headless", "--fast", "--autoplay", "--levels", "10", "--seed", "5", "--data-dir", folder);
+        var (exitCode, output) = RunProgram("--headless", "--fast", "--autoplay", "--levels", "10", "--seed", "3", "--data-dir", folder);
         Assert.True(exitCode == 0, output);
         Assert.Equal(10, LevelLines(output));
         Assert.Contains("autoplay: 10 levels, ", output);
