@@ -22,18 +22,9 @@ public sealed class StateHash
         hash.Append(bytes);
     }
 
-    public void Add(long value)
-    {
-        Span<byte> bytes = stackalloc byte[sizeof(long)];
-        BinaryPrimitives.WriteInt64LittleEndian(bytes, value);
-        hash.Append(bytes);
-    }
-
     public void Add(bool value) => Add(value ? 1 : 0);
 
     public void Add(float value) => Add(BitConverter.SingleToInt32Bits(value));
-
-    public void Add(double value) => Add(BitConverter.DoubleToInt64Bits(value));
 
     public void Add(Vector3 value)
     {
@@ -48,18 +39,6 @@ public sealed class StateHash
         Add(value.Y);
         Add(value.Z);
         Add(value.W);
-    }
-
-    /// <summary>The text's length, then its UTF-16 code units, so "ab"+"c" and "a"+"bc" differ.</summary>
-    public void Add(string value)
-    {
-        Add(value.Length);
-        Span<byte> unit = stackalloc byte[sizeof(char)];
-        foreach (var c in value)
-        {
-            BinaryPrimitives.WriteUInt16LittleEndian(unit, c);
-            hash.Append(unit);
-        }
     }
 
     public ulong Value => hash.GetCurrentHashAsUInt64();

@@ -73,7 +73,7 @@ public sealed class AutoplayDirector
         switch (levels.Look())
         {
             case LevelMoment.Began:
-                bots[levels.Game]?.Reset();
+                bots[levels.MiniGame]?.Reset();
                 break;
             case LevelMoment.Ended:
                 Pointer.Release();

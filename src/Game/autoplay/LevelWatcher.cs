@@ -30,7 +30,7 @@ public sealed class LevelWatcher
     public int LevelsFinished { get; private set; }
     public int Wins { get; private set; }
     /// <summary>The mini-game of the level under way or last played.</summary>
-    public int Game { get; private set; }
+    public int MiniGame { get; private set; }
 
     /// <summary>Looks once, before the frame's update.</summary>
     public LevelMoment Look()
@@ -41,7 +41,7 @@ public sealed class LevelWatcher
             if (wasPlaying) return LevelMoment.None;
             wasPlaying = true;
             levelAtStart = games.currentLevel;
-            Game = games.currentMiniGame;
+            MiniGame = games.currentMiniGame;
             startedAt = Time.TimeSinceStart;
             return LevelMoment.Began;
         }
@@ -51,7 +51,7 @@ public sealed class LevelWatcher
         if (won) Wins++;
         LevelsFinished++;
         var seconds = (Time.TimeSinceStart - startedAt).ToString("F1", CultureInfo.InvariantCulture);
-        report($"{prefix}: level {levelAtStart + 1} {Slug(Game)} {(won ? "won" : "lost")} in {seconds} s [state {stateHash.Of(games)}]");
+        report($"{prefix}: level {levelAtStart + 1} {Slug(MiniGame)} {(won ? "won" : "lost")} in {seconds} s [state {stateHash.Of(games)}]");
         return LevelMoment.Ended;
     }
 
