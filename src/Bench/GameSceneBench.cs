@@ -25,7 +25,7 @@ public static class GameSceneBench
 
     private static void RenderFrame(BenchTable table, int id)
     {
-        var name = AutoplayDirector.Slug(id);
+        var name = LevelWatcher.Slug(id);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             table.Add(name, "render frame of the scene at 540x960", "skipped: no DISPLAY");

@@ -65,7 +65,7 @@ public static class MiniGameBench
             stepMs.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
         }
 
-        var name = AutoplayDirector.Slug(id);
+        var name = LevelWatcher.Slug(id);
         var (median, p99) = Percentiles(frameMs);
         var perFrame = playingFrames == 0 ? 0 : bytes / (double)playingFrames;
         table.Add(name, $"frame update under autoplay (median, {playingFrames} frames)", $"{median:F3} ms", $"< {medianTargetMs:0.#} ms", median < medianTargetMs);

@@ -10,6 +10,7 @@ MiniGameBench.Run(table);
 GameSceneBench.Run(table, MiniGameIds.BoardCleaning, MiniGameIds.Commuters, MiniGameIds.Organize, MiniGameIds.Fishing,
     MiniGameIds.Knots, MiniGameIds.PaperToss, MiniGameIds.Waves);
 EconomyBench.Run(table);
+SessionBench.Run(table);
 TrackerBench.Run(table);
 VideoBench.Run(table);
 RenderBench.Run(table);

@@ -82,7 +82,7 @@ public static partial class SoakBench
         List<(string Game, bool Won, double Seconds)> results, List<string> problems)
     {
         foreach (var id in built)
-            if (!results.Exists(r => r.Game == AutoplayDirector.Slug(id))) problems.Add($"{AutoplayDirector.Slug(id)} was never played");
+            if (!results.Exists(r => r.Game == LevelWatcher.Slug(id))) problems.Add($"{LevelWatcher.Slug(id)} was never played");
         var saved = Settings.GetInt(MiniGamesManager.CurrentLevelKey);
         if (saved != director.Wins || games.currentLevel != director.Wins)
             problems.Add($"saved level {saved} and level {games.currentLevel} do not match the {director.Wins} wins");
@@ -103,6 +103,6 @@ public static partial class SoakBench
         table.Print();
     }
 
-    [GeneratedRegex(@"^autoplay: level \d+ (\S+) (won|lost) in (\d+\.\d) s$")]
+    [GeneratedRegex(@"^autoplay: level \d+ (\S+) (won|lost) in (\d+\.\d) s \[state [0-9a-f]{8}\]$")]
     private static partial Regex LevelLine();
 }

@@ -1,5 +1,6 @@
 using Desktop.Demo;
 using Desktop.Hosting;
+using Desktop.Hosting.Recording;
 using Engine;
 
 var parsed = CommandLine.Parse(args);
@@ -21,6 +22,13 @@ if (!options.Headless && !Display.IsAvailable())
     return 2;
 }
 
+using var session = SessionRun.Prepare(ref options, out var sessionError);
+if (sessionError is not null)
+{
+    Console.Error.WriteLine($"Desktop: {sessionError}.");
+    return 2;
+}
+
 LaunchOptions.Current = options.ToLaunchOptions();
 var dataFolder = DataFolder.Resolve(options.DataDir);
 using var folderLock = DataFolderLock.TryTake(dataFolder, out var folderError);
@@ -29,34 +37,48 @@ if (folderLock is null)
     Console.Error.WriteLine($"Desktop: {folderError}.");
     return 2;
 }
+if (session?.PrepareDataFolder(dataFolder) is { } replayFolderError)
+{
+    Console.Error.WriteLine($"Desktop: {replayFolderError}.");
+    return 2;
+}
 Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Notice;
 using var logFile = FileLogSink.Start(dataFolder);
 TolvoSdk.SdkAddresses.BackendBaseUrl = BackendAddress.Resolve(options.Backend, dataFolder);
 TolvoSdk.SdkSettings.Overrides = new() { FillRate = options.AdFillRate, ThisDeviceIsTester = options.Tester };
 
 var clock = new FrameClock(options.Fast, options.StartDate.ToDateTime(DesktopOptions.StartTimeOfDay));
+IClock runClock = session?.CreateClock(clock.Clock) ?? clock.Clock;
 var view = GameView.Fit(options.Width, options.Height);
 using var runtime = new Runtime(new RuntimeOptions
 {
     DataFolder = dataFolder,
-    Clock = clock.Clock,
+    Clock = runClock,
     ScreenWidth = view.Width,
     ScreenHeight = view.Height,
     Seed = options.Seed,
     WaitsForThreads = options.Fast,
-    Platform = options.Headless || options.Autoplay || options.Tour is not null ? new NoBrowserPlatform(new DesktopPlatform(dataFolder, clock.Clock)) : null,
+    Platform = options.Headless || options.Autoplay || options.Tour is not null || options.ReplayPath is not null
+        ? new NoBrowserPlatform(new DesktopPlatform(dataFolder, runClock)) : null,
 });
+if (session?.Start(runtime, clock.Clock, options) is { } recordError)
+{
+    Console.Error.WriteLine($"Desktop: {recordError}.");
+    return 2;
+}
+var tap = session?.Tap;
 
 if (options.Demo) DemoScene.Register(runtime.Scenes);
 else Game.Scenes.GameScenes.Register(runtime.Scenes);
 runtime.Scenes.Load(0);
 
-if (options.Headless && options.Autoplay) return AutoplayRun.Headless(runtime, clock, options);
-if (options.Headless) HeadlessLoop.Run(runtime, clock, options);
+var exitCode = 0;
+if (options.Headless && options.Autoplay) exitCode = AutoplayRun.Headless(runtime, clock, options, tap);
+else if (options.Headless) HeadlessLoop.Run(runtime, clock, options, session: tap);
 else if (options.Tour is { } tourFolder)
 {
     var tour = new ScreenTour(tourFolder);
-    new WindowLoop(runtime, clock, options) { PointerFilter = tour.NextSample, Tour = tour }.Run();
+    new WindowLoop(runtime, clock, options) { PointerFilter = tour.NextSample, Tour = tour, Session = tap }.Run();
 }
-else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null }.Run();
-return 0;
+else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null, Session = tap }.Run();
+return session?.Finish(exitCode) ?? exitCode;

@@ -13,6 +13,7 @@ public class CommandLineTests
         { ["--backend", "http://127.0.0.1:5080/"], new DesktopOptions { Backend = "http://127.0.0.1:5080" } },
         { ["--ad-fill", "0.25", "--tester"], new DesktopOptions { AdFillRate = 0.25f, Tester = true } },
         { ["--date", "2027-02-28"], new DesktopOptions { StartDate = new DateOnly(2027, 2, 28) } },
+        { ["--record", "run.jsonl", "--replay=old.jsonl"], new DesktopOptions { RecordPath = "run.jsonl", ReplayPath = "old.jsonl" } },
     };
 
     [Theory]
@@ -41,6 +42,8 @@ public class CommandLineTests
     [InlineData("--ad-fill", "some")]
     [InlineData("--date", "2027-02-30")]
     [InlineData("--date", "28.02.2027")]
+    [InlineData("--record")]
+    [InlineData("--replay", "")]
     public void Refuses_what_it_cannot_read(params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -52,12 +52,24 @@ public class ProgramTests : IDisposable
         Assert.Contains("--quit-after SECONDS", output);
     }
 
+    [Fact]
+    public void A_recording_cut_short_is_refused_with_exit_2_before_anything_plays()
+    {
+        var recording = Path.Combine(folder, "cut.jsonl");
+        File.WriteAllText(recording, "{\"recording\":\"session\",\"format\":1,\"program\":\"1.0.0\",\"seed\":7,\"autoplay\":false,\"adFill\":null,"
+            + "\"tester\":false,\"screen\":[540,960],\"clockStart\":0,\"localStart\":\"2026-01-02T10:00:00.0000000\",\"settings\":[]}\n{\"f\":3,\"x\":1,");
+        var (exitCode, output) = RunProgram("--headless", "--fast", "--replay", recording, "--data-dir", Path.Combine(folder, "replay"));
+        Assert.Equal(2, exitCode);
+        Assert.Contains($"the recording {recording} is not usable: line 2: not JSON", output);
+        Assert.False(Directory.Exists(Path.Combine(folder, "replay")));
+    }
+
     private static int LevelLines(string text) => text.Split('\n').Count(l => l.StartsWith("autoplay: level ", StringComparison.Ordinal));
 
     [Fact]
     public void A_fast_headless_autoplay_run_plays_its_levels_on_simulated_time_and_logs_all_of_it_to_the_file()
     {
-        var (exitCode, output) = RunProgram("--headless", "--fast", "--autoplay", "--levels", "10", "--seed", "5", "--data-dir", folder);
+        var (exitCode, output) = RunProgram("--headless", "--fast", "--autoplay", "--levels", "10", "--seed", "3", "--data-dir", folder);
         Assert.True(exitCode == 0, output);
         Assert.Equal(10, LevelLines(output));
         Assert.Contains("autoplay: 10 levels, ", output);

@@ -1,3 +1,4 @@
+using Desktop.Hosting.Recording;
 using Engine;
 using Game.Autoplay;
 
@@ -18,11 +19,11 @@ public static class AutoplayRun
     }
 
     /// <summary>Plays the levels and returns the exit code: 0 after N levels, 1 when game code threw, 3 when time ran out first.</summary>
-    public static int Headless(Runtime runtime, FrameClock clock, DesktopOptions options)
+    public static int Headless(Runtime runtime, FrameClock clock, DesktopOptions options, ISessionTap? session = null)
     {
         var levels = options.Levels ?? 10;
         var director = new AutoplayDirector(Log.Notice);
-        HeadlessLoop.Run(runtime, clock, options, director.NextSample, () => director.LevelsFinished >= levels || runtime.ExceptionCount > 0);
+        HeadlessLoop.Run(runtime, clock, options, director.NextSample, () => director.LevelsFinished >= levels || runtime.ExceptionCount > 0, session);
         if (runtime.ExceptionCount > 0)
         {
             Log.Notice($"autoplay: stopped by an exception: {runtime.LastException}");

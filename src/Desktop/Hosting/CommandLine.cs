@@ -26,6 +26,10 @@ public static class CommandLine
           --tester               count this device as a tester's for the run (the SDK's debug panel opens)
           --demo                 show the demonstration scene
           --tour DIR             let the bots play every mini-game and save a picture of each screen in DIR
+          --record FILE          keep this session in FILE: the seed, the settings at start and
+                                 every frame's input, with each finished level's state hash
+          --replay FILE          play a recorded session back (in a fresh data folder) and say
+                                 whether every level ends as recorded; exit 1 when it parts
           --stats                print the frame-time median, 99th percentile and frame rate at exit
           --help                 show this text
         """;
@@ -71,6 +75,14 @@ public static class CommandLine
                 case "--tour":
                     if (Value() is { Length: > 0 } tour) options = options with { Tour = tour, Fast = true };
                     else error = "--tour needs a folder";
+                    break;
+                case "--record":
+                    if (Value() is { Length: > 0 } record) options = options with { RecordPath = record };
+                    else error = "--record needs a file name";
+                    break;
+                case "--replay":
+                    if (Value() is { Length: > 0 } replay) options = options with { ReplayPath = replay };
+                    else error = "--replay needs a file name";
                     break;
                 case "--screenshot":
                     if (Value() is { Length: > 0 } file) options = options with { Screenshot = file };

@@ -33,6 +33,10 @@ public sealed record DesktopOptions
     public string? Tour { get; init; }
     /// <summary>The whole log on the console, not only warnings, errors and the autoplay lines.</summary>
     public bool Verbose { get; init; }
+    /// <summary>A file that keeps this session (seed, settings at start, every frame's input) for --replay.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>A recorded session to play back in place of the mouse.</summary>
+    public string? ReplayPath { get; init; }
 
     public Engine.LaunchOptions ToLaunchOptions() =>
         new() { Seed = Seed, Autoplay = Autoplay, Levels = Levels, Headless = Headless };

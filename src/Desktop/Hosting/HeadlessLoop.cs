@@ -1,3 +1,4 @@
+using Desktop.Hosting.Recording;
 using Engine;
 
 namespace Desktop.Hosting;
@@ -5,8 +6,8 @@ namespace Desktop.Hosting;
 /// <summary>Runs the engine with no window: at the target frame rate, or as fast as it can with --fast; Ctrl+C quits cleanly.</summary>
 public static class HeadlessLoop
 {
-    /// <summary>Runs frames until <paramref name="done"/> holds, --quit-after has passed on the run's clock, or Ctrl+C.</summary>
-    public static void Run(Runtime runtime, FrameClock clock, DesktopOptions options, Func<PointerSample>? pointer = null, Func<bool>? done = null)
+    /// <summary>Runs frames until <paramref name="done"/> holds, the session has no more, --quit-after has passed on the run's clock, or Ctrl+C.</summary>
+    public static void Run(Runtime runtime, FrameClock clock, DesktopOptions options, Func<PointerSample>? pointer = null, Func<bool>? done = null, ISessionTap? session = null)
     {
         using var stop = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -16,14 +17,15 @@ public static class HeadlessLoop
         };
         Console.CancelKeyPress += onCancel;
         var view = GameView.Fit(options.Width, options.Height);
-        runtime.ScreenWidth = view.Width;
-        runtime.ScreenHeight = view.Height;
         if (options.Screenshot is not null) Log.Warning("--screenshot is ignored with --headless: there is no window.");
         var start = clock.Clock.Now;
-        while (!stop.IsCancellationRequested && done?.Invoke() != true && !(options.QuitAfter is { } limit && clock.Clock.Now - start >= limit))
+        while (!stop.IsCancellationRequested && done?.Invoke() != true && session is not { Finished: true } && !(options.QuitAfter is { } limit && clock.Clock.Now - start >= limit))
         {
             clock.Tick(runtime);
-            runtime.Frame(pointer?.Invoke() ?? default);
+            var frame = new HostFrame(view.Width, view.Height, Focused: true, Paused: false, pointer?.Invoke() ?? default);
+            if (session is not null) frame = session.Pass(frame);
+            frame.ApplyTo(runtime);
+            runtime.Frame(frame.Pointer);
             clock.WaitForNextFrame(runtime.TargetFrameRate);
         }
         Console.CancelKeyPress -= onCancel;

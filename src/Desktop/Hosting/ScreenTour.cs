@@ -45,7 +45,7 @@ public sealed class ScreenTour
         {
             if (MiniGamesManager.instance is not { } games || !taken.Contains("completed")) return false;
             for (var id = 0; id < MiniGameIds.Count; id++)
-                if (games.games.HasOwnManager(id) && !taken.Contains("playing-" + AutoplayDirector.Slug(id))) return false;
+                if (games.games.HasOwnManager(id) && !taken.Contains("playing-" + LevelWatcher.Slug(id))) return false;
             return true;
         }
     }
@@ -95,7 +95,7 @@ public sealed class ScreenTour
         if (menus.secondChanceMenu is { ActiveInHierarchy: true }) return "second-chance";
         if (menus.miniGameCompletedMenu is { ActiveInHierarchy: true }) return "completed";
         if (menus.miniGameFailedMenu is { ActiveInHierarchy: true }) return "failed";
-        var slug = AutoplayDirector.Slug(games.currentMiniGame);
+        var slug = LevelWatcher.Slug(games.currentMiniGame);
         if (games.waitingToPlayMiniGame) return "waiting-" + slug;
         isPlay = games.playingMiniGame;
         return isPlay ? "playing-" + slug : null;

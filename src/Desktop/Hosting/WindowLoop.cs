@@ -1,4 +1,5 @@
 using Desktop.Audio;
+using Desktop.Hosting.Recording;
 using Desktop.Rendering;
 using Desktop.Ui;
 using Engine;
@@ -35,6 +36,9 @@ public sealed class WindowLoop
 
     /// <summary>Turns the mouse's sample into the one the game gets (autoplay puts its own finger here).</summary>
     public Func<PointerSample, PointerSample>? PointerFilter { get; set; }
+
+    /// <summary>A recording that keeps the session, or a replay that plays one back in place of the mouse and window.</summary>
+    public ISessionTap? Session { get; set; }
 
     /// <summary>A screen tour that drives the run and asks for its pictures.</summary>
     public ScreenTour? Tour { get; set; }
@@ -81,12 +85,12 @@ public sealed class WindowLoop
                 Raylib.SetTargetFPS(targetFrameRate);
             }
             var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            runtime.ScreenWidth = view.Width;
-            runtime.ScreenHeight = view.Height;
-            runtime.SetFocus(Raylib.IsWindowFocused());
-            runtime.SetPaused(Raylib.IsWindowMinimized());
             var sample = ReadPointer(view, buttons);
-            runtime.Update(PointerFilter?.Invoke(sample) ?? sample);
+            var frame = new HostFrame(view.Width, view.Height, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), PointerFilter?.Invoke(sample) ?? sample);
+            if (Session is not null) frame = Session.Pass(frame);
+            frame.ApplyTo(runtime);
+            runtime.Update(frame.Pointer);
+            last |= Session is { Finished: true };
             audio?.Update();
 
             Raylib.BeginDrawing();

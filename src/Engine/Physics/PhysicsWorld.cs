@@ -469,6 +469,27 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
 
     // Ropes.
 
+    /// <summary>
+    /// Adds every moving body (the game's bodies in the order they joined the world, then each rope's
+    /// segments) to a state hash: pose, velocities and whether it sleeps.
+    /// </summary>
+    public void AddTo(StateHash hash)
+    {
+        hash.Add(bodies.Count);
+        foreach (var rigidbody in bodies) AddBody(hash, rigidbody.Body!);
+        hash.Add(ropes.Count);
+        foreach (var rope in ropes) rope.AddTo(hash);
+    }
+
+    internal static void AddBody(StateHash hash, JRigidBody body)
+    {
+        hash.Add(body.Position.ToNumerics());
+        hash.Add(body.Orientation.ToNumerics());
+        hash.Add(body.Velocity.ToNumerics());
+        hash.Add(body.AngularVelocity.ToNumerics());
+        hash.Add(body.IsActive);
+    }
+
     internal void Attach(Rope rope) => ropes.Add(rope);
 
     internal void Detach(Rope rope) => ropes.Remove(rope);

@@ -50,6 +50,12 @@ public sealed class Rope : Component
         return segment.Position.ToNumerics() - half;
     }
 
+    internal void AddTo(StateHash hash)
+    {
+        hash.Add(segments.Count);
+        foreach (var segment in segments) PhysicsWorld.AddBody(hash, segment);
+    }
+
     protected override void OnEnable()
     {
         world = SceneObject.Runtime.GetSystem<PhysicsWorld>();

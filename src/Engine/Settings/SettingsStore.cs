@@ -3,6 +3,11 @@ using Microsoft.Data.Sqlite;
 
 namespace Engine;
 
+public enum SettingKind { Int = 0, Float = 1, Text = 2 }
+
+/// <summary>One setting as the table stores it: the value in its invariant text form.</summary>
+public readonly record struct StoredSetting(string Key, SettingKind Kind, string Value);
+
 /// <summary>
 /// Persisted integers, floats and texts under string keys, in SQLite in the data folder. Reads come from
 /// memory; every write is its own committed transaction in WAL mode, so a killed process keeps it.
@@ -17,9 +22,7 @@ public sealed class SettingsStore : IDisposable
     // How long a statement waits for a lock another process holds before it gives up.
     private const int LockWaitSeconds = 2;
 
-    private enum Kind { Int = 0, Float = 1, Text = 2 }
-
-    private readonly record struct Value(Kind Kind, long Int, double Float, string? Text);
+    private readonly record struct Value(SettingKind Kind, long Int, double Float, string? Text);
 
     private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> outOfRangeKeys = new(StringComparer.Ordinal);
@@ -50,7 +53,7 @@ public sealed class SettingsStore : IDisposable
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!values.TryGetValue(key, out var v) || v.Kind != Kind.Int) return defaultValue;
+        if (!values.TryGetValue(key, out var v) || v.Kind != SettingKind.Int) return defaultValue;
         if (v.Int is >= int.MinValue and <= int.MaxValue) return (int)v.Int;
         // Cut to an int it would read as some unrelated number.
         if (outOfRangeKeys.Add(key))
@@ -59,29 +62,48 @@ public sealed class SettingsStore : IDisposable
     }
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? (float)v.Float : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float ? (float)v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == Kind.Text ? v.Text! : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == SettingKind.Text ? v.Text! : defaultValue;
 
     public void SetInt(string key, int value)
     {
-        if (values.TryGetValue(key, out var old) && old.Kind == Kind.Int && old.Int == value) return;
-        Write(key, new Value(Kind.Int, value, 0, null), value.ToString(CultureInfo.InvariantCulture));
+        if (values.TryGetValue(key, out var old) && old.Kind == SettingKind.Int && old.Int == value) return;
+        Write(key, new Value(SettingKind.Int, value, 0, null), value.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetFloat(string key, float value)
     {
-        if (values.TryGetValue(key, out var old) && old.Kind == Kind.Float && old.Float.Equals((double)value)) return;
-        Write(key, new Value(Kind.Float, 0, value, null), ((double)value).ToString("R", CultureInfo.InvariantCulture));
+        if (values.TryGetValue(key, out var old) && old.Kind == SettingKind.Float && old.Float.Equals((double)value)) return;
+        Write(key, new Value(SettingKind.Float, 0, value, null), ((double)value).ToString("R", CultureInfo.InvariantCulture));
     }
 
     public void SetString(string key, string value)
     {
         value ??= "";
-        if (values.TryGetValue(key, out var old) && old.Kind == Kind.Text && old.Text == value) return;
-        Write(key, new Value(Kind.Text, 0, 0, value), value);
+        if (values.TryGetValue(key, out var old) && old.Kind == SettingKind.Text && old.Text == value) return;
+        Write(key, new Value(SettingKind.Text, 0, 0, value), value);
     }
+
+    /// <summary>Every setting as stored, by key in ordinal order.</summary>
+    public IReadOnlyList<StoredSetting> Snapshot() =>
+        values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new StoredSetting(p.Key, p.Value.Kind, StoredText(p.Value))).ToList();
+
+    /// <summary>Writes a setting as another store held it; false, and nothing written, when its text does not fit its kind.</summary>
+    public bool TryRestore(StoredSetting setting)
+    {
+        if (!TryParse(setting.Kind, setting.Value, out var value)) return false;
+        Write(setting.Key, value, setting.Value);
+        return true;
+    }
+
+    private static string StoredText(Value value) => value.Kind switch
+    {
+        SettingKind.Int => value.Int.ToString(CultureInfo.InvariantCulture),
+        SettingKind.Float => value.Float.ToString("R", CultureInfo.InvariantCulture),
+        _ => value.Text!,
+    };
 
     public void DeleteKey(string key)
     {
@@ -227,20 +249,26 @@ public sealed class SettingsStore : IDisposable
 
     private void Load(string key, int kind, string stored)
     {
-        switch ((Kind)kind)
+        if (TryParse((SettingKind)kind, stored, out var value)) values[key] = value;
+        else Log.Warning($"[Settings] Ignored the unreadable stored value of '{key}'.");
+    }
+
+    private static bool TryParse(SettingKind kind, string stored, out Value value)
+    {
+        value = default;
+        switch (kind)
         {
-            case Kind.Int when long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
-                values[key] = new Value(Kind.Int, i, 0, null);
-                break;
-            case Kind.Float when double.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                values[key] = new Value(Kind.Float, 0, f, null);
-                break;
-            case Kind.Text:
-                values[key] = new Value(Kind.Text, 0, 0, stored);
-                break;
+            case SettingKind.Int when long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
+                value = new Value(SettingKind.Int, i, 0, null);
+                return true;
+            case SettingKind.Float when double.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                value = new Value(SettingKind.Float, 0, f, null);
+                return true;
+            case SettingKind.Text:
+                value = new Value(SettingKind.Text, 0, 0, stored);
+                return true;
             default:
-                Log.Warning($"[Settings] Ignored the unreadable stored value of '{key}'.");
-                break;
+                return false;
         }
     }
 

@@ -36,18 +36,15 @@ public sealed class AutoplayDirector
 
     private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
     private readonly List<Button> buttons = [];
-    private readonly Action<string> report;
     private readonly IErrand[] errands = [new JackpotVisit(), new KidRoomVisit()];
-    private bool wasPlaying;
-    private int levelAtStart, gameAtStart;
-    private double startedAt;
+    private readonly LevelWatcher levels;
     private float menuWait = 0.6f;
     private Button? offerSeen;
     private bool offerTaken;
 
     public AutoplayDirector(Action<string> report)
     {
-        this.report = report;
+        levels = new LevelWatcher("autoplay", report);
         bots[MiniGameIds.HyperTrain] = new TrainBot();
         bots[MiniGameIds.SortIt] = new SortItBot();
         bots[MiniGameIds.Organize] = new OrganizeBot();
@@ -60,8 +57,8 @@ public sealed class AutoplayDirector
     }
 
     public AutoplayPointer Pointer { get; } = new();
-    public int LevelsFinished { get; private set; }
-    public int Wins { get; private set; }
+    public int LevelsFinished => levels.LevelsFinished;
+    public int Wins => levels.Wins;
 
     /// <summary>Decides this frame's finger and returns it as the host's pointer sample.</summary>
     public PointerSample NextSample()
@@ -73,15 +70,23 @@ public sealed class AutoplayDirector
     private void Decide()
     {
         var games = MiniGamesManager.instance;
+        switch (levels.Look())
+        {
+            case LevelMoment.Began:
+                bots[levels.MiniGame]?.Reset();
+                break;
+            case LevelMoment.Ended:
+                Pointer.Release();
+                menuWait = 0.8f;
+                break;
+        }
         if (games is { playingMiniGame: true })
         {
-            if (!wasPlaying) Began(games);
             // A video asked for during play (the skip-level one) covers the level until it is closed.
             if (AdAutoplay.NextTap() is { } ad) TapOnce(ad);
             else bots[games.currentMiniGame]?.Frame(Pointer);
             return;
         }
-        if (wasPlaying && games is not null) Ended(games);
         if (Pointer.Down)
         {
             Pointer.Release();
@@ -149,29 +154,6 @@ public sealed class AutoplayDirector
             if (button.Name == name && button.IsActiveAndEnabled && button.Interactable && !Hidden(button) && OnTop(button)) return button;
         return null;
     }
-
-    private void Began(MiniGamesManager games)
-    {
-        wasPlaying = true;
-        levelAtStart = games.currentLevel;
-        gameAtStart = games.currentMiniGame;
-        startedAt = Time.TimeSinceStart;
-        bots[gameAtStart]?.Reset();
-    }
-
-    private void Ended(MiniGamesManager games)
-    {
-        wasPlaying = false;
-        Pointer.Release();
-        var won = games.currentLevel > levelAtStart;
-        if (won) Wins++;
-        LevelsFinished++;
-        var seconds = Time.TimeSinceStart - startedAt;
-        report($"autoplay: level {levelAtStart + 1} {Slug(gameAtStart)} {(won ? "won" : "lost")} in {seconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} s");
-        menuWait = 0.8f;
-    }
-
-    public static string Slug(int id) => MiniGameIds.Title(id).ToLowerInvariant().Replace(' ', '-');
 
     /// <summary>Nothing covers the control's centre: an ad or a panel over it would take the press instead.</summary>
     private static bool OnTop(Button button) =>

@@ -33,7 +33,7 @@ public class AutoplayRunTests(ITestOutputHelper output)
         Assert.True(done, $"only {director.LevelsFinished} levels in time");
 
         Assert.StartsWith("autoplay: level 1 hyper-train ", lines[0]);
-        Assert.All(lines, l => Assert.Matches(@"^autoplay: level \d+ (hyper-train|sort-it) (won|lost) in \d+\.\d s$", l));
+        Assert.All(lines, l => Assert.Matches(@"^autoplay: level \d+ (hyper-train|sort-it) (won|lost) in \d+\.\d s \[state [0-9a-f]{8}\]$", l));
         Assert.True(director.Wins >= 20, $"won {director.Wins} of {director.LevelsFinished}");
 
         // Every win moved exactly its own game's counters on, and they were saved as they went.

@@ -287,7 +287,7 @@ public class WavesTests
         var lines = new List<string>();
         var director = HeadlessAutoplay.Attach(game.Host, lines.Add);
         Assert.True(game.Host.RunUntil(() => director.LevelsFinished >= 14, 1400), $"only {director.LevelsFinished} levels in time");
-        Assert.All(lines, l => Assert.Matches(@"^autoplay: level \d+ waves (won|lost) in \d+\.\d s$", l));
+        Assert.All(lines, l => Assert.Matches(@"^autoplay: level \d+ waves (won|lost) in \d+\.\d s \[state [0-9a-f]{8}\]$", l));
         Assert.True(director.Wins >= 9, string.Join("\n", lines));
     }
 }

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Engine;
+using Game.Core;
+
+namespace Game.Autoplay;
+
+/// <summary>What a look at the level flow saw change since the previous frame.</summary>
+public enum LevelMoment { None, Began, Ended }
+
+/// <summary>
+/// Watches the level flow from frame to frame and reports every finished level as one line, e.g.
+/// "autoplay: level 3 sort-it won in 21.4 s [state 1a2b3c4d]", whoever played it.
+/// </summary>
+public sealed class LevelWatcher
+{
+    private readonly string prefix;
+    private readonly Action<string> report;
+    private readonly GameStateHash stateHash = new();
+    private bool wasPlaying;
+    private int levelAtStart;
+    private double startedAt;
+
+    /// <param name="prefix">Names the run on each line ("autoplay").</param>
+    public LevelWatcher(string prefix, Action<string> report)
+    {
+        this.prefix = prefix;
+        this.report = report;
+    }
+
+    public int LevelsFinished { get; private set; }
+    public int Wins { get; private set; }
+    /// <summary>The mini-game of the level under way or last played.</summary>
+    public int MiniGame { get; private set; }
+
+    /// <summary>Looks once, before the frame's update.</summary>
+    public LevelMoment Look()
+    {
+        var games = MiniGamesManager.instance;
+        if (games is { playingMiniGame: true })
+        {
+            if (wasPlaying) return LevelMoment.None;
+            wasPlaying = true;
+            levelAtStart = games.currentLevel;
+            MiniGame = games.currentMiniGame;
+            startedAt = Time.TimeSinceStart;
+            return LevelMoment.Began;
+        }
+        if (!wasPlaying || games is null) return LevelMoment.None;
+        wasPlaying = false;
+        var won = games.currentLevel > levelAtStart;
+        if (won) Wins++;
+        LevelsFinished++;
+        var seconds = (Time.TimeSinceStart - startedAt).ToString("F1", CultureInfo.InvariantCulture);
+        report($"{prefix}: level {levelAtStart + 1} {Slug(MiniGame)} {(won ? "won" : "lost")} in {seconds} s [state {stateHash.Of(games)}]");
+        return LevelMoment.Ended;
+    }
+
+    public static string Slug(int id) => MiniGameIds.Title(id).ToLowerInvariant().Replace(' ', '-');
+}
