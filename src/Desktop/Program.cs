@@ -3,15 +3,15 @@ using Desktop.Hosting;
 using Engine;
 
 var parsed = CommandLine.Parse(args);
-if (parsed.HelpAsked)
+if (parsed.Reply is { } reply)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.Write(reply);
     return 0;
 }
 if (parsed.Options is not { } options)
 {
     Console.Error.WriteLine($"Desktop: {parsed.Error}");
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine("Desktop --help lists the options and the exit codes.");
     return 2;
 }
 

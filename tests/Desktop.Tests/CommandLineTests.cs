@@ -12,6 +12,10 @@ public class CommandLineTests
         { ["--headless", "--fast", "--autoplay", "--demo", "--stats"], new DesktopOptions { Headless = true, Fast = true, Autoplay = true, Demo = true, Stats = true } },
         { ["--backend", "http://127.0.0.1:5080/"], new DesktopOptions { Backend = "http://127.0.0.1:5080" } },
         { ["--ad-fill", "0.25", "--tester"], new DesktopOptions { AdFillRate = 0.25f, Tester = true } },
+        { ["--tour", "shots", "--verbose"], new DesktopOptions { Tour = "shots", Fast = true, Verbose = true } },
+        { ["--record", "in.rec", "--date", "2026-02-28"], new DesktopOptions { RecordPath = "in.rec", StartDate = new DateOnly(2026, 2, 28) } },
+        { ["--replay=in.rec", "--install"], new DesktopOptions { ReplayPath = "in.rec", Install = true } },
+        { ["--uninstall"], new DesktopOptions { Uninstall = true } },
     };
 
     [Theory]
@@ -38,10 +42,29 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--ad-fill", "1.5")]
     [InlineData("--ad-fill", "some")]
+    [InlineData("--date", "2026-02-30")]
+    [InlineData("--date", "28.02.2026")]
+    [InlineData("--record")]
+    [InlineData("--install", "--uninstall")]
     public void Refuses_what_it_cannot_read(params string[] args)
     {
         var result = CommandLine.Parse(args);
         Assert.Null(result.Options);
         Assert.False(string.IsNullOrEmpty(result.Error));
+    }
+
+    [Fact]
+    public void A_bad_value_is_named_with_what_the_option_needs()
+    {
+        Assert.Equal("--size needs WIDTHxHEIGHT between 64 and 8192, for example 540x960, not '540'", CommandLine.Parse(["--size", "540"]).Error);
+    }
+
+    [Fact]
+    public void Help_ends_with_the_exit_codes()
+    {
+        var help = CommandLine.Parse(["--help"]);
+        Assert.Null(help.Options);
+        Assert.Contains("--quit-after <SECONDS>", help.Reply);
+        Assert.EndsWith(CommandLine.ExitCodes + Environment.NewLine, help.Reply);
     }
 }

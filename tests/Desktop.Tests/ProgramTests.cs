@@ -44,12 +44,20 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_option_prints_the_usage_and_exits_2()
+    public void An_unknown_option_is_named_with_a_pointer_to_the_help_and_exits_2()
     {
         var (exitCode, output) = RunProgram("--no-such-option");
         Assert.Equal(2, exitCode);
-        Assert.Contains("unknown option '--no-such-option'", output);
-        Assert.Contains("--quit-after SECONDS", output);
+        Assert.Contains("Unrecognized command or argument '--no-such-option'", output);
+        Assert.Contains("--help lists the options", output);
+    }
+
+    [Fact]
+    public void Version_names_the_commit_the_program_was_built_from()
+    {
+        var (exitCode, output) = RunProgram("--version");
+        Assert.Equal(0, exitCode);
+        Assert.Matches(@"^Mini Town \d+\.\d+\.\d+ \(commit [0-9a-f]{40}\)\s*$", output);
     }
 
     private static int LevelLines(string text) => text.Split('\n').Count(l => l.StartsWith("autoplay: level ", StringComparison.Ordinal));

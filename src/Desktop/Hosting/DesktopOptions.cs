@@ -28,6 +28,16 @@ public sealed record DesktopOptions
     public string? Tour { get; init; }
     /// <summary>The whole log on the console, not only warnings, errors and the autoplay lines.</summary>
     public bool Verbose { get; init; }
+    /// <summary>A file the session's input is recorded to.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>A recorded session whose input this run plays back.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>The simulated clock's start date under --fast.</summary>
+    public DateOnly? StartDate { get; init; }
+    /// <summary>Install the program for this user, then quit.</summary>
+    public bool Install { get; init; }
+    /// <summary>Remove what the install put in place, then quit.</summary>
+    public bool Uninstall { get; init; }
 
     public Engine.LaunchOptions ToLaunchOptions() =>
         new() { Seed = Seed, Autoplay = Autoplay, Levels = Levels, Headless = Headless };
