@@ -1,5 +1,6 @@
 using Desktop.Demo;
 using Desktop.Hosting;
+using Desktop.Installing;
 using Engine;
 
 var parsed = CommandLine.Parse(args);
@@ -14,6 +15,7 @@ if (parsed.Options is not { } options)
     Console.Error.WriteLine("Desktop --help lists the options and the exit codes.");
     return 2;
 }
+if (options.Install || options.Uninstall) return InstallCommand.Run(options.Install);
 
 if (!options.Headless && !Display.IsAvailable())
 {
