@@ -1,8 +1,10 @@
+using Desktop.Crashes;
 using Desktop.Demo;
 using Desktop.Hosting;
 using Desktop.Installing;
 using Engine;
 
+using var recentLog = RecentLog.Start();
 var parsed = CommandLine.Parse(args);
 if (parsed.Reply is { } reply)
 {
@@ -23,6 +25,8 @@ if (!options.Headless && !Display.IsAvailable())
     return 2;
 }
 
+// A run always has a seed, so a crash report can name the one to replay.
+options = options with { Seed = options.Seed ?? Random.Shared.Next() };
 LaunchOptions.Current = options.ToLaunchOptions();
 var dataFolder = DataFolder.Resolve(options.DataDir);
 using var folderLock = DataFolderLock.TryTake(dataFolder, out var folderError);
@@ -36,28 +40,40 @@ using var logFile = FileLogSink.Start(dataFolder);
 TolvoSdk.SdkAddresses.BackendBaseUrl = BackendAddress.Resolve(options.Backend, dataFolder);
 TolvoSdk.SdkSettings.Overrides = new() { FillRate = options.AdFillRate, ThisDeviceIsTester = options.Tester };
 
-var clock = new FrameClock(options.Fast);
-var view = GameView.Fit(options.Width, options.Height);
-using var runtime = new Runtime(new RuntimeOptions
+var crashes = new CrashReports(dataFolder, recentLog)
 {
-    DataFolder = dataFolder,
-    Clock = clock.Clock,
-    ScreenWidth = view.Width,
-    ScreenHeight = view.Height,
-    Seed = options.Seed,
-    Platform = options.Headless || options.Autoplay || options.Tour is not null ? new NoBrowserPlatform(new DesktopPlatform(dataFolder, clock.Clock)) : null,
-});
+    Seed = options.Seed.Value,
+    RecordPath = options.RecordPath is { } record ? Path.GetFullPath(record) : null,
+};
+crashes.AnnouncePending();
+crashes.WatchOtherThreads();
+return crashes.Guard(() => Play(options, dataFolder));
 
-if (options.Demo) DemoScene.Register(runtime.Scenes);
-else Game.Scenes.GameScenes.Register(runtime.Scenes);
-runtime.Scenes.Load(0);
-
-if (options.Headless && options.Autoplay) return AutoplayRun.Headless(runtime, clock, options);
-if (options.Headless) HeadlessLoop.Run(runtime, clock, options);
-else if (options.Tour is { } tourFolder)
+static int Play(DesktopOptions options, string dataFolder)
 {
-    var tour = new ScreenTour(tourFolder);
-    new WindowLoop(runtime, clock, options) { PointerFilter = tour.NextSample, Tour = tour }.Run();
+    var clock = new FrameClock(options.Fast);
+    var view = GameView.Fit(options.Width, options.Height);
+    using var runtime = new Runtime(new RuntimeOptions
+    {
+        DataFolder = dataFolder,
+        Clock = clock.Clock,
+        ScreenWidth = view.Width,
+        ScreenHeight = view.Height,
+        Seed = options.Seed,
+        Platform = options.Headless || options.Autoplay || options.Tour is not null ? new NoBrowserPlatform(new DesktopPlatform(dataFolder, clock.Clock)) : null,
+    });
+
+    if (options.Demo) DemoScene.Register(runtime.Scenes);
+    else Game.Scenes.GameScenes.Register(runtime.Scenes);
+    runtime.Scenes.Load(0);
+
+    if (options.Headless && options.Autoplay) return AutoplayRun.Headless(runtime, clock, options);
+    if (options.Headless) HeadlessLoop.Run(runtime, clock, options);
+    else if (options.Tour is { } tourFolder)
+    {
+        var tour = new ScreenTour(tourFolder);
+        new WindowLoop(runtime, clock, options) { PointerFilter = tour.NextSample, Tour = tour }.Run();
+    }
+    else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null }.Run();
+    return 0;
 }
-else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null }.Run();
-return 0;
