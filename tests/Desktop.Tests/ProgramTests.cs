@@ -193,4 +193,25 @@ public class ProgramTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    [WindowTheory]
+    [InlineData("""{"X": 100, "Y": 50, "Width": 600, "Height": 1000, "Fullscreen": false}""", 100, 50, 600, 1000, false)]
+    [InlineData("""{"X": 100, "Y": 50, "Width": 600, "Height": 1000, "Fullscreen": true}""", 100, 50, 600, 1000, true)]
+    [InlineData("""{"X": 100, "Y": 50, "Width": 9, "Height": 1000, "Fullscreen": false}""", -1, -1, 540, 960, false)]
+    [InlineData("not json", -1, -1, 540, 960, false)]
+    public void The_window_opens_where_and_as_it_was_left_and_saves_its_place_at_quit(string saved, int x, int y, int width, int height, bool fullscreen)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var file = Path.Combine(data, "window.json");
+        File.WriteAllText(file, saved);
+
+        var (exitCode, output) = RunProgram("--demo", "--quit-after", "1", "--data-dir", data);
+
+        Assert.True(exitCode == 0, output);
+        var placement = System.Text.Json.JsonSerializer.Deserialize<Desktop.Hosting.WindowPlacement>(File.ReadAllText(file))!;
+        Assert.Equal((width, height, fullscreen), (placement.Width, placement.Height, placement.Fullscreen));
+        if (x >= 0) Assert.Equal((x, y), (placement.X, placement.Y));
+        else Assert.Contains("[Window]", output);
+    }
 }

@@ -68,14 +68,13 @@ public static class CommandLine
 
     private static DesktopOptions Read(ParseResult parsed)
     {
-        var defaults = new DesktopOptions();
         var size = parsed.GetValue(Size);
         var tour = parsed.GetValue(Tour);
         return new DesktopOptions
         {
             DataDir = parsed.GetValue(DataDir),
-            Width = size?.Width ?? defaults.Width,
-            Height = size?.Height ?? defaults.Height,
+            Width = size?.Width ?? DesktopOptions.DefaultWidth,
+            Height = size?.Height ?? DesktopOptions.DefaultHeight,
             Seed = parsed.GetValue(Seed),
             Screenshot = parsed.GetValue(Screenshot),
             QuitAfter = parsed.GetValue(QuitAfter),

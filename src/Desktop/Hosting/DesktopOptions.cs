@@ -3,9 +3,13 @@ namespace Desktop.Hosting;
 /// <summary>The desktop program's command line, parsed.</summary>
 public sealed record DesktopOptions
 {
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
     public string? DataDir { get; init; }
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    /// <summary>No --size was given (or it named the default), so a window may open at the size it had last time.</summary>
+    public bool HasDefaultSize => Width == DefaultWidth && Height == DefaultHeight;
     public int? Seed { get; init; }
     /// <summary>A PNG of the window written when the program quits.</summary>
     public string? Screenshot { get; init; }

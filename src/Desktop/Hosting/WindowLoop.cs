@@ -9,11 +9,16 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// The desktop window: a resizable portrait window with the game view kept at 9:16 between bars, the
-/// mouse as the pointer, focus and minimise passed to the game, and the engine's frame around drawing.
+/// mouse as the pointer, the game held while the window is in the background, F11 or Alt+Enter for
+/// fullscreen, Esc as the back key, its place remembered in the data folder, and the engine's frame
+/// around drawing.
 /// </summary>
 public sealed class WindowLoop
 {
-    private static readonly Raylib_cs.Color BarColor = new(12, 12, 16, 255);
+    private static readonly Raylib_cs.Color BarColor = Game.Scenes.Palette.Ink.ToRaylib();
+    /// <summary>A held game redraws its picture only this often: enough to repaint an uncovered window.</summary>
+    private const int HeldFrameRate = 10;
+    private static readonly Action Back = static () => Game.Core.BackNavigation.Press();
 
     /// <summary>
     /// The window's flags. No multisampling: under Mesa's software renderer it costs a quarter of the
@@ -39,11 +44,16 @@ public sealed class WindowLoop
     /// <summary>A screen tour that drives the run and asks for its pictures.</summary>
     public ScreenTour? Tour { get; set; }
 
+    /// <summary>A player's window opens where it was last time; a run with a set size or pictures to take keeps to its own.</summary>
+    private bool RemembersPlacement => options.HasDefaultSize && options.Screenshot is null && options.Tour is null;
+
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
-        Raylib.InitWindow(options.Width, options.Height, Game.Scenes.TitleArt.GameName);
+        var placement = RemembersPlacement ? WindowPlacement.Load(runtime.DataFolder) : null;
+        Raylib.InitWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, Game.Scenes.TitleArt.GameName);
+        if (placement is not null) Restore(placement);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);
         var ui = new UiPainter(runtime.Options.ResourcesFolder);
@@ -55,6 +65,7 @@ public sealed class WindowLoop
         {
             Loop(renderer, ui, audio as RaylibAudio, buttons);
             runtime.Quit();
+            if (RemembersPlacement) CurrentPlacement().Save(runtime.DataFolder);
         }
         finally
         {
@@ -70,24 +81,29 @@ public sealed class WindowLoop
     {
         var start = clock.Clock.Now;
         var stats = options.Stats ? new FrameStats() : null;
-        var targetFrameRate = runtime.TargetFrameRate;
+        var pause = new InactivityPause(runtime, clock, audio);
+        var frameRate = runtime.TargetFrameRate;
         while (true)
         {
+            pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            var wantedRate = clock.IsFast ? 0 : pause.IsHolding ? HeldFrameRate : runtime.TargetFrameRate;
+            if (wantedRate != frameRate)
+            {
+                frameRate = wantedRate;
+                Raylib.SetTargetFPS(frameRate);
+            }
             clock.Tick(runtime);
             var last = Raylib.WindowShouldClose() || options.QuitAfter is { } limit && clock.Clock.Now - start >= limit;
-            if (!clock.IsFast && runtime.TargetFrameRate != targetFrameRate)
-            {
-                targetFrameRate = runtime.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFrameRate);
-            }
+            ReadKeys();
             var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.ScreenWidth = view.Width;
             runtime.ScreenHeight = view.Height;
-            runtime.SetFocus(Raylib.IsWindowFocused());
-            runtime.SetPaused(Raylib.IsWindowMinimized());
             var sample = ReadPointer(view, buttons);
-            runtime.Update(PointerFilter?.Invoke(sample) ?? sample);
-            audio?.Update();
+            if (!pause.IsHolding)
+            {
+                runtime.Update(PointerFilter?.Invoke(sample) ?? sample);
+                audio?.Update();
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
@@ -99,12 +115,56 @@ public sealed class WindowLoop
             last |= Tour is { Done: true };
             buttons?.Latch();
             Raylib.EndDrawing();
-            runtime.EndFrame();
+            if (!pause.IsHolding) runtime.EndFrame();
             stats?.FrameEnded();
             if (!last) continue;
             if (stats is not null) Console.WriteLine(stats.Summary());
             return;
         }
+    }
+
+    /// <summary>F11 or Alt+Enter toggles fullscreen; Esc is the back key, pressed at the start of the next game frame.</summary>
+    private void ReadKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+            ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Post(Back);
+    }
+
+    private WindowPlacement? windowed;
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless on the whole monitor, which needs no change of video mode; the window's own place is kept for the way back.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen) windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private WindowPlacement CurrentPlacement()
+    {
+        if (IsFullscreen && windowed is not null) return windowed with { Fullscreen = true };
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen);
+    }
+
+    /// <summary>Puts the window back where it was, unless no monitor shows that place any more.</summary>
+    private void Restore(WindowPlacement placement)
+    {
+        if (OnSomeMonitor(placement.X + 32, placement.Y + 16)) Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.Fullscreen) ToggleFullscreen();
+    }
+
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            if (x >= origin.X && x < origin.X + Raylib.GetMonitorWidth(i) && y >= origin.Y && y < origin.Y + Raylib.GetMonitorHeight(i)) return true;
+        }
+        return false;
     }
 
     private PointerSample ReadPointer(GameView view, RawButtonListener? buttons)
