@@ -16,9 +16,10 @@ public static class CommandLine
         Exit codes:
           0  the run ended normally; also after --help, --version, --install and --uninstall
           1  an autoplay run stopped because game code threw
-          2  the command line, the display or the data folder did not allow a run
+          2  the command line, the display, the data folder (missing, not writable, or in use by
+             another copy) or an install did not allow it
           3  an autoplay run's --quit-after time ran out before its levels were played
-          4  the program crashed; a crash report is in the data folder's crash-reports folder
+          4  the program crashed; its report is in crash-reports in the data folder
         """;
 
     /// <summary>The options to run with, the reason they could not be read, or a reply (help, version) to print instead of running.</summary>
