@@ -27,6 +27,8 @@ public static class CommandLine
 
     private delegate bool Reader<T>(string text, out T value);
 
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
     private static readonly Option<string?> DataDir = Valued<string?>("--data-dir", "DIR", "persistent data folder", NonEmpty, "a folder");
     private static readonly Option<(int Width, int Height)?> Size = Valued<(int, int)?>("--size", "WxH", "window size in pixels (default 540x960, else the size the window had last time)", TryReadSize, "WIDTHxHEIGHT between 64 and 8192, for example 540x960");
     private static readonly Option<int?> Seed = Valued<int?>("--seed", "N", "seed for random draws", TryReadSeed, "a whole number");
@@ -142,43 +144,28 @@ public static class CommandLine
 
     private static bool TryReadSize(string text, out (int, int)? size)
     {
-        size = null;
-        var parts = text.Split('x', 'X');
-        if (parts is not [var w, var h]
-            || !int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            || !int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width is < 64 or > 8192 || height is < 64 or > 8192) return false;
-        size = (width, height);
-        return true;
-    }
-
-    private static bool TryReadSeed(string text, out int? seed)
-    {
-        var ok = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value);
-        seed = ok ? value : null;
+        int width = 0, height = 0;
+        var ok = text.Split('x', 'X') is [var w, var h]
+            && int.TryParse(w, NumberStyles.None, Invariant, out width) && width is >= 64 and <= 8192
+            && int.TryParse(h, NumberStyles.None, Invariant, out height) && height is >= 64 and <= 8192;
+        size = ok ? (width, height) : null;
         return ok;
     }
 
-    private static bool TryReadLevels(string text, out int? levels)
-    {
-        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0;
-        levels = ok ? value : null;
-        return ok;
-    }
+    private static bool TryReadSeed(string text, out int? seed) =>
+        Checked(int.TryParse(text, NumberStyles.AllowLeadingSign, Invariant, out var value), value, out seed);
 
-    private static bool TryReadSeconds(string text, out double? seconds)
-    {
-        var ok = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && double.IsFinite(value);
-        seconds = ok ? value : null;
-        return ok;
-    }
+    private static bool TryReadLevels(string text, out int? levels) =>
+        Checked(int.TryParse(text, NumberStyles.None, Invariant, out var value) && value > 0, value, out levels);
 
-    private static bool TryReadRate(string text, out float? rate)
-    {
-        var ok = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= 1;
-        rate = ok ? value : null;
-        return ok;
-    }
+    private static bool TryReadSeconds(string text, out double? seconds) =>
+        Checked(double.TryParse(text, NumberStyles.Float, Invariant, out var value) && value >= 0 && double.IsFinite(value), value, out seconds);
+
+    private static bool TryReadRate(string text, out float? rate) =>
+        Checked(float.TryParse(text, NumberStyles.Float, Invariant, out var value) && value is >= 0 and <= 1, value, out rate);
+
+    private static bool TryReadDate(string text, out DateOnly? date) =>
+        Checked(DateOnly.TryParseExact(text, "yyyy-MM-dd", Invariant, DateTimeStyles.None, out var value), value, out date);
 
     private static bool TryReadBackend(string text, out string? address)
     {
@@ -187,10 +174,10 @@ public static class CommandLine
         return ok;
     }
 
-    private static bool TryReadDate(string text, out DateOnly? date)
+    /// <summary>The parsed value when it was read and allowed, else none.</summary>
+    private static bool Checked<T>(bool ok, T parsed, out T? value) where T : struct
     {
-        var ok = DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var value);
-        date = ok ? value : null;
+        value = ok ? parsed : null;
         return ok;
     }
 
