@@ -10,7 +10,7 @@ public static class DesktopEntry
     public static string For(string programPath) => $"""
         [Desktop Entry]
         Type=Application
-        Version=1.5
+        Version=1.4
         Name={Game.Scenes.TitleArt.GameName}
         Comment={Game.Scenes.TitleArt.Tagline}
         Exec={QuoteExec(programPath)}
