@@ -132,6 +132,23 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_start_after_a_crash_says_where_its_report_is_once()
+    {
+        var report = Path.Combine(folder, "crash-reports", "crash-20261231-120000-42.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(report)!);
+        File.WriteAllText(report, "report");
+        File.WriteAllText(Path.Combine(folder, "crash-reports", "unannounced"), report);
+
+        var (first, output) = RunProgram("--headless", "--quit-after", "0", "--data-dir", folder);
+        var (second, again) = RunProgram("--headless", "--quit-after", "0", "--data-dir", folder);
+
+        Assert.True(first == 0 && second == 0, output + again);
+        Assert.Contains($"The last run crashed; its crash report is {report}", output);
+        Assert.DoesNotContain("crash report", again);
+        Assert.True(File.Exists(report));
+    }
+
+    [Fact]
     public void Without_a_display_the_window_says_so_and_exits_2()
     {
         var (exitCode, output) = Run(Program(["--quit-after", "1", "--data-dir", folder], env => env.Remove("DISPLAY")));
