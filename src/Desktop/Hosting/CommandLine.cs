@@ -53,9 +53,6 @@ public static class CommandLine
 
     private static readonly RootCommand Root = BuildRoot();
 
-    /// <summary>The help text, with the exit codes.</summary>
-    public static string Usage { get; } = Parse(["--help"]).Reply!;
-
     public static Result Parse(IReadOnlyList<string> args)
     {
         var parsed = Root.Parse(args);
