@@ -60,6 +60,13 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_shell_completion_directive_offers_the_options_that_match()
+    {
+        var reply = CommandLine.Parse(["[suggest]", "--le"]).Reply;
+        Assert.Equal(["--levels"], reply!.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    [Fact]
     public void Help_ends_with_the_exit_codes()
     {
         var help = CommandLine.Parse(["--help"]);
