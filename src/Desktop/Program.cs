@@ -29,6 +29,8 @@ if (!options.Headless && !Display.IsAvailable())
 options = options with { Seed = options.Seed ?? Random.Shared.Next() };
 LaunchOptions.Current = options.ToLaunchOptions();
 var dataFolder = DataFolder.Resolve(options.DataDir);
+// Registered before the folder is taken, so a session that ends during start-up still quits cleanly.
+using var closeSignals = options.Headless ? null : new CloseSignals();
 using var folderLock = DataFolderLock.TryTake(dataFolder, out var folderError);
 if (folderLock is null)
 {
@@ -47,9 +49,9 @@ var crashes = new CrashReports(dataFolder, recentLog)
 };
 crashes.AnnouncePending();
 crashes.WatchOtherThreads();
-return crashes.Guard(() => Play(options, dataFolder));
+return crashes.Guard(() => Play(options, dataFolder, closeSignals));
 
-static int Play(DesktopOptions options, string dataFolder)
+static int Play(DesktopOptions options, string dataFolder, CloseSignals? closeSignals)
 {
     var clock = new FrameClock(options.Fast);
     var view = GameView.Fit(options.Width, options.Height);
@@ -72,8 +74,8 @@ static int Play(DesktopOptions options, string dataFolder)
     else if (options.Tour is { } tourFolder)
     {
         var tour = new ScreenTour(tourFolder);
-        new WindowLoop(runtime, clock, options) { PointerFilter = tour.NextSample, Tour = tour }.Run();
+        new WindowLoop(runtime, clock, options) { PointerFilter = tour.NextSample, Tour = tour, CloseSignals = closeSignals }.Run();
     }
-    else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null }.Run();
+    else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null, CloseSignals = closeSignals }.Run();
     return 0;
 }

@@ -231,4 +231,18 @@ public class ProgramTests : IDisposable
         if (x >= 0) Assert.Equal((x, y), (placement.X, placement.Y));
         else Assert.Contains("[Window]", output);
     }
+
+    [WindowFact]
+    public void A_session_that_ends_closes_the_window_as_its_close_button_would()
+    {
+        var data = Path.Combine(folder, "data");
+        using var game = Process.Start(Program(["--demo", "--data-dir", data]))!;
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(Path.Combine(data, "game.lock.pid")) && !game.HasExited && waited.Elapsed < HangGuard) Thread.Sleep(50);
+        using (var terminate = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) terminate.WaitForExit();
+
+        if (!game.WaitForExit(HangGuard)) game.Kill(entireProcessTree: true);
+        Assert.Equal(0, game.ExitCode);
+        Assert.True(File.Exists(Path.Combine(data, "window.json")), "the window's place was not saved on the way out");
+    }
 }

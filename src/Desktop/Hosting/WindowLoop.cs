@@ -41,6 +41,9 @@ public sealed class WindowLoop
     /// <summary>Turns the mouse's sample into the one the game gets (autoplay puts its own finger here).</summary>
     public Func<PointerSample, PointerSample>? PointerFilter { get; set; }
 
+    /// <summary>Signals that close the window as its close button does.</summary>
+    public CloseSignals? CloseSignals { get; init; }
+
     /// <summary>A screen tour that drives the run and asks for its pictures.</summary>
     public ScreenTour? Tour { get; set; }
 
@@ -93,7 +96,7 @@ public sealed class WindowLoop
                 Raylib.SetTargetFPS(frameRate);
             }
             clock.Tick(runtime);
-            var last = Raylib.WindowShouldClose() || options.QuitAfter is { } limit && clock.Clock.Now - start >= limit;
+            var last = Raylib.WindowShouldClose() || CloseSignals is { Asked: true } || options.QuitAfter is { } limit && clock.Clock.Now - start >= limit;
             ReadKeys();
             var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.ScreenWidth = view.Width;
