@@ -30,6 +30,7 @@ public sealed class WindowLoop
     private readonly FrameClock clock;
     private readonly DesktopOptions options;
     private readonly PointerTracker pointer = new();
+    private readonly WindowScreen screen = new();
 
     public WindowLoop(Runtime runtime, FrameClock clock, DesktopOptions options)
     {
@@ -56,7 +57,7 @@ public sealed class WindowLoop
         Raylib.SetConfigFlags(WindowFlags);
         var placement = RemembersPlacement ? WindowPlacement.Load(runtime.DataFolder) : null;
         Raylib.InitWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, Game.Scenes.TitleArt.GameName);
-        if (placement is not null) Restore(placement);
+        if (placement is not null) screen.Restore(placement);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);
         var ui = new UiPainter(runtime.Options.ResourcesFolder);
@@ -68,7 +69,7 @@ public sealed class WindowLoop
         {
             Loop(renderer, ui, audio as RaylibAudio, buttons);
             runtime.Quit();
-            if (RemembersPlacement) CurrentPlacement().Save(runtime.DataFolder);
+            if (RemembersPlacement) screen.Current().Save(runtime.DataFolder);
         }
         finally
         {
@@ -131,43 +132,8 @@ public sealed class WindowLoop
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
-            ToggleFullscreen();
+            screen.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Post(Back);
-    }
-
-    private WindowPlacement? windowed;
-
-    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-
-    /// <summary>Borderless on the whole monitor, which needs no change of video mode; the window's own place is kept for the way back.</summary>
-    private void ToggleFullscreen()
-    {
-        if (!IsFullscreen) windowed = CurrentPlacement();
-        Raylib.ToggleBorderlessWindowed();
-    }
-
-    private WindowPlacement CurrentPlacement()
-    {
-        if (IsFullscreen && windowed is not null) return windowed with { Fullscreen = true };
-        var position = Raylib.GetWindowPosition();
-        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen);
-    }
-
-    /// <summary>Puts the window back where it was, unless no monitor shows that place any more.</summary>
-    private void Restore(WindowPlacement placement)
-    {
-        if (OnSomeMonitor(placement.X + 32, placement.Y + 16)) Raylib.SetWindowPosition(placement.X, placement.Y);
-        if (placement.Fullscreen) ToggleFullscreen();
-    }
-
-    private static bool OnSomeMonitor(int x, int y)
-    {
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var origin = Raylib.GetMonitorPosition(i);
-            if (x >= origin.X && x < origin.X + Raylib.GetMonitorWidth(i) && y >= origin.Y && y < origin.Y + Raylib.GetMonitorHeight(i)) return true;
-        }
-        return false;
     }
 
     private PointerSample ReadPointer(GameView view, RawButtonListener? buttons)
