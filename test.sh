@@ -85,5 +85,32 @@ else
   failed=$((failed + 1))
   status=1
 fi
+
+# The package as a family gets it: unpacked, installed into a scratch home, played by the installed
+# command with no .NET on PATH, and uninstalled with the game's data left in place.
+package_test() {
+  local scratch tarball home share
+  ./package.sh linux-x64 || return 1
+  tarball=$(ls artifacts/package/mini-town-*-linux-x64.tar.gz) || return 1
+  scratch=$(mktemp -d)
+  home="$scratch/home" share="$scratch/data home"
+  tar -C "$scratch" -xzf "$tarball" || return 1
+  env -i HOME="$home" XDG_DATA_HOME="$share" PATH=/nonexistent "$scratch"/mini-town-*/mini-town --install || return 1
+  env -i HOME="$home" XDG_DATA_HOME="$share" PATH="$home/.local/bin" mini-town --headless --autoplay --fast --levels 3 || return 1
+  [ -s "$share/tolvo-kids-game/settings.db" ] || { echo "package test: the installed program kept no progress"; return 1; }
+  env -i HOME="$home" XDG_DATA_HOME="$share" PATH=/nonexistent "$home/.local/bin/mini-town" --uninstall || return 1
+  [ ! -e "$home/.local/bin/mini-town" ] && [ ! -e "$share/applications/mini-town.desktop" ] && [ ! -e "$share/mini-town" ] \
+    || { echo "package test: --uninstall left the program behind"; return 1; }
+  [ -s "$share/tolvo-kids-game/settings.db" ] || { echo "package test: --uninstall touched the data folder"; return 1; }
+  rm -rf "$scratch"
+}
+if package_test; then
+  echo "package test: passed"
+  passed=$((passed + 1))
+else
+  echo "package test: failed"
+  failed=$((failed + 1))
+  status=1
+fi
 echo "tests: $passed passed, $failed failed"
 exit "$status"

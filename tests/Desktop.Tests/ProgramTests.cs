@@ -44,12 +44,20 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_option_prints_the_usage_and_exits_2()
+    public void An_unknown_option_is_named_with_a_pointer_to_the_help_and_exits_2()
     {
         var (exitCode, output) = RunProgram("--no-such-option");
         Assert.Equal(2, exitCode);
-        Assert.Contains("unknown option '--no-such-option'", output);
-        Assert.Contains("--quit-after SECONDS", output);
+        Assert.Contains("Unrecognized command or argument '--no-such-option'", output);
+        Assert.Contains("--help lists the options", output);
+    }
+
+    [Fact]
+    public void Version_names_the_commit_the_program_was_built_from()
+    {
+        var (exitCode, output) = RunProgram("--version");
+        Assert.Equal(0, exitCode);
+        Assert.Matches(@"^Mini Town \d+\.\d+\.\d+ \(commit [0-9a-f]{40}\)\s*$", output);
     }
 
     [Fact]
@@ -136,6 +144,23 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_start_after_a_crash_says_where_its_report_is_once()
+    {
+        var report = Path.Combine(folder, "crash-reports", "crash-20261231-120000-42.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(report)!);
+        File.WriteAllText(report, "report");
+        File.WriteAllText(Path.Combine(folder, "crash-reports", "unannounced"), report);
+
+        var (first, output) = RunProgram("--headless", "--quit-after", "0", "--data-dir", folder);
+        var (second, again) = RunProgram("--headless", "--quit-after", "0", "--data-dir", folder);
+
+        Assert.True(first == 0 && second == 0, output + again);
+        Assert.Contains($"The last run crashed; its crash report is {report}", output);
+        Assert.DoesNotContain("crash report", again);
+        Assert.True(File.Exists(report));
+    }
+
+    [Fact]
     public void Without_a_display_the_window_says_so_and_exits_2()
     {
         var (exitCode, output) = Run(Program(["--quit-after", "1", "--data-dir", folder], env => env.Remove("DISPLAY")));
@@ -196,5 +221,40 @@ public class ProgramTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [WindowTheory]
+    [InlineData("""{"X": 100, "Y": 50, "Width": 600, "Height": 1000, "Fullscreen": false}""", 100, 50, 600, 1000, false)]
+    [InlineData("""{"X": 100, "Y": 50, "Width": 600, "Height": 1000, "Fullscreen": true}""", 100, 50, 600, 1000, true)]
+    [InlineData("""{"X": 100, "Y": 50, "Width": 9, "Height": 1000, "Fullscreen": false}""", -1, -1, 540, 960, false)]
+    [InlineData("not json", -1, -1, 540, 960, false)]
+    public void The_window_opens_where_and_as_it_was_left_and_saves_its_place_at_quit(string saved, int x, int y, int width, int height, bool fullscreen)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var file = Path.Combine(data, "window.json");
+        File.WriteAllText(file, saved);
+
+        var (exitCode, output) = RunProgram("--demo", "--quit-after", "1", "--data-dir", data);
+
+        Assert.True(exitCode == 0, output);
+        var placement = System.Text.Json.JsonSerializer.Deserialize<Desktop.Hosting.WindowPlacement>(File.ReadAllText(file))!;
+        Assert.Equal((width, height, fullscreen), (placement.Width, placement.Height, placement.Fullscreen));
+        if (x >= 0) Assert.Equal((x, y), (placement.X, placement.Y));
+        else Assert.Contains("[Window]", output);
+    }
+
+    [WindowFact]
+    public void A_session_that_ends_closes_the_window_as_its_close_button_would()
+    {
+        var data = Path.Combine(folder, "data");
+        using var game = Process.Start(Program(["--demo", "--data-dir", data]))!;
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(Path.Combine(data, "game.lock.pid")) && !game.HasExited && waited.Elapsed < HangGuard) Thread.Sleep(50);
+        using (var terminate = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) terminate.WaitForExit();
+
+        if (!game.WaitForExit(HangGuard)) game.Kill(entireProcessTree: true);
+        Assert.Equal(0, game.ExitCode);
+        Assert.True(File.Exists(Path.Combine(data, "window.json")), "the window's place was not saved on the way out");
     }
 }

@@ -132,7 +132,7 @@ public sealed class SessionRecordingTests : IDisposable
         using var session = SessionRun.Prepare(ref options, out var error) ?? throw new InvalidOperationException(error);
         var dataFolder = options.DataDir!;
         Assert.Null(session.PrepareDataFolder(dataFolder));
-        var clock = new FrameClock(options.Fast, options.StartDate.ToDateTime(DesktopOptions.StartTimeOfDay));
+        var clock = new FrameClock(options.Fast, options.FastStart);
         var runClock = session.CreateClock(clock.Clock);
         var view = GameView.Fit(options.Width, options.Height);
         using (var runtime = new Runtime(new RuntimeOptions

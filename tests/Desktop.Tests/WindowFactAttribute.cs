@@ -6,9 +6,16 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Environment.GetEnvironmentVariable("CI") != "true")
-            Skip = "No DISPLAY is set: window tests run under Xvfb through ./test.sh.";
-    }
+    public WindowFactAttribute() => Skip = NoDisplay;
+
+    internal static string? NoDisplay =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Environment.GetEnvironmentVariable("CI") != "true"
+            ? "No DISPLAY is set: window tests run under Xvfb through ./test.sh."
+            : null;
+}
+
+/// <summary>The table form of <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = WindowFactAttribute.NoDisplay;
 }

@@ -58,6 +58,21 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         musicClip = clip;
     }
 
+    /// <summary>Pauses the music and the effects that are sounding, or lets them go on.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (musicClip is not null)
+        {
+            if (paused) Raylib.PauseMusicStream(music);
+            else Raylib.ResumeMusicStream(music);
+        }
+        foreach (var sound in sounds.Values)
+        {
+            if (paused && Raylib.IsSoundPlaying(sound)) Raylib.PauseSound(sound);
+            else if (!paused) Raylib.ResumeSound(sound);
+        }
+    }
+
     /// <summary>Feeds the music stream; called once a frame by the window loop.</summary>
     public void Update()
     {

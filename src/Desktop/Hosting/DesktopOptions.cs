@@ -3,9 +3,13 @@ namespace Desktop.Hosting;
 /// <summary>The desktop program's command line, parsed.</summary>
 public sealed record DesktopOptions
 {
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
     public string? DataDir { get; init; }
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    /// <summary>No --size was given (or it named the default), so a window may open at the size it had last time.</summary>
+    public bool HasDefaultSize => Width == DefaultWidth && Height == DefaultHeight;
     public int? Seed { get; init; }
     /// <summary>A PNG of the window written when the program quits.</summary>
     public string? Screenshot { get; init; }
@@ -19,6 +23,8 @@ public sealed record DesktopOptions
     public static readonly DateOnly DefaultStartDate = new(2026, 1, 5);
     /// <summary>A simulated day starts at noon, so a run of some hours stays on its date.</summary>
     public static readonly TimeOnly StartTimeOfDay = new(12, 0);
+    /// <summary>The simulated clock's local date and time at the first frame.</summary>
+    public DateTime FastStart => StartDate.ToDateTime(StartTimeOfDay);
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
     public string? Backend { get; init; }
@@ -37,6 +43,10 @@ public sealed record DesktopOptions
     public string? RecordPath { get; init; }
     /// <summary>A recorded session to play back in place of the mouse.</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Install the program for this user, then quit.</summary>
+    public bool Install { get; init; }
+    /// <summary>Remove what the install put in place, then quit.</summary>
+    public bool Uninstall { get; init; }
 
     public Engine.LaunchOptions ToLaunchOptions() =>
         new() { Seed = Seed, Autoplay = Autoplay, Levels = Levels, Headless = Headless };

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 
 namespace Desktop.Hosting;
@@ -5,29 +6,45 @@ namespace Desktop.Hosting;
 /// <summary>
 /// The clock the engine reads: the wall clock, or with --fast one that moves exactly one frame (1/60 s)
 /// each time the loop asks, so timers keep their meaning while nothing waits, except for the network.
+/// Either stands still while the game is held (its window in the background).
 /// </summary>
 public sealed class FrameClock
 {
     public const double FastFrameSeconds = 1.0 / 60.0;
 
     private readonly ManualClock? manual;
+    private readonly Stopwatch wall = Stopwatch.StartNew();
     private double frameStart;
 
     /// <param name="fastStart">The simulated clock's local date and time at the first frame, with --fast.</param>
     public FrameClock(bool fast, DateTime fastStart)
     {
         manual = fast ? new ManualClock(fastStart) : null;
-        Clock = manual ?? (IClock)new StopwatchClock();
+        Clock = manual ?? (IClock)new WallClock(wall);
     }
 
     public IClock Clock { get; }
     public bool IsFast => manual is not null;
+    public bool IsHeld { get; private set; }
 
     /// <summary>Called at the top of each frame; a fast clock keeps to wall time while a request is out.</summary>
     public void Tick(Runtime runtime)
     {
-        manual?.Step(FastFrameSeconds, runtime.Web.InFlight > 0);
+        if (!IsHeld) manual?.Step(FastFrameSeconds, runtime.Web.InFlight > 0);
         frameStart = Clock.Now;
+    }
+
+    /// <summary>Stops the clock until <see cref="Release"/>: the time in between never happened for the game.</summary>
+    public void Hold()
+    {
+        IsHeld = true;
+        wall.Stop();
+    }
+
+    public void Release()
+    {
+        IsHeld = false;
+        wall.Start();
     }
 
     /// <summary>Without a window to pace it, a frame on the wall clock waits out the rest of its share of a second.</summary>
@@ -36,5 +53,12 @@ public sealed class FrameClock
         if (IsFast || targetFrameRate <= 0) return;
         var remaining = frameStart + 1.0 / targetFrameRate - Clock.Now;
         if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining));
+    }
+
+    /// <summary>Wall time that a stopped watch holds still; the date and time of day stay the machine's.</summary>
+    private sealed class WallClock(Stopwatch watch) : IClock
+    {
+        public double Now => watch.Elapsed.TotalSeconds;
+        public DateTime LocalNow => DateTime.Now;
     }
 }

@@ -10,11 +10,16 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// The desktop window: a resizable portrait window with the game view kept at 9:16 between bars, the
-/// mouse as the pointer, focus and minimise passed to the game, and the engine's frame around drawing.
+/// mouse as the pointer, the game held while the window is in the background, F11 or Alt+Enter for
+/// fullscreen, Esc as the back key, its place remembered in the data folder, and the engine's frame
+/// around drawing.
 /// </summary>
 public sealed class WindowLoop
 {
-    private static readonly Raylib_cs.Color BarColor = new(12, 12, 16, 255);
+    private static readonly Raylib_cs.Color BarColor = Game.Scenes.Palette.Ink.ToRaylib();
+    /// <summary>A held game redraws its picture only this often: enough to repaint an uncovered window.</summary>
+    private const int HeldFrameRate = 10;
+    private static readonly Action Back = static () => Game.Core.BackNavigation.Press();
 
     /// <summary>
     /// The window's flags. No multisampling: under Mesa's software renderer it costs a quarter of the
@@ -26,6 +31,7 @@ public sealed class WindowLoop
     private readonly FrameClock clock;
     private readonly DesktopOptions options;
     private readonly PointerTracker pointer = new();
+    private readonly WindowScreen screen = new();
 
     public WindowLoop(Runtime runtime, FrameClock clock, DesktopOptions options)
     {
@@ -40,14 +46,22 @@ public sealed class WindowLoop
     /// <summary>A recording that keeps the session, or a replay that plays one back in place of the mouse and window.</summary>
     public ISessionTap? Session { get; set; }
 
+    /// <summary>Signals that close the window as its close button does.</summary>
+    public CloseSignals? CloseSignals { get; init; }
+
     /// <summary>A screen tour that drives the run and asks for its pictures.</summary>
     public ScreenTour? Tour { get; set; }
+
+    /// <summary>A player's window opens where it was last time; a run with a set size or pictures to take keeps to its own.</summary>
+    private bool RemembersPlacement => options.HasDefaultSize && options.Screenshot is null && options.Tour is null;
 
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
-        Raylib.InitWindow(options.Width, options.Height, Game.Scenes.TitleArt.GameName);
+        var placement = RemembersPlacement ? WindowPlacement.Load(runtime.DataFolder) : null;
+        Raylib.InitWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, Game.Scenes.TitleArt.GameName);
+        if (placement is not null) screen.Restore(placement);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);
         var ui = new UiPainter(runtime.Options.ResourcesFolder);
@@ -59,6 +73,7 @@ public sealed class WindowLoop
         {
             Loop(renderer, ui, audio as RaylibAudio, buttons);
             runtime.Quit();
+            if (RemembersPlacement) screen.Current().Save(runtime.DataFolder);
         }
         finally
         {
@@ -74,24 +89,32 @@ public sealed class WindowLoop
     {
         var start = clock.Clock.Now;
         var stats = options.Stats ? new FrameStats() : null;
-        var targetFrameRate = runtime.TargetFrameRate;
+        var pause = new InactivityPause(runtime, clock, audio);
+        var frameRate = runtime.TargetFrameRate;
         while (true)
         {
-            clock.Tick(runtime);
-            var last = Raylib.WindowShouldClose() || options.QuitAfter is { } limit && clock.Clock.Now - start >= limit;
-            if (!clock.IsFast && runtime.TargetFrameRate != targetFrameRate)
+            pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            var wantedRate = clock.IsFast ? 0 : pause.IsHolding ? HeldFrameRate : runtime.TargetFrameRate;
+            if (wantedRate != frameRate)
             {
-                targetFrameRate = runtime.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFrameRate);
+                frameRate = wantedRate;
+                Raylib.SetTargetFPS(frameRate);
             }
+            clock.Tick(runtime);
+            var last = Raylib.WindowShouldClose() || CloseSignals is { Asked: true } || options.QuitAfter is { } limit && clock.Clock.Now - start >= limit;
+            ReadKeys();
             var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var sample = ReadPointer(view, buttons);
-            var frame = new HostFrame(view.Width, view.Height, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), PointerFilter?.Invoke(sample) ?? sample);
-            if (Session is not null) frame = Session.Pass(frame);
-            frame.ApplyTo(runtime);
-            runtime.Update(frame.Pointer);
+            // A held game runs no frames, so a recording keeps only the frames the game really played.
+            if (!pause.IsHolding)
+            {
+                var frame = new HostFrame(view.Width, view.Height, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), PointerFilter?.Invoke(sample) ?? sample);
+                if (Session is not null) frame = Session.Pass(frame);
+                frame.ApplyTo(runtime);
+                runtime.Update(frame.Pointer);
+                audio?.Update();
+            }
             last |= Session is { Finished: true };
-            audio?.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
@@ -103,12 +126,21 @@ public sealed class WindowLoop
             last |= Tour is { Done: true };
             buttons?.Latch();
             Raylib.EndDrawing();
-            runtime.EndFrame();
+            if (!pause.IsHolding) runtime.EndFrame();
             stats?.FrameEnded();
             if (!last) continue;
             if (stats is not null) Console.WriteLine(stats.Summary());
             return;
         }
+    }
+
+    /// <summary>F11 or Alt+Enter toggles fullscreen; Esc is the back key, pressed at the start of the next game frame.</summary>
+    private void ReadKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+            screen.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Post(Back);
     }
 
     private PointerSample ReadPointer(GameView view, RawButtonListener? buttons)
