@@ -25,6 +25,8 @@ public sealed class ThrowCharacter : Component
     public float speed = 1f;
     public SceneObject? explosion;
     public bool destroyed;
+    /// <summary>How many figures this one's place was drawn for before it, each replaced for standing on another.</summary>
+    public int placement;
     public float timerChangeAnim, timeChangeAnim;
     public List<OutlineHighlight> outlinesNew = [];
     public bool outlineStart;
