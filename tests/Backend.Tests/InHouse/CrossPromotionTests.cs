@@ -54,6 +54,26 @@ public sealed class CrossPromotionTests
     }
 
     [Fact]
+    public void A_video_prepared_while_the_strip_is_hidden_shows_later_with_its_game_s_name_button_and_click_label()
+    {
+        using var rig = new InHouseRig();
+        var strip = StartStrip(rig);
+        strip.ShowPromo();
+        strip.HidePromo();
+        rig.RunUntil(() => strip.videoPlayer!.IsPrepared, 20);
+        rig.Host.Step(2);
+
+        strip.ShowPromo();
+        rig.Host.Step(2);
+        Assert.True(Shown(strip));
+        Assert.Equal("Bus Jam Kids", strip.gameName!.Text);
+        Assert.Contains(strip.playText!.Text, strip.games!.PlayNow);
+        Assert.Equal(Engine.Color.FromHex(strip.buttonColor), strip.buttonImage!.Color);
+        strip.OnFireButtonPressed();
+        Assert.Contains($"creatives={strip.buttonColor}-{strip.playText.Text}-busjam_v1_promo", Assert.Single(rig.Platform.Opened));
+    }
+
+    [Fact]
     public void Two_quick_taps_open_the_click_address_twice_but_run_one_click_animation()
     {
         using var rig = new InHouseRig();
