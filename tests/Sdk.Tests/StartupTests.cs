@@ -49,10 +49,11 @@ public class StartupTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_event_tracker_starts_with_the_outside_services_only_when_the_configuration_asks_for_it(bool useTracker)
+    public void The_event_tracker_starts_with_the_outside_services_only_when_the_configuration_asks_for_it_and_the_app_id_is_set_either_way(bool useTracker)
     {
         var config = BedAssets.DefaultConfig();
         config.useTolvoTracker = useTracker;
+        config.bundleId = "com.tolvo.minitown." + useTracker;
         using var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
         bed.Start();
         EventTracker.LogEvent("level_start", "1");
@@ -60,6 +61,7 @@ public class StartupTests
         var eventFile = Path.Combine(bed.Host.Runtime.DataFolder, EventTracker.EVENTBUNDLE_FILE);
         Assert.Equal(useTracker, bed.Log.Contains("[EventTracker] Initialized."));
         Assert.Equal(useTracker, File.Exists(eventFile));
+        Assert.Equal(config.bundleId, TrackerAppInfo.BundleId);
         if (useTracker) Assert.Equal(["AppStart", "level_start"], TrackerTesting.TrackerRig.EventNames(eventFile));
     }
 
