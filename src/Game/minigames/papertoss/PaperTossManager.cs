@@ -200,10 +200,12 @@ public sealed class PaperTossManager : Component
         Haptics.LightTick();
     }
 
-    public void paperDunked()
+    /// <param name="throwCounted">The ring had already counted as missed: the rescue counts, its throw not twice.</param>
+    public void paperDunked(bool throwCounted = false)
     {
         papersDunked++;
-        throwPaperFinished();
+        if (throwCounted) DecideResult();
+        else throwPaperFinished();
         foreach (var effect in bucketExplosion) effect.Play();
         foreach (var markers in papersDunkedObjs)
         {
@@ -218,6 +220,12 @@ public sealed class PaperTossManager : Component
     {
         if (!playing) return;
         papersFinishedTrajectory++;
+        DecideResult();
+    }
+
+    private void DecideResult()
+    {
+        if (!playing) return;
         if (papersDunked >= howManyPapersToWin) levelCompleted();
         else if (papersFinishedTrajectory >= totalPapers) levelFailed();
     }
