@@ -146,6 +146,24 @@ public class CommutersTests
     }
 
     [Fact]
+    public void When_the_last_bus_leaves_full_the_bar_shows_every_bus_on_the_way_to_the_completed_screen()
+    {
+        using var game = CommutersLevel(0);
+        Assert.Equal(2, Stop.howManyBuses);
+        Assert.True(HoldUntil(game, () => Stop.kidsInside >= 50));
+        LetGo(game);
+        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 6));
+        Assert.True(HoldUntil(game, () => Stop.KidsWaiting == 0, 40));
+        LetGo(game);
+
+        Assert.False(Stop.playing);
+        Assert.Equal(1, Settings.GetInt(CommutersManager.LevelKey));
+        Assert.All(Stop.finishedStudentsObj[2], marker => Assert.True(marker.ActiveSelf));
+        Assert.All(Stop.finishedStudentsObj[3].Take(2), marker => Assert.True(marker.ActiveSelf));
+        Assert.False(Stop.finishedStudentsObj[3][2].ActiveSelf);
+    }
+
+    [Fact]
     public void After_level_15_the_next_commuters_game_uses_level_0()
     {
         using var game = CommutersLevel(15);
