@@ -84,6 +84,38 @@ public class StartupTests
         Assert.Equal(1, bed.Social.Activations);
     }
 
+    [Fact]
+    public void Declining_on_the_consent_panel_is_kept_and_the_game_goes_on_with_rewarded_videos_only_and_without_asking_again()
+    {
+        using (var bed = new SdkTestBed())
+        {
+            bed.Mediation.State = ConsentDialogState.Applies;
+            bed.Start();
+            var panel = bed.Core.GetComponent<GDPRPanel>()!;
+            Assert.True(panel.IsOpen);
+            bed.Host.Tap(Tolvo.UI.UiBuilder.ScreenCenter(panel.declineButton!));
+            bed.Host.Step();
+
+            Assert.False(panel.IsOpen);
+            Assert.NotEqual(StartupState.WaitingForConsent, bed.Core.State);
+            Assert.Equal(Advertisements.ConsentDeclined, Settings.GetInt(Advertisements.GDPR_CONSENT));
+            Assert.Equal([false], bed.Mediation.ConsentsGiven);
+            Assert.Equal(1, bed.Social.Activations);
+            Assert.Contains(bed.Mediation.Calls, c => c.StartsWith("load rewarded ", StringComparison.Ordinal));
+            Assert.DoesNotContain(bed.Mediation.Calls, c => c.StartsWith("load interstitial ", StringComparison.Ordinal) || c.StartsWith("create banner ", StringComparison.Ordinal));
+        }
+
+        using var later = new SdkTestBed();
+        Settings.SetInt(Advertisements.GDPR_CONSENT, Advertisements.ConsentDeclined);
+        later.Mediation.State = ConsentDialogState.Applies;
+        later.Start();
+        later.Host.Step();
+        Assert.False(later.Core.GetComponent<GDPRPanel>()!.IsOpen);
+        Assert.NotEqual(StartupState.WaitingForConsent, later.Core.State);
+        Assert.Equal([false], later.Mediation.ConsentsGiven);
+        Assert.DoesNotContain(later.Mediation.Calls, c => c.StartsWith("load interstitial ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null, null, 10.0)]
     [InlineData(null, 4f, 4.0)]

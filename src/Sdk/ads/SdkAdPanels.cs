@@ -61,9 +61,11 @@ public static class SdkAdPanels
         panel.consentCheck = check.SceneObject;
         panel.consentBox = box.Transform;
 
-        var ok = UiBuilder.Button(card.Transform, GDPRPanel.OkButtonName, "OK", Color.White, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(520, 150));
+        // Saying no is as easy as saying yes: two buttons of one size side by side.
+        var ok = UiBuilder.Button(card.Transform, GDPRPanel.OkButtonName, "OK", Color.White, new Vector2(0.5f, 0), new Vector2(200, 160), new Vector2(360, 150));
         ok.Interactable = false;
         panel.confirmButton = ok;
+        panel.declineButton = UiBuilder.Button(card.Transform, GDPRPanel.DeclineButtonName, "No thanks", Muted, new Vector2(0.5f, 0), new Vector2(-200, 160), new Vector2(360, 150));
         panel.gdprPanel = root.SceneObject;
     }
 
