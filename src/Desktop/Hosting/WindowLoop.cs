@@ -86,6 +86,7 @@ public sealed class WindowLoop
             runtime.SetFocus(Raylib.IsWindowFocused());
             runtime.SetPaused(Raylib.IsWindowMinimized());
             var sample = ReadPointer(view, buttons);
+            for (var key = Raylib.GetCharPressed(); key > 0; key = Raylib.GetCharPressed()) runtime.Input.QueueKeyPress((char)key);
             runtime.Update(PointerFilter?.Invoke(sample) ?? sample);
             audio?.Update();
 
