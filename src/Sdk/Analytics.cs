@@ -27,8 +27,9 @@ public static partial class Analytics
                 VerboseLogging: true, SendInBackground: false, EventBuffering: false, LaunchDeferredDeeplink: true));
         SdkServices.GameAnalytics?.Initialize();
         InitializeAnalyticsService();
+        // The identifier is the app's own whatever the tracker setting: the cross-promotion strip leaves this app out by it.
+        if (!string.IsNullOrEmpty(config?.bundleId)) TrackerAppInfo.BundleId = config.bundleId;
         if (config?.useTolvoTracker != true) return;
-        if (!string.IsNullOrEmpty(config.bundleId)) TrackerAppInfo.BundleId = config.bundleId;
         EventTracker.Initialize();
     }
 

@@ -28,7 +28,7 @@ public sealed class FakeNative : Component
     public void ShowPanel(string headerText, string bodyText, string consent, string notConsent)
     {
         if (State != FakeNativeState.Wait) return;
-        if (header is not null) header.Text = $"\"{headerText}\" would like premission to track you across apps and websites owned by other companies.";
+        if (header is not null) header.Text = $"\"{headerText}\" would like permission to track you across apps and websites owned by other companies.";
         if (body is not null) body.Text = bodyText;
         if (consentButton is not null) consentButton.Text = consent;
         if (notConsentButton is not null) notConsentButton.Text = notConsent;

@@ -97,6 +97,13 @@ public sealed class TolvoCore : Component
         ads?.InitializeAds();
     }
 
+    /// <summary>The player declined on the consent panel: only the ads that need no consent are set up.</summary>
+    public void DeclinedConsent()
+    {
+        Advertisements.DeclineConsent();
+        ads?.InitializeAds();
+    }
+
     /// <summary>Stops the loading animation and hides the loading screen; games with manualDisableLoading call it themselves.</summary>
     public void CloseLoadingScreen()
     {

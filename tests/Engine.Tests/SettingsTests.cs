@@ -111,10 +111,29 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("this is not a database, just bytes that look wrong")]
-    [InlineData("CREATE TABLE settings(name TEXT PRIMARY KEY, data TEXT); INSERT INTO settings VALUES ('currentLevel', '4')")]
+    [InlineData("CREATE TABLE stored(key TEXT PRIMARY KEY, kind INTEGER, value TEXT); INSERT INTO stored VALUES ('currentLevel', 0, '4'); CREATE VIEW settings AS SELECT * FROM stored")]
     [InlineData("CREATE TABLE settings(key TEXT, kind INTEGER, value TEXT); INSERT INTO settings VALUES ('currentLevel', 0, '4')")]
     [InlineData("CREATE TABLE settings(key TEXT PRIMARY KEY, kind INTEGER, value TEXT, since TEXT NOT NULL); INSERT INTO settings VALUES ('currentLevel', 0, '4', 'x')")]
+    public void Settings_that_can_be_read_but_not_written_are_kept_for_the_run_and_the_file_is_left_as_it_is(string content)
+    {
+        CreateDatabase(content);
+        using var capture = new LogCapture();
+        using (var store = new SettingsStore(folder))
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Equal(4, store.GetInt("currentLevel"));
+            store.SetInt("currentLevel", 5);
+            Assert.Equal(5, store.GetInt("currentLevel"));
+        }
+        Assert.Single(capture.Errors, e => e.Contains("progress will not be saved"));
+        Assert.Empty(Directory.GetFiles(folder, "settings.db.corrupt-*"));
+        using var reopened = new SettingsStore(folder);
+        Assert.Equal(4, reopened.GetInt("currentLevel"));
+    }
+
+    [Theory]
+    [InlineData("this is not a database, just bytes that look wrong")]
+    [InlineData("CREATE TABLE settings(name TEXT PRIMARY KEY, data TEXT); INSERT INTO settings VALUES ('currentLevel', '4')")]
     public void A_damaged_database_or_a_table_of_another_layout_is_moved_aside_and_a_new_one_started(string content)
     {
         if (content.StartsWith("CREATE", StringComparison.Ordinal)) CreateDatabase(content);

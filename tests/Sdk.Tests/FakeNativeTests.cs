@@ -28,7 +28,7 @@ public class FakeNativeTests
         Assert.False(prompt.panel!.ActiveSelf);
         prompt.ShowPanel("Kids Room", "We use it for ads.", "Allow", "Ask App not to Track");
         Assert.True(prompt.panel.ActiveSelf);
-        Assert.Equal("\"Kids Room\" would like premission to track you across apps and websites owned by other companies.", prompt.header!.Text);
+        Assert.Equal("\"Kids Room\" would like permission to track you across apps and websites owned by other companies.", prompt.header!.Text);
         Assert.Equal("We use it for ads.", prompt.body!.Text);
 
         prompt.DenyTracking();

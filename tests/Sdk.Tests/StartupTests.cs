@@ -49,10 +49,11 @@ public class StartupTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_event_tracker_starts_with_the_outside_services_only_when_the_configuration_asks_for_it(bool useTracker)
+    public void The_event_tracker_starts_with_the_outside_services_only_when_the_configuration_asks_for_it_and_the_app_id_is_set_either_way(bool useTracker)
     {
         var config = BedAssets.DefaultConfig();
         config.useTolvoTracker = useTracker;
+        config.bundleId = "com.tolvo.minitown." + useTracker;
         using var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
         bed.Start();
         EventTracker.LogEvent("level_start", "1");
@@ -60,6 +61,7 @@ public class StartupTests
         var eventFile = Path.Combine(bed.Host.Runtime.DataFolder, EventTracker.EVENTBUNDLE_FILE);
         Assert.Equal(useTracker, bed.Log.Contains("[EventTracker] Initialized."));
         Assert.Equal(useTracker, File.Exists(eventFile));
+        Assert.Equal(config.bundleId, TrackerAppInfo.BundleId);
         if (useTracker) Assert.Equal(["AppStart", "level_start"], TrackerTesting.TrackerRig.EventNames(eventFile));
     }
 
@@ -80,6 +82,38 @@ public class StartupTests
         Assert.Equal(1, Settings.GetInt(Advertisements.GDPR_CONSENT));
         Assert.Equal([true], bed.Mediation.ConsentsGiven);
         Assert.Equal(1, bed.Social.Activations);
+    }
+
+    [Fact]
+    public void Declining_on_the_consent_panel_is_kept_and_the_game_goes_on_with_rewarded_videos_only_and_without_asking_again()
+    {
+        using (var bed = new SdkTestBed())
+        {
+            bed.Mediation.State = ConsentDialogState.Applies;
+            bed.Start();
+            var panel = bed.Core.GetComponent<GDPRPanel>()!;
+            Assert.True(panel.IsOpen);
+            bed.Host.Tap(Tolvo.UI.UiBuilder.ScreenCenter(panel.declineButton!));
+            bed.Host.Step();
+
+            Assert.False(panel.IsOpen);
+            Assert.NotEqual(StartupState.WaitingForConsent, bed.Core.State);
+            Assert.Equal(Advertisements.ConsentDeclined, Settings.GetInt(Advertisements.GDPR_CONSENT));
+            Assert.Equal([false], bed.Mediation.ConsentsGiven);
+            Assert.Equal(1, bed.Social.Activations);
+            Assert.Contains(bed.Mediation.Calls, c => c.StartsWith("load rewarded ", StringComparison.Ordinal));
+            Assert.DoesNotContain(bed.Mediation.Calls, c => c.StartsWith("load interstitial ", StringComparison.Ordinal) || c.StartsWith("create banner ", StringComparison.Ordinal));
+        }
+
+        using var later = new SdkTestBed();
+        Settings.SetInt(Advertisements.GDPR_CONSENT, Advertisements.ConsentDeclined);
+        later.Mediation.State = ConsentDialogState.Applies;
+        later.Start();
+        later.Host.Step();
+        Assert.False(later.Core.GetComponent<GDPRPanel>()!.IsOpen);
+        Assert.NotEqual(StartupState.WaitingForConsent, later.Core.State);
+        Assert.Equal([false], later.Mediation.ConsentsGiven);
+        Assert.DoesNotContain(later.Mediation.Calls, c => c.StartsWith("load interstitial ", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -111,6 +111,7 @@ public sealed class WindowLoop
                 var frame = new HostFrame(view.Width, view.Height, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), PointerFilter?.Invoke(sample) ?? sample);
                 if (Session is not null) frame = Session.Pass(frame);
                 frame.ApplyTo(runtime);
+                for (var key = Raylib.GetCharPressed(); key > 0; key = Raylib.GetCharPressed()) runtime.Input.QueueKeyPress((char)key);
                 runtime.Update(frame.Pointer);
                 audio?.Update();
             }

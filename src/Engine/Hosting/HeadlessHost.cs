@@ -86,6 +86,9 @@ public sealed class HeadlessHost : IDisposable
         releaseNext = true;
     }
 
+    /// <summary>A letter key pressed before the next frame.</summary>
+    public void PressKey(char key) => Runtime.Input.QueueKeyPress(key);
+
     /// <summary>Presses in one frame and releases in the next, like a quick tap.</summary>
     public void Tap(Vector2 position)
     {

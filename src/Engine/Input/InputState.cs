@@ -15,6 +15,8 @@ public readonly record struct PointerSample(Vector2 Position, bool Held, bool Pr
 /// </summary>
 public sealed class InputState
 {
+    private readonly HashSet<char> keysDown = [];
+    private readonly HashSet<char> keysQueued = [];
     private Touch touch;
     private Vector2 lastPosition;
 
@@ -34,11 +36,20 @@ public sealed class InputState
     public bool IsPointerOverUi => PointerOverUiTest?.Invoke() ?? false;
     public object? SelectedControl => SelectedControlTest?.Invoke();
 
+    /// <summary>A letter key pressed since the previous frame (the host's keyboard, or a test); it counts in the next frame.</summary>
+    public void QueueKeyPress(char key) => keysQueued.Add(char.ToUpperInvariant(key));
+
+    /// <summary>Whether the letter key went down this frame, either case.</summary>
+    public bool GetKeyDown(char key) => keysDown.Contains(char.ToUpperInvariant(key));
+
     public Touch GetTouch(int index) =>
         index == 0 && TouchCount > 0 ? touch : throw new ArgumentOutOfRangeException(nameof(index));
 
     internal void Apply(PointerSample sample)
     {
+        keysDown.Clear();
+        keysDown.UnionWith(keysQueued);
+        keysQueued.Clear();
         PointerPosition = sample.Position;
         PointerDelta = sample.Position - lastPosition;
         lastPosition = sample.Position;
@@ -70,6 +81,7 @@ public static class Input
     public static bool PointerWentUp => State.PointerWentUp;
     public static int TouchCount => State.TouchCount;
     public static Touch GetTouch(int index) => State.GetTouch(index);
+    public static bool GetKeyDown(char key) => State.GetKeyDown(key);
     public static bool IsPointerOverUi => State.IsPointerOverUi;
     public static object? SelectedControl => State.SelectedControl;
 }

@@ -22,8 +22,12 @@ public sealed class ObjectRegistry
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Scene objects made since the engine started, destroyed ones included: a guard against runaway creation.</summary>
+    public long CreatedCount { get; private set; }
+
     internal void Register(SceneObject obj)
     {
+        CreatedCount++;
         roots.Add(obj);
         if (constructionDepth > 0)
         {

@@ -32,7 +32,7 @@ public sealed class DesktopPlatform : IPlatform
     public DateTime LocalNow => clock.LocalNow;
     public string DeviceId { get; }
     public string AdvertisingId { get; }
-    public string SystemLanguage { get; } = LanguageFromEnvironment();
+    public string SystemLanguage { get; } = LocaleLanguage.FromEnvironment();
     /// <summary>
     /// Advisory only: a machine with nothing but loopback still reaches a backend on it, and a dead
     /// network shows up as a failed request within its time limit.
@@ -65,20 +65,6 @@ public sealed class DesktopPlatform : IPlatform
 
     public static bool IsWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
-
-    private static readonly Dictionary<string, string> LanguageNames = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["en"] = "English", ["de"] = "German", ["fr"] = "French", ["es"] = "Spanish", ["it"] = "Italian",
-        ["pt"] = "Portuguese", ["ru"] = "Russian", ["tr"] = "Turkish", ["pl"] = "Polish", ["nl"] = "Dutch",
-        ["ja"] = "Japanese", ["ko"] = "Korean", ["zh"] = "Chinese", ["ar"] = "Arabic", ["hu"] = "Hungarian",
-    };
-
-    /// <summary>The language named by LANG ("de_DE.UTF-8" is German); English when unknown.</summary>
-    private static string LanguageFromEnvironment()
-    {
-        var code = (Environment.GetEnvironmentVariable("LANG") ?? "").Split('_', '.', '-')[0];
-        return LanguageNames.GetValueOrDefault(code, "English");
-    }
 
     /// <summary>The identifier kept in the file; a new one is made and stored when there is none. One that
     /// cannot be read or stored (no permission, a folder of that name) gives a new one for this run only.</summary>

@@ -12,8 +12,8 @@ public readonly record struct StoredSetting(string Key, SettingKind Kind, string
 /// Persisted integers, floats and texts under string keys, in SQLite in the data folder. Reads come from
 /// memory; every write is its own committed transaction in WAL mode, so a killed process keeps it.
 /// A database that cannot be read is moved aside and a fresh one started; one that cannot be opened at
-/// all (a locked file, a folder that cannot be written) is left as it is and the run keeps its settings
-/// in memory.
+/// all (a locked file, a folder that cannot be written), or whose settings can be read but not written,
+/// is left as it is and the run keeps its settings in memory.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
@@ -155,10 +155,19 @@ public sealed class SettingsStore : IDisposable
         {
             values.Clear();
             IsPersistent = false;
-            Log.Error($"[Settings] The settings database {path} could not be opened ({e.Message}); this run keeps its settings in memory and the file is left as it is.");
+            Log.Error($"[Settings] The settings database {path} could not be opened ({e.Message}); this run keeps its settings in memory, so its progress will not be saved, and the file is left as it is.");
+            return OpenAndLoad(":memory:");
+        }
+        catch (NotWritableException e)
+        {
+            IsPersistent = false;
+            Log.Error($"[Settings] The settings in {path} can be read but not written ({e.Message}); this run keeps them in memory, so its progress will not be saved, and the file is left as it is.");
             return OpenAndLoad(":memory:");
         }
     }
+
+    /// <summary>Settings that were read but whose table (a view, another key layout) cannot take a write.</summary>
+    private sealed class NotWritableException(string message) : Exception(message);
 
     private SqliteConnection OpenOrRecover(string path)
     {
@@ -204,11 +213,14 @@ public sealed class SettingsStore : IDisposable
                 if (verdict != "ok") throw new InvalidDataException($"integrity check said '{verdict}'");
             }
             Execute(connection, "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
-            RequireLayout(connection);
-            using var read = connection.CreateCommand();
-            read.CommandText = "SELECT key, kind, value FROM settings";
-            using var reader = read.ExecuteReader();
-            while (reader.Read()) Load(reader);
+            var writable = CheckLayout(connection);
+            using (var read = connection.CreateCommand())
+            {
+                read.CommandText = "SELECT key, kind, value FROM settings";
+                using var reader = read.ExecuteReader();
+                while (reader.Read()) Load(reader);
+            }
+            if (writable is { } reason) throw new NotWritableException(reason);
             return connection;
         }
         catch
@@ -218,16 +230,27 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    /// <summary>A table made by something else (other columns, no key to update by) is as unreadable as a damaged file.</summary>
-    private static void RequireLayout(SqliteConnection connection)
+    /// <summary>
+    /// Why the settings cannot be written though they can be read (a view, a table with no key to update by or
+    /// with more columns), or none when the table is ours. Without the three columns there is nothing to read,
+    /// which is as unreadable as a damaged file.
+    /// </summary>
+    private static string? CheckLayout(SqliteConnection connection)
     {
-        using var info = connection.CreateCommand();
-        info.CommandText = "SELECT name, pk FROM pragma_table_info('settings') ORDER BY name";
-        using var reader = info.ExecuteReader();
         var columns = new List<string>();
-        while (reader.Read()) columns.Add(reader.GetInt64(1) == 1 ? reader.GetString(0) + "*" : reader.GetString(0));
-        if (!columns.SequenceEqual(["key*", "kind", "value"]))
-            throw new InvalidDataException($"the settings table has the columns ({string.Join(", ", columns)}), not key (primary), kind, value");
+        using (var info = connection.CreateCommand())
+        {
+            info.CommandText = "SELECT name, pk FROM pragma_table_info('settings') ORDER BY name";
+            using var reader = info.ExecuteReader();
+            while (reader.Read()) columns.Add(reader.GetInt64(1) == 1 ? reader.GetString(0) + "*" : reader.GetString(0));
+        }
+        var listed = string.Join(", ", columns);
+        if (!new[] { "key", "kind", "value" }.All(name => columns.Contains(name) || columns.Contains(name + "*")))
+            throw new InvalidDataException($"the settings table has the columns ({listed}), not key (primary), kind, value");
+        using var kind = connection.CreateCommand();
+        kind.CommandText = "SELECT type FROM sqlite_master WHERE name = 'settings'";
+        if (kind.ExecuteScalar() as string == "view") return "'settings' is a view";
+        return columns.SequenceEqual(["key*", "kind", "value"]) ? null : $"the settings table has the columns ({listed}), not key (primary), kind, value";
     }
 
     // One row that cannot be read costs only its own key.

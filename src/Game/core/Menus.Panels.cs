@@ -78,6 +78,7 @@ public sealed partial class Menus
         foreach (var obj in gameMenu) obj.SetActive(true);
         GameLayout();
         SetWorld(MiniGameIds.Normalize(Games?.currentMiniGame ?? 0), true);
+        KidRoomManager.instance?.checkNewRoomUnlocked();
         Promo?.ShowPromo();
     }
 

@@ -14,6 +14,8 @@ namespace TolvoSdk;
 public sealed partial class Advertisements : Component
 {
     public const string GDPR_CONSENT = "ostrel_consent";
+    /// <summary>The stored answer of a player who declined on the consent panel (1 is given, 0 not asked yet).</summary>
+    public const int ConsentDeclined = -1;
     public const int DefaultAdsIntervalSeconds = 25;
     private const float RetrySeconds = 3.0f;
 
@@ -80,6 +82,12 @@ public sealed partial class Advertisements : Component
             skipGdpr = true;
             if (state == ConsentDialogState.DoesNotApply) SetUserConsent(true);
         }
+        else if (HasDeclined)
+        {
+            // Asked before and declined: the player is not asked again, and the ads go on without consent.
+            skipGdpr = true;
+            mediation?.SetHasUserConsent(false);
+        }
         else if (!HasStoredConsent)
         {
             if (gdprPanel is null) Log.Error("[TolvoAds] Consent applies but there is no consent panel.");
@@ -109,6 +117,15 @@ public sealed partial class Advertisements : Component
         Settings.Flush();
     }
 
+    /// <summary>The player said no on the consent panel: the refusal is kept, and start-up goes on as without consent.</summary>
+    public static void DeclineConsent()
+    {
+        SdkServices.Mediation?.SetHasUserConsent(false);
+        Settings.SetInt(GDPR_CONSENT, ConsentDeclined);
+        Settings.Flush();
+        skipGdpr = true;
+    }
+
     /// <summary>The pacing test: at least "ads_interval" seconds (rounded) since the last full-screen ad.</summary>
     public static bool CheckCanShowAd(DateTime checkTime) =>
         GetDifferencesBetweenLastAdShownTimeInSecondsFrom(checkTime) >= Analytics.GetRemoteIntValue(TolvoCore.ads_interval, DefaultAdsIntervalSeconds);
@@ -132,6 +149,8 @@ public sealed partial class Advertisements : Component
     }
 
     private static bool HasStoredConsent => Settings.GetInt(GDPR_CONSENT, 0) == 1;
+
+    private static bool HasDeclined => Settings.GetInt(GDPR_CONSENT, 0) == ConsentDeclined;
 
     private static DateTime Now => Runtime.Require().Platform.LocalNow;
 

@@ -5,13 +5,15 @@ using Engine.UI;
 namespace TolvoSdk;
 
 /// <summary>
-/// The consent panel in front of the loading screen. Start-up waits behind it until OK is pressed;
-/// OK records consent through <see cref="TolvoCore.HasConsent"/>, whatever the check box shows, and the
-/// OK button's colours show the check box state. There is no way to decline.
+/// The consent panel in front of the loading screen. Start-up waits behind it until OK or "No thanks" is
+/// pressed; OK records consent through <see cref="TolvoCore.HasConsent"/>, whatever the check box shows, and
+/// the OK button's colours show the check box state. "No thanks" records the refusal and the game goes on
+/// without consent.
 /// </summary>
 public sealed class GDPRPanel : Component
 {
     public const string OkButtonName = "ConsentOk";
+    public const string DeclineButtonName = "ConsentDecline";
 
     public SceneObject? gdprPanel;
     public SceneObject? consentCheck;
@@ -19,6 +21,7 @@ public sealed class GDPRPanel : Component
     public Transform? consentBox;
     public Button? consentButton;
     public Button? confirmButton;
+    public Button? declineButton;
     public Button? privacyButton;
     public Color onColor = Color.FromHex("#3CC46A");
     public Color onShadowColor = Color.FromHex("#23894A");
@@ -44,6 +47,7 @@ public sealed class GDPRPanel : Component
         consentButton.AddListener(ConsentButtonPressed);
         confirmButton.AddListener(OkButtonPressed);
         confirmButton.AddRefusedListener(PulseCheckBox);
+        declineButton?.AddListener(DeclineButtonPressed);
         privacyButton?.AddListener(OpenPrivacySettings);
     }
 
@@ -71,6 +75,13 @@ public sealed class GDPRPanel : Component
         if (!IsOpen) return;
         gdprPanel!.SetActive(false);
         TolvoCore.instance?.HasConsent();
+    }
+
+    public void DeclineButtonPressed()
+    {
+        if (!IsOpen) return;
+        gdprPanel!.SetActive(false);
+        TolvoCore.instance?.DeclinedConsent();
     }
 
     public void OpenPrivacySettings()

@@ -39,7 +39,7 @@ public static class SdkAdPanels
         card.ShadowOffset = 16;
         UiBuilder.Text(card.Transform, "Title", "Your privacy", 80, Ink, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(800, 120), Centre));
         var body = UiBuilder.Text(card.Transform, "Body",
-            "We and our partners use your device's advertising identifier to show ads that suit you and to see how the game is played. Tap the box to agree to personalised ads.",
+            "We and our partners use your device's advertising identifier to show ads that suit you and to see how the game is played. Tap the box to agree to personalised ads, or No thanks to play without them.",
             44, Muted, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -390), new Vector2(800, 380), Centre));
         body.Wrap = true;
 
@@ -61,9 +61,11 @@ public static class SdkAdPanels
         panel.consentCheck = check.SceneObject;
         panel.consentBox = box.Transform;
 
-        var ok = UiBuilder.Button(card.Transform, GDPRPanel.OkButtonName, "OK", Color.White, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(520, 150));
+        // Saying no is as easy as saying yes: two buttons of one size side by side.
+        var ok = UiBuilder.Button(card.Transform, GDPRPanel.OkButtonName, "OK", Color.White, new Vector2(0.5f, 0), new Vector2(200, 160), new Vector2(360, 150));
         ok.Interactable = false;
         panel.confirmButton = ok;
+        panel.declineButton = UiBuilder.Button(card.Transform, GDPRPanel.DeclineButtonName, "No thanks", Muted, new Vector2(0.5f, 0), new Vector2(-200, 160), new Vector2(360, 150));
         panel.gdprPanel = root.SceneObject;
     }
 

@@ -6,15 +6,17 @@ namespace TolvoSdk;
 
 /// <summary>
 /// One folder of downloaded ad files in the data folder. A file is named by the last segment of its
-/// address; a segment that could leave the folder or make an odd name (separators, "..", control
-/// characters, an empty or very long name) is replaced by a name made from a hash of the address. A full
-/// folder loses one file picked at random before a new one is stored.
+/// address's path (the query left out) with a short hash of the whole address, so addresses that differ
+/// anywhere keep apart; a segment that could leave the folder or make an odd name (separators, "..",
+/// control characters, an empty or very long name) gives a name made from the hash alone. A full folder
+/// loses one file picked at random before a new one is stored.
 /// </summary>
 public sealed class AdCache(string folder)
 {
     public const int FilesBeforeEviction = 3;
     public const int MaxNameLength = 120;
     private const int MaxExtensionLength = 5;
+    private const int ShortHashLength = 8;
 
     public string Folder { get; } = Path.GetFullPath(folder);
 
@@ -26,12 +28,20 @@ public sealed class AdCache(string folder)
         return Path.GetDirectoryName(full) == Folder ? full : Path.Combine(Folder, HashedName(url, ""));
     }
 
-    /// <summary>The address's last segment when it is a plain file name, else a name derived from the whole address.</summary>
+    /// <summary>The path's last segment, when it is a plain file name, marked with the address's hash; else the hash alone.</summary>
     public static string SafeName(string url)
     {
         url ??= "";
-        var segment = url[(url.LastIndexOf('/') + 1)..];
-        return IsPlainName(segment) ? segment : HashedName(url, Extension(segment));
+        var segment = LastPathSegment(url);
+        var extension = Extension(segment);
+        return IsPlainName(segment) ? segment[..^extension.Length] + "-" + Hash(url)[..ShortHashLength] + extension : HashedName(url, extension);
+    }
+
+    private static string LastPathSegment(string url)
+    {
+        var pathEnd = url.IndexOfAny(['?', '#']);
+        var path = pathEnd < 0 ? url : url[..pathEnd];
+        return path[(path.LastIndexOf('/') + 1)..];
     }
 
     /// <summary>Stores a download, first evicting one random file when the folder already holds enough.</summary>
@@ -61,7 +71,7 @@ public sealed class AdCache(string folder)
 
     private static bool IsPlainName(string segment)
     {
-        if (segment.Length is 0 or > MaxNameLength || segment[0] == '.' || segment.EndsWith(".part", StringComparison.Ordinal)) return false;
+        if (segment.Length is 0 || segment.Length > MaxNameLength - ShortHashLength - 1 || segment[0] == '.' || segment.EndsWith(".part", StringComparison.Ordinal)) return false;
         foreach (var c in segment)
             if (c < 0x20 || c > 0x7E || c is '\\' or '/' or ':' or '*' or '"' or '<' or '>' or '|' || c == '%' && LooksEncodedSeparator(segment)) return false;
         return true;
@@ -74,14 +84,13 @@ public sealed class AdCache(string folder)
     /// <summary>A short clean extension of the segment (".mp4"), kept so the file still says what it is.</summary>
     private static string Extension(string segment)
     {
-        var query = segment.IndexOf('?');
-        var name = query < 0 ? segment : segment[..query];
-        var dot = name.LastIndexOf('.');
-        if (dot < 0 || name.Length - dot - 1 is 0 or > MaxExtensionLength) return "";
-        var extension = name[(dot + 1)..];
-        return extension.All(char.IsAsciiLetterOrDigit) ? "." + extension.ToLowerInvariant() : "";
+        var dot = segment.LastIndexOf('.');
+        if (dot < 0 || segment.Length - dot - 1 is 0 or > MaxExtensionLength) return "";
+        var extension = segment[(dot + 1)..];
+        return extension.All(char.IsAsciiLetterOrDigit) ? "." + extension : "";
     }
 
-    private static string HashedName(string url, string extension) =>
-        "ad-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)))[..32] + extension;
+    private static string HashedName(string url, string extension) => "ad-" + Hash(url)[..32] + extension.ToLowerInvariant();
+
+    private static string Hash(string url) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)));
 }

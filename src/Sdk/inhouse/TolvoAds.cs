@@ -118,9 +118,12 @@ public sealed class TolvoAds : Component, IInHouseAds
 
     bool IInHouseAds.ShowInterstitial(Action? onClose) => ShowInterstitial(null, onClose);
 
+    /// <summary>The ads need the network and an ad service to reach; without either they report nothing.</summary>
+    private bool Connected => SceneObject.Runtime.Platform.IsNetworkReachable && SdkAddresses.IsOnline;
+
     private bool CanShow(string unavailableEvent)
     {
-        if (!SceneObject.Runtime.Platform.IsNetworkReachable) return false;
+        if (!Connected) return false;
         if (adReady && sample is not null) return true;
         Analytics.LogAnalyticsEvent(unavailableEvent);
         EventTracker.LogEvent(unavailableEvent, "");
@@ -199,7 +202,7 @@ public sealed class TolvoAds : Component, IInHouseAds
 
     private void Fail(string eventName)
     {
-        if (SceneObject.Runtime.Platform.IsNetworkReachable)
+        if (Connected)
         {
             Analytics.LogAnalyticsEvent(eventName);
             EventTracker.LogEvent(eventName, "");

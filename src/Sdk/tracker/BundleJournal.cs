@@ -16,12 +16,21 @@ internal sealed class BundleJournal<TRecord>(string path, JsonTypeInfo<TRecord> 
 
     public bool Exists => File.Exists(Path);
 
-    /// <summary>Appends one line; the system holds it when this returns true, so a killed process keeps it.</summary>
+    /// <summary>
+    /// Appends one line; the system holds it when this returns true, so a killed process keeps it. A journal that
+    /// ends in a piece of a line (a write cut short by a kill or a full disk) is closed off first, so the new record
+    /// stays readable on its own line.
+    /// </summary>
     public bool TryAppend(ReadOnlySpan<byte> line)
     {
         try
         {
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+            if (stream.Length > 0)
+            {
+                stream.Seek(-1, SeekOrigin.End);
+                if (stream.ReadByte() != LineEnd) stream.WriteByte(LineEnd);
+            }
             stream.Write(line);
             return true;
         }

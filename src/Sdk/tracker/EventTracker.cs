@@ -7,7 +7,8 @@ namespace TolvoSdk;
 /// <summary>
 /// Records game events and ad revenue for the maker's backend. Each record goes straight to disk, into the
 /// journal beside its bundle file, also while a post is in flight; a loop folds the journals into the bundle
-/// files, posts both bundles every 15 s of real time and empties the files once the backend took them.
+/// files, posts both bundles every 15 s of real time (waiting longer after failed posts in a row) and empties
+/// the files once the backend took them.
 /// Sessions are marked on focus and pause. Off until <see cref="Initialize"/>; records made before are dropped.
 /// </summary>
 public sealed class EventTracker : Component
@@ -17,9 +18,18 @@ public sealed class EventTracker : Component
     public const string CollectionPath = "/api/TolvoEventTracker/EventCollection";
     public const float cooldown = 15.0f;
 
-    /// <summary>How long a post may take before it counts as failed; the SDK settings set it at start-up.</summary>
+    /// <summary>The client's request limit; the SDK settings set it at start-up.</summary>
     public static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// How long a post may run before it counts as failed: well past the request limit, because a slow backend
+    /// may still store a post the client gave up on, and the retry would then store its records twice.
+    /// </summary>
+    public static TimeSpan PostLimit => RequestTimeout * SlowPostFactor;
+
+    private const int SlowPostFactor = 6;
+    /// <summary>After each failed post in a row the wait doubles, this many times at most (15 s to 4 min).</summary>
+    private const int MaxDoublings = 4;
     private static readonly WaitRealSeconds CooldownWait = new(cooldown);
 
     private static EventTracker? instance;
@@ -30,6 +40,7 @@ public sealed class EventTracker : Component
     private static bool isEnabled;
     private static bool sendingData;
     private static bool filesUpdated;
+    private static int failedPostsInARow;
     private static BundleFile<EventBundleDto, AWSEventDto>? eventFile;
     private static BundleFile<RevenueBundleDto, AWSRevenueEventDto>? revenueFile;
 
@@ -149,7 +160,7 @@ public sealed class EventTracker : Component
             filesUpdated = false;
             CheckFiles();
             yield return untilFilesUpdated;
-            yield return CooldownWait;
+            yield return failedPostsInARow == 0 ? CooldownWait : new WaitRealSeconds(cooldown * (1 << Math.Min(failedPostsInARow, MaxDoublings)));
         }
     }
 
@@ -188,7 +199,7 @@ public sealed class EventTracker : Component
             sendingData = false;
             yield break;
         }
-        var request = runtime.Web.PostJson(url, TrackerJson.Utf8.GetString(eventDto), RequestTimeout);
+        var request = runtime.Web.PostJson(url, TrackerJson.Utf8.GetString(eventDto), PostLimit);
         yield return request;
         if (!request.Succeeded)
         {
@@ -205,6 +216,7 @@ public sealed class EventTracker : Component
 
     private static void ClearFiles()
     {
+        failedPostsInARow = 0;
         eventFile!.PostSucceeded();
         revenueFile!.PostSucceeded();
         filesUpdated = true;
@@ -213,6 +225,7 @@ public sealed class EventTracker : Component
 
     private static void UpdateFiles()
     {
+        failedPostsInARow++;
         eventFile!.PostFailed();
         revenueFile!.PostFailed();
         filesUpdated = true;
@@ -263,6 +276,7 @@ public sealed class EventTracker : Component
         isEnabled = false;
         sendingData = false;
         filesUpdated = false;
+        failedPostsInARow = 0;
         isPaused = false;
         sessionId = "";
         trackerPath = "";

@@ -54,6 +54,63 @@ public sealed class CrossPromotionTests
     }
 
     [Fact]
+    public void A_video_prepared_while_the_strip_is_hidden_shows_later_with_its_game_s_name_button_and_click_label()
+    {
+        using var rig = new InHouseRig();
+        var strip = StartStrip(rig);
+        strip.ShowPromo();
+        strip.HidePromo();
+        rig.RunUntil(() => strip.videoPlayer!.IsPrepared, 20);
+        rig.Host.Step(2);
+
+        strip.ShowPromo();
+        rig.Host.Step(2);
+        Assert.True(Shown(strip));
+        Assert.Equal("Bus Jam Kids", strip.gameName!.Text);
+        Assert.Contains(strip.playText!.Text, strip.games!.PlayNow);
+        Assert.Equal(Engine.Color.FromHex(strip.buttonColor), strip.buttonImage!.Color);
+        strip.OnFireButtonPressed();
+        Assert.Contains($"creatives={strip.buttonColor}-{strip.playText.Text}-busjam_v1_promo", Assert.Single(rig.Platform.Opened));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tester_shows_the_strip_with_S_hides_it_with_H_and_sees_the_pointer_overlay(bool tester)
+    {
+        SdkSettings.Overrides = new() { ThisDeviceIsTester = tester };
+        try
+        {
+            using var rig = new InHouseRig();
+            var strip = StartStrip(rig);
+            rig.Host.PressKey('s');
+            rig.Host.Step();
+            Assert.Equal(tester, strip.IsPromoPlaying());
+            rig.Host.PressKey('H');
+            rig.Host.Step();
+            Assert.False(strip.IsPromoPlaying());
+
+            var overlay = Engine.SceneObject.FindObjectOfType<CursorVideo>();
+            Assert.Equal(tester, overlay is not null);
+            if (overlay is null) return;
+            var press = new System.Numerics.Vector2(200, 300);
+            rig.Host.PointerDown(press);
+            rig.Host.Step();
+            Assert.True(overlay.cursor!.SceneObject.ActiveSelf);
+            Assert.Equal(overlay.pressedCursorColor, overlay.cursor.Color);
+            Assert.Equal(overlay.canvas!.ScreenToCanvas(press), overlay.highlight!.Rect.AnchoredPosition);
+            Assert.True(Engine.Tweening.Tweens.IsTweening(CursorVideo.HighlightTweenId));
+            rig.Host.PointerUp();
+            rig.Host.Step();
+            Assert.Equal(overlay.defaultCursorColor, overlay.cursor.Color);
+        }
+        finally
+        {
+            SdkSettings.Overrides = new();
+        }
+    }
+
+    [Fact]
     public void Two_quick_taps_open_the_click_address_twice_but_run_one_click_animation()
     {
         using var rig = new InHouseRig();

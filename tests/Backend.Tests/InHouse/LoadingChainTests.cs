@@ -106,7 +106,7 @@ public sealed class LoadingChainTests : IDisposable
         rig.Backend.Faults.Set(FaultKind.Cut, 1, TimeSpan.Zero, "/api/TolvoAds/Files/busjam_v1.mp4");
         var ads = rig.Start();
         rig.RunUntilReady();
-        var video = Path.Combine(rig.Folder + AdCoreUtility.VIDEOS_PATH, "busjam_v1.mp4");
+        var video = Path.Combine(rig.Folder + AdCoreUtility.VIDEOS_PATH, AdCache.SafeName(rig.Backend.BaseUrl + "/api/TolvoAds/Files/busjam_v1.mp4"));
         Assert.True(File.Exists(video));
 
         Assert.True(ads.ShowRewarded());

@@ -46,7 +46,9 @@ public class JackpotTests
     [Theory]
     [InlineData(2026, 12, 31, 2027, 1, 1)]  // day 365 to day 1 of the next year
     [InlineData(2026, 3, 9, 2026, 3, 10)]
-    public void Spinning_at_one_minute_to_midnight_leaves_a_free_spin_for_the_next_day(int year, int month, int day, int nextYear, int nextMonth, int nextDay)
+    [InlineData(2026, 3, 9, 2027, 3, 9)]    // the same day of the year, one year on
+    [InlineData(2026, 3, 9, 2027, 2, 1)]    // an earlier day of the year, one year on
+    public void Spinning_at_one_minute_to_midnight_leaves_a_free_spin_for_any_later_day(int year, int month, int day, int nextYear, int nextMonth, int nextDay)
     {
         var clock = new FakePlatform(new DateTime(year, month, day, 23, 59, 0));
         using var game = Open(clock);

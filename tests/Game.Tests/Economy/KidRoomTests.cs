@@ -189,4 +189,28 @@ public class KidRoomTests
         game.TapOn("Great");
         Assert.False(game.Menus.newRoomUnlockedMenu.ActiveSelf);
     }
+
+    [Fact]
+    public void The_second_room_check_runs_as_one_chain_that_stops_in_the_kid_room_and_opens_the_room_after_leaving_it()
+    {
+        using var game = new GameHost(seed: () => Settings.SetInt("currentLevel", 23)).ToWaitingScreen();
+        game.WinLevel();
+        game.Advance(2.5);
+        Assert.True(Room.IsInvoking(nameof(KidRoomManager.checkNewRoomUnlocked2)));
+        var pending = game.Host.Runtime.Delays.Count;
+        Room.checkNewRoomUnlocked();
+        Assert.Equal(pending, game.Host.Runtime.Delays.Count);
+
+        game.TapOn("Shop button");
+        game.Advance(3);
+        Assert.False(Room.IsInvoking(nameof(KidRoomManager.checkNewRoomUnlocked2)));
+        Assert.Equal(0, Settings.GetInt("roomUnlocked1"));
+
+        game.TapOn("Game button");
+        game.ContinueAfterWin();
+        game.Advance(1.1);
+        Assert.Equal(1, Settings.GetInt("roomUnlocked1"));
+        Assert.True(game.Menus.newRoomUnlockedMenu!.ActiveSelf);
+        Assert.False(Room.IsInvoking(nameof(KidRoomManager.checkNewRoomUnlocked2)));
+    }
 }

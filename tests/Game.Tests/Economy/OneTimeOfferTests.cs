@@ -63,7 +63,13 @@ public class OneTimeOfferTests
         Offer.winFill();
         game.TapOn("Offer video");
         TolvoAdBridge.instance.Pay(RewardPlacement.OneTimeOffer);
+        var purchased = Offer.purchasedOffer[2].GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(purchased.IsTriggerSet("anim"));
+        game.Advance(1);
+        Assert.False(purchased.IsTriggerSet("anim"));
+        // A second payout while the offer is still open: no second pop and no second prize.
         TolvoAdBridge.instance.Pay(RewardPlacement.OneTimeOffer);
+        Assert.False(purchased.IsTriggerSet("anim"));
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, Room.randomPrizeOneTimeOffer[2])));
         Assert.Equal(1, Room.kidStuffUnlocked.Sum());
         Assert.True(Offer.purchasedOffer[2].ActiveSelf);

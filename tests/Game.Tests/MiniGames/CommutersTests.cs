@@ -41,6 +41,16 @@ public class CommutersTests
         game.Host.Step();
     }
 
+    /// <summary>Sends this many kids into the first bus, then every kid still waiting into the second.</summary>
+    private static void CarryEveryKidInTwoBuses(GameHost game, int intoFirst)
+    {
+        Assert.True(HoldUntil(game, () => Stop.kidsInside >= intoFirst));
+        LetGo(game);
+        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 6));
+        Assert.True(HoldUntil(game, () => Stop.KidsWaiting == 0, 40));
+        LetGo(game);
+    }
+
     private static bool Rated(string word) => SceneObject.FindObjectsOfType<WorldText>().Any(t => t.Text == word);
 
     private static Material BusPaint => Stop.currentBusObj!.GetComponent<BusLooks>()!.paint[0].Material;
@@ -133,16 +143,26 @@ public class CommutersTests
     {
         using var game = CommutersLevel(1);
         Assert.Equal(3, Stop.howManyBuses);
-        Assert.True(HoldUntil(game, () => Stop.kidsInside >= 48));
-        LetGo(game);
-        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 6));
-        Assert.True(HoldUntil(game, () => Stop.KidsWaiting == 0, 40));
-        LetGo(game);
+        CarryEveryKidInTwoBuses(game, intoFirst: 48);
         Assert.Equal(2, Stop.finishedBuses);
         Assert.False(Stop.playing);
         Assert.False(game.Games.playingMiniGame);
         Assert.Equal(2, Settings.GetInt(CommutersManager.LevelKey));
         Assert.Equal(1, Settings.GetInt(CommutersManager.VariantKey));
+    }
+
+    [Fact]
+    public void When_the_last_bus_leaves_full_the_bar_shows_every_bus_on_the_way_to_the_completed_screen()
+    {
+        using var game = CommutersLevel(0);
+        Assert.Equal(2, Stop.howManyBuses);
+        CarryEveryKidInTwoBuses(game, intoFirst: 50);
+
+        Assert.False(Stop.playing);
+        Assert.Equal(1, Settings.GetInt(CommutersManager.LevelKey));
+        Assert.All(Stop.finishedStudentsObj[2], marker => Assert.True(marker.ActiveSelf));
+        Assert.All(Stop.finishedStudentsObj[3].Take(2), marker => Assert.True(marker.ActiveSelf));
+        Assert.False(Stop.finishedStudentsObj[3][2].ActiveSelf);
     }
 
     [Fact]

@@ -51,6 +51,7 @@ public class OrganizeTests
 
     // Locker k is spots 4k..4k+3; kinds 0, 1 and 2.
     private static readonly int[] OneMoveFromFirstLocker = [0, 0, 0, -1, 1, 1, 1, 0, 2, 2, 2, 1, 2, -1, -1, -1];
+    private static readonly int[] OneMoveFromSecondLocker = [0, 0, 0, 0, 1, 1, 1, -1, 2, 2, 2, 1, 2, -1, -1, -1];
     private static readonly int[] OneMoveFromWin = [0, 0, 0, 0, 1, 1, 1, 1, 2, 2, 2, -1, 2, -1, -1, -1];
 
     private static Vector2 ScreenOf(int spot)
@@ -162,6 +163,22 @@ public class OrganizeTests
         Lockers.rowsCompleted();
         game.Advance(0.1);
         Assert.True(Lockers.locker[0].IsInState("idle"));
+    }
+
+    [Fact]
+    public void A_second_full_locker_plays_but_the_level_goes_on_until_the_third()
+    {
+        using var game = OrganizeLevel();
+        Start(game);
+        Lay(OneMoveFromSecondLocker);
+        DragSpot(game, 11, ScreenOf(7));
+
+        Assert.Equal(1, Lockers.lockerAnim[1]);
+        Assert.True(Lockers.havingSomeFun);
+        Assert.True(game.Games.playingMiniGame);
+        Assert.Equal(0, game.Games.currentLevel);
+        game.Advance(2.5);
+        Assert.False(game.Menus.miniGameCompletedMenu!.ActiveSelf);
     }
 
     [Fact]

@@ -91,6 +91,32 @@ public class PaperTossTests
     }
 
     [Fact]
+    public void A_ring_that_rescues_a_figure_after_it_counted_as_missed_uses_up_one_throw_only()
+    {
+        using var game = PaperTossLevel(8);
+        Start(game);
+        PlaceFigures(new Vector3(-0.8f, 0, 0.4f), new Vector3(0.8f, 0, 2f));
+        var figures = Figures();
+        var away = new Vector3(Launcher.Transform.Position.X + 2.5f, 0, Launcher.Transform.Position.Z);
+        var late = DropRing(game, away);
+        Assert.True(game.Host.RunUntil(() => late.fell, 3));
+        // Knocked onto a figure after the miss was counted.
+        late.rigid!.Velocity = Vector3.Zero;
+        late.Transform.SetPositionAndRotation(figures[0].Transform.Position + new Vector3(0, 1.6f, 0), Quaternion.Identity);
+        Assert.True(game.Host.RunUntil(() => figures[0].rescued, 2));
+        Assert.Equal(1, Toss.papersDunked);
+        Assert.Equal(1, Toss.papersFinishedTrajectory);
+
+        DropRing(game, away);
+        game.Advance(2.5);
+        Assert.True(Toss.playing, "the level was lost with a throw left");
+        Assert.False(game.Games.finishedMiniGame);
+        DropRing(game, figures[1].Transform.Position);
+        Assert.True(game.Host.RunUntil(() => !Toss.playing, 2));
+        Assert.Equal(9, Settings.GetInt(PaperTossManager.LevelKey));
+    }
+
+    [Fact]
     public void At_index_8_the_second_rescue_wins_with_a_throw_left_and_three_misses_lose()
     {
         using var game = PaperTossLevel(8);

@@ -12,42 +12,48 @@ public sealed class AdCacheTests : IDisposable
         catch (IOException) { }
     }
 
-    public static TheoryData<string, string?> Addresses => new()
+    private const string Hashed = "ad-[0-9a-f]{32}";
+    private const string Marked = "-[0-9a-f]{8}";
+
+    /// <summary>Each address with the pattern of its cache file's name.</summary>
+    public static TheoryData<string, string> Addresses => new()
     {
-        { "http://ads.example/files/busjam_v1.mp4", "busjam_v1.mp4" },
-        { "http://ads.example/files/icon.png?size=256&v=2", "icon.png?size=256&v=2" },
-        { "busjam_v1.mp4", "busjam_v1.mp4" },
-        { "http://ads.example/files/..", null },
-        { "http://ads.example/files/.hidden", null },
-        { "http://ads.example/files/", null },
-        { "", null },
-        { "http://ads.example/files/..%2F..%2Fsettings.db", null },
-        { "http://ads.example/files/%2e%2e", null },
-        { "http://ads.example/files/..\\..\\settings.db", null },
-        { "http://ads.example/files/clip\0.mp4", null },
-        { "http://ads.example/files/C:clip.mp4", null },
-        { "http://ads.example/files/" + new string('a', 300) + ".mp4", null },
-        { "http://ads.example/files/clip.mp4.part", null },
+        { "http://ads.example/files/busjam_v1.mp4", "busjam_v1" + Marked + ".mp4" },
+        { "http://ads.example/files/icon.png?size=256&v=2", "icon" + Marked + ".png" },
+        { "http://ads.example/files/x.mp4?name=../../escaped4", "x" + Marked + ".mp4" },
+        { "http://ads.example/files/x.mp4#../escaped", "x" + Marked + ".mp4" },
+        { "busjam_v1.mp4", "busjam_v1" + Marked + ".mp4" },
+        { "http://ads.example/files/..", Hashed },
+        { "http://ads.example/files/.hidden", Hashed },
+        { "http://ads.example/files/", Hashed },
+        { "", Hashed },
+        { "http://ads.example/files/..%2F..%2Fsettings.db", Hashed + ".db" },
+        { "http://ads.example/files/%2e%2e", Hashed },
+        { "http://ads.example/files/..\\..\\settings.db", Hashed + ".db" },
+        { "http://ads.example/files/clip\\evil.mp4", Hashed + ".mp4" },
+        { "http://ads.example/files/clip\0.mp4", Hashed + ".mp4" },
+        { "http://ads.example/files/C:clip.mp4", Hashed + ".mp4" },
+        { "http://ads.example/files/" + new string('a', 300) + ".mp4", Hashed + ".mp4" },
+        { "http://ads.example/files/clip.mp4.part", Hashed + ".part" },
     };
 
     [Theory]
     [MemberData(nameof(Addresses))]
-    public void A_cache_file_keeps_the_address_s_last_segment_when_plain_and_never_leaves_its_folder(string url, string? plainName)
+    public void A_cache_file_is_named_by_the_address_s_path_when_plain_and_never_leaves_its_folder(string url, string namePattern)
     {
         var path = new AdCache(folder).PathFor(url);
 
         Assert.Equal(Path.GetFullPath(folder), Path.GetDirectoryName(path));
-        var name = Path.GetFileName(path);
-        if (plainName is not null) Assert.Equal(plainName, name);
-        else Assert.Matches("^ad-[0-9a-f]{32}(\\.[a-z0-9]{1,5})?$", name);
+        Assert.Matches("^" + namePattern + "$", Path.GetFileName(path));
     }
 
     [Fact]
-    public void Derived_names_differ_by_address_and_addresses_ending_alike_share_one_file()
+    public void Addresses_that_differ_anywhere_get_their_own_files_and_one_address_always_the_same()
     {
         var cache = new AdCache(folder);
-        Assert.Equal(cache.PathFor("http://one.example/a/clip.mp4"), cache.PathFor("http://two.example/b/clip.mp4"));
-        Assert.NotEqual(cache.PathFor("http://one.example/a/"), cache.PathFor("http://two.example/b/"));
+        string[] addresses = ["http://one.example/a/clip.mp4", "http://two.example/b/clip.mp4", "http://one.example/a/clip.mp4?v=2", "http://one.example/a/", "http://two.example/b/"];
+        Assert.Equal(addresses.Length, addresses.Select(cache.PathFor).Distinct().Count());
+        Assert.Equal(cache.PathFor(addresses[2]), cache.PathFor(addresses[2]));
     }
 
     [Fact]
@@ -64,7 +70,7 @@ public sealed class AdCacheTests : IDisposable
 
             var names = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).ToHashSet();
             Assert.Equal(3, names.Count);
-            Assert.Contains("new.mp4", names);
+            Assert.Contains(Path.GetFileName(cache.PathFor("http://x/new.mp4")), names);
             deleted.UnionWith(new[] { "a.mp4", "b.mp4", "c.mp4" }.Except(names));
             Directory.Delete(folder, recursive: true);
         }

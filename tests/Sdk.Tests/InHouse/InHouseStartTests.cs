@@ -42,4 +42,15 @@ public sealed class InHouseStartTests
         Assert.Null(TolvoAds.instance);
         Assert.Same(NoInHouseAds.Instance, Advertisements.InHouseAds);
     }
+
+    [Fact]
+    public void Offline_with_no_ad_service_the_in_house_ads_keep_trying_quietly_and_send_no_failure_event()
+    {
+        using var bed = StartedBed(useTolvoAds: true);
+        bed.Host.Advance(60);
+        Assert.False(Advertisements.ShowInterstitialWithCallback(() => { }));
+
+        Assert.True(bed.Log.Count("No internet connection to load ad.") > 1);
+        Assert.DoesNotContain(bed.Log.Lines, line => line.Contains("tolvoads_", StringComparison.Ordinal));
+    }
 }

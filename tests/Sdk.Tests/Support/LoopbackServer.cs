@@ -18,6 +18,7 @@ public sealed class LoopbackServer : IDisposable
     private readonly Dictionary<string, Reply> routes = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource stop = new();
     private readonly Task loop;
+    private readonly List<string> bodies = [];
     private int requests;
 
     public LoopbackServer()
@@ -29,6 +30,12 @@ public sealed class LoopbackServer : IDisposable
 
     public string BaseUrl { get; }
     public int Requests => Volatile.Read(ref requests);
+
+    /// <summary>Every request body received, in the order they were read, also of requests the client then gave up on.</summary>
+    public IReadOnlyList<string> Bodies
+    {
+        get { lock (bodies) return [.. bodies]; }
+    }
 
     public void Route(string path, Reply reply)
     {
@@ -80,8 +87,9 @@ public sealed class LoopbackServer : IDisposable
             try
             {
                 var connection = client.GetStream();
-                var path = await ReadRequest(connection, stop.Token);
+                var (path, body) = await ReadRequest(connection, stop.Token);
                 Interlocked.Increment(ref requests);
+                lock (bodies) bodies.Add(body);
                 Reply? reply;
                 lock (routes) routes.TryGetValue(path, out reply);
                 await (reply ?? NotFound)(connection, stop.Token);
@@ -95,8 +103,8 @@ public sealed class LoopbackServer : IDisposable
 
     private static Task NotFound(Stream connection, CancellationToken token) => WriteHead(connection, 404, "Content-Length: 0", token);
 
-    /// <summary>Reads the request head and body and returns the path without its query.</summary>
-    private static async Task<string> ReadRequest(Stream connection, CancellationToken token)
+    /// <summary>Reads the request head and body and returns the path without its query, and the body.</summary>
+    private static async Task<(string Path, string Body)> ReadRequest(Stream connection, CancellationToken token)
     {
         var head = new StringBuilder();
         var one = new byte[1];
@@ -108,8 +116,9 @@ public sealed class LoopbackServer : IDisposable
         var lines = head.ToString().Split("\r\n");
         var length = lines.Select(l => l.Split(':', 2)).Where(p => p.Length == 2 && p[0].Trim().Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
             .Select(p => int.Parse(p[1].Trim())).FirstOrDefault();
-        await connection.ReadExactlyAsync(new byte[length], token);
-        return lines[0].Split(' ')[1].Split('?')[0];
+        var body = new byte[length];
+        await connection.ReadExactlyAsync(body, token);
+        return (lines[0].Split(' ')[1].Split('?')[0], Encoding.UTF8.GetString(body));
     }
 
     public void Dispose()

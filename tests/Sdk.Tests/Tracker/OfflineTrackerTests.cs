@@ -16,10 +16,10 @@ public sealed class OfflineTrackerTests : IDisposable
         EventTracker.Initialize();
         EventTracker.LogEvent("level_start", "1");
         EventTracker.LogRevenueEvent("SimNet", "banner", "0.000100000000000");
-        rig.Host.Advance(EventTracker.cooldown * 2 + 1);
+        rig.Host.Advance(EventTracker.cooldown * 3 + 1);
         EventTracker.LogEvent("level_start", "2");
 
-        // The first cycle found nothing to send; the two after it could not post.
+        // The first cycle found nothing to send; the two after it could not post, the second after twice the wait.
         Assert.Equal(1, rig.Log.Count("[EventTracker] Files Cleared."));
         Assert.Equal(2, rig.Log.Count("[EventTracker] No Internet Connection."));
         Assert.Equal(2, rig.Log.Count("[EventTracker] Files Updated."));
@@ -36,15 +36,16 @@ public sealed class OfflineTrackerTests : IDisposable
         EventTracker.Initialize();
         rig.Host.Advance(EventTracker.cooldown + 1);
         var document = File.ReadAllBytes(rig.EventFile);
+        // Offline, each cycle fails, and the wait before the next one doubles: 30 s, then 60 s.
         using (new FileStream(rig.EventFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
-            rig.Host.Advance(EventTracker.cooldown + 1);
+            rig.Host.Advance(EventTracker.cooldown * 2 + 1);
             EventTracker.LogEvent("level_start", "1");
             Assert.True(rig.Log.Contains("Could not read EventBundle.txt"));
         }
         Assert.Equal(document, File.ReadAllBytes(rig.EventFile));
 
-        rig.Host.Advance(EventTracker.cooldown + 1);
+        rig.Host.Advance(EventTracker.cooldown * 4 + 1);
         Assert.Equal(["AppStart", "level_start"], TrackerRig.EventNames(rig.EventFile));
         Assert.False(File.Exists(rig.EventFile + ".journal"));
     }

@@ -138,6 +138,24 @@ public sealed class WireFormatTests : IDisposable
     }
 
     [Fact]
+    public void A_record_appended_after_a_cut_line_the_restart_could_not_fold_away_is_kept_on_its_own_line()
+    {
+        var lines = new List<string>();
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, lines.Add);
+        File.WriteAllText(file.JournalPath, "{\"GameEventName\":\"a\"}\n{\"GameEventNa");
+        // The fold's side file cannot be made: the journal stays as it is, fragment and all.
+        var blocker = Directory.CreateDirectory(file.Path + ".fold");
+        file.Reload();
+        file.Append(new AWSEventDto { GameEventName = "after" });
+        blocker.Delete();
+
+        var restarted = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, lines.Add);
+        restarted.Reload();
+        Assert.Equal(["a", "after"], restarted.Records!.Select(r => r.GameEventName));
+        Assert.Equal(["a", "after"], TrackerTesting.TrackerRig.EventNames(restarted.Path));
+    }
+
+    [Fact]
     public void Records_that_could_not_be_written_stay_in_memory_until_a_later_write_succeeds()
     {
         var lines = new List<string>();

@@ -60,8 +60,8 @@ public sealed class Jackpot : Component
         var now = Now;
         year = now.Year;
         dayYear = now.DayOfYear;
-        spinIsReady = dayYear != lastDay
-            && ((dayYear > lastDay && year >= lastYear) || (dayYear < lastDay && year > lastYear));
+        // Whole dates, year first: the same day of the year one year on is a new day.
+        spinIsReady = (year, dayYear).CompareTo((lastYear, lastDay)) > 0;
         jackpotButtonAnimator?.SetBool("anim", spinIsReady);
         foreach (var obj in spinReadyObjects) obj.SetActive(spinIsReady);
         foreach (var obj in spinWaitObjects) obj.SetActive(!spinIsReady);

@@ -241,15 +241,21 @@ public sealed partial class KidRoomManager : Component
         getSavedStatus();
     }
 
-    public void checkNewRoomUnlocked() => Invoke(nameof(checkNewRoomUnlocked2), 1f);
+    /// <summary>Starts the check unless one is already waiting: one chain at most, however many levels end meanwhile.</summary>
+    public void checkNewRoomUnlocked()
+    {
+        if (!IsInvoking(nameof(checkNewRoomUnlocked2))) Invoke(nameof(checkNewRoomUnlocked2), 1f);
+    }
 
     /// <summary>
     /// Opens the second room once the player reaches the level its lock shows. Its panel waits for the
-    /// screen before the next level, so it never covers play, a chest room or the kid room.
+    /// screen before the next level, so it never covers play, a chest room or the kid room; while the kid room
+    /// is open the check stops, and leaving the room starts it again.
     /// </summary>
     public void checkNewRoomUnlocked2()
     {
-        if (MiniGamesManager.instance is { waitingToPlayMiniGame: false } || Menus.instance is { inShop: true })
+        if (Menus.instance is { inShop: true }) return;
+        if (MiniGamesManager.instance is { waitingToPlayMiniGame: false })
         {
             Invoke(nameof(checkNewRoomUnlocked2), 1f);
             return;

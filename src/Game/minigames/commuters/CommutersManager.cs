@@ -265,13 +265,19 @@ public sealed class CommutersManager : Component
         else levelFailed();
     }
 
+    /// <summary>
+    /// Marks the bus that left on every bar, the last one too: a bar that stops one short on the way to the
+    /// completed screen would read as a bus missed.
+    /// </summary>
     private void ShowFinishedMarker()
     {
-        var markers = finishedStudentsObj[Math.Clamp(howManyBuses, 2, 5)];
         var index = finishedBuses - 1;
-        if (index < 0 || index >= markers.Count) return;
-        markers[index].SetActive(true);
-        markers[index].GetComponent<Engine.Animation.Animator>()?.SetTrigger("anim");
+        foreach (var markers in finishedStudentsObj)
+        {
+            if (index < 0 || index >= markers.Count) continue;
+            markers[index].SetActive(true);
+            markers[index].GetComponent<Engine.Animation.Animator>()?.SetTrigger("anim");
+        }
     }
 
     private static void Play(List<ParticleEffect> effects)

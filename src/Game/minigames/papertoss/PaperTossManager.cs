@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Particles;
@@ -19,6 +20,10 @@ public sealed class PaperTossManager : Component
     public const string VariantKey = "backgroundTypePaperToss";
     public const string BucketKey = "bucketType";
     private const int MarkersPerBar = 6;
+    /// <summary>Random spots a figure is given before the field counts as too crowded for another draw.</summary>
+    public const int MaxPlacements = 8;
+    private const float FieldDepth = 2.2f;
+    private const int FreeSpotSteps = 10;
 
     public static PaperTossManager? Instance => Single<PaperTossManager>.Instance;
 
@@ -133,15 +138,42 @@ public sealed class PaperTossManager : Component
             currentPaper = papersFinishedTrajectory = thrown + dunked - howManyPapersToWin;
     }
 
-    public void createPerson(int number)
+    public void createPerson(int number) => createPerson(number, 0);
+
+    /// <summary>
+    /// A figure put again for the <paramref name="placement"/>th time; once the random spots have failed often, the
+    /// field is too crowded for another draw, and it takes the spot farthest from the others and stays there.
+    /// </summary>
+    public void createPerson(int number, int placement)
     {
         if (personToRescue is null || personsParent is null) return;
+        var spot = placement < MaxPlacements ? RandomSpot() : FreestSpot();
         var figure = personToRescue.Instantiate(personsParent).GetComponent<ThrowCharacter>()!;
-        figure.Transform.LocalPosition = new System.Numerics.Vector3(
-            GameRandom.For("paper-toss").NextSingle() * 2 - 1, 0, GameRandom.For("paper-toss").NextSingle() * 2.2f);
+        figure.Transform.LocalPosition = spot;
         figure.number = number;
+        figure.placement = placement;
         figure.hasKey = number == 0 && Game.Economy.Key.IsOfferedThisLevel();
         figure.updateKey();
+    }
+
+    private static Vector3 RandomSpot() =>
+        new(GameRandom.For("paper-toss").NextSingle() * 2 - 1, 0, GameRandom.For("paper-toss").NextSingle() * FieldDepth);
+
+    private Vector3 FreestSpot()
+    {
+        var standing = SceneObject.FindObjectsOfType<ThrowCharacter>().Where(f => !f.destroyed).Select(f => f.Transform.LocalPosition).ToList();
+        var best = Vector3.Zero;
+        var bestClearance = -1f;
+        for (var i = 0; i <= FreeSpotSteps; i++)
+            for (var j = 0; j <= FreeSpotSteps; j++)
+            {
+                var spot = new Vector3(i * 2f / FreeSpotSteps - 1, 0, j * FieldDepth / FreeSpotSteps);
+                var clearance = standing.Count == 0 ? float.MaxValue : standing.Min(p => Vector3.Distance(p, spot));
+                if (clearance <= bestClearance) continue;
+                bestClearance = clearance;
+                best = spot;
+            }
+        return best;
     }
 
     public void createNewPaper()
@@ -168,10 +200,12 @@ public sealed class PaperTossManager : Component
         Haptics.LightTick();
     }
 
-    public void paperDunked()
+    /// <param name="throwCounted">The ring had already counted as missed: the rescue counts, its throw not twice.</param>
+    public void paperDunked(bool throwCounted = false)
     {
         papersDunked++;
-        throwPaperFinished();
+        if (throwCounted) DecideResult();
+        else throwPaperFinished();
         foreach (var effect in bucketExplosion) effect.Play();
         foreach (var markers in papersDunkedObjs)
         {
@@ -186,6 +220,12 @@ public sealed class PaperTossManager : Component
     {
         if (!playing) return;
         papersFinishedTrajectory++;
+        DecideResult();
+    }
+
+    private void DecideResult()
+    {
+        if (!playing) return;
         if (papersDunked >= howManyPapersToWin) levelCompleted();
         else if (papersFinishedTrajectory >= totalPapers) levelFailed();
     }

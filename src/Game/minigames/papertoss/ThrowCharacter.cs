@@ -25,6 +25,8 @@ public sealed class ThrowCharacter : Component
     public float speed = 1f;
     public SceneObject? explosion;
     public bool destroyed;
+    /// <summary>How many figures this one's place was drawn for before it, each replaced for standing on another.</summary>
+    public int placement;
     public float timerChangeAnim, timeChangeAnim;
     public List<OutlineHighlight> outlinesNew = [];
     public bool outlineStart;
@@ -97,7 +99,7 @@ public sealed class ThrowCharacter : Component
     {
         if (rescued || part < 0 || part >= buoyCollider.Length) return false;
         buoyCollider[part] = true;
-        if (!checkPersonRescued()) return false;
+        if (!checkPersonRescued(paper)) return false;
         paper.buoyInPerson(Shown);
         return true;
     }
@@ -108,7 +110,7 @@ public sealed class ThrowCharacter : Component
     }
 
     /// <summary>Rescued only with every part of one ring inside at once.</summary>
-    public bool checkPersonRescued()
+    public bool checkPersonRescued(PaperToss? paper = null)
     {
         foreach (var inside in buoyCollider)
             if (!inside)
@@ -118,7 +120,7 @@ public sealed class ThrowCharacter : Component
             }
         Invoke(nameof(moveToRescue), 0.7f);
         rescued = true;
-        PaperTossManager.Instance?.paperDunked();
+        PaperTossManager.Instance?.paperDunked(throwCounted: paper is { fell: true });
         foreach (var animator in characterAnimator) animator.SetTrigger("safe");
         if (hasKey) key?.catchKey();
         return true;

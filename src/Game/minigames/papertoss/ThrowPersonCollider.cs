@@ -3,7 +3,10 @@ using Engine.Physics;
 
 namespace Game.MiniGames.PaperToss;
 
-/// <summary>A new figure that stands on another is put again elsewhere: it looks when it starts and once more a moment later.</summary>
+/// <summary>
+/// A new figure that stands on another is put again elsewhere: it looks when it starts and once more a moment later,
+/// up to a bounded number of placements.
+/// </summary>
 public sealed class ThrowPersonCollider : Component
 {
     public const float Clearance = 0.75f;
@@ -20,7 +23,8 @@ public sealed class ThrowPersonCollider : Component
 
     public void checkNear()
     {
-        if (throwCharacter is not { destroyed: false } figure) return;
+        // The last placement is the farthest spot from the others; drawing again could go on for ever.
+        if (throwCharacter is not { destroyed: false } figure || figure.placement >= PaperTossManager.MaxPlacements) return;
         PhysicsQueries.OverlapSphere(Transform.Position, Clearance, near);
         foreach (var other in near)
         {
@@ -29,7 +33,7 @@ public sealed class ThrowPersonCollider : Component
                 || owner == figure) continue;
             Log.Info("NEAR other");
             figure.destroyed = true;
-            PaperTossManager.Instance?.createPerson(figure.number);
+            PaperTossManager.Instance?.createPerson(figure.number, figure.placement + 1);
             SceneObject.Destroy(figure.SceneObject);
             return;
         }

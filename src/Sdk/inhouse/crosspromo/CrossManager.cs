@@ -140,18 +140,22 @@ public sealed class CrossManager : Component
         videoPlayer.Prepare();
     }
 
+    /// <summary>
+    /// Every prepared video gets its game's name and a button, also one prepared while the strip was hidden: showing
+    /// the strip later resumes that video as it is.
+    /// </summary>
     private void PlayVideo(VideoPlayer player)
     {
         failuresInARow = 0;
-        if (!playing) return;
-        xPromoPanel?.SceneObject.SetActive(true);
         var random = SceneObject.Runtime.Randoms.For("cross-promotion");
         var colors = games?.Colors ?? [];
         var texts = games?.PlayNow ?? [];
         buttonColor = colors.Length > 0 ? colors[random.Next(colors.Length)] ?? "" : "";
         buttonText = texts.Length > 0 ? texts[random.Next(texts.Length)] ?? "" : "";
-        player.Play();
         StartRoutine(ShowTextsNextFrame());
+        if (!playing) return;
+        xPromoPanel?.SceneObject.SetActive(true);
+        player.Play();
     }
 
     private IEnumerator ShowTextsNextFrame()

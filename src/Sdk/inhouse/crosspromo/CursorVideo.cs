@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Tolvo.UI;
+
+namespace TolvoSdk;
+
+/// <summary>
+/// A pointer overlay for screen recordings of the strip: a cursor that follows the pointer, filled while pressed,
+/// and a ring that springs out where a press lands.
+/// </summary>
+public sealed class CursorVideo : Component
+{
+    public const string HighlightTweenId = "cursor_highlight";
+    public const int CanvasOrder = 100;
+    private const float CursorSize = 44, HighlightSize = 110, HighlightSeconds = 0.35f;
+    private static readonly Color PressedCursor = Color.FromHex("#FFFFFFE6");
+    private static readonly Color DefaultCursor = Color.FromHex("#FFFFFF00");
+    private static readonly Color Outline = Color.FromHex("#1B1F3B");
+
+    public Canvas? canvas;
+    public Image? cursor;
+    public Image? highlight;
+
+    public Color pressedCursorColor = PressedCursor;
+    public Color defaultCursorColor = DefaultCursor;
+
+    /// <summary>The overlay on its own canvas above everything else.</summary>
+    public static CursorVideo Create()
+    {
+        var root = UiBuilder.OverlayCanvas("CursorVideo", CanvasOrder);
+        var overlay = root.AddComponent<CursorVideo>();
+        overlay.canvas = root.GetComponent<Canvas>();
+        overlay.highlight = Dot(root.Transform, "Cursor highlight", HighlightSize);
+        overlay.cursor = Dot(root.Transform, "Cursor", CursorSize);
+        return overlay;
+    }
+
+    private static Image Dot(Transform parent, string name, float size)
+    {
+        var dot = UiBuilder.Panel(parent, name, DefaultCursor, size / 2, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(size), new Vector2(0.5f, 0.5f)));
+        dot.OutlineWidth = 4;
+        dot.OutlineColor = Outline;
+        dot.RaycastTarget = false;
+        dot.SceneObject.SetActive(false);
+        return dot;
+    }
+
+    protected override void Update()
+    {
+        if (cursor is null || highlight is null || canvas is null) return;
+        var at = canvas.ScreenToCanvas(Input.PointerPosition);
+        cursor.Rect.AnchoredPosition = at;
+        if (Input.PointerWentDown)
+        {
+            cursor.SceneObject.SetActive(true);
+            highlight.SceneObject.SetActive(true);
+            cursor.Color = pressedCursorColor;
+            highlight.Rect.AnchoredPosition = at;
+            highlight.Transform.LocalScale = new Vector3(0.3f);
+            Tweens.Kill(HighlightTweenId);
+            Tweens.Scale(highlight.Transform, Vector3.One, HighlightSeconds).SetEase(Ease.OutBack).SetId(HighlightTweenId);
+        }
+        if (Input.PointerWentUp) cursor.Color = defaultCursorColor;
+    }
+}

@@ -1,0 +1,14 @@
+using Engine;
+
+namespace TolvoSdk;
+
+/// <summary>A tester's keys for the cross-promotion strip: S shows it and H hides it.</summary>
+public sealed class XPromoExample : Component
+{
+    protected override void Update()
+    {
+        if (CrossManager.instance is not { } strip) return;
+        if (Input.GetKeyDown('S')) strip.ShowPromo();
+        if (Input.GetKeyDown('H')) strip.HidePromo();
+    }
+}
