@@ -1,4 +1,4 @@
-using TolvoSdk;
+using Tolvo.Contracts;
 
 namespace Backend.Ads;
 
@@ -16,7 +16,7 @@ public static class AdEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapPost(AdCoreUtility.AdPath, async (HttpRequest request, AdCatalog catalog, AdClipMaker maker, AdTrackingLog log) =>
+        app.MapPost(WirePaths.GetAd, async (HttpRequest request, AdCatalog catalog, AdClipMaker maker, AdTrackingLog log) =>
         {
             var form = request.HasFormContentType ? await request.ReadFormAsync() : null;
             log.AddRequest(form is null ? "" : string.Join("&", form.Select(field => $"{field.Key}={field.Value}")));

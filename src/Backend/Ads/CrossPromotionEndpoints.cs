@@ -1,4 +1,4 @@
-using TolvoSdk;
+using Tolvo.Contracts;
 
 namespace Backend.Ads;
 

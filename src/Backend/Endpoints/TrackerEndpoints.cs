@@ -1,3 +1,4 @@
+using Tolvo.Contracts;
 using Backend.Parsing;
 using Backend.Storage;
 
@@ -6,7 +7,7 @@ namespace Backend.Endpoints;
 /// <summary>POST /api/TolvoEventTracker/EventCollection: stores every record of a collection, or refuses it with 400 and a reason.</summary>
 public static class TrackerEndpoints
 {
-    public const string CollectionPath = TolvoSdk.EventTracker.CollectionPath;
+    public const string CollectionPath = WirePaths.TrackerCollection;
 
     public static void Map(WebApplication app) => app.MapPost(CollectionPath, async (HttpRequest request, TrackerStore store) =>
     {

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using TolvoSdk;
-using TolvoSdk.DataTransferObjects;
+using Tolvo.Contracts;
 
 namespace Backend.Tests.Wire;
 
