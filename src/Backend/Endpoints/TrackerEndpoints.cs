@@ -9,7 +9,7 @@ public static class TrackerEndpoints
 {
     public const string CollectionPath = WirePaths.TrackerCollection;
 
-    public static void Map(WebApplication app) => app.MapPost(CollectionPath, async (HttpRequest request, TrackerStore store) =>
+    public static void Map(WebApplication app) => app.MapPost(CollectionPath, async (HttpRequest request, ITrackerStore store) =>
     {
         using var body = new MemoryStream();
         await request.Body.CopyToAsync(body, request.HttpContext.RequestAborted);

@@ -20,13 +20,14 @@ public static class BackendServer
         // A tracker that was offline for a long time posts its whole backlog at once; refusing it would stall it for good.
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxCollectionBytes);
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(_ => new TrackerStore(options.DatabasePath));
+        builder.Services.AddSingleton(_ => TrackerStores.Open(options));
         builder.Services.AddSingleton<FaultInjector>();
         builder.Services.AddSingleton(_ => new AdCatalog(options.DataFolder));
         builder.Services.AddSingleton<AdClipMaker>();
         builder.Services.AddSingleton<AdTrackingLog>();
         var app = builder.Build();
-        // The ads' clips are made in the background from the start, not at the first request.
+        // The store migrates its schema now, and the ads' clips are made in the background from the start, not at the first request.
+        app.Services.GetRequiredService<ITrackerStore>();
         app.Services.GetRequiredService<AdClipMaker>();
         app.UseMiddleware<FaultMiddleware>();
         AdminEndpoints.Map(app);

@@ -1,0 +1,131 @@
+using Backend.Parsing;
+using Microsoft.Data.Sqlite;
+
+namespace Backend.Storage;
+
+/// <summary>
+/// The embedded store: one SQLite file in WAL mode. SQLite takes one writer at a time, so posts are written through
+/// one open connection with its statements prepared once; reads use connections of their own and never wait for it.
+/// </summary>
+public sealed class SqliteTrackerStore : ITrackerStore
+{
+    private readonly string _connectionString;
+    private readonly Lock _writerGate = new();
+    private readonly SqliteConnection _writer;
+    private readonly SqliteCommand _insertCollection;
+    private readonly SqliteCommand _insertEvent;
+    private readonly SqliteCommand _insertRevenue;
+
+    public SqliteTrackerStore(string databasePath)
+    {
+        Description = $"SQLite at {databasePath}";
+        _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = true }.ToString();
+        _writer = Open();
+        using (var wal = _writer.CreateCommand())
+        {
+            wal.CommandText = "PRAGMA journal_mode = WAL;";
+            wal.ExecuteNonQuery();
+        }
+        Migrator.Apply(_writer, SqlDialect.Sqlite);
+        _insertCollection = Prepare("INSERT INTO collections (received_at, time_of_send) VALUES ($r, $t); SELECT last_insert_rowid();", "$r", "$t");
+        _insertEvent = PrepareRow("events", ["level", .. PostRows.EventColumns]);
+        _insertRevenue = PrepareRow("revenues", PostRows.RevenueColumns);
+    }
+
+    public string Description { get; }
+
+    public StoredCounts Add(ParsedCollection collection, DateTime receivedUtc)
+    {
+        var rows = PostRows.Of(collection, receivedUtc);
+        var received = receivedUtc.ToString("O");
+        lock (_writerGate)
+        {
+            using var transaction = _writer.BeginTransaction();
+            foreach (var command in (SqliteCommand[])[_insertCollection, _insertEvent, _insertRevenue]) command.Transaction = transaction;
+            _insertCollection.Parameters["$r"].Value = received;
+            _insertCollection.Parameters["$t"].Value = rows.TimeOfSend;
+            var id = (long)_insertCollection.ExecuteScalar()!;
+            var events = Insert(_insertEvent, id, received, rows.Events, rows.Levels);
+            var revenues = Insert(_insertRevenue, id, received, rows.Revenues, levels: null);
+            transaction.Commit();
+            return new StoredCounts(events, revenues);
+        }
+    }
+
+    public IReadOnlyList<StoredEvent> LatestEvents(int count) =>
+        Query("SELECT collection_id, received_at, event_time, name, value, location FROM events ORDER BY id DESC LIMIT $n", count, ReadEvent);
+
+    public IReadOnlyList<StoredEvent> AllEvents() =>
+        Query("SELECT collection_id, received_at, event_time, name, value, location FROM events ORDER BY id LIMIT $n", long.MaxValue, ReadEvent);
+
+    public IReadOnlyList<StoredRevenue> AllRevenues() =>
+        Query("SELECT collection_id, network_name, placement, revenue FROM revenues ORDER BY id LIMIT $n", long.MaxValue,
+            static r => new StoredRevenue(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3)));
+
+    public void Dispose()
+    {
+        lock (_writerGate) _writer.Dispose();
+        SqliteConnection.ClearAllPools();
+    }
+
+    private static StoredEvent ReadEvent(SqliteDataReader r) =>
+        new(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4), r.GetString(5));
+
+    /// <summary>Inserts each record whose key is new; returns how many were. Levels, when given, fill the parameter before the texts.</summary>
+    private static int Insert(SqliteCommand command, long collectionId, string received, PostRows.Table table, int?[]? levels)
+    {
+        var parameters = command.Parameters;
+        parameters["$c"].Value = collectionId;
+        parameters["$r"].Value = received;
+        var firstText = levels is null ? 4 : 5;
+        var stored = 0;
+        for (var row = 0; row < table.Count; row++)
+        {
+            parameters["$k"].Value = table.Keys[row];
+            parameters["$d"].Value = table.Days[row].ToString("yyyy-MM-dd");
+            if (levels is not null) parameters[4].Value = levels[row] is { } level ? level : DBNull.Value;
+            for (var c = 0; c < table.Columns.Length; c++) parameters[firstText + c].Value = table.Columns[c][row];
+            stored += command.ExecuteNonQuery();
+        }
+        return stored;
+    }
+
+    private SqliteCommand PrepareRow(string table, string[] columns)
+    {
+        string[] names = ["$c", "$r", "$k", "$d", .. columns.Select((_, i) => $"$p{i}")];
+        var sql = $"INSERT OR IGNORE INTO {table} (collection_id, received_at, record_key, event_day, {string.Join(", ", columns)}) VALUES ({string.Join(", ", names)})";
+        return Prepare(sql, names);
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] names)
+    {
+        var command = _writer.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in names) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        return command;
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        // WAL with NORMAL sync never corrupts the database and keeps every commit through a killed process.
+        using var pragma = connection.CreateCommand();
+        pragma.CommandText = "PRAGMA synchronous = NORMAL;";
+        pragma.ExecuteNonQuery();
+        return connection;
+    }
+
+    private List<T> Query<T>(string sql, long limit, Func<SqliteDataReader, T> read)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$n", limit);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read()) rows.Add(read(reader));
+        return rows;
+    }
+}
