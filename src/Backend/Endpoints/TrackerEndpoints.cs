@@ -15,7 +15,7 @@ public static class TrackerEndpoints
         await request.Body.CopyToAsync(body, request.HttpContext.RequestAborted);
         var result = CollectionParser.Parse(body.GetBuffer().AsSpan(0, (int)body.Length));
         if (result.Collection is null) return Results.BadRequest(result.Error);
-        store.Add(result.Collection, DateTime.UtcNow);
+        await store.AddAsync(result.Collection, DateTime.UtcNow);
         return Results.Ok();
     });
 }

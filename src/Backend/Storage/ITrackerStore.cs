@@ -12,7 +12,7 @@ public interface ITrackerStore : IDisposable
     /// Stores a whole post in one transaction. Records already stored (a client's retry of a post whose reply was
     /// lost) are skipped; the result counts what was new.
     /// </summary>
-    StoredCounts Add(ParsedCollection collection, DateTime receivedUtc);
+    Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc);
 
     IReadOnlyList<StoredEvent> LatestEvents(int count);
 
@@ -20,6 +20,8 @@ public interface ITrackerStore : IDisposable
     IReadOnlyList<StoredEvent> AllEvents();
 
     IReadOnlyList<StoredRevenue> AllRevenues();
+
+    long EventCount();
 }
 
 public readonly record struct StoredCounts(int Events, int Revenues);

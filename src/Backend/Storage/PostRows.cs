@@ -20,8 +20,8 @@ public sealed class PostRows
         ReceivedUtc = receivedUtc;
         TimeOfSend = collection.TimeOfSend;
         var today = DateOnly.FromDateTime(receivedUtc);
-        Events = new Table(RecordKeys.Chain(EventKind, collection.Events, EventFields), Columns(collection.Events, EventFields, EventColumns.Length), today);
-        Revenues = new Table(RecordKeys.Chain(RevenueKind, collection.Revenues, RevenueFields), Columns(collection.Revenues, RevenueFields, RevenueColumns.Length), today);
+        Events = new Table(RecordKeys.Chain(EventKind, collection.Events, EventFields, static e => e.TrackerUserIDFA), Columns(collection.Events, EventFields, EventColumns.Length), today);
+        Revenues = new Table(RecordKeys.Chain(RevenueKind, collection.Revenues, RevenueFields, static e => e.TrackerUserIDFA), Columns(collection.Revenues, RevenueFields, RevenueColumns.Length), today);
         Levels = collection.Events.Select(e => LevelOf(e.GameEventName)).ToArray();
     }
 

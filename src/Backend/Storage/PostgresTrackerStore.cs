@@ -41,10 +41,10 @@ public sealed class PostgresTrackerStore : ITrackerStore
 
     public string Description { get; }
 
-    public StoredCounts Add(ParsedCollection collection, DateTime receivedUtc)
+    public async Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc)
     {
         var rows = PostRows.Of(collection, receivedUtc);
-        using var command = _writes.CreateCommand(InsertPost);
+        await using var command = _writes.CreateCommand(InsertPost);
         var parameters = command.Parameters;
         parameters.AddWithValue("r", NpgsqlDbType.TimestampTz, receivedUtc);
         parameters.AddWithValue("t", rows.TimeOfSend);
@@ -55,8 +55,8 @@ public sealed class PostgresTrackerStore : ITrackerStore
         parameters.AddWithValue("vk", NpgsqlDbType.Array | NpgsqlDbType.Bytea, rows.Revenues.Keys);
         parameters.AddWithValue("vd", NpgsqlDbType.Array | NpgsqlDbType.Date, rows.Revenues.Days);
         AddTexts(parameters, "v", rows.Revenues);
-        using var reader = command.ExecuteReader();
-        reader.Read();
+        await using var reader = await command.ExecuteReaderAsync();
+        await reader.ReadAsync();
         return new StoredCounts((int)reader.GetInt64(0), (int)reader.GetInt64(1));
     }
 
@@ -69,6 +69,9 @@ public sealed class PostgresTrackerStore : ITrackerStore
     public IReadOnlyList<StoredRevenue> AllRevenues() =>
         Query("SELECT collection_id, network_name, placement, revenue FROM revenues ORDER BY id LIMIT @n", long.MaxValue,
             static r => new StoredRevenue(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3)));
+
+    public long EventCount() =>
+        Query("SELECT count(*) FROM events LIMIT @n", 1, static r => r.GetInt64(0))[0];
 
     public void Dispose()
     {

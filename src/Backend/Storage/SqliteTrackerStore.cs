@@ -1,16 +1,23 @@
+using System.Threading.Channels;
 using Backend.Parsing;
 using Microsoft.Data.Sqlite;
 
 namespace Backend.Storage;
 
 /// <summary>
-/// The embedded store: one SQLite file in WAL mode. SQLite takes one writer at a time, so posts are written through
-/// one open connection with its statements prepared once; reads use connections of their own and never wait for it.
+/// The embedded store: one SQLite file in WAL mode. SQLite takes one writer at a time, so one thread writes, through
+/// one open connection with its statements prepared once, and commits the posts that wait together in one
+/// transaction: a commit's cost (the pages it writes) is shared by every post in it, and a post is in or out whole.
+/// Reads use connections of their own and never wait for the writer.
 /// </summary>
 public sealed class SqliteTrackerStore : ITrackerStore
 {
     private readonly string _connectionString;
-    private readonly Lock _writerGate = new();
+    // Enough to keep the writer busy; more posts wait in their requests rather than in memory here.
+    private const int QueuedPosts = 256;
+    private const int RecordsPerCommit = 20_000;
+    private readonly Channel<PendingPost> _queue = Channel.CreateBounded<PendingPost>(new BoundedChannelOptions(QueuedPosts) { SingleReader = true });
+    private readonly Thread _writerThread;
     private readonly SqliteConnection _writer;
     private readonly SqliteCommand _insertCollection;
     private readonly SqliteCommand _insertEvent;
@@ -23,33 +30,25 @@ public sealed class SqliteTrackerStore : ITrackerStore
         _writer = Open();
         using (var wal = _writer.CreateCommand())
         {
-            wal.CommandText = "PRAGMA journal_mode = WAL;";
+            // The key index takes records in no order, so its pages are touched at random: keep them in memory.
+            wal.CommandText = "PRAGMA journal_mode = WAL; PRAGMA cache_size = -262144;";
             wal.ExecuteNonQuery();
         }
         Migrator.Apply(_writer, SqlDialect.Sqlite);
         _insertCollection = Prepare("INSERT INTO collections (received_at, time_of_send) VALUES ($r, $t); SELECT last_insert_rowid();", "$r", "$t");
         _insertEvent = PrepareRow("events", ["level", .. PostRows.EventColumns]);
         _insertRevenue = PrepareRow("revenues", PostRows.RevenueColumns);
+        _writerThread = new Thread(WriteQueued) { IsBackground = true, Name = "tracker-store-writer" };
+        _writerThread.Start();
     }
 
     public string Description { get; }
 
-    public StoredCounts Add(ParsedCollection collection, DateTime receivedUtc)
+    public async Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc)
     {
-        var rows = PostRows.Of(collection, receivedUtc);
-        var received = receivedUtc.ToString("O");
-        lock (_writerGate)
-        {
-            using var transaction = _writer.BeginTransaction();
-            foreach (var command in (SqliteCommand[])[_insertCollection, _insertEvent, _insertRevenue]) command.Transaction = transaction;
-            _insertCollection.Parameters["$r"].Value = received;
-            _insertCollection.Parameters["$t"].Value = rows.TimeOfSend;
-            var id = (long)_insertCollection.ExecuteScalar()!;
-            var events = Insert(_insertEvent, id, received, rows.Events, rows.Levels);
-            var revenues = Insert(_insertRevenue, id, received, rows.Revenues, levels: null);
-            transaction.Commit();
-            return new StoredCounts(events, revenues);
-        }
+        var post = new PendingPost(PostRows.Of(collection, receivedUtc));
+        await _queue.Writer.WriteAsync(post);
+        return await post.Stored.Task;
     }
 
     public IReadOnlyList<StoredEvent> LatestEvents(int count) =>
@@ -62,10 +61,68 @@ public sealed class SqliteTrackerStore : ITrackerStore
         Query("SELECT collection_id, network_name, placement, revenue FROM revenues ORDER BY id LIMIT $n", long.MaxValue,
             static r => new StoredRevenue(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3)));
 
+    public long EventCount() =>
+        Query("SELECT count(*) FROM events LIMIT $n", 1, static r => r.GetInt64(0))[0];
+
     public void Dispose()
     {
-        lock (_writerGate) _writer.Dispose();
+        _queue.Writer.TryComplete();
+        _writerThread.Join();
+        _writer.Dispose();
         SqliteConnection.ClearAllPools();
+    }
+
+    private sealed class PendingPost(PostRows rows)
+    {
+        public PostRows Rows { get; } = rows;
+        public TaskCompletionSource<StoredCounts> Stored { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    private void WriteQueued()
+    {
+        var reader = _queue.Reader;
+        var batch = new List<PendingPost>();
+        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            var records = 0;
+            while (records < RecordsPerCommit && reader.TryRead(out var post))
+            {
+                batch.Add(post);
+                records += post.Rows.Events.Count + post.Rows.Revenues.Count;
+            }
+            Commit(batch);
+            batch.Clear();
+        }
+    }
+
+    /// <summary>Writes the posts in one transaction; when it fails, every one of them fails and none is stored.</summary>
+    private void Commit(List<PendingPost> posts)
+    {
+        var counts = new StoredCounts[posts.Count];
+        try
+        {
+            using var transaction = _writer.BeginTransaction();
+            foreach (var command in (SqliteCommand[])[_insertCollection, _insertEvent, _insertRevenue]) command.Transaction = transaction;
+            for (var i = 0; i < posts.Count; i++) counts[i] = Write(posts[i].Rows);
+            transaction.Commit();
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            foreach (var post in posts) post.Stored.SetException(e);
+            return;
+        }
+        for (var i = 0; i < posts.Count; i++) posts[i].Stored.SetResult(counts[i]);
+    }
+
+    private StoredCounts Write(PostRows rows)
+    {
+        var received = rows.ReceivedUtc.ToString("O");
+        _insertCollection.Parameters["$r"].Value = received;
+        _insertCollection.Parameters["$t"].Value = rows.TimeOfSend;
+        var id = (long)_insertCollection.ExecuteScalar()!;
+        var events = Insert(_insertEvent, id, received, rows.Events, rows.Levels);
+        var revenues = Insert(_insertRevenue, id, received, rows.Revenues, levels: null);
+        return new StoredCounts(events, revenues);
     }
 
     private static StoredEvent ReadEvent(SqliteDataReader r) =>
