@@ -31,14 +31,21 @@ public static class LoadBench
         var backendDll = Text(args, "--backend-dll") ?? Path.Combine(AppContext.BaseDirectory, "Backend.dll");
         var folder = Path.Combine(Path.GetTempPath(), "tolvo-load-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        var options = new BackendOptions { DataFolder = folder, StoreConnection = store };
+        // A database may hold records from before; the run counts what it adds.
+        long StoredNow()
+        {
+            using var reader = TrackerStores.Open(options);
+            return reader.EventCount();
+        }
+        var before = store is null ? 0 : StoredNow();
         var instances = Enumerable.Range(0, instanceCount).Select(_ => BackendProcess.Start(backendDll, folder, store)).ToList();
         try
         {
             var result = Drive(instances.Select(i => i.BaseUrl).ToList(), clients, records, TimeSpan.FromSeconds(seconds));
             foreach (var instance in instances) instance.Dispose();
             instances.Clear();
-            using var reader = TrackerStores.Open(new BackendOptions { DataFolder = folder, StoreConnection = store });
-            var stored = reader.EventCount();
+            var stored = StoredNow() - before;
             Console.WriteLine($"load: {clients} clients x {records} records for {seconds} s, {instanceCount} instance(s) on {(store is null ? "SQLite" : "PostgreSQL")}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"load: {result.Posts / result.Seconds:F0} posts/s, {result.Records / result.Seconds:F0} records/s, p50 {result.Percentile(0.50):F1} ms, p99 {result.Percentile(0.99):F1} ms, failed posts {result.Failures}"));
