@@ -66,6 +66,8 @@ public static class LoadBench
 
     private static Result Drive(IReadOnlyList<string> urls, int clients, int records, TimeSpan length)
     {
+        // Players of this run only: the same records posted by an earlier run would count as retries.
+        var run = Guid.NewGuid().ToString("N")[..8];
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 }) { Timeout = TimeSpan.FromSeconds(30) };
         var stopwatch = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, clients).Select(client => Task.Run(async () =>
@@ -74,7 +76,7 @@ public static class LoadBench
             long posts = 0, failures = 0;
             while (stopwatch.Elapsed < length)
             {
-                var body = new ByteArrayContent(Body(client, posts + failures, records));
+                var body = new ByteArrayContent(Body($"load-{run}-{client}", posts + failures, records));
                 body.Headers.ContentType = new("application/json");
                 var start = Stopwatch.GetTimestamp();
                 using var reply = await http.PostAsync(urls[client % urls.Count] + CollectionPath, body);
@@ -92,14 +94,14 @@ public static class LoadBench
     }
 
     /// <summary>A post as the game's tracker makes it; every record differs from every other, so all of them must be stored.</summary>
-    private static byte[] Body(int client, long post, int records)
+    private static byte[] Body(string player, long post, int records)
     {
         var bundle = new StringBuilder("{\"GameEventList\":[");
         for (var i = 0; i < records; i++)
         {
             if (i > 0) bundle.Append(',');
             bundle.Append(CultureInfo.InvariantCulture,
-                $"{{\"AppVersion\":\"1.0\",\"BundleId\":\"com.tolvo.minitown\",\"EventTime\":\"2026-12-31 03:04:05\",\"GameEventName\":\"level_{i % 30:D2}_started\",\"GameEventValue\":\"{post}-{i}\",\"TrackerUserIDFA\":\"load-{client}\",\"TrackerUserIDFV\":\"AndroidNoIDFV\",\"TrackerUserPlatform\":\"Android\",\"Location\":\"DE\"}}");
+                $"{{\"AppVersion\":\"1.0\",\"BundleId\":\"com.tolvo.minitown\",\"EventTime\":\"2026-12-31 03:04:05\",\"GameEventName\":\"level_{i % 30:D2}_started\",\"GameEventValue\":\"{post}-{i}\",\"TrackerUserIDFA\":\"{player}\",\"TrackerUserIDFV\":\"AndroidNoIDFV\",\"TrackerUserPlatform\":\"Android\",\"Location\":\"DE\"}}");
         }
         bundle.Append("],\"TimeOfSend\":\"2026-12-31 03:04:06\"}");
         return JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string>
