@@ -26,6 +26,13 @@ public sealed class BackendEndpointTests : IDisposable
     private static string Body(string eventBundle, string revenueBundle = "") =>
         JsonSerializer.Serialize(new { EventBundle = eventBundle, DynamicEventBundle = "", RevenueEventBundle = revenueBundle });
 
+    /// <summary>An event with every key, as the game writes it.</summary>
+    private static object Event(string name, string value = "") => new
+    {
+        AppVersion = "1.0", BundleId = "com.tolvo.minitown", EventTime = "2024-03-02 01:05:09", GameEventName = name, GameEventValue = value,
+        TrackerUserIDFA = "device", TrackerUserIDFV = "AndroidNoIDFV", TrackerUserPlatform = "Android", Location = "DE",
+    };
+
     public static TheoryData<string, string> MalformedBodies => new()
     {
         { "not json at all", "not a collection document" },
@@ -36,6 +43,7 @@ public sealed class BackendEndpointTests : IDisposable
         { Body("{\"GameEventList\":[{\"GameEventName\":7}]}"), "EventBundle is not a bundle document" },
         { Body("", "{\"RevenueEventList\":[null]}"), "null record" },
         { Body(""), "no records" },
+        { Body("{\"GameEventList\":[{\"GameEventName\":\"a\",\"GameEventValue\":\"\"}]}"), "GameEventList[0] has no AppVersion" },
     };
 
     [Theory]
@@ -52,8 +60,19 @@ public sealed class BackendEndpointTests : IDisposable
     public void A_collection_stores_each_event_and_revenue_record_verbatim_with_its_collection()
     {
         const string hostile = "x'); DROP TABLE events; --";
-        var events = JsonSerializer.Serialize(new { GameEventList = new[] { new { GameEventName = hostile, GameEventValue = "1" }, new { GameEventName = "b", GameEventValue = "" } }, TimeOfSend = "2024-03-02 01:05:10" });
-        var revenues = JsonSerializer.Serialize(new { RevenueEventList = new[] { new { NetworkName = "SimNet", Placement = "banner", Revenue = "0.5" } }, TimeOfSend = "2024-03-02 01:05:10" });
+        var events = JsonSerializer.Serialize(new { GameEventList = new[] { Event(hostile, "1"), Event("b") }, TimeOfSend = "2024-03-02 01:05:10" });
+        var revenues = JsonSerializer.Serialize(new
+        {
+            RevenueEventList = new[]
+            {
+                new
+                {
+                    AppVersion = "1.0", BundleId = "com.tolvo.minitown", EventTime = "2024-03-02 01:05:09", NetworkName = "SimNet", Placement = "banner",
+                    Revenue = "0.5", TrackerUserIDFA = "device", TrackerUserIDFV = "AndroidNoIDFV", TrackerUserPlatform = "Android", Location = "DE",
+                },
+            },
+            TimeOfSend = "2024-03-02 01:05:10",
+        });
 
         using var response = Post(Collection, Body(events, revenues));
 
@@ -100,7 +119,7 @@ public sealed class BackendEndpointTests : IDisposable
         Assert.Contains("com.kids&lt;script&gt;", store);
         Assert.DoesNotContain("<script>", store);
 
-        Post(Collection, Body(JsonSerializer.Serialize(new { GameEventList = new[] { new { GameEventName = "<b>bold</b>" } } }))).Dispose();
+        Post(Collection, Body(JsonSerializer.Serialize(new { GameEventList = new[] { Event("<b>bold</b>") }, TimeOfSend = "" }))).Dispose();
         var events = Text(Get("/events"));
         Assert.Contains("&lt;b&gt;bold&lt;/b&gt;", events);
         Assert.DoesNotContain("<b>bold", events);

@@ -18,7 +18,13 @@ public static class AdEndpoints
     {
         app.MapPost(WirePaths.GetAd, async (HttpRequest request, AdCatalog catalog, AdClipMaker maker, AdTrackingLog log) =>
         {
-            var form = request.HasFormContentType ? await request.ReadFormAsync() : null;
+            IFormCollection? form = null;
+            // A broken body, a multipart without boundary, too many fields or too long a value: the form reader says which.
+            try { form = request.HasFormContentType ? await request.ReadFormAsync(request.HttpContext.RequestAborted) : null; }
+            catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+            {
+                return Results.BadRequest($"the ad request is not a readable form: {e.Message}");
+            }
             log.AddRequest(form is null ? "" : string.Join("&", form.Select(field => $"{field.Key}={field.Value}")));
             await maker.Ready.WaitAsync(ClipWait);
             var ad = catalog.Next(form?["BundleId"].ToString() ?? "");

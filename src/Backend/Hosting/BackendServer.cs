@@ -10,15 +10,13 @@ namespace Backend.Hosting;
 /// <summary>Builds the backend's web application; the program and the tests (on 127.0.0.1:0) start it the same way.</summary>
 public static class BackendServer
 {
-    public const long MaxCollectionBytes = 512L * 1024 * 1024;
-
     public static WebApplication Build(BackendOptions options, string[]? args = null)
     {
         Directory.CreateDirectory(options.DataFolder);
         var builder = WebApplication.CreateSlimBuilder(args ?? []);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
-        // A tracker that was offline for a long time posts its whole backlog at once; refusing it would stall it for good.
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxCollectionBytes);
+        // The largest body any endpoint takes; Kestrel refuses a longer one before it is read.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = TrackerEndpoints.MaxCollectionBytes);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(_ => TrackerStores.Open(options));
         builder.Services.AddSingleton<FaultInjector>();

@@ -20,8 +20,8 @@ public sealed class PostRows
         ReceivedUtc = receivedUtc;
         TimeOfSend = collection.TimeOfSend;
         var today = DateOnly.FromDateTime(receivedUtc);
-        Events = new Table(RecordKeys.Chain(EventKind, collection.Events, EventFields, static e => e.TrackerUserIDFA), Columns(collection.Events, EventFields, EventColumns.Length), today);
-        Revenues = new Table(RecordKeys.Chain(RevenueKind, collection.Revenues, RevenueFields, static e => e.TrackerUserIDFA), Columns(collection.Revenues, RevenueFields, RevenueColumns.Length), today);
+        Events = new Table(RecordKeys.Chain(EventKind, collection.Events, RecordFields.Of, static e => e.TrackerUserIDFA), Columns(collection.Events, RecordFields.Of, EventColumns.Length), today);
+        Revenues = new Table(RecordKeys.Chain(RevenueKind, collection.Revenues, RecordFields.Of, static e => e.TrackerUserIDFA), Columns(collection.Revenues, RecordFields.Of, RevenueColumns.Length), today);
         Levels = collection.Events.Select(e => LevelOf(e.GameEventName)).ToArray();
     }
 
@@ -43,12 +43,6 @@ public sealed class PostRows
         public DateOnly[] Days { get; } = columns.Length == 0 ? [] : columns[2].Select(time => DayOf(time) ?? receivedDay).ToArray();
         public int Count => Keys.Length;
     }
-
-    private static string?[] EventFields(AWSEventDto e) =>
-        [e.AppVersion, e.BundleId, e.EventTime, e.GameEventName, e.GameEventValue, e.TrackerUserIDFA, e.TrackerUserIDFV, e.TrackerUserPlatform, e.Location];
-
-    private static string?[] RevenueFields(AWSRevenueEventDto e) =>
-        [e.AppVersion, e.BundleId, e.EventTime, e.NetworkName, e.Placement, e.Revenue, e.TrackerUserIDFA, e.TrackerUserIDFV, e.TrackerUserPlatform, e.Location];
 
     private static string[][] Columns<T>(IReadOnlyList<T> records, Func<T, string?[]> fields, int count)
     {
