@@ -16,6 +16,8 @@ done
 command -v ffmpeg >/dev/null 2>&1 || need+=(ffmpeg)
 # The raw pointer-button test clicks on the display with it.
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+# The backend's store tests start throwaway PostgreSQL clusters of their own; the package's service is not used.
+compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null || need+=(postgresql-15)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then
     echo "test.sh: installing ${need[*]}"

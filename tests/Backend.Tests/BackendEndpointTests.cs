@@ -103,6 +103,10 @@ public sealed class BackendEndpointTests : IDisposable
     public void Remote_configuration_serves_the_edited_file_as_flat_texts_and_an_empty_object_without_a_good_file()
     {
         var file = Path.Combine(backend.Folder, "remote-config.json");
+        // First start writes the game's own values, so there is a file to edit.
+        using (var defaults = JsonDocument.Parse(Text(Get("/api/RemoteConfig"))))
+            Assert.Equal("012345678", defaults.RootElement.GetProperty("mini_games").GetString());
+        File.Delete(file);
         Assert.Equal("{}", Text(Get("/api/RemoteConfig")));
 
         File.WriteAllText(file, """{"ads_interval":"45","mini_games":"0,1,2","keysOn":1,"flag":true,"nested":{"a":1}}""");
@@ -138,7 +142,7 @@ public sealed class BackendEndpointTests : IDisposable
 
         Post("/admin/faults?kind=delay&count=1&delayMs=300", "").Dispose();
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        Assert.Equal("{}", Text(Get("/api/RemoteConfig")));
+        Assert.Equal(HttpStatusCode.OK, Get("/api/RemoteConfig").StatusCode);
         Assert.True(watch.ElapsedMilliseconds >= 250);
 
         Assert.Equal(HttpStatusCode.BadRequest, Post("/admin/faults?kind=meltdown", "").StatusCode);

@@ -13,6 +13,7 @@ public static class BackendServer
     public static WebApplication Build(BackendOptions options, string[]? args = null)
     {
         Directory.CreateDirectory(options.DataFolder);
+        RemoteConfigEndpoints.WriteDefaultsWhenMissing(options.RemoteConfigPath);
         var builder = WebApplication.CreateSlimBuilder(args ?? []);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         // The largest body any endpoint takes; Kestrel refuses a longer one before it is read.
@@ -36,6 +37,7 @@ public static class BackendServer
         AdEndpoints.Map(app);
         CrossPromotionEndpoints.Map(app);
         EventsPage.Map(app);
+        IndexPage.Map(app);
         return app;
     }
 

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Backend.Parsing;
 using Npgsql;
 using NpgsqlTypes;
@@ -10,7 +11,7 @@ namespace Backend.Storage;
 /// and the unique index makes two processes storing the same retry at once keep one copy. Reads can go to a
 /// streaming replica, so that the events page and the dashboard never slow the ingest.
 /// </summary>
-public sealed class PostgresTrackerStore : ITrackerStore
+public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
 {
     // Any fixed number: every backend takes this lock before it migrates, so two starting at once migrate once.
     private const long MigrationLock = 0x546F6C766F;
@@ -60,27 +61,11 @@ public sealed class PostgresTrackerStore : ITrackerStore
         return new StoredCounts((int)reader.GetInt64(0), (int)reader.GetInt64(1));
     }
 
-    public IReadOnlyList<StoredEvent> LatestEvents(int count) =>
-        Query("SELECT collection_id, received_at, event_time, name, value, location FROM events ORDER BY id DESC LIMIT @n", count, ReadEvent);
-
-    public IReadOnlyList<StoredEvent> AllEvents() =>
-        Query("SELECT collection_id, received_at, event_time, name, value, location FROM events ORDER BY id LIMIT @n", long.MaxValue, ReadEvent);
-
-    public IReadOnlyList<StoredRevenue> AllRevenues() =>
-        Query("SELECT collection_id, network_name, placement, revenue FROM revenues ORDER BY id LIMIT @n", long.MaxValue,
-            static r => new StoredRevenue(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3)));
-
-    public long EventCount() =>
-        Query("SELECT count(*) FROM events LIMIT @n", 1, static r => r.GetInt64(0))[0];
-
     public void Dispose()
     {
         if (_reads != _writes) _reads.Dispose();
         _writes.Dispose();
     }
-
-    private static StoredEvent ReadEvent(NpgsqlDataReader r) =>
-        new(r.GetInt64(0), r.GetDateTime(1).ToUniversalTime().ToString("O"), r.GetString(2), r.GetString(3), r.GetString(4), r.GetString(5));
 
     private static string Arrays(string prefix, int count) => string.Join(", ", Enumerable.Range(0, count).Select(i => $"@{prefix}{i}"));
 
@@ -97,7 +82,7 @@ public sealed class PostgresTrackerStore : ITrackerStore
         return $"{builder.Host}:{builder.Port}/{builder.Database}";
     }
 
-    private List<T> Query<T>(string sql, long limit, Func<NpgsqlDataReader, T> read)
+    protected override List<T> Query<T>(string sql, long limit, Func<DbDataReader, T> read)
     {
         using var command = _reads.CreateCommand(sql);
         command.Parameters.AddWithValue("n", limit);

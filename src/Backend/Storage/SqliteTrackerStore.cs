@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Threading.Channels;
 using Backend.Parsing;
 using Microsoft.Data.Sqlite;
@@ -10,12 +11,12 @@ namespace Backend.Storage;
 /// transaction: a commit's cost (the pages it writes) is shared by every post in it, and a post is in or out whole.
 /// Reads use connections of their own and never wait for the writer.
 /// </summary>
-public sealed class SqliteTrackerStore : ITrackerStore
+public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
 {
-    private readonly string _connectionString;
     // Enough to keep the writer busy; more posts wait in their requests rather than in memory here.
     private const int QueuedPosts = 256;
     private const int RecordsPerCommit = 20_000;
+    private readonly string _connectionString;
     private readonly Channel<PendingPost> _queue = Channel.CreateBounded<PendingPost>(new BoundedChannelOptions(QueuedPosts) { SingleReader = true });
     private readonly Thread _writerThread;
     private readonly SqliteConnection _writer;
@@ -30,7 +31,7 @@ public sealed class SqliteTrackerStore : ITrackerStore
         _writer = Open();
         using (var wal = _writer.CreateCommand())
         {
-            // The key index takes records in no order, so its pages are touched at random: keep them in memory.
+            // Every record adds to the key index wherever its player's keys lie: keep those pages in memory.
             wal.CommandText = "PRAGMA journal_mode = WAL; PRAGMA cache_size = -262144;";
             wal.ExecuteNonQuery();
         }
@@ -50,19 +51,6 @@ public sealed class SqliteTrackerStore : ITrackerStore
         await _queue.Writer.WriteAsync(post);
         return await post.Stored.Task;
     }
-
-    public IReadOnlyList<StoredEvent> LatestEvents(int count) =>
-        Query("SELECT collection_id, received_at, event_time, name, value, location FROM events ORDER BY id DESC LIMIT $n", count, ReadEvent);
-
-    public IReadOnlyList<StoredEvent> AllEvents() =>
-        Query("SELECT collection_id, received_at, event_time, name, value, location FROM events ORDER BY id LIMIT $n", long.MaxValue, ReadEvent);
-
-    public IReadOnlyList<StoredRevenue> AllRevenues() =>
-        Query("SELECT collection_id, network_name, placement, revenue FROM revenues ORDER BY id LIMIT $n", long.MaxValue,
-            static r => new StoredRevenue(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3)));
-
-    public long EventCount() =>
-        Query("SELECT count(*) FROM events LIMIT $n", 1, static r => r.GetInt64(0))[0];
 
     public void Dispose()
     {
@@ -125,9 +113,6 @@ public sealed class SqliteTrackerStore : ITrackerStore
         return new StoredCounts(events, revenues);
     }
 
-    private static StoredEvent ReadEvent(SqliteDataReader r) =>
-        new(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4), r.GetString(5));
-
     /// <summary>Inserts each record whose key is new; returns how many were. Levels, when given, fill the parameter before the texts.</summary>
     private static int Insert(SqliteCommand command, long collectionId, string received, PostRows.Table table, int?[]? levels)
     {
@@ -174,12 +159,12 @@ public sealed class SqliteTrackerStore : ITrackerStore
         return connection;
     }
 
-    private List<T> Query<T>(string sql, long limit, Func<SqliteDataReader, T> read)
+    protected override List<T> Query<T>(string sql, long limit, Func<DbDataReader, T> read)
     {
         using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = sql;
-        command.Parameters.AddWithValue("$n", limit);
+        command.Parameters.AddWithValue("@n", limit);
         using var reader = command.ExecuteReader();
         var rows = new List<T>();
         while (reader.Read()) rows.Add(read(reader));

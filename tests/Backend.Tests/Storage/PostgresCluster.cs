@@ -28,6 +28,7 @@ public sealed class PostgresCluster : IDisposable
 
     public static PostgresCluster StartPrimary()
     {
+        if (Binaries is null) throw new InvalidOperationException("PostgreSQL is not installed (apt-get install postgresql-15)");
         var cluster = new PostgresCluster(FreshFolder(), FreePort());
         Run("initdb", "-D", cluster.DataFolder, "-U", OsUser, "-A", "trust", "--no-sync", "-E", "UTF8");
         File.AppendAllText(Path.Combine(cluster.DataFolder, "pg_hba.conf"), "host replication all 127.0.0.1/32 trust\n");
