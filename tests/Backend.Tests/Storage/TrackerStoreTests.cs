@@ -79,13 +79,48 @@ public sealed class TrackerStoreTests(PostgresFixture postgres) : IClassFixture<
         using var backend = new BackendRig(store: postgres.Primary.ConnectionString(database), readStore: standby.ConnectionString(database));
 
         await Post(backend, Body("p1", "posted_on_primary"));
+        Assert.Contains("posted_on_primary", await PageOnceItShows(backend, "posted_on_primary"));
 
+        // With the standby's replay paused, a newer record is stored but not yet shown: the page reads the standby.
+        SetReplay(standby, database, paused: true);
+        await Post(backend, Body("p1", "while_paused"));
+        Assert.Equal(2, CountOn(postgres.Primary, database));
+        await WaitUntilPaused(standby, database);
+        Assert.DoesNotContain("while_paused", await backend.Http.GetStringAsync("/events"));
+        SetReplay(standby, database, paused: false);
+        Assert.Contains("while_paused", await PageOnceItShows(backend, "while_paused"));
+    }
+
+    private static async Task<string> PageOnceItShows(BackendRig backend, string text)
+    {
         var deadline = DateTime.UtcNow.AddSeconds(30);
         string page;
         do page = await backend.Http.GetStringAsync("/events");
-        while (!page.Contains("posted_on_primary") && DateTime.UtcNow < deadline && await Delay());
-        Assert.Contains("posted_on_primary", page);
-        Assert.Contains($":{standby.Port}/", backend.Store.Description);
+        while (!page.Contains(text) && DateTime.UtcNow < deadline && await Delay());
+        return page;
+    }
+
+    private static void SetReplay(PostgresCluster standby, string database, bool paused)
+    {
+        using var source = Npgsql.NpgsqlDataSource.Create(standby.ConnectionString(database));
+        using var command = source.CreateCommand(paused ? "SELECT pg_wal_replay_pause()" : "SELECT pg_wal_replay_resume()");
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>A pause is taken before the next record is replayed; once it is, nothing newer shows.</summary>
+    private static async Task WaitUntilPaused(PostgresCluster standby, string database)
+    {
+        using var source = Npgsql.NpgsqlDataSource.Create(standby.ConnectionString(database));
+        using var state = source.CreateCommand("SELECT pg_get_wal_replay_pause_state()");
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while ((string?)state.ExecuteScalar() != "paused" && DateTime.UtcNow < deadline) await Delay();
+    }
+
+    private static long CountOn(PostgresCluster cluster, string database)
+    {
+        using var source = Npgsql.NpgsqlDataSource.Create(cluster.ConnectionString(database));
+        using var command = source.CreateCommand("SELECT count(*) FROM events");
+        return (long)command.ExecuteScalar()!;
     }
 
     [Fact]
