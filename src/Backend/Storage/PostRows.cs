@@ -12,6 +12,8 @@ public sealed class PostRows
 {
     public static readonly string[] EventColumns = ["app_version", "bundle_id", "event_time", "name", "value", "idfa", "idfv", "platform", "location"];
     public static readonly string[] RevenueColumns = ["app_version", "bundle_id", "event_time", "network_name", "placement", "revenue", "idfa", "idfv", "platform", "location"];
+    // Both kinds of record carry their time third.
+    private const int TimeColumn = 2;
     private const byte EventKind = 1;
     private const byte RevenueKind = 2;
 
@@ -40,7 +42,7 @@ public sealed class PostRows
         public byte[][] Keys { get; } = keys;
         public string[][] Columns { get; } = columns;
         /// <summary>The day of the record's own time, else of its arrival.</summary>
-        public DateOnly[] Days { get; } = columns.Length == 0 ? [] : columns[2].Select(time => DayOf(time) ?? receivedDay).ToArray();
+        public DateOnly[] Days { get; } = columns.Length == 0 ? [] : columns[TimeColumn].Select(time => DayOf(time) ?? receivedDay).ToArray();
         public int Count => Keys.Length;
     }
 
