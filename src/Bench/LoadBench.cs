@@ -18,6 +18,8 @@ namespace Bench;
 public static class LoadBench
 {
     private const string CollectionPath = Tolvo.Contracts.WirePaths.TrackerCollection;
+    // The game escapes only what JSON requires, so its bundles travel at their own size.
+    private static readonly JsonSerializerOptions GameEscaping = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static bool Wanted(string[] args) => args.Contains("--load");
 
@@ -107,7 +109,7 @@ public static class LoadBench
         return JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string>
         {
             ["EventBundle"] = bundle.ToString(), ["DynamicEventBundle"] = "", ["RevenueEventBundle"] = "",
-        });
+        }, GameEscaping);
     }
 
     private static int Number(string[] args, string name, int fallback) =>

@@ -14,7 +14,7 @@ public static class TrackerEndpoints
     public const string CollectionPath = WirePaths.TrackerCollection;
 
     /// <summary>
-    /// A record takes about 370 bytes in a post, so this holds some 90,000: a player offline for more than a year at
+    /// A record takes 320 to 360 bytes in a post, so this holds some 95,000: a player offline for more than a year at
     /// 200 events a day. The game posts its whole backlog at once; a smaller limit would refuse such a player for good.
     /// </summary>
     public const long MaxCollectionBytes = 32L * 1024 * 1024;

@@ -2,8 +2,8 @@ namespace Backend.Storage;
 
 /// <summary>
 /// The words in which the two stores' SQL differs; the migrations are written once with these as {placeholders}.
-/// The embedded store leaves out the indexes that only speed up the dashboard: each costs it about a fifth of its
-/// ingest, and the data of one machine is small enough to scan.
+/// The embedded store leaves out the indexes that only speed up the dashboard: together they halve its ingest, and
+/// the data of one machine is small enough to scan.
 /// </summary>
 public sealed record SqlDialect(string Id, string Bytes, string Day, string Time, bool BuildsReadIndexes)
 {
