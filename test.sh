@@ -18,6 +18,8 @@ command -v ffmpeg >/dev/null 2>&1 || need+=(ffmpeg)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 # The determinism check reads the stored settings with it.
 command -v sqlite3 >/dev/null 2>&1 || need+=(sqlite3)
+# The backend's store tests start throwaway PostgreSQL clusters of their own; the package's service is not used.
+compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null || need+=(postgresql-15)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then
     echo "test.sh: installing ${need[*]}"

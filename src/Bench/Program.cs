@@ -2,6 +2,7 @@ using Bench;
 using Game.Core;
 
 if (SoakBench.Wanted(args)) return SoakBench.Run(args);
+if (LoadBench.Wanted(args)) return LoadBench.Run(args);
 var table = new BenchTable();
 EngineBench.Run(table);
 PhysicsBench.Run(table);

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Backend.Hosting;
 using Engine;
 using TolvoSdk;
-using TolvoSdk.DataTransferObjects;
+using Tolvo.Contracts;
 
 namespace Bench;
 

@@ -26,6 +26,13 @@ public sealed class BackendEndpointTests : IDisposable
     private static string Body(string eventBundle, string revenueBundle = "") =>
         JsonSerializer.Serialize(new { EventBundle = eventBundle, DynamicEventBundle = "", RevenueEventBundle = revenueBundle });
 
+    /// <summary>An event with every key, as the game writes it.</summary>
+    private static object Event(string name, string value = "") => new
+    {
+        AppVersion = "1.0", BundleId = "com.tolvo.minitown", EventTime = "2024-03-02 01:05:09", GameEventName = name, GameEventValue = value,
+        TrackerUserIDFA = "device", TrackerUserIDFV = "AndroidNoIDFV", TrackerUserPlatform = "Android", Location = "DE",
+    };
+
     public static TheoryData<string, string> MalformedBodies => new()
     {
         { "not json at all", "not a collection document" },
@@ -36,6 +43,7 @@ public sealed class BackendEndpointTests : IDisposable
         { Body("{\"GameEventList\":[{\"GameEventName\":7}]}"), "EventBundle is not a bundle document" },
         { Body("", "{\"RevenueEventList\":[null]}"), "null record" },
         { Body(""), "no records" },
+        { Body("{\"GameEventList\":[{\"GameEventName\":\"a\",\"GameEventValue\":\"\"}]}"), "GameEventList[0] has no AppVersion" },
     };
 
     [Theory]
@@ -52,8 +60,19 @@ public sealed class BackendEndpointTests : IDisposable
     public void A_collection_stores_each_event_and_revenue_record_verbatim_with_its_collection()
     {
         const string hostile = "x'); DROP TABLE events; --";
-        var events = JsonSerializer.Serialize(new { GameEventList = new[] { new { GameEventName = hostile, GameEventValue = "1" }, new { GameEventName = "b", GameEventValue = "" } }, TimeOfSend = "2024-03-02 01:05:10" });
-        var revenues = JsonSerializer.Serialize(new { RevenueEventList = new[] { new { NetworkName = "SimNet", Placement = "banner", Revenue = "0.5" } }, TimeOfSend = "2024-03-02 01:05:10" });
+        var events = JsonSerializer.Serialize(new { GameEventList = new[] { Event(hostile, "1"), Event("b") }, TimeOfSend = "2024-03-02 01:05:10" });
+        var revenues = JsonSerializer.Serialize(new
+        {
+            RevenueEventList = new[]
+            {
+                new
+                {
+                    AppVersion = "1.0", BundleId = "com.tolvo.minitown", EventTime = "2024-03-02 01:05:09", NetworkName = "SimNet", Placement = "banner",
+                    Revenue = "0.5", TrackerUserIDFA = "device", TrackerUserIDFV = "AndroidNoIDFV", TrackerUserPlatform = "Android", Location = "DE",
+                },
+            },
+            TimeOfSend = "2024-03-02 01:05:10",
+        });
 
         using var response = Post(Collection, Body(events, revenues));
 
@@ -84,6 +103,10 @@ public sealed class BackendEndpointTests : IDisposable
     public void Remote_configuration_serves_the_edited_file_as_flat_texts_and_an_empty_object_without_a_good_file()
     {
         var file = Path.Combine(backend.Folder, "remote-config.json");
+        // First start writes the game's own values, so there is a file to edit.
+        using (var defaults = JsonDocument.Parse(Text(Get("/api/RemoteConfig"))))
+            Assert.Equal("012345678", defaults.RootElement.GetProperty("mini_games").GetString());
+        File.Delete(file);
         Assert.Equal("{}", Text(Get("/api/RemoteConfig")));
 
         File.WriteAllText(file, """{"ads_interval":"45","mini_games":"0,1,2","keysOn":1,"flag":true,"nested":{"a":1}}""");
@@ -100,7 +123,7 @@ public sealed class BackendEndpointTests : IDisposable
         Assert.Contains("com.kids&lt;script&gt;", store);
         Assert.DoesNotContain("<script>", store);
 
-        Post(Collection, Body(JsonSerializer.Serialize(new { GameEventList = new[] { new { GameEventName = "<b>bold</b>" } } }))).Dispose();
+        Post(Collection, Body(JsonSerializer.Serialize(new { GameEventList = new[] { Event("<b>bold</b>") }, TimeOfSend = "" }))).Dispose();
         var events = Text(Get("/events"));
         Assert.Contains("&lt;b&gt;bold&lt;/b&gt;", events);
         Assert.DoesNotContain("<b>bold", events);
@@ -119,7 +142,7 @@ public sealed class BackendEndpointTests : IDisposable
 
         Post("/admin/faults?kind=delay&count=1&delayMs=300", "").Dispose();
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        Assert.Equal("{}", Text(Get("/api/RemoteConfig")));
+        Assert.Equal(HttpStatusCode.OK, Get("/api/RemoteConfig").StatusCode);
         Assert.True(watch.ElapsedMilliseconds >= 250);
 
         Assert.Equal(HttpStatusCode.BadRequest, Post("/admin/faults?kind=meltdown", "").StatusCode);

@@ -13,21 +13,24 @@ public sealed class BackendRig : IDisposable
 
     /// <param name="adsJson">The ad service's list of ads ("ads.json" in its data folder); none leaves the default set.</param>
     /// <param name="adFiles">A folder of ad clips made earlier, copied in so that the service need not make them again.</param>
-    public BackendRig(string countryCode = "", string? adsJson = null, string? adFiles = null)
+    /// <param name="store">A PostgreSQL connection string; none keeps the records in SQLite in the data folder.</param>
+    /// <param name="dataFolder">A data folder made before (deleted with the rig); none makes a fresh one.</param>
+    public BackendRig(string countryCode = "", string? adsJson = null, string? adFiles = null, string? store = null, string? readStore = null,
+        string? dataFolder = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "tolvo-backend-" + Guid.NewGuid().ToString("N"));
+        Folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tolvo-backend-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Folder, "ads"));
         if (adsJson is not null) File.WriteAllText(Path.Combine(Folder, Backend.Ads.AdCatalog.FileName), adsJson);
         if (adFiles is not null)
             foreach (var file in Directory.GetFiles(adFiles)) File.Copy(file, Path.Combine(Folder, "ads", Path.GetFileName(file)));
-        (app, BaseUrl) = BackendServer.StartOnLoopbackAsync(new BackendOptions { DataFolder = Folder, CountryCode = countryCode }).GetAwaiter().GetResult();
+        (app, BaseUrl) = BackendServer.StartOnLoopbackAsync(new BackendOptions { DataFolder = Folder, CountryCode = countryCode, StoreConnection = store, ReadStoreConnection = readStore }).GetAwaiter().GetResult();
         Http = new HttpClient { BaseAddress = new Uri(BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
     }
 
     public string Folder { get; }
     public string BaseUrl { get; }
     public HttpClient Http { get; }
-    public TrackerStore Store => app.Services.GetRequiredService<TrackerStore>();
+    public ITrackerStore Store => app.Services.GetRequiredService<ITrackerStore>();
     public FaultInjector Faults => app.Services.GetRequiredService<FaultInjector>();
     public IServiceProvider Services => app.Services;
 

@@ -1,4 +1,4 @@
-using TolvoSdk;
+using Tolvo.Contracts;
 
 namespace Backend.Ads;
 
@@ -16,9 +16,15 @@ public static class AdEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapPost(AdCoreUtility.AdPath, async (HttpRequest request, AdCatalog catalog, AdClipMaker maker, AdTrackingLog log) =>
+        app.MapPost(WirePaths.GetAd, async (HttpRequest request, AdCatalog catalog, AdClipMaker maker, AdTrackingLog log) =>
         {
-            var form = request.HasFormContentType ? await request.ReadFormAsync() : null;
+            IFormCollection? form = null;
+            // A broken body, a multipart without boundary, too many fields or too long a value: the form reader says which.
+            try { form = request.HasFormContentType ? await request.ReadFormAsync(request.HttpContext.RequestAborted) : null; }
+            catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+            {
+                return Results.BadRequest($"the ad request is not a readable form: {e.Message}");
+            }
             log.AddRequest(form is null ? "" : string.Join("&", form.Select(field => $"{field.Key}={field.Value}")));
             await maker.Ready.WaitAsync(ClipWait);
             var ad = catalog.Next(form?["BundleId"].ToString() ?? "");
@@ -32,16 +38,17 @@ public static class AdEndpoints
             return Results.File(path, name.EndsWith(".png", StringComparison.Ordinal) ? "image/png" : "video/mp4");
         });
 
-        app.MapGet(ImpressionPath, (string? app, string? placement, string? creatives, string? game, AdTrackingLog log) =>
+        app.MapGet(ImpressionPath, (HttpRequest request, AdTrackingLog log) =>
         {
-            log.Add(new AdHit(AdHitKind.Impression, app ?? "", placement ?? "", creatives ?? "", game ?? ""));
+            log.Add(Hit(AdHitKind.Impression, request));
             return Results.Ok();
         });
 
-        app.MapGet(ClickPath, (string? app, string? placement, string? creatives, string? game, AdTrackingLog log) =>
+        app.MapGet(ClickPath, (HttpRequest request, AdTrackingLog log) =>
         {
-            log.Add(new AdHit(AdHitKind.Click, app ?? "", placement ?? "", creatives ?? "", game ?? ""));
-            return Results.Redirect("/store/apps/details?id=" + Uri.EscapeDataString(game ?? ""));
+            var hit = Hit(AdHitKind.Click, request);
+            log.Add(hit);
+            return Results.Redirect("/store/apps/details?id=" + Uri.EscapeDataString(hit.Game));
         });
     }
 
@@ -63,6 +70,23 @@ public static class AdEndpoints
             clickTrackerURL = baseUrl + ClickPath + trackers,
             impressionTrackerURL = baseUrl + ImpressionPath + trackers,
         };
+    }
+
+    /// <summary>
+    /// The tracker's values as the game filled them in. The creatives are file names joined by "+", so the query is
+    /// read with percent-decoding only: form decoding would turn each "+" into a space.
+    /// </summary>
+    private static AdHit Hit(AdHitKind kind, HttpRequest request)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var pair in (request.QueryString.Value ?? "").TrimStart('?').Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var equals = pair.IndexOf('=');
+            var name = Uri.UnescapeDataString(equals < 0 ? pair : pair[..equals]);
+            values.TryAdd(name, equals < 0 ? "" : Uri.UnescapeDataString(pair[(equals + 1)..]));
+        }
+        string Value(string name) => values.GetValueOrDefault(name, "");
+        return new AdHit(kind, Value("app"), Value("placement"), Value("creatives"), Value("game"));
     }
 
     private static string BaseUrl(HttpRequest request) => $"{request.Scheme}://{request.Host}";

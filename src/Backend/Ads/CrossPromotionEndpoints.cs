@@ -1,4 +1,4 @@
-using TolvoSdk;
+using Tolvo.Contracts;
 
 namespace Backend.Ads;
 
@@ -30,7 +30,7 @@ public static class CrossPromotionEndpoints
         var someClip = games.FirstOrDefault()?.VideoContent[0];
         games.Add(Game("Puzzle Pets", "com.tolvo.puzzlepets", 5, baseUrl, someClip is null ? [] : [someClip], available: false));
         games.Add(Game("Tower Kids", "com.tolvo.towerkids", 6, baseUrl, someClip is null ? [] : [someClip], onAndroid: false));
-        games.Add(Game("Kids Room", OwnBundleId, 1, baseUrl, someClip is null ? [] : [someClip]));
+        games.Add(Game("Mini Town", OwnBundleId, 1, baseUrl, someClip is null ? [] : [someClip]));
         return new GameList
         {
             PlayNow = ["PLAY", "PLAY NOW", "TRY IT"],

@@ -9,7 +9,7 @@ public static class EventsPage
 {
     private const int Shown = 200;
 
-    public static void Map(WebApplication app) => app.MapGet("/events", (TrackerStore store) =>
+    public static void Map(WebApplication app) => app.MapGet("/events", (ITrackerStore store) =>
     {
         var rows = new StringBuilder();
         foreach (var e in store.LatestEvents(Shown))

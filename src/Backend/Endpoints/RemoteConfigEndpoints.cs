@@ -9,6 +9,25 @@ namespace Backend.Endpoints;
 /// </summary>
 public static class RemoteConfigEndpoints
 {
+    /// <summary>The game's own built-in values, written on first start so there is a file to edit; serving them changes nothing.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Defaults = new Dictionary<string, string>
+    {
+        ["ads_interval"] = "25", ["mini_games"] = "012345678", ["OneTimeOffer"] = "5", ["watchAndGet"] = "4", ["level2Room"] = "25",
+        ["skipLevelRv"] = "1", ["smallChestRoom"] = "3", ["dailyJackpotRv"] = "0", ["keysOn"] = "1", ["pushNotifications"] = "0",
+    };
+
+    public static void WriteDefaultsWhenMissing(string path)
+    {
+        if (File.Exists(path)) return;
+        // Backends starting together on one folder: the first one writes it, the others find it there.
+        try
+        {
+            using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+            JsonSerializer.Serialize(file, Defaults, new JsonSerializerOptions { WriteIndented = true });
+        }
+        catch (IOException) when (File.Exists(path)) { }
+    }
+
     public static void Map(WebApplication app) => app.MapGet("/api/RemoteConfig", (BackendOptions options, ILoggerFactory loggers) =>
         Results.Json(Read(options.RemoteConfigPath, loggers.CreateLogger("RemoteConfig"))));
 

@@ -6,11 +6,21 @@ public sealed record BackendOptions
     public required string DataFolder { get; init; }
     /// <summary>Two-letter code for the location reply; empty means the lookup finds no country.</summary>
     public string CountryCode { get; init; } = "";
+    /// <summary>A PostgreSQL connection string; none keeps the records in SQLite in the data folder.</summary>
+    public string? StoreConnection { get; init; }
+    /// <summary>A PostgreSQL connection string for reads (a streaming replica); none reads where it writes.</summary>
+    public string? ReadStoreConnection { get; init; }
+
+    public const string StoreVariable = "TOLVO_BACKEND_STORE";
+    public const string ReadStoreVariable = "TOLVO_BACKEND_READ_STORE";
 
     public string DatabasePath => Path.Combine(DataFolder, "tracker.db");
     public string RemoteConfigPath => Path.Combine(DataFolder, "remote-config.json");
 
-    /// <summary>Reads --data-dir DIR and --country XX; the rest of the arguments are ASP.NET Core's own (--urls).</summary>
+    /// <summary>
+    /// Reads --data-dir DIR, --country XX, --store and --read-store (else their environment variables); the rest of the
+    /// arguments are ASP.NET Core's own (--urls).
+    /// </summary>
     public static BackendOptions FromArguments(string[] args)
     {
         string? Value(string name)
@@ -22,6 +32,8 @@ public sealed record BackendOptions
         {
             DataFolder = Path.GetFullPath(Value("--data-dir") ?? Path.Combine(AppContext.BaseDirectory, "backend-data")),
             CountryCode = Value("--country") ?? "",
+            StoreConnection = Value("--store") ?? Environment.GetEnvironmentVariable(StoreVariable),
+            ReadStoreConnection = Value("--read-store") ?? Environment.GetEnvironmentVariable(ReadStoreVariable),
         };
     }
 }

@@ -10,23 +10,23 @@ namespace Backend.Hosting;
 /// <summary>Builds the backend's web application; the program and the tests (on 127.0.0.1:0) start it the same way.</summary>
 public static class BackendServer
 {
-    public const long MaxCollectionBytes = 512L * 1024 * 1024;
-
     public static WebApplication Build(BackendOptions options, string[]? args = null)
     {
         Directory.CreateDirectory(options.DataFolder);
+        RemoteConfigEndpoints.WriteDefaultsWhenMissing(options.RemoteConfigPath);
         var builder = WebApplication.CreateSlimBuilder(args ?? []);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
-        // A tracker that was offline for a long time posts its whole backlog at once; refusing it would stall it for good.
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxCollectionBytes);
+        // The largest body any endpoint takes; Kestrel refuses a longer one before it is read.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = TrackerEndpoints.MaxCollectionBytes);
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(_ => new TrackerStore(options.DatabasePath));
+        builder.Services.AddSingleton(_ => TrackerStores.Open(options));
         builder.Services.AddSingleton<FaultInjector>();
         builder.Services.AddSingleton(_ => new AdCatalog(options.DataFolder));
         builder.Services.AddSingleton<AdClipMaker>();
         builder.Services.AddSingleton<AdTrackingLog>();
         var app = builder.Build();
-        // The ads' clips are made in the background from the start, not at the first request.
+        // The store migrates its schema now, and the ads' clips are made in the background from the start, not at the first request.
+        app.Services.GetRequiredService<ITrackerStore>();
         app.Services.GetRequiredService<AdClipMaker>();
         app.UseMiddleware<FaultMiddleware>();
         AdminEndpoints.Map(app);
@@ -37,6 +37,7 @@ public static class BackendServer
         AdEndpoints.Map(app);
         CrossPromotionEndpoints.Map(app);
         EventsPage.Map(app);
+        IndexPage.Map(app);
         return app;
     }
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using TolvoSdk.DataTransferObjects;
+using Tolvo.Contracts;
 
 namespace Backend.Parsing;
 
@@ -39,8 +39,21 @@ public static class CollectionParser
         var revenueList = revenues?.RevenueEventList ?? [];
         if (eventList.Contains(null!) || revenueList.Contains(null!)) return ParseResult.Fail("a bundle holds a null record");
         if (eventList.Count == 0 && revenueList.Count == 0) return ParseResult.Fail("the collection holds no records");
+        // The game writes every key of every record (empty when it has no value), so a missing one is not the game's.
+        if (MissingKey(eventList, "GameEventList", RecordFields.EventKeys, RecordFields.Of) is { } eventGap) return ParseResult.Fail(eventGap);
+        if (MissingKey(revenueList, "RevenueEventList", RecordFields.RevenueKeys, RecordFields.Of) is { } revenueGap) return ParseResult.Fail(revenueGap);
         var timeOfSend = events?.TimeOfSend ?? revenues?.TimeOfSend ?? "";
         return new ParseResult(new ParsedCollection(eventList, revenueList, timeOfSend), "");
+    }
+
+    private static string? MissingKey<T>(List<T> records, string list, string[] keys, Func<T, string?[]> fields)
+    {
+        for (var i = 0; i < records.Count; i++)
+        {
+            var missing = Array.IndexOf(fields(records[i]), null);
+            if (missing >= 0) return $"{list}[{i}] has no {keys[missing]}";
+        }
+        return null;
     }
 
     private static TBundle? ReadBundle<TBundle>(string? text, string key, JsonTypeInfo<TBundle> type, out string? error) where TBundle : class

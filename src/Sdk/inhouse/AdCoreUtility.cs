@@ -10,7 +10,7 @@ namespace TolvoSdk;
 /// </summary>
 public static class AdCoreUtility
 {
-    public const string AdPath = "/api/TolvoAds/GetAd";
+    public const string AdPath = WirePaths.GetAd;
     public const string ICONS_PATH = "/TolvoAds/Icons";
     public const string CARDS_PATH = "/TolvoAds/EndCards";
     public const string VIDEOS_PATH = "/TolvoAds/Videos";

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using TolvoSdk.DataTransferObjects;
+using Tolvo.Contracts;
 
 namespace TolvoSdk;
 

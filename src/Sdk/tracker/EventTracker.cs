@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using TolvoSdk.DataTransferObjects;
+using Tolvo.Contracts;
 
 namespace TolvoSdk;
 
@@ -15,7 +15,7 @@ public sealed class EventTracker : Component
 {
     public const string EVENTBUNDLE_FILE = "EventBundle.txt";
     public const string REVENUEBUNDLE_FILE = "RevenueBundle.txt";
-    public const string CollectionPath = "/api/TolvoEventTracker/EventCollection";
+    public const string CollectionPath = WirePaths.TrackerCollection;
     public const float cooldown = 15.0f;
 
     /// <summary>The client's request limit; the SDK settings set it at start-up.</summary>

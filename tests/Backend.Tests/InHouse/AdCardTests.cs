@@ -97,7 +97,7 @@ public sealed class AdCardTests : IDisposable
         Assert.True(ads.ShowRewarded());
         rig.RunUntil(() => rig.Tracking.Hits.Count > 0, 10);
 
-        Assert.Equal(new AdHit(AdHitKind.Impression, "com.tolvo.kidsroom", "rewarded", "busjam_v1 busjam_ec1", "com.tolvo.busjam"), rig.Tracking.Hits.Single());
+        Assert.Equal(new AdHit(AdHitKind.Impression, "com.tolvo.kidsroom", "rewarded", "busjam_v1+busjam_ec1", "com.tolvo.busjam"), rig.Tracking.Hits.Single());
         Assert.Contains("tolvoads_rw_impression", rig.TrackedEvents());
     }
 

@@ -66,7 +66,7 @@ public sealed class AdServiceTests
         Assert.Equal("/store/apps/details", reply.RequestMessage!.RequestUri!.AbsolutePath);
         Assert.Contains("com.tolvo.busjam", await reply.Content.ReadAsStringAsync());
         var log = (AdTrackingLog)backend.Services.GetService(typeof(AdTrackingLog))!;
-        Assert.Equal(new AdHit(AdHitKind.Click, "com.tolvo.kidsroom", "interstitial", "busjam_v1 busjam_ec1", "com.tolvo.busjam"), log.Hits.Single());
+        Assert.Equal(new AdHit(AdHitKind.Click, "com.tolvo.kidsroom", "interstitial", "busjam_v1+busjam_ec1", "com.tolvo.busjam"), log.Hits.Single());
     }
 
     private static string TrackerAddressFor(AdData ad) =>

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using TolvoSdk;
-using TolvoSdk.DataTransferObjects;
+using Tolvo.Contracts;
 using TrackerTesting;
 
 namespace Backend.Tests.Tracker;

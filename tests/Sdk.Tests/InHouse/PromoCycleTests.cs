@@ -1,3 +1,4 @@
+using Tolvo.Contracts;
 using TolvoSdk;
 
 namespace Sdk.Tests.InHouse;

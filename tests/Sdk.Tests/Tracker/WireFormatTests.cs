@@ -1,7 +1,7 @@
 using System.Text;
 using Engine;
 using TolvoSdk;
-using TolvoSdk.DataTransferObjects;
+using Tolvo.Contracts;
 
 namespace Sdk.Tests.Tracker;
 

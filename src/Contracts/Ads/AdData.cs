@@ -1,4 +1,4 @@
-namespace TolvoSdk;
+namespace Tolvo.Contracts;
 
 /// <summary>One in-house ad as the ad service describes it; the JSON keys are these field names.</summary>
 public sealed class AdData

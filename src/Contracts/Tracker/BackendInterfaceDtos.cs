@@ -1,4 +1,4 @@
-namespace TolvoSdk.DataTransferObjects;
+namespace Tolvo.Contracts;
 
 // Records of the backend's interface that this client never fills or sends; declared so both sides share one vocabulary.
 

@@ -1,4 +1,4 @@
-namespace TolvoSdk;
+namespace Tolvo.Contracts;
 
 /// <summary>The cross-promotion catalogue: button texts, button colours (RRGGBB) and the promoted games.</summary>
 public sealed class GameList

@@ -1,4 +1,4 @@
-namespace TolvoSdk.DataTransferObjects;
+namespace Tolvo.Contracts;
 
 /// <summary>One ad-revenue report as the backend reads it; fields in wire order.</summary>
 public sealed class AWSRevenueEventDto

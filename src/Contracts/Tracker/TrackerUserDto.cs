@@ -1,4 +1,4 @@
-namespace TolvoSdk.DataTransferObjects;
+namespace Tolvo.Contracts;
 
 /// <summary>The identity copied into every record; kept in memory only.</summary>
 public sealed class TrackerUserDto

@@ -1,4 +1,4 @@
-namespace TolvoSdk.DataTransferObjects;
+namespace Tolvo.Contracts;
 
 /// <summary>One game event as the backend reads it; fields in wire order.</summary>
 public sealed class AWSEventDto

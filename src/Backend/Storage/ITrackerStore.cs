@@ -1,0 +1,31 @@
+using Backend.Parsing;
+
+namespace Backend.Storage;
+
+/// <summary>Where received tracker records are kept. Implementations are safe to call from many requests at once.</summary>
+public interface ITrackerStore : IDisposable
+{
+    /// <summary>What the backend prints at start: the kind of store and where it is, with no password.</summary>
+    string Description { get; }
+
+    /// <summary>
+    /// Stores a whole post in one transaction. Records already stored (a client's retry of a post whose reply was
+    /// lost) are skipped; the result counts what was new.
+    /// </summary>
+    Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc);
+
+    IReadOnlyList<StoredEvent> LatestEvents(int count);
+
+    /// <summary>Every stored event, oldest first.</summary>
+    IReadOnlyList<StoredEvent> AllEvents();
+
+    IReadOnlyList<StoredRevenue> AllRevenues();
+
+    long EventCount();
+}
+
+public readonly record struct StoredCounts(int Events, int Revenues);
+
+public sealed record StoredEvent(long CollectionId, string ReceivedAt, string EventTime, string Name, string Value, string Location);
+
+public sealed record StoredRevenue(long CollectionId, string NetworkName, string Placement, string Revenue);

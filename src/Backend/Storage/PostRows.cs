@@ -1,0 +1,73 @@
+using System.Globalization;
+using Backend.Parsing;
+using Tolvo.Contracts;
+
+namespace Backend.Storage;
+
+/// <summary>
+/// A post laid out as the stores write it: column by column, with each record's key, its day and, for level events,
+/// the level number, so the records can be queried by day, player, event name, level and ad network.
+/// </summary>
+public sealed class PostRows
+{
+    public static readonly string[] EventColumns = ["app_version", "bundle_id", "event_time", "name", "value", "idfa", "idfv", "platform", "location"];
+    public static readonly string[] RevenueColumns = ["app_version", "bundle_id", "event_time", "network_name", "placement", "revenue", "idfa", "idfv", "platform", "location"];
+    // Both kinds of record carry their time third.
+    private const int TimeColumn = 2;
+    private const byte EventKind = 1;
+    private const byte RevenueKind = 2;
+
+    private PostRows(ParsedCollection collection, DateTime receivedUtc)
+    {
+        ReceivedUtc = receivedUtc;
+        TimeOfSend = collection.TimeOfSend;
+        var today = DateOnly.FromDateTime(receivedUtc);
+        Events = new Table(RecordKeys.Chain(EventKind, collection.Events, RecordFields.Of, static e => e.TrackerUserIDFA), Columns(collection.Events, RecordFields.Of, EventColumns.Length), today);
+        Revenues = new Table(RecordKeys.Chain(RevenueKind, collection.Revenues, RecordFields.Of, static e => e.TrackerUserIDFA), Columns(collection.Revenues, RecordFields.Of, RevenueColumns.Length), today);
+        Levels = collection.Events.Select(e => LevelOf(e.GameEventName)).ToArray();
+    }
+
+    public static PostRows Of(ParsedCollection collection, DateTime receivedUtc) => new(collection, receivedUtc);
+
+    public DateTime ReceivedUtc { get; }
+    public string TimeOfSend { get; }
+    public Table Events { get; }
+    public Table Revenues { get; }
+    /// <summary>The level of each "level_NN_..." event; none for the others.</summary>
+    public int?[] Levels { get; }
+
+    /// <summary>One kind of record: keys, days and the text columns, each an array with one entry per record.</summary>
+    public sealed class Table(byte[][] keys, string[][] columns, DateOnly receivedDay)
+    {
+        public byte[][] Keys { get; } = keys;
+        public string[][] Columns { get; } = columns;
+        /// <summary>The day of the record's own time, else of its arrival.</summary>
+        public DateOnly[] Days { get; } = columns.Length == 0 ? [] : columns[TimeColumn].Select(time => DayOf(time) ?? receivedDay).ToArray();
+        public int Count => Keys.Length;
+    }
+
+    private static string[][] Columns<T>(IReadOnlyList<T> records, Func<T, string?[]> fields, int count)
+    {
+        var columns = new string[count][];
+        for (var c = 0; c < count; c++) columns[c] = new string[records.Count];
+        for (var r = 0; r < records.Count; r++)
+        {
+            var values = fields(records[r]);
+            for (var c = 0; c < count; c++) columns[c][r] = values[c] ?? "";
+        }
+        return columns;
+    }
+
+    private static DateOnly? DayOf(string eventTime) =>
+        eventTime.Length >= 10 && DateOnly.TryParseExact(eventTime.AsSpan(0, 10), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            ? day : null;
+
+    private static int? LevelOf(string? name)
+    {
+        const string prefix = "level_";
+        if (name is null || !name.StartsWith(prefix, StringComparison.Ordinal)) return null;
+        var end = name.IndexOf('_', prefix.Length);
+        return end > prefix.Length && int.TryParse(name.AsSpan(prefix.Length, end - prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+            ? level : null;
+    }
+}

@@ -1,0 +1,64 @@
+namespace Backend.Storage;
+
+/// <summary>
+/// The words in which the two stores' SQL differs; the migrations are written once with these as {placeholders}.
+/// The embedded store leaves out the indexes that only speed up the dashboard: together they halve its ingest, and
+/// the data of one machine is small enough to scan.
+/// </summary>
+public sealed record SqlDialect(string Id, string Bytes, string Day, string Time, bool BuildsReadIndexes)
+{
+    public static readonly SqlDialect Sqlite = new("INTEGER PRIMARY KEY", "BLOB", "TEXT", "TEXT", BuildsReadIndexes: false);
+    public static readonly SqlDialect Postgres = new("bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY", "bytea", "date", "timestamptz", BuildsReadIndexes: true);
+
+    public string Render(string sql) => sql.Replace("{id}", Id).Replace("{bytes}", Bytes).Replace("{day}", Day).Replace("{time}", Time);
+}
+
+/// <summary>
+/// The tracker store's schema as numbered steps, applied in order at start and recorded in schema_version, so both
+/// stores reach the same schema and a database made by an older backend is brought up to date.
+/// </summary>
+public static class Schema
+{
+    public sealed record Migration(string Sql, bool ReadIndexes = false);
+
+    public static readonly IReadOnlyList<Migration> Migrations =
+    [
+        // 1: the tables as the first backend made them (their IF NOT EXISTS adopts such a database).
+        new("""
+        CREATE TABLE IF NOT EXISTS collections (id {id}, received_at {time} NOT NULL, time_of_send TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS events (id {id}, collection_id BIGINT NOT NULL, received_at {time} NOT NULL,
+            app_version TEXT NOT NULL, bundle_id TEXT NOT NULL, event_time TEXT NOT NULL, name TEXT NOT NULL, value TEXT NOT NULL,
+            idfa TEXT NOT NULL, idfv TEXT NOT NULL, platform TEXT NOT NULL, location TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS revenues (id {id}, collection_id BIGINT NOT NULL, received_at {time} NOT NULL,
+            app_version TEXT NOT NULL, bundle_id TEXT NOT NULL, event_time TEXT NOT NULL, network_name TEXT NOT NULL,
+            placement TEXT NOT NULL, revenue TEXT NOT NULL, idfa TEXT NOT NULL, idfv TEXT NOT NULL, platform TEXT NOT NULL,
+            location TEXT NOT NULL);
+        """),
+        // 2: a key per record that recognises a retried post, and the columns the dashboard queries by.
+        // Rows from before have no key; a unique index lets any number of them be empty.
+        new("""
+        ALTER TABLE events ADD COLUMN record_key {bytes};
+        ALTER TABLE events ADD COLUMN event_day {day};
+        ALTER TABLE events ADD COLUMN level INTEGER;
+        ALTER TABLE revenues ADD COLUMN record_key {bytes};
+        ALTER TABLE revenues ADD COLUMN event_day {day};
+        UPDATE events SET event_day = CAST(substr(event_time, 1, 10) AS {day});
+        UPDATE revenues SET event_day = CAST(substr(event_time, 1, 10) AS {day});
+        CREATE UNIQUE INDEX events_record_key ON events (record_key);
+        CREATE UNIQUE INDEX revenues_record_key ON revenues (record_key);
+        """),
+        // 3: what the dashboard reads by: a day's events by name (with their players, for players per day), each
+        // player's days (first day, retention), the level funnel, revenue by network and placement, posts per minute.
+        new("""
+        CREATE INDEX events_day_name ON events (event_day, name, idfa);
+        CREATE INDEX events_player_day ON events (idfa, event_day);
+        CREATE INDEX events_level ON events (level, idfa) WHERE level IS NOT NULL;
+        CREATE INDEX revenues_day_network ON revenues (event_day, network_name, placement);
+        CREATE INDEX collections_received ON collections (received_at);
+        """, ReadIndexes: true),
+    ];
+
+    public const string VersionTable = "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)";
+    public const string CurrentVersion = "SELECT COALESCE(MAX(version), 0) FROM schema_version";
+    public const string RecordVersion = "INSERT INTO schema_version (version) VALUES ({0})";
+}

@@ -1,0 +1,173 @@
+using System.Data.Common;
+using System.Threading.Channels;
+using Backend.Parsing;
+using Microsoft.Data.Sqlite;
+
+namespace Backend.Storage;
+
+/// <summary>
+/// The embedded store: one SQLite file in WAL mode. SQLite takes one writer at a time, so one thread writes, through
+/// one open connection with its statements prepared once, and commits the posts that wait together in one
+/// transaction: a commit's cost (the pages it writes) is shared by every post in it, and a post is in or out whole.
+/// Reads use connections of their own and never wait for the writer.
+/// </summary>
+public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
+{
+    // Enough to keep the writer busy; more posts wait in their requests rather than in memory here.
+    private const int QueuedPosts = 256;
+    private const int RecordsPerCommit = 20_000;
+    private readonly string _connectionString;
+    private readonly Channel<PendingPost> _queue = Channel.CreateBounded<PendingPost>(new BoundedChannelOptions(QueuedPosts) { SingleReader = true });
+    private readonly Thread _writerThread;
+    private readonly SqliteConnection _writer;
+    private readonly SqliteCommand _insertCollection;
+    private readonly SqliteCommand _insertEvent;
+    private readonly SqliteCommand _insertRevenue;
+
+    public SqliteTrackerStore(string databasePath)
+    {
+        Description = $"SQLite at {databasePath}";
+        _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = true }.ToString();
+        _writer = Open();
+        using (var wal = _writer.CreateCommand())
+        {
+            // Every record adds to the key index wherever its player's keys lie: keep those pages in memory.
+            wal.CommandText = "PRAGMA journal_mode = WAL; PRAGMA cache_size = -262144;";
+            wal.ExecuteNonQuery();
+        }
+        Migrator.Apply(_writer, SqlDialect.Sqlite);
+        _insertCollection = Prepare("INSERT INTO collections (received_at, time_of_send) VALUES ($r, $t); SELECT last_insert_rowid();", "$r", "$t");
+        _insertEvent = PrepareRow("events", ["level", .. PostRows.EventColumns]);
+        _insertRevenue = PrepareRow("revenues", PostRows.RevenueColumns);
+        _writerThread = new Thread(WriteQueued) { IsBackground = true, Name = "tracker-store-writer" };
+        _writerThread.Start();
+    }
+
+    public string Description { get; }
+
+    public async Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc)
+    {
+        var post = new PendingPost(PostRows.Of(collection, receivedUtc));
+        await _queue.Writer.WriteAsync(post);
+        return await post.Stored.Task;
+    }
+
+    public void Dispose()
+    {
+        _queue.Writer.TryComplete();
+        _writerThread.Join();
+        _writer.Dispose();
+        SqliteConnection.ClearAllPools();
+    }
+
+    private sealed class PendingPost(PostRows rows)
+    {
+        public PostRows Rows { get; } = rows;
+        public TaskCompletionSource<StoredCounts> Stored { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    private void WriteQueued()
+    {
+        var reader = _queue.Reader;
+        var batch = new List<PendingPost>();
+        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            var records = 0;
+            while (records < RecordsPerCommit && reader.TryRead(out var post))
+            {
+                batch.Add(post);
+                records += post.Rows.Events.Count + post.Rows.Revenues.Count;
+            }
+            Commit(batch);
+            batch.Clear();
+        }
+    }
+
+    /// <summary>Writes the posts in one transaction; when it fails, every one of them fails and none is stored.</summary>
+    private void Commit(List<PendingPost> posts)
+    {
+        var counts = new StoredCounts[posts.Count];
+        try
+        {
+            using var transaction = _writer.BeginTransaction();
+            foreach (var command in (SqliteCommand[])[_insertCollection, _insertEvent, _insertRevenue]) command.Transaction = transaction;
+            for (var i = 0; i < posts.Count; i++) counts[i] = Write(posts[i].Rows);
+            transaction.Commit();
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            foreach (var post in posts) post.Stored.SetException(e);
+            return;
+        }
+        for (var i = 0; i < posts.Count; i++) posts[i].Stored.SetResult(counts[i]);
+    }
+
+    private StoredCounts Write(PostRows rows)
+    {
+        var received = rows.ReceivedUtc.ToString("O");
+        _insertCollection.Parameters["$r"].Value = received;
+        _insertCollection.Parameters["$t"].Value = rows.TimeOfSend;
+        var id = (long)_insertCollection.ExecuteScalar()!;
+        var events = Insert(_insertEvent, id, received, rows.Events, rows.Levels);
+        var revenues = Insert(_insertRevenue, id, received, rows.Revenues, levels: null);
+        return new StoredCounts(events, revenues);
+    }
+
+    /// <summary>Inserts each record whose key is new; returns how many were. Levels, when given, fill the parameter before the texts.</summary>
+    private static int Insert(SqliteCommand command, long collectionId, string received, PostRows.Table table, int?[]? levels)
+    {
+        var parameters = command.Parameters;
+        parameters["$c"].Value = collectionId;
+        parameters["$r"].Value = received;
+        var firstText = levels is null ? 4 : 5;
+        var stored = 0;
+        for (var row = 0; row < table.Count; row++)
+        {
+            parameters["$k"].Value = table.Keys[row];
+            parameters["$d"].Value = table.Days[row].ToString("yyyy-MM-dd");
+            if (levels is not null) parameters[4].Value = levels[row] is { } level ? level : DBNull.Value;
+            for (var c = 0; c < table.Columns.Length; c++) parameters[firstText + c].Value = table.Columns[c][row];
+            stored += command.ExecuteNonQuery();
+        }
+        return stored;
+    }
+
+    private SqliteCommand PrepareRow(string table, string[] columns)
+    {
+        string[] names = ["$c", "$r", "$k", "$d", .. columns.Select((_, i) => $"$p{i}")];
+        var sql = $"INSERT OR IGNORE INTO {table} (collection_id, received_at, record_key, event_day, {string.Join(", ", columns)}) VALUES ({string.Join(", ", names)})";
+        return Prepare(sql, names);
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] names)
+    {
+        var command = _writer.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in names) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        return command;
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        // WAL with NORMAL sync never corrupts the database and keeps every commit through a killed process.
+        using var pragma = connection.CreateCommand();
+        pragma.CommandText = "PRAGMA synchronous = NORMAL;";
+        pragma.ExecuteNonQuery();
+        return connection;
+    }
+
+    protected override List<T> Query<T>(string sql, long limit, Func<DbDataReader, T> read)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("@n", limit);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read()) rows.Add(read(reader));
+        return rows;
+    }
+}

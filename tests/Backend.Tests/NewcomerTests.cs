@@ -1,0 +1,50 @@
+using System.Net;
+using System.Text.Json;
+using Backend.Ads;
+using Backend.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Backend.Tests;
+
+/// <summary>What a person starting the backend for the first time sees.</summary>
+public sealed class NewcomerTests : IDisposable
+{
+    private readonly BackendRig backend = new();
+
+    public void Dispose() => backend.Dispose();
+
+    [Fact]
+    public async Task The_root_page_lists_what_the_backend_serves()
+    {
+        var page = await backend.Http.GetStringAsync("/");
+        foreach (var path in (string[])["/events", "/api/TolvoEventTracker/EventCollection", "/api/RemoteConfig", "/api/TolvoAds/GetAd", "/api/CrossPromotion/GameList"])
+            Assert.Contains(path, page);
+    }
+
+    [Fact]
+    public void The_start_lines_name_the_address_the_store_and_the_files()
+    {
+        var lines = string.Join("\n", StartupBanner.Lines(backend.Services, new BackendOptions { DataFolder = backend.Folder }));
+
+        Assert.Contains($"listening on {backend.BaseUrl}", lines);
+        Assert.Contains($"SQLite at {Path.Combine(backend.Folder, "tracker.db")}", lines);
+        Assert.Contains($"files in {backend.Folder}", lines);
+        Assert.Contains($"--backend {backend.BaseUrl}", lines);
+    }
+
+    [Fact]
+    public async Task The_catalogue_names_this_game_Mini_Town()
+    {
+        using var catalogue = JsonDocument.Parse(await backend.Http.GetStringAsync(CrossPromotionEndpoints.CataloguePath));
+        var own = catalogue.RootElement.GetProperty("GameData").EnumerateArray().Single(g => g.GetProperty("bundleID").GetString() == CrossPromotionEndpoints.OwnBundleId);
+        Assert.Equal("Mini Town", own.GetProperty("gameName").GetString());
+    }
+
+    [Fact]
+    public async Task A_plus_in_the_creatives_file_names_is_kept_as_it_is()
+    {
+        using var reply = await backend.Http.GetAsync($"{AdEndpoints.ImpressionPath}?app=com.a&placement=rewarded&creatives=a+b.mp4%2Bc&game=com.b");
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        Assert.Equal(new AdHit(AdHitKind.Impression, "com.a", "rewarded", "a+b.mp4+c", "com.b"), backend.Services.GetRequiredService<AdTrackingLog>().Hits.Single());
+    }
+}
