@@ -26,6 +26,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     public PhysicsWorld()
     {
         world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+        // The default solver's order, and so its results, can change from one run to the next.
+        world.SolveMode = SolveMode.Deterministic;
         Reports = new ContactReports(this);
         Triggers = new TriggerOverlaps(this);
         Queries = new WorldQueries(this);
