@@ -111,7 +111,7 @@ public sealed class LoadingChainTests : IDisposable
 
         Assert.True(ads.ShowRewarded());
         var card = ads.currentAdCard!;
-        rig.RunUntil(() => card.onEndCard, 20);
+        rig.RunUntil(() => card.onEndCard);
         Assert.False(File.Exists(video));
         Assert.True(rig.Log.Contains("[Video] "));
     }
