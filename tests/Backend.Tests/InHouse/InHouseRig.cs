@@ -76,7 +76,10 @@ public sealed class InHouseRig : IDisposable
         return Ads;
     }
 
-    /// <summary>Runs frames until the condition holds; downloads and decoding take wall time, so each frame yields a little of it.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; downloads and decoding take wall time, so each frame yields a little
+    /// of it. The default limit, for a wait on that work, is wide enough that it only ends a hang.
+    /// </summary>
     public void RunUntil(Func<bool> condition, double maxSimulatedSeconds = 120)
     {
         var met = Host.RunUntil(() =>
