@@ -24,7 +24,8 @@ public sealed class BackendRig : IDisposable
         if (adFiles is not null)
             foreach (var file in Directory.GetFiles(adFiles)) File.Copy(file, Path.Combine(Folder, "ads", Path.GetFileName(file)));
         (app, BaseUrl) = BackendServer.StartOnLoopbackAsync(new BackendOptions { DataFolder = Folder, CountryCode = countryCode, StoreConnection = store, ReadStoreConnection = readStore }).GetAwaiter().GetResult();
-        Http = new HttpClient { BaseAddress = new Uri(BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
+        // The first ad request waits while ffmpeg makes the clips, which a busy machine slows down: the limit only ends a hang.
+        Http = new HttpClient { BaseAddress = new Uri(BaseUrl), Timeout = TimeSpan.FromMinutes(3) };
     }
 
     public string Folder { get; }

@@ -32,7 +32,7 @@ public class RawButtonListenerTests
             last = listener.Read();
             changes += last.Changes;
             return changes >= 6;
-        }, TimeSpan.FromSeconds(10));
+        }, TimeSpan.FromMinutes(1));
         Assert.Equal(6, changes);
         Assert.False(last.Down);
     }

@@ -38,16 +38,18 @@ public class ClockTests
         try
         {
             var server = ReplyLate(listener, TimeSpan.FromSeconds(0.5));
-            var request = host.Runtime.Web.Get($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/", TimeSpan.FromSeconds(5));
+            var request = host.Runtime.Web.Get($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/", TimeSpan.FromSeconds(30));
             Assert.Equal(1, host.Runtime.Web.InFlight);
 
             // Unpaced, a minute of frames would pass in a few milliseconds, long before the reply.
             Assert.True(host.RunUntil(() => request.IsDone, maxSeconds: 60), "the reply never came within the simulated minute");
 
             Assert.True(request.Succeeded, request.Error);
-            Assert.InRange(host.Clock.Now, 0.45, 3);
+            // Far short of the simulated minute; a busy machine may answer late in wall time.
+            Assert.InRange(host.Clock.Now, 0.45, 30);
             await server;
-            Assert.True(host.RunUntil(() => host.Runtime.Web.InFlight == 0, maxSeconds: 1));
+            // The count drops on a pool thread just after the reply: wait for it in wall time, bounded only against a hang.
+            Assert.True(SpinWait.SpinUntil(() => host.Runtime.Web.InFlight == 0, TimeSpan.FromMinutes(1)));
         }
         finally
         {

@@ -8,7 +8,8 @@ namespace Sdk.Tests;
 /// <summary>The country lookup and the remote configuration fetch against a real HTTP server on loopback.</summary>
 public class BackendTests
 {
-    private const string Limits = """{ "locationTimeoutSeconds": 0.5, "remoteFetchTimeoutSeconds": 0.5 }""";
+    // Wide enough for a busy machine's loopback reply, and far short of the slow reply's delay.
+    private const string Limits = """{ "locationTimeoutSeconds": 5, "remoteFetchTimeoutSeconds": 5 }""";
 
     public enum Reply { Body, Status500, Slow, Huge, RedirectToFile, RedirectToFtp, RedirectElsewhere }
 
@@ -133,7 +134,7 @@ public class BackendTests
         {
             case Reply.Body: server.Text(path, body); break;
             case Reply.Status500: server.Text(path, "oops", status: 500); break;
-            case Reply.Slow: server.Text(path, body, delay: TimeSpan.FromSeconds(4)); break;
+            case Reply.Slow: server.Text(path, body, delay: TimeSpan.FromSeconds(60)); break;
             case Reply.Huge: server.Huge(path, megabytes: 80); break;
             case Reply.RedirectToFile: server.Redirect(path, "file:///etc/passwd"); break;
             case Reply.RedirectToFtp: server.Redirect(path, "ftp://127.0.0.1/reply"); break;

@@ -46,6 +46,12 @@ public sealed class HeadlessHost : IDisposable
     public float FrameSeconds { get; set; } = DefaultFrameSeconds;
     public bool FailOnException { get; set; } = true;
 
+    /// <summary>
+    /// Every frame also lasts its length in wall time, as in a window: for a test whose outcome hangs on real
+    /// work that must keep up with the clock, such as a playing clip's decoder.
+    /// </summary>
+    public bool KeepsToWallTime { get; set; }
+
     /// <summary>Called before each frame; autoplay bots and test scripts drive the pointer from here.</summary>
     public event Action? BeforeFrame;
 
@@ -117,7 +123,7 @@ public sealed class HeadlessHost : IDisposable
     private void RunOneFrame()
     {
         BeforeFrame?.Invoke();
-        clock.Step(FrameSeconds, Runtime.Web.InFlight > 0);
+        clock.Step(FrameSeconds, KeepsToWallTime || Runtime.Web.InFlight > 0);
         var pressed = pressNext && !held;
         var released = releaseNext && (held || pressed);
         if (pressed) held = true;

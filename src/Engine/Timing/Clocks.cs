@@ -40,12 +40,13 @@ public sealed class ManualClock(DateTime? localStart = null) : IClock
     public void Advance(double seconds) => Now += Math.Max(0, seconds);
 
     /// <summary>
-    /// Moves one frame on. While the network is busy the frame also lasts its length in wall time: replies
-    /// and their time limits run on wall time, and a simulated clock must not outrun them.
+    /// Moves one frame on. While the network is busy, or other real work must keep up, the frame also lasts
+    /// its length in wall time: replies and their time limits run on wall time, and a simulated clock must
+    /// not outrun them.
     /// </summary>
-    public void Step(double seconds, bool networkBusy)
+    public void Step(double seconds, bool keepToWallTime)
     {
-        if (networkBusy)
+        if (keepToWallTime)
         {
             var left = seconds - Stopwatch.GetElapsedTime(lastStep).TotalSeconds;
             if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));

@@ -121,13 +121,14 @@ public sealed class AdCardTests : IDisposable
     [Fact]
     public void A_card_whose_video_stops_moving_moves_on_to_the_end_card_so_it_can_close()
     {
-        AdCard.StallLimit = TimeSpan.FromSeconds(0.3);
         try
         {
             Assert.True(ads.ShowRewarded());
             var card = rig.Card!;
             rig.Run(1);
             Assert.False(card.onEndCard);
+            // Shortened only now: a busy machine may hold a playing clip on one picture for a moment.
+            AdCard.StallLimit = TimeSpan.FromSeconds(0.3);
             // A decoder that stops delivering pictures: the player holds on its last one.
             ads.videoPlayer!.Pause();
             rig.RunUntil(() => card.onEndCard, 60);

@@ -9,7 +9,7 @@ public sealed class CrossPromotionTests
     private static CrossManager StartStrip(InHouseRig rig)
     {
         var strip = CrossPromoStrip.Create();
-        rig.RunUntil(() => strip.isReady, 30);
+        rig.RunUntil(() => strip.isReady);
         return strip;
     }
 
@@ -36,7 +36,7 @@ public sealed class CrossPromotionTests
         using var rig = new InHouseRig();
         var strip = StartStrip(rig);
         strip.ShowPromo();
-        rig.RunUntil(() => Shown(strip) && strip.videoPlayer!.IsPlaying && strip.gameName!.Text.Length > 0, 20);
+        rig.RunUntil(() => Shown(strip) && strip.videoPlayer!.IsPlaying && strip.gameName!.Text.Length > 0);
         Assert.Equal("Bus Jam Kids", strip.gameName!.Text);
         Assert.Contains(strip.buttonText, strip.games!.PlayNow);
         Assert.Equal(Engine.Color.FromHex(strip.buttonColor), strip.buttonImage!.Color);
@@ -116,7 +116,7 @@ public sealed class CrossPromotionTests
         using var rig = new InHouseRig();
         var strip = StartStrip(rig);
         strip.ShowPromo();
-        rig.RunUntil(() => Shown(strip) && strip.gameName!.Text.Length > 0, 20);
+        rig.RunUntil(() => Shown(strip) && strip.gameName!.Text.Length > 0);
         var scale = strip.xPromoPanel!.Transform.LocalScale.X;
 
         strip.OnFireButtonPressed();

@@ -76,13 +76,16 @@ public sealed class InHouseRig : IDisposable
         return Ads;
     }
 
-    /// <summary>Runs frames until the condition holds; downloads and decoding take wall time, so each frame yields a little of it.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; downloads and decoding take wall time, so each frame yields a little
+    /// of it. The default limit, for a wait on that work, is wide enough that it only ends a hang.
+    /// </summary>
     public void RunUntil(Func<bool> condition, double maxSimulatedSeconds = 120)
     {
         var met = Host.RunUntil(() =>
         {
             if (condition()) return true;
-            Thread.Sleep(1);
+            YieldToWorkers();
             return false;
         }, maxSimulatedSeconds);
         Assert.True(met, "condition not met; log:\n" + string.Join("\n", Log.Lines.TakeLast(30)));
@@ -93,9 +96,19 @@ public sealed class InHouseRig : IDisposable
     /// <summary>Runs on for this many simulated seconds, giving the worker threads wall time as it goes.</summary>
     public void Run(double seconds) => Host.RunUntil(() =>
     {
-        Thread.Sleep(1);
+        YieldToWorkers();
         return false;
     }, seconds);
+
+    /// <summary>
+    /// While a card shows its clip the frames keep to wall time, as on a device, so that a busy machine's
+    /// decoder is not outrun by the clock; the rest of the time each frame only leaves the workers a moment.
+    /// </summary>
+    private void YieldToWorkers()
+    {
+        Host.KeepsToWallTime = TolvoAds.instance?.currentAdCard is not null;
+        if (!Host.KeepsToWallTime) Thread.Sleep(1);
+    }
 
     /// <summary>Every event the tracker recorded, whether still in its file or already posted to the backend.</summary>
     public List<string> TrackedEvents()

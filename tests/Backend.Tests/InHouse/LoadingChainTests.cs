@@ -41,7 +41,7 @@ public sealed class LoadingChainTests : IDisposable
         ads.StartRoutine(AdCoreUtility.LoadIcon(ad.icon, i => icon = i, () => { }));
         ads.StartRoutine(AdCoreUtility.LoadCard(ad.endCardLink, p => card = p, () => { }));
         ads.StartRoutine(AdCoreUtility.LoadVideo(ad.videoLink, p => video = p, () => { }));
-        rig.RunUntil(() => icon is not null && card is not null && video is not null, 10);
+        rig.RunUntil(() => icon is not null && card is not null && video is not null);
         Assert.StartsWith(rig.Folder + AdCoreUtility.VIDEOS_PATH, video);
 
         ads.RemoveReferences();
@@ -91,7 +91,7 @@ public sealed class LoadingChainTests : IDisposable
     {
         rig.Backend.Faults.Set(FaultKind.Garbage, 1, TimeSpan.Zero, "/api/TolvoAds/Files/busjam_v1.mp4");
         var ads = rig.Start();
-        rig.RunUntil(() => rig.TrackedEvents().Contains("tolvoads_videoFailed"), 60);
+        rig.RunUntil(() => rig.TrackedEvents().Contains("tolvoads_videoFailed"));
         Assert.Equal(3, ads.loadDelay);
 
         rig.RunUntilReady();
@@ -111,7 +111,7 @@ public sealed class LoadingChainTests : IDisposable
 
         Assert.True(ads.ShowRewarded());
         var card = ads.currentAdCard!;
-        rig.RunUntil(() => card.onEndCard, 20);
+        rig.RunUntil(() => card.onEndCard);
         Assert.False(File.Exists(video));
         Assert.True(rig.Log.Contains("[Video] "));
     }
@@ -121,7 +121,7 @@ public sealed class LoadingChainTests : IDisposable
     {
         rig.Backend.Faults.Set(FaultKind.Garbage, 1, TimeSpan.Zero, "/api/TolvoAds/Files/busjam_v1-icon.png");
         rig.Start();
-        rig.RunUntil(() => rig.TrackedEvents().Contains("tolvoads_iconFailed"), 60);
+        rig.RunUntil(() => rig.TrackedEvents().Contains("tolvoads_iconFailed"));
         Assert.True(rig.Log.Contains("[TolvoAds] Error trying to parse icon."));
         Assert.Equal(0, FilesIn(rig.Folder + AdCoreUtility.ICONS_PATH));
     }

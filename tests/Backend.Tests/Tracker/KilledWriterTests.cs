@@ -28,14 +28,31 @@ public sealed class KilledWriterTests : IDisposable
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the kill target");
     }
 
+    /// <summary>
+    /// The kill may cut the line being written, which was never acknowledged; every line the writer ended
+    /// with its newline must be whole.
+    /// </summary>
+    private static void AssertOnlyTheLastLineMayBeCut(string dataFolder)
+    {
+        var journal = Path.Combine(dataFolder, EventTracker.EVENTBUNDLE_FILE + ".journal");
+        if (!File.Exists(journal)) return;
+        var text = File.ReadAllText(journal);
+        var ended = text[..(text.LastIndexOf('\n') + 1)];
+        foreach (var line in ended.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            try { JsonDocument.Parse(line).Dispose(); }
+            catch (JsonException) { Assert.Fail($"a line ended with its newline is unreadable: {line}"); }
+        }
+    }
+
     /// <summary>What the next run starts from: it folds what the killed one left on disk into the bundle file.</summary>
     private static List<int> PendingAfterARestart(string dataFolder)
     {
+        AssertOnlyTheLastLineMayBeCut(dataFolder);
         using (var restart = new TrackerRig(dataFolder))
         {
             EventTracker.Initialize();
             restart.Host.Step();
-            Assert.False(restart.Log.Contains("Skipped an unreadable line"), "an acknowledged line was cut");
             var bundlePath = Path.Combine(dataFolder, EventTracker.EVENTBUNDLE_FILE);
             return JsonSerializer.Deserialize<EventBundleDto>(File.ReadAllBytes(bundlePath), ReadFields)!.GameEventList!
                 .Where(e => e.GameEventName == EventName).Select(e => int.Parse(e.GameEventValue!)).ToList();
