@@ -57,5 +57,9 @@ else if (options.Tour is { } tourFolder)
     var tour = new ScreenTour(tourFolder);
     new WindowLoop(runtime, clock, options) { PointerFilter = tour.NextSample, Tour = tour }.Run();
 }
-else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null }.Run();
+else new WindowLoop(runtime, clock, options)
+{
+    PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null,
+    Clips = options.Clips is { } clipFolder ? new ClipRecorder(clipFolder) : null,
+}.Run();
 return 0;

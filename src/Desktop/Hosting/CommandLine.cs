@@ -25,6 +25,8 @@ public static class CommandLine
           --tester               count this device as a tester's for the run (the SDK's debug panel opens)
           --demo                 show the demonstration scene
           --tour DIR             let the bots play every mini-game and save a picture of each screen in DIR
+          --clips DIR            let the bots play and save the first seconds of every mini-game as
+                                 numbered frames in DIR/<game>/ (tools/make-ad-clips.sh cuts the ad clips from them)
           --stats                print the frame-time median, 99th percentile and frame rate at exit
           --help                 show this text
         """;
@@ -70,6 +72,10 @@ public static class CommandLine
                 case "--tour":
                     if (Value() is { Length: > 0 } tour) options = options with { Tour = tour, Fast = true };
                     else error = "--tour needs a folder";
+                    break;
+                case "--clips":
+                    if (Value() is { Length: > 0 } clips) options = options with { Clips = clips, Autoplay = true, Fast = true };
+                    else error = "--clips needs a folder";
                     break;
                 case "--screenshot":
                     if (Value() is { Length: > 0 } file) options = options with { Screenshot = file };

@@ -39,6 +39,9 @@ public sealed class WindowLoop
     /// <summary>A screen tour that drives the run and asks for its pictures.</summary>
     public ScreenTour? Tour { get; set; }
 
+    /// <summary>A recorder of the ad clips' frames that ends the run once it has them all.</summary>
+    public ClipRecorder? Clips { get; set; }
+
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -96,7 +99,8 @@ public sealed class WindowLoop
             ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
             if (Tour?.TakeShot() is { } shot) Screenshots.Save(shot, ScreenTour.PictureScale);
-            last |= Tour is { Done: true };
+            if (Clips?.NextFrame() is { } clipFrame) Screenshots.Save(clipFrame, ClipRecorder.PictureScale, quiet: true);
+            last |= Tour is { Done: true } || Clips is { Done: true };
             buttons?.Latch();
             Raylib.EndDrawing();
             runtime.EndFrame();
