@@ -3,7 +3,8 @@
 # cuts from those frames, for each ad of the table below, a 6 s portrait clip with a caption and an end
 # frame, a 3 s square end-card loop, a 4 s square cross-promotion loop and an icon. They are written to
 # src/Backend/Ads/Clips, which the backend copies into its data folder.
-# Needs ffmpeg and a display; without one it starts Xvfb (Debian packages ffmpeg, xvfb). DISPLAY=:N picks one.
+# Needs ffmpeg and a display; without one it runs under xvfb-run (Debian packages ffmpeg, xvfb). FRAMES=DIR
+# cuts the clips from the frames of an earlier --clips run instead of playing again.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -24,22 +25,12 @@ ads=(
   "waverider_v1|waverider_ec1|waves|00A6A6|Wave Rider|Ride the big waves!"
 )
 
-xvfb_pid=""
-if [ -z "${DISPLAY:-}" ]; then
-  command -v Xvfb >/dev/null || { echo "make-ad-clips: no display and no Xvfb (apt-get install xvfb)"; exit 2; }
-  for n in $(seq 170 190); do
-    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
-    Xvfb ":$n" -screen 0 1280x1400x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb_pid=$!
-    export DISPLAY=":$n"
-    break
-  done
-  sleep 1
-  kill -0 "$xvfb_pid" 2>/dev/null || { echo "make-ad-clips: Xvfb did not start"; exit 2; }
+if [ -z "${DISPLAY:-}" ] && [ -z "${FRAMES:-}" ]; then
+  command -v xvfb-run >/dev/null || { echo "make-ad-clips: no display and no xvfb-run (apt-get install xvfb)"; exit 2; }
+  exec xvfb-run -a -s "-screen 0 1280x1400x24 -nolisten tcp" tools/make-ad-clips.sh "$@"
 fi
 work=$(mktemp -d)
-cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"; }
-trap cleanup EXIT
+trap 'rm -rf "$work"' EXIT
 
 frames=${FRAMES:-}
 if [ -z "$frames" ]; then
