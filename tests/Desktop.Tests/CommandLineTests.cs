@@ -12,6 +12,7 @@ public class CommandLineTests
         { ["--headless", "--fast", "--autoplay", "--demo", "--stats"], new DesktopOptions { Headless = true, Fast = true, Autoplay = true, Demo = true, Stats = true } },
         { ["--backend", "http://127.0.0.1:5080/"], new DesktopOptions { Backend = "http://127.0.0.1:5080" } },
         { ["--ad-fill", "0.25", "--tester"], new DesktopOptions { AdFillRate = 0.25f, Tester = true } },
+        { ["--clips", "frames"], new DesktopOptions { Clips = "frames", Autoplay = true, Fast = true } },
     };
 
     [Theory]
@@ -36,6 +37,7 @@ public class CommandLineTests
     [InlineData("--backend", "ftp://127.0.0.1/")]
     [InlineData("--backend", "not a url")]
     [InlineData("--data-dir")]
+    [InlineData("--clips")]
     [InlineData("--ad-fill", "1.5")]
     [InlineData("--ad-fill", "some")]
     public void Refuses_what_it_cannot_read(params string[] args)
