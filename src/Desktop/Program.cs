@@ -99,6 +99,12 @@ static int Play(DesktopOptions options, string dataFolder, CloseSignals? closeSi
         var tour = new ScreenTour(tourFolder);
         new WindowLoop(runtime, clock, options) { PointerFilter = tour.NextSample, Tour = tour, Session = tap, CloseSignals = closeSignals }.Run();
     }
-    else new WindowLoop(runtime, clock, options) { PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null, Session = tap, CloseSignals = closeSignals }.Run();
+    else new WindowLoop(runtime, clock, options)
+    {
+        PointerFilter = options.Autoplay ? AutoplayRun.WindowPointer() : null,
+        Session = tap,
+        CloseSignals = closeSignals,
+        Clips = options.Clips is { } clipFolder ? new ClipRecorder(clipFolder) : null,
+    }.Run();
     return session?.Finish(exitCode) ?? exitCode;
 }

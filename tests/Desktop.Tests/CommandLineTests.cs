@@ -18,6 +18,7 @@ public class CommandLineTests
         { ["--record", "in.rec", "--date", "2026-02-28"], new DesktopOptions { RecordPath = "in.rec", StartDate = new DateOnly(2026, 2, 28) } },
         { ["--replay=in.rec", "--install"], new DesktopOptions { ReplayPath = "in.rec", Install = true } },
         { ["--uninstall"], new DesktopOptions { Uninstall = true } },
+        { ["--clips", "frames"], new DesktopOptions { Clips = "frames", Autoplay = true, Fast = true } },
     };
 
     [Theory]
@@ -42,6 +43,7 @@ public class CommandLineTests
     [InlineData("--backend", "ftp://127.0.0.1/")]
     [InlineData("--backend", "not a url")]
     [InlineData("--data-dir")]
+    [InlineData("--clips")]
     [InlineData("--ad-fill", "1.5")]
     [InlineData("--ad-fill", "some")]
     [InlineData("--date", "2027-02-30")]

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Core;
 using Game.Economy;
 using Game.Tests.Support;
@@ -176,6 +177,10 @@ public class LevelFlowTests
         using var on = new GameHost(seed: () => Settings.SetInt("skipLevel", 1)).ToWaitingScreen();
         on.StartLevel();
         Assert.True(on.Menus.skipLevelButton!.ActiveSelf);
+        on.Advance(0.1);
+        // With no video to show the skip is not offered, and no sign says so over the play.
+        Assert.Null(on.FindButton("Skip level"));
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<Label>(), label => label.Text == "No video" && label.SceneObject.ActiveInHierarchy);
         on.Ads.RewardedReady = true;
         on.Advance(3.6);
         on.TapOn("Skip level");

@@ -8,10 +8,6 @@ public sealed record AdDefinition
     public string gameName { get; init; } = "";
     public string campaignName { get; init; } = "";
     public string bundleId { get; init; } = "";
-    /// <summary>The two colours of its clips' moving background and their accent, as RRGGBB.</summary>
-    public string color { get; init; } = "3A7BFF";
-    public string color2 { get; init; } = "8C7BFF";
-    public string accent { get; init; } = "FFB703";
     public string videoName { get; init; } = "";
     public string endCardName { get; init; } = "";
 
@@ -25,18 +21,25 @@ public sealed record AdDefinition
 
 /// <summary>
 /// The ads the service rotates through, read from "ads.json" in the data folder (written with a default
-/// set on first start, so it can be edited). Entries with unusable names or colours are left out.
+/// set on first start, so it can be edited). Entries with unusable names are left out.
 /// </summary>
 public sealed class AdCatalog
 {
     public const string FileName = "ads.json";
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
+    /// <summary>The maker's other games; their clips are cut from this game's own play by tools/make-ad-clips.sh.</summary>
     public static readonly AdDefinition[] Defaults =
     [
-        new() { gameName = "Bus Jam Kids", campaignName = "winter", bundleId = "com.tolvo.busjam", color = "3A7BFF", color2 = "8C7BFF", accent = "FFB703", videoName = "busjam_v1", endCardName = "busjam_ec1" },
-        new() { gameName = "Ball Sort Party", campaignName = "winter", bundleId = "com.tolvo.ballsort", color = "FF5C8A", color2 = "FFB36B", accent = "7CFFCB", videoName = "ballsort_v1", endCardName = "ballsort_ec1" },
-        new() { gameName = "Tiny Chef", campaignName = "launch", bundleId = "com.tolvo.tinychef", color = "2EC4B6", color2 = "3A7BFF", accent = "FFE08A", videoName = "tinychef_v1", endCardName = "tinychef_ec1" },
+        new() { gameName = "Bus Jam Kids", campaignName = "winter", bundleId = "com.tolvo.busjam", videoName = "busjam_v1", endCardName = "busjam_ec1" },
+        new() { gameName = "Ball Sort Party", campaignName = "winter", bundleId = "com.tolvo.ballsort", videoName = "ballsort_v1", endCardName = "ballsort_ec1" },
+        new() { gameName = "Tiny Wash", campaignName = "launch", bundleId = "com.tolvo.tinywash", videoName = "tinywash_v1", endCardName = "tinywash_ec1" },
+        new() { gameName = "Train Rush", campaignName = "launch", bundleId = "com.tolvo.trainrush", videoName = "trainrush_v1", endCardName = "trainrush_ec1" },
+        new() { gameName = "Locker Pop", campaignName = "launch", bundleId = "com.tolvo.lockerpop", videoName = "lockerpop_v1", endCardName = "lockerpop_ec1" },
+        new() { gameName = "Hook Hero", campaignName = "summer", bundleId = "com.tolvo.hookhero", videoName = "hookhero_v1", endCardName = "hookhero_ec1" },
+        new() { gameName = "Knot Fix", campaignName = "summer", bundleId = "com.tolvo.knotfix", videoName = "knotfix_v1", endCardName = "knotfix_ec1" },
+        new() { gameName = "Ring Toss Fair", campaignName = "summer", bundleId = "com.tolvo.ringtoss", videoName = "ringtoss_v1", endCardName = "ringtoss_ec1" },
+        new() { gameName = "Wave Rider", campaignName = "summer", bundleId = "com.tolvo.waverider", videoName = "waverider_v1", endCardName = "waverider_ec1" },
     ];
 
     private int next = -1;
@@ -87,9 +90,7 @@ public sealed class AdCatalog
     }
 
     private static bool IsUsable(AdDefinition ad) =>
-        IsName(ad.videoName) && IsName(ad.endCardName) && IsColour(ad.color) && IsColour(ad.color2) && IsColour(ad.accent) && ad.gameName.Length is > 0 and <= 40;
+        IsName(ad.videoName) && IsName(ad.endCardName) && ad.gameName.Length is > 0 and <= 40;
 
     private static bool IsName(string name) => name.Length is > 0 and <= 40 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
-
-    private static bool IsColour(string colour) => colour.Length == 6 && colour.All(char.IsAsciiHexDigit);
 }

@@ -44,6 +44,7 @@ public static class CommandLine
     private static readonly Option<bool> Tester = Flag("--tester", "count this device as a tester's for the run (the SDK's debug panel opens)");
     private static readonly Option<bool> Demo = Flag("--demo", "show the demonstration scene");
     private static readonly Option<string?> Tour = Valued<string?>("--tour", "DIR", "let the bots play every mini-game and save a picture of each screen in DIR", NonEmpty, "a folder");
+    private static readonly Option<string?> Clips = Valued<string?>("--clips", "DIR", "let the bots play and save the first seconds of every mini-game as numbered frames in DIR/<game>/ (tools/make-ad-clips.sh cuts the ad clips from them)", NonEmpty, "a folder");
     private static readonly Option<bool> Stats = Flag("--stats", "print the frame-time median, 99th percentile and frame rate at exit");
     private static readonly Option<string?> Record = Valued<string?>("--record", "FILE", "keep this session in FILE: the seed, the settings at start and every frame's input, with each finished level's state hash", NonEmpty, "a file name");
     private static readonly Option<string?> Replay = Valued<string?>("--replay", "FILE", "play a recorded session back (in a fresh data folder) and say whether every level ends as recorded; exit 1 when it parts", NonEmpty, "a file name");
@@ -70,6 +71,7 @@ public static class CommandLine
     {
         var size = parsed.GetValue(Size);
         var tour = parsed.GetValue(Tour);
+        var clips = parsed.GetValue(Clips);
         return new DesktopOptions
         {
             DataDir = parsed.GetValue(DataDir),
@@ -79,9 +81,9 @@ public static class CommandLine
             Screenshot = parsed.GetValue(Screenshot),
             QuitAfter = parsed.GetValue(QuitAfter),
             Headless = parsed.GetValue(Headless),
-            // A tour's pictures are taken on simulated time.
-            Fast = parsed.GetValue(Fast) || tour is not null,
-            Autoplay = parsed.GetValue(Autoplay),
+            // A tour's pictures and the clips' frames are taken on simulated time.
+            Fast = parsed.GetValue(Fast) || tour is not null || clips is not null,
+            Autoplay = parsed.GetValue(Autoplay) || clips is not null,
             Levels = parsed.GetValue(Levels),
             Verbose = parsed.GetValue(Verbose),
             Backend = parsed.GetValue(Backend),
@@ -89,6 +91,7 @@ public static class CommandLine
             Tester = parsed.GetValue(Tester),
             Demo = parsed.GetValue(Demo),
             Tour = tour,
+            Clips = clips,
             Stats = parsed.GetValue(Stats),
             RecordPath = parsed.GetValue(Record),
             ReplayPath = parsed.GetValue(Replay),
@@ -103,7 +106,7 @@ public static class CommandLine
         var root = new RootCommand($"{Game.Scenes.TitleArt.GameName}: nine little games, coins, keys, chests and a kid room.")
         {
             DataDir, Size, Seed, Screenshot, QuitAfter, Headless, Fast, Autoplay, Levels, Verbose, Backend, AdFill,
-            Tester, Demo, Tour, Stats, Record, Replay, Date, Install, Uninstall,
+            Tester, Demo, Tour, Clips, Stats, Record, Replay, Date, Install, Uninstall,
         };
         foreach (var option in root.Options)
         {

@@ -37,6 +37,8 @@ public sealed record DesktopOptions
     public bool Stats { get; init; }
     /// <summary>A folder for the pictures of a screen tour (implies the simulated clock).</summary>
     public string? Tour { get; init; }
+    /// <summary>A folder for the frames of the ad clips (implies autoplay on the simulated clock).</summary>
+    public string? Clips { get; init; }
     /// <summary>The whole log on the console, not only warnings, errors and the autoplay lines.</summary>
     public bool Verbose { get; init; }
     /// <summary>A file that keeps this session (seed, settings at start, every frame's input) for --replay.</summary>

@@ -55,6 +55,9 @@ public sealed class WindowLoop
     /// <summary>A player's window opens where it was last time; a run with a set size or pictures to take keeps to its own.</summary>
     private bool RemembersPlacement => options.HasDefaultSize && options.Screenshot is null && options.Tour is null;
 
+    /// <summary>A recorder of the ad clips' frames that ends the run once it has them all.</summary>
+    public ClipRecorder? Clips { get; set; }
+
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -124,7 +127,8 @@ public sealed class WindowLoop
             ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
             if (Tour?.TakeShot() is { } shot) Screenshots.Save(shot, ScreenTour.PictureScale);
-            last |= Tour is { Done: true };
+            if (Clips?.NextFrame() is { } clipFrame) Screenshots.Save(clipFrame, ClipRecorder.PictureScale, quiet: true);
+            last |= Tour is { Done: true } || Clips is { Done: true };
             buttons?.Latch();
             Raylib.EndDrawing();
             if (!pause.IsHolding) runtime.EndFrame();

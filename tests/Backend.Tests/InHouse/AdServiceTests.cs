@@ -22,13 +22,21 @@ public sealed class AdServiceTests
         using var backend = new BackendRig();
         var names = new List<string>();
         for (var i = 0; i < 4; i++) names.Add((await GetAd(backend, "com.tolvo.ballsort"))!.gameName);
-        Assert.Equal(["Bus Jam Kids", "Tiny Chef", "Bus Jam Kids", "Tiny Chef"], names);
+        Assert.Equal(["Bus Jam Kids", "Tiny Wash", "Train Rush", "Locker Pop"], names);
 
         var ad = (await GetAd(backend, "com.tolvo.kidsroom"))!;
         var video = await backend.Http.GetByteArrayAsync(ad.videoLink);
         var icon = await backend.Http.GetByteArrayAsync(ad.icon);
         Assert.Equal("ftyp", System.Text.Encoding.ASCII.GetString(video, 4, 4));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], icon[..4]);
+    }
+
+    [Fact]
+    public void Every_default_ad_ships_its_clip_end_card_promotion_loop_and_icon()
+    {
+        var missing = AdCatalog.Defaults.SelectMany(ad => new[] { ad.VideoFile, ad.EndCardFile, ad.IconFile, ad.PromoFile })
+            .Where(file => !File.Exists(Path.Combine(AdClipMaker.ShippedFolder, file)));
+        Assert.Empty(missing);
     }
 
     [Fact]

@@ -21,13 +21,14 @@ public sealed class CrossPromotionTests
         using var rig = new InHouseRig();
         var strip = StartStrip(rig);
         var seen = new List<string>();
-        for (var i = 0; i < 4; i++)
+        var ads = Backend.Ads.AdCatalog.Defaults;
+        for (var i = 0; i <= ads.Length; i++)
         {
             strip.PrepareVideo();
             seen.Add(strip.currentGame!.gameName);
             Assert.All(strip.currentGame.VideoContent, v => Assert.True(v.available));
         }
-        Assert.Equal(["Bus Jam Kids", "Ball Sort Party", "Tiny Chef", "Bus Jam Kids"], seen);
+        Assert.Equal([.. ads.Select(a => a.gameName), ads[0].gameName], seen);
     }
 
     [Fact]

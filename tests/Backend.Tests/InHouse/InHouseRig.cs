@@ -25,7 +25,7 @@ public sealed class RecordingPlatform : IPlatform
 
 /// <summary>
 /// The in-house ads in a headless engine (with the event tracker) against the real backend on 127.0.0.1,
-/// whose clips ffmpeg makes and the engine's player decodes.
+/// whose shipped clips the engine's player decodes.
 /// </summary>
 public sealed class InHouseRig : IDisposable
 {

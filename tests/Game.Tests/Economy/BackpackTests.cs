@@ -14,7 +14,7 @@ public class BackpackTests
     public void Four_wins_fill_the_backpack_in_quarters_and_the_full_one_offers_its_video_box_a_moment_later()
     {
         using var game = new GameHost().ToWaitingScreen();
-        foreach (var expected in new[] { "%25", "%50", "%75" })
+        foreach (var expected in new[] { "25%", "50%", "75%" })
         {
             game.WinLevel();
             game.Advance(1.25 + 1.0);
@@ -31,7 +31,7 @@ public class BackpackTests
         game.Advance(0.15);
         Assert.NotNull(game.FindButton("Watch and get"));
         game.Advance(1);
-        Assert.Equal("%100", Box.percentageFilledText[0].Text);
+        Assert.Equal("100%", Box.percentageFilledText[0].Text);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class BackpackTests
         Assert.True(game.Menus.watchAndGetMenu!.ActiveSelf);
         Assert.True(Box.watchAndGetPrize!.kidStuffObjects[prize].ActiveSelf);
         game.Advance(1.5);
-        Assert.Equal("%0", Box.percentageFilledText[0].Text);
+        Assert.Equal("0%", Box.percentageFilledText[0].Text);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class BackpackTests
         game.Advance(1.25 + 1.0);
         game.Menus.watchAndGetJackpotAnim();
         game.Advance(1);
-        Assert.Equal("%50", Box.percentageFilledText[0].Text);
+        Assert.Equal("50%", Box.percentageFilledText[0].Text);
         Assert.Single(KidRoomManager.instance.kidStuffUnlocked, owned => owned == 1);
     }
 }

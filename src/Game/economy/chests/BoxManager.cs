@@ -99,7 +99,7 @@ public sealed class BoxManager : Component
         var rounded = (int)MathF.Round(percent);
         if (rounded == shownPercent) return;
         shownPercent = rounded;
-        var text = "%" + rounded.ToString(CultureInfo.InvariantCulture);
+        var text = PercentText.Format(rounded, CultureInfo.CurrentCulture);
         foreach (var label in percentageFilledText) label.Text = text;
     }
 }

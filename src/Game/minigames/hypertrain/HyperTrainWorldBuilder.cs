@@ -43,7 +43,8 @@ public static class HyperTrainWorldBuilder
         views.train = train;
         var cameraPosition = origin + CameraBack;
         views.views[MiniGameIds.HyperTrain] = new CameraView(cameraPosition, CameraAngles, cameraPosition, FieldOfView, FieldOfViewTall, 45);
-        var console = Console(train.Transform, manager, cameraPosition - origin);
+        var look = Euler.ToQuaternion(CameraAngles);
+        var console = TrainCabConsole.Build(train.Transform, manager, cameraPosition - origin + Vector3.Transform(new Vector3(0, -1.3f, 3.6f), look), look);
         views.console = console;
 
         var overlay = Overlay(worldCanvas, manager, views);
@@ -166,34 +167,6 @@ public static class HyperTrainWorldBuilder
         foreach (var x in new[] { -0.9f, 0.9f })
         foreach (var z in new[] { -0.78f, 0.78f })
             WorldKit.Solid(wagon.Transform, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.35f, z), new Vector3(0.6f, 0.06f, 0.6f), Color.FromHex("#2D3047"), new Vector3(90, 0, 0));
-    }
-
-    /// <summary>The driver's console at the bottom of the view: it rides with the train, so it stays put on screen.</summary>
-    private static SceneObject Console(Transform train, HyperTrainManager manager, Vector3 cameraOffset)
-    {
-        var look = Euler.ToQuaternion(CameraAngles);
-        var console = WorldKit.Node(train, "Console", cameraOffset + Vector3.Transform(new Vector3(0, -1.3f, 3.6f), look));
-        console.Transform.LocalRotation = look;
-        console.Transform.LocalScale = new Vector3(0.72f);
-        var c = console.Transform;
-        WorldKit.Solid(c, "Desk", PrimitiveType.Box, new Vector3(0, -0.3f, 0.2f), new Vector3(2.6f, 0.5f, 0.9f), Color.FromHex("#2D3047"), new Vector3(-35, 0, 0), shadows: false);
-        WorldKit.Solid(c, "Desk trim", PrimitiveType.Box, new Vector3(0, -0.02f, -0.05f), new Vector3(2.6f, 0.06f, 0.06f), Color.FromHex("#FFC928"), shadows: false);
-
-        var mount = WorldKit.Node(c, "Wheel mount", new Vector3(-0.38f, 0.08f, 0.05f), new Vector3(-60, 0, 0));
-        var wheel = WorldKit.Node(mount.Transform, "Steering wheel", Vector3.Zero);
-        manager.wheelObj = wheel;
-        WorldKit.Solid(wheel.Transform, "Rim", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.85f, 0.04f, 0.85f), Color.FromHex("#FF5A5F"), shadows: false);
-        WorldKit.Solid(wheel.Transform, "Rim hole", PrimitiveType.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(0.68f, 0.04f, 0.68f), Color.FromHex("#2D3047"), shadows: false);
-        WorldKit.Solid(wheel.Transform, "Spoke", PrimitiveType.Box, new Vector3(0, 0.05f, 0), new Vector3(0.72f, 0.04f, 0.08f), Color.FromHex("#FFC928"), shadows: false);
-        WorldKit.Solid(wheel.Transform, "Spoke", PrimitiveType.Box, new Vector3(0, 0.05f, 0.17f), new Vector3(0.08f, 0.04f, 0.36f), Color.FromHex("#FFC928"), shadows: false);
-        WorldKit.Solid(wheel.Transform, "Hub", PrimitiveType.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.2f, 0.05f, 0.2f), Color.White, shadows: false);
-
-        WorldKit.Solid(c, "Lever slot", PrimitiveType.Box, new Vector3(0.78f, -0.02f, 0.02f), new Vector3(0.14f, 0.05f, 0.55f), Color.Black, new Vector3(-35, 0, 0), shadows: false);
-        var lever = WorldKit.Node(c, "Lever", new Vector3(0.78f, 0.0f, 0.02f));
-        manager.leverObject = lever;
-        WorldKit.Solid(lever.Transform, "Stick", PrimitiveType.Cylinder, new Vector3(-0.3f, 0, 0), new Vector3(0.07f, 0.3f, 0.07f), Color.FromHex("#B8BDCC"), new Vector3(0, 0, 90), shadows: false);
-        WorldKit.Solid(lever.Transform, "Knob", PrimitiveType.Sphere, new Vector3(-0.62f, 0, 0), new Vector3(0.24f), Color.FromHex("#34C77B"), shadows: false);
-        return console;
     }
 
     private static SceneObject Overlay(Transform worldCanvas, HyperTrainManager manager, CameraChangeView views)

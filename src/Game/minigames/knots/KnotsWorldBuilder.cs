@@ -86,8 +86,9 @@ public static class KnotsWorldBuilder
         {
             var x = SlotX(slot);
             manager.endKnotsPositions.Add(place.Position + new Vector3(x, HookY, 0));
-            WorldKit.Solid(place, "Hook", PrimitiveType.Cylinder, new Vector3(x, HookY + 0.3f, 0.1f), new Vector3(0.07f, 0.22f, 0.07f), Color.FromHex("#B9C2D6"));
-            WorldKit.Solid(place, "Hook ring", PrimitiveType.Sphere, new Vector3(x, HookY + 0.55f, 0.1f), new Vector3(0.34f, 0.34f, 0.34f), Color.FromHex("#E6ECF7"));
+            // Like the ropes and their ends, the hooks leave no shadow blots among the ropes' tops; the bar's shadow is enough.
+            WorldKit.Solid(place, "Hook", PrimitiveType.Cylinder, new Vector3(x, HookY + 0.3f, 0.1f), new Vector3(0.07f, 0.22f, 0.07f), Color.FromHex("#B9C2D6"), shadows: false);
+            WorldKit.Solid(place, "Hook ring", PrimitiveType.Sphere, new Vector3(x, HookY + 0.55f, 0.1f), new Vector3(0.34f, 0.34f, 0.34f), Color.FromHex("#E6ECF7"), shadows: false);
             var tap = WorldKit.Node(place, slot.ToString(CultureInfo.InvariantCulture), new Vector3(x, HookY - 0.5f, 0));
             tap.Tag = KnotsManager.SlotTag;
             var box = tap.AddComponent<BoxCollider>();
@@ -120,8 +121,8 @@ public static class KnotsWorldBuilder
         {
             var ropeObject = WorldKit.Node(root.Transform, RopeNames[rope], Vector3.Zero);
             var end = WorldKit.Node(ropeObject.Transform, KnotsManager.EndNames[rope], new Vector3(SlotX(rope * 2), HookY, 0));
-            WorldKit.Solid(end.Transform, "Knot", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.34f), RopeColors[rope]);
-            WorldKit.Solid(end.Transform, "Clip", PrimitiveType.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(0.14f, 0.12f, 0.14f), Color.FromHex("#E6ECF7"));
+            WorldKit.Solid(end.Transform, "Knot", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.34f), RopeColors[rope], shadows: false);
+            WorldKit.Solid(end.Transform, "Clip", PrimitiveType.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(0.14f, 0.12f, 0.14f), Color.FromHex("#E6ECF7"), shadows: false);
             var tip = WorldKit.Node(ropeObject.Transform, "Peg knot", origin + new Vector3(PegX[rope], PegY, -0.05f) - (parent?.Position ?? Vector3.Zero));
             WorldKit.Solid(tip.Transform, "Knot", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.3f), RopeColors[rope]);
 

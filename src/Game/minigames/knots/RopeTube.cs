@@ -68,6 +68,9 @@ public sealed class RopeTube : Component
         var renderer = GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = new Material(Color.White);
+        // The ropes hang close to the board: their shadows would draw a second, offset tangle behind them
+        // and blur which rope lies over which.
+        renderer.CastShadows = false;
     }
 
     /// <summary>Catmull-Rom through the joints, in this object's space.</summary>

@@ -15,6 +15,8 @@ public sealed class SortItBall : Component
     public int ballType;
     public MeshRenderer? rend;
     public List<Material> ballColors = [];
+    /// <summary>One mark per palette colour; the ball shows its colour's.</summary>
+    public List<SceneObject> marks = [];
     public Animator? animator;
     public int numberInTube;
     public SortItTube? currentTube;
@@ -28,6 +30,7 @@ public sealed class SortItBall : Component
     {
         ballType = paletteIndex;
         if (rend is not null && paletteIndex >= 0 && paletteIndex < ballColors.Count) rend.Material = ballColors[paletteIndex];
+        for (var i = 0; i < marks.Count; i++) marks[i].SetActive(i == paletteIndex);
     }
 
     public void pickBall(SceneObject hover)

@@ -20,12 +20,6 @@ public static class SortItWorldBuilder
     // The upper row stands higher and further back, clear of the lower row's lifted balls.
     private const float LowerRowY = 0.35f, UpperRowY = 4.0f, UpperRowZ = 1.0f;
 
-    public static readonly Color[] BallPalette =
-    [
-        Color.FromHex("#FF4D5E"), Color.FromHex("#FFC928"), Color.FromHex("#3DDC97"), Color.FromHex("#3EA6FF"),
-        Color.FromHex("#A06CF5"), Color.FromHex("#FF8A3D"), Color.FromHex("#FF7EC8"),
-    ];
-
     private static readonly (Color Wall, Color Floor, Color Accent)[] Backgrounds =
     [
         (Color.FromHex("#FFD9E4"), Color.FromHex("#F2B5C6"), Color.FromHex("#FF8FA3")),
@@ -42,7 +36,7 @@ public static class SortItWorldBuilder
         // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
         var manager = new SceneObject("Sort-it manager").AddComponent<SortItManager>();
         var palette = new List<Material>();
-        foreach (var color in BallPalette) palette.Add(new Material(color) { Emission = color * new Color(0.12f, 0.12f, 0.12f) });
+        foreach (var (color, _) in SortItBallMarks.Palette) palette.Add(new Material(color) { Emission = color * new Color(0.12f, 0.12f, 0.12f) });
         manager.howManyDifferentColors = palette.Count;
         manager.sortItBall = BallTemplate(palette);
 
@@ -153,6 +147,7 @@ public static class SortItWorldBuilder
         ball.rend = WorldKit.Solid(visual.Transform, "Body", PrimitiveType.Sphere, Vector3.Zero, new Vector3(BallSize), Color.White);
         var shine = WorldKit.Solid(visual.Transform, "Shine", PrimitiveType.Sphere, new Vector3(-0.09f, 0.11f, -0.16f), new Vector3(0.12f), Color.White, shadows: false);
         shine.Material = new Material(Color.White) { Emission = new Color(0.7f, 0.7f, 0.7f) };
+        ball.marks = SortItBallMarks.Build(visual.Transform, BallSize);
 
         var controller = new AnimatorController();
         controller.AddState("idle");

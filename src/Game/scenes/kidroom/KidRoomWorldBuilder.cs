@@ -58,24 +58,41 @@ public static class KidRoomWorldBuilder
         return (root, spots);
     }
 
+    private static readonly Color[] FlagColors =
+        [Color.FromHex("#FF6B8B"), Color.FromHex("#FFC928"), Color.FromHex("#3EC1F3"), Color.FromHex("#34C77B"), Color.FromHex("#A06CF5")];
+
+    /// <summary>
+    /// The room itself, with a rug and bunting so that it looks lived in before anything is bought. None of
+    /// it casts a shadow: a wall's shadow is a hard dark wedge across the room; the furniture's shadows stay.
+    /// </summary>
     private static void Shell(Transform room, RoomDesign design)
     {
         var half = Width / 2;
-        WorldKit.Solid(room, "Floor", PrimitiveType.Box, new Vector3(0, -0.25f, 0), new Vector3(Width, 0.5f, Depth), design.Floor);
+        var backFace = Depth / 2 - 1.05f;
+        Part(room, "Floor", PrimitiveType.Box, new Vector3(0, -0.25f, 0), new Vector3(Width, 0.5f, Depth), design.Floor);
         for (var i = -4; i <= 4; i += 2)
-            WorldKit.Solid(room, "Board", PrimitiveType.Box, new Vector3(i, 0.005f, 0), new Vector3(0.06f, 0.01f, Depth), design.Floor * new Color(0.92f, 0.92f, 0.92f), shadows: false);
-        WorldKit.Solid(room, "Back wall", PrimitiveType.Box, new Vector3(0, Height / 2, Depth / 2 - 0.9f), new Vector3(Width, Height, 0.3f), design.Wall);
-        WorldKit.Solid(room, "Left wall", PrimitiveType.Box, new Vector3(-half - 0.15f, Height / 2, 0), new Vector3(0.3f, Height, Depth), design.Wall * new Color(0.93f, 0.93f, 0.93f));
-        WorldKit.Solid(room, "Right wall", PrimitiveType.Box, new Vector3(half + 0.15f, Height / 2, 0), new Vector3(0.3f, Height, Depth), design.Wall * new Color(0.93f, 0.93f, 0.93f));
-        WorldKit.Solid(room, "Skirting", PrimitiveType.Box, new Vector3(0, 0.2f, Depth / 2 - 1.08f), new Vector3(Width, 0.4f, 0.1f), design.Trim);
-        WorldKit.Solid(room, "Stripe", PrimitiveType.Box, new Vector3(0, 2.2f, Depth / 2 - 1.08f), new Vector3(Width, 0.12f, 0.06f), design.Trim);
-        var window = WorldKit.Node(room, "Window", new Vector3(0, 4.2f, Depth / 2 - 1.06f));
-        WorldKit.Solid(window.Transform, "Frame", PrimitiveType.Box, Vector3.Zero, new Vector3(2.0f, 1.7f, 0.08f), Color.White);
-        WorldKit.Solid(window.Transform, "Sky", PrimitiveType.Box, new Vector3(0, 0, -0.03f), new Vector3(1.7f, 1.4f, 0.06f), Color.FromHex("#8FDBFF"));
-        WorldKit.Solid(window.Transform, "Cloud", PrimitiveType.Sphere, new Vector3(0.35f, 0.25f, -0.07f), new Vector3(0.6f, 0.3f, 0.05f), Color.White, shadows: false);
-        WorldKit.Solid(window.Transform, "Bar", PrimitiveType.Box, new Vector3(0, 0, -0.08f), new Vector3(0.08f, 1.4f, 0.04f), Color.White);
-        WorldKit.Solid(window.Transform, "Bar", PrimitiveType.Box, new Vector3(0, 0, -0.08f), new Vector3(1.7f, 0.08f, 0.04f), Color.White);
+            Part(room, "Board", PrimitiveType.Box, new Vector3(i, 0.005f, 0), new Vector3(0.06f, 0.01f, Depth), design.Floor * new Color(0.92f, 0.92f, 0.92f));
+        Part(room, "Back wall", PrimitiveType.Box, new Vector3(0, Height / 2, Depth / 2 - 0.9f), new Vector3(Width, Height, 0.3f), design.Wall);
+        Part(room, "Left wall", PrimitiveType.Box, new Vector3(-half - 0.15f, Height / 2, 0), new Vector3(0.3f, Height, Depth), design.Wall * new Color(0.93f, 0.93f, 0.93f));
+        Part(room, "Right wall", PrimitiveType.Box, new Vector3(half + 0.15f, Height / 2, 0), new Vector3(0.3f, Height, Depth), design.Wall * new Color(0.93f, 0.93f, 0.93f));
+        Part(room, "Skirting", PrimitiveType.Box, new Vector3(0, 0.2f, Depth / 2 - 1.08f), new Vector3(Width, 0.4f, 0.1f), design.Trim);
+        Part(room, "Stripe", PrimitiveType.Box, new Vector3(0, 2.2f, Depth / 2 - 1.08f), new Vector3(Width, 0.12f, 0.06f), design.Trim);
+        var window = WorldKit.Node(room, "Window", new Vector3(0, 4.2f, Depth / 2 - 1.06f)).Transform;
+        Part(window, "Frame", PrimitiveType.Box, Vector3.Zero, new Vector3(2.0f, 1.7f, 0.08f), Color.White);
+        Part(window, "Sky", PrimitiveType.Box, new Vector3(0, 0, -0.03f), new Vector3(1.7f, 1.4f, 0.06f), Color.FromHex("#8FDBFF"));
+        Part(window, "Cloud", PrimitiveType.Sphere, new Vector3(0.35f, 0.25f, -0.07f), new Vector3(0.6f, 0.3f, 0.05f), Color.White);
+        Part(window, "Bar", PrimitiveType.Box, new Vector3(0, 0, -0.08f), new Vector3(0.08f, 1.4f, 0.04f), Color.White);
+        Part(window, "Bar", PrimitiveType.Box, new Vector3(0, 0, -0.08f), new Vector3(1.7f, 0.08f, 0.04f), Color.White);
+
+        Part(room, "Rug", PrimitiveType.Cylinder, new Vector3(0.3f, 0.012f, 1.2f), new Vector3(4.6f, 0.01f, 3.0f), design.Trim);
+        Part(room, "Rug middle", PrimitiveType.Cylinder, new Vector3(0.3f, 0.02f, 1.2f), new Vector3(3.8f, 0.01f, 2.3f), Color.Lerp(design.Trim, Color.White, 0.4f));
+        Part(room, "Bunting string", PrimitiveType.Box, new Vector3(0, 5.75f, backFace), new Vector3(Width - 0.4f, 0.03f, 0.03f), Color.White);
+        for (var flag = 0; flag < 11; flag++)
+            Part(room, "Flag", PrimitiveType.Box, new Vector3(-4.3f + flag * 0.86f, 5.6f, backFace - 0.02f), new Vector3(0.34f, 0.34f, 0.02f), FlagColors[flag % FlagColors.Length], new Vector3(0, 0, 45));
     }
+
+    private static void Part(Transform parent, string name, PrimitiveType primitive, Vector3 position, Vector3 scale, Color color, Vector3? euler = null) =>
+        WorldKit.Solid(parent, name, primitive, position, scale, color, euler, shadows: false);
 
     /// <summary>The spots of the object shop in this room; each look is built at the spot and hidden until placed.</summary>
     private static IEnumerable<ShopObject> BuildSpots(Transform room, int roomIndex)

@@ -29,7 +29,7 @@ public static class BackpackMeterBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         box.fillImages.Add(fill);
-        var percent = UiKit.Text(track.Transform, "Percent", "%0", UiKit.Center, Vector2.Zero, new Vector2(300, 56), 46, Color.White);
+        var percent = UiKit.Text(track.Transform, "Percent", "0%", UiKit.Center, Vector2.Zero, new Vector2(300, 56), 46, Color.White);
         percent.OutlineWidth = 4;
         percent.OutlineColor = Palette.Ink.WithAlpha(0.6f);
         box.percentageFilledText.Add(percent);

@@ -57,6 +57,7 @@ public static class JackpotBuilder
         jackpot.spinWaitObjects.Add(countdown.SceneObject);
         var video = UiKit.Button(buttons.Transform, "Spin video", "Spin again", UiKit.Bottom, new Vector2(0, 30), new Vector2(500, 130), Palette.Purple, menus.jackpotVideo, 60);
         LevelScreensBuilder.VideoBadge(video.Transform);
+        GoodLuck(card, buttons.SceneObject);
 
         var reward = UiKit.Box(card.Transform, "Coin prize", UiKit.Center, new Vector2(0, 200), new Vector2(520, 200), Palette.Card, 100, shadow: 14);
         reward.OutlineWidth = 8;
@@ -152,6 +153,19 @@ public static class JackpotBuilder
             picture.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
             UiKit.Text(chip.Transform, "Pays", rows[i].Text, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(150, 70), 44, Palette.Ink, TextAlignment.Right);
         }
+    }
+
+    /// <summary>While the reels spin the buttons are away; a cheer holds their place.</summary>
+    private static void GoodLuck(Image card, SceneObject buttons)
+    {
+        var pill = UiKit.Box(card.Transform, "Good luck", UiKit.Bottom, new Vector2(0, 230), new Vector2(560, 150), Palette.Coin, 75, shadow: 8);
+        pill.OutlineWidth = 8;
+        pill.OutlineColor = Palette.CoinEdge;
+        UiKit.Text(pill.Transform, "Text", "Good luck!", UiKit.Center, Vector2.Zero, new Vector2(520, 120), 70, Palette.Ink);
+        pill.SceneObject.SetActive(false);
+        var standIn = card.SceneObject.AddComponent<StandIn>();
+        standIn.watched = buttons;
+        standIn.standIn = pill.SceneObject;
     }
 
     private static Animator Flash(SceneObject machine)

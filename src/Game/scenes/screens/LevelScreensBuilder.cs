@@ -41,13 +41,15 @@ public static class LevelScreensBuilder
     {
         var screen = UiKit.Layer(canvas, "Playing", active: false);
         menus.playingMenu = screen;
-        // The button and its no-video cover show and hide together; they sit under the top bar, clear of
-        // the games' own controls at the bottom and of the ad banner.
+        // The holder follows the remote switch and the button inside it the video's readiness; it sits
+        // under the top bar, clear of the games' own controls at the bottom and of the ad banner.
         var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.TopRight, new Vector2(-40, -(TopBarBuilder.Height + 40)), new Vector2(260, 120));
         var skip = UiKit.Button(holder.Transform, "Skip level", "Skip", UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.skipLevelVideo, 56);
         menus.skipLevelButton = holder.SceneObject;
         menus.skipLevelVideoImage = VideoBadge(skip.Transform);
-        games.moviesNotAvailable.Add(NoVideoOverlay(skip));
+        var offered = holder.SceneObject.AddComponent<OfferedWithVideo>();
+        offered.offer = skip.SceneObject;
+        offered.games = games;
 
         for (var id = 0; id < MiniGameIds.Count; id++)
         {

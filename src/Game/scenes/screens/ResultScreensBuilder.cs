@@ -25,15 +25,15 @@ public static class ResultScreensBuilder
         UiKit.Ribbon(card.Transform, "LEVEL COMPLETE!", Palette.Green);
         Stars(card.Transform);
 
-        var reward = UiKit.Box(card.Transform, "Reward", UiKit.Center, new Vector2(0, 90), new Vector2(520, 150), Palette.CardTint, 75);
+        var reward = UiKit.Box(card.Transform, "Reward", UiKit.Center, new Vector2(0, 70), new Vector2(520, 136), Palette.CardTint, 68);
         UiKit.Coin(reward.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(30, 0), 110);
         var won = UiKit.Text(reward.Transform, "Coins won", "+0", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(330, 120), 96, Palette.Ink, TextAlignment.Left);
         games.coinsWonText.Add(won);
         menus.watchAndGetCoins.Add(reward.Rect);
 
-        BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -55), menus, box);
+        BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -72), menus, box);
 
-        var triple = UiKit.Button(card.Transform, "Triple coins", "x3 Coins", UiKit.Bottom, new Vector2(0, 250), new Vector2(640, 150), Palette.Orange, games.rewardedVideo, 70);
+        var triple = UiKit.Button(card.Transform, "Triple coins", "x3 Coins", UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, games.rewardedVideo, 70);
         LevelScreensBuilder.VideoBadge(triple.Transform);
         games.moviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple, menus.openNoInternetMenu));
         UiKit.Button(card.Transform, "Continue", "Continue", UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.continueGame, 66);
@@ -65,7 +65,7 @@ public static class ResultScreensBuilder
     {
         for (var i = -1; i <= 1; i++)
         {
-            var star = UiKit.Star(card, "Star", UiKit.Top, new Vector2(i * 180, i == 0 ? -195 : -225), i == 0 ? 190 : 150, Palette.Coin, shadow: 6);
+            var star = UiKit.Star(card, "Star", UiKit.Top, new Vector2(i * 180, i == 0 ? -160 : -190), i == 0 ? 190 : 150, Palette.Coin, shadow: 6);
             star.OutlineWidth = 7;
             star.OutlineColor = Palette.CoinEdge;
             star.Transform.LocalEulerAngles = new Vector3(0, 0, -i * 12);
