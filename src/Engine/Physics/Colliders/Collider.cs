@@ -24,6 +24,8 @@ public abstract class Collider : Component
     internal int SeenPoseVersion = -1;
     internal ShapeFrame BuiltFrame;
     internal bool ShapeDirty;
+    /// <summary>The contact pairs this collider is in, so ending them costs its own pairs, not every pair.</summary>
+    internal readonly List<ContactPair> ContactPairs = [];
 
     /// <summary>A trigger reports overlaps but is never pushed and pushes nothing.</summary>
     public bool IsTrigger
