@@ -15,6 +15,8 @@ public static class MemoryBench
     /// <summary>The long run may peak this much above the short one.</summary>
     private const double GrowthTarget = 1.3;
     private static readonly TimeSpan PollEvery = TimeSpan.FromMilliseconds(50);
+    /// <summary>A run still going after this long is stuck, and is stopped with its peak so far.</summary>
+    private static readonly TimeSpan LongestRun = TimeSpan.FromMinutes(12);
 
     public static void Run(BenchTable table)
     {
@@ -27,19 +29,21 @@ public static class MemoryBench
         {
             var peakShort = runs.Single(r => r.seed == seed && r.Levels == ShortRun).Peak.Result;
             var peakLong = runs.Single(r => r.seed == seed && r.Levels == LongRun).Peak.Result;
-            if (peakShort is not { } low || peakLong is not { } high)
-            {
-                table.Add("memory", $"peak memory, seed {seed}", "a run failed");
-                continue;
-            }
-            var growth = high / low;
+            var growth = peakLong.MiB / peakShort.MiB;
             table.Add("memory", $"peak memory, seed {seed}: {ShortRun} levels / {LongRun} levels",
-                $"{low:F0} MiB / {high:F0} MiB ({growth:F2}x)", $"<= {GrowthTarget}x", growth <= GrowthTarget);
+                $"{peakShort} / {peakLong} ({growth:F2}x)", $"<= {GrowthTarget}x", peakShort.Finished && peakLong.Finished && growth <= GrowthTarget);
         }
     }
 
-    /// <summary>The process's resident peak, read until it exits; none when the run failed.</summary>
-    private static double? PeakMiB(string program, int levels, int seed)
+    /// <param name="Problem">Why the run did not finish, or none.</param>
+    private readonly record struct Peak(double MiB, string? Problem)
+    {
+        public bool Finished => Problem is null;
+        public override string ToString() => $"{MiB:F0} MiB{(Problem is null ? "" : $" ({Problem})")}";
+    }
+
+    /// <summary>The process's resident peak, read until it exits or runs too long.</summary>
+    private static Peak PeakMiB(string program, int levels, int seed)
     {
         var data = Directory.CreateTempSubdirectory("bench-memory-");
         try
@@ -57,9 +61,17 @@ public static class MemoryBench
             process.ErrorDataReceived += static (_, _) => { };
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
+            var started = Stopwatch.StartNew();
             long peakKiB = 0;
-            while (!process.WaitForExit(PollEvery)) peakKiB = Math.Max(peakKiB, HighWaterKiB(process.Id));
-            return process.ExitCode == 0 && peakKiB > 0 ? peakKiB / 1024.0 : null;
+            while (!process.WaitForExit(PollEvery))
+            {
+                peakKiB = Math.Max(peakKiB, HighWaterKiB(process.Id));
+                if (started.Elapsed < LongestRun) continue;
+                process.Kill();
+                process.WaitForExit();
+                return new Peak(peakKiB / 1024.0, $"stopped unfinished after {LongestRun.TotalMinutes:F0} min");
+            }
+            return new Peak(peakKiB / 1024.0, process.ExitCode == 0 ? null : $"exit code {process.ExitCode}");
         }
         finally
         {
