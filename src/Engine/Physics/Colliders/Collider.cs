@@ -96,7 +96,7 @@ public abstract class Collider : Component
     protected sealed override void OnEnable() => World.Attach(this);
     protected sealed override void OnDisable() => World.Detach(this);
 
-    private PhysicsWorld World => SceneObject.Runtime.GetSystem<PhysicsWorld>();
+    private protected PhysicsWorld World => SceneObject.Runtime.GetSystem<PhysicsWorld>();
 
     /// <summary>A size that must stay positive; bad values fall back to a tiny one with a log line.</summary>
     protected float Positive(float value, string what)
