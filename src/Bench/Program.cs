@@ -15,6 +15,7 @@ var sections = new (string Name, Action<BenchTable> Run)[]
     ("render", RenderBench.Run),
     ("screens", ScreenBench.Run),
     ("memory", MemoryBench.Run),
+    ("start", ColdStartBench.Run),
 };
 var unknown = args.Where(a => !sections.Any(s => s.Name == a)).ToList();
 if (unknown.Count > 0)
