@@ -10,22 +10,22 @@ namespace Bench;
 public sealed class BenchWindow : IDisposable
 {
     private readonly HeadlessHost host;
-    private readonly int width, height;
-    private readonly SceneRenderer renderer;
+    private readonly RectangleF view;
     private readonly UiPainter ui;
 
     public BenchWindow(HeadlessHost host, int width, int height, string title)
     {
         this.host = host;
-        this.width = width;
-        this.height = height;
+        view = new RectangleF(0, 0, width, height);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Desktop.Hosting.WindowLoop.WindowFlags);
         Raylib.InitWindow(width, height, title);
         Raylib.SetTargetFPS(0);
-        renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
+        Renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
         ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
     }
+
+    public SceneRenderer Renderer { get; }
 
     /// <summary>Meshes drawn by the last frame.</summary>
     public int Drawn { get; private set; }
@@ -35,16 +35,24 @@ public sealed class BenchWindow : IDisposable
     {
         host.Step();
         Raylib.BeginDrawing();
-        renderer.Draw(host.Runtime, new RectangleF(0, 0, width, height));
-        ui.Draw(host.Runtime, 0, 0, width, height);
+        Renderer.Draw(host.Runtime, view);
+        ui.Draw(host.Runtime, view.X, view.Y, view.Width, view.Height);
         Raylib.EndDrawing();
-        Drawn = renderer.DrawnLastFrame;
+        Drawn = Renderer.DrawnLastFrame;
+    }
+
+    /// <summary>The least a frame can cost on this machine at this size: clear and swap.</summary>
+    public static void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
         ui.Dispose();
-        renderer.Dispose();
+        Renderer.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -9,24 +9,15 @@ using Game.Scenes;
 namespace Bench;
 
 /// <summary>
-/// Each built mini-game under autoplay in the game scene: frame update cost (median, 99th percentile) and
+/// A mini-game under autoplay in the game scene: frame update cost (median, 99th percentile) and
 /// bytes the game allocates per frame while a level runs, and the cost of one step of the scene's physics world.
 /// </summary>
 public static class MiniGameBench
 {
     private const int FramesPerGame = 6_000;
-    private static readonly int[] Built = [MiniGameIds.HyperTrain, MiniGameIds.SortIt];
-
-    public static void Run(BenchTable table)
-    {
-        Log.ConsoleEnabled = false;
-        foreach (var id in Built) RunGame(table, id);
-        GameSdk.UseSdk();
-        Log.ConsoleEnabled = true;
-    }
 
     /// <summary>One game's rows, against the given targets for the frame update's median and 99th percentile.</summary>
-    internal static void RunGame(BenchTable table, int id, double medianTargetMs = 1, double p99TargetMs = 4)
+    internal static void RunGame(BenchTable table, int id, double medianTargetMs, double p99TargetMs)
     {
         SilentServices.Use();
         using var host = new HeadlessHost();

@@ -1,25 +1,26 @@
 using System.Numerics;
-using Desktop.Hosting;
-using Desktop.Rendering;
-using Desktop.Ui;
 using Engine;
+using Game.Autoplay;
 using Game.Core;
+using Game.Core.Services;
 using Game.Scenes;
 using Raylib_cs;
-using RectangleF = System.Drawing.RectangleF;
 
 namespace Bench;
 
 /// <summary>
-/// Frame time of real game screens in the window, the train level in play and its completed screen, at
-/// 540 × 960 and at a phone's 1080 × 1920; and, on the train at 540 × 960, what the anti-aliasing pass and
-/// the shadows cost, measured against the default in turns so the machine's load falls on every variant alike.
-/// Needs a display (Xvfb is fine).
+/// Frame time of every game screen in the window, uncapped, at 540 × 960 and at a phone's 1080 × 1920: play in
+/// each mini-game (its bot playing), the completed and lost screens, the jackpot, the settings and the kid room.
+/// Each is set against an empty frame (clear and swap) at the same size, measured in the same window before and
+/// after the screens, so the ratio says what the game costs above what the machine must pay anyway. On the train
+/// it also measures the anti-aliasing pass and the shadows in turns with the default. Needs a display (Xvfb is fine).
 /// </summary>
 public static class ScreenBench
 {
-    private const int Rounds = 5, FramesPerRound = 120;
-    private static readonly Vector2 EmptySpot = new(540, 560);
+    private const int Rounds = 5, FramesPerRound = 120, FramesPerScreen = 240;
+    private const double PlaySettleSeconds = 1, MaxSecondsPerLevel = 240;
+    /// <summary>An uncapped frame may cost this many empty frames.</summary>
+    private const double RatioTarget = 4;
 
     public static void Run(BenchTable table)
     {
@@ -30,115 +31,126 @@ public static class ScreenBench
         }
         Log.ConsoleEnabled = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Screens(table, 540, 960, compareParts: true);
-        Screens(table, 1080, 1920, compareParts: true);
+        Screens(table, 540, 960);
+        Screens(table, 1080, 1920);
+        GameSdk.UseSdk();
         Log.ConsoleEnabled = true;
     }
 
-    private static void Screens(BenchTable table, int width, int height, bool compareParts)
+    private static void Screens(BenchTable table, int width, int height)
     {
         SilentServices.Use();
         using var host = new HeadlessHost(screenWidth: width, screenHeight: height);
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.Load(GameScenes.Game);
+        var botPaused = false;
+        HeadlessAutoplay.Attach(host, static _ => { }, () => botPaused);
         host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true } && Menus.instance is { loadingIsOver: true }, 30);
-        host.Tap(EmptySpot * new Vector2(width / 1080f, height / 1920f));
+        var games = MiniGamesManager.instance!;
+        var built = Enumerable.Range(0, MiniGameIds.Count).Where(games.games.HasOwnManager).ToArray();
+        games.newOrderGA(string.Concat(built));
+        Settings.SetInt(MiniGamesManager.PositionKey, 0);
+        games.prepareMiniGame();
         // One window for every figure of a size: closed and opened again in one process, raylib crashed here.
-        using var window = new Window(host, width, height);
+        using var window = new BenchWindow(host, width, height, "ScreenBench");
         var size = $"{width}x{height}";
+        var emptyBefore = Measure.Repeat(BenchWindow.EmptyFrame, warmup: 60, runs: 600).MedianMs;
 
-        var play = Measure.Repeat(window.Frame, warmup: 60, runs: 300);
-        table.Add("screens", $"train level in play, {size} (median)", $"{play.MedianMs:F2} ms", "< 16.7 ms", play.MedianMs < 1000 / 60.0);
-        table.Add("screens", $"train level in play, {size} (p99)", $"{play.P99Ms:F2} ms");
-        if (compareParts) CompareParts(table, window, size);
-        CompareCompletedScreen(table, window, host, size);
-    }
-
-    /// <summary>The completed screen over the same level, in turns with the level alone.</summary>
-    private static void CompareCompletedScreen(BenchTable table, Window window, HeadlessHost host, string size)
-    {
-        MiniGamesManager.instance!.miniGameCompleted();
-        host.Advance(3);
-        var completed = Menus.instance.miniGameCompletedMenu!;
-        var shown = new List<double>();
-        var hidden = new List<double>();
-        for (var round = 0; round < Rounds; round++)
+        var screens = new List<(string Name, double MedianMs)>();
+        double Screen(string name)
         {
-            shown.Add(window.MedianMs());
-            completed.SetActive(false);
-            hidden.Add(window.MedianMs());
-            completed.SetActive(true);
+            var median = Measure.Repeat(window.Frame, warmup: 30, runs: FramesPerScreen).MedianMs;
+            screens.Add((name, median));
+            return median;
         }
-        var withScreen = Median(shown);
-        table.Add("screens", $"completed screen, {size}, in turns with the level alone (median of {Rounds})", $"{withScreen:F2} ms",
-            "< 16.7 ms", withScreen < 1000 / 60.0);
-        table.Add("screens", "  the level alone", $"{Median(hidden):F2} ms");
+
+        var completedSeen = false;
+        foreach (var id in built)
+        {
+            if (!host.RunUntil(() => games.playingMiniGame && games.currentMiniGame == id, MaxSecondsPerLevel * 3))
+            {
+                table.Add("screens", $"play {LevelWatcher.Slug(id)}, {size}", "not reached");
+                continue;
+            }
+            host.Advance(PlaySettleSeconds);
+            Screen("play " + LevelWatcher.Slug(id));
+            if (id == MiniGameIds.HyperTrain) CompareParts(table, window, size);
+            if (completedSeen || id == built[^1]) continue;
+            // The level ends, won or lost; the bot waits while the screen after it is measured.
+            host.RunUntil(() => !games.playingMiniGame, MaxSecondsPerLevel);
+            host.Advance(2);
+            var menus = Menus.instance;
+            if (menus.miniGameCompletedMenu is not { ActiveInHierarchy: true }) continue;
+            botPaused = true;
+            Screen("completed");
+            botPaused = false;
+            completedSeen = true;
+        }
+
+        botPaused = true;
+        MeasureMenus(games, host, Screen);
+        var emptyAfter = Measure.Repeat(BenchWindow.EmptyFrame, warmup: 60, runs: 600).MedianMs;
+        var empty = (emptyBefore + emptyAfter) / 2;
+
+        table.Add("screens", $"empty frame (clear and swap), {size} (median)", $"{empty:F2} ms ({emptyBefore:F2} before, {emptyAfter:F2} after)");
+        foreach (var (name, median) in screens)
+        {
+            var ratio = median / empty;
+            table.Add("screens", $"{name}, {size}: uncapped median, fps, ratio to empty",
+                $"{median:F2} ms, {1000 / median:F0} fps, {ratio:F1}x", $">= 60 fps, <= {RatioTarget:0}x", median <= 1000 / 60.0 && ratio <= RatioTarget);
+        }
     }
 
-    /// <summary>The anti-aliasing pass and the sun's shadows, each against the default in turns.</summary>
-    private static void CompareParts(BenchTable table, Window window, string size)
+    /// <summary>The lost screen over the last game, then the panels that open from the top bar.</summary>
+    private static void MeasureMenus(MiniGamesManager games, HeadlessHost host, Func<string, double> screen)
+    {
+        var menus = Menus.instance;
+        if (games.playingMiniGame)
+        {
+            games.miniGameFailed();
+            host.Advance(2);
+            screen(menus.secondChanceMenu is { ActiveInHierarchy: true } ? "second chance" : "lost");
+        }
+        menus.openJackpot();
+        host.Advance(1);
+        screen("jackpot");
+        menus.closeJackpot();
+        SettingsScript.instance.openSettingsMenu();
+        host.Advance(1);
+        screen("settings");
+        SettingsScript.instance.closeSettingsMenu();
+        menus.goToShop();
+        host.Advance(1);
+        screen("kid room");
+        menus.goToGame();
+    }
+
+    /// <summary>The train with the default parts, in turns without the anti-aliasing pass and without the sun's shadows.</summary>
+    private static void CompareParts(BenchTable table, BenchWindow window, string size)
     {
         var light = SceneObject.FindObjectOfType<DirectionalLight>()!;
         var full = new List<double>();
         var noPass = new List<double>();
         var noShadows = new List<double>();
+        double Median() => Measure.Repeat(window.Frame, warmup: 20, runs: FramesPerRound).MedianMs;
         for (var round = 0; round < Rounds; round++)
         {
-            full.Add(window.MedianMs());
+            full.Add(Median());
             window.Renderer.AntiAliasing = false;
-            noPass.Add(window.MedianMs());
+            noPass.Add(Median());
             window.Renderer.AntiAliasing = true;
             light.CastShadows = false;
-            noShadows.Add(window.MedianMs());
+            noShadows.Add(Median());
             light.CastShadows = true;
         }
-        table.Add("screens", $"train in play, {size}, in turns: shadows and anti-aliasing pass (median of {Rounds})", $"{Median(full):F2} ms");
-        table.Add("screens", "  the same without the anti-aliasing pass", $"{Median(noPass):F2} ms");
-        table.Add("screens", "  the same without sun shadows", $"{Median(noShadows):F2} ms");
+        table.Add("screens", $"train in play, {size}, in turns: shadows and anti-aliasing pass (median of {Rounds})", $"{MedianOf(full):F2} ms");
+        table.Add("screens", "  the same without the anti-aliasing pass", $"{MedianOf(noPass):F2} ms");
+        table.Add("screens", "  the same without sun shadows", $"{MedianOf(noShadows):F2} ms");
     }
 
-    private static double Median(List<double> values)
+    private static double MedianOf(List<double> values)
     {
         values.Sort();
         return values[values.Count / 2];
-    }
-
-    /// <summary>A window drawing a host's game each frame with the desktop renderer and UI painter.</summary>
-    private sealed class Window : IDisposable
-    {
-        private readonly HeadlessHost host;
-        private readonly RectangleF view;
-        private readonly UiPainter ui;
-
-        public Window(HeadlessHost host, int width, int height)
-        {
-            this.host = host;
-            view = new RectangleF(0, 0, width, height);
-            Raylib.SetConfigFlags(WindowLoop.WindowFlags);
-            Raylib.InitWindow(width, height, "ScreenBench");
-            Raylib.SetTargetFPS(0);
-            Renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
-            ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
-        }
-
-        public SceneRenderer Renderer { get; }
-
-        public void Frame()
-        {
-            host.Step();
-            Raylib.BeginDrawing();
-            Renderer.Draw(host.Runtime, view);
-            ui.Draw(host.Runtime, view.X, view.Y, view.Width, view.Height);
-            Raylib.EndDrawing();
-        }
-
-        public double MedianMs() => Measure.Repeat(Frame, warmup: 20, runs: FramesPerRound).MedianMs;
-
-        public void Dispose()
-        {
-            ui.Dispose();
-            Renderer.Dispose();
-            Raylib.CloseWindow();
-        }
     }
 }

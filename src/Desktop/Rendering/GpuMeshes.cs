@@ -20,6 +20,7 @@ public sealed class GpuMeshes : IDisposable
         public RlMesh Mesh;
         public bool Drawable;
         public int Version = -1;
+        public int ArraysVersion = -1;
         public int LastUsedFrame;
         /// <summary>Distance from the mesh origin to its farthest vertex, for view culling.</summary>
         public float Radius;
@@ -58,9 +59,15 @@ public sealed class GpuMeshes : IDisposable
 
     private static void Upload(EngineMesh mesh, Entry entry)
     {
+        if (entry.Drawable && entry.ArraysVersion == mesh.ArraysVersion)
+        {
+            Refresh(mesh, entry);
+            return;
+        }
         Release(entry);
         if (mesh.Normals.Length != mesh.Vertices.Length) mesh.RecalculateNormals();
         entry.Version = mesh.Version;
+        entry.ArraysVersion = mesh.ArraysVersion;
         var problem = mesh.Validate() ?? (mesh.Vertices.Length > MaxVertices ? $"{mesh.Vertices.Length} vertices is more than {MaxVertices}" : null);
         if (problem is not null || mesh.Indices.Length == 0)
         {
@@ -81,24 +88,57 @@ public sealed class GpuMeshes : IDisposable
         if (mesh.Colors.Length == mesh.Vertices.Length)
         {
             gpu.AllocColors();
-            var colors = gpu.ColorsAs<byte>();
-            for (var i = 0; i < mesh.Colors.Length; i++)
-            {
-                var c = mesh.Colors[i].ToRaylib();
-                colors[i * 4] = c.R;
-                colors[i * 4 + 1] = c.G;
-                colors[i * 4 + 2] = c.B;
-                colors[i * 4 + 3] = c.A;
-            }
+            CopyColors(mesh, gpu);
         }
         Handedness.WriteGlIndices(mesh.Indices, gpu.IndicesAs<ushort>());
         Raylib.UploadMesh(ref gpu, false);
-
-        var radius = 0f;
-        foreach (var v in mesh.Vertices) radius = MathF.Max(radius, v.LengthSquared());
-        entry.Radius = MathF.Sqrt(radius);
+        entry.Radius = Radius(mesh);
         entry.Mesh = gpu;
         entry.Drawable = true;
+    }
+
+    /// <summary>
+    /// A mesh whose arrays are the same ones, changed in place (rolling water): its positions, normals and
+    /// colours go into the buffers it already has, and its triangles stay as they were.
+    /// </summary>
+    private static void Refresh(EngineMesh mesh, Entry entry)
+    {
+        entry.Version = mesh.Version;
+        var gpu = entry.Mesh;
+        mesh.Vertices.CopyTo(gpu.VerticesAs<Vector3>());
+        Raylib.UpdateMeshBuffer(gpu, PositionBuffer, gpu.VerticesAs<Vector3>(), 0);
+        mesh.Normals.CopyTo(gpu.NormalsAs<Vector3>());
+        Raylib.UpdateMeshBuffer(gpu, NormalBuffer, gpu.NormalsAs<Vector3>(), 0);
+        if (mesh.Colors.Length == mesh.Vertices.Length)
+        {
+            CopyColors(mesh, gpu);
+            Raylib.UpdateMeshBuffer(gpu, ColorBuffer, gpu.ColorsAs<byte>(), 0);
+        }
+        entry.Radius = Radius(mesh);
+    }
+
+    // The vertex buffers raylib gives a mesh, by attribute.
+    private const int PositionBuffer = 0, NormalBuffer = 2, ColorBuffer = 3;
+
+    private static void CopyColors(EngineMesh mesh, RlMesh gpu)
+    {
+        var colors = gpu.ColorsAs<byte>();
+        for (var i = 0; i < mesh.Colors.Length; i++)
+        {
+            var c = mesh.Colors[i].ToRaylib();
+            colors[i * 4] = c.R;
+            colors[i * 4 + 1] = c.G;
+            colors[i * 4 + 2] = c.B;
+            colors[i * 4 + 3] = c.A;
+        }
+    }
+
+    /// <summary>Distance from the mesh origin to its farthest vertex.</summary>
+    private static float Radius(EngineMesh mesh)
+    {
+        var radius = 0f;
+        foreach (var v in mesh.Vertices) radius = MathF.Max(radius, v.LengthSquared());
+        return MathF.Sqrt(radius);
     }
 
     private static void Release(Entry entry)

@@ -27,25 +27,44 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     public Transform Root => Parent is null ? this : Parent.Root;
 
-    /// <summary>Grows each time the world pose of this transform may have changed.</summary>
+    /// <summary>
+    /// Grows each time the world pose of this transform may have changed. Setting a pose it already has changes
+    /// nothing, so what game code puts back in place each frame counts as still (a resting body may sleep).
+    /// </summary>
     public int PoseVersion { get; private set; }
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == localRotation) return;
+            localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles

@@ -70,6 +70,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     internal ContactReports Reports { get; }
     internal TriggerOverlaps Triggers { get; }
     internal WorldQueries Queries { get; }
+    internal ConvexHullCache ConvexHulls { get; } = new();
     /// <summary>Owners of the shapes on bodies with several colliders; the others are known from the body.</summary>
     private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = [];
     internal Runtime? Runtime { get; } = Runtime.Current;

@@ -22,17 +22,29 @@ public sealed class Mesh
     /// <summary>Rises with every change; the host compares it with the version it uploaded.</summary>
     public int Version { get; private set; }
 
-    public Vector3[] Vertices { get => vertices; set { vertices = value ?? []; Version++; } }
-    /// <summary>One per vertex; when missing or of the wrong length the host calls <see cref="RecalculateNormals"/>.</summary>
-    public Vector3[] Normals { get => normals; set { normals = value ?? []; Version++; } }
-    public Vector2[] Uvs { get => uvs; set { uvs = value ?? []; Version++; } }
-    /// <summary>Optional, one per vertex; multiplied with the material colour.</summary>
-    public Color[] Colors { get => colors; set { colors = value ?? []; Version++; } }
-    /// <summary>Three per triangle.</summary>
-    public int[] Indices { get => indices; set { indices = value ?? []; Version++; } }
+    /// <summary>
+    /// Rises when an array is replaced, not when contents change in place: while it stands, the host may
+    /// refresh its copy's vertex data where it is instead of building it again.
+    /// </summary>
+    public int ArraysVersion { get; private set; }
 
-    /// <summary>Call after changing the arrays' contents in place.</summary>
+    public Vector3[] Vertices { get => vertices; set { vertices = value ?? []; Replaced(); } }
+    /// <summary>One per vertex; when missing or of the wrong length the host calls <see cref="RecalculateNormals"/>.</summary>
+    public Vector3[] Normals { get => normals; set { normals = value ?? []; Replaced(); } }
+    public Vector2[] Uvs { get => uvs; set { uvs = value ?? []; Replaced(); } }
+    /// <summary>Optional, one per vertex; multiplied with the material colour.</summary>
+    public Color[] Colors { get => colors; set { colors = value ?? []; Replaced(); } }
+    /// <summary>Three per triangle.</summary>
+    public int[] Indices { get => indices; set { indices = value ?? []; Replaced(); } }
+
+    /// <summary>Call after changing positions, normals or colours in place; uvs and triangles change by assigning new arrays.</summary>
     public void MarkChanged() => Version++;
+
+    private void Replaced()
+    {
+        Version++;
+        ArraysVersion++;
+    }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted mean of its triangles' normals.</summary>
     public void RecalculateNormals()

@@ -59,4 +59,25 @@ public class ColliderTests
 
         Assert.Equal(restHeight, obj.Transform.Position.Y, 0.06f);
     }
+
+    [Fact]
+    public void Convex_meshes_of_the_same_points_share_one_made_hull_and_each_rests_as_a_hull_of_its_own()
+    {
+        using var scene = new PhysicsScene();
+        MeshFloor();
+        var bodies = new[] { new Vector3(1, 4, -2), new Vector3(-3, 6, 3) }.Select(at =>
+        {
+            var obj = new SceneObject("hull");
+            obj.Transform.Position = at;
+            Shape(obj, "convex mesh");
+            obj.AddComponent<Rigidbody>().FreezeRotation = true;
+            return obj;
+        }).ToArray();
+
+        scene.Steps(250);
+
+        Assert.Equal(1, scene.World.ConvexHulls.Count);
+        Assert.All(bodies, b => Assert.Equal(0.5f, b.Transform.Position.Y, 0.06f));
+        Assert.NotSame(bodies[0].GetComponent<MeshCollider>()!.Shapes[0], bodies[1].GetComponent<MeshCollider>()!.Shapes[0]);
+    }
 }

@@ -84,6 +84,28 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Destroying_a_collider_among_many_in_touch_ends_its_own_contacts_and_no_others()
+    {
+        using var scene = new PhysicsScene();
+        var gates = new[] { Gate(Vector3.Zero, "left gate"), Gate(new Vector3(0.4f, 0, 0), "right gate") };
+        var logs = gates.Select(g => g.SceneObject.AddComponent<ContactLog>()).ToArray();
+        var balls = Enumerable.Range(0, 3).Select(i => scene.Ball(new Vector3(0.2f * i, 0, 0), radius: 0.3f, name: $"ball {i}")).ToArray();
+        foreach (var ball in balls) ball.UseGravity = false;
+        var survivor = balls[2].SceneObject.AddComponent<ContactLog>();
+        scene.Steps(2);
+        foreach (var log in logs.Append(survivor)) log.Entries.Clear();
+
+        SceneObject.Destroy(balls[1].SceneObject);
+        scene.Steps(2);
+        SceneObject.Destroy(gates[0].SceneObject);
+        scene.Steps(2);
+
+        Assert.Equal(["trigger exit ball 1"], logs[1].Entries);
+        Assert.Equal(["trigger exit ball 1", "trigger exit ball 0", "trigger exit ball 2"], [logs[0].Entries[0], .. logs[0].Entries.Skip(1).Order()]);
+        Assert.Equal(["trigger exit left gate"], survivor.Entries.Where(e => e.StartsWith("trigger", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_trigger_on_a_child_object_reports_to_the_child_and_to_the_body_above_it()
     {
         using var scene = new PhysicsScene();

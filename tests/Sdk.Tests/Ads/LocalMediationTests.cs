@@ -1,6 +1,7 @@
 using Engine;
 using TolvoSdk;
 using TolvoSdk.Services;
+using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Ads;
 
@@ -78,6 +79,20 @@ public class LocalMediationTests
     {
         var centre = Tolvo.UI.UiBuilder.ScreenCenter(close);
         Assert.True(centre.X > Screen.Width * 0.8f && centre.Y > Screen.Height * 0.85f, $"close control at {centre}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_load_fills_after_its_delay_online_and_at_once_offline(bool online)
+    {
+        using var host = new HeadlessHost(platform: new TestPlatform { IsNetworkReachable = online });
+        var network = Network();
+        network.LoadRewardedAd("rewarded-unit");
+        host.Advance(0.1);
+        Assert.Equal(!online, network.IsRewardedAdReady("rewarded-unit"));
+        host.Advance(1);
+        Assert.True(network.IsRewardedAdReady("rewarded-unit"));
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public abstract class Collider : Component
     internal int SeenPoseVersion = -1;
     internal ShapeFrame BuiltFrame;
     internal bool ShapeDirty;
+    /// <summary>The contact pairs this collider is in, so ending them costs its own pairs, not every pair.</summary>
+    internal readonly List<ContactPair> ContactPairs = [];
 
     /// <summary>A trigger reports overlaps but is never pushed and pushes nothing.</summary>
     public bool IsTrigger
@@ -94,7 +96,7 @@ public abstract class Collider : Component
     protected sealed override void OnEnable() => World.Attach(this);
     protected sealed override void OnDisable() => World.Detach(this);
 
-    private PhysicsWorld World => SceneObject.Runtime.GetSystem<PhysicsWorld>();
+    private protected PhysicsWorld World => SceneObject.Runtime.GetSystem<PhysicsWorld>();
 
     /// <summary>A size that must stay positive; bad values fall back to a tiny one with a log line.</summary>
     protected float Positive(float value, string what)

@@ -41,7 +41,7 @@ public sealed class MeshCollider : Collider
         for (var i = 0; i < vertices.Length; i++) placed[i] = frame.Apply(vertices[i] + Center).ToJitter();
         if (convex)
         {
-            into.Add(new PointCloudShape(placed));
+            into.Add(World.ConvexHulls.Hull(placed));
             return;
         }
         if (!ValidTriangles())

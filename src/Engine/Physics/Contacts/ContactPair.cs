@@ -10,6 +10,8 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class ContactPair
 {
+    /// <summary>The pair's key in the reports: both collider ids, the lower first.</summary>
+    public long Key;
     public Collider A = null!;
     public Collider B = null!;
     public bool IsTrigger;
@@ -40,8 +42,9 @@ internal sealed class ContactPair
 
     public int PointCount => pointCount;
 
-    public void Begin(Collider a, Collider b, bool isTrigger)
+    public void Begin(long key, Collider a, Collider b, bool isTrigger)
     {
+        Key = key;
         A = a;
         B = b;
         IsTrigger = isTrigger;
@@ -55,8 +58,6 @@ internal sealed class ContactPair
         RelativeVelocity = Vector3.Zero;
         ClearPoints();
     }
-
-    public bool Involves(Collider collider) => A == collider || B == collider;
 
     /// <summary>
     /// Records one contact point; <paramref name="normal"/> points from A toward B and

@@ -17,7 +17,8 @@ internal sealed class ContactReports(PhysicsWorld world)
     private readonly Dictionary<long, ContactPair> pairs = [];
     private readonly Stack<ContactPair> pool = new();
     private readonly List<Report> queue = [];
-    private readonly List<long> endedKeys = [];
+    /// <summary>Pairs ended by the pass under way, still in the index until it has finished enumerating.</summary>
+    private readonly List<ContactPair> ended = [];
     private readonly List<ContactPair> endedPairs = [];
     private int step;
     private bool delivering;
@@ -52,15 +53,20 @@ internal sealed class ContactReports(PhysicsWorld world)
 
     private ContactPair PairOf(Collider a, Collider b, bool isTrigger)
     {
-        var key = ((long)a.Id << 32) | (uint)b.Id;
+        var key = KeyOf(a, b);
         if (!pairs.TryGetValue(key, out var pair))
         {
             pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
-            pair.Begin(a, b, isTrigger);
+            pair.Begin(key, a, b, isTrigger);
             pairs.Add(key, pair);
+            a.ContactPairs.Add(pair);
+            b.ContactPairs.Add(pair);
         }
         return pair;
     }
+
+    private static long KeyOf(Collider a, Collider b) =>
+        b.Id < a.Id ? ((long)b.Id << 32) | (uint)a.Id : ((long)a.Id << 32) | (uint)b.Id;
 
     /// <summary>Bodies asleep are not tested by the narrow phase, yet their contacts go on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -78,35 +84,32 @@ internal sealed class ContactReports(PhysicsWorld world)
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Dispatch()
     {
-        foreach (var (key, pair) in pairs)
+        foreach (var pair in pairs.Values)
         {
             if (pair.SeenStep == step)
             {
                 queue.Add(new Report(pair, pair.Entered ? Kind.Stay : Kind.Enter));
                 pair.Entered = true;
             }
-            else
-            {
-                End(pair);
-                endedKeys.Add(key);
-            }
+            else End(pair);
         }
-        foreach (var key in endedKeys) pairs.Remove(key);
-        endedKeys.Clear();
+        ForgetEnded();
         Deliver();
     }
 
-    /// <summary>Ends every pair of <paramref name="collider"/> (or only its pair with <paramref name="only"/>).</summary>
-    public void Leave(Collider collider, Collider? only = null)
+    /// <summary>Ends every pair of <paramref name="collider"/>.</summary>
+    public void Leave(Collider collider)
     {
-        foreach (var (key, pair) in pairs)
-        {
-            if (!pair.Involves(collider) || (only is not null && !pair.Involves(only))) continue;
-            End(pair);
-            endedKeys.Add(key);
-        }
-        foreach (var key in endedKeys) pairs.Remove(key);
-        endedKeys.Clear();
+        foreach (var pair in collider.ContactPairs) End(pair);
+        ForgetEnded();
+        if (!delivering) Deliver();
+    }
+
+    /// <summary>Ends the pair of <paramref name="a"/> and <paramref name="b"/>, if they are in touch.</summary>
+    public void Leave(Collider a, Collider b)
+    {
+        if (pairs.TryGetValue(KeyOf(a, b), out var pair)) End(pair);
+        ForgetEnded();
         if (!delivering) Deliver();
     }
 
@@ -115,6 +118,19 @@ internal sealed class ContactReports(PhysicsWorld world)
         pair.Ended = true;
         if (pair.Entered) queue.Add(new Report(pair, Kind.Exit));
         endedPairs.Add(pair);
+        ended.Add(pair);
+    }
+
+    /// <summary>Takes the pairs ended since the last look out of the index and off both colliders.</summary>
+    private void ForgetEnded()
+    {
+        foreach (var pair in ended)
+        {
+            pairs.Remove(pair.Key);
+            pair.A.ContactPairs.Remove(pair);
+            pair.B.ContactPairs.Remove(pair);
+        }
+        ended.Clear();
     }
 
     // Game code may enable, disable or destroy colliders from a report; those changes queue more reports,

@@ -17,6 +17,10 @@ public sealed class WaterPlane : Component
     private const float FrontDepth = 3f, Bottom = -26f;
     /// <summary>Across the course, from the near edge to where the swell has died into the sea.</summary>
     private static readonly float[] Columns = [-14, -9, -4, 0, 4, 9, 15, 24, 36, 52, 75, 140, 320];
+    /// <summary>The fixed column part of each ripple's and the foam streaks' phase, as a sine pair.</summary>
+    private static readonly (float Sin, float Cos)[] ColumnA = ColumnPhases(0.3f);
+    private static readonly (float Sin, float Cos)[] ColumnB = ColumnPhases(0.35f * 0.8f);
+    private static readonly (float Sin, float Cos)[] ColumnStreak = ColumnPhases(0.45f);
     private const float CalmFrom = 6f, CalmTo = 75f;
     private const float AnimatedBehind = 40f, AnimatedAhead = 150f;
 
@@ -133,6 +137,10 @@ public sealed class WaterPlane : Component
     }
 
     /// <summary>Moves rows [first, last) to time <paramref name="t"/>: ripples running toward the finish, foam streaks on the crests.</summary>
+    /// <remarks>
+    /// Each wave's phase is a row part plus a column part, so a row takes three sine pairs and every vertex
+    /// combines them with its column's fixed pair (sin(a + b) = sin a cos b + cos a sin b).
+    /// </remarks>
     private void Roll(int first, int last, float t)
     {
         var vertices = mesh!.Vertices;
@@ -143,19 +151,24 @@ public sealed class WaterPlane : Component
         for (var r = first; r < last; r++)
         {
             var z = RowZ(r);
+            var (sinRowA, cosRowA) = MathF.SinCos(0.55f * z + 2.1f * t);
+            var (sinRowB, cosRowB) = MathF.SinCos(-0.35f * 0.6f * z + 1.3f * t);
+            var (sinRowS, cosRowS) = MathF.SinCos(0.8f * z + 1.7f * t);
             for (var c = 0; c < columns; c++)
             {
                 var i = r * columns + c;
-                var x = Columns[c];
-                var phaseA = 0.55f * z + 2.1f * t + 0.3f * x;
-                var phaseB = 0.35f * (0.8f * x - 0.6f * z) + 1.3f * t;
-                var (sinA, cosA) = MathF.SinCos(phaseA);
-                var (sinB, cosB) = MathF.SinCos(phaseB);
+                var (sinColA, cosColA) = ColumnA[c];
+                var (sinColB, cosColB) = ColumnB[c];
+                var (sinColS, cosColS) = ColumnStreak[c];
+                var sinA = sinRowA * cosColA + cosRowA * sinColA;
+                var cosA = cosRowA * cosColA - sinRowA * sinColA;
+                var sinB = sinRowB * cosColB + cosRowB * sinColB;
+                var cosB = cosRowB * cosColB - sinRowB * sinColB;
                 vertices[i].Y = baseHeight[i] + 0.13f * sinA + 0.09f * sinB;
                 var dz = 0.13f * 0.55f * cosA - 0.09f * 0.35f * 0.6f * cosB;
                 var dx = 0.13f * 0.3f * cosA + 0.09f * 0.35f * 0.8f * cosB;
                 normals[i] = Vector3.Normalize(baseNormal[i] + new Vector3(-dx, 0, -dz));
-                var streak = MathF.Max(0, MathF.Sin(0.8f * z + 1.7f * t + 0.45f * x));
+                var streak = MathF.Max(0, sinRowS * cosColS + cosRowS * sinColS);
                 streak *= streak * streak;
                 var whiteness = Math.Clamp(crest[i] * 0.35f + streak * 0.25f * (0.3f + crest[i]), 0, 0.85f);
                 colors[i] = Color.Lerp(surface[c], foam, whiteness);
@@ -166,6 +179,8 @@ public sealed class WaterPlane : Component
         }
         mesh.MarkChanged();
     }
+
+    private static (float Sin, float Cos)[] ColumnPhases(float perUnit) => [.. Columns.Select(x => MathF.SinCos(perUnit * x))];
 
     /// <summary>The water is drawn opaque: its alpha says how much of the colour shows over a pale bed.</summary>
     private static Color Opaque(Color c) => Color.Lerp(Bed, c with { A = 1 }, c.A);

@@ -19,6 +19,11 @@ public static class WavesBoatTemplate
     private static readonly Color HullColor = Color.FromHex("#FFFFFF");
     private static readonly Color Trim = Color.FromHex("#FF5A5F");
     private static readonly Color Deck = Color.FromHex("#3EC1F3");
+    /// <summary>
+    /// The model is drawn larger than the hull it rides on, so a child can follow the boat on a phone; the
+    /// collider keeps the size the courses were tuned for.
+    /// </summary>
+    private const float ModelScale = 1.7f;
 
     public static Template Create(List<Template> finishEffects) => new("Waves boat", parent =>
     {
@@ -47,6 +52,7 @@ public static class WavesBoatTemplate
     private static void Model(Transform boat)
     {
         var model = WorldKit.Node(boat, "Model", Vector3.Zero).Transform;
+        model.LocalScale = new Vector3(ModelScale);
         WorldKit.Solid(model, "Hull", PrimitiveType.Box, new Vector3(0, 0.45f, -0.2f), new Vector3(1.3f, 0.6f, 2.4f), HullColor);
         WorldKit.Solid(model, "Bow", PrimitiveType.Cone, new Vector3(0, 0.45f, 1.45f), new Vector3(1.3f, 0.55f, 0.6f), HullColor, new Vector3(90, 0, 0));
         WorldKit.Solid(model, "Keel stripe", PrimitiveType.Box, new Vector3(0, 0.25f, -0.2f), new Vector3(1.34f, 0.16f, 2.42f), Trim);
@@ -60,12 +66,12 @@ public static class WavesBoatTemplate
 
     private static void Spray(Transform boat, string name, float side)
     {
-        var spray = WorldKit.Node(boat, name, new Vector3(side, 0.3f, -1.6f), new Vector3(-30, 180 + side * 40, 0));
+        var spray = WorldKit.Node(boat, name, new Vector3(side, 0.3f, -1.6f) * ModelScale, new Vector3(-30, 180 + side * 40, 0));
         var drops = spray.AddComponent<ParticleEffect>();
         drops.RateOverTime = 40;
         drops.StartLifetime = new FloatRange(0.35f, 0.6f);
         drops.StartSpeed = new FloatRange(3f, 5f);
-        drops.StartSize = new FloatRange(0.25f, 0.45f);
+        drops.StartSize = new FloatRange(0.25f * ModelScale, 0.45f * ModelScale);
         drops.SizeOverLife = new Vector2(1f, 0.3f);
         drops.StartColorA = Color.White;
         drops.StartColorB = Color.FromHex("#BFF3FF");

@@ -23,8 +23,11 @@ public static class WavesEffects
     public static Template Splash() => new("Landing splash", parent =>
     {
         var root = new SceneObject("Landing mark", parent);
-        Burst(root.Transform, "Drops", 24, 0.4f, 0.8f, new FloatRange(3f, 6f), new FloatRange(0.25f, 0.5f),
-            [Color.White, Color.FromHex("#BFF3FF")], additive: false, gravity: 1.2f);
+        // A tall white spray with a low, slower crown of foam round it, big enough to read on a phone.
+        Burst(root.Transform, "Drops", 44, 0.5f, 1f, new FloatRange(5f, 9f), new FloatRange(0.4f, 0.85f),
+            [Color.White, Color.FromHex("#BFF3FF")], additive: false, gravity: 1.4f);
+        Burst(root.Transform, "Foam", 30, 0.6f, 1.1f, new FloatRange(2f, 4f), new FloatRange(0.6f, 1.1f),
+            [Color.White, Color.FromHex("#E8FAFF")], additive: false, gravity: 0.6f);
         SceneObject.Destroy(root, 1.5f);
         return root;
     });

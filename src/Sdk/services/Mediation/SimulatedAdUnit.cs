@@ -26,8 +26,12 @@ internal abstract class SimulatedAdUnit(string format, LocalMediationBehaviour b
         AdUnitId = adUnitId;
         State = AdUnitState.Loading;
         Journal.Write("load", ("format", Format), ("adUnitId", adUnitId));
-        Runtime.Require().Delays.Schedule("mediation load " + Format, FinishLoad, Behaviour.LoadDelay, realTime: true);
+        var runtime = Runtime.Require();
+        runtime.Delays.Schedule("mediation load " + Format, FinishLoad, LoadDelay(runtime), realTime: true);
     }
+
+    /// <summary>The load's delay stands for the network's round trip; with no network there is none to wait for.</summary>
+    private float LoadDelay(Runtime runtime) => runtime.Platform.IsNetworkReachable ? Behaviour.LoadDelay : 0;
 
     private void FinishLoad()
     {
