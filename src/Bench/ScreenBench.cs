@@ -59,7 +59,7 @@ public static class ScreenBench
     {
         MiniGamesManager.instance!.miniGameCompleted();
         host.Advance(3);
-        var completed = Menus.instance.miniGameCompletedMenu!;
+        var completed = Menus.instance.Completed.Root!;
         var shown = new List<double>();
         var hidden = new List<double>();
         for (var round = 0; round < Rounds; round++)

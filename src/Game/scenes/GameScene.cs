@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Core.Screens;
 using Game.Core.Tuning;
 using Game.Economy;
 using Game.MiniGames;
@@ -33,11 +34,13 @@ public static class GameScene
         var box = managers.GetComponent<BoxManager>()!;
         var jackpot = managers.GetComponent<Jackpot>()!;
         managers.AddComponent<Ads>().listener = new GameTuningListener(games, menus, kidRoom);
-        menus.animator = animator;
+        menus.Animator = animator;
+        menus.Connect(new MenuServices(games, views, keys, managers.GetComponent<SmallChestManager>(), managers.GetComponent<OneTimeOffer>(),
+            box, kidRoom, jackpot));
         _ = TolvoAdBridge.instance;
 
         var places = GameWorldBuilder.Build(views);
-        places.CopyTo(menus.game3dObjects, 0);
+        places.CopyTo(menus.Worlds.Places, 0);
 
         var world = UiKit.Canvas("World canvas", 0);
         var screens = UiKit.Canvas("Menus canvas", 10);
@@ -47,12 +50,12 @@ public static class GameScene
 
         BuiltMiniGames.Register(places, world.Transform, views, games, menus);
         var (kidRooms, spots) = KidRoomWorldBuilder.Build(kidRoom, views.cam!);
-        menus.kidRoomObject = kidRooms;
+        menus.KidRoom.World = kidRooms;
         KidRoomScreenBuilder.Build(screens.Transform, menus, kidRoom, spots);
 
         // The level screens hide as one while the kid room is open; each keeps its own state.
         var level = UiKit.Layer(screens.Transform, "Game menus");
-        menus.gameMenu.Add(level);
+        menus.KidRoom.LevelScreens.Add(level);
         animator.waitingPanel = LevelScreensBuilder.BuildWaiting(level.Transform, menus);
         LevelScreensBuilder.BuildPlaying(level.Transform, menus, games);
         ResultScreensBuilder.BuildCompleted(level.Transform, menus, games, animator, box);
@@ -61,7 +64,7 @@ public static class GameScene
         ChestRoomBuilder.Build(screens.Transform, panels.Transform, menus, keys);
         SmallChestRoomBuilder.Build(screens.Transform, managers.GetComponent<SmallChestManager>()!);
         animator.topBar = TopBarBuilder.Build(screens.Transform, menus, games, wallet, settings, keys);
-        KidRoomScreenBuilder.AddWarningBadge(menus.shopButton!, kidRoom);
+        KidRoomScreenBuilder.AddWarningBadge(menus.TopBar.ShopButton!, kidRoom);
 
         // The jackpot's prize panel opens over it.
         JackpotBuilder.Build(panels.Transform, menus, animator, jackpot);
@@ -71,7 +74,7 @@ public static class GameScene
         KidRoomShopBuilder.BuildObjectShop(panels.Transform, managers, spots);
         SettingsPanelBuilder.Build(panels.Transform, settings, menus);
         EffectsBuilder.Build(effects.Transform, games, menus, animator);
-        menus.loadingMenu = LoadingCoverBuilder.Build(cover.Transform);
+        menus.Loading.Root = LoadingCoverBuilder.Build(cover.Transform);
     }
 
     private static void AddEconomy(SceneObject managers)

@@ -47,7 +47,7 @@ public class BackpackTests
         var kidRoom = KidRoomManager.instance;
         var prize = kidRoom.randomPrizeNumber;
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, prize)));
-        Assert.True(game.Menus.watchAndGetMenu!.ActiveSelf);
+        Assert.True(game.Menus.WatchAndGet.Root!.ActiveSelf);
         Assert.True(Box.watchAndGetPrize!.kidStuffObjects[prize].ActiveSelf);
         game.Advance(1.5);
         Assert.Equal("%0", Box.percentageFilledText[0].Text);

@@ -180,13 +180,13 @@ public class KidRoomTests
         using var game = new GameHost(seed: () => Settings.SetInt("currentLevel", levelsDone)).ToWaitingScreen();
         game.WinLevel();
         game.Advance(1.25 + 1.1);
-        Assert.False(game.Menus.newRoomUnlockedMenu!.ActiveSelf); // not over the completed screen
+        Assert.False(game.Menus.NewRoom.Root!.ActiveSelf); // not over the completed screen
         game.ContinueAfterWin();
         game.Advance(1.1);
         Assert.Equal(opens ? 1 : 0, Settings.GetInt("roomUnlocked1"));
-        Assert.Equal(opens, game.Menus.newRoomUnlockedMenu!.ActiveSelf);
+        Assert.Equal(opens, game.Menus.NewRoom.Root!.ActiveSelf);
         if (!opens) return;
         game.TapOn("Great");
-        Assert.False(game.Menus.newRoomUnlockedMenu.ActiveSelf);
+        Assert.False(game.Menus.NewRoom.Root.ActiveSelf);
     }
 }

@@ -16,7 +16,7 @@ public static class ResultScreensBuilder
     public static void BuildCompleted(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator, BoxManager box)
     {
         var screen = UiKit.Layer(canvas, "Completed", active: false);
-        menus.miniGameCompletedMenu = screen;
+        menus.Completed.Root = screen;
         UiKit.Fill(screen.Transform, "Backdrop", Palette.Dim, blocksTaps: true);
         var card = UiKit.Card(screen.Transform, "Card", new Vector2(0, -40), CardSize);
         animator.completedCard = card.Rect;
@@ -29,7 +29,7 @@ public static class ResultScreensBuilder
         UiKit.Coin(reward.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(30, 0), 110);
         var won = UiKit.Text(reward.Transform, "Coins won", "+0", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(330, 120), 96, Palette.Ink, TextAlignment.Left);
         games.coinsWonText.Add(won);
-        menus.watchAndGetCoins.Add(reward.Rect);
+        menus.Completed.CoinRewards.Add(reward.Rect);
 
         BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -55), menus, box);
 
@@ -39,13 +39,13 @@ public static class ResultScreensBuilder
         UiKit.Button(card.Transform, "Continue", "Continue", UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.continueGame, 66);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
-            menus.miniGameCompletedMenus[id] = Banner(canvas, "Completed " + MiniGameIds.Title(id), Cheers[id], Palette.Green);
+            menus.Completed.Parts[id] = Banner(canvas, "Completed " + MiniGameIds.Title(id), Cheers[id], Palette.Green);
     }
 
     public static void BuildFailed(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator)
     {
         var screen = UiKit.Layer(canvas, "Failed", active: false);
-        menus.miniGameFailedMenu = screen;
+        menus.Failed.Root = screen;
         UiKit.Fill(screen.Transform, "Backdrop", Palette.Dim, blocksTaps: true);
         var card = UiKit.Card(screen.Transform, "Card", new Vector2(0, -20), new Vector2(900, 900));
         animator.failedCard = card.Rect;
@@ -58,7 +58,7 @@ public static class ResultScreensBuilder
         UiKit.Button(card.Transform, "Retry", "Retry", UiKit.Bottom, new Vector2(0, 90), new Vector2(560, 160), Palette.Orange, games.retry, 72);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
-            menus.miniGameFailedMenus[id] = Banner(canvas, "Failed " + MiniGameIds.Title(id), MiniGameIds.Title(id), Palette.Red);
+            menus.Failed.Parts[id] = Banner(canvas, "Failed " + MiniGameIds.Title(id), MiniGameIds.Title(id), Palette.Red);
     }
 
     private static void Stars(Transform card)
