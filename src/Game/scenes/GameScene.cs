@@ -25,15 +25,14 @@ public static class GameScene
         var views = managers.AddComponent<CameraChangeView>();
         var settings = managers.AddComponent<SettingsScript>();
         var wallet = managers.AddComponent<CoinManager>();
-        managers.AddComponent<HapticFeedback>();
-        managers.AddComponent<iPhoneX>();
+        managers.AddComponent<SafeArea>();
         AddEconomy(managers);
-        managers.AddComponent<AdsInit>();
+        managers.AddComponent<FrameRateTarget>();
         var kidRoom = managers.GetComponent<KidRoomManager>()!;
         var keys = managers.GetComponent<KeyManager>()!;
-        var box = managers.GetComponent<BoxManager>()!;
+        var box = managers.GetComponent<BackpackMeter>()!;
         var jackpot = managers.GetComponent<Jackpot>()!;
-        managers.AddComponent<Ads>().listener = new GameTuningListener(games, menus, kidRoom);
+        managers.AddComponent<RemoteTuningCopy>().Listener = new GameTuningListener(games, menus, kidRoom);
         menus.Animator = animator;
         menus.Connect(new MenuServices(games, views, keys, managers.GetComponent<SmallChestManager>(), managers.GetComponent<OneTimeOffer>(),
             box, kidRoom, jackpot));
@@ -82,7 +81,7 @@ public static class GameScene
         managers.AddComponent<KeyManager>();
         managers.AddComponent<SmallChestManager>();
         managers.AddComponent<OneTimeOffer>();
-        managers.AddComponent<BoxManager>();
+        managers.AddComponent<BackpackMeter>();
         managers.AddComponent<Jackpot>();
         managers.AddComponent<KidRoomManager>();
     }

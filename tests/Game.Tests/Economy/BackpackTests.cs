@@ -8,7 +8,7 @@ namespace Game.Tests.Economy;
 
 public class BackpackTests
 {
-    private static BoxManager Box => BoxManager.instance;
+    private static BackpackMeter Box => BackpackMeter.instance;
 
     [Fact]
     public void Four_wins_fill_the_backpack_in_quarters_and_the_full_one_offers_its_video_box_a_moment_later()

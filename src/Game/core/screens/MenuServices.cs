@@ -9,7 +9,7 @@ public sealed record MenuServices(
     KeyManager? Keys,
     SmallChestManager? SmallChest,
     OneTimeOffer? Offer,
-    BoxManager? Backpack,
+    BackpackMeter? Backpack,
     KidRoomManager? KidRoom,
     Jackpot? Jackpot)
 {

@@ -16,7 +16,7 @@ namespace Game.Scenes.Rewards;
 /// </summary>
 public static class BackpackMeterBuilder
 {
-    public static void Build(Transform card, Vector2 position, Menus menus, BoxManager box)
+    public static void Build(Transform card, Vector2 position, Menus menus, BackpackMeter box)
     {
         var meter = UiKit.Node(card, "Backpack meter", UiKit.Center, position, new Vector2(680, 120));
         menus.Completed.BackpackMeter = meter.SceneObject;

@@ -12,7 +12,7 @@ public static class PanelsBuilder
 {
     private static readonly Vector2 SmallCard = new(860, 640);
 
-    public static void Build(Transform canvas, Menus menus, MenusAnimator animator, BoxManager box)
+    public static void Build(Transform canvas, Menus menus, MenusAnimator animator, BackpackMeter box)
     {
         BuildWatchAndGet(canvas, menus, animator, box);
         BuildNewRoom(canvas, menus, animator);
@@ -20,7 +20,7 @@ public static class PanelsBuilder
     }
 
     /// <summary>The prize panel; its close control appears once the panel may be closed.</summary>
-    private static void BuildWatchAndGet(Transform canvas, Menus menus, MenusAnimator animator, BoxManager box)
+    private static void BuildWatchAndGet(Transform canvas, Menus menus, MenusAnimator animator, BackpackMeter box)
     {
         var (root, card) = Panel(canvas, "Watch and get panel", "NEW PRIZE!", SmallCard with { Y = 800 }, Palette.Purple);
         menus.WatchAndGet.Root = root;

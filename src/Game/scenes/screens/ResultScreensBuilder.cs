@@ -13,7 +13,7 @@ public static class ResultScreensBuilder
     private static readonly Vector2 CardSize = new(900, 1060);
     private static readonly string[] Cheers = ["Full steam!", "Spotless!", "All aboard!", "Sorted!", "Neat!", "Nice catch!", "Untangled!", "Swish!", "Smooth sailing!"];
 
-    public static void BuildCompleted(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator, BoxManager box)
+    public static void BuildCompleted(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator, BackpackMeter box)
     {
         var screen = UiKit.Layer(canvas, "Completed", active: false);
         menus.Completed.Root = screen;
