@@ -91,6 +91,9 @@ public class LevelFlowTests
         Assert.Contains("failed 1", game.Analytics.Sent);
         game.Advance(1.1);
         Assert.True(game.Menus.Failed.Root!.ActiveSelf);
+        // The card shakes first; its retry follows.
+        Assert.Null(game.FindButton("Retry"));
+        game.Advance(MenusAnimator.FailedFeedbackSeconds);
 
         game.TapOn("Retry");
         Assert.Equal((false, true, false), Flags(game.Games));

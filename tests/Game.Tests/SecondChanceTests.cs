@@ -36,6 +36,7 @@ public class SecondChanceTests
         Assert.True(menus.Failed.Root!.ActiveSelf);
         Assert.True(menus.Failed.Parts[0]!.ActiveSelf);
         Assert.Equal(ScreenTriggers.MiniGameFailed, menus.Animator!.LastTrigger);
+        game.Advance(MenusAnimator.FailedFeedbackSeconds);
         game.TapOn("Retry");
         Assert.True(game.Games.waitingToPlayMiniGame);
     }

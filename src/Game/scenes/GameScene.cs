@@ -58,7 +58,7 @@ public static class GameScene
         animator.waitingPanel = LevelScreensBuilder.BuildWaiting(level.Transform, menus);
         LevelScreensBuilder.BuildPlaying(level.Transform, menus, games);
         ResultScreensBuilder.BuildCompleted(level.Transform, menus, games, animator, box);
-        ResultScreensBuilder.BuildFailed(level.Transform, menus, games, animator);
+        FailedScreenBuilder.Build(level.Transform, menus, games, animator);
         SecondChanceBuilder.Build(level.Transform, menus, games);
         ChestRoomBuilder.Build(screens.Transform, panels.Transform, menus, keys);
         SmallChestRoomBuilder.Build(screens.Transform, managers.GetComponent<SmallChestManager>()!);

@@ -7,7 +7,7 @@ using Game.Scenes.Rewards;
 
 namespace Game.Scenes.Screens;
 
-/// <summary>The completed and failed screens, with their part for each mini-game.</summary>
+/// <summary>The completed screen, with its cheer for each mini-game.</summary>
 public static class ResultScreensBuilder
 {
     private static readonly Vector2 CardSize = new(900, 1060);
@@ -42,25 +42,6 @@ public static class ResultScreensBuilder
             menus.Completed.Parts[id] = Banner(canvas, "Completed " + MiniGameIds.Title(id), Cheers[id], Palette.Green);
     }
 
-    public static void BuildFailed(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator)
-    {
-        var screen = UiKit.Layer(canvas, "Failed", active: false);
-        menus.Failed.Root = screen;
-        UiKit.Fill(screen.Transform, "Backdrop", Palette.Dim, blocksTaps: true);
-        var card = UiKit.Card(screen.Transform, "Card", new Vector2(0, -20), new Vector2(900, 900));
-        animator.failedCard = card.Rect;
-        animator.failedGroup = card.SceneObject.AddComponent<CanvasGroup>();
-        UiKit.Ribbon(card.Transform, "LEVEL FAILED", Palette.Red);
-        var mark = UiKit.Circle(card.Transform, "Mark", UiKit.Center, new Vector2(0, 120), 220, Palette.Red.WithAlpha(0.15f));
-        UiKit.Circle(mark.Transform, "Core", UiKit.Center, Vector2.Zero, 150, Palette.Red, shadow: 6);
-        UiKit.Text(mark.Transform, "Bang", "!", UiKit.Center, Vector2.Zero, new Vector2(120, 130), 120, Color.White);
-        UiKit.Text(card.Transform, "Encourage", "So close! Give it another go.", UiKit.Center, new Vector2(0, -60), new Vector2(780, 90), 52, Palette.InkSoft);
-        UiKit.Button(card.Transform, "Retry", "Retry", UiKit.Bottom, new Vector2(0, 90), new Vector2(560, 160), Palette.Orange, games.retry, 72);
-
-        for (var id = 0; id < MiniGameIds.Count; id++)
-            menus.Failed.Parts[id] = Banner(canvas, "Failed " + MiniGameIds.Title(id), MiniGameIds.Title(id), Palette.Red);
-    }
-
     private static void Stars(Transform card)
     {
         for (var i = -1; i <= 1; i++)
@@ -73,7 +54,7 @@ public static class ResultScreensBuilder
     }
 
     /// <summary>The mini-game's own line above a result card.</summary>
-    private static SceneObject Banner(Transform canvas, string name, string text, Color color)
+    public static SceneObject Banner(Transform canvas, string name, string text, Color color)
     {
         var banner = UiKit.Box(canvas, name, UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 40)), new Vector2(480, 100), color, 50, shadow: 8);
         UiKit.Text(banner.Transform, "Text", text, UiKit.Center, Vector2.Zero, new Vector2(440, 84), 58, Color.White);
