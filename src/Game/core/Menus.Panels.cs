@@ -19,29 +19,30 @@ public sealed partial class Menus
         closeKeysMenus();
         Completed.ShowRoot();
         Animator?.SetTrigger(ScreenTriggers.MiniGameCompleted);
-        if (services.Games is { } games) games.finishedMiniGame = true;
+        if (_services.Games is { } games) games.finishedMiniGame = true;
         TopBar.ShowShop();
         var saved = MiniGameIds.Normalize(ResultMiniGame);
-        services.Views?.changeMiniGameSaved(saved);
+        _services.Views?.changeMiniGameSaved(saved);
         Worlds.Show(saved);
+        _promo.Show();
     }
 
     public void goToShop()
     {
         KidRoom.Enter();
         Worlds.HideAll();
-        services.Views?.goToShop();
-        services.KidRoom?.changeSkybox();
+        _services.Views?.goToShop();
+        _services.KidRoom?.changeSkybox();
         KidRoom.ShowScreens();
         TopBar.ShowForKidRoom();
         GameSdk.Analytics.Attribution(TolvoAttributionKeys.store_button_pressed);
-        Promo?.HidePromo();
+        _promo.Hide();
     }
 
     public void goToShopTutorial()
     {
         goToShop();
-        services.KidRoom?.openKidRoomShop();
+        _services.KidRoom?.openKidRoomShop();
         KidRoom.Tutorial.Close();
         Settings.SetInt(KidRoomScreens.TutorialKey, 1);
     }
@@ -49,17 +50,17 @@ public sealed partial class Menus
     public void goToGame()
     {
         KidRoom.Leave();
-        services.Views?.changeMiniGame();
-        services.Views?.leaveShop();
+        _services.Views?.changeMiniGame();
+        _services.Views?.leaveShop();
         KidRoom.ShowScreens();
         TopBar.ShowForMenus();
-        Worlds.Show(MiniGameIds.Normalize(services.Games?.currentMiniGame ?? 0));
-        Promo?.ShowPromo();
+        Worlds.Show(MiniGameIds.Normalize(_services.Games?.currentMiniGame ?? 0));
+        if (Completed.IsShowing || Failed.IsShowing) _promo.Show();
     }
 
     public void openJackpot()
     {
-        var jackpot = services.Jackpot;
+        var jackpot = _services.Jackpot;
         if (jackpot is not null) jackpot.jackpotOpen = true;
         Jackpot.Open();
         Animator?.SetTrigger(ScreenTriggers.JackpotAnim);
@@ -71,7 +72,7 @@ public sealed partial class Menus
     public void closeJackpot()
     {
         Jackpot.Close();
-        if (services.Jackpot is { } jackpot)
+        if (_services.Jackpot is { } jackpot)
         {
             jackpot.jackpotOpen = false;
             jackpot.checkReward();
@@ -81,14 +82,14 @@ public sealed partial class Menus
     public void watchAndGetAnim()
     {
         OpenWatchAndGet(fromJackpot: false);
-        services.Backpack?.watchAndGet();
+        _services.Backpack?.watchAndGet();
     }
 
     /// <summary>The prize won on the jackpot; its panel gets the same closing delay as a video prize.</summary>
     public void watchAndGetJackpotAnim()
     {
         OpenWatchAndGet(fromJackpot: true);
-        services.Backpack?.watchAndGetJackpot();
+        _services.Backpack?.watchAndGetJackpot();
     }
 
     private void OpenWatchAndGet(bool fromJackpot)
@@ -104,7 +105,7 @@ public sealed partial class Menus
     {
         if (!WatchAndGet.CanClose) return;
         WatchAndGet.Close();
-        services.Games?.continueGame();
+        _services.Games?.continueGame();
         Invoke(nameof(setBackpackFalse), 0f);
     }
 

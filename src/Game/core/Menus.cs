@@ -21,7 +21,7 @@ public sealed partial class Menus : Component
 
     public static Menus instance => Single<Menus>.Instance!;
 
-    private MenuServices services = MenuServices.None;
+    private MenuServices _services = MenuServices.None;
 
     public MenusAnimator? Animator { get; set; }
     public LoadingCover Loading { get; } = new();
@@ -52,10 +52,10 @@ public sealed partial class Menus : Component
     public bool IsResultShowing => Completed.IsShowing || Failed.IsShowing || SecondChance.IsShowing;
 
     private static IGameAds Ads => GameSdk.Ads;
-    private static CrossManager? Promo => CrossManager.instance;
+    private readonly CrossPromoSpot _promo = new();
 
     /// <summary>The managers the screens hand their outcomes to; the game scene passes them in.</summary>
-    public void Connect(MenuServices connected) => services = connected;
+    public void Connect(MenuServices connected) => _services = connected;
 
     protected override void Start()
     {
@@ -64,13 +64,9 @@ public sealed partial class Menus : Component
         updateJackpot();
         updateWatchAndGet();
         updateKeys();
-        Promo?.ShowPromo();
-        Invoke(nameof(showPromo), IntroDelaySeconds);
         Invoke(nameof(startAnim), IntroDelaySeconds);
         Playing.SkipLevelVideoBadge?.SetActive(true);
     }
-
-    public void showPromo() => Promo?.ShowPromo();
 
     public void startAnim()
     {
@@ -95,7 +91,7 @@ public sealed partial class Menus : Component
         Waiting.Show(id);
         Worlds.Show(id);
         TopBar.ShowForMenus();
-        Promo?.ShowPromo();
+        _promo.Hide();
     }
 
     public void startMiniGame(int id)
@@ -103,7 +99,7 @@ public sealed partial class Menus : Component
         HideLevelScreens();
         Playing.Show(id);
         TopBar.ShowForPlay();
-        Promo?.HidePromo();
+        _promo.Hide();
     }
 
     public void miniGameCompleted(int id)
@@ -119,19 +115,19 @@ public sealed partial class Menus : Component
     {
         var keys = Settings.GetInt("keys", 0);
         Completed.ShowVideoPrize(false);
-        var games = services.Games;
+        var games = _services.Games;
         if (keys >= 3)
         {
             Worlds.HideAll();
             if (games is not null) games.finishedMiniGame = true;
             GameWorlds.DestroyProjectiles();
-            services.Keys?.openChestMenu();
+            _services.Keys?.openChestMenu();
         }
-        else if (services.SmallChest?.winFill(false) == true)
+        else if (_services.SmallChest?.winFill(false) == true)
         {
             if (games is not null) games.finishedMiniGame = true;
             Worlds.HideAll();
-            services.Views?.cameraChest();
+            _services.Views?.cameraChest();
             GameWorlds.DestroyProjectiles();
         }
         else
@@ -140,33 +136,36 @@ public sealed partial class Menus : Component
             Animator?.SetTrigger(ScreenTriggers.MiniGameCompleted);
             if (games is not null) games.finishedMiniGame = true;
             TopBar.ShowForMenus();
+            _promo.Show();
         }
-        Promo?.HidePromo();
         FillMeters();
     }
 
-    public void continueMiniGame() => Animator?.SetTrigger(ScreenTriggers.Continue);
+    public void continueMiniGame()
+    {
+        _promo.Hide();
+        Animator?.SetTrigger(ScreenTriggers.Continue);
+    }
 
     public void skipLevel()
     {
-        services.SmallChest?.winFill(true);
+        _services.SmallChest?.winFill(true);
         FillMeters();
     }
 
     /// <summary>A won or skipped level fills the offer and backpack meters and may unlock a room.</summary>
     private void FillMeters()
     {
-        services.Offer?.winFill();
-        services.Backpack?.winFill();
-        services.KidRoom?.checkNewRoomUnlocked();
+        _services.Offer?.winFill();
+        _services.Backpack?.winFill();
+        _services.KidRoom?.checkNewRoomUnlocked();
     }
 
     public void miniGameFailed(int id)
     {
         HideLevelScreens();
         Failed.ShowPart(id);
-        Promo?.ShowPromo();
-        var games = services.Games;
+        var games = _services.Games;
         var offer = games is { videoAvailable: true, video: false } && id < 8 && (SecondChanceMask >> id & 1) == 1;
         if (offer)
         {
@@ -175,7 +174,6 @@ public sealed partial class Menus : Component
             ResultMiniGame = id;
             if (id == MiniGameIds.HyperTrain) secondChanceAnim();
             else Invoke(nameof(secondChanceAnim), FailedDelaySeconds);
-            Promo?.HidePromo();
             return;
         }
         if (id is MiniGameIds.BoardCleaning or MiniGameIds.Waves) miniGameFailedAnim();
@@ -187,6 +185,7 @@ public sealed partial class Menus : Component
         Failed.ShowRoot();
         Animator?.SetTrigger(ScreenTriggers.MiniGameFailed);
         TopBar.ShowForMenus();
+        _promo.Show();
     }
 
     public void secondChanceAnim()
@@ -203,7 +202,7 @@ public sealed partial class Menus : Component
         SecondChance.Close();
         Animator?.SetTrigger(ScreenTriggers.MiniGameFailed);
         TopBar.ShowForMenus();
-        Promo?.ShowPromo();
+        _promo.Show();
     }
 
     /// <summary>
@@ -229,7 +228,7 @@ public sealed partial class Menus : Component
     {
         CancelInvoke(nameof(showSecondChanceWayOut));
         SecondChance.Close();
-        services.Games?.secondChanceMiniGame();
+        _services.Games?.secondChanceMiniGame();
     }
 
     protected override void FixedUpdate()
