@@ -48,8 +48,8 @@ public class KidRoomTests
         using var game = InKidRoom(() => Settings.SetFloat("coins0", 250));
         Assert.True(Room.warning!.ActiveSelf);
         game.TapOn("Kid room shop");
-        var bed = Room.kidRoomShopDisplay[0];   // 100 coins
-        var desk = Room.kidRoomShopDisplay[3];  // 300 coins
+        var bed = Room.Shop.Entries[0];   // 100 coins
+        var desk = Room.Shop.Entries[3];  // 300 coins
         Assert.True(bed.canBuy!.ActiveSelf);
         Assert.True(desk.noMoneyToBuy!.ActiveSelf);
         Assert.Equal("100", bed.priceText[0].Text);
@@ -155,8 +155,8 @@ public class KidRoomTests
         var from = new Vector2(540, 900);
         game.Host.Drag(from, from + new Vector2(dx, dy), 0.1f);
         game.Advance(0.4);
-        Assert.True(Room.shopMenus[page].ActiveSelf);
-        Assert.Equal(page == 1, Room.arrowLeft!.ActiveSelf);
+        Assert.True(Room.Shop.Pages[page].ActiveSelf);
+        Assert.Equal(page == 1, Room.Shop.ArrowLeft!.ActiveSelf);
     }
 
     [Fact]
@@ -168,8 +168,8 @@ public class KidRoomTests
         game.Advance(0.4);
         game.Host.Drag(new Vector2(400, 900), new Vector2(440, 900), 0.1f);
         game.Advance(0.4);
-        Assert.True(Room.shopMenus[0].ActiveSelf);
-        Assert.False(Room.shopMenus[1].ActiveSelf);
+        Assert.True(Room.Shop.Pages[0].ActiveSelf);
+        Assert.False(Room.Shop.Pages[1].ActiveSelf);
     }
 
     [Theory]
