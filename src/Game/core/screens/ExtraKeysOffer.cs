@@ -6,23 +6,15 @@ namespace Game.Core.Screens;
 /// The chest room's offer of three more keys for a video, with a decline control that appears after a
 /// moment, and the next button once every chest is open.
 /// </summary>
-public sealed class ExtraKeysOffer : Panel
+public sealed class ExtraKeysOffer() : DelayedDeclineOffer(DeclineDelaySeconds)
 {
     public const float DeclineDelaySeconds = 1.5f;
 
-    public SceneObject? DeclineButton { get; set; }
     public SceneObject? NextButton { get; set; }
-
-    public bool IsCounting { get; private set; }
-    public bool IsDeclineShown { get; private set; }
-    public float Elapsed { get; private set; }
 
     public void Show()
     {
-        IsCounting = true;
-        IsDeclineShown = false;
-        Elapsed = 0;
-        DeclineButton?.SetActive(false);
+        StartCountdown();
         Open();
         NextButton?.SetActive(false);
     }
@@ -39,11 +31,5 @@ public sealed class ExtraKeysOffer : Panel
         NextButton?.SetActive(false);
     }
 
-    public void Tick(float step)
-    {
-        Elapsed += step;
-        if (Elapsed < DeclineDelaySeconds || IsDeclineShown) return;
-        IsDeclineShown = true;
-        DeclineButton?.SetActive(true);
-    }
+    public void Tick(float step) => Advance(step);
 }
