@@ -45,7 +45,7 @@ public class BackpackTests
         TolvoAdBridge.instance.Pay(RewardPlacement.WatchAndGet);
 
         var kidRoom = KidRoomManager.instance;
-        var prize = kidRoom.randomPrizeNumber;
+        var prize = kidRoom.Prizes.Number;
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, prize)));
         Assert.True(game.Menus.WatchAndGet.Root!.ActiveSelf);
         Assert.True(Box.watchAndGetPrize!.kidStuffObjects[prize].ActiveSelf);

@@ -122,7 +122,7 @@ public class ChestRoomTests
         game.Advance(0.4);
         Assert.True(best.shopObjReward.SceneObject.ActiveSelf);
         Assert.False(best.textReward!.ActiveSelf);
-        var prize = KidRoomManager.instance.randomPrizeNumber;
+        var prize = KidRoomManager.instance.Prizes.Number;
         Assert.True(best.shopObjReward.kidStuffObjects[prize].ActiveSelf);
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, prize)));
 

@@ -82,9 +82,9 @@ public class KidRoomTests
             Settings.SetFloat("coins0", 1999);
         });
         Assert.Equal(1, Room.whichRoom());
-        Assert.Equal(1, Room.randomPrize());
-        Room.givePrize();
-        Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(1, Room.randomPrizeNumber)));
+        Assert.Equal(1, Room.Prizes.Draw());
+        Room.Prizes.Give();
+        Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(1, Room.Prizes.Number)));
         Assert.Equal(0, Settings.GetInt("roomUnlocked1"));
 
         game.TapOn("Room right");
@@ -109,16 +109,16 @@ public class KidRoomTests
             OwnRoom(0, 8);
             OwnRoom(1, 8);
         }).ToWaitingScreen();
-        Assert.Equal(0, Room.randomPrize());
-        Assert.InRange(Room.randomPrizeNumber, 0, 7);
-        Room.givePrize();
+        Assert.Equal(0, Room.Prizes.Draw());
+        Assert.InRange(Room.Prizes.Number, 0, 7);
+        Room.Prizes.Give();
         Assert.All(Room.kidStuffUnlocked2, owned => Assert.Equal(1, owned));
 
         Room.kidStuffUnlocked2.Clear();
         Room.kidStuffPrice2.Clear();
-        Assert.Equal(0, Room.randomPrize());
-        Room.givePrize();
-        Room.randomPrizeOneOffer();
+        Assert.Equal(0, Room.Prizes.Draw());
+        Room.Prizes.Give();
+        Room.Prizes.DrawOffer();
     }
 
     [Theory]
@@ -130,15 +130,15 @@ public class KidRoomTests
     {
         // 350 coins affords the 100, 150, 200 and 300 objects of the first room.
         using var game = new GameHost(randomSeed: randomSeed, seed: () => Settings.SetFloat("coins0", 350)).ToWaitingScreen();
-        Room.randomPrizeOneOffer();
-        var picks = Room.randomPrizeOneTimeOffer;
+        Room.Prizes.DrawOffer();
+        var picks = Room.Prizes.OfferPicks;
         Assert.Equal(3, picks.Distinct().Count());
         var first = Room.kidStuffPrice[picks[0]];
         Assert.True(first <= 350, $"entry 0 costs {first}");
-        Assert.Equal(first / 2, Room.oneTimeOfferPrice[0]);
-        Assert.Equal(Room.kidStuffPrice[picks[2]] / 2, Room.oneTimeOfferPrice[2]);
+        Assert.Equal(first / 2, Room.Prizes.OfferPrices[0]);
+        Assert.Equal(Room.kidStuffPrice[picks[2]] / 2, Room.Prizes.OfferPrices[2]);
 
-        Room.givePrizeOneOffer(1);
+        Room.Prizes.GiveOffer(1);
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, picks[1])));
     }
 

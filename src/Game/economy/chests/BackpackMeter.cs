@@ -74,13 +74,13 @@ public sealed class BackpackMeter : Component
     {
         var kidRoom = KidRoomManager.instance;
         if (kidRoom is null) return;
-        kidRoom.randomPrize();
+        kidRoom.Prizes.Draw();
         if (watchAndGetPrize is not null)
         {
             watchAndGetPrize.whichRoom = kidRoom.whichRoom();
             watchAndGetPrize.changeObject();
         }
-        kidRoom.givePrize();
+        kidRoom.Prizes.Give();
     }
 
     protected override void Update()

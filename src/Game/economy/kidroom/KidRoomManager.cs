@@ -13,9 +13,10 @@ namespace Game.Economy;
 /// <summary>
 /// The kid room: two rooms the player furnishes with objects bought in its shop or won as prizes. The
 /// first room is always open; the second opens for coins once the first is complete, or when the player
-/// reaches its level. The objects of the room being filled are the prizes the reward screens hand out.
+/// reaches its level. The objects of the room being filled are the prizes the reward screens hand out
+/// (<see cref="KidRoomPrizes"/>); the shop panel and the camera's background have classes of their own.
 /// </summary>
-public sealed partial class KidRoomManager : Component
+public sealed class KidRoomManager : Component
 {
     public const int RoomCount = 2;
     public const string LevelUnlockSecondRoomKey = "levelUnlockSecondRoom";
@@ -47,7 +48,10 @@ public sealed partial class KidRoomManager : Component
 
     public SceneObject? warning;
 
+    public KidRoomManager() => Prizes = new KidRoomPrizes(this);
+
     public KidRoomShop Shop { get; } = new();
+    public KidRoomPrizes Prizes { get; }
     public KidRoomBackdrop Backdrop { get; } = new();
 
     /// <summary>The shop panel is open.</summary>
@@ -105,6 +109,18 @@ public sealed partial class KidRoomManager : Component
     public List<int> Owned(int room) => room == 1 ? kidStuffUnlocked2 : kidStuffUnlocked;
     public List<float> Prices(int room) => room == 1 ? kidStuffPrice2 : kidStuffPrice;
     private List<SceneObject> Objects(int room) => room == 1 ? kidStuffObjects2 : kidStuffObjects;
+
+    /// <summary>The room being filled: the second once the first is complete, else the first.</summary>
+    public int whichRoom() => roomCompleted[0] == 1 ? 1 : 0;
+
+    /// <summary>Gives object <paramref name="number"/> of the room being filled.</summary>
+    public void Grant(int number)
+    {
+        var room = whichRoom();
+        if (number < 0 || number >= Owned(room).Count) return;
+        Settings.SetInt(ObjectKey(room, number), 1);
+        getSavedStatus();
+    }
 
     public void checkIfRoomCompleted()
     {
