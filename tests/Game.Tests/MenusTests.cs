@@ -20,6 +20,32 @@ public class MenusTests
     }
 
     [Fact]
+    public void The_cross_promotion_strip_is_let_out_only_over_a_result_card()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        var promo = game.Menus.CrossPromo;
+        Assert.False(promo.IsAllowed);
+        game.StartLevel();
+        Assert.False(promo.IsAllowed);
+        game.WinStartedLevel();
+        Assert.False(promo.IsAllowed); // the level's cheer comes first
+        Assert.True(game.Host.RunUntil(() => game.Games.finishedMiniGame, 3));
+        Assert.True(game.Menus.Completed.IsShowing);
+        Assert.True(promo.IsAllowed);
+        game.TapOn("Continue");
+        Assert.False(promo.IsAllowed);
+        game.Advance(0.5);
+
+        game.LoseLevel();
+        game.Advance(1.1);
+        Assert.True(game.Menus.Failed.IsShowing);
+        Assert.True(promo.IsAllowed);
+        game.Advance(MenusAnimator.FailedFeedbackSeconds);
+        game.TapOn("Retry");
+        Assert.False(promo.IsAllowed);
+    }
+
+    [Fact]
     public void Remote_switches_default_to_keys_on_jackpot_off_meter_on()
     {
         using var game = new GameHost().ToWaitingScreen();

@@ -24,7 +24,7 @@ public sealed partial class Menus
         var saved = MiniGameIds.Normalize(ResultMiniGame);
         _services.Views?.changeMiniGameSaved(saved);
         Worlds.Show(saved);
-        _promo.Show();
+        CrossPromo.Show();
     }
 
     public void goToShop()
@@ -36,7 +36,7 @@ public sealed partial class Menus
         KidRoom.ShowScreens();
         TopBar.ShowForKidRoom();
         GameSdk.Analytics.Attribution(TolvoAttributionKeys.store_button_pressed);
-        _promo.Hide();
+        CrossPromo.Hide();
     }
 
     public void goToShopTutorial()
@@ -55,7 +55,7 @@ public sealed partial class Menus
         KidRoom.ShowScreens();
         TopBar.ShowForMenus();
         Worlds.Show(MiniGameIds.Normalize(_services.Games?.currentMiniGame ?? 0));
-        if (Completed.IsShowing || Failed.IsShowing) _promo.Show();
+        if (Completed.IsShowing || Failed.IsShowing) CrossPromo.Show();
     }
 
     public void openJackpot()

@@ -52,7 +52,7 @@ public sealed partial class Menus : Component
     public bool IsResultShowing => Completed.IsShowing || Failed.IsShowing || SecondChance.IsShowing;
 
     private static IGameAds Ads => GameSdk.Ads;
-    private readonly CrossPromoSpot _promo = new();
+    public CrossPromoSpot CrossPromo { get; } = new();
 
     /// <summary>The managers the screens hand their outcomes to; the game scene passes them in.</summary>
     public void Connect(MenuServices connected) => _services = connected;
@@ -91,7 +91,7 @@ public sealed partial class Menus : Component
         Waiting.Show(id);
         Worlds.Show(id);
         TopBar.ShowForMenus();
-        _promo.Hide();
+        CrossPromo.Hide();
     }
 
     public void startMiniGame(int id)
@@ -99,7 +99,7 @@ public sealed partial class Menus : Component
         HideLevelScreens();
         Playing.Show(id);
         TopBar.ShowForPlay();
-        _promo.Hide();
+        CrossPromo.Hide();
     }
 
     public void miniGameCompleted(int id)
@@ -136,14 +136,14 @@ public sealed partial class Menus : Component
             Animator?.SetTrigger(ScreenTriggers.MiniGameCompleted);
             if (games is not null) games.finishedMiniGame = true;
             TopBar.ShowForMenus();
-            _promo.Show();
+            CrossPromo.Show();
         }
         FillMeters();
     }
 
     public void continueMiniGame()
     {
-        _promo.Hide();
+        CrossPromo.Hide();
         Animator?.SetTrigger(ScreenTriggers.Continue);
     }
 
@@ -185,7 +185,7 @@ public sealed partial class Menus : Component
         Failed.ShowRoot();
         Animator?.SetTrigger(ScreenTriggers.MiniGameFailed);
         TopBar.ShowForMenus();
-        _promo.Show();
+        CrossPromo.Show();
     }
 
     public void secondChanceAnim()
@@ -202,7 +202,7 @@ public sealed partial class Menus : Component
         SecondChance.Close();
         Animator?.SetTrigger(ScreenTriggers.MiniGameFailed);
         TopBar.ShowForMenus();
-        _promo.Show();
+        CrossPromo.Show();
     }
 
     /// <summary>

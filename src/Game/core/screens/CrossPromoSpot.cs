@@ -16,8 +16,12 @@ public sealed class CrossPromoSpot
 
     private static CrossManager? Strip => CrossManager.instance;
 
+    /// <summary>The game lets the strip show now; whether it does is up to the strip's catalogue.</summary>
+    public bool IsAllowed { get; private set; }
+
     public void Show()
     {
+        IsAllowed = true;
         if (Strip is not { } strip) return;
         if (strip.xPromoPanel is { } panel)
         {
@@ -28,5 +32,9 @@ public sealed class CrossPromoSpot
         strip.ShowPromo();
     }
 
-    public void Hide() => Strip?.HidePromo();
+    public void Hide()
+    {
+        IsAllowed = false;
+        Strip?.HidePromo();
+    }
 }
