@@ -59,6 +59,7 @@ public sealed partial class Menus : Component
 
     protected override void Start()
     {
+        LoadingCover.TakeOverFromStartup();
         setMiniGameCompletedFalse();
         TopBar.ShowForMenus();
         updateJackpot();

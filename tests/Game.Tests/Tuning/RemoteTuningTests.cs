@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core.Screens;
 using Game.Core.Tuning;
 using Game.Scenes;
 using TolvoSdk;
@@ -111,7 +112,11 @@ public class RemoteTuningTests : IDisposable
             Assert.Equal(0, Settings.GetInt("keysOn", 1));
             Assert.Contains("rotation 50123", listener.Calls);
             Assert.Equal(FrameRateTarget.TargetFrameRate, host.Runtime.TargetFrameRate);
-            Assert.False(TolvoCore.instance!.loading!.Transform.Parent!.SceneObject.ActiveSelf);
+            // The start-up screen waits for the game's cover to take over from it.
+            var startupScreen = TolvoCore.instance!.loading!.Transform.Parent!.SceneObject;
+            Assert.True(startupScreen.ActiveSelf);
+            LoadingCover.TakeOverFromStartup();
+            Assert.False(startupScreen.ActiveSelf);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Engine;
+using TolvoSdk;
 
 namespace Game.Core.Screens;
 
@@ -10,6 +11,12 @@ public sealed class LoadingCover
     /// <summary>The intro was due but the SDK was not ready.</summary>
     public bool IsWaiting { get; private set; }
     public bool IsOver { get; private set; }
+
+    /// <summary>
+    /// Closes the start-up screen, which stays up through the scene load (the SDK is told to leave it to
+    /// the game), now that this cover, drawn alike, is over the scene: no bare frame shows between them.
+    /// </summary>
+    public static void TakeOverFromStartup() => TolvoCore.instance?.CloseLoadingScreen();
 
     public void Hold() => IsWaiting = true;
 
