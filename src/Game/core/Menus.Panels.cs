@@ -81,20 +81,20 @@ public sealed partial class Menus
 
     public void watchAndGetAnim()
     {
-        OpenWatchAndGet(fromJackpot: false);
+        OpenWatchAndGet();
         _services.Backpack?.watchAndGet();
     }
 
     /// <summary>The prize won on the jackpot; its panel gets the same closing delay as a video prize.</summary>
     public void watchAndGetJackpotAnim()
     {
-        OpenWatchAndGet(fromJackpot: true);
+        OpenWatchAndGet();
         _services.Backpack?.watchAndGetJackpot();
     }
 
-    private void OpenWatchAndGet(bool fromJackpot)
+    private void OpenWatchAndGet()
     {
-        WatchAndGet.Show(fromJackpot);
+        WatchAndGet.Show();
         Animator?.SetTrigger(ScreenTriggers.WatchAndGet);
         Invoke(nameof(watchAndGetBoolClose), WatchAndGetPanel.CloseDelaySeconds);
     }

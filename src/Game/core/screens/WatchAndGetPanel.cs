@@ -9,14 +9,11 @@ public sealed class WatchAndGetPanel : Panel
 
     public SceneObject? CloseButton { get; set; }
     public bool CanClose { get; private set; }
-    public bool FromJackpot { get; private set; }
-
-    public void Show(bool fromJackpot)
+    public void Show()
     {
         CanClose = false;
         Open();
         CloseButton?.SetActive(false);
-        if (fromJackpot) FromJackpot = true;
     }
 
     public void AllowClose()
