@@ -80,7 +80,7 @@ public static class ScreenBench
             host.RunUntil(() => !games.playingMiniGame, MaxSecondsPerLevel);
             host.Advance(2);
             var menus = Menus.instance;
-            if (menus.miniGameCompletedMenu is not { ActiveInHierarchy: true }) continue;
+            if (!menus.Completed.IsShowing) continue;
             botPaused = true;
             Screen("completed");
             botPaused = false;
@@ -109,7 +109,7 @@ public static class ScreenBench
         {
             games.miniGameFailed();
             host.Advance(2);
-            screen(menus.secondChanceMenu is { ActiveInHierarchy: true } ? "second chance" : "lost");
+            screen(menus.SecondChance.IsShowing ? "second chance" : "lost");
         }
         menus.openJackpot();
         host.Advance(1);

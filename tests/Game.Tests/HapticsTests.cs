@@ -81,6 +81,6 @@ public class HapticsTests
     {
         using var game = new GameHost(width: width, height: height);
         game.Advance(0.1);
-        Assert.Equal(tall, iPhoneX.IsTall);
+        Assert.Equal(tall, SafeArea.IsTall);
     }
 }

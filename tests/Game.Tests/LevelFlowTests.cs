@@ -18,14 +18,14 @@ public class LevelFlowTests
         game.ToWaitingScreen();
         Assert.Equal("Level 1", game.Games.currentLevelText[0].Text);
         Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
-        Assert.True(game.Menus.waitingToPlayMenu!.ActiveSelf);
+        Assert.True(game.Menus.Waiting.Root!.ActiveSelf);
 
         game.TapOn("Settings"); // a control: the level does not start
         Assert.True(game.Games.waitingToPlayMiniGame);
         SettingsScript.instance.closeSettingsMenu();
         game.StartLevel();
         Assert.Equal((true, false, false), Flags(game.Games));
-        Assert.True(game.Menus.playingMenu!.ActiveSelf);
+        Assert.True(game.Menus.Playing.Root!.ActiveSelf);
         Assert.Contains("start 1", game.Analytics.Sent);
     }
 
@@ -68,7 +68,7 @@ public class LevelFlowTests
         Assert.Equal(0f, CoinManager.StoredBalance);
         game.Advance(1.25);
         Assert.True(games.finishedMiniGame);
-        Assert.True(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+        Assert.True(game.Menus.Completed.Root!.ActiveSelf);
 
         var won = games.coinsWon;
         game.TapOn("Continue");
@@ -80,7 +80,7 @@ public class LevelFlowTests
         Assert.Equal("Level 2", games.currentLevelText[0].Text);
         Assert.Equal(MiniGameIds.BoardCleaning, games.currentMiniGame);
         game.Advance(0.5);
-        Assert.False(game.Menus.miniGameCompletedMenu.ActiveSelf);
+        Assert.False(game.Menus.Completed.Root.ActiveSelf);
     }
 
     [Fact]
@@ -91,7 +91,10 @@ public class LevelFlowTests
         Assert.Equal((false, false, true), Flags(game.Games));
         Assert.Contains("failed 1", game.Analytics.Sent);
         game.Advance(1.1);
-        Assert.True(game.Menus.miniGameFailedMenu!.ActiveSelf);
+        Assert.True(game.Menus.Failed.Root!.ActiveSelf);
+        // The card shakes first; its retry follows.
+        Assert.Null(game.FindButton("Retry"));
+        game.Advance(MenusAnimator.FailedFeedbackSeconds);
 
         game.TapOn("Retry");
         Assert.Equal((false, true, false), Flags(game.Games));
@@ -146,7 +149,7 @@ public class LevelFlowTests
         game.TapOn("Triple coins");
         Assert.Equal(0, game.Ads.RewardedShows);
         Assert.False(TolvoAdBridge.instance.rewardTripleBool);
-        Assert.True(game.Menus.noInternetMenu!.ActiveSelf);
+        Assert.True(game.Menus.NoInternet.Root!.ActiveSelf);
         game.TapOn("OK");
         game.TapOn("Continue");
         Assert.Equal(game.Games.coinsWon, CoinManager.StoredBalance);
@@ -172,11 +175,11 @@ public class LevelFlowTests
         using (var off = new GameHost().ToWaitingScreen())
         {
             off.StartLevel();
-            Assert.False(off.Menus.skipLevelButton!.ActiveSelf);
+            Assert.False(off.Menus.Playing.SkipLevelButton!.ActiveSelf);
         }
         using var on = new GameHost(seed: () => Settings.SetInt("skipLevel", 1)).ToWaitingScreen();
         on.StartLevel();
-        Assert.True(on.Menus.skipLevelButton!.ActiveSelf);
+        Assert.True(on.Menus.Playing.SkipLevelButton!.ActiveSelf);
         on.Advance(0.1);
         // With no video to show the skip is not offered, and no sign says so over the play.
         Assert.Null(on.FindButton("Skip level"));

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Core.Screens;
 using Game.Tests.Support;
 
 namespace Game.Tests;
@@ -11,20 +12,46 @@ public class MenusTests
     {
         using var game = new GameHost();
         game.Advance(1.4);
-        Assert.True(game.Menus.loadingMenu!.ActiveSelf);
+        Assert.True(game.Menus.Loading.Root!.ActiveSelf);
         game.Advance(0.2);
-        Assert.False(game.Menus.loadingMenu.ActiveSelf);
+        Assert.False(game.Menus.Loading.Root.ActiveSelf);
         Assert.True(game.Menus.loadingIsOver);
-        Assert.Equal(ScreenTriggers.Start, game.Menus.animator!.LastTrigger);
+        Assert.Equal(ScreenTriggers.Start, game.Menus.Animator!.LastTrigger);
+    }
+
+    [Fact]
+    public void The_cross_promotion_strip_is_let_out_only_over_a_result_card()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        var promo = game.Menus.CrossPromo;
+        Assert.False(promo.IsAllowed);
+        game.StartLevel();
+        Assert.False(promo.IsAllowed);
+        game.WinStartedLevel();
+        Assert.False(promo.IsAllowed); // the level's cheer comes first
+        Assert.True(game.Host.RunUntil(() => game.Games.finishedMiniGame, 3));
+        Assert.True(game.Menus.Completed.IsShowing);
+        Assert.True(promo.IsAllowed);
+        game.TapOn("Continue");
+        Assert.False(promo.IsAllowed);
+        game.Advance(0.5);
+
+        game.LoseLevel();
+        game.Advance(1.1);
+        Assert.True(game.Menus.Failed.IsShowing);
+        Assert.True(promo.IsAllowed);
+        game.Advance(MenusAnimator.FailedFeedbackSeconds);
+        game.TapOn("Retry");
+        Assert.False(promo.IsAllowed);
     }
 
     [Fact]
     public void Remote_switches_default_to_keys_on_jackpot_off_meter_on()
     {
         using var game = new GameHost().ToWaitingScreen();
-        Assert.True(game.Menus.keysObj!.ActiveSelf);
-        Assert.False(game.Menus.jackpotButtonParent!.ActiveSelf);
-        Assert.True(game.Menus.watchAndGetObject!.ActiveSelf);
+        Assert.True(game.Menus.TopBar.Keys!.ActiveSelf);
+        Assert.False(game.Menus.TopBar.JackpotHolder!.ActiveSelf);
+        Assert.True(game.Menus.Completed.BackpackMeter!.ActiveSelf);
     }
 
     [Fact]
@@ -36,10 +63,10 @@ public class MenusTests
             Settings.SetInt("keysOn", 0);
             Settings.SetInt("dailyJackpotRv", 1);
         }).ToWaitingScreen();
-        Assert.False(game.Menus.watchAndGetObject!.ActiveSelf);
-        Assert.All(game.Menus.watchAndGetCoins, label => Assert.Equal(0f, label.AnchoredPosition.Y));
-        Assert.False(game.Menus.keysObj!.ActiveSelf);
-        Assert.True(game.Menus.jackpotButtonParent!.ActiveSelf);
+        Assert.False(game.Menus.Completed.BackpackMeter!.ActiveSelf);
+        Assert.All(game.Menus.Completed.CoinRewards, label => Assert.Equal(0f, label.AnchoredPosition.Y));
+        Assert.False(game.Menus.TopBar.Keys!.ActiveSelf);
+        Assert.True(game.Menus.TopBar.JackpotHolder!.ActiveSelf);
     }
 
     [Fact]
@@ -47,14 +74,14 @@ public class MenusTests
     {
         using var game = new GameHost().ToWaitingScreen();
         game.Menus.watchAndGetJackpotAnim();
-        Assert.True(game.Menus.watchAndGetMenu!.ActiveSelf);
+        Assert.True(game.Menus.WatchAndGet.Root!.ActiveSelf);
         Assert.Null(game.FindButton("Collect"));
         game.Menus.watchAndGetClose();
-        Assert.True(game.Menus.watchAndGetMenu.ActiveSelf);
+        Assert.True(game.Menus.WatchAndGet.Root.ActiveSelf);
 
         game.Advance(2.05);
         game.TapOn("Collect");
-        Assert.False(game.Menus.watchAndGetMenu.ActiveSelf);
+        Assert.False(game.Menus.WatchAndGet.Root.ActiveSelf);
         Assert.True(game.Games.waitingToPlayMiniGame); // continue is ignored off the completed screen
     }
 
@@ -81,7 +108,7 @@ public class MenusTests
     public void Preparing_clears_paper_toss_projectiles_except_for_knots(int id, bool kept)
     {
         using var game = new GameHost().ToWaitingScreen();
-        var projectile = new SceneObject("Paper ball") { Tag = Menus.ProjectileTag };
+        var projectile = new SceneObject("Paper ball") { Tag = GameWorlds.ProjectileTag };
         game.Menus.prepareMiniGame(id);
         game.Host.Step();
         Assert.Equal(kept, !projectile.IsDestroyed);
@@ -92,13 +119,13 @@ public class MenusTests
     {
         using var game = new GameHost().ToWaitingScreen();
         game.Menus.newRoomUnlockedAnim();
-        var confetti = game.Menus.conffettisNewRoom[0];
+        var confetti = game.Menus.NewRoom.Confetti[0];
         Assert.True(confetti.ActiveSelf);
-        Assert.Equal(ScreenTriggers.NewRoomUnlocked, game.Menus.animator!.LastTrigger);
+        Assert.Equal(ScreenTriggers.NewRoomUnlocked, game.Menus.Animator!.LastTrigger);
         game.Advance(4);
         Assert.False(confetti.ActiveSelf);
         game.TapOn("Great");
-        Assert.False(game.Menus.newRoomUnlockedMenu!.ActiveSelf);
+        Assert.False(game.Menus.NewRoom.Root!.ActiveSelf);
     }
 
     [Theory]

@@ -10,12 +10,12 @@ public class PopUpTests
         using var game = new GameHost().ToWaitingScreen();
         game.TapOn("Settings");
         game.TapOn("Rate us");
-        Assert.True(game.Menus.doYouLikeTheGameMenu!.ActiveSelf);
+        Assert.True(game.Menus.RateUs.Question.Root!.ActiveSelf);
         game.TapOn("Yes!");
-        Assert.False(game.Menus.doYouLikeTheGameMenu.ActiveSelf);
-        Assert.True(game.Menus.androidReviewMenu!.ActiveSelf);
+        Assert.False(game.Menus.RateUs.Question.Root.ActiveSelf);
+        Assert.True(game.Menus.RateUs.Review.Root!.ActiveSelf);
         game.TapOn("Later");
-        Assert.False(game.Menus.androidReviewMenu.ActiveSelf);
+        Assert.False(game.Menus.RateUs.Review.Root.ActiveSelf);
         game.TapEmpty();
         Assert.True(game.Games.playingMiniGame);
     }

@@ -112,7 +112,7 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal(1, log.Count($"[Attribution] event token={token}"));
         Assert.Equal(video == Video.SkipLevel ? level + 1 : level, Settings.GetInt("currentLevel", 0));
         Assert.Equal(video != Video.SkipLevel, games.playingMiniGame);
-        Assert.Equal(video == Video.WatchAndGet, menus.watchAndGetMenu!.ActiveSelf);
+        Assert.Equal(video == Video.WatchAndGet, menus.WatchAndGet.Root!.ActiveSelf);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class RewardedVideoTests : IDisposable
             if (overlay.IsShowing)
             {
                 gearsSeen = true;
-                Assert.False(menus.miniGameCompletedMenu!.ActiveInHierarchy, "the completed panel is still up under the gears");
+                Assert.False(menus.Completed.Root!.ActiveInHierarchy, "the completed panel is still up under the gears");
             }
             return gearsSeen && !overlay.IsShowing && Time.TimeScale == 1f;
         }));
@@ -148,7 +148,7 @@ public sealed class RewardedVideoTests : IDisposable
         host.Tap(UiBuilder.ScreenCenter(ActiveButton("Continue")!));
 
         Assert.True(PlayUntil(() => Time.TimeScale == 0f));
-        Assert.True(PlayUntil(() => !menus.miniGameCompletedMenu!.ActiveInHierarchy || Time.TimeScale == 1f));
+        Assert.True(PlayUntil(() => !menus.Completed.Root!.ActiveInHierarchy || Time.TimeScale == 1f));
         Assert.Equal(0f, Time.TimeScale);
     }
 

@@ -21,21 +21,22 @@ public class SecondChanceTests
     {
         using var game = LostWithVideo();
         var menus = game.Menus;
-        Assert.True(menus.secondChanceMenu!.ActiveSelf); // hyper train: at once
-        Assert.False(menus.noThanksButton!.ActiveSelf);
+        Assert.True(menus.SecondChance.Root!.ActiveSelf); // hyper train: at once
+        Assert.False(menus.SecondChance.DeclineButton!.ActiveSelf);
 
         game.Advance(1.0);
-        Assert.InRange(menus.secondChanceFill!.FillAmount, 0.78f, 0.82f);
-        Assert.False(menus.noThanksButton.ActiveSelf);
+        Assert.InRange(menus.SecondChance.Countdown!.FillAmount, 0.78f, 0.82f);
+        Assert.False(menus.SecondChance.DeclineButton.ActiveSelf);
         game.Advance(1.1);
-        Assert.True(menus.noThanksButton.ActiveSelf);
-        Assert.InRange(menus.secondChanceFill.FillAmount, 0.56f, 0.6f);
+        Assert.True(menus.SecondChance.DeclineButton.ActiveSelf);
+        Assert.InRange(menus.SecondChance.Countdown.FillAmount, 0.56f, 0.6f);
 
         game.Advance(3.0);
-        Assert.False(menus.secondChanceMenu.ActiveSelf);
-        Assert.True(menus.miniGameFailedMenu!.ActiveSelf);
-        Assert.True(menus.miniGameFailedMenus[0]!.ActiveSelf);
-        Assert.Equal(ScreenTriggers.MiniGameFailed, menus.animator!.LastTrigger);
+        Assert.False(menus.SecondChance.Root.ActiveSelf);
+        Assert.True(menus.Failed.Root!.ActiveSelf);
+        Assert.True(menus.Failed.Parts[0]!.ActiveSelf);
+        Assert.Equal(ScreenTriggers.MiniGameFailed, menus.Animator!.LastTrigger);
+        game.Advance(MenusAnimator.FailedFeedbackSeconds);
         game.TapOn("Retry");
         Assert.True(game.Games.waitingToPlayMiniGame);
     }
@@ -47,9 +48,9 @@ public class SecondChanceTests
     {
         using var game = LostWithVideo(position);
         game.Advance(0.9);
-        Assert.False(game.Menus.secondChanceMenu!.ActiveSelf);
+        Assert.False(game.Menus.SecondChance.Root!.ActiveSelf);
         game.Advance(0.15);
-        Assert.True(game.Menus.secondChanceMenu.ActiveSelf);
+        Assert.True(game.Menus.SecondChance.Root.ActiveSelf);
     }
 
     [Theory]
@@ -60,8 +61,8 @@ public class SecondChanceTests
     {
         using var game = LostWithVideo(position);
         game.Advance(1.5);
-        Assert.False(game.Menus.secondChanceMenu!.ActiveSelf);
-        Assert.True(game.Menus.miniGameFailedMenu!.ActiveSelf);
+        Assert.False(game.Menus.SecondChance.Root!.ActiveSelf);
+        Assert.True(game.Menus.Failed.Root!.ActiveSelf);
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public class SecondChanceTests
         {
             noVideo.LoseLevel();
             noVideo.Advance(1.5);
-            Assert.False(noVideo.Menus.secondChanceMenu!.ActiveSelf);
+            Assert.False(noVideo.Menus.SecondChance.Root!.ActiveSelf);
         }
         using var videoBuild = new GameHost().ToWaitingScreen();
         videoBuild.Games.video = true;
@@ -79,7 +80,7 @@ public class SecondChanceTests
         videoBuild.Advance(0.2);
         videoBuild.LoseLevel();
         videoBuild.Advance(1.5);
-        Assert.False(videoBuild.Menus.secondChanceMenu!.ActiveSelf);
+        Assert.False(videoBuild.Menus.SecondChance.Root!.ActiveSelf);
     }
 
     [Fact]
@@ -89,10 +90,10 @@ public class SecondChanceTests
         game.Advance(0.5);
         game.TapOn("Continue video");
         Assert.True(TolvoAdBridge.instance.secondChanceBool);
-        Assert.False(game.Menus.secondChanceActive);
+        Assert.False(game.Menus.SecondChance.IsCounting);
 
         game.Menus.secondChanceReward(); // the video paid
-        Assert.False(game.Menus.secondChanceMenu!.ActiveSelf);
+        Assert.False(game.Menus.SecondChance.Root!.ActiveSelf);
         Assert.True(game.Games.waitingToPlayMiniGame);
         Assert.Equal(0, game.Games.currentLevel);
         game.StartLevel();
@@ -106,15 +107,15 @@ public class SecondChanceTests
         game.Advance(0.5);
         game.TapOn("Continue video");
         game.Advance(1.3);
-        Assert.False(game.Menus.noThanksButton!.ActiveSelf);
+        Assert.False(game.Menus.SecondChance.DeclineButton!.ActiveSelf);
         game.Advance(0.3);
-        Assert.True(game.Menus.noThanksButton.ActiveSelf);
-        Assert.True(game.Menus.secondChanceMenu!.ActiveSelf); // the countdown stays stopped
+        Assert.True(game.Menus.SecondChance.DeclineButton.ActiveSelf);
+        Assert.True(game.Menus.SecondChance.Root!.ActiveSelf); // the countdown stays stopped
         game.Advance(5);
-        Assert.True(game.Menus.secondChanceMenu.ActiveSelf);
+        Assert.True(game.Menus.SecondChance.Root.ActiveSelf);
 
         game.TapOn("No thanks");
-        Assert.False(game.Menus.secondChanceMenu.ActiveSelf);
-        Assert.True(game.Menus.miniGameFailedMenu!.ActiveSelf);
+        Assert.False(game.Menus.SecondChance.Root.ActiveSelf);
+        Assert.True(game.Menus.Failed.Root!.ActiveSelf);
     }
 }

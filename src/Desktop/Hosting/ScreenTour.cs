@@ -92,9 +92,9 @@ public sealed class ScreenTour
             if (taken.Contains("settings")) SettingsScript.instance.closeSettingsMenu();
             return "settings";
         }
-        if (menus.secondChanceMenu is { ActiveInHierarchy: true }) return "second-chance";
-        if (menus.miniGameCompletedMenu is { ActiveInHierarchy: true }) return "completed";
-        if (menus.miniGameFailedMenu is { ActiveInHierarchy: true }) return "failed";
+        if (menus.SecondChance.Root is { ActiveInHierarchy: true }) return "second-chance";
+        if (menus.Completed.Root is { ActiveInHierarchy: true }) return "completed";
+        if (menus.Failed.Root is { ActiveInHierarchy: true }) return "failed";
         var slug = LevelWatcher.Slug(games.currentMiniGame);
         if (games.waitingToPlayMiniGame) return "waiting-" + slug;
         isPlay = games.playingMiniGame;

@@ -74,12 +74,12 @@ public sealed class CameraChangeView : Component
         if (train is not null) offset = camera.Position - train.Transform.Position;
         if (setShadow) cam.ShadowDistance = view.ShadowDistance;
         camera.LocalRotation = Euler.ToQuaternion(view.Rotation);
-        cam.FieldOfView = iPhoneX.IsTall ? view.FieldOfViewTall : view.FieldOfView;
+        cam.FieldOfView = SafeArea.IsTall ? view.FieldOfViewTall : view.FieldOfView;
     }
 
     private void TrainView(Transform camera)
     {
-        var tall = iPhoneX.IsTall;
+        var tall = SafeArea.IsTall;
         if (tall && camX is not null) camera.Position = camX.Transform.Position;
         if (tall && console is not null) console.Transform.LocalScale = new Vector3(consoleSizeX);
         handTutorialX?.SetActive(tall);
@@ -104,7 +104,7 @@ public sealed class CameraChangeView : Component
         cam.SceneObject.SetActive(true);
         cam.Transform.Position = cameraShopViewPos;
         cam.Transform.LocalRotation = Euler.ToQuaternion(cameraShopRotation);
-        cam.FieldOfView = iPhoneX.IsTall ? cameraSizeShopX : cameraSizeShop;
+        cam.FieldOfView = SafeArea.IsTall ? cameraSizeShopX : cameraSizeShop;
     }
 
     public void leaveShop()
@@ -117,7 +117,7 @@ public sealed class CameraChangeView : Component
     {
         if (cam is null) return;
         cam.SceneObject.SetActive(true);
-        cam.FieldOfView = iPhoneX.IsTall ? cameraSizeChestX : cameraSizeChest;
+        cam.FieldOfView = SafeArea.IsTall ? cameraSizeChestX : cameraSizeChest;
         cam.Transform.LocalRotation = Euler.ToQuaternion(cameraChestRotation);
     }
 

@@ -1,6 +1,6 @@
 using Engine;
+using Game.Core.Screens;
 using Game.Core.Services;
-using Game.Economy;
 using TolvoSdk;
 
 namespace Game.Core;
@@ -9,93 +9,71 @@ namespace Game.Core;
 // pop-ups, and the rewarded-video requests.
 public sealed partial class Menus
 {
-    public const float WatchAndGetCloseDelay = 2f;
+    public void keysFinished() => ExtraKeys.Show();
+    public void keysFinishedAll() => ExtraKeys.ShowNext();
+    public void closeKeysMenus() => ExtraKeys.HideAll();
 
-    public void keysFinished()
-    {
-        keysVideoActive = true;
-        noThanksKeysActive = false;
-        keysTimer = 0;
-        noThanksKeyButton?.SetActive(false);
-        extraKeysMenu?.SetActive(true);
-        extraKeysNext?.SetActive(false);
-    }
-
-    public void keysFinishedAll()
-    {
-        extraKeysMenu?.SetActive(false);
-        extraKeysNext?.SetActive(true);
-    }
-
-    public void closeKeysMenus()
-    {
-        extraKeysMenu?.SetActive(false);
-        extraKeysNext?.SetActive(false);
-    }
-
+    /// <summary>Back from a chest room to the completed card of the level that was won.</summary>
     public void continueChestMenu()
     {
         closeKeysMenus();
-        miniGameCompletedMenu?.SetActive(true);
-        animator?.SetTrigger(ScreenTriggers.MiniGameCompleted);
-        if (Games is { } games) games.finishedMiniGame = true;
-        shopButton?.SetActive(true);
-        gameButton?.SetActive(false);
-        var saved = MiniGameIds.Normalize(currentMiniGameSaved);
-        View?.changeMiniGameSaved(saved);
-        SetWorld(saved, true);
+        Completed.ShowRoot();
+        Animator?.SetTrigger(ScreenTriggers.MiniGameCompleted);
+        if (_services.Games is { } games) games.finishedMiniGame = true;
+        TopBar.ShowShop();
+        var saved = MiniGameIds.Normalize(ResultMiniGame);
+        _services.Views?.changeMiniGameSaved(saved);
+        Worlds.Show(saved);
+        CrossPromo.Show();
     }
 
     public void goToShop()
     {
-        kidRoomObject?.SetActive(true);
-        inShop = true;
-        setFalse3D();
-        View?.goToShop();
-        KidRoomManager.instance?.changeSkybox();
-        foreach (var obj in shopMenu) obj.SetActive(true);
-        foreach (var obj in gameMenu) obj.SetActive(false);
-        ShopLayout();
+        KidRoom.Enter();
+        Worlds.HideAll();
+        _services.Views?.goToShop();
+        _services.KidRoom?.changeSkybox();
+        KidRoom.ShowScreens();
+        TopBar.ShowForKidRoom();
         GameSdk.Analytics.Attribution(TolvoAttributionKeys.store_button_pressed);
-        Promo?.HidePromo();
+        CrossPromo.Hide();
     }
 
     public void goToShopTutorial()
     {
         goToShop();
-        KidRoomManager.instance?.openKidRoomShop();
-        shopTutorialMenu?.SetActive(false);
-        Settings.SetInt("shopTutorial", 1);
+        _services.KidRoom?.openKidRoomShop();
+        KidRoom.Tutorial.Close();
+        Settings.SetInt(KidRoomScreens.TutorialKey, 1);
     }
 
     public void goToGame()
     {
-        kidRoomObject?.SetActive(false);
-        inShop = false;
-        View?.changeMiniGame();
-        View?.leaveShop();
-        foreach (var obj in shopMenu) obj.SetActive(false);
-        foreach (var obj in gameMenu) obj.SetActive(true);
-        GameLayout();
-        SetWorld(MiniGameIds.Normalize(Games?.currentMiniGame ?? 0), true);
-        KidRoomManager.instance?.checkNewRoomUnlocked();
-        Promo?.ShowPromo();
+        KidRoom.Leave();
+        _services.Views?.changeMiniGame();
+        _services.Views?.leaveShop();
+        KidRoom.ShowScreens();
+        TopBar.ShowForMenus();
+        Worlds.Show(MiniGameIds.Normalize(_services.Games?.currentMiniGame ?? 0));
+        _services.KidRoom?.checkNewRoomUnlocked();
+        if (Completed.IsShowing || Failed.IsShowing) CrossPromo.Show();
     }
 
     public void openJackpot()
     {
-        if (Jackpot.instance is { } jackpot) jackpot.jackpotOpen = true;
-        jackpotMenu?.SetActive(true);
-        animator?.SetTrigger(ScreenTriggers.JackpotAnim);
-        Jackpot.instance?.openJackpot();
+        var jackpot = _services.Jackpot;
+        if (jackpot is not null) jackpot.jackpotOpen = true;
+        Jackpot.Open();
+        Animator?.SetTrigger(ScreenTriggers.JackpotAnim);
+        jackpot?.openJackpot();
         GameSdk.Analytics.Attribution(TolvoAttributionKeys.rw_daily_jackpot);
         GameSdk.Analytics.Event("jackpot_button_pressed");
     }
 
     public void closeJackpot()
     {
-        jackpotMenu?.SetActive(false);
-        if (Jackpot.instance is { } jackpot)
+        Jackpot.Close();
+        if (_services.Jackpot is { } jackpot)
         {
             jackpot.jackpotOpen = false;
             jackpot.checkReward();
@@ -104,50 +82,41 @@ public sealed partial class Menus
 
     public void watchAndGetAnim()
     {
-        canCloseWatchAndGet = false;
         OpenWatchAndGet();
-        BoxManager.instance?.watchAndGet();
+        _services.Backpack?.watchAndGet();
     }
 
     /// <summary>The prize won on the jackpot; its panel gets the same closing delay as a video prize.</summary>
     public void watchAndGetJackpotAnim()
     {
-        canCloseWatchAndGet = false;
         OpenWatchAndGet();
-        BoxManager.instance?.watchAndGetJackpot();
-        watchAndGetJackpot = true;
+        _services.Backpack?.watchAndGetJackpot();
     }
 
     private void OpenWatchAndGet()
     {
-        watchAndGetMenu?.SetActive(true);
-        watchAndGetCloseButton?.SetActive(false);
-        animator?.SetTrigger(ScreenTriggers.WatchAndGet);
-        Invoke(nameof(watchAndGetBoolClose), WatchAndGetCloseDelay);
+        WatchAndGet.Show();
+        Animator?.SetTrigger(ScreenTriggers.WatchAndGet);
+        Invoke(nameof(watchAndGetBoolClose), WatchAndGetPanel.CloseDelaySeconds);
     }
 
-    public void watchAndGetBoolClose()
-    {
-        canCloseWatchAndGet = true;
-        watchAndGetCloseButton?.SetActive(true);
-    }
+    public void watchAndGetBoolClose() => WatchAndGet.AllowClose();
 
     public void watchAndGetClose()
     {
-        if (!canCloseWatchAndGet) return;
-        watchAndGetMenu?.SetActive(false);
-        Games?.continueGame();
+        if (!WatchAndGet.CanClose) return;
+        WatchAndGet.Close();
+        _services.Games?.continueGame();
         Invoke(nameof(setBackpackFalse), 0f);
     }
 
     public void newRoomUnlockedAnim()
     {
-        foreach (var confetti in conffettisNewRoom) confetti.SetActive(true);
-        newRoomUnlockedMenu?.SetActive(true);
-        animator?.SetTrigger(ScreenTriggers.NewRoomUnlocked);
+        NewRoom.Show();
+        Animator?.SetTrigger(ScreenTriggers.NewRoomUnlocked);
     }
 
-    public void closeNewRoomUnlocked() => newRoomUnlockedMenu?.SetActive(false);
+    public void closeNewRoomUnlocked() => NewRoom.Close();
 
     public void watchAndGetVideo() => RequestVideo(static bridge => bridge.rewardWatchAndGetVideo());
     public void oneTimeOfferVideo() => RequestVideo(static bridge => bridge.rewardOneTimeOfferVideo());
@@ -162,29 +131,11 @@ public sealed partial class Menus
         Ads.ShowRewardedAd();
     }
 
-    public void openNoInternetMenu() => noInternetMenu?.SetActive(true);
-    public void closeNoInternetMenu() => noInternetMenu?.SetActive(false);
-    public void doYouLikeTheGame() => doYouLikeTheGameMenu?.SetActive(true);
-
-    public void likeYes()
-    {
-        doYouLikeTheGameMenu?.SetActive(false);
-        androidReviewMenu?.SetActive(true);
-    }
-
-    public void likeNo() => doYouLikeTheGameMenu?.SetActive(false);
-
-    public void rateYes()
-    {
-        androidReviewMenu?.SetActive(false);
-        var page = StorePage.Address(Settings.GetString(StoreAddressKey, ""), Settings.GetString(BundleIdKey, ""));
-        if (page is null)
-        {
-            Log.Warning("[Menus] No store address or bundle identifier is set; the store page is not opened.");
-            return;
-        }
-        SceneObject.Runtime.Platform.OpenUrl(page);
-    }
-
-    public void rateNo() => androidReviewMenu?.SetActive(false);
+    public void openNoInternetMenu() => NoInternet.Open();
+    public void closeNoInternetMenu() => NoInternet.Close();
+    public void doYouLikeTheGame() => RateUs.Ask();
+    public void likeYes() => RateUs.Liked();
+    public void likeNo() => RateUs.Disliked();
+    public void rateYes() => RateUs.Rate(SceneObject.Runtime.Platform);
+    public void rateNo() => RateUs.Later();
 }

@@ -21,6 +21,11 @@ public sealed class MenusAnimator : Component
     private const float PopSeconds = 0.35f;
     private const float SlideSeconds = 0.45f;
     private const float JackpotRewardSeconds = 2.2f;
+    private const float ShakeDistance = 36f;
+    private const int ShakeSwings = 4;
+
+    /// <summary>How long the lost card shakes before its buttons show.</summary>
+    public const float FailedFeedbackSeconds = 0.7f;
 
     public static MenusAnimator instance => Single<MenusAnimator>.Instance!;
 
@@ -29,6 +34,9 @@ public sealed class MenusAnimator : Component
     // What the transitions move; all set with the scene.
     public RectTransform? topBar, waitingPanel, completedCard, failedCard, jackpotCard, watchAndGetCard, newRoomCard, jackpotRewardCard;
     public CanvasGroup? completedGroup, failedGroup;
+    public RectTransform? failedFace;
+    /// <summary>The lost card's buttons, held back while it shakes.</summary>
+    public SceneObject? failedButtons;
 
     /// <summary>The last trigger fired.</summary>
     public string? LastTrigger { get; private set; }
@@ -41,7 +49,7 @@ public sealed class MenusAnimator : Component
             case ScreenTriggers.Start: PlayIntro(); break;
             case ScreenTriggers.Continue: PlayContinue(); break;
             case ScreenTriggers.MiniGameCompleted: Pop(completedCard, completedGroup); break;
-            case ScreenTriggers.MiniGameFailed: Pop(failedCard, failedGroup); break;
+            case ScreenTriggers.MiniGameFailed: PlayFailed(); break;
             case ScreenTriggers.JackpotAnim: Pop(jackpotCard, null); break;
             case ScreenTriggers.WatchAndGet: Pop(watchAndGetCard, null); break;
             case ScreenTriggers.NewRoomUnlocked: Pop(newRoomCard, null); break;
@@ -94,6 +102,31 @@ public sealed class MenusAnimator : Component
     {
         transition.SetUnscaled();
         if (Time.TimeScale == 0) transition.Kill(complete: true);
+    }
+
+    /// <summary>
+    /// The lost card pops in and shakes while the face droops, and only then do its buttons show, so the
+    /// loss is felt before the next choice.
+    /// </summary>
+    private void PlayFailed()
+    {
+        Pop(failedCard, failedGroup);
+        if (failedCard is null) return;
+        var card = failedCard;
+        var rest = card.AnchoredPosition with { X = 0 };
+        failedButtons?.SetActive(false);
+        Play(Tweens.Value(0f, 1f, FailedFeedbackSeconds, t =>
+            {
+                var swing = MathF.Sin(t * MathF.PI * 2 * ShakeSwings) * (1 - t) * ShakeDistance;
+                card.AnchoredPosition = rest with { X = swing };
+            }, card.SceneObject).SetEase(Ease.Linear).SetId(card)
+            .OnComplete(() =>
+            {
+                card.AnchoredPosition = rest;
+                failedButtons?.SetActive(true);
+            }));
+        if (failedFace is null) return;
+        Play(Tweens.PunchScale(failedFace.Transform, 0.18f, FailedFeedbackSeconds, swings: 3).SetId(card));
     }
 
     /// <summary>The jackpot's coin prize pops up over the machine for a moment.</summary>

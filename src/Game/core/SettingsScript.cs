@@ -54,7 +54,7 @@ public sealed class SettingsScript : Component
                 Settings.SetInt(Haptics.VibrationKey, vibration);
                 checkVibration();
                 // A sample of the feedback just turned on.
-                HapticFeedback.instance?.DoLightImapactHaptic();
+                Haptics.LightTick();
                 break;
             case Haptics.On:
                 vibration = Haptics.Off;

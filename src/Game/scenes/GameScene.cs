@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Core.Screens;
 using Game.Core.Tuning;
 using Game.Economy;
 using Game.MiniGames;
@@ -24,20 +25,21 @@ public static class GameScene
         var views = managers.AddComponent<CameraChangeView>();
         var settings = managers.AddComponent<SettingsScript>();
         var wallet = managers.AddComponent<CoinManager>();
-        managers.AddComponent<HapticFeedback>();
-        managers.AddComponent<iPhoneX>();
+        managers.AddComponent<SafeArea>();
         AddEconomy(managers);
-        managers.AddComponent<AdsInit>();
+        managers.AddComponent<FrameRateTarget>();
         var kidRoom = managers.GetComponent<KidRoomManager>()!;
         var keys = managers.GetComponent<KeyManager>()!;
-        var box = managers.GetComponent<BoxManager>()!;
+        var box = managers.GetComponent<BackpackMeter>()!;
         var jackpot = managers.GetComponent<Jackpot>()!;
-        managers.AddComponent<Ads>().listener = new GameTuningListener(games, menus, kidRoom);
-        menus.animator = animator;
+        managers.AddComponent<RemoteTuningCopy>().Listener = new GameTuningListener(games, menus, kidRoom);
+        menus.Animator = animator;
+        menus.Connect(new MenuServices(games, views, keys, managers.GetComponent<SmallChestManager>(), managers.GetComponent<OneTimeOffer>(),
+            box, kidRoom, jackpot));
         _ = TolvoAdBridge.instance;
 
         var places = GameWorldBuilder.Build(views);
-        places.CopyTo(menus.game3dObjects, 0);
+        places.CopyTo(menus.Worlds.Places, 0);
 
         var world = UiKit.Canvas("World canvas", 0);
         var screens = UiKit.Canvas("Menus canvas", 10);
@@ -47,21 +49,21 @@ public static class GameScene
 
         BuiltMiniGames.Register(places, world.Transform, views, games, menus);
         var (kidRooms, spots) = KidRoomWorldBuilder.Build(kidRoom, views.cam!);
-        menus.kidRoomObject = kidRooms;
+        menus.KidRoom.World = kidRooms;
         KidRoomScreenBuilder.Build(screens.Transform, menus, kidRoom, spots);
 
         // The level screens hide as one while the kid room is open; each keeps its own state.
         var level = UiKit.Layer(screens.Transform, "Game menus");
-        menus.gameMenu.Add(level);
+        menus.KidRoom.LevelScreens.Add(level);
         animator.waitingPanel = LevelScreensBuilder.BuildWaiting(level.Transform, menus);
         LevelScreensBuilder.BuildPlaying(level.Transform, menus, games);
         ResultScreensBuilder.BuildCompleted(level.Transform, menus, games, animator, box);
-        ResultScreensBuilder.BuildFailed(level.Transform, menus, games, animator);
+        FailedScreenBuilder.Build(level.Transform, menus, games, animator);
         SecondChanceBuilder.Build(level.Transform, menus, games);
         ChestRoomBuilder.Build(screens.Transform, panels.Transform, menus, keys);
         SmallChestRoomBuilder.Build(screens.Transform, managers.GetComponent<SmallChestManager>()!);
         animator.topBar = TopBarBuilder.Build(screens.Transform, menus, games, wallet, settings, keys);
-        KidRoomScreenBuilder.AddWarningBadge(menus.shopButton!, kidRoom);
+        KidRoomScreenBuilder.AddWarningBadge(menus.TopBar.ShopButton!, kidRoom);
 
         // The jackpot's prize panel opens over it.
         JackpotBuilder.Build(panels.Transform, menus, animator, jackpot);
@@ -71,7 +73,7 @@ public static class GameScene
         KidRoomShopBuilder.BuildObjectShop(panels.Transform, managers, spots);
         SettingsPanelBuilder.Build(panels.Transform, settings, menus);
         EffectsBuilder.Build(effects.Transform, games, menus, animator);
-        menus.loadingMenu = LoadingCoverBuilder.Build(cover.Transform);
+        menus.Loading.Root = LoadingCoverBuilder.Build(cover.Transform);
     }
 
     private static void AddEconomy(SceneObject managers)
@@ -79,7 +81,7 @@ public static class GameScene
         managers.AddComponent<KeyManager>();
         managers.AddComponent<SmallChestManager>();
         managers.AddComponent<OneTimeOffer>();
-        managers.AddComponent<BoxManager>();
+        managers.AddComponent<BackpackMeter>();
         managers.AddComponent<Jackpot>();
         managers.AddComponent<KidRoomManager>();
     }

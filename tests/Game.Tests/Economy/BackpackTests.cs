@@ -8,7 +8,7 @@ namespace Game.Tests.Economy;
 
 public class BackpackTests
 {
-    private static BoxManager Box => BoxManager.instance;
+    private static BackpackMeter Box => BackpackMeter.instance;
 
     [Fact]
     public void Four_wins_fill_the_backpack_in_quarters_and_the_full_one_offers_its_video_box_a_moment_later()
@@ -45,9 +45,9 @@ public class BackpackTests
         TolvoAdBridge.instance.Pay(RewardPlacement.WatchAndGet);
 
         var kidRoom = KidRoomManager.instance;
-        var prize = kidRoom.randomPrizeNumber;
+        var prize = kidRoom.Prizes.Number;
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, prize)));
-        Assert.True(game.Menus.watchAndGetMenu!.ActiveSelf);
+        Assert.True(game.Menus.WatchAndGet.Root!.ActiveSelf);
         Assert.True(Box.watchAndGetPrize!.kidStuffObjects[prize].ActiveSelf);
         game.Advance(1.5);
         Assert.Equal("0%", Box.percentageFilledText[0].Text);

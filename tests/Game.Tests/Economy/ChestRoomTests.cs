@@ -61,7 +61,7 @@ public class ChestRoomTests
         Assert.False(Keys.chestMenu!.ActiveSelf);
         game.Advance(0.1);
         Assert.True(Keys.chestMenu.ActiveSelf);
-        Assert.False(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+        Assert.False(game.Menus.Completed.Root!.ActiveSelf);
         Assert.Equal(0, Settings.GetInt("keys"));
         Assert.Equal(3, Keys.keysLeft);
         Assert.Equal(0, Settings.GetInt("smallChestMenuFill"));
@@ -80,17 +80,17 @@ public class ChestRoomTests
         var before = Settings.GetFloat("coins0");
 
         OpenBatch(game);
-        Assert.True(game.Menus.extraKeysMenu!.ActiveSelf);
+        Assert.True(game.Menus.ExtraKeys.Root!.ActiveSelf);
         Assert.Null(game.FindButton("No thanks"));
         game.Advance(1.5);
         Assert.NotNull(game.FindButton("No thanks"));
         TakeMoreKeys(game);
-        Assert.False(game.Menus.extraKeysMenu.ActiveSelf);
+        Assert.False(game.Menus.ExtraKeys.Root.ActiveSelf);
         OpenBatch(game);
         TakeMoreKeys(game);
         OpenBatch(game);
 
-        Assert.False(game.Menus.extraKeysMenu.ActiveSelf);
+        Assert.False(game.Menus.ExtraKeys.Root.ActiveSelf);
         Assert.NotNull(game.FindButton("Chest room next"));
         Assert.Equal(before + ChestRoomBuilder.PrizeAmounts.Sum(), Settings.GetFloat("coins0"));
         Assert.Single(KidRoomManager.instance.kidStuffUnlocked, owned => owned == 1);
@@ -101,7 +101,7 @@ public class ChestRoomTests
 
         game.TapOn("Chest room next");
         Assert.False(Keys.chestMenu!.ActiveSelf);
-        Assert.True(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+        Assert.True(game.Menus.Completed.Root!.ActiveSelf);
         game.TapOn("Continue");
         Assert.True(game.Games.waitingToPlayMiniGame);
     }
@@ -122,7 +122,7 @@ public class ChestRoomTests
         game.Advance(0.4);
         Assert.True(best.shopObjReward.SceneObject.ActiveSelf);
         Assert.False(best.textReward!.ActiveSelf);
-        var prize = KidRoomManager.instance.randomPrizeNumber;
+        var prize = KidRoomManager.instance.Prizes.Number;
         Assert.True(best.shopObjReward.kidStuffObjects[prize].ActiveSelf);
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, prize)));
 
@@ -141,8 +141,8 @@ public class ChestRoomTests
         game.Advance(1.5);
         game.TapOn("No thanks");
         Assert.False(Keys.chestMenu!.ActiveSelf);
-        Assert.False(game.Menus.extraKeysMenu!.ActiveSelf);
-        Assert.True(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+        Assert.False(game.Menus.ExtraKeys.Root!.ActiveSelf);
+        Assert.True(game.Menus.Completed.Root!.ActiveSelf);
     }
 
     private static void OpenBatch(GameHost game)

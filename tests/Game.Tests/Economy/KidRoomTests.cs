@@ -48,8 +48,8 @@ public class KidRoomTests
         using var game = InKidRoom(() => Settings.SetFloat("coins0", 250));
         Assert.True(Room.warning!.ActiveSelf);
         game.TapOn("Kid room shop");
-        var bed = Room.kidRoomShopDisplay[0];   // 100 coins
-        var desk = Room.kidRoomShopDisplay[3];  // 300 coins
+        var bed = Room.Shop.Entries[0];   // 100 coins
+        var desk = Room.Shop.Entries[3];  // 300 coins
         Assert.True(bed.canBuy!.ActiveSelf);
         Assert.True(desk.noMoneyToBuy!.ActiveSelf);
         Assert.Equal("100", bed.priceText[0].Text);
@@ -82,9 +82,9 @@ public class KidRoomTests
             Settings.SetFloat("coins0", 1999);
         });
         Assert.Equal(1, Room.whichRoom());
-        Assert.Equal(1, Room.randomPrize());
-        Room.givePrize();
-        Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(1, Room.randomPrizeNumber)));
+        Assert.Equal(1, Room.Prizes.Draw());
+        Room.Prizes.Give();
+        Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(1, Room.Prizes.Number)));
         Assert.Equal(0, Settings.GetInt("roomUnlocked1"));
 
         game.TapOn("Room right");
@@ -109,16 +109,16 @@ public class KidRoomTests
             OwnRoom(0, 8);
             OwnRoom(1, 8);
         }).ToWaitingScreen();
-        Assert.Equal(0, Room.randomPrize());
-        Assert.InRange(Room.randomPrizeNumber, 0, 7);
-        Room.givePrize();
+        Assert.Equal(0, Room.Prizes.Draw());
+        Assert.InRange(Room.Prizes.Number, 0, 7);
+        Room.Prizes.Give();
         Assert.All(Room.kidStuffUnlocked2, owned => Assert.Equal(1, owned));
 
         Room.kidStuffUnlocked2.Clear();
         Room.kidStuffPrice2.Clear();
-        Assert.Equal(0, Room.randomPrize());
-        Room.givePrize();
-        Room.randomPrizeOneOffer();
+        Assert.Equal(0, Room.Prizes.Draw());
+        Room.Prizes.Give();
+        Room.Prizes.DrawOffer();
     }
 
     [Theory]
@@ -130,15 +130,15 @@ public class KidRoomTests
     {
         // 350 coins affords the 100, 150, 200 and 300 objects of the first room.
         using var game = new GameHost(randomSeed: randomSeed, seed: () => Settings.SetFloat("coins0", 350)).ToWaitingScreen();
-        Room.randomPrizeOneOffer();
-        var picks = Room.randomPrizeOneTimeOffer;
+        Room.Prizes.DrawOffer();
+        var picks = Room.Prizes.OfferPicks;
         Assert.Equal(3, picks.Distinct().Count());
         var first = Room.kidStuffPrice[picks[0]];
         Assert.True(first <= 350, $"entry 0 costs {first}");
-        Assert.Equal(first / 2, Room.oneTimeOfferPrice[0]);
-        Assert.Equal(Room.kidStuffPrice[picks[2]] / 2, Room.oneTimeOfferPrice[2]);
+        Assert.Equal(first / 2, Room.Prizes.OfferPrices[0]);
+        Assert.Equal(Room.kidStuffPrice[picks[2]] / 2, Room.Prizes.OfferPrices[2]);
 
-        Room.givePrizeOneOffer(1);
+        Room.Prizes.GiveOffer(1);
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, picks[1])));
     }
 
@@ -155,8 +155,8 @@ public class KidRoomTests
         var from = new Vector2(540, 900);
         game.Host.Drag(from, from + new Vector2(dx, dy), 0.1f);
         game.Advance(0.4);
-        Assert.True(Room.shopMenus[page].ActiveSelf);
-        Assert.Equal(page == 1, Room.arrowLeft!.ActiveSelf);
+        Assert.True(Room.Shop.Pages[page].ActiveSelf);
+        Assert.Equal(page == 1, Room.Shop.ArrowLeft!.ActiveSelf);
     }
 
     [Fact]
@@ -168,8 +168,8 @@ public class KidRoomTests
         game.Advance(0.4);
         game.Host.Drag(new Vector2(400, 900), new Vector2(440, 900), 0.1f);
         game.Advance(0.4);
-        Assert.True(Room.shopMenus[0].ActiveSelf);
-        Assert.False(Room.shopMenus[1].ActiveSelf);
+        Assert.True(Room.Shop.Pages[0].ActiveSelf);
+        Assert.False(Room.Shop.Pages[1].ActiveSelf);
     }
 
     [Theory]
@@ -180,14 +180,14 @@ public class KidRoomTests
         using var game = new GameHost(seed: () => Settings.SetInt("currentLevel", levelsDone)).ToWaitingScreen();
         game.WinLevel();
         game.Advance(1.25 + 1.1);
-        Assert.False(game.Menus.newRoomUnlockedMenu!.ActiveSelf); // not over the completed screen
+        Assert.False(game.Menus.NewRoom.Root!.ActiveSelf); // not over the completed screen
         game.ContinueAfterWin();
         game.Advance(1.1);
         Assert.Equal(opens ? 1 : 0, Settings.GetInt("roomUnlocked1"));
-        Assert.Equal(opens, game.Menus.newRoomUnlockedMenu!.ActiveSelf);
+        Assert.Equal(opens, game.Menus.NewRoom.Root!.ActiveSelf);
         if (!opens) return;
         game.TapOn("Great");
-        Assert.False(game.Menus.newRoomUnlockedMenu.ActiveSelf);
+        Assert.False(game.Menus.NewRoom.Root.ActiveSelf);
     }
 
     [Fact]
@@ -210,7 +210,7 @@ public class KidRoomTests
         game.ContinueAfterWin();
         game.Advance(1.1);
         Assert.Equal(1, Settings.GetInt("roomUnlocked1"));
-        Assert.True(game.Menus.newRoomUnlockedMenu!.ActiveSelf);
+        Assert.True(game.Menus.NewRoom.Root!.ActiveSelf);
         Assert.False(Room.IsInvoking(nameof(KidRoomManager.checkNewRoomUnlocked2)));
     }
 }

@@ -31,9 +31,9 @@ public class OneTimeOfferTests
     {
         // 350 coins cover four objects of the first room, so the first item is one of them.
         using var game = WinToOffer(350);
-        var picks = Room.randomPrizeOneTimeOffer;
+        var picks = Room.Prizes.OfferPicks;
         var first = Room.kidStuffPrice[picks[0]] / 2;
-        Assert.Equal(first, Room.oneTimeOfferPrice[0]);
+        Assert.Equal(first, Room.Prizes.OfferPrices[0]);
         Assert.Equal(CoinManager.displayPrice(first), Offer.priceText[0].Text);
 
         game.Tap(Offer.buttonOffer[0].GetComponent<Engine.UI.RectTransform>()!);
@@ -70,7 +70,7 @@ public class OneTimeOfferTests
         // A second payout while the offer is still open: no second pop and no second prize.
         TolvoAdBridge.instance.Pay(RewardPlacement.OneTimeOffer);
         Assert.False(purchased.IsTriggerSet("anim"));
-        Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, Room.randomPrizeOneTimeOffer[2])));
+        Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, Room.Prizes.OfferPicks[2])));
         Assert.Equal(1, Room.kidStuffUnlocked.Sum());
         Assert.True(Offer.purchasedOffer[2].ActiveSelf);
         Assert.False(Offer.buttonOffer[2].ActiveSelf);

@@ -34,7 +34,7 @@ public class SmallChestTests
             game.WinLevel();
             game.Advance(1.3);
             Assert.Equal(expected, Room.chestMenu!.ActiveSelf);
-            Assert.Equal(!expected, game.Menus.miniGameCompletedMenu!.ActiveSelf);
+            Assert.Equal(!expected, game.Menus.Completed.Root!.ActiveSelf);
             if (expected)
             {
                 Assert.Equal(0, Settings.GetInt("smallChestMenuFill"));
@@ -121,7 +121,7 @@ public class SmallChestTests
         game.Advance(2);
         game.TapOn("Done");
         Assert.False(Room.chestMenu!.ActiveSelf);
-        Assert.True(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+        Assert.True(game.Menus.Completed.Root!.ActiveSelf);
         var opened = new[] { first, chosen };
         var expected = opened.Sum(chest => Room.contents.whichPrize[chest] == 1 ? 0 : Room.contents.prizes[chest]);
         Assert.Equal(expected, Settings.GetFloat("coins0"));

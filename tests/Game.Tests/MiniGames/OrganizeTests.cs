@@ -178,7 +178,7 @@ public class OrganizeTests
         Assert.True(game.Games.playingMiniGame);
         Assert.Equal(0, game.Games.currentLevel);
         game.Advance(2.5);
-        Assert.False(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+        Assert.False(game.Menus.Completed.IsShowing);
     }
 
     [Fact]
@@ -198,9 +198,9 @@ public class OrganizeTests
         game.Advance(0.55);
         Assert.Equal(0f, Lockers.doors.Openness);
         game.Advance(0.85);
-        Assert.False(game.Menus.miniGameCompletedMenu!.ActiveSelf);
+        Assert.False(game.Menus.Completed.Root!.ActiveSelf);
         game.Advance(0.15);
-        Assert.True(game.Menus.miniGameCompletedMenu.ActiveSelf);
+        Assert.True(game.Menus.Completed.Root.ActiveSelf);
         Lockers.changedObjectCheck();
         Assert.Equal(1, game.Games.currentLevel); // one report per level
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core.Screens;
 using Game.Core.Tuning;
 using Game.Scenes;
 using TolvoSdk;
@@ -22,7 +23,7 @@ public class RemoteTuningTests : IDisposable
         using var bed = new TuningBed(dataFolder,
             ("mini_games", "876543210"), ("ads_interval", "40"), ("OneTimeOffer", "6"), ("watchAndGet", "3"), ("level2Room", "30"),
             ("skipLevelRv", "1"), ("smallChestRoom", "2"), ("dailyJackpotRv", "1"), ("keysOn", "1"), ("pushNotifications", "1"));
-        bed.StartAds();
+        bed.StartTuningCopy();
 
         Assert.Equal(["rotation 876543210", "watchAndGet", "kidRoom", "jackpot", "keys"], bed.Listener.Calls);
         (string Key, int Value)[] stored =
@@ -48,7 +49,7 @@ public class RemoteTuningTests : IDisposable
     {
         using var bed = new TuningBed(dataFolder, ("watchAndGet", remote));
         Settings.SetInt("watchAndGetValue", 5);
-        bed.StartAds();
+        bed.StartTuningCopy();
         Assert.Equal(stored, Settings.GetInt("watchAndGetValue", 4));
         Assert.Contains("watchAndGet", bed.Listener.Calls);
     }
@@ -58,12 +59,12 @@ public class RemoteTuningTests : IDisposable
     {
         using (var first = new TuningBed(dataFolder, ("keysOn", "0")))
         {
-            first.StartAds();
+            first.StartTuningCopy();
             Assert.Equal(0, Settings.GetInt("keysOn", 1));
         }
 
         using var second = new TuningBed(dataFolder);
-        second.StartAds();
+        second.StartTuningCopy();
         Assert.Equal(0, Settings.GetInt("keysOn", 1));
         Assert.Equal(["watchAndGet", "jackpot", "keys"], second.Listener.Calls);
         Assert.Contains("Fetch Tolvo Value offline:  error", second.Log.Lines);
@@ -74,12 +75,12 @@ public class RemoteTuningTests : IDisposable
     public void A_boot_copy_only_marks_the_sdk_start_and_a_resume_marks_offline_earnings()
     {
         using var bed = new TuningBed(dataFolder, ("keysOn", "0"));
-        bed.StartAds(boot: true);
+        bed.StartTuningCopy(boot: true);
         Assert.Equal([1, 1, 0, 0], new[] { "sdkInit", "offlineEarn", "jsonInit", "cycleInterstitial" }.Select(k => Settings.GetInt(k, -1)));
         Assert.False(Settings.HasKey("keysOn"));
         Assert.Empty(bed.Listener.Calls);
 
-        bed.StartAds();
+        bed.StartTuningCopy();
         Assert.Equal(0, Settings.GetInt("sdkInit", -1));
         Settings.SetInt("offlineEarn", 0);
         bed.Host.Runtime.SetPaused(true);
@@ -99,8 +100,8 @@ public class RemoteTuningTests : IDisposable
         host.Runtime.Scenes.Register(GameScenes.Game, "Game", () =>
         {
             var tuning = new SceneObject("Tuning");
-            tuning.AddComponent<Ads>().listener = listener;
-            tuning.AddComponent<AdsInit>();
+            tuning.AddComponent<RemoteTuningCopy>().Listener = listener;
+            tuning.AddComponent<FrameRateTarget>();
         });
         try
         {
@@ -110,8 +111,12 @@ public class RemoteTuningTests : IDisposable
             Assert.True(Analytics.isRemoteDataReady);
             Assert.Equal(0, Settings.GetInt("keysOn", 1));
             Assert.Contains("rotation 50123", listener.Calls);
-            Assert.Equal(AdsInit.TargetFrameRate, host.Runtime.TargetFrameRate);
-            Assert.False(TolvoCore.instance!.loading!.Transform.Parent!.SceneObject.ActiveSelf);
+            Assert.Equal(FrameRateTarget.TargetFrameRate, host.Runtime.TargetFrameRate);
+            // The start-up screen waits for the game's cover to take over from it.
+            var startupScreen = TolvoCore.instance!.loading!.Transform.Parent!.SceneObject;
+            Assert.True(startupScreen.ActiveSelf);
+            LoadingCover.TakeOverFromStartup();
+            Assert.False(startupScreen.ActiveSelf);
         }
         finally
         {

@@ -36,12 +36,12 @@ public sealed class TuningBed : IDisposable
     public LogCapture Log { get; }
     public RecordingTuningListener Listener { get; } = new();
 
-    /// <summary>Puts an <see cref="Ads"/> into the scene and lets it start.</summary>
-    public Ads StartAds(bool boot = false)
+    /// <summary>Puts an <see cref="RemoteTuningCopy"/> into the scene and lets it start.</summary>
+    public RemoteTuningCopy StartTuningCopy(bool boot = false)
     {
-        var ads = new SceneObject("Ads").AddComponent<Ads>();
-        ads.boot = boot;
-        ads.listener = Listener;
+        var ads = new SceneObject("Ads").AddComponent<RemoteTuningCopy>();
+        ads.Boot = boot;
+        ads.Listener = Listener;
         Host.Step();
         return ads;
     }

@@ -71,7 +71,7 @@ public sealed class KeyManager : Component
 
     public void sortPrizes()
     {
-        KidRoomManager.instance?.randomPrize();
+        KidRoomManager.instance?.Prizes.Draw();
         keysUsed = 0;
         contents.Sort(chests, prizesAmount, static amount => amount);
         foreach (var key in keyImg) key.showKey();
@@ -95,7 +95,7 @@ public sealed class KeyManager : Component
         var chest = chests[whichChest];
         if (contents.whichPrize[whichChest] == 1)
         {
-            KidRoomManager.instance?.givePrize();
+            KidRoomManager.instance?.Prizes.Give();
             chest.bestPrizeExplosion?.Play();
             return;
         }

@@ -119,7 +119,7 @@ public sealed class Jackpot : Component
     {
         if (prize is 0 or 1)
         {
-            Menus.instance?.animator?.SetTrigger(ScreenTriggers.CoinReward);
+            Menus.instance?.Animator?.SetTrigger(ScreenTriggers.CoinReward);
             var random = GameRandom.For("jackpot");
             coinReward = prize == 0 ? random.Next(30, 100) : random.Next(150, 400);
             var text = "+" + CoinManager.displayCoins(coinReward);

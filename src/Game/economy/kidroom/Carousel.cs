@@ -24,6 +24,13 @@ public sealed class Carousel(float distance, float seconds)
 
     public void Add(SceneObject item) => items.Add(item);
 
+    public static Carousel Of(IEnumerable<SceneObject> items, float distance, float seconds)
+    {
+        var carousel = new Carousel(distance, seconds);
+        foreach (var item in items) carousel.Add(item);
+        return carousel;
+    }
+
     /// <summary>Starts a slide to the next (+1) or previous (-1) item; false when there is none or a slide runs.</summary>
     public bool TryMove(int step)
     {

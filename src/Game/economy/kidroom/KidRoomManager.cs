@@ -13,9 +13,10 @@ namespace Game.Economy;
 /// <summary>
 /// The kid room: two rooms the player furnishes with objects bought in its shop or won as prizes. The
 /// first room is always open; the second opens for coins once the first is complete, or when the player
-/// reaches its level. The objects of the room being filled are the prizes the reward screens hand out.
+/// reaches its level. The objects of the room being filled are the prizes the reward screens hand out
+/// (<see cref="KidRoomPrizes"/>); the shop panel and the camera's background have classes of their own.
 /// </summary>
-public sealed partial class KidRoomManager : Component
+public sealed class KidRoomManager : Component
 {
     public const int RoomCount = 2;
     public const string LevelUnlockSecondRoomKey = "levelUnlockSecondRoom";
@@ -45,25 +46,20 @@ public sealed partial class KidRoomManager : Component
     /// <summary>The burst played at a bought object; one effect, moved to each purchase.</summary>
     public ParticleEffect? unlockExplosion;
 
-    // Shop
-    public SceneObject? kidRoomShop;
-    public bool kidRoomOpen;
-    public List<SceneObject> shopMenus = [];
-    public List<KidRoomShopDisplay> kidRoomShopDisplay = [];
-    public SceneObject? arrowLeft, arrowRight;
-    public float timeMoveShop = 0.24f;
-    public int shopX = 500;
-    public readonly SwipeDetector swipe = new();
     public SceneObject? warning;
 
-    // Look
-    public Camera? cam;
-    public List<Color> camColors = [];
+    public KidRoomManager() => Prizes = new KidRoomPrizes(this);
 
-    private Carousel? pages, rooms;
+    public KidRoomShop Shop { get; } = new();
+    public KidRoomPrizes Prizes { get; }
+    public KidRoomBackdrop Backdrop { get; } = new();
 
-    private Carousel Pages => pages ??= FilledCarousel(shopMenus, shopX, timeMoveShop);
-    private Carousel Rooms => rooms ??= FilledCarousel(kidRooms, roomX, timeMoveRoom);
+    /// <summary>The shop panel is open.</summary>
+    public bool kidRoomOpen => Shop.IsOpen;
+
+    private Carousel? rooms;
+
+    private Carousel Rooms => rooms ??= Carousel.Of(kidRooms, roomX, timeMoveRoom);
 
     public static string ObjectKey(int room, int number) =>
         "kidStuff" + number.ToString(CultureInfo.InvariantCulture) + (room == 1 ? "room2" : "");
@@ -75,8 +71,7 @@ public sealed partial class KidRoomManager : Component
     protected override void Start()
     {
         getSavedStatus();
-        Pages.ShowCurrent();
-        UpdateShopArrows();
+        Shop.ShowFirstPage();
         UpdateRoomArrows();
     }
 
@@ -115,6 +110,18 @@ public sealed partial class KidRoomManager : Component
     public List<float> Prices(int room) => room == 1 ? kidStuffPrice2 : kidStuffPrice;
     private List<SceneObject> Objects(int room) => room == 1 ? kidStuffObjects2 : kidStuffObjects;
 
+    /// <summary>The room being filled: the second once the first is complete, else the first.</summary>
+    public int whichRoom() => roomCompleted[0] == 1 ? 1 : 0;
+
+    /// <summary>Gives object <paramref name="number"/> of the room being filled.</summary>
+    public void Grant(int number)
+    {
+        var room = whichRoom();
+        if (number < 0 || number >= Owned(room).Count) return;
+        Settings.SetInt(ObjectKey(room, number), 1);
+        getSavedStatus();
+    }
+
     public void checkIfRoomCompleted()
     {
         for (var r = 0; r < RoomCount; r++) roomCompleted[r] = Owned(r).TrueForAll(static owned => owned == 1) ? 1 : 0;
@@ -147,25 +154,13 @@ public sealed partial class KidRoomManager : Component
     public void updateButtons()
     {
         if (currentKidRoom is not (0 or 1)) return;
-        var balance = Balance;
-        var owned = Owned(currentKidRoom);
-        var prices = Prices(currentKidRoom);
-        for (var i = 0; i < owned.Count && i < kidRoomShopDisplay.Count; i++)
-        {
-            var entry = kidRoomShopDisplay[i];
-            entry.SceneObject.SetActive(true);
-            if (owned[i] == 1) entry.showBought(currentKidRoom);
-            else if (balance >= prices[i]) entry.showCanBuy(currentKidRoom);
-            else entry.showNoMoneyToBuy(currentKidRoom);
-        }
-        for (var i = owned.Count; i < kidRoomShopDisplay.Count; i++) kidRoomShopDisplay[i].SceneObject.SetActive(false);
+        Shop.ShowEntries(currentKidRoom, Owned(currentKidRoom), Prices(currentKidRoom), Balance);
     }
 
     public void updatePrices()
     {
         if (currentKidRoom is not (0 or 1)) return;
-        var prices = Prices(currentKidRoom);
-        for (var i = 0; i < prices.Count && i < kidRoomShopDisplay.Count; i++) kidRoomShopDisplay[i].changePrice(CoinManager.displayPrice(prices[i]));
+        Shop.ShowPrices(Prices(currentKidRoom));
     }
 
     public void checkWarning()
@@ -177,20 +172,16 @@ public sealed partial class KidRoomManager : Component
         warning?.SetActive(affordable);
     }
 
-    public void changeSkybox()
-    {
-        if (cam is null || camColors.Count == 0) return;
-        cam.BackgroundColor = camColors[GameRandom.For("kid-room").Next(camColors.Count)];
-    }
+    public void changeSkybox() => Backdrop.Change();
 
     public void openKidRoomShop()
     {
         var room = currentKidRoom;
         if (roomUnlocked[room] == 1)
         {
-            kidRoomShop?.SetActive(true);
+            Shop.ShowPanel();
             updateButtons();
-            kidRoomOpen = true;
+            Shop.MarkOpen();
             updatePrices();
             return;
         }
@@ -202,11 +193,7 @@ public sealed partial class KidRoomManager : Component
         updateRoomButtons();
     }
 
-    public void closeKidRoomShop()
-    {
-        kidRoomShop?.SetActive(false);
-        kidRoomOpen = false;
-    }
+    public void closeKidRoomShop() => Shop.Close();
 
     public void kidStuffClickButton(int whichObj)
     {
@@ -266,13 +253,13 @@ public sealed partial class KidRoomManager : Component
 
     public void moveRight()
     {
-        if (!Pages.TryMove(1)) return;
+        if (!Shop.TryMove(1)) return;
         updateButtons();
     }
 
     public void moveLeft()
     {
-        if (!Pages.TryMove(-1)) return;
+        if (!Shop.TryMove(-1)) return;
         updateButtons();
     }
 
@@ -291,42 +278,25 @@ public sealed partial class KidRoomManager : Component
     protected override void FixedUpdate()
     {
         var step = Time.FixedDeltaTime;
-        if (Pages.Step(step))
-        {
-            updateButtons();
-            UpdateShopArrows();
-        }
+        if (Shop.Step(step)) updateButtons();
         if (Rooms.Step(step)) UpdateRoomArrows();
     }
 
     // Touches change once a frame, so swipes are read once a frame.
     protected override void Update()
     {
-        if (!kidRoomOpen) return;
+        if (!Shop.IsOpen) return;
         for (var i = 0; i < Input.TouchCount; i++)
         {
-            var direction = swipe.Feed(Input.GetTouch(i));
+            var direction = Shop.Swipe.Feed(Input.GetTouch(i));
             if (direction > 0) moveLeft();
             else if (direction < 0) moveRight();
         }
-    }
-
-    private void UpdateShopArrows()
-    {
-        arrowRight?.SetActive(Pages.HasNext);
-        arrowLeft?.SetActive(Pages.HasPrevious);
     }
 
     private void UpdateRoomArrows()
     {
         arrowRightRoom?.SetActive(Rooms.HasNext);
         arrowLeftRoom?.SetActive(Rooms.HasPrevious);
-    }
-
-    private static Carousel FilledCarousel(List<SceneObject> items, float distance, float seconds)
-    {
-        var carousel = new Carousel(distance, seconds);
-        foreach (var item in items) carousel.Add(item);
-        return carousel;
     }
 }

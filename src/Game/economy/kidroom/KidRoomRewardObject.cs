@@ -28,9 +28,9 @@ public sealed class KidRoomRewardObject : Component
         if (checkKidRoomShopDisplay) return kidRoomShopDisplayParent?.number ?? number;
         var kidRoom = KidRoomManager.instance;
         if (kidRoom is null) return number;
-        return oneTimeOfferItem >= 0 && oneTimeOfferItem < kidRoom.randomPrizeOneTimeOffer.Count
-            ? kidRoom.randomPrizeOneTimeOffer[oneTimeOfferItem]
-            : kidRoom.randomPrizeNumber;
+        return oneTimeOfferItem >= 0 && oneTimeOfferItem < kidRoom.Prizes.OfferPicks.Count
+            ? kidRoom.Prizes.OfferPicks[oneTimeOfferItem]
+            : kidRoom.Prizes.Number;
     }
 
     private static void Show(List<SceneObject> pictures, int shown)

@@ -35,9 +35,9 @@ public sealed class OneTimeOffer : Component
         foreach (var mark in purchasedOffer) mark.SetActive(false);
         var kidRoom = KidRoomManager.instance;
         if (kidRoom is null) return;
-        kidRoom.randomPrizeOneOffer();
-        for (var i = 0; i < priceText.Count && i < kidRoom.oneTimeOfferPrice.Count; i++)
-            priceText[i].Text = CoinManager.displayPrice(kidRoom.oneTimeOfferPrice[i]);
+        kidRoom.Prizes.DrawOffer();
+        for (var i = 0; i < priceText.Count && i < kidRoom.Prizes.OfferPrices.Count; i++)
+            priceText[i].Text = CoinManager.displayPrice(kidRoom.Prizes.OfferPrices[i]);
         UpdateAffordable(kidRoom);
     }
 
@@ -46,7 +46,7 @@ public sealed class OneTimeOffer : Component
     {
         var balance = CoinManager.StoredBalance;
         for (var i = 0; i < VideoItem && i < buttonOffer.Count; i++)
-            if (buttonOffer[i].GetComponent<Button>() is { } control) control.Interactable = balance >= kidRoom.oneTimeOfferPrice[i];
+            if (buttonOffer[i].GetComponent<Button>() is { } control) control.Interactable = balance >= kidRoom.Prizes.OfferPrices[i];
     }
 
     public void clickButton(int whichOffer)
@@ -58,11 +58,11 @@ public sealed class OneTimeOffer : Component
         }
         var kidRoom = KidRoomManager.instance;
         if (kidRoom is null || Purchased(whichOffer)) return;
-        var price = kidRoom.oneTimeOfferPrice[whichOffer];
+        var price = kidRoom.Prizes.OfferPrices[whichOffer];
         if (CoinManager.StoredBalance < price) return;
         CoinManager.instance?.addCoins(-price);
         MarkPurchased(whichOffer);
-        kidRoom.givePrizeOneOffer(whichOffer);
+        kidRoom.Prizes.GiveOffer(whichOffer);
         UpdateAffordable(kidRoom);
     }
 
@@ -70,7 +70,7 @@ public sealed class OneTimeOffer : Component
     public void giveRewardVideo()
     {
         if (oneTimeOfferMenu is not { ActiveSelf: true } || Purchased(VideoItem)) return;
-        KidRoomManager.instance?.givePrizeOneOffer(VideoItem);
+        KidRoomManager.instance?.Prizes.GiveOffer(VideoItem);
         MarkPurchased(VideoItem);
     }
 

@@ -46,7 +46,7 @@ public sealed class SmallChestManager : Component
     {
         CameraChangeView.instance?.cameraChest();
         chestMenu?.SetActive(true);
-        KidRoomManager.instance?.randomPrize();
+        KidRoomManager.instance?.Prizes.Draw();
         var random = GameRandom.For("offers");
         // Each coin chest holds between 30 % and 130 % of its base amount.
         contents.Sort(chests, prizesAmount, amount => (int)((0.3 + random.NextDouble()) * amount));
@@ -72,7 +72,7 @@ public sealed class SmallChestManager : Component
         chest.PlayOpening();
         if (contents.whichPrize[whichChest] == 1)
         {
-            KidRoomManager.instance?.givePrize();
+            KidRoomManager.instance?.Prizes.Give();
             chest.bestPrizeExplosion?.Play();
         }
         else

@@ -15,7 +15,7 @@ public static class KidRoomScreenBuilder
     public static void Build(Transform canvas, Menus menus, KidRoomManager kidRoom, IEnumerable<ShopObject> spots)
     {
         var screen = UiKit.Layer(canvas, "Kid room screen", active: false);
-        menus.shopMenu.Add(screen);
+        menus.KidRoom.RoomScreens.Add(screen);
 
         foreach (var spot in spots) SpotControl(screen.Transform, spot, kidRoom);
 

@@ -18,7 +18,7 @@ public static class KidRoomShopBuilder
     {
         var (root, card) = UiKit.Modal(canvas, "Kid room shop", "SHOP", new Vector2(920, 1240), Palette.Pink);
         root.SetActive(false);
-        kidRoom.kidRoomShop = root;
+        kidRoom.Shop.Panel = root;
         UiKit.CloseButton(card.Transform, kidRoom.closeKidRoomShop);
 
         var entries = KidRoomCatalog.Rooms.Max(static room => room.Objects.Length);
@@ -26,15 +26,15 @@ public static class KidRoomShopBuilder
         {
             var pageRoot = UiKit.Node(card.Transform, "Page " + (page + 1), UiKit.Center, Vector2.Zero, new Vector2(820, 960));
             pageRoot.Pivot = UiKit.Center;
-            kidRoom.shopMenus.Add(pageRoot.SceneObject);
+            kidRoom.Shop.Pages.Add(pageRoot.SceneObject);
             for (var slot = 0; slot < EntriesPerPage && page * EntriesPerPage + slot < entries; slot++)
             {
                 var at = new Vector2(slot % 2 == 0 ? -200 : 200, slot < 2 ? 225 : -245);
-                kidRoom.kidRoomShopDisplay.Add(Entry(pageRoot.Transform, page * EntriesPerPage + slot, at, kidRoom));
+                kidRoom.Shop.Entries.Add(Entry(pageRoot.Transform, page * EntriesPerPage + slot, at, kidRoom));
             }
         }
-        kidRoom.arrowLeft = UiKit.Button(card.Transform, "Shop page left", "<", UiKit.Bottom, new Vector2(-300, 40), new Vector2(120, 100), Palette.SkyDeep, kidRoom.moveLeft, 70).SceneObject;
-        kidRoom.arrowRight = UiKit.Button(card.Transform, "Shop page right", ">", UiKit.Bottom, new Vector2(300, 40), new Vector2(120, 100), Palette.SkyDeep, kidRoom.moveRight, 70).SceneObject;
+        kidRoom.Shop.ArrowLeft = UiKit.Button(card.Transform, "Shop page left", "<", UiKit.Bottom, new Vector2(-300, 40), new Vector2(120, 100), Palette.SkyDeep, kidRoom.moveLeft, 70).SceneObject;
+        kidRoom.Shop.ArrowRight = UiKit.Button(card.Transform, "Shop page right", ">", UiKit.Bottom, new Vector2(300, 40), new Vector2(120, 100), Palette.SkyDeep, kidRoom.moveRight, 70).SceneObject;
     }
 
     private static KidRoomShopDisplay Entry(Transform page, int number, Vector2 position, KidRoomManager kidRoom)

@@ -53,8 +53,8 @@ public static class KidRoomWorldBuilder
             spots.AddRange(BuildSpots(room.Transform, r));
         }
         kidRoom.unlockExplosion = UnlockBurst(root.Transform);
-        kidRoom.cam = camera;
-        kidRoom.camColors.AddRange(Backgrounds);
+        kidRoom.Backdrop.Camera = camera;
+        kidRoom.Backdrop.Colors.AddRange(Backgrounds);
         return (root, spots);
     }
 

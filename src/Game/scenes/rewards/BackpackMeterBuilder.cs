@@ -16,10 +16,10 @@ namespace Game.Scenes.Rewards;
 /// </summary>
 public static class BackpackMeterBuilder
 {
-    public static void Build(Transform card, Vector2 position, Menus menus, BoxManager box)
+    public static void Build(Transform card, Vector2 position, Menus menus, BackpackMeter box)
     {
         var meter = UiKit.Node(card, "Backpack meter", UiKit.Center, position, new Vector2(680, 120));
-        menus.watchAndGetObject = meter.SceneObject;
+        menus.Completed.BackpackMeter = meter.SceneObject;
         box.backpackAnimator.Add(Backpack(meter.Transform));
 
         var track = UiKit.Box(meter.Transform, "Track", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 64), Palette.CardTint, 32);
@@ -33,12 +33,12 @@ public static class BackpackMeterBuilder
         percent.OutlineWidth = 4;
         percent.OutlineColor = Palette.Ink.WithAlpha(0.6f);
         box.percentageFilledText.Add(percent);
-        menus.notVideoBoxObjects.Add(track.SceneObject);
+        menus.Completed.MeterObjects.Add(track.SceneObject);
 
         var video = UiKit.Button(meter.Transform, "Watch and get", "Get prize", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 100), Palette.Purple, menus.watchAndGetVideo, 56);
         LevelScreensBuilder.VideoBadge(video.Transform);
         video.SceneObject.SetActive(false);
-        menus.videoBoxObjects.Add(video.SceneObject);
+        menus.Completed.VideoPrizeObjects.Add(video.SceneObject);
     }
 
     private static Animator Backpack(Transform meter)

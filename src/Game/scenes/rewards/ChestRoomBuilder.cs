@@ -67,16 +67,16 @@ public static class ChestRoomBuilder
     {
         var (offer, card) = UiKit.Modal(canvas, "Extra keys", "3 MORE KEYS?", new Vector2(860, 700), Palette.Orange);
         offer.SetActive(false);
-        menus.extraKeysMenu = offer;
+        menus.ExtraKeys.Root = offer;
         for (var i = 0; i < KeyManager.KeysPerBatch; i++) KeyIcon.Build(card.Transform, "Key", UiKit.Center, new Vector2((i - 1) * 150, 110), 130);
         var video = UiKit.Button(card.Transform, "Keys video", "Get keys", UiKit.Center, new Vector2(0, -70), new Vector2(520, 150), Palette.Green, menus.chestVideo, 64);
         LevelScreensBuilder.VideoBadge(video.Transform);
         var decline = UiKit.DeclineButton(card.Transform, new Vector2(0, 50), keys.closeChestMenu);
         decline.SceneObject.SetActive(false);
-        menus.noThanksKeyButton = decline.SceneObject;
+        menus.ExtraKeys.DeclineButton = decline.SceneObject;
 
         var next = UiKit.Button(canvas, "Chest room next", "Next", UiKit.Bottom, new Vector2(0, 160), new Vector2(480, 150), Palette.Green, keys.closeChestMenu, 66);
         next.SceneObject.SetActive(false);
-        menus.extraKeysNext = next.SceneObject;
+        menus.ExtraKeys.NextButton = next.SceneObject;
     }
 }

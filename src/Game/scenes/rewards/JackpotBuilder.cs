@@ -26,7 +26,7 @@ public static class JackpotBuilder
     {
         var (root, card) = UiKit.Modal(canvas, "Jackpot panel", "DAILY JACKPOT", new Vector2(880, 1240), Palette.Orange);
         root.SetActive(false);
-        menus.jackpotMenu = root;
+        menus.Jackpot.Root = root;
         animator.jackpotCard = card.Rect;
         UiKit.CloseButton(card.Transform, menus.closeJackpot);
         jackpot.prizeProbability.AddRange(Probabilities);
@@ -46,7 +46,7 @@ public static class JackpotBuilder
         jackpot.jackpotAnimator = Flash(machine.SceneObject);
 
         Legend(card.Transform, new Vector2(0, -150));
-        jackpot.jackpotButtonAnimator = Wobble(menus.jackpotButton!);
+        jackpot.jackpotButtonAnimator = Wobble(menus.TopBar.JackpotButton!);
 
         var buttons = UiKit.Node(card.Transform, "Buttons", UiKit.Bottom, new Vector2(0, 40), new Vector2(800, 380));
         jackpot.buttons = buttons.SceneObject;

@@ -22,14 +22,14 @@ public static class OneTimeOfferBuilder
         close.SceneObject.Name = "Close offer";
         UiKit.Text(card.Transform, "Hint", "Today only: half price!", UiKit.Top, new Vector2(0, -140), new Vector2(800, 70), 52, Palette.InkSoft);
 
-        for (var i = 0; i < KidRoomManager.OneTimeOfferItems; i++)
+        for (var i = 0; i < KidRoomPrizes.OfferItems; i++)
         {
             var item = i;
             var tile = UiKit.Box(card.Transform, "Offer item", UiKit.Center, new Vector2((i - 1) * 300, -70), new Vector2(280, 520), Palette.CardTint, 40, shadow: 6);
             Sunburst(tile.Transform, new Vector2(0, 90));
             var picture = KidRoomPictures.Build(tile.Transform, "Prize", new Vector2(0, 90), 200);
             picture.oneTimeOfferItem = i;
-            kidRoom.oneTimeOfferRewards.Add(picture);
+            kidRoom.Prizes.OfferRewards.Add(picture);
             var tag = UiKit.Box(tile.Transform, "Half price", UiKit.TopRight, new Vector2(10, 14), new Vector2(130, 60), Palette.Red, 30, shadow: 4);
             UiKit.Text(tag.Transform, "Text", "-50%", UiKit.Center, Vector2.Zero, new Vector2(110, 50), 40, Color.White);
 

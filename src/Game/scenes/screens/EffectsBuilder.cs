@@ -18,7 +18,7 @@ public static class EffectsBuilder
         games.conffettiExplosion.Add(confetti);
         var roomConfetti = UiKit.Layer(canvas, "New room confetti", active: false);
         roomConfetti.AddComponent<Confetti>().playOnShow = true;
-        menus.conffettisNewRoom.Add(roomConfetti);
+        menus.NewRoom.Confetti.Add(roomConfetti);
 
         var coins = UiKit.Layer(canvas, "Flying coins");
         animator.coinObject = CoinSet(coins.Transform, 0f, 0.3f);

@@ -12,7 +12,7 @@ public static class LevelScreensBuilder
     public static RectTransform BuildWaiting(Transform canvas, Menus menus)
     {
         var screen = UiKit.Layer(canvas, "Waiting to play", active: false);
-        menus.waitingToPlayMenu = screen;
+        menus.Waiting.Root = screen;
         var panel = UiKit.Node(screen.Transform, "Tap to play", UiKit.Center, Vector2.Zero, new Vector2(760, 250));
         var hint = panel.SceneObject.AddComponent<TapToPlayHint>();
         // Over the track, clear of the cab's wheel and lever; below the sort-it shelves, clear of the balls.
@@ -21,7 +21,7 @@ public static class LevelScreensBuilder
         // Clear of the knots and paper-toss hints, which sit mid-screen.
         hint.placeByGame[MiniGameIds.Knots] = new Vector2(0, -330);
         hint.placeByGame[MiniGameIds.PaperToss] = new Vector2(0, 420);
-        menus.tapToPlayHint = hint;
+        menus.Waiting.Hint = hint;
         TappingHand(panel.Transform);
         var caption = UiKit.Text(panel.Transform, "Hint", "TAP TO PLAY", UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 100), 78, Color.White);
         caption.OutlineWidth = 6;
@@ -32,7 +32,7 @@ public static class LevelScreensBuilder
             var chip = UiKit.Box(canvas, "Waiting " + MiniGameIds.Title(id), UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 150)), new Vector2(520, 90), Palette.PillDark, 45);
             UiKit.Text(chip.Transform, "Name", MiniGameIds.Title(id), UiKit.Center, Vector2.Zero, new Vector2(480, 76), 52, Color.White);
             chip.SceneObject.SetActive(false);
-            menus.waitingToPlayMenus[id] = chip.SceneObject;
+            menus.Waiting.Parts[id] = chip.SceneObject;
         }
         return panel;
     }
@@ -40,13 +40,13 @@ public static class LevelScreensBuilder
     public static void BuildPlaying(Transform canvas, Menus menus, MiniGamesManager games)
     {
         var screen = UiKit.Layer(canvas, "Playing", active: false);
-        menus.playingMenu = screen;
+        menus.Playing.Root = screen;
         // The holder follows the remote switch and the button inside it the video's readiness; it sits
         // under the top bar, clear of the games' own controls at the bottom and of the ad banner.
         var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.TopRight, new Vector2(-40, -(TopBarBuilder.Height + 40)), new Vector2(260, 120));
         var skip = UiKit.Button(holder.Transform, "Skip level", "Skip", UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.skipLevelVideo, 56);
-        menus.skipLevelButton = holder.SceneObject;
-        menus.skipLevelVideoImage = VideoBadge(skip.Transform);
+        menus.Playing.SkipLevelButton = holder.SceneObject;
+        menus.Playing.SkipLevelVideoBadge = VideoBadge(skip.Transform);
         var offered = holder.SceneObject.AddComponent<OfferedWithVideo>();
         offered.offer = skip.SceneObject;
         offered.games = games;
@@ -59,7 +59,7 @@ public static class LevelScreensBuilder
             tip.OutlineWidth = 5;
             tip.OutlineColor = Palette.Ink.WithAlpha(0.7f);
             tip.SceneObject.SetActive(false);
-            menus.playingMenus[id] = tip.SceneObject;
+            menus.Playing.Parts[id] = tip.SceneObject;
         }
     }
 

@@ -12,7 +12,7 @@ public static class PanelsBuilder
 {
     private static readonly Vector2 SmallCard = new(860, 640);
 
-    public static void Build(Transform canvas, Menus menus, MenusAnimator animator, BoxManager box)
+    public static void Build(Transform canvas, Menus menus, MenusAnimator animator, BackpackMeter box)
     {
         BuildWatchAndGet(canvas, menus, animator, box);
         BuildNewRoom(canvas, menus, animator);
@@ -20,23 +20,23 @@ public static class PanelsBuilder
     }
 
     /// <summary>The prize panel; its close control appears once the panel may be closed.</summary>
-    private static void BuildWatchAndGet(Transform canvas, Menus menus, MenusAnimator animator, BoxManager box)
+    private static void BuildWatchAndGet(Transform canvas, Menus menus, MenusAnimator animator, BackpackMeter box)
     {
         var (root, card) = Panel(canvas, "Watch and get panel", "NEW PRIZE!", SmallCard with { Y = 800 }, Palette.Purple);
-        menus.watchAndGetMenu = root;
+        menus.WatchAndGet.Root = root;
         animator.watchAndGetCard = card.Rect;
         UiKit.Circle(card.Transform, "Halo", UiKit.Center, new Vector2(0, 30), 360, Palette.Coin.WithAlpha(0.3f));
         box.watchAndGetPrize = KidRoomPictures.Build(card.Transform, "Prize", new Vector2(0, 30), 300);
         UiKit.Text(card.Transform, "Where", "Now in your kid room!", UiKit.Bottom, new Vector2(0, 230), new Vector2(740, 70), 48, Palette.InkSoft);
         var close = UiKit.Button(card.Transform, "Collect", "Collect", UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Green, menus.watchAndGetClose, 64);
         close.SceneObject.SetActive(false);
-        menus.watchAndGetCloseButton = close.SceneObject;
+        menus.WatchAndGet.CloseButton = close.SceneObject;
     }
 
     private static void BuildNewRoom(Transform canvas, Menus menus, MenusAnimator animator)
     {
         var (root, card) = Panel(canvas, "New room panel", "NEW ROOM!", SmallCard, Palette.Green);
-        menus.newRoomUnlockedMenu = root;
+        menus.NewRoom.Root = root;
         animator.newRoomCard = card.Rect;
         UiKit.Text(card.Transform, "Text", "A new room is ready to decorate", UiKit.Center, new Vector2(0, 10), new Vector2(740, 120), 52, Palette.InkSoft).Wrap = true;
         UiKit.Button(card.Transform, "Great", "Great!", UiKit.Bottom, new Vector2(0, 70), new Vector2(440, 140), Palette.Green, menus.closeNewRoomUnlocked, 64);
@@ -45,22 +45,22 @@ public static class PanelsBuilder
     private static void BuildPopUps(Transform canvas, Menus menus)
     {
         var (noInternet, card) = Panel(canvas, "No internet", "NO INTERNET", SmallCard, Palette.Red);
-        menus.noInternetMenu = noInternet;
+        menus.NoInternet.Root = noInternet;
         Body(card.Transform, "Check your connection and try again");
         UiKit.Button(card.Transform, "OK", "OK", UiKit.Bottom, new Vector2(0, 70), new Vector2(400, 140), Palette.Green, menus.closeNoInternetMenu, 64);
 
         var (like, likeCard) = Panel(canvas, "Do you like the game", "ENJOYING IT?", SmallCard, Palette.Pink);
-        menus.doYouLikeTheGameMenu = like;
+        menus.RateUs.Question.Root = like;
         Body(likeCard.Transform, "Do you like the game?");
         TwoChoices(likeCard.Transform, "Yes!", menus.likeYes, "Not really", menus.likeNo);
 
         var (review, reviewCard) = Panel(canvas, "Rate the game", "RATE US", SmallCard, Palette.Orange);
-        menus.androidReviewMenu = review;
+        menus.RateUs.Review.Root = review;
         Body(reviewCard.Transform, "A short review helps a lot");
         TwoChoices(reviewCard.Transform, "Rate", menus.rateYes, "Later", menus.rateNo);
 
         var (tutorial, tutorialCard) = Panel(canvas, "Shop tutorial", "YOUR ROOM", SmallCard, Palette.Pink);
-        menus.shopTutorialMenu = tutorial;
+        menus.KidRoom.Tutorial.Root = tutorial;
         Body(tutorialCard.Transform, "Spend your coins on toys for the kid room");
         UiKit.Button(tutorialCard.Transform, "Open shop", "Open shop", UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Pink, menus.goToShopTutorial, 60);
     }

@@ -7,16 +7,16 @@ using Game.Scenes.Rewards;
 
 namespace Game.Scenes.Screens;
 
-/// <summary>The completed and failed screens, with their part for each mini-game.</summary>
+/// <summary>The completed screen, with its cheer for each mini-game.</summary>
 public static class ResultScreensBuilder
 {
     private static readonly Vector2 CardSize = new(900, 1060);
     private static readonly string[] Cheers = ["Full steam!", "Spotless!", "All aboard!", "Sorted!", "Neat!", "Nice catch!", "Untangled!", "Swish!", "Smooth sailing!"];
 
-    public static void BuildCompleted(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator, BoxManager box)
+    public static void BuildCompleted(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator, BackpackMeter box)
     {
         var screen = UiKit.Layer(canvas, "Completed", active: false);
-        menus.miniGameCompletedMenu = screen;
+        menus.Completed.Root = screen;
         UiKit.Fill(screen.Transform, "Backdrop", Palette.Dim, blocksTaps: true);
         var card = UiKit.Card(screen.Transform, "Card", new Vector2(0, -40), CardSize);
         animator.completedCard = card.Rect;
@@ -29,7 +29,7 @@ public static class ResultScreensBuilder
         UiKit.Coin(reward.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(30, 0), 110);
         var won = UiKit.Text(reward.Transform, "Coins won", "+0", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(330, 120), 96, Palette.Ink, TextAlignment.Left);
         games.coinsWonText.Add(won);
-        menus.watchAndGetCoins.Add(reward.Rect);
+        menus.Completed.CoinRewards.Add(reward.Rect);
 
         BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -72), menus, box);
 
@@ -39,26 +39,7 @@ public static class ResultScreensBuilder
         UiKit.Button(card.Transform, "Continue", "Continue", UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.continueGame, 66);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
-            menus.miniGameCompletedMenus[id] = Banner(canvas, "Completed " + MiniGameIds.Title(id), Cheers[id], Palette.Green);
-    }
-
-    public static void BuildFailed(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator)
-    {
-        var screen = UiKit.Layer(canvas, "Failed", active: false);
-        menus.miniGameFailedMenu = screen;
-        UiKit.Fill(screen.Transform, "Backdrop", Palette.Dim, blocksTaps: true);
-        var card = UiKit.Card(screen.Transform, "Card", new Vector2(0, -20), new Vector2(900, 900));
-        animator.failedCard = card.Rect;
-        animator.failedGroup = card.SceneObject.AddComponent<CanvasGroup>();
-        UiKit.Ribbon(card.Transform, "LEVEL FAILED", Palette.Red);
-        var mark = UiKit.Circle(card.Transform, "Mark", UiKit.Center, new Vector2(0, 120), 220, Palette.Red.WithAlpha(0.15f));
-        UiKit.Circle(mark.Transform, "Core", UiKit.Center, Vector2.Zero, 150, Palette.Red, shadow: 6);
-        UiKit.Text(mark.Transform, "Bang", "!", UiKit.Center, Vector2.Zero, new Vector2(120, 130), 120, Color.White);
-        UiKit.Text(card.Transform, "Encourage", "So close! Give it another go.", UiKit.Center, new Vector2(0, -60), new Vector2(780, 90), 52, Palette.InkSoft);
-        UiKit.Button(card.Transform, "Retry", "Retry", UiKit.Bottom, new Vector2(0, 90), new Vector2(560, 160), Palette.Orange, games.retry, 72);
-
-        for (var id = 0; id < MiniGameIds.Count; id++)
-            menus.miniGameFailedMenus[id] = Banner(canvas, "Failed " + MiniGameIds.Title(id), MiniGameIds.Title(id), Palette.Red);
+            menus.Completed.Parts[id] = Banner(canvas, "Completed " + MiniGameIds.Title(id), Cheers[id], Palette.Green);
     }
 
     private static void Stars(Transform card)
@@ -73,7 +54,7 @@ public static class ResultScreensBuilder
     }
 
     /// <summary>The mini-game's own line above a result card.</summary>
-    private static SceneObject Banner(Transform canvas, string name, string text, Color color)
+    public static SceneObject Banner(Transform canvas, string name, string text, Color color)
     {
         var banner = UiKit.Box(canvas, name, UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 40)), new Vector2(480, 100), color, 50, shadow: 8);
         UiKit.Text(banner.Transform, "Text", text, UiKit.Center, Vector2.Zero, new Vector2(440, 84), 58, Color.White);

@@ -14,14 +14,14 @@ public static class SecondChanceBuilder
     {
         var (root, card) = UiKit.Modal(canvas, "Second chance", "SECOND CHANCE?", new Vector2(900, 1100), Palette.Purple, dim: false);
         root.SetActive(false);
-        menus.secondChanceMenu = root;
+        menus.SecondChance.Root = root;
         UiKit.Text(card.Transform, "Offer", "Watch a video and carry on where you stopped", UiKit.Top, new Vector2(0, -150), new Vector2(760, 130), 50, Palette.InkSoft).Wrap = true;
 
         var ring = UiKit.Circle(card.Transform, "Ring track", UiKit.Center, new Vector2(0, 40), RingSize, Palette.CardTint);
         var fill = UiKit.Circle(ring.Transform, "Countdown", UiKit.Center, Vector2.Zero, RingSize, Palette.Orange);
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 1;
-        menus.secondChanceFill = fill;
+        menus.SecondChance.Countdown = fill;
         UiKit.Circle(ring.Transform, "Ring hole", UiKit.Center, Vector2.Zero, RingSize - 70, Palette.Card);
         var play = UiKit.Button(ring.Transform, "Continue video", "", UiKit.Center, Vector2.Zero, new Vector2(260, 260), Palette.Green, menus.secondChanceClickVideo);
         UiKit.PlayIcon(play.Transform, new Vector2(10, 0), 130, Color.White);
@@ -30,6 +30,6 @@ public static class SecondChanceBuilder
         UiKit.Text(card.Transform, "Caption", "Continue", UiKit.Bottom, new Vector2(0, 230), new Vector2(600, 90), 64, Palette.Ink);
         var decline = UiKit.DeclineButton(card.Transform, new Vector2(0, 70), menus.miniGameFailedDidntChooseSecondChance);
         decline.SceneObject.SetActive(false);
-        menus.noThanksButton = decline.SceneObject;
+        menus.SecondChance.DeclineButton = decline.SceneObject;
     }
 }

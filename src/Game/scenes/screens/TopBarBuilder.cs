@@ -26,16 +26,16 @@ public static class TopBarBuilder
         var level = UiKit.Text(levelPill.Transform, "Level", "Level 1", UiKit.Center, Vector2.Zero, new Vector2(260, 84), 64, Color.White);
         games.currentLevelText.Add(level);
 
-        menus.keysObj = KeyCounterBuilder.Build(bar.Transform, new Vector2(0, -178), keys);
+        menus.TopBar.Keys = KeyCounterBuilder.Build(bar.Transform, new Vector2(0, -178), keys);
 
         var gear = UiKit.Button(bar.Transform, "Settings", "", UiKit.TopRight, new Vector2(-40, -52), new Vector2(112, 112), Palette.Purple, settings.openSettingsMenu);
         BuildGear(gear.Transform);
 
-        menus.shopButton = UiKit.Button(canvas, "Shop button", "Shop", UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Pink, menus.goToShop, 54).SceneObject;
-        menus.gameButton = UiKit.Button(canvas, "Game button", "Play", UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Green, menus.goToGame, 54).SceneObject;
+        menus.TopBar.ShopButton = UiKit.Button(canvas, "Shop button", "Shop", UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Pink, menus.goToShop, 54).SceneObject;
+        menus.TopBar.GameButton = UiKit.Button(canvas, "Game button", "Play", UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Green, menus.goToGame, 54).SceneObject;
         var jackpotParent = UiKit.Node(canvas, "Jackpot", UiKit.TopRight, new Vector2(-40, -(Height + 20)), new Vector2(230, 110));
-        menus.jackpotButtonParent = jackpotParent.SceneObject;
-        menus.jackpotButton = UiKit.Button(jackpotParent.Transform, "Jackpot button", "Jackpot", UiKit.Center, Vector2.Zero, new Vector2(230, 110), Palette.Orange, menus.openJackpot, 50).SceneObject;
+        menus.TopBar.JackpotHolder = jackpotParent.SceneObject;
+        menus.TopBar.JackpotButton = UiKit.Button(jackpotParent.Transform, "Jackpot button", "Jackpot", UiKit.Center, Vector2.Zero, new Vector2(230, 110), Palette.Orange, menus.openJackpot, 50).SceneObject;
         return bar;
     }
 

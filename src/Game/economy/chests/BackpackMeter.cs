@@ -11,14 +11,14 @@ namespace Game.Economy;
 /// The backpack meter of the completed screen: one step per won or skipped level; when it is full a
 /// video box offers a random kid-room object (watch-and-get).
 /// </summary>
-public sealed class BoxManager : Component
+public sealed class BackpackMeter : Component
 {
     public const string FillKey = "currentFillBox";
     public const string SizeKey = "watchAndGetValue";
     public const int DefaultSize = 4;
     public const float VideoBoxDelay = 0.7f;
 
-    public static BoxManager instance => Single<BoxManager>.Instance!;
+    public static BackpackMeter instance => Single<BackpackMeter>.Instance!;
 
     public int currentFill;
     public float currentPercentage, currentPercentageDisplay;
@@ -74,13 +74,13 @@ public sealed class BoxManager : Component
     {
         var kidRoom = KidRoomManager.instance;
         if (kidRoom is null) return;
-        kidRoom.randomPrize();
+        kidRoom.Prizes.Draw();
         if (watchAndGetPrize is not null)
         {
             watchAndGetPrize.whichRoom = kidRoom.whichRoom();
             watchAndGetPrize.changeObject();
         }
-        kidRoom.givePrize();
+        kidRoom.Prizes.Give();
     }
 
     protected override void Update()
@@ -102,4 +102,10 @@ public sealed class BoxManager : Component
         var text = PercentText.Format(rounded, CultureInfo.CurrentCulture);
         foreach (var label in percentageFilledText) label.Text = text;
     }
+}
+
+/// <summary>The old name of the backpack meter's persisted key, still read by the state hash.</summary>
+public static class BoxManager
+{
+    public const string FillKey = BackpackMeter.FillKey;
 }

@@ -3,7 +3,7 @@ using Engine;
 namespace Game.Core.Tuning;
 
 /// <summary>Sets the game's frame-rate target when the game scene starts.</summary>
-public sealed class AdsInit : Component
+public sealed class FrameRateTarget : Component
 {
     public const int TargetFrameRate = 60;
 

@@ -7,19 +7,17 @@ namespace Game.Core.Tuning;
 /// <summary>
 /// Copies the remote game tuning into the persisted settings once per game-scene start, where the
 /// level flow, the menus and the meters read it. A value that is not an integer writes nothing, so
-/// the stored value (or its reader's default) stays in force.
+/// the stored value (or its reader's default) stays in force. The ad banner starts with it.
 /// </summary>
-public sealed class Ads : Component
+public sealed class RemoteTuningCopy : Component
 {
     public const string Fallback = "error";
     private const string SdkInitKey = "sdkInit";
     private const string OfflineEarnKey = "offlineEarn";
 
-    public static Ads? instance => Single<Ads>.Instance;
-
     /// <summary>A boot copy only marks the SDK start; it applies no tuning.</summary>
-    public bool boot;
-    public IRemoteTuningListener? listener;
+    public bool Boot { get; set; }
+    public IRemoteTuningListener? Listener { get; set; }
 
     protected override void Awake()
     {
@@ -28,7 +26,7 @@ public sealed class Ads : Component
 
     protected override void Start()
     {
-        if (boot)
+        if (Boot)
         {
             Settings.SetInt(SdkInitKey, 1);
             Settings.SetInt(OfflineEarnKey, 1);
@@ -38,7 +36,7 @@ public sealed class Ads : Component
         }
         Advertisements.ShowBanner();
         Log.Info("showbanner");
-        updateValues();
+        CopyTuning();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -46,25 +44,23 @@ public sealed class Ads : Component
         if (!paused) Settings.SetInt(OfflineEarnKey, 1);
     }
 
-    public void changeToGame() => Engine.Scenes.Load(Game.Scenes.GameScenes.Game);
-
-    public void updateValues()
+    private void CopyTuning()
     {
         var order = Analytics.GetRemoteStringValue("mini_games", Fallback);
         Log.Info("Fetch Tolvo Value offline:  " + order);
-        if (order != Fallback) listener?.ApplyRotationOrder(order);
+        if (order != Fallback) Listener?.ApplyRotationOrder(order);
 
         StoreInteger("ads_interval", "ads_interval");
         StoreInteger("OneTimeOffer", "oneTimeOfferValue");
         StoreInteger("watchAndGet", "watchAndGetValue");
-        listener?.UpdateWatchAndGet();
-        if (StoreInteger("level2Room", "levelUnlockSecondRoom").Stored) listener?.ReloadKidRoom();
+        Listener?.UpdateWatchAndGet();
+        if (StoreInteger("level2Room", "levelUnlockSecondRoom").Stored) Listener?.ReloadKidRoom();
         Log.Info("Json start skip level " + StoreInteger("skipLevelRv", "skipLevel").Text);
         Log.Info("Json start smallChestRoom " + StoreInteger("smallChestRoom", "smallChestRoom").Text);
         StoreInteger("dailyJackpotRv", "dailyJackpotRv");
-        listener?.UpdateJackpot();
+        Listener?.UpdateJackpot();
         StoreInteger("keysOn", "keysOn");
-        listener?.UpdateKeys();
+        Listener?.UpdateKeys();
         StoreInteger("pushNotifications", "pushNotifications");
     }
 
