@@ -16,11 +16,12 @@ public sealed class DashboardQueries(ITrackerStore store)
     // Each player's first day, over all their records.
     private const string FirstDays = "firsts AS (SELECT idfa, MIN(event_day) AS first_day FROM events GROUP BY idfa)";
 
-    // Seconds into the 12-hour clock of an event time "yyyy-MM-dd hh:mm:ss" (the tracker writes no AM/PM), checked to be
-    // digits first, since a cast of anything else fails the whole query on PostgreSQL.
+    // Seconds into the day of an event time "yyyy-MM-dd hh:mm:ss", checked to be digits first, since a cast of anything
+    // else fails the whole query on PostgreSQL. The tracker writes the 12-hour clock with no AM/PM, so a level's time is
+    // the difference modulo 12 hours: right for any level shorter than that.
     private static string ClockSeconds(string time) =>
         $"CASE WHEN length({time}) = 19 AND trim(substr({time}, 12, 2) || substr({time}, 15, 2) || substr({time}, 18, 2), '0123456789') = '' " +
-        $"THEN (CAST(substr({time}, 12, 2) AS INTEGER) % 12) * 3600 + CAST(substr({time}, 15, 2) AS INTEGER) * 60 + CAST(substr({time}, 18, 2) AS INTEGER) END";
+        $"THEN CAST(substr({time}, 12, 2) AS INTEGER) * 3600 + CAST(substr({time}, 15, 2) AS INTEGER) * 60 + CAST(substr({time}, 18, 2) AS INTEGER) END";
 
     // A revenue as the SDK writes it ("0.012500000000000", a "," between thousands); anything else counts as no revenue.
     private const string Revenue =

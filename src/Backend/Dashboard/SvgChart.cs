@@ -12,9 +12,10 @@ public sealed record ChartSeries(string Name, IReadOnlyList<double> Values, stri
 /// </summary>
 public static class SvgChart
 {
-    private const int Width = 640, Height = 220, Left = 48, Right = 12, Top = 14, Bottom = 30;
+    private const int Width = 640, Height = 226, Left = 48, Right = 26, Top = 14, Bottom = 36;
     private const int PlotWidth = Width - Left - Right, PlotHeight = Height - Top - Bottom;
     private const int MaxLabels = 10;
+    private const double LetterWidth = 6.2;
 
     /// <summary>One line per series over the labels (days, minutes), with a dot at each value.</summary>
     public static string Lines(string id, IReadOnlyList<string> labels, IReadOnlyList<ChartSeries> series, Func<double, string> format)
@@ -48,14 +49,18 @@ public static class SvgChart
 
     private static StringBuilder Frame(string id, IReadOnlyList<string> labels, IEnumerable<double> values, Func<double, string> format, out Func<double, double> scale)
     {
-        var top = NiceCeiling(values.DefaultIfEmpty(0).Max());
+        var all = values.DefaultIfEmpty(0).ToList();
+        // Counts get whole steps on their axis.
+        var step = NiceCeiling(all.Max() / 4);
+        if (all.All(v => v == Math.Floor(v))) step = Math.Max(1, Math.Ceiling(step));
+        var top = step * 4;
         scale = v => Top + PlotHeight - v / top * PlotHeight;
         var svg = new StringBuilder($"<svg id=\"{id}\" class=\"chart\" viewBox=\"0 0 {Width} {Height}\" role=\"img\" xmlns=\"http://www.w3.org/2000/svg\">");
-        for (var step = 0; step <= 4; step++)
+        for (var line = 0; line <= 4; line++)
         {
-            var y = N(Top + PlotHeight - step * PlotHeight / 4.0);
+            var y = N(Top + PlotHeight - line * PlotHeight / 4.0);
             svg.Append($"<line class=\"rule\" x1=\"{Left}\" x2=\"{Width - Right}\" y1=\"{y}\" y2=\"{y}\"/>");
-            svg.Append($"<text class=\"axis\" x=\"{Left - 6}\" y=\"{y}\" text-anchor=\"end\" dominant-baseline=\"middle\">{Encode(format(top * step / 4))}</text>");
+            svg.Append($"<text class=\"axis\" x=\"{Left - 6}\" y=\"{y}\" text-anchor=\"end\" dominant-baseline=\"middle\">{Encode(format(step * line))}</text>");
         }
         return svg;
     }
@@ -63,8 +68,16 @@ public static class SvgChart
     private static string Close(StringBuilder svg, IReadOnlyList<string> labels, Func<int, double> x)
     {
         var every = Math.Max(1, (int)Math.Ceiling(labels.Count / (double)MaxLabels));
+        var room = (double)PlotWidth / Math.Max(labels.Count, 1) * every;
         for (var i = 0; i < labels.Count; i += every)
-            svg.Append($"<text class=\"axis\" x=\"{N(x(i))}\" y=\"{Height - 10}\" text-anchor=\"middle\">{Encode(labels[i])}</text>");
+        {
+            // A label of two words wider than its room goes on two lines.
+            var words = labels[i].Split(' ', 2);
+            svg.Append($"<text class=\"axis\" x=\"{N(x(i))}\" y=\"{Height - 22}\" text-anchor=\"middle\">");
+            if (words.Length == 1 || labels[i].Length * LetterWidth <= room) svg.Append(Encode(labels[i]));
+            else svg.Append($"{Encode(words[0])}<tspan x=\"{N(x(i))}\" dy=\"13\">{Encode(words[1])}</tspan>");
+            svg.Append("</text>");
+        }
         return svg.Append("</svg>").ToString();
     }
 
@@ -72,12 +85,12 @@ public static class SvgChart
         svg.Append(open).Append($" class=\"mark\" data-series=\"{Encode(series)}\" data-label=\"{Encode(label)}\" data-value=\"{N(value)}\">")
             .Append($"<title>{Encode(label)} · {Encode(series)}: {Encode(format(value))}</title></{tag}>");
 
-    /// <summary>The smallest 1, 2 or 5 times a power of ten at or above <paramref name="value"/>; 1 for nothing.</summary>
+    /// <summary>The smallest 1, 2, 2.5 or 5 times a power of ten at or above <paramref name="value"/>; 1 for nothing.</summary>
     private static double NiceCeiling(double value)
     {
         if (value <= 0) return 1;
         var power = Math.Pow(10, Math.Floor(Math.Log10(value)));
-        foreach (var step in (double[])[1, 2, 5, 10])
+        foreach (var step in (double[])[1, 2, 2.5, 5, 10])
             if (step * power >= value) return step * power;
         return 10 * power;
     }

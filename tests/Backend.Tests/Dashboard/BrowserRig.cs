@@ -1,0 +1,48 @@
+using Microsoft.Playwright;
+
+namespace Backend.Tests.Dashboard;
+
+/// <summary>
+/// Headless Chromium from the system's package (Playwright's own browser download is not used). Tests that need it
+/// are skipped where it is not installed, except under CI, where that fails them.
+/// </summary>
+public sealed class BrowserRig : IAsyncDisposable
+{
+    public const string ChromiumPath = "/usr/bin/chromium";
+    private readonly IPlaywright _playwright;
+
+    private BrowserRig(IPlaywright playwright, IBrowser browser)
+    {
+        _playwright = playwright;
+        Browser = browser;
+    }
+
+    public IBrowser Browser { get; }
+
+    public static bool IsMissing => !File.Exists(ChromiumPath);
+
+    public static async Task<BrowserRig> LaunchAsync()
+    {
+        if (IsMissing) throw new InvalidOperationException($"Chromium is not installed at {ChromiumPath} (apt-get install chromium)");
+        Environment.SetEnvironmentVariable("PLAYWRIGHT_SKIP_BROWSER_DOWNLOAD", "1");
+        var playwright = await Playwright.CreateAsync();
+        // Root may not use Chromium's sandbox.
+        var browser = await playwright.Chromium.LaunchAsync(new() { ExecutablePath = ChromiumPath, Headless = true, Args = ["--no-sandbox"] });
+        return new BrowserRig(playwright, browser);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await Browser.DisposeAsync();
+        _playwright.Dispose();
+    }
+}
+
+public sealed class ChromiumTheoryAttribute : TheoryAttribute
+{
+    public ChromiumTheoryAttribute()
+    {
+        if (BrowserRig.IsMissing && Environment.GetEnvironmentVariable("CI") != "true")
+            Skip = $"Chromium is not installed at {BrowserRig.ChromiumPath} (apt-get install chromium)";
+    }
+}
