@@ -24,8 +24,8 @@ public static class DashboardFixture
             new("2026-03-01 10:01:00", "level_02_started"), new("2026-03-01 10:01:30", "level_02_failed"),
             new("2026-03-01 10:02:00", "level_02_started"), new("2026-03-01 10:02:50", "level_02_completed"),
             new("2026-03-01 10:03:00", "inter_impression"), new("2026-03-01 10:04:00", "inter_impression"), new("2026-03-01 10:05:00", "rw_impression"),
-            new("2026-03-02 11:59:50", "level_03_started"), new("2026-03-02 12:00:10", "level_03_completed"),
-            new("2026-03-08 12:59:59", "level_10_started"), new("2026-03-08 13:00:24", "level_10_completed"),
+            new("2026-03-02 12:59:50", "level_03_started"), new("2026-03-02 13:00:10", "level_03_completed"),
+            new("2026-03-08 11:59:59", "level_10_started"), new("2026-03-08 12:00:24", "level_10_completed"),
         ], [
             new("2026-03-01 10:03:00", "Local test network", "interstitial", "0.012500000000000"),
             new("2026-03-01 10:04:00", "Local test network", "interstitial", "0.012500000000000"),
