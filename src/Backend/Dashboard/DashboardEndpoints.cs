@@ -19,14 +19,14 @@ public static class DashboardEndpoints
     public static void MapDashboard(this WebApplication app)
     {
         app.UseMiddleware<RejectedPostCounter>();
-        app.MapGet("/", (HttpContext context, ITrackerStore store, BackendOptions options, ILoggerFactory loggers, RejectedPosts rejected, string? from, string? to) =>
+        app.MapGet("/", async (HttpContext context, ITrackerStore store, BackendOptions options, ILoggerFactory loggers, RejectedPosts rejected, string? from, string? to) =>
         {
             var logger = loggers.CreateLogger("Dashboard");
             var now = DateTime.UtcNow;
             var range = DayRange.Parse(from, to, DateOnly.FromDateTime(now), out var problem);
             if (problem is not null) logger.LogWarning("Dashboard: {Problem}; showing the default range.", problem);
             var rotation = MiniGameRotation.Of(RemoteConfigEndpoints.Read(options.RemoteConfigPath, logger).GetValueOrDefault(MiniGameRotation.RemoteKey), logger);
-            var report = DashboardReport.Read(new DashboardQueries(store), range, rotation, now, rejected);
+            var report = await DashboardReport.ReadAsync(new DashboardQueries(store), range, rotation, now, rejected);
             NoCaching(context.Response);
             return Results.Content(DashboardPage.Render(report, problem, store.Description), "text/html; charset=utf-8");
         }).AddEndpointFilter(async (invocation, next) =>

@@ -6,15 +6,14 @@ namespace Backend.Dashboard;
 
 /// <summary>
 /// The dashboard's reads, in SQL that both stores run, on the store's read side. Each one groups in the database, so
-/// what comes back grows with the days and levels shown, not with the records. A player is a device ("idfa").
+/// what comes back grows with the days and levels shown, not with the records. A player is a device ("idfa"), and
+/// their first day is that of their first event; the queries by first day group each player's days or levels once
+/// and take the first day over that, in one pass, rather than joining the events to a table of first days.
 /// </summary>
 public sealed class DashboardQueries(ITrackerStore store)
 {
     /// <summary>The impression events the SDK sends to the tracker, by kind.</summary>
     public static readonly string[] ImpressionEvents = ["inter_impression", "rw_impression", "tolvoads_inter_impression", "tolvoads_rw_impression"];
-
-    // Each player's first day, over all their records.
-    private const string FirstDays = "firsts AS (SELECT idfa, MIN(event_day) AS first_day FROM events GROUP BY idfa)";
 
     // Seconds into the day of an event time "yyyy-MM-dd hh:mm:ss", checked to be digits first, since a cast of anything
     // else fails the whole query on PostgreSQL. The tracker writes the 12-hour clock with no AM/PM, so a level's time is
@@ -34,11 +33,11 @@ public sealed class DashboardQueries(ITrackerStore store)
 
     /// <summary>For each first day in the range, how many of its players were seen on each day up to a week after the range.</summary>
     public IReadOnlyList<CohortCount> Cohorts(DayRange range) => store.Read(
-        $"""
-        WITH {FirstDays}
-        SELECT f.first_day, e.event_day, count(DISTINCT e.idfa) FROM firsts f JOIN events e ON e.idfa = f.idfa
-        WHERE f.first_day BETWEEN @from AND @to AND e.event_day BETWEEN @from AND @through
-        GROUP BY f.first_day, e.event_day
+        """
+        SELECT first_day, event_day, count(*) FROM (
+            SELECT event_day, MIN(event_day) OVER (PARTITION BY idfa) AS first_day FROM events GROUP BY idfa, event_day) days
+        WHERE first_day BETWEEN @from AND @to AND event_day <= @through
+        GROUP BY first_day, event_day
         """,
         static r => new CohortCount(DayOf(r, 0), DayOf(r, 1), r.GetInt64(2)), [.. Range(range), ("through", range.To.AddDays(7))]);
 
@@ -69,11 +68,13 @@ public sealed class DashboardQueries(ITrackerStore store)
 
     /// <summary>Of the players first seen in the range, how many started each of the first <paramref name="levels"/> levels.</summary>
     public IReadOnlyList<LevelCount> Funnel(DayRange range, int levels) => store.Read(
-        $"""
-        WITH {FirstDays}
-        SELECT e.level, count(DISTINCT e.idfa) FROM firsts f JOIN events e ON e.idfa = f.idfa
-        WHERE f.first_day BETWEEN @from AND @to AND e.level BETWEEN 1 AND @levels AND e.name LIKE '%_started'
-        GROUP BY e.level
+        """
+        SELECT level, count(*) FROM (
+            SELECT level, MAX(CASE WHEN name LIKE '%_started' THEN 1 ELSE 0 END) AS started,
+                MIN(MIN(event_day)) OVER (PARTITION BY idfa) AS first_day
+            FROM events GROUP BY idfa, level) levels
+        WHERE first_day BETWEEN @from AND @to AND level BETWEEN 1 AND @levels AND started = 1
+        GROUP BY level
         """,
         static r => new LevelCount(r.GetInt32(0), r.GetInt64(1)), [.. Range(range), ("levels", levels)]);
 

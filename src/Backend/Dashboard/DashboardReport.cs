@@ -20,21 +20,31 @@ public sealed record DashboardReport(
     public const int HealthMinutes = 60;
     public const int LatestShown = 15;
 
-    public static DashboardReport Read(DashboardQueries queries, DayRange range, MiniGameRotation rotation, DateTime nowUtc, RejectedPosts rejected)
+    /// <summary>Runs the queries side by side, each on a connection of its own; the page waits for the slowest alone.</summary>
+    public static async Task<DashboardReport> ReadAsync(DashboardQueries queries, DayRange range, MiniGameRotation rotation, DateTime nowUtc, RejectedPosts rejected)
     {
-        var cohorts = CohortRow.Of(queries.Cohorts(range), DateOnly.FromDateTime(nowUtc));
+        var players = Task.Run(() => queries.PlayersPerDay(range));
+        var cohorts = Task.Run(() => queries.Cohorts(range));
+        var levelEvents = Task.Run(() => queries.LevelEvents(range));
+        var levelTimes = Task.Run(() => queries.LevelTimes(range));
+        var funnel = Task.Run(() => queries.Funnel(range, FunnelLevels));
+        var revenues = Task.Run(() => queries.Revenues(range));
+        var impressions = Task.Run(() => queries.Impressions(range));
+        var posts = Task.Run(() => queries.PostsPerMinute(FirstHealthMinute(nowUtc)));
+        var latest = Task.Run(() => queries.LatestEvents(LatestShown));
+        var cohortRows = CohortRow.Of(await cohorts, DateOnly.FromDateTime(nowUtc));
         return new DashboardReport(
             range,
-            PlayerDay.Of(range, queries.PlayersPerDay(range), cohorts),
-            GameRow.Of(queries.LevelEvents(range), queries.LevelTimes(range), rotation),
-            queries.Funnel(range, FunnelLevels),
-            cohorts,
-            queries.Revenues(range),
-            queries.Impressions(range),
-            queries.PostsPerMinute(FirstHealthMinute(nowUtc)),
+            PlayerDay.Of(range, await players, cohortRows),
+            GameRow.Of(await levelEvents, await levelTimes, rotation),
+            await funnel,
+            cohortRows,
+            await revenues,
+            await impressions,
+            await posts,
             nowUtc,
             rejected.Summary(nowUtc),
-            queries.LatestEvents(LatestShown));
+            await latest);
     }
 
     /// <summary>The start of the first of the <see cref="HealthMinutes"/> minutes that end with the current one.</summary>
