@@ -140,7 +140,7 @@ public static class DashboardPage
         var first = DashboardReport.FirstHealthMinute(report.NowUtc);
         var minutes = Enumerable.Range(0, DashboardReport.HealthMinutes).Select(m => first.AddMinutes(m)).ToList();
         var posts = report.Posts.ToDictionary(p => p.Minute, p => (double)p.Posts);
-        Card(page, "Tracker", $"Posts per minute over the last hour (UTC), from every backend on this store; refused posts, from this backend.");
+        Card(page, "Tracker", "Posts per minute over the last hour (UTC), from every backend on this store; refused posts, from this backend.");
         page.Append(SvgChart.Bars("chart-posts", minutes.Select(m => m.ToString("HH:mm", Invariant)).ToList(),
             new ChartSeries("Posts", minutes.Select(m => posts.GetValueOrDefault(m.ToString("yyyy-MM-ddTHH:mm", Invariant))).ToList(), Palette[6]), Count));
         Table(page, "rejected", ["Refused posts", "Count"],

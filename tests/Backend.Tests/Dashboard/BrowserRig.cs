@@ -6,18 +6,11 @@ namespace Backend.Tests.Dashboard;
 /// Headless Chromium from the system's package (Playwright's own browser download is not used). Tests that need it
 /// are skipped where it is not installed, except under CI, where that fails them.
 /// </summary>
-public sealed class BrowserRig : IAsyncDisposable
+public sealed class BrowserRig(IPlaywright playwright, IBrowser browser) : IAsyncDisposable
 {
     public const string ChromiumPath = "/usr/bin/chromium";
-    private readonly IPlaywright _playwright;
 
-    private BrowserRig(IPlaywright playwright, IBrowser browser)
-    {
-        _playwright = playwright;
-        Browser = browser;
-    }
-
-    public IBrowser Browser { get; }
+    public IBrowser Browser { get; } = browser;
 
     public static bool IsMissing => !File.Exists(ChromiumPath);
 
@@ -25,16 +18,15 @@ public sealed class BrowserRig : IAsyncDisposable
     {
         if (IsMissing) throw new InvalidOperationException($"Chromium is not installed at {ChromiumPath} (apt-get install chromium)");
         Environment.SetEnvironmentVariable("PLAYWRIGHT_SKIP_BROWSER_DOWNLOAD", "1");
-        var playwright = await Playwright.CreateAsync();
+        var driver = await Playwright.CreateAsync();
         // Root may not use Chromium's sandbox.
-        var browser = await playwright.Chromium.LaunchAsync(new() { ExecutablePath = ChromiumPath, Headless = true, Args = ["--no-sandbox"] });
-        return new BrowserRig(playwright, browser);
+        return new BrowserRig(driver, await driver.Chromium.LaunchAsync(new() { ExecutablePath = ChromiumPath, Headless = true, Args = ["--no-sandbox"] }));
     }
 
     public async ValueTask DisposeAsync()
     {
         await Browser.DisposeAsync();
-        _playwright.Dispose();
+        playwright.Dispose();
     }
 }
 
