@@ -27,7 +27,8 @@ public static class DashboardPage
         Retention(page, report);
         Games(page, report);
         Funnel(page, report);
-        Ads(page, report);
+        Revenue(page, report);
+        AdsShown(page, report);
         Health(page, report);
         page.Append("</div></body></html>");
         return page.ToString();
@@ -108,7 +109,7 @@ public static class DashboardPage
         page.Append("</section>");
     }
 
-    private static void Ads(StringBuilder page, DashboardReport report)
+    private static void Revenue(StringBuilder page, DashboardReport report)
     {
         var days = report.Range.EachDay().ToList();
         var units = report.Revenues.Select(r => (r.Network, r.Placement)).Distinct().Order().ToList();
@@ -125,7 +126,11 @@ public static class DashboardPage
         Table(page, "revenue-days", ["Day", "Network", "Placement", "Impressions", "Revenue"], report.Revenues.OrderBy(r => r.Day).ThenBy(r => r.Network).ThenBy(r => r.Placement)
             .Select(r => (string[])[DayRange.Text(r.Day), r.Network, r.Placement, Count(r.Impressions), Money(r.Revenue)]), details: true);
         page.Append("</section>");
+    }
 
+    private static void AdsShown(StringBuilder page, DashboardReport report)
+    {
+        var days = report.Range.EachDay().ToList();
         Card(page, "Ads shown", "Interstitials and rewarded videos shown per day, from the mediation and the in-house ads.");
         page.Append(SvgChart.Lines("chart-impressions", days.Select(Short).ToList(), DashboardQueries.ImpressionEvents.Select((name, i) => new ChartSeries(ImpressionLabels[name],
             days.Select(d => (double)report.Impressions.Where(r => r.Day == d && r.Name == name).Sum(r => r.Count)).ToList(), Palette[i])).ToList(), Count));
