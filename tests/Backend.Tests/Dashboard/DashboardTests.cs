@@ -140,6 +140,15 @@ public sealed class DashboardTests(PostgresFixture postgres) : IClassFixture<Pos
         Assert.Equal(played[0], rotation.GameOf(played.Length + 1));
     }
 
+    [Fact]
+    public void A_return_still_to_come_is_not_yet_known_rather_than_none()
+    {
+        var today = new DateOnly(2026, 3, 10);
+        CohortCount[] counts = [new(today.AddDays(-1), today.AddDays(-1), 3), new(today.AddDays(-1), today, 2), new(today, today, 1)];
+
+        Assert.Equal([new CohortRow(today.AddDays(-1), 3, 2, null), new CohortRow(today, 1, null, null)], CohortRow.Of(counts, today));
+    }
+
     private static async Task<string[][]> Rows(IPage page, string table) =>
         await page.Locator($"#{table} tbody tr").EvaluateAllAsync<string[][]>("rows => rows.map(r => [...r.cells].map(c => c.textContent))");
 
