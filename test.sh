@@ -20,6 +20,8 @@ command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 command -v sqlite3 >/dev/null 2>&1 || need+=(sqlite3)
 # The backend's store tests start throwaway PostgreSQL clusters of their own; the package's service is not used.
 compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null || need+=(postgresql-15)
+# The dashboard's tests drive the system's Chromium through Playwright, whose own browser download is not used.
+command -v chromium >/dev/null 2>&1 || need+=(chromium)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then
     echo "test.sh: installing ${need[*]}"
@@ -30,7 +32,7 @@ if [ ${#need[@]} -gt 0 ]; then
   fi
 fi
 
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1 PLAYWRIGHT_SKIP_BROWSER_DOWNLOAD=1
 
 # A display for the window tests. Without one they skip, except under CI, where that is a failure.
 xvfb_pid=""

@@ -16,14 +16,14 @@ public sealed class BackendRig : IDisposable
     /// <param name="store">A PostgreSQL connection string; none keeps the records in SQLite in the data folder.</param>
     /// <param name="dataFolder">A data folder made before (deleted with the rig); none makes a fresh one.</param>
     public BackendRig(string countryCode = "", string? adsJson = null, string? adFiles = null, string? store = null, string? readStore = null,
-        string? dataFolder = null)
+        string? dataFolder = null, string? dashboardToken = null)
     {
         Folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tolvo-backend-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Folder, "ads"));
         if (adsJson is not null) File.WriteAllText(Path.Combine(Folder, Backend.Ads.AdCatalog.FileName), adsJson);
         if (adFiles is not null)
             foreach (var file in Directory.GetFiles(adFiles)) File.Copy(file, Path.Combine(Folder, "ads", Path.GetFileName(file)));
-        (app, BaseUrl) = BackendServer.StartOnLoopbackAsync(new BackendOptions { DataFolder = Folder, CountryCode = countryCode, StoreConnection = store, ReadStoreConnection = readStore }).GetAwaiter().GetResult();
+        (app, BaseUrl) = BackendServer.StartOnLoopbackAsync(new BackendOptions { DataFolder = Folder, CountryCode = countryCode, StoreConnection = store, ReadStoreConnection = readStore, DashboardToken = dashboardToken }).GetAwaiter().GetResult();
         // The first ad request waits while ffmpeg makes the clips, which a busy machine slows down: the limit only ends a hang.
         Http = new HttpClient { BaseAddress = new Uri(BaseUrl), Timeout = TimeSpan.FromMinutes(3) };
     }

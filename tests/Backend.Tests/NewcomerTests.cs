@@ -14,9 +14,9 @@ public sealed class NewcomerTests : IDisposable
     public void Dispose() => backend.Dispose();
 
     [Fact]
-    public async Task The_root_page_lists_what_the_backend_serves()
+    public async Task The_served_page_lists_what_the_backend_serves()
     {
-        var page = await backend.Http.GetStringAsync("/");
+        var page = await backend.Http.GetStringAsync("/served");
         foreach (var path in (string[])["/events", "/api/TolvoEventTracker/EventCollection", "/api/RemoteConfig", "/api/TolvoAds/GetAd", "/api/CrossPromotion/GameList"])
             Assert.Contains(path, page);
     }

@@ -2,11 +2,14 @@ using System.Text.Encodings.Web;
 
 namespace Backend.Endpoints;
 
-/// <summary>GET /: what this backend serves, with links to the pages a person can open.</summary>
+/// <summary>GET /served: what this backend serves, with links to the pages a person can open.</summary>
 public static class IndexPage
 {
+    public const string Path = "/served";
+
     private static readonly (string Method, string Path, string What)[] Served =
     [
+        ("GET", "/", "the maker's dashboard, from the stored records (from this machine only, unless a token is set)"),
         ("GET", "/events", "the latest received tracker events"),
         ("POST", Tolvo.Contracts.WirePaths.TrackerCollection, "the game's tracker posts its records here"),
         ("GET", "/api/RemoteConfig", "remote configuration, from remote-config.json in the data folder"),
@@ -18,7 +21,7 @@ public static class IndexPage
         ("POST", Faults.AdminEndpoints.Prefix + "/faults", "test faults, from this machine only"),
     ];
 
-    public static void Map(WebApplication app) => app.MapGet("/", () =>
+    public static void Map(WebApplication app) => app.MapGet(Path, () =>
     {
         var rows = string.Concat(Served.Select(s =>
         {

@@ -10,16 +10,19 @@ public sealed record BackendOptions
     public string? StoreConnection { get; init; }
     /// <summary>A PostgreSQL connection string for reads (a streaming replica); none reads where it writes.</summary>
     public string? ReadStoreConnection { get; init; }
+    /// <summary>With a token the dashboard is served to any caller that presents it; without one, to this machine only.</summary>
+    public string? DashboardToken { get; init; }
 
     public const string StoreVariable = "TOLVO_BACKEND_STORE";
     public const string ReadStoreVariable = "TOLVO_BACKEND_READ_STORE";
+    public const string DashboardTokenVariable = "TOLVO_DASHBOARD_TOKEN";
 
     public string DatabasePath => Path.Combine(DataFolder, "tracker.db");
     public string RemoteConfigPath => Path.Combine(DataFolder, "remote-config.json");
 
     /// <summary>
-    /// Reads --data-dir DIR, --country XX, --store and --read-store (else their environment variables); the rest of the
-    /// arguments are ASP.NET Core's own (--urls).
+    /// Reads --data-dir DIR, --country XX, --store, --read-store and --dashboard-token (else their environment
+    /// variables); the rest of the arguments are ASP.NET Core's own (--urls).
     /// </summary>
     public static BackendOptions FromArguments(string[] args)
     {
@@ -34,6 +37,7 @@ public sealed record BackendOptions
             CountryCode = Value("--country") ?? "",
             StoreConnection = Value("--store") ?? Environment.GetEnvironmentVariable(StoreVariable),
             ReadStoreConnection = Value("--read-store") ?? Environment.GetEnvironmentVariable(ReadStoreVariable),
+            DashboardToken = Value("--dashboard-token") ?? Environment.GetEnvironmentVariable(DashboardTokenVariable),
         };
     }
 }

@@ -1,4 +1,5 @@
 using Backend.Ads;
+using Backend.Dashboard;
 using Backend.Endpoints;
 using Backend.Faults;
 using Backend.Storage;
@@ -24,6 +25,7 @@ public static class BackendServer
         builder.Services.AddSingleton(_ => new AdCatalog(options.DataFolder));
         builder.Services.AddSingleton<AdClipMaker>();
         builder.Services.AddSingleton<AdTrackingLog>();
+        builder.Services.AddDashboard(options);
         var app = builder.Build();
         // The store migrates its schema now, and the ads' clips are made in the background from the start, not at the first request.
         app.Services.GetRequiredService<ITrackerStore>();
@@ -38,6 +40,7 @@ public static class BackendServer
         CrossPromotionEndpoints.Map(app);
         EventsPage.Map(app);
         IndexPage.Map(app);
+        app.MapDashboard();
         return app;
     }
 

@@ -14,7 +14,7 @@ public static class StartupBanner
         yield return $"Backend: listening on {string.Join(", ", addresses)}";
         yield return $"Backend: tracker records in {services.GetRequiredService<ITrackerStore>().Description}";
         yield return $"Backend: files in {options.DataFolder} (remote-config.json, ads.json, ads/)";
-        yield return $"Backend: start the game with --backend {forGame}; the page {forGame}/ lists what is served";
+        yield return $"Backend: start the game with --backend {forGame}; the dashboard is {forGame}/, and {forGame}{Endpoints.IndexPage.Path} lists what is served";
     }
 
     /// <summary>An address the game on this machine can reach: a listen-on-all host becomes 127.0.0.1.</summary>

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Backend.Parsing;
 
 namespace Backend.Storage;
@@ -22,6 +23,12 @@ public interface ITrackerStore : IDisposable
     IReadOnlyList<StoredRevenue> AllRevenues();
 
     long EventCount();
+
+    /// <summary>
+    /// A query on the read side (a replica when one is set): the dialect's {placeholders} in the SQL become the store's
+    /// words, and each parameter is named @Name in it.
+    /// </summary>
+    IReadOnlyList<T> Read<T>(string sql, Func<DbDataReader, T> read, params (string Name, object Value)[] parameters);
 }
 
 public readonly record struct StoredCounts(int Events, int Revenues);

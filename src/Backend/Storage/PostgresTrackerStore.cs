@@ -82,10 +82,12 @@ public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
         return $"{builder.Host}:{builder.Port}/{builder.Database}";
     }
 
-    protected override List<T> Query<T>(string sql, long limit, Func<DbDataReader, T> read)
+    protected override SqlDialect Dialect => SqlDialect.Postgres;
+
+    protected override List<T> Query<T>(string sql, (string Name, object Value)[] parameters, Func<DbDataReader, T> read)
     {
         using var command = _reads.CreateCommand(sql);
-        command.Parameters.AddWithValue("n", limit);
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
         using var reader = command.ExecuteReader();
         var rows = new List<T>();
         while (reader.Read()) rows.Add(read(reader));

@@ -5,12 +5,15 @@ namespace Backend.Storage;
 /// The embedded store leaves out the indexes that only speed up the dashboard: together they halve its ingest, and
 /// the data of one machine is small enough to scan.
 /// </summary>
-public sealed record SqlDialect(string Id, string Bytes, string Day, string Time, bool BuildsReadIndexes)
+/// {minute} is the minute of a row's arrival as text, "2024-03-02T13:05", for reads that count by minute.
+public sealed record SqlDialect(string Id, string Bytes, string Day, string Time, string Minute, bool BuildsReadIndexes)
 {
-    public static readonly SqlDialect Sqlite = new("INTEGER PRIMARY KEY", "BLOB", "TEXT", "TEXT", BuildsReadIndexes: false);
-    public static readonly SqlDialect Postgres = new("bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY", "bytea", "date", "timestamptz", BuildsReadIndexes: true);
+    public static readonly SqlDialect Sqlite = new("INTEGER PRIMARY KEY", "BLOB", "TEXT", "TEXT", "substr(received_at, 1, 16)", BuildsReadIndexes: false);
+    public static readonly SqlDialect Postgres = new("bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY", "bytea", "date", "timestamptz",
+        "to_char(received_at AT TIME ZONE 'UTC', 'YYYY-MM-DD\"T\"HH24:MI')", BuildsReadIndexes: true);
 
-    public string Render(string sql) => sql.Replace("{id}", Id).Replace("{bytes}", Bytes).Replace("{day}", Day).Replace("{time}", Time);
+    public string Render(string sql) =>
+        sql.Replace("{id}", Id).Replace("{bytes}", Bytes).Replace("{day}", Day).Replace("{time}", Time).Replace("{minute}", Minute);
 }
 
 /// <summary>

@@ -2,24 +2,32 @@ using System.Data.Common;
 
 namespace Backend.Storage;
 
-/// <summary>The reads both stores answer with the same SQL; a store supplies only how it runs a query.</summary>
+/// <summary>The reads both stores answer with the same SQL; a store supplies only how it runs a query and its dialect.</summary>
 public abstract class SqlTrackerReads
 {
     public IReadOnlyList<StoredEvent> LatestEvents(int count) =>
-        Query("SELECT collection_id, received_at, event_time, name, value, location FROM events ORDER BY id DESC LIMIT @n", count, ReadEvent);
+        Read("SELECT collection_id, received_at, event_time, name, value, location FROM events ORDER BY id DESC LIMIT @n", ReadEvent, ("n", count));
 
     /// <summary>Every stored event, oldest first.</summary>
     public IReadOnlyList<StoredEvent> AllEvents() =>
-        Query("SELECT collection_id, received_at, event_time, name, value, location FROM events ORDER BY id LIMIT @n", long.MaxValue, ReadEvent);
+        Read("SELECT collection_id, received_at, event_time, name, value, location FROM events ORDER BY id", ReadEvent);
 
     public IReadOnlyList<StoredRevenue> AllRevenues() =>
-        Query("SELECT collection_id, network_name, placement, revenue FROM revenues ORDER BY id LIMIT @n", long.MaxValue,
+        Read("SELECT collection_id, network_name, placement, revenue FROM revenues ORDER BY id",
             static r => new StoredRevenue(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3)));
 
-    public long EventCount() => Query("SELECT count(*) FROM events LIMIT @n", 1, static r => r.GetInt64(0))[0];
+    public long EventCount() => Read("SELECT count(*) FROM events", static r => r.GetInt64(0))[0];
 
-    /// <summary>Runs <paramref name="sql"/> with its one parameter @n set to <paramref name="limit"/>.</summary>
-    protected abstract List<T> Query<T>(string sql, long limit, Func<DbDataReader, T> read);
+    /// <summary>
+    /// Runs a query on the read side (the replica, when one is set). The dialect's {placeholders} in the SQL become the
+    /// store's own words; each parameter is named @Name in the SQL.
+    /// </summary>
+    public IReadOnlyList<T> Read<T>(string sql, Func<DbDataReader, T> read, params (string Name, object Value)[] parameters) =>
+        Query(Dialect.Render(sql), parameters, read);
+
+    protected abstract SqlDialect Dialect { get; }
+
+    protected abstract List<T> Query<T>(string sql, (string Name, object Value)[] parameters, Func<DbDataReader, T> read);
 
     // SQLite keeps the arrival time as ISO text, PostgreSQL as a timestamp; both read out as the same text.
     private static StoredEvent ReadEvent(DbDataReader r) =>

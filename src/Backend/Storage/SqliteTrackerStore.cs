@@ -159,12 +159,14 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         return connection;
     }
 
-    protected override List<T> Query<T>(string sql, long limit, Func<DbDataReader, T> read)
+    protected override SqlDialect Dialect => SqlDialect.Sqlite;
+
+    protected override List<T> Query<T>(string sql, (string Name, object Value)[] parameters, Func<DbDataReader, T> read)
     {
         using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = sql;
-        command.Parameters.AddWithValue("@n", limit);
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue("@" + name, value);
         using var reader = command.ExecuteReader();
         var rows = new List<T>();
         while (reader.Read()) rows.Add(read(reader));
