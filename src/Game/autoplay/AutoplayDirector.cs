@@ -2,11 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
-using Game.MiniGames.Fishing;
-using Game.MiniGames.Organize;
-using Game.MiniGames.Waves;
-using Game.MiniGames.Knots;
-using Game.MiniGames.PaperToss;
+using Game.Core.Bots;
+using Game.MiniGames;
 using TolvoSdk;
 
 namespace Game.Autoplay;
@@ -34,7 +31,7 @@ public sealed class AutoplayDirector
     private const double PromoTapChance = 0.1;
     private static readonly Vector2 EmptySpot = new(0.5f, 0.29f);
 
-    private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
+    private readonly IMiniGameBot?[] bots = MiniGameTable.CreateBots();
     private readonly List<Button> buttons = [];
     private readonly IErrand[] errands = [new JackpotVisit(), new KidRoomVisit()];
     private readonly LevelWatcher levels;
@@ -42,19 +39,7 @@ public sealed class AutoplayDirector
     private Button? offerSeen;
     private bool offerTaken;
 
-    public AutoplayDirector(Action<string> report)
-    {
-        levels = new LevelWatcher("autoplay", report);
-        bots[MiniGameIds.HyperTrain] = new TrainBot();
-        bots[MiniGameIds.SortIt] = new SortItBot();
-        bots[MiniGameIds.Organize] = new OrganizeBot();
-        bots[MiniGameIds.Fishing] = new FishingBot();
-        bots[MiniGameIds.BoardCleaning] = new Game.MiniGames.Board.BoardBot();
-        bots[MiniGameIds.Commuters] = new Game.MiniGames.Commuters.CommutersBot();
-        bots[MiniGameIds.Waves] = new WavesBot();
-        bots[MiniGameIds.Knots] = new KnotsBot();
-        bots[MiniGameIds.PaperToss] = new PaperTossBot();
-    }
+    public AutoplayDirector(Action<string> report) => levels = new LevelWatcher("autoplay", report);
 
     public AutoplayPointer Pointer { get; } = new();
     public int LevelsFinished => levels.LevelsFinished;

@@ -14,7 +14,7 @@ namespace Game.Core;
 /// current level's mini-game, starting it on the first tap, taking its one win-or-loss report, the
 /// level's coins, and moving on.
 /// </summary>
-public sealed class MiniGamesManager : Component
+public sealed class MiniGamesManager : Component, ILevelReports
 {
     public const string CurrentLevelKey = "currentLevel";
     public const string PositionKey = "currentMiniGame";
@@ -47,8 +47,10 @@ public sealed class MiniGamesManager : Component
     public bool video;
     public int maxMiniGames = MiniGameIds.Count;
 
-    /// <summary>The managers that play each id; the scene registers them.</summary>
-    public readonly MiniGameRegistry games = new();
+    /// <summary>The mini-games that play each id; the scene registers them.</summary>
+    public readonly MiniGameRegistry games;
+
+    public MiniGamesManager() => games = new MiniGameRegistry(this);
 
     private static IGameAds Ads => GameSdk.Ads;
     private static IGameAnalytics Events => GameSdk.Analytics;
@@ -115,7 +117,7 @@ public sealed class MiniGamesManager : Component
         finishedMiniGame = false;
         playingMiniGame = true;
         waitingToPlayMiniGame = false;
-        games.For(currentMiniGame)?.Start();
+        games.For(currentMiniGame)?.Begin();
         Menus.instance?.startMiniGame(currentMiniGame);
         Events.LevelStarted(currentLevel + 1);
     }
@@ -134,6 +136,10 @@ public sealed class MiniGamesManager : Component
         Events.Attribution(TolvoAttributionKeys.lvl_completed);
         Events.LevelCompleted(currentLevel);
     }
+
+    void ILevelReports.LevelWon() => miniGameCompleted();
+
+    void ILevelReports.LevelLost() => miniGameFailed();
 
     public void miniGameFailed()
     {
@@ -199,7 +205,7 @@ public sealed class MiniGamesManager : Component
         finishedMiniGame = false;
         playingMiniGame = false;
         waitingToPlayMiniGame = true;
-        games.For(currentMiniGame)?.SecondChance?.Invoke();
+        games.For(currentMiniGame)?.SecondChance();
         CameraChangeView.instance?.changeMiniGame();
         Menus.instance?.prepareMiniGame(currentMiniGame);
         showBanner();

@@ -45,7 +45,7 @@ public static class GameScene
         var effects = UiKit.Canvas("Effects canvas", 30);
         var cover = UiKit.Canvas("Loading canvas", 40);
 
-        BuiltMiniGames.Register(places, world.Transform, views, games, menus);
+        MiniGameTable.BuildAll(places, world.Transform, views, games.games, menus.game3dUI);
         var (kidRooms, spots) = KidRoomWorldBuilder.Build(kidRoom, views.cam!);
         menus.kidRoomObject = kidRooms;
         KidRoomScreenBuilder.Build(screens.Transform, menus, kidRoom, spots);

@@ -107,7 +107,7 @@ public class CommutersTests
             Assert.True(HoldUntil(game, () => Stop.kidsInside >= 1));
             Stop.kidsInside = Stop.currentBusCapacity + 1;
             game.Host.Step();
-            Assert.True(Stop.playing);
+            Assert.True(Stop.Playing);
             LetGo(game);
             Assert.True(Rated(PickupTextManager.Wow));
         }
@@ -116,7 +116,7 @@ public class CommutersTests
             Assert.True(HoldUntil(game, () => Stop.kidsInside >= 1));
             Stop.kidsInside = Stop.currentBusCapacity + 2;
             game.Host.Step();
-            Assert.False(Stop.playing);
+            Assert.False(Stop.Playing);
             Assert.True(game.Games.finishedMiniGame);
             Assert.Equal(1, game.Analytics.Count("event failed_at_commuters"));
             Assert.Equal(1, game.Analytics.Count("attribution died_at_commuters"));
@@ -139,7 +139,7 @@ public class CommutersTests
         Assert.True(HoldUntil(game, () => Stop.KidsWaiting == 0, 40));
         LetGo(game);
         Assert.Equal(2, Stop.finishedBuses);
-        Assert.False(Stop.playing);
+        Assert.False(Stop.Playing);
         Assert.False(game.Games.playingMiniGame);
         Assert.Equal(2, Settings.GetInt(CommutersManager.LevelKey));
         Assert.Equal(1, Settings.GetInt(CommutersManager.VariantKey));
@@ -149,9 +149,10 @@ public class CommutersTests
     public void After_level_15_the_next_commuters_game_uses_level_0()
     {
         using var game = CommutersLevel(15);
-        Stop.levelCompleted();
+        game.StartLevel();
+        Stop.Win();
         Assert.Equal(0, Settings.GetInt(CommutersManager.LevelKey));
-        Stop.prepareMiniGame();
+        Stop.Prepare();
         Assert.Equal(75, Stop.howManyKids);
         Assert.Equal([60, 40], Stop.busCapacity.Take(Stop.howManyBuses));
     }

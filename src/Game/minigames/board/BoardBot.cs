@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Board;
 
@@ -31,7 +31,7 @@ public sealed class BoardBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (BoardManager.Instance is not { playing: true, board: { } board } manager || Camera.Main is not { } camera
+        if (BoardManager.Instance is not { Playing: true, board: { } board } manager || Camera.Main is not { } camera
             || SpongeController.Instance is not { } washer) return;
         if (manager.cleaning != wiping)
         {

@@ -35,8 +35,9 @@ public static class BoardWorldBuilder
         (Color.FromHex("#34C77B"), Color.FromHex("#FF9F1C")),
     ];
 
-    public static (BoardManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
         // Outside the hidden place, so the manager reads its saved state at start.
         var managers = new SceneObject("Board manager");
@@ -75,7 +76,7 @@ public static class BoardWorldBuilder
         WorldKit.Sun(t, new Vector3(52, -35, 0), 0.65f);
         var camera = origin + new Vector3(0, CameraHeight, CameraZ);
         views.views[MiniGameIds.BoardCleaning] = new CameraView(camera, new Vector3(90, 0, 0), camera, 50, 60, 8);
-        return (manager, Overlay(worldCanvas, manager, managers.GetComponent<Paint3DChannelCounter>()!));
+        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager, managers.GetComponent<Paint3DChannelCounter>()!));
     }
 
     private static SceneObject Scenery(Transform place, int index)

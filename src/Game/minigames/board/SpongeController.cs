@@ -62,7 +62,7 @@ public sealed class SpongeController : Component
 
     protected override void FixedUpdate()
     {
-        if (!pressing || BoardManager.Instance is not { playing: true }) return;
+        if (!pressing || BoardManager.Instance is not { Playing: true }) return;
         timerHaptic += Time.FixedDeltaTime;
         if (timerHaptic < timeBetweenHaptics) return;
         timerHaptic = 0;

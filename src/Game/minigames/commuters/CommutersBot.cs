@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Commuters;
 
@@ -26,7 +26,7 @@ public sealed class CommutersBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (CommutersManager.Instance is not { playing: true } manager) return;
+        if (CommutersManager.Instance is not { Playing: true } manager) return;
         noneBoardedFor = pointer.Down && manager.kidsInside == insideBefore ? noneBoardedFor + Time.DeltaTime : 0;
         insideBefore = manager.kidsInside;
         var wantsHold = manager.busOpen && manager.kidsInside < manager.currentBusCapacity - 1 && manager.KidsWaiting > 0

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Fishing;
 
@@ -26,7 +26,7 @@ public sealed class FishingBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (FishManager.Instance is not { playing: true, fishingRod: { fishingRod: { } hook } rod } manager || Camera.Main is not { } camera)
+        if (FishManager.Instance is not { Playing: true, fishingRod: { fishingRod: { } hook } rod } manager || Camera.Main is not { } camera)
             return;
         if (manager.tutorialOn)
         {

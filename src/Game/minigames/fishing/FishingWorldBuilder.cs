@@ -52,8 +52,9 @@ public static class FishingWorldBuilder
         (Color.FromHex("#5AB8F0"), Color.FromHex("#22306E"), Color.FromHex("#D7B47E"), Color.FromHex("#FF7EC8")),
     ];
 
-    public static (FishManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
         // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
         var manager = new SceneObject("Fishing manager").AddComponent<FishManager>();
@@ -71,7 +72,7 @@ public static class FishingWorldBuilder
         views.fishingRod = rod.colliderZone!.SceneObject;
         var camera = origin + RodTip + new Vector3(0, 1.2f, -16f);
         views.views[MiniGameIds.Fishing] = new CameraView(camera, Vector3.Zero, camera, 60, 68, 35);
-        return (manager, Overlay(worldCanvas, manager));
+        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
     private static SceneObject Sea(Transform place, int level)

@@ -25,7 +25,7 @@ public sealed class HyperTrain : Component
         else if (hit.CompareTag(EndCollisionTag))
         {
             manager.force = 0;
-            manager.miniGameCompleted();
+            manager.Win();
             Haptics.LightTick();
         }
         else if (hit.CompareTag(ObstacleTag) && hit.GetComponentInParent<ObstacleHit>() is { } obstacle)

@@ -23,8 +23,9 @@ public static class HyperTrainWorldBuilder
     /// <summary>Distance between sleepers along the track, the width of one tile of the track texture.</summary>
     private const float SleeperSpacing = 1.4f;
 
-    public static (HyperTrainManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
         // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
         var manager = new SceneObject("Hyper train manager").AddComponent<HyperTrainManager>();
@@ -47,7 +48,7 @@ public static class HyperTrainWorldBuilder
         views.console = console;
 
         var overlay = Overlay(worldCanvas, manager, views);
-        return (manager, overlay);
+        return new BuiltMiniGame(manager, overlay);
     }
 
     private static void Scenery(Transform place, HyperTrainManager manager)

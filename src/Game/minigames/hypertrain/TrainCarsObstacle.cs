@@ -19,7 +19,7 @@ public sealed class TrainCarsObstacle : Component
     protected override void Update()
     {
         var manager = HyperTrainManager.Instance;
-        if (manager is not { prepared: true, train: { } train } || cars.Count == 0) return;
+        if (manager is not { Prepared: true, train: { } train } || cars.Count == 0) return;
         if (train.Transform.Position.X <= Transform.Position.X) return;
         timer += Time.DeltaTime;
         if (timer >= time) SendCar(manager);

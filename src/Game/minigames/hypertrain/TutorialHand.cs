@@ -31,7 +31,7 @@ public sealed class TutorialHand : Component
     protected override void Update()
     {
         clock += Time.DeltaTime;
-        if (HyperTrainManager.Instance is { playing: true } train)
+        if (HyperTrainManager.Instance is { Playing: true } train)
         {
             playedFor += Time.DeltaTime;
             done |= learned?.Invoke(train) ?? false;

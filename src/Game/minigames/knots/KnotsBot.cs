@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Knots;
 
@@ -32,7 +32,7 @@ public sealed class KnotsBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (KnotsManager.instance is not { playing: true } manager || Camera.Main is not { } camera) return;
+        if (KnotsManager.instance is not { Playing: true } manager || Camera.Main is not { } camera) return;
         if (pointer.Down)
         {
             pointer.Release();

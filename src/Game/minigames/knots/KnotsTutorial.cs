@@ -22,7 +22,7 @@ public sealed class KnotsTutorial : Component
     protected override void Update()
     {
         var manager = KnotsManager.instance;
-        var visible = manager is { prepared: true, level: var level, levelSO: { } asset } && level == tutorialLevel
+        var visible = manager is { Prepared: true, level: var level, levelSO: { } asset } && level == tutorialLevel
             && manager.maxMoves == asset.maxMoves && manager.idNextPosition == -1;
         foreach (var part in shown) part.SetActive(visible);
         if (!visible || hand is null || point is null) return;

@@ -17,7 +17,7 @@ public sealed class DragObject : Component
 
     private static OrganizeManager? Manager => OrganizeManager.Instance;
 
-    private bool Allowed => Manager is { havingSomeFun: true } manager && organizeObject is not null && !manager.IsKindCompleted(organizeObject.type);
+    private bool Allowed => Manager is { Playing: true } manager && organizeObject is not null && !manager.IsKindCompleted(organizeObject.type);
 
     public void Press()
     {
@@ -45,7 +45,7 @@ public sealed class DragObject : Component
 
     protected override void FixedUpdate()
     {
-        if (!dragging || Manager is not { havingSomeFun: true } manager) return;
+        if (!dragging || Manager is not { Playing: true } manager) return;
         timer += Time.FixedDeltaTime;
         if (timer < time_) return;
         timer = 0;
@@ -57,7 +57,7 @@ public sealed class DragObject : Component
     {
         mouseDown = dragging = false;
         if (organizeObject is null) return;
-        if (Manager is { havingSomeFun: true } manager)
+        if (Manager is { Playing: true } manager)
         {
             organizeObject.checkNewSpotNumber(manager.SpotUnder(Input.PointerPosition));
             Haptics.LightTick();

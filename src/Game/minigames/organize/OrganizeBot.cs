@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 using Game.Core;
 
 namespace Game.MiniGames.Organize;
@@ -25,7 +25,7 @@ public sealed class OrganizeBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (OrganizeManager.Instance is not { havingSomeFun: true } manager || Camera.Main is not { } camera) return;
+        if (OrganizeManager.Instance is not { Playing: true } manager || Camera.Main is not { } camera) return;
         if (gesture.Count > 0)
         {
             (pointer.Position, pointer.Down) = gesture.Dequeue();

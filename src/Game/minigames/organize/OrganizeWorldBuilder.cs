@@ -36,8 +36,9 @@ public static class OrganizeWorldBuilder
         (Color.FromHex("#D6F5DC"), Color.FromHex("#E8C49E"), Color.FromHex("#34C77B")),
     ];
 
-    public static (OrganizeManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
         // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
         var manager = new SceneObject("Organize manager").AddComponent<OrganizeManager>();
@@ -56,7 +57,7 @@ public static class OrganizeWorldBuilder
         var start = origin + new Vector3(0, 4.4f, -20.5f);
         var final = origin + new Vector3(0, 3.5f, -15.8f);
         views.views[MiniGameIds.Organize] = new CameraView(start, new Vector3(4, 0, 0), final, 50, 58, 20);
-        return (manager, Overlay(worldCanvas, manager));
+        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
     private static float RowCenterX(int locker) => (locker - (Lockers - 1) / 2f) * LockerWidth;

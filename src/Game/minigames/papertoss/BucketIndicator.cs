@@ -7,5 +7,5 @@ public sealed class BucketIndicator : Component
 {
     public SceneObject? indicator;
 
-    protected override void Update() => indicator?.SetActive(PaperTossManager.Instance is { playing: true });
+    protected override void Update() => indicator?.SetActive(PaperTossManager.Instance is { Playing: true });
 }

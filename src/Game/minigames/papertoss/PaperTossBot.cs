@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.PaperToss;
 
@@ -28,7 +28,7 @@ public sealed class PaperTossBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (PaperTossManager.Instance is not { playing: true } manager || manager.paperTossLauncher is not { launchPoint: not null } launcher) return;
+        if (PaperTossManager.Instance is not { Playing: true } manager || manager.paperTossLauncher is not { launchPoint: not null } launcher) return;
         if (gesture.Count > 0)
         {
             var (at, down) = gesture.Dequeue();

@@ -13,7 +13,7 @@ namespace Game.MiniGames.PaperToss;
 /// Paper toss: figures wait at random spots and the player throws rings at them from the launcher; a ring that
 /// lands round a figure rescues it. Won when enough figures are rescued, lost when the throws run out first.
 /// </summary>
-public sealed class PaperTossManager : Component
+public sealed class PaperTossManager : MiniGame
 {
     public const string LevelKey = "levelPaperToss";
     public const string VariantKey = "backgroundTypePaperToss";
@@ -26,7 +26,7 @@ public sealed class PaperTossManager : Component
     public int totalPapers, howManyPapersToWin;
     public int currentPaper, papersDunked, papersFinishedTrajectory;
     public int savedNumberOfPapersDunked, savedCurrentPaper;
-    public bool playing, paperReadyToThrow;
+    public bool paperReadyToThrow;
     public List<SceneObject> playgroundType = [];
     public int levelPlaygroundType;
     public Template? personToRescue;
@@ -40,8 +40,6 @@ public sealed class PaperTossManager : Component
     public List<Label> currentPaperText = [];
     public PaperTossLauncher? paperTossLauncher;
 
-    public MiniGameEntry Entry => new(prepareMiniGame, startGame, secondChance);
-
     /// <summary>The frame play started in: the tap that started it is not also a throw.</summary>
     public int StartedOnFrame { get; private set; } = -1;
 
@@ -54,7 +52,7 @@ public sealed class PaperTossManager : Component
         currentBucket = Settings.GetInt(BucketKey, 0);
     }
 
-    public void prepareMiniGame()
+    protected override void OnPrepare()
     {
         resetStatus(false);
         changeLevel();
@@ -63,9 +61,8 @@ public sealed class PaperTossManager : Component
         for (var n = 0; n < howManyPapersToWin; n++) createPerson(n);
     }
 
-    public void startGame()
+    protected override void OnBegin()
     {
-        playing = true;
         StartedOnFrame = Time.FrameCount;
         foreach (var paper in SceneObject.FindObjectsOfType<PaperToss>())
             if (paper.thrown) SceneObject.Destroy(paper.SceneObject);
@@ -73,7 +70,7 @@ public sealed class PaperTossManager : Component
         foreach (var figure in SceneObject.FindObjectsOfType<ThrowCharacter>()) figure.outlineFalse();
     }
 
-    public void secondChance()
+    public override void SecondChance()
     {
         resetStatus(true);
         createNewPaper();
@@ -184,13 +181,13 @@ public sealed class PaperTossManager : Component
 
     public void throwPaperFinished()
     {
-        if (!playing) return;
+        if (!Playing) return;
         papersFinishedTrajectory++;
-        if (papersDunked >= howManyPapersToWin) levelCompleted();
+        if (papersDunked >= howManyPapersToWin) Win();
         else if (papersFinishedTrajectory >= totalPapers) levelFailed();
     }
 
-    public void levelCompleted()
+    protected override void OnWon()
     {
         currentBucket = bucketObj is { Count: > 0 } bucket && currentBucket + 1 < bucket.Count ? currentBucket + 1 : 0;
         Settings.SetInt(BucketKey, currentBucket);
@@ -198,15 +195,16 @@ public sealed class PaperTossManager : Component
         Settings.SetInt(VariantKey, levelPlaygroundType);
         levelPaperToss = PaperTossLevelTable.Next(levelPaperToss);
         Settings.SetInt(LevelKey, levelPaperToss);
-        playing = false;
-        MiniGamesManager.instance?.miniGameCompleted();
     }
 
     public void levelFailed()
     {
         Haptics.LightTick();
-        playing = false;
-        MiniGamesManager.instance?.miniGameFailed();
+        Lose();
+    }
+
+    protected override void OnLost()
+    {
         GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_throw);
         GameSdk.Analytics.Event("failed_at_throw");
     }

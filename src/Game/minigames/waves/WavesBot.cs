@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Waves;
 
@@ -30,7 +30,7 @@ public sealed class WavesBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (WavesManager.Instance is not { playing: true, boatController: { rb: { } body } boat } manager) return;
+        if (WavesManager.Instance is not { Playing: true, boatController: { rb: { } body } boat } manager) return;
         if (course is null) Scan(manager);
         var at = new Vector2(Screen.Width * Spot.X, Screen.Height * Spot.Y);
         if (Time.TimeScale == 0)

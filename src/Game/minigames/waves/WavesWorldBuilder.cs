@@ -28,8 +28,9 @@ public static class WavesWorldBuilder
     private const float TallFieldOfView = 70f;
     private const float CourseLength = 700f;
 
-    public static (WavesManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
         // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
         var managerObject = new SceneObject(WavesManager.ObjectName);
@@ -54,7 +55,7 @@ public static class WavesWorldBuilder
             follow.tallFieldOfViewRatio = TallFieldOfView / FieldOfView;
             manager.goCamera = follow;
         }
-        return (manager, Overlay(worldCanvas, manager));
+        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
     private static SceneObject Overlay(Transform worldCanvas, WavesManager manager)

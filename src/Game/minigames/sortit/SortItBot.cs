@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.MiniGames.SortIt;
+using Game.Core.Bots;
 using Tolvo.UI;
 
-namespace Game.Autoplay;
+namespace Game.MiniGames.SortIt;
 
 /// <summary>
 /// Solves the tubes with <see cref="SortItSolver"/>, then taps the moves out: source tube, target tube, a
@@ -40,7 +40,7 @@ public sealed class SortItBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (SortItManager.Instance is not { playing: true } manager || camera is null) return;
+        if (SortItManager.Instance is not { Playing: true } manager || camera is null) return;
         if (pointer.Down)
         {
             pointer.Release();

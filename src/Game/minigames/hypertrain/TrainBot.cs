@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
-using Game.MiniGames.HyperTrain;
+using Game.Core.Bots;
 
-namespace Game.Autoplay;
+namespace Game.MiniGames.HyperTrain;
 
 /// <summary>
 /// Drives the train like a careful player: full throttle on a clear line, slow before a crossing until its
@@ -35,7 +35,7 @@ public sealed class TrainBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (HyperTrainManager.Instance is not { playing: true, train: { } train } manager) return;
+        if (HyperTrainManager.Instance is not { Playing: true, train: { } train } manager) return;
         if (!scanned) Scan();
         if (gesture.Count > 0)
         {
