@@ -34,6 +34,10 @@ public static class GameScene
         var jackpot = managers.GetComponent<Jackpot>()!;
         managers.AddComponent<Ads>().listener = new GameTuningListener(games, menus, kidRoom);
         menus.animator = animator;
+        games.Menus = menus;
+        games.Animator = animator;
+        games.Views = views;
+        games.Coins = new WalletCoins(wallet);
         _ = TolvoAdBridge.instance;
 
         var places = GameWorldBuilder.Build(views);

@@ -46,7 +46,7 @@ public sealed class Ads : Component
         if (!paused) Settings.SetInt(OfflineEarnKey, 1);
     }
 
-    public void changeToGame() => Engine.Scenes.Load(Game.Scenes.GameScenes.Game);
+    public void changeToGame() => Engine.Scenes.Load(SceneIndex.Game);
 
     public void updateValues()
     {

@@ -6,7 +6,6 @@ using Engine.UI;
 using Game.Core;
 using Game.Core.Effects;
 using Game.MiniGames.Shared;
-using Game.Scenes;
 
 namespace Game.MiniGames.Board;
 

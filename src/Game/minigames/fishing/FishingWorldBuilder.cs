@@ -6,8 +6,6 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
 using Game.MiniGames.Shared;
-using Game.Scenes;
-using Game.Scenes.Screens;
 
 namespace Game.MiniGames.Fishing;
 
@@ -262,7 +260,7 @@ public static class FishingWorldBuilder
     private static SceneObject Overlay(Transform worldCanvas, FishManager manager)
     {
         var overlay = UiKit.Layer(worldCanvas, "Fishing overlay", active: false);
-        var pill = UiKit.Box(overlay.Transform, "Catch counter", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 250)), new Vector2(300, 120), Palette.PillDark, 60, shadow: 6);
+        var pill = UiKit.Box(overlay.Transform, "Catch counter", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 250)), new Vector2(300, 120), Palette.PillDark, 60, shadow: 6);
         var icon = UiKit.Box(pill.Transform, "Fish icon", UiKit.Center, new Vector2(-75, 0), new Vector2(80, 52), Palette.Orange, 26);
         UiKit.Box(icon.Transform, "Tail", UiKit.Center, new Vector2(-44, 0), new Vector2(26, 40), Palette.Orange, 8);
         UiKit.Circle(icon.Transform, "Eye", UiKit.Center, new Vector2(18, 6), 12, Color.White);

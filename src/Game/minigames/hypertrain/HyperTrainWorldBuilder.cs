@@ -5,7 +5,6 @@ using Engine.Physics;
 using Engine.UI;
 using Game.Core;
 using Game.MiniGames.Shared;
-using Game.Scenes;
 
 namespace Game.MiniGames.HyperTrain;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Scenes;
 
 namespace Game.MiniGames.Shared;
 

@@ -5,8 +5,6 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
 using Game.MiniGames.Shared;
-using Game.Scenes;
-using Game.Scenes.Screens;
 
 namespace Game.MiniGames.Waves;
 
@@ -71,7 +69,7 @@ public static class WavesWorldBuilder
     /// <summary>"X" and the count, popping up under the top bar after each good landing.</summary>
     private static void ComboCounter(Transform overlay, WavesManager manager)
     {
-        var pop = UiKit.Node(overlay, "Combo", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 260)), new Vector2(420, 220));
+        var pop = UiKit.Node(overlay, "Combo", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 260)), new Vector2(420, 220));
         pop.Transform.LocalScale = Vector3.Zero;
         var badge = UiKit.Box(pop.Transform, "Badge", UiKit.Center, Vector2.Zero, new Vector2(360, 180), Palette.Orange, 90, shadow: 10);
         badge.OutlineWidth = 8;
@@ -102,7 +100,7 @@ public static class WavesWorldBuilder
         if (blinking) content.AddComponent<CanvasGroup>();
         if (dim) UiKit.Fill(content.Transform, "Dim", Palette.Dim.WithAlpha(0.35f));
         // The card sits under the top bar and the finger low on the screen, clear of the boat between them.
-        var card = UiKit.Box(content.Transform, "Card", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 420)), new Vector2(880, 190), Palette.PillDark, 60);
+        var card = UiKit.Box(content.Transform, "Card", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 420)), new Vector2(880, 190), Palette.PillDark, 60);
         var label = UiKit.Text(card.Transform, "Text", text, UiKit.Center, Vector2.Zero, new Vector2(820, 170), 64, Color.White);
         label.OutlineWidth = 5;
         label.OutlineColor = Palette.Ink.WithAlpha(0.6f);
