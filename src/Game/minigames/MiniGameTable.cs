@@ -1,5 +1,3 @@
-using Engine;
-using Game.Core;
 using Game.Core.Bots;
 using Game.MiniGames.Board;
 using Game.MiniGames.Commuters;

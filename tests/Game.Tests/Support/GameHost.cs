@@ -132,12 +132,9 @@ public sealed class GameHost : IDisposable
         switch (Games.currentMiniGame)
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.levelFailed(); break;
-            case MiniGameIds.Fishing: FishManager.Instance!.levelFailed(); break;
-            case MiniGameIds.Commuters: CommutersManager.Instance!.levelFailed(); break;
             case MiniGameIds.Waves: WavesManager.Instance!.UserLose(); break;
             // A game that cannot be lost: the level flow is told directly, to see what it makes of a loss there.
             case MiniGameIds.BoardCleaning or MiniGameIds.Organize: Games.miniGameFailed(); break;
-            case MiniGameIds.PaperToss: PaperTossManager.Instance!.levelFailed(); break;
             default: CurrentGame.Lose(); break;
         }
     }

@@ -1,4 +1,5 @@
-using Engine;
+using Game.Core.Services;
+using TolvoSdk;
 
 namespace Game.Core;
 
@@ -55,15 +56,28 @@ public abstract class MiniGame : Component
         AfterWon();
     }
 
-    /// <summary>The level is lost: the level flow hears of it, then the game's own reactions. Ignored when not playing.</summary>
+    /// <summary>
+    /// The level is lost: a light tick, the level flow hears of it, then the game's failure is counted.
+    /// Ignored when not playing.
+    /// </summary>
     public void Lose()
     {
         if (!Playing) return;
+        if (TicksOnLoss) Haptics.LightTick();
         Playing = false;
         Prepared = false;
         _reports?.LevelLost();
-        OnLost();
+        if (FailureEvents is { } failure)
+        {
+            GameSdk.Analytics.Attribution(failure.Attribution);
+            GameSdk.Analytics.Event(failure.EventName);
+        }
     }
+
+    /// <summary>What a loss of this game sends to analytics, if anything.</summary>
+    protected virtual LevelFailureEvents? FailureEvents => null;
+
+    protected virtual bool TicksOnLoss => true;
 
     protected abstract void OnPrepare();
 
@@ -74,6 +88,7 @@ public abstract class MiniGame : Component
 
     /// <summary>What the game shows once the level flow has taken the win.</summary>
     protected virtual void AfterWon() { }
-
-    protected virtual void OnLost() { }
 }
+
+/// <summary>The attribution key and the analytics event a lost level of one game sends.</summary>
+public sealed record LevelFailureEvents(TolvoAttributionKeys Attribution, string EventName);

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Board;
@@ -199,10 +193,8 @@ public sealed class BoardManager : MiniGame
 
     protected override void OnWon()
     {
-        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        levelBoard = levelBoard + 1 >= tools.Count ? 0 : levelBoard + 1;
-        Settings.SetInt(LevelKey, levelBoard);
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        levelBoard = SavedIndex.Advance(LevelKey, levelBoard, tools.Count);
     }
 
     protected override void AfterWon()

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Game.Core;
-
 namespace Game.MiniGames.Board;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Game.Core;
-using Game.Core.Services;
 using Game.Economy;
 using Game.MiniGames.Shared;
 using TolvoSdk;
@@ -178,7 +173,7 @@ public sealed class CommutersManager : MiniGame
         if (kidsRushing && kidsInside > currentBusCapacity + 1)
         {
             busExploded();
-            levelFailed();
+            Lose();
             return;
         }
         if (busOpen && Input.PointerWentUp && kidsInside > 0)
@@ -258,7 +253,7 @@ public sealed class CommutersManager : MiniGame
             else Win();
         }
         else if (KidsWaiting <= 0) Win();
-        else levelFailed();
+        else Lose();
     }
 
     private void ShowFinishedMarker()
@@ -292,23 +287,12 @@ public sealed class CommutersManager : MiniGame
 
     protected override void OnWon()
     {
-        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        levelCommuter = CommutersLevels.Next(levelCommuter);
-        Settings.SetInt(LevelKey, levelCommuter);
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        levelCommuter = SavedIndex.Store(LevelKey, CommutersLevels.Next(levelCommuter));
     }
 
-    public void levelFailed()
-    {
-        Haptics.LightTick();
-        Lose();
-    }
 
-    protected override void OnLost()
-    {
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_commuters);
-        GameSdk.Analytics.Event("failed_at_commuters");
-    }
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_commuters, "failed_at_commuters");
 
     /// <summary>The bus the level failed on comes again, with the kids who were waiting when it came.</summary>
     public override void SecondChance()

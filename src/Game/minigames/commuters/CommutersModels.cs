@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Engine.UI;
 using Game.Economy;
 using Game.MiniGames.Shared;
 

@@ -1,10 +1,6 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Audio;
-using Game.Core.Services;
+using Game.MiniGames.Shared;
 using TolvoSdk;
 
 namespace Game.MiniGames.Fishing;
@@ -150,7 +146,7 @@ public sealed class FishManager : MiniGame
     {
         allFishesCaught = false;
         Hang(number, fishObj, trash: true);
-        levelFailed();
+        Lose();
         secondChancePossible = true;
     }
 
@@ -176,7 +172,7 @@ public sealed class FishManager : MiniGame
     {
         if (!allFishesCaught)
         {
-            levelFailed();
+            Lose();
             return;
         }
         Win();
@@ -185,23 +181,12 @@ public sealed class FishManager : MiniGame
 
     protected override void OnWon()
     {
-        level = FishingLevelTable.Next(level);
-        Settings.SetInt(LevelKey, level);
-        gamesPlayed++;
-        Settings.SetInt(GamesPlayedKey, gamesPlayed);
+        level = SavedIndex.Store(LevelKey, FishingLevelTable.Next(level));
+        gamesPlayed = SavedIndex.Store(GamesPlayedKey, gamesPlayed + 1);
     }
 
-    public void levelFailed()
-    {
-        Haptics.LightTick();
-        Lose();
-    }
 
-    protected override void OnLost()
-    {
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_fishing);
-        GameSdk.Analytics.Event(FailedEvent);
-    }
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_fishing, FailedEvent);
 
     public void updateText()
     {

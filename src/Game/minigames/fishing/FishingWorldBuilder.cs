@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Fishing;

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Physics;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.HyperTrain;

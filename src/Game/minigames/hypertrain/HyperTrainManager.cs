@@ -1,12 +1,7 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.UI;
-using Game.Core;
-using Game.Core.Services;
-using Game.Economy;
-using TolvoSdk;
 using Game.Core.Audio;
+using Game.Economy;
+using Game.MiniGames.Shared;
+using TolvoSdk;
 
 namespace Game.MiniGames.HyperTrain;
 
@@ -144,29 +139,20 @@ public sealed class HyperTrainManager : MiniGame
 
     protected override void OnWon()
     {
-        levelPlaygroundType = Wrap(levelPlaygroundType + 1);
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        level = Wrap(level + 1);
-        Settings.SetInt(LevelKey, level);
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        level = SavedIndex.Advance(LevelKey, level, playgroundType.Count);
         force = 0;
     }
 
     public void levelFailed()
     {
         crashed = true;
-        Haptics.LightTick();
         force = 0;
         Lose();
         Prepared = false; // a crash before the start ends the layout too
     }
 
-    protected override void OnLost()
-    {
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_boat);
-        GameSdk.Analytics.Event("failed_at_boat");
-    }
-
-    private int Wrap(int index) => index >= playgroundType.Count ? 0 : index;
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_boat, "failed_at_boat");
 
     // Physics steps run before the frame's update: the first step of a press frame takes the press; a
     // frame without a step leaves it to the next step, with the drag starting where the press was.

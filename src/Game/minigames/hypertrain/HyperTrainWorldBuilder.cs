@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.HyperTrain;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
 using Game.Core.Bots;
 
 namespace Game.MiniGames.HyperTrain;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>Sends road cars across the line one after another while the train approaches.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Game.Core.Bots;
 
 namespace Game.MiniGames.Knots;

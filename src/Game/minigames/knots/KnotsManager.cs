@@ -1,10 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
-using Game.Core.Services;
+using Game.MiniGames.Shared;
 using TolvoSdk;
 
 namespace Game.MiniGames.Knots;
@@ -246,13 +241,11 @@ public sealed class KnotsManager : MiniGame
 
     protected override void OnWon()
     {
-        level = level + 1 > LastLevel ? 0 : level + 1;
-        Settings.SetInt(LevelKey, level);
+        level = SavedIndex.Advance(LevelKey, level, LastLevel + 1);
     }
 
-    protected override void OnLost()
-    {
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_knots);
-        GameSdk.Analytics.Event("failed_at_knots");
-    }
+    /// <summary>A lost knot is felt through the rope, not the phone.</summary>
+    protected override bool TicksOnLoss => false;
+
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_knots, "failed_at_knots");
 }

@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Knots;

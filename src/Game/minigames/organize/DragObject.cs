@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Game.Core;
 using Game.Core.Audio;
 
 namespace Game.MiniGames.Organize;

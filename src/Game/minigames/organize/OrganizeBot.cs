@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
 using Game.Core.Bots;
-using Game.Core;
 
 namespace Game.MiniGames.Organize;
 

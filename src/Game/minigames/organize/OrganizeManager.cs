@@ -1,9 +1,6 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
-using Game.Core;
 using Game.Core.Audio;
+using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Organize;
 
@@ -204,8 +201,7 @@ public sealed class OrganizeManager : MiniGame
 
     protected override void OnWon()
     {
-        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
-        Settings.SetInt(VariantKey, levelPlaygroundType);
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
     }
 
     protected override void AfterWon() => doors?.Close();

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>Shows its object exactly while a level is being played.</summary>

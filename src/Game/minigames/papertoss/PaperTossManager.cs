@@ -1,10 +1,6 @@
 using System.Globalization;
-using Engine;
 using Engine.Animation;
-using Engine.Particles;
-using Engine.UI;
-using Game.Core;
-using Game.Core.Services;
+using Game.MiniGames.Shared;
 using TolvoSdk;
 
 namespace Game.MiniGames.PaperToss;
@@ -184,28 +180,16 @@ public sealed class PaperTossManager : MiniGame
         if (!Playing) return;
         papersFinishedTrajectory++;
         if (papersDunked >= howManyPapersToWin) Win();
-        else if (papersFinishedTrajectory >= totalPapers) levelFailed();
+        else if (papersFinishedTrajectory >= totalPapers) Lose();
     }
 
     protected override void OnWon()
     {
-        currentBucket = bucketObj is { Count: > 0 } bucket && currentBucket + 1 < bucket.Count ? currentBucket + 1 : 0;
-        Settings.SetInt(BucketKey, currentBucket);
-        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        levelPaperToss = PaperTossLevelTable.Next(levelPaperToss);
-        Settings.SetInt(LevelKey, levelPaperToss);
+        currentBucket = SavedIndex.Advance(BucketKey, currentBucket, bucketObj?.Count ?? 0);
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        levelPaperToss = SavedIndex.Store(LevelKey, PaperTossLevelTable.Next(levelPaperToss));
     }
 
-    public void levelFailed()
-    {
-        Haptics.LightTick();
-        Lose();
-    }
 
-    protected override void OnLost()
-    {
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_throw);
-        GameSdk.Analytics.Event("failed_at_throw");
-    }
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_throw, "failed_at_throw");
 }

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
-using Engine.Tweening;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.PaperToss;

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Physics;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>A new figure that stands on another is put again elsewhere: it looks when it starts and once more a moment later.</summary>

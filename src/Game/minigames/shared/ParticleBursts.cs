@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-
 namespace Game.MiniGames.Shared;
 
 /// <summary>One-shot bursts of paper pieces in the game's colours, for wins and great moments.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Physics;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.SortIt;
@@ -145,10 +142,8 @@ public sealed class SortItManager : MiniGame
 
     protected override void OnWon()
     {
-        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        level = SortItLevelTable.Next(level);
-        Settings.SetInt(LevelKey, level);
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        level = SavedIndex.Store(LevelKey, SortItLevelTable.Next(level));
     }
 
     public void tubesCompletedAnim()

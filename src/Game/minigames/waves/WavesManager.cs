@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
-using Game.Core.Services;
+using Game.MiniGames.Shared;
 using TolvoSdk;
 
 namespace Game.MiniGames.Waves;
@@ -157,23 +152,16 @@ public sealed class WavesManager : MiniGame
             Win();
             return;
         }
-        if (Playing) Haptics.LightTick();
         Lose();
     }
 
     protected override void OnWon()
     {
-        level = WavesCourses.Next(level);
-        Settings.SetInt(LevelKey, level);
-        gamesCount++;
-        Settings.SetInt(GamesCountKey, gamesCount);
+        level = SavedIndex.Store(LevelKey, WavesCourses.Next(level));
+        gamesCount = SavedIndex.Store(GamesCountKey, gamesCount + 1);
     }
 
-    protected override void OnLost()
-    {
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_waves);
-        GameSdk.Analytics.Event("failed_at_waves");
-    }
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_waves, "failed_at_waves");
 
     /// <summary>The crash's burst of fire, in the course so it goes with it.</summary>
     public void Explode(Vector3 at)
