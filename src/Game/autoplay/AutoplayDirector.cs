@@ -31,7 +31,8 @@ public sealed class AutoplayDirector
     private const double PromoTapChance = 0.1;
     private static readonly Vector2 EmptySpot = new(0.5f, 0.29f);
 
-    private readonly IMiniGameBot?[] bots = MiniGameTable.CreateBots();
+    private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
+    private readonly MiniGame?[] botGames = new MiniGame?[MiniGameIds.Count];
     private readonly List<Button> buttons = [];
     private readonly IErrand[] errands = [new JackpotVisit(), new KidRoomVisit()];
     private readonly LevelWatcher levels;
@@ -58,7 +59,7 @@ public sealed class AutoplayDirector
         switch (levels.Look())
         {
             case LevelMoment.Began:
-                bots[levels.MiniGame]?.Reset();
+                BotFor(games, levels.MiniGame)?.Reset();
                 break;
             case LevelMoment.Ended:
                 Pointer.Release();
@@ -91,6 +92,19 @@ public sealed class AutoplayDirector
         else if (games.waitingToPlayMiniGame && PromoToTap() is { } promo) Pointer.Press(ScreenCenter(promo));
         else if (NextErrand(games) is { } errand) Pointer.Press(ScreenCenter(errand));
         else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
+    }
+
+    /// <summary>The bot of the game that plays <paramref name="id"/>; a new one when the scene has built that game anew.</summary>
+    private IMiniGameBot? BotFor(MiniGamesManager? games, int id)
+    {
+        var game = games?.games.For(id);
+        if (game is null || MiniGameTable.For(id) is not { } definition) return null;
+        if (botGames[id] != game)
+        {
+            botGames[id] = game;
+            bots[id] = definition.CreateBot(game);
+        }
+        return bots[id];
     }
 
     private void TapOnce(Button button)

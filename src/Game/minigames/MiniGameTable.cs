@@ -18,9 +18,13 @@ public sealed record MiniGamePlace(SceneObject Place, Transform WorldCanvas, Cam
 public sealed record BuiltMiniGame(MiniGame Game, SceneObject? Overlay = null);
 
 /// <summary>One mini-game of the rotation: its id, how its world is built, and the bot that plays it.</summary>
-public sealed record MiniGameDefinition(int Id, Func<MiniGamePlace, BuiltMiniGame> BuildWorld, Func<IMiniGameBot> CreateBot)
+public sealed record MiniGameDefinition(int Id, Func<MiniGamePlace, BuiltMiniGame> BuildWorld, Func<MiniGame, IMiniGameBot?> CreateBot)
 {
     public string Name => MiniGameIds.Title(Id);
+
+    /// <summary>A row whose bot plays the game's own type; another game registered at the id gets no bot.</summary>
+    public static MiniGameDefinition Of<TGame>(int id, Func<MiniGamePlace, BuiltMiniGame> buildWorld, Func<TGame, IMiniGameBot> createBot)
+        where TGame : MiniGame => new(id, buildWorld, game => game is TGame own ? createBot(own) : null);
 }
 
 /// <summary>Every mini-game the game has, in the order their worlds are built.</summary>
@@ -28,15 +32,15 @@ public static class MiniGameTable
 {
     public static readonly IReadOnlyList<MiniGameDefinition> All =
     [
-        new(MiniGameIds.HyperTrain, HyperTrainWorldBuilder.Build, () => new TrainBot()),
-        new(MiniGameIds.BoardCleaning, BoardWorldBuilder.Build, () => new BoardBot()),
-        new(MiniGameIds.Commuters, CommutersWorldBuilder.Build, () => new CommutersBot()),
-        new(MiniGameIds.SortIt, SortItWorldBuilder.Build, () => new SortItBot()),
-        new(MiniGameIds.Organize, OrganizeWorldBuilder.Build, () => new OrganizeBot()),
-        new(MiniGameIds.Fishing, FishingWorldBuilder.Build, () => new FishingBot()),
-        new(MiniGameIds.Waves, WavesWorldBuilder.Build, () => new WavesBot()),
-        new(MiniGameIds.Knots, KnotsWorldBuilder.Build, () => new KnotsBot()),
-        new(MiniGameIds.PaperToss, PaperTossWorldBuilder.Build, () => new PaperTossBot()),
+        MiniGameDefinition.Of<HyperTrainManager>(MiniGameIds.HyperTrain, HyperTrainWorldBuilder.Build, game => new TrainBot(game)),
+        MiniGameDefinition.Of<BoardManager>(MiniGameIds.BoardCleaning, BoardWorldBuilder.Build, game => new BoardBot(game)),
+        MiniGameDefinition.Of<CommutersManager>(MiniGameIds.Commuters, CommutersWorldBuilder.Build, game => new CommutersBot(game)),
+        MiniGameDefinition.Of<SortItManager>(MiniGameIds.SortIt, SortItWorldBuilder.Build, game => new SortItBot(game)),
+        MiniGameDefinition.Of<OrganizeManager>(MiniGameIds.Organize, OrganizeWorldBuilder.Build, game => new OrganizeBot(game)),
+        MiniGameDefinition.Of<FishManager>(MiniGameIds.Fishing, FishingWorldBuilder.Build, game => new FishingBot(game)),
+        MiniGameDefinition.Of<WavesManager>(MiniGameIds.Waves, WavesWorldBuilder.Build, game => new WavesBot(game)),
+        MiniGameDefinition.Of<KnotsManager>(MiniGameIds.Knots, KnotsWorldBuilder.Build, game => new KnotsBot(game)),
+        MiniGameDefinition.Of<PaperTossManager>(MiniGameIds.PaperToss, PaperTossWorldBuilder.Build, game => new PaperTossBot(game)),
     ];
 
     /// <summary>Builds every world at its place and registers each game with the level flow and its overlay with the screens.</summary>
@@ -50,11 +54,11 @@ public static class MiniGameTable
         }
     }
 
-    /// <summary>A fresh bot for each id, for one autoplay run.</summary>
-    public static IMiniGameBot?[] CreateBots()
+    /// <summary>The row of an id, or none for an id no game has.</summary>
+    public static MiniGameDefinition? For(int id)
     {
-        var bots = new IMiniGameBot?[MiniGameIds.Count];
-        foreach (var definition in All) bots[definition.Id] = definition.CreateBot();
-        return bots;
+        foreach (var definition in All)
+            if (definition.Id == id) return definition;
+        return null;
     }
 }

@@ -8,7 +8,7 @@ namespace Game.MiniGames.Knots;
 /// uncrossed, and taps them out, waiting for each end to land. A plan that runs out with the level still
 /// going is made again from the ropes as they hang.
 /// </summary>
-public sealed class KnotsBot : IMiniGameBot
+public sealed class KnotsBot(KnotsManager game) : IMiniGameBot
 {
     private const float PauseSeconds = 0.35f;
     private const int MaxDepth = 8;
@@ -30,7 +30,7 @@ public sealed class KnotsBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (KnotsManager.instance is not { Playing: true } manager || Camera.Main is not { } camera) return;
+        if (game is not { Playing: true } manager || Camera.Main is not { } camera) return;
         if (pointer.Down)
         {
             pointer.Release();

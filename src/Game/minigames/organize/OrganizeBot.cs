@@ -6,7 +6,7 @@ namespace Game.MiniGames.Organize;
 /// Sorts the lockers as a tidy player would: once the doors are open it picks a locker for each kind, then
 /// drags one thing at a time into its kind's locker (<see cref="OrganizeMoves"/>), waiting for each to settle.
 /// </summary>
-public sealed class OrganizeBot : IMiniGameBot
+public sealed class OrganizeBot(OrganizeManager game) : IMiniGameBot
 {
     private const float DragSeconds = 0.35f, SettleSeconds = 0.2f;
     private readonly Queue<(Vector2 At, bool Down)> gesture = new();
@@ -22,7 +22,7 @@ public sealed class OrganizeBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (OrganizeManager.Instance is not { Playing: true } manager || Camera.Main is not { } camera) return;
+        if (game is not { Playing: true } manager || Camera.Main is not { } camera) return;
         if (gesture.Count > 0)
         {
             (pointer.Position, pointer.Down) = gesture.Dequeue();

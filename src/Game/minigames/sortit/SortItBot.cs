@@ -9,7 +9,7 @@ namespace Game.MiniGames.SortIt;
 /// again from the tubes as they are; a search over budget tries one random move first, so the bot never
 /// stands still; a level that cannot be solved is skipped with the skip-level video.
 /// </summary>
-public sealed class SortItBot : IMiniGameBot
+public sealed class SortItBot(SortItManager game) : IMiniGameBot
 {
     private const float PauseSeconds = 0.25f;
     private const float ReplanSeconds = 1f;
@@ -37,7 +37,7 @@ public sealed class SortItBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (SortItManager.Instance is not { Playing: true } manager || camera is null) return;
+        if (game is not { Playing: true } manager || camera is null) return;
         if (pointer.Down)
         {
             pointer.Release();
