@@ -12,7 +12,14 @@ using Game.MiniGames.Waves;
 namespace Game.MiniGames;
 
 /// <summary>Where a mini-game's world is built: its place, the world canvas its overlay joins, and the camera views.</summary>
-public sealed record MiniGamePlace(SceneObject Place, Transform WorldCanvas, CameraChangeView Views);
+public sealed record MiniGamePlace(SceneObject Place, Transform WorldCanvas, CameraChangeView Views)
+{
+    /// <summary>
+    /// The game on an object of its own outside the place: the place stays hidden until its level is prepared,
+    /// and the game's saved state must be read before that.
+    /// </summary>
+    public TGame AddGame<TGame>(string name) where TGame : MiniGame, new() => new SceneObject(name).AddComponent<TGame>();
+}
 
 /// <summary>A built mini-game: what the level flow drives, and its screen overlay where it has one.</summary>
 public sealed record BuiltMiniGame(MiniGame Game, SceneObject? Overlay = null);

@@ -17,8 +17,8 @@ public static class CommutersWorldBuilder
     {
         var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        var managers = new SceneObject("Commuters manager"); // outside the hidden place, like the board's
-        var manager = managers.AddComponent<CommutersManager>();
+        var manager = at.AddGame<CommutersManager>("Commuters manager");
+        var managers = manager.SceneObject;
         managers.AddComponent<PickupTextManager>();
         var t = place.Transform;
 

@@ -47,8 +47,7 @@ public static class FishingWorldBuilder
     {
         var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var manager = new SceneObject("Fishing manager").AddComponent<FishManager>();
+        var manager = at.AddGame<FishManager>("Fishing manager");
         for (var level = 0; level < Seas.Length; level++) manager.backgroundType.Add(Sea(place.Transform, level));
         Sky(place.Transform);
         Boat(place.Transform);
@@ -99,16 +98,9 @@ public static class FishingWorldBuilder
         foreach (var side in new[] { -1f, 1f })
             Weed(t, new Vector3(side * (5.6f + random.NextSingle()), depth - 2.5f, 3.2f), 2f + random.NextSingle() * 1.5f);
 
-        var bubbles = WorldKit.Node(t, "Bubbles", new Vector3(0, SeaFloor + 0.5f, 0.5f), new Vector3(-90, 0, 0)).AddComponent<ParticleEffect>();
-        bubbles.PlayOnEnable = true;
-        bubbles.RateOverTime = 6;
-        bubbles.StartLifetime = new FloatRange(4, 6);
-        bubbles.StartSpeed = new FloatRange(2.5f, 4f);
-        bubbles.StartSize = new FloatRange(0.15f, 0.35f);
-        bubbles.StartColorA = Color.White.WithAlpha(0.7f);
-        bubbles.StartColorB = Color.FromHex("#D8F6FF").WithAlpha(0.6f);
-        bubbles.ColorOverLifeEnd = Color.White.WithAlpha(0);
-        bubbles.Shape = ParticleShape.Cone(8, 6f);
+        ParticleBursts.Stream(WorldKit.Node(t, "Bubbles", new Vector3(0, SeaFloor + 0.5f, 0.5f), new Vector3(-90, 0, 0)),
+            new StreamLook(6, new(4, 6), new(2.5f, 4f), new(0.15f, 0.35f), Color.White.WithAlpha(0.7f), Color.FromHex("#D8F6FF").WithAlpha(0.6f),
+                ParticleShape.Cone(8, 6f)));
 
         var sun = WorldKit.Node(t, "Sun", Vector3.Zero, new Vector3(30, 15, 0)).AddComponent<DirectionalLight>();
         sun.Intensity = 0.8f;

@@ -32,8 +32,7 @@ public static class KnotsWorldBuilder
     {
         var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var manager = new SceneObject("Knots manager").AddComponent<KnotsManager>();
+        var manager = at.AddGame<KnotsManager>("Knots manager");
         manager.ropesParent = WorldKit.Node(place.Transform, "Ropes", Vector3.Zero).Transform;
         Room(place.Transform);
         Bar(place.Transform, manager);

@@ -32,8 +32,7 @@ public static class OrganizeWorldBuilder
     {
         var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var manager = new SceneObject("Organize manager").AddComponent<OrganizeManager>();
+        var manager = at.AddGame<OrganizeManager>("Organize manager");
         manager.objectLayer = ObjectLayer;
         manager.spotLayer = SpotLayer;
         manager.lookCount = OrganizeLooks.Count;

@@ -24,9 +24,8 @@ public static class PaperTossWorldBuilder
     {
         var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var managerObject = new SceneObject("Paper toss manager");
-        var manager = managerObject.AddComponent<PaperTossManager>();
+        var manager = at.AddGame<PaperTossManager>("Paper toss manager");
+        var managerObject = manager.SceneObject;
         managerObject.AddComponent<BucketIndicator>().indicator = AimPad(place.Transform);
         Ground(place.Transform);
         for (var b = 0; b < Backgrounds.Length; b++) manager.playgroundType.Add(Park(place.Transform, b));

@@ -35,8 +35,7 @@ public static class SortItWorldBuilder
     {
         var (place, _, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var manager = new SceneObject("Sort-it manager").AddComponent<SortItManager>();
+        var manager = at.AddGame<SortItManager>("Sort-it manager");
         var palette = new List<Material>();
         foreach (var color in BallPalette) palette.Add(new Material(color) { Emission = color * new Color(0.12f, 0.12f, 0.12f) });
         manager.howManyDifferentColors = palette.Count;

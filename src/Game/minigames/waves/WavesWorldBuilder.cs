@@ -25,9 +25,8 @@ public static class WavesWorldBuilder
     {
         var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var managerObject = new SceneObject(WavesManager.ObjectName);
-        var manager = managerObject.AddComponent<WavesManager>();
+        var manager = at.AddGame<WavesManager>(WavesManager.ObjectName);
+        var managerObject = manager.SceneObject;
         managerObject.AddComponent<WavesTutorial>().manager = manager;
         manager.courseParent = place.Transform;
         WavesScenery.Backdrop(place.Transform, -5f, CourseLength);
