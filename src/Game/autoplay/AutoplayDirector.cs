@@ -86,7 +86,7 @@ public sealed class AutoplayDirector
         buttons.AddRange(SceneObject.FindObjectsOfType<Button>());
         // The SDK's own screens come first: the consent panel, and an ad once it has run its course.
         if (AdAutoplay.NextTap() is { } sdk) Pointer.Press(ScreenCenter(sdk));
-        else if (games is null || Menus.instance is not { loadingIsOver: true }) return;
+        else if (games is not { Menus.loadingIsOver: true }) return;
         else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
         else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
         else if (games.waitingToPlayMiniGame && PromoToTap() is { } promo) Pointer.Press(ScreenCenter(promo));

@@ -28,7 +28,7 @@ public sealed class OrganizeBot(OrganizeManager game) : IMiniGameBot
             (pointer.Position, pointer.Down) = gesture.Dequeue();
             return;
         }
-        if (!manager.LockersOpen || CameraChangeView.instance is { moveCamera: true }) return;
+        if (!manager.LockersOpen || manager.Views is { moveCamera: true }) return;
         wait -= Time.DeltaTime;
         if (wait > 0 || !AllHome(manager)) return;
 

@@ -39,6 +39,9 @@ public sealed class OrganizeManager : MiniGame
     public CabinetDoors? doors;
     public OrganizeDragHint? dragHint;
 
+    /// <summary>The camera, which glides in towards the lockers as the level starts.</summary>
+    public CameraChangeView? Views { get; set; }
+
     /// <summary>The things on the spots this level.</summary>
     public readonly List<OrganizeObject> objects = [];
 
@@ -78,7 +81,7 @@ public sealed class OrganizeManager : MiniGame
     protected override void OnBegin()
     {
         startedOnFrame = Time.FrameCount;
-        CameraChangeView.instance?.startMoveCamera();
+        Views?.startMoveCamera();
         doors?.Open();
     }
 

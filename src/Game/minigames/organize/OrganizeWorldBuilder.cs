@@ -33,6 +33,7 @@ public static class OrganizeWorldBuilder
         var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
         var manager = at.AddGame<OrganizeManager>("Organize manager");
+        manager.Views = views;
         manager.objectLayer = ObjectLayer;
         manager.spotLayer = SpotLayer;
         manager.lookCount = OrganizeLooks.Count;
