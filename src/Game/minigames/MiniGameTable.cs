@@ -24,11 +24,9 @@ public sealed record MiniGamePlace(SceneObject Place, Transform WorldCanvas, Cam
 /// <summary>A built mini-game: what the level flow drives, and its screen overlay where it has one.</summary>
 public sealed record BuiltMiniGame(MiniGame Game, SceneObject? Overlay = null);
 
-/// <summary>One mini-game of the rotation: its id, how its world is built, and the bot that plays it.</summary>
+/// <summary>One mini-game of the rotation: its id (which names it, <see cref="MiniGameIds.Title"/>), how its world is built, and the bot that plays it.</summary>
 public sealed record MiniGameDefinition(int Id, Func<MiniGamePlace, BuiltMiniGame> BuildWorld, Func<MiniGame, IMiniGameBot?> CreateBot)
 {
-    public string Name => MiniGameIds.Title(Id);
-
     /// <summary>A row whose bot plays the game's own type; another game registered at the id gets no bot.</summary>
     public static MiniGameDefinition Of<TGame>(int id, Func<MiniGamePlace, BuiltMiniGame> buildWorld, Func<TGame, IMiniGameBot> createBot)
         where TGame : MiniGame => new(id, buildWorld, game => game is TGame own ? createBot(own) : null);
