@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Demo;
 using Engine.UI;
+using Game.Core.Look;
 using Game.Scenes;
 using Engine;
 

@@ -87,7 +87,7 @@ public class LeftLevelTests
         using var game = SkippedAndBackAgain(MiniGameIds.HyperTrain);
         using var logs = new LogCapture();
         game.Advance(2);
-        Assert.False(HyperTrainManager.Instance!.playing);
+        Assert.False(HyperTrainManager.Instance!.Playing);
         Assert.Equal(0, logs.Count(Tick)); // a running engine ticks every half second or so
     }
 

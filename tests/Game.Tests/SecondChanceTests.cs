@@ -97,7 +97,7 @@ public class SecondChanceTests
         Assert.True(game.Games.waitingToPlayMiniGame);
         Assert.Equal(0, game.Games.currentLevel);
         game.StartLevel();
-        Assert.True(HyperTrainManager.Instance!.playing);
+        Assert.True(HyperTrainManager.Instance!.Playing);
     }
 
     [Fact]

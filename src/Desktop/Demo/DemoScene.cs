@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Particles;
 using Engine.UI;
+using Game.Core.Look;
 using Game.Scenes;
 
 namespace Desktop.Demo;

@@ -16,7 +16,7 @@ namespace Desktop.Hosting;
 /// </summary>
 public sealed class WindowLoop
 {
-    private static readonly Raylib_cs.Color BarColor = Game.Scenes.Palette.Ink.ToRaylib();
+    private static readonly Raylib_cs.Color BarColor = Game.Core.Look.Palette.Ink.ToRaylib();
     /// <summary>A held game redraws its picture only this often: enough to repaint an uncovered window.</summary>
     private const int HeldFrameRate = 10;
     private static readonly Action Back = static () => Game.Core.BackNavigation.Press();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Desktop.Rendering;
-using Game.Scenes;
+using Game.Core.Look;
 using Raylib_cs;
 
 namespace Desktop.Installing;

@@ -2,11 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
-using Game.MiniGames.Fishing;
-using Game.MiniGames.Organize;
-using Game.MiniGames.Waves;
-using Game.MiniGames.Knots;
-using Game.MiniGames.PaperToss;
+using Game.Core.Bots;
+using Game.MiniGames;
 using TolvoSdk;
 
 namespace Game.Autoplay;
@@ -35,6 +32,7 @@ public sealed class AutoplayDirector
     private static readonly Vector2 EmptySpot = new(0.5f, 0.29f);
 
     private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
+    private readonly MiniGame?[] botGames = new MiniGame?[MiniGameIds.Count];
     private readonly List<Button> buttons = [];
     private readonly IErrand[] errands = [new JackpotVisit(), new KidRoomVisit()];
     private readonly LevelWatcher levels;
@@ -42,19 +40,7 @@ public sealed class AutoplayDirector
     private Button? offerSeen;
     private bool offerTaken;
 
-    public AutoplayDirector(Action<string> report)
-    {
-        levels = new LevelWatcher("autoplay", report);
-        bots[MiniGameIds.HyperTrain] = new TrainBot();
-        bots[MiniGameIds.SortIt] = new SortItBot();
-        bots[MiniGameIds.Organize] = new OrganizeBot();
-        bots[MiniGameIds.Fishing] = new FishingBot();
-        bots[MiniGameIds.BoardCleaning] = new Game.MiniGames.Board.BoardBot();
-        bots[MiniGameIds.Commuters] = new Game.MiniGames.Commuters.CommutersBot();
-        bots[MiniGameIds.Waves] = new WavesBot();
-        bots[MiniGameIds.Knots] = new KnotsBot();
-        bots[MiniGameIds.PaperToss] = new PaperTossBot();
-    }
+    public AutoplayDirector(Action<string> report) => levels = new LevelWatcher("autoplay", report);
 
     public AutoplayPointer Pointer { get; } = new();
     public int LevelsFinished => levels.LevelsFinished;
@@ -73,7 +59,7 @@ public sealed class AutoplayDirector
         switch (levels.Look())
         {
             case LevelMoment.Began:
-                bots[levels.MiniGame]?.Reset();
+                BotFor(games, levels.MiniGame)?.Reset();
                 break;
             case LevelMoment.Ended:
                 Pointer.Release();
@@ -100,12 +86,25 @@ public sealed class AutoplayDirector
         buttons.AddRange(SceneObject.FindObjectsOfType<Button>());
         // The SDK's own screens come first: the consent panel, and an ad once it has run its course.
         if (AdAutoplay.NextTap() is { } sdk) Pointer.Press(ScreenCenter(sdk));
-        else if (games is null || Menus.instance is not { loadingIsOver: true }) return;
+        else if (games is not { Menus.loadingIsOver: true }) return;
         else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
         else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
         else if (games.waitingToPlayMiniGame && PromoToTap() is { } promo) Pointer.Press(ScreenCenter(promo));
         else if (NextErrand(games) is { } errand) Pointer.Press(ScreenCenter(errand));
         else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
+    }
+
+    /// <summary>The bot of the game that plays <paramref name="id"/>; a new one when the scene has built that game anew.</summary>
+    private IMiniGameBot? BotFor(MiniGamesManager? games, int id)
+    {
+        var game = games?.games.For(id);
+        if (game is null || MiniGameTable.For(id) is not { } definition) return null;
+        if (botGames[id] != game)
+        {
+            botGames[id] = game;
+            bots[id] = definition.CreateBot(game);
+        }
+        return bots[id];
     }
 
     private void TapOnce(Button button)

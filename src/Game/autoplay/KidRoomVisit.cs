@@ -18,7 +18,7 @@ public sealed class KidRoomVisit : IErrand
 
     public string? Next(MiniGamesManager games, Func<string, bool> shown)
     {
-        if (!visiting && Menus.instance is { inShop: true })
+        if (!visiting && games.Menus is { inShop: true })
         {
             // Already in the kid room (the shop tutorial leads there): carry on from where the player is.
             visiting = true;
@@ -32,7 +32,7 @@ public sealed class KidRoomVisit : IErrand
             shopOpened = false;
             return visiting ? EnterControl : null;
         }
-        if (Menus.instance is not { inShop: true }) return EnterControl;
+        if (games.Menus is not { inShop: true }) return EnterControl;
         if (shown("Can buy"))
         {
             shopOpened = false;

@@ -36,6 +36,10 @@ public static class GameScene
         menus.Animator = animator;
         menus.Connect(new MenuServices(games, views, keys, managers.GetComponent<SmallChestManager>(), managers.GetComponent<OneTimeOffer>(),
             box, kidRoom, jackpot));
+        games.Menus = menus;
+        games.Animator = animator;
+        games.Views = views;
+        games.Coins = new WalletCoins(wallet);
         _ = TolvoAdBridge.instance;
 
         var places = GameWorldBuilder.Build(views);
@@ -47,7 +51,7 @@ public static class GameScene
         var effects = UiKit.Canvas("Effects canvas", 30);
         var cover = UiKit.Canvas("Loading canvas", 40);
 
-        BuiltMiniGames.Register(places, world.Transform, views, games, menus);
+        MiniGameTable.BuildAll(places, world.Transform, views, games.games, menus.game3dUI);
         var (kidRooms, spots) = KidRoomWorldBuilder.Build(kidRoom, views.cam!);
         menus.KidRoom.World = kidRooms;
         KidRoomScreenBuilder.Build(screens.Transform, menus, kidRoom, spots);

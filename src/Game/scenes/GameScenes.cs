@@ -1,12 +1,13 @@
 using Engine;
+using Game.Core;
 
 namespace Game.Scenes;
 
 /// <summary>The game's two scenes: the loading scene (index 0) where the SDK starts, and the game scene (index 1).</summary>
 public static class GameScenes
 {
-    public const int Loading = 0;
-    public const int Game = 1;
+    public const int Loading = SceneIndex.Loading;
+    public const int Game = SceneIndex.Game;
 
     public static void Register(SceneLoader scenes)
     {

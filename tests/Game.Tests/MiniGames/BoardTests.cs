@@ -113,14 +113,14 @@ public class BoardTests
         var before = Board.currentBubbles;
         game.Host.Drag(FingerFor(-0.4f, 0.4f), FingerFor(0.4f, 0.4f), 0.6f);
         Assert.True(Board.currentBubbles < before - 5, $"{before} bubbles, {Board.currentBubbles} left");
-        Assert.True(Board.playing);
+        Assert.True(Board.Playing);
 
         // With 200 made, 8 left wins and 9 do not.
         Board.totalBubbles = Board.currentBubbles = 200;
         for (var i = 0; i < 191; i++) Board.bubbleRemoved();
-        Assert.True(Board.playing);
+        Assert.True(Board.Playing);
         Board.bubbleRemoved();
-        Assert.False(Board.playing);
+        Assert.False(Board.Playing);
         Assert.False(game.Games.playingMiniGame);
         Assert.True(Board.confettisLevelCompleted[0].IsPlaying);
         Assert.Equal(0, Settings.GetInt(BoardManager.LevelKey)); // after the last board the first comes again

@@ -117,7 +117,7 @@ public class CommutersTests
             Assert.True(HoldUntil(game, () => Stop.kidsInside >= 1));
             Stop.kidsInside = Stop.currentBusCapacity + 1;
             game.Host.Step();
-            Assert.True(Stop.playing);
+            Assert.True(Stop.Playing);
             LetGo(game);
             Assert.True(Rated(PickupTextManager.Wow));
         }
@@ -126,7 +126,7 @@ public class CommutersTests
             Assert.True(HoldUntil(game, () => Stop.kidsInside >= 1));
             Stop.kidsInside = Stop.currentBusCapacity + 2;
             game.Host.Step();
-            Assert.False(Stop.playing);
+            Assert.False(Stop.Playing);
             Assert.True(game.Games.finishedMiniGame);
             Assert.Equal(1, game.Analytics.Count("event failed_at_commuters"));
             Assert.Equal(1, game.Analytics.Count("attribution died_at_commuters"));
@@ -145,7 +145,7 @@ public class CommutersTests
         Assert.Equal(3, Stop.howManyBuses);
         CarryEveryKidInTwoBuses(game, intoFirst: 48);
         Assert.Equal(2, Stop.finishedBuses);
-        Assert.False(Stop.playing);
+        Assert.False(Stop.Playing);
         Assert.False(game.Games.playingMiniGame);
         Assert.Equal(2, Settings.GetInt(CommutersManager.LevelKey));
         Assert.Equal(1, Settings.GetInt(CommutersManager.VariantKey));
@@ -158,7 +158,7 @@ public class CommutersTests
         Assert.Equal(2, Stop.howManyBuses);
         CarryEveryKidInTwoBuses(game, intoFirst: 50);
 
-        Assert.False(Stop.playing);
+        Assert.False(Stop.Playing);
         Assert.Equal(1, Settings.GetInt(CommutersManager.LevelKey));
         Assert.All(Stop.finishedStudentsObj[2], marker => Assert.True(marker.ActiveSelf));
         Assert.All(Stop.finishedStudentsObj[3].Take(2), marker => Assert.True(marker.ActiveSelf));
@@ -169,9 +169,10 @@ public class CommutersTests
     public void After_level_15_the_next_commuters_game_uses_level_0()
     {
         using var game = CommutersLevel(15);
-        Stop.levelCompleted();
+        game.StartLevel();
+        Stop.Win();
         Assert.Equal(0, Settings.GetInt(CommutersManager.LevelKey));
-        Stop.prepareMiniGame();
+        Stop.Prepare();
         Assert.Equal(75, Stop.howManyKids);
         Assert.Equal([60, 40], Stop.busCapacity.Take(Stop.howManyBuses));
     }

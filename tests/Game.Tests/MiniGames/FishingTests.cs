@@ -57,9 +57,9 @@ public class FishingTests
         Assert.Equal(-0.475f + 0.06f * 3f, Line.Depth, 0.005f); // 0.06 a second
         Assert.True(game.Host.RunUntil(() => !Line.goingUp, 4));
         Assert.Equal(-0.115f, Line.Depth, 0.001f);
-        Assert.True(Fish.playing);
+        Assert.True(Fish.Playing);
 
-        Assert.True(game.Host.RunUntil(() => !Fish.playing, 2));
+        Assert.True(game.Host.RunUntil(() => !Fish.Playing, 2));
         Assert.Equal(0f, Line.Depth);
         Assert.True(game.Games.finishedMiniGame);
         Assert.Contains("attribution died_at_fishing", game.Analytics.Sent);
@@ -78,10 +78,10 @@ public class FishingTests
         var stopped = Line.Depth;
         game.Advance(0.45);
         Assert.Equal(stopped, Line.Depth);
-        Assert.True(Fish.playing);
+        Assert.True(Fish.Playing);
         game.Advance(0.2);
         Assert.True(Line.Depth > stopped, "the reel-in did not start after the pause");
-        Assert.True(game.Host.RunUntil(() => !Fish.playing, 3));
+        Assert.True(game.Host.RunUntil(() => !Fish.Playing, 3));
 
         Assert.Equal(0f, Line.Depth);
         Assert.Equal(3, Fish.catches.Count); // the shallowest fish was never reached
@@ -119,7 +119,7 @@ public class FishingTests
         using var game = FishingLevel();
         game.StartLevel();
         Swimmers((11f, false), (7f, true));
-        Assert.True(game.Host.RunUntil(() => !Fish.playing, 10));
+        Assert.True(game.Host.RunUntil(() => !Fish.Playing, 10));
         Assert.True(game.Games.finishedMiniGame);
         Assert.True(Fish.secondChancePossible);
         var stopped = Line.Depth;
@@ -141,7 +141,7 @@ public class FishingTests
         using var game = FishingLevel();
         game.StartLevel();
         Swimmers((9f, false));
-        Assert.True(game.Host.RunUntil(() => !Fish.playing, 15));
+        Assert.True(game.Host.RunUntil(() => !Fish.Playing, 15));
         Assert.False(Fish.secondChancePossible);
         Assert.Single(Fish.catches);
 

@@ -83,11 +83,11 @@ public class HyperTrainTests
         var station = SceneObject.FindObjectOfType<Station>()!.Transform.Position;
         Train.train!.Transform.Position = station + new Vector3(30, 0, 0);
         game.Advance(1);
-        Assert.True(Train.playing);
+        Assert.True(Train.Playing);
 
         Train.train.Transform.Position = station;
         game.Advance(0.2);
-        Assert.False(Train.playing);
+        Assert.False(Train.Playing);
         Assert.Equal(1, Settings.GetInt(HyperTrainManager.LevelKey));
         Assert.Equal(1, Settings.GetInt(HyperTrainManager.VariantKey));
         Assert.Equal(1, game.Games.currentLevel);
@@ -102,7 +102,7 @@ public class HyperTrainTests
         Train.force = 1;
         Train.speed = Train.maxSpeed;
         game.Advance(1);
-        Assert.False(Train.playing);
+        Assert.False(Train.Playing);
         Assert.Equal(0f, Train.force);
         Assert.Equal(1, game.Games.currentLevel);
         var stopped = Train.train.Transform.Position.X;
@@ -120,11 +120,11 @@ public class HyperTrainTests
         game.Advance(crossing.delayGateOpen + 1);
         Assert.All(crossing.gates, gate => Assert.True(gate.gateOpen)); // the opening animation said so
         crossing.gates[0].obstacleHit();
-        Assert.True(Train.playing);
+        Assert.True(Train.Playing);
 
         foreach (var gate in crossing.gates) gate.gateOpen = false;
         crossing.gates[0].obstacleHit();
-        Assert.False(Train.playing);
+        Assert.False(Train.Playing);
         Assert.True(Train.crashed);
         Assert.True(game.Games.finishedMiniGame);
         Assert.Contains("attribution died_at_boat", game.Analytics.Sent);

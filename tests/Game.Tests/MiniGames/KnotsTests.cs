@@ -51,16 +51,16 @@ public class KnotsTests
         TapSlot(game, 0);
         Assert.True(game.Host.RunUntil(() => Knots.canSelect, 3));
         Assert.Equal("3", MovesShown);
-        Assert.True(Knots.playing);
+        Assert.True(Knots.Playing);
 
         TapSlot(game, 0);
         game.Advance(0.2);
         TapSlot(game, 3);
         Assert.Equal("2", MovesShown); // counted at the tap, before the end has landed
         Assert.False(Knots.canSelect);
-        Assert.True(game.Host.RunUntil(() => !Knots.playing, 5));
+        Assert.True(game.Host.RunUntil(() => !Knots.Playing, 5));
 
-        Assert.False(Knots.playing);
+        Assert.False(Knots.Playing);
         Assert.Equal(1, Settings.GetInt(KnotsManager.LevelKey));
         Assert.Equal(1, game.Games.currentLevel);
         Assert.DoesNotContain("event failed_at_knots", game.Analytics.Sent);
@@ -76,7 +76,7 @@ public class KnotsTests
         // Red goes left past blue, which lay in front: red is first and blue second, but wound once round it.
         Carry(game, 2, 0);
         game.Advance(2);
-        Assert.True(Knots.playing);
+        Assert.True(Knots.Playing);
         Assert.True(Knots.ropesCollider!.IsInContact());
         Carry(game, 1, 4);
         Assert.True(game.Host.RunUntil(() => game.Games.finishedMiniGame, 5), "the last move did not lose");
@@ -91,7 +91,7 @@ public class KnotsTests
         Assert.Equal(4, SlotOf(KnotsManager.EndNames[1]));
         Assert.Equal("3", MovesShown);
         game.StartLevel();
-        Assert.True(Knots.playing);
+        Assert.True(Knots.Playing);
         Carry(game, 4, 6);
         Assert.Equal("2", MovesShown);
     }
@@ -103,9 +103,9 @@ public class KnotsTests
         game.StartLevel();
         game.Advance(1);
         Carry(game, 2, 5);
-        Assert.True(Knots.playing);
+        Assert.True(Knots.Playing);
         Carry(game, 0, 6); // red 4, blue 5, yellow 6 with slots 0 to 3 empty
-        Assert.True(game.Host.RunUntil(() => !Knots.playing, 5));
+        Assert.True(game.Host.RunUntil(() => !Knots.Playing, 5));
         Assert.Equal(2, Settings.GetInt(KnotsManager.LevelKey));
     }
 

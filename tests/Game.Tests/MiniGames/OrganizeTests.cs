@@ -96,7 +96,7 @@ public class OrganizeTests
         using var game = OrganizeLevel(randomSeed: 4);
         for (var round = 0; round < 200; round++)
         {
-            Lockers.prepareMiniGame();
+            Lockers.Prepare();
             for (var row = 0; row < Lockers.LockerCount; row++) Assert.Equal(-1, OrganizePlacement.CompleteRowKind(Lockers.objectInThisSpace, row, 4));
             Assert.All(Lockers.typeCompleted, done => Assert.Equal(0, done));
             Assert.All(Lockers.lockerAnim, played => Assert.Equal(0, played));
@@ -174,7 +174,7 @@ public class OrganizeTests
         DragSpot(game, 11, ScreenOf(7));
 
         Assert.Equal(1, Lockers.lockerAnim[1]);
-        Assert.True(Lockers.havingSomeFun);
+        Assert.True(Lockers.Playing);
         Assert.True(game.Games.playingMiniGame);
         Assert.Equal(0, game.Games.currentLevel);
         game.Advance(2.5);
@@ -188,7 +188,7 @@ public class OrganizeTests
         Start(game);
         Lay(OneMoveFromWin);
         game.Host.Drag(ScreenOf(12), ScreenOf(11), 0.3f); // won as the finger lifts
-        Assert.False(Lockers.havingSomeFun);
+        Assert.False(Lockers.Playing);
         Assert.Equal(1, game.Games.currentLevel);
         Assert.All(Lockers.lockerAnim, played => Assert.Equal(1, played));
         Assert.Equal(0, Settings.GetInt(OrganizeManager.VariantKey)); // the last scenery wraps to the first
@@ -217,7 +217,7 @@ public class OrganizeTests
             DragSpot(game, 11, ScreenOf(13));
             Assert.False(Lockers.tutorialDrag[0].ActiveSelf);
             Assert.Equal(handAfterLift, Lockers.tutorialDrag[1].ActiveSelf);
-            Lockers.prepareMiniGame();
+            Lockers.Prepare();
             Assert.All(Lockers.tutorialDrag, hint => Assert.True(hint.ActiveSelf));
         }
     }

@@ -87,7 +87,7 @@ public class PaperTossTests
         game.Advance(2.0);
         Assert.True(Vector3.Distance(rescuedAt, first.Transform.Position) > 1, "the rescued figure should walk away");
         Assert.True(Vector3.Distance(first.Transform.Position, ring.Transform.Position) < 1, "the ring goes with it");
-        Assert.True(Toss.playing);
+        Assert.True(Toss.Playing);
     }
 
     [Fact]
@@ -109,10 +109,10 @@ public class PaperTossTests
 
         DropRing(game, away);
         game.Advance(2.5);
-        Assert.True(Toss.playing, "the level was lost with a throw left");
+        Assert.True(Toss.Playing, "the level was lost with a throw left");
         Assert.False(game.Games.finishedMiniGame);
         DropRing(game, figures[1].Transform.Position);
-        Assert.True(game.Host.RunUntil(() => !Toss.playing, 2));
+        Assert.True(game.Host.RunUntil(() => !Toss.Playing, 2));
         Assert.Equal(9, Settings.GetInt(PaperTossManager.LevelKey));
     }
 
@@ -126,7 +126,7 @@ public class PaperTossTests
         DropRing(game, figures[0].Transform.Position);
         game.Advance(1.0);
         DropRing(game, figures[1].Transform.Position);
-        Assert.True(game.Host.RunUntil(() => !Toss.playing, 2));
+        Assert.True(game.Host.RunUntil(() => !Toss.Playing, 2));
         Assert.Equal("1/3", ThrowsShown);
         Assert.Equal(1, game.Games.currentLevel);
         Assert.Equal(9, Settings.GetInt(PaperTossManager.LevelKey));
@@ -135,7 +135,7 @@ public class PaperTossTests
         Assert.True(game.Host.RunUntil(() => game.Games.waitingToPlayMiniGame, 3));
         Settings.SetInt(PaperTossManager.LevelKey, 8);
         Toss.levelPaperToss = 8;
-        Toss.prepareMiniGame();
+        Toss.Prepare();
         Start(game);
         for (var i = 0; i < 3; i++)
         {
@@ -162,7 +162,7 @@ public class PaperTossTests
         game.Host.Step();
         Assert.DoesNotContain(SceneObject.FindObjectsOfType<PaperToss>(), p => p.thrown);
         game.StartLevel();
-        Assert.True(Toss.playing);
+        Assert.True(Toss.Playing);
         Assert.True(game.Host.RunUntil(() => Toss.paperReadyToThrow, 1));
     }
 
@@ -258,7 +258,7 @@ public class PaperTossTests
     {
         using var game = PaperTossLevel(PaperTossLevelTable.LastLevel);
         Start(game);
-        Toss.levelCompleted();
+        Toss.Win();
         Assert.Equal(0, Settings.GetInt(PaperTossManager.LevelKey));
         Assert.Equal(1, Settings.GetInt(PaperTossManager.VariantKey));
     }

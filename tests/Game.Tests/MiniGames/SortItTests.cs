@@ -59,7 +59,7 @@ public class SortItTests
         for (var round = 0; round < 15; round++)
         {
             Sort.level = level;
-            Sort.prepareMiniGame();
+            Sort.Prepare();
             var (colors, tubes, startEmpty) = SortItLevelTable.For(level);
             Assert.Equal(tubes, Sort.tubes.Count);
             Assert.Equal(colors, Sort.ballColorInUse.Count(c => c >= 0));
@@ -118,7 +118,7 @@ public class SortItTests
         TapTube(game, Sort.tubes[4]);
         var last = Sort.tubes[4].balls[3]!;
         Assert.True(last.IsFlying);
-        Assert.False(Sort.playing);
+        Assert.False(Sort.Playing);
         Assert.False(game.Games.playingMiniGame);
         Assert.Equal(0, Settings.GetInt(SortItManager.LevelKey)); // after the last level of the table comes the first
         Assert.Equal(1, Settings.GetInt(SortItManager.VariantKey));

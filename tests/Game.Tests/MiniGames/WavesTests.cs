@@ -29,7 +29,7 @@ public class WavesTests
     {
         game.Host.PointerDown(GameHost.EmptySpot);
         game.Host.Step();
-        Assert.True(Waves.playing, "the press did not start the level");
+        Assert.True(Waves.Playing, "the press did not start the level");
         game.Host.Step(); // the boat's controller wakes
     }
 
@@ -140,7 +140,7 @@ public class WavesTests
         StartHolding(game);
         var target = Waves.levelSO!.targetPosition;
         PlaceBoat(target + fromTarget, 0);
-        Assert.True(game.Host.RunUntil(() => !Waves.playing, 3), "the boat did not land on the finish");
+        Assert.True(game.Host.RunUntil(() => !Waves.Playing, 3), "the boat did not land on the finish");
         Assert.Equal(wins ? WavesManager.Won : WavesManager.Lost, Waves.gameFinnished);
         Assert.Equal(wins ? 1 : 0, game.Games.currentLevel);
         Assert.Equal(wins ? 3 : 2, Settings.GetInt(WavesManager.LevelKey));
@@ -171,7 +171,7 @@ public class WavesTests
                 break;
         }
         game.Host.Step(2);
-        Assert.False(Waves.playing);
+        Assert.False(Waves.Playing);
         Assert.Equal(WavesManager.Lost, Waves.gameFinnished);
         Assert.False(Boat.Transform.GetChild(0).SceneObject.ActiveSelf); // the model is gone in the blast
         Boat.BoatDestroy();

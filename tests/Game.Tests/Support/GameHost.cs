@@ -78,7 +78,6 @@ public sealed class GameHost : IDisposable
 
     public MiniGamesManager Games => MiniGamesManager.instance!;
     public Menus Menus => Menus.instance!;
-    public StandInMiniGame StandIn => Single<StandInMiniGame>.Instance!;
     public CoinManager Wallet => CoinManager.instance;
 
     /// <summary>Runs past the first preparation and the intro, to the waiting-to-play screen.</summary>
@@ -122,15 +121,8 @@ public sealed class GameHost : IDisposable
         switch (Games.currentMiniGame)
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
-            case MiniGameIds.SortIt: SortItManager.Instance!.miniGameCompleted(); break;
-            case MiniGameIds.Organize: OrganizeManager.Instance!.miniGameCompleted(); break;
-            case MiniGameIds.Fishing: FishManager.Instance!.miniGameCompleted(); break;
-            case MiniGameIds.BoardCleaning: BoardManager.Instance!.miniGameCompleted(); break;
-            case MiniGameIds.Commuters: CommutersManager.Instance!.levelCompleted(); break;
             case MiniGameIds.Waves: WavesManager.Instance!.CheckWin(WavesManager.Instance.levelSO!.targetPosition); break;
-            case MiniGameIds.Knots: KnotsManager.instance!.miniGameCompleted(); break;
-            case MiniGameIds.PaperToss: PaperTossManager.Instance!.levelCompleted(); break;
-            default: StandIn.miniGameCompleted(); break;
+            default: CurrentGame.Win(); break;
         }
     }
 
@@ -140,16 +132,15 @@ public sealed class GameHost : IDisposable
         switch (Games.currentMiniGame)
         {
             case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.levelFailed(); break;
-            case MiniGameIds.Fishing: FishManager.Instance!.levelFailed(); break;
-            case MiniGameIds.Commuters: CommutersManager.Instance!.levelFailed(); break;
             case MiniGameIds.Waves: WavesManager.Instance!.UserLose(); break;
             // A game that cannot be lost: the level flow is told directly, to see what it makes of a loss there.
             case MiniGameIds.BoardCleaning or MiniGameIds.Organize: Games.miniGameFailed(); break;
-            case MiniGameIds.Knots: KnotsManager.instance!.levelFailed(); break;
-            case MiniGameIds.PaperToss: PaperTossManager.Instance!.levelFailed(); break;
-            default: StandIn.levelFailed(); break;
+            default: CurrentGame.Lose(); break;
         }
     }
+
+    /// <summary>The mini-game of the level under way.</summary>
+    public MiniGame CurrentGame => Games.games.For(Games.currentMiniGame)!;
 
     /// <summary>Runs until the completed screen takes continue, closes the one-time offer if it came up, then continues.</summary>
     public void ContinueAfterWin()

@@ -1,6 +1,4 @@
-using System.Numerics;
-using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Board;
 
@@ -9,7 +7,7 @@ namespace Game.MiniGames.Board;
 /// lets go when the foam comes, then wipes the foam off in wider rows, pass after pass, until it is won.
 /// Its finger stays below the tool, as a person's does.
 /// </summary>
-public sealed class BoardBot : IMiniGameBot
+public sealed class BoardBot(BoardManager game) : IMiniGameBot
 {
     private const float SteamRowStep = 0.11f, WipeRowStep = 0.16f;
     /// <summary>World units per second along the rows.</summary>
@@ -31,7 +29,7 @@ public sealed class BoardBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (BoardManager.Instance is not { playing: true, board: { } board } manager || Camera.Main is not { } camera
+        if (game is not { Playing: true, board: { } board } manager || Camera.Main is not { } camera
             || SpongeController.Instance is not { } washer) return;
         if (manager.cleaning != wiping)
         {

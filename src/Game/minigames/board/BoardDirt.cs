@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.Board;
 
 /// <summary>The dirt patterns: every texel dirty (at least half opaque), with blotches and strokes so it reads as grime.</summary>

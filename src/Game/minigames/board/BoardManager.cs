@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Board;
@@ -12,7 +6,7 @@ namespace Game.MiniGames.Board;
 /// Board cleaning: steam the dirty board until 79.5 % of it is clean, when foam covers it all, then wipe
 /// the foam away; the level is won with no more than 4 % of the bubbles left. It cannot be lost.
 /// </summary>
-public sealed class BoardManager : Component
+public sealed class BoardManager : MiniGame
 {
     public const string LevelKey = "levelBoard";
     public const string VariantKey = "backgroundTypeClean";
@@ -39,7 +33,7 @@ public sealed class BoardManager : Component
     public Transform? foamParent;
     public int cleanLayerMask;
     public SceneObject? dirtObject, cleanObject, bubbleObject, cleanerRot;
-    public bool makingFoam, cleaning, havingSomeFun, playing;
+    public bool makingFoam, cleaning, havingSomeFun;
     public List<ParticleEffect> confettisLevelCompleted = [];
     public RectTransform? scale;
     public float scaleSize = 600f;
@@ -54,9 +48,6 @@ public sealed class BoardManager : Component
     /// <summary>Raised once the foam covers the board and wiping starts; the scene shows its hint.</summary>
     public event Action? CleaningStarted;
 
-    /// <summary>The board is never lost, so a second chance only lays it out again.</summary>
-    public MiniGameEntry Entry => new(prepareMiniGame, startMiniGame, prepareMiniGame);
-
     /// <summary>Wiped share of the foam needed for the win, 0 to 1, for the bar of the cleaning phase.</summary>
     public float WipedShare => totalBubbles == 0 ? 0 : Math.Clamp((totalBubbles - currentBubbles) / (totalBubbles * (1 - BubblesLeftToWin)), 0f, 1f);
 
@@ -68,7 +59,7 @@ public sealed class BoardManager : Component
         levelPlaygroundType = Settings.GetInt(VariantKey, 0);
     }
 
-    public void prepareMiniGame()
+    protected override void OnPrepare()
     {
         CancelInvoke(nameof(levelCompleted));
         currentPercentage = 0;
@@ -94,17 +85,15 @@ public sealed class BoardManager : Component
 
         levelPlaygroundType = SavedIndex.ShowOnly(playgroundType, levelPlaygroundType, "Board");
         if (cleanerRot is not null) cleanerRot.Transform.LocalRotation = Quaternion.Identity;
-        playing = false;
         havingSomeFun = false;
         ShowBar(0);
         ShowCleaningLabels(false);
     }
 
-    public void startMiniGame()
+    protected override void OnBegin()
     {
         havingSomeFun = true;
         makingFoam = true;
-        playing = true;
     }
 
     public void updatePercentage(float percentage)
@@ -198,19 +187,18 @@ public sealed class BoardManager : Component
         if (!cleaning || totalBubbles * BubblesLeftToWin < currentBubbles) return;
         cleaning = false;
         TrayFlashMat.Instance?.buttonPressed();
-        miniGameCompleted();
+        Win();
         foreach (var bubble in SceneObject.FindObjectsOfType<CleanFoamBubble>()) bubble.disappearEndGame();
     }
 
-    public void miniGameCompleted()
+    protected override void OnWon()
     {
-        if (!playing) return;
-        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        levelBoard = levelBoard + 1 >= tools.Count ? 0 : levelBoard + 1;
-        Settings.SetInt(LevelKey, levelBoard);
-        MiniGamesManager.instance?.miniGameCompleted();
-        playing = false;
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        levelBoard = SavedIndex.Advance(LevelKey, levelBoard, tools.Count);
+    }
+
+    protected override void AfterWon()
+    {
         foreach (var confetti in confettisLevelCompleted) confetti.Play();
     }
 }

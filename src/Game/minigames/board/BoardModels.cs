@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Painting;
-using Engine.Physics;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Board;

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Effects;
 using Game.MiniGames.Shared;
-using Game.Scenes;
 
 namespace Game.MiniGames.Board;
 
@@ -35,12 +28,12 @@ public static class BoardWorldBuilder
         (Color.FromHex("#34C77B"), Color.FromHex("#FF9F1C")),
     ];
 
-    public static (BoardManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // Outside the hidden place, so the manager reads its saved state at start.
-        var managers = new SceneObject("Board manager");
-        var manager = managers.AddComponent<BoardManager>();
+        var manager = at.AddGame<BoardManager>("Board manager");
+        var managers = manager.SceneObject;
         managers.AddComponent<Paint3DChannelCounter>();
         var t = place.Transform;
 
@@ -75,7 +68,7 @@ public static class BoardWorldBuilder
         WorldKit.Sun(t, new Vector3(52, -35, 0), 0.65f);
         var camera = origin + new Vector3(0, CameraHeight, CameraZ);
         views.views[MiniGameIds.BoardCleaning] = new CameraView(camera, new Vector3(90, 0, 0), camera, 50, 60, 8);
-        return (manager, Overlay(worldCanvas, manager, managers.GetComponent<Paint3DChannelCounter>()!));
+        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager, managers.GetComponent<Paint3DChannelCounter>()!));
     }
 
     private static SceneObject Scenery(Transform place, int index)
@@ -169,18 +162,13 @@ public static class BoardWorldBuilder
 
     private static ParticleEffect Steam(Transform nozzle)
     {
-        var steam = WorldKit.Node(nozzle, "Steam", Vector3.Zero).AddComponent<ParticleEffect>();
-        steam.PlayOnEnable = false;
-        steam.RateOverTime = 45;
-        steam.StartLifetime = new FloatRange(0.35f, 0.7f);
-        steam.StartSpeed = new FloatRange(0.15f, 0.35f);
-        steam.StartSize = new FloatRange(0.05f, 0.09f);
-        steam.SizeOverLife = new Vector2(0.7f, 2.4f);
-        steam.StartColorA = Color.White.WithAlpha(0.9f);
-        steam.StartColorB = Color.FromHex("#E3F4FF").WithAlpha(0.8f);
-        steam.ColorOverLifeEnd = Color.White.WithAlpha(0);
-        steam.GravityModifier = -0.03f;
-        steam.Shape = ParticleShape.Cone(55, 0.04f);
+        var look = new StreamLook(45, new(0.35f, 0.7f), new(0.15f, 0.35f), new(0.05f, 0.09f),
+            Color.White.WithAlpha(0.9f), Color.FromHex("#E3F4FF").WithAlpha(0.8f), ParticleShape.Cone(55, 0.04f))
+        {
+            SizeOverLife = new Vector2(0.7f, 2.4f),
+            Gravity = -0.03f,
+        };
+        var steam = ParticleBursts.Stream(WorldKit.Node(nozzle, "Steam", Vector3.Zero), look, playOnEnable: false);
         steam.Stop();
         return steam;
     }

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.Board;
 
 /// <summary>One foam bubble on the board: counted when placed, wiped once by the sponge's "Clean" volume (see <see cref="FoamPool"/>).</summary>

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Engine;
 using Engine.Painting;
-using Engine.UI;
 
 namespace Game.MiniGames.Board;
 

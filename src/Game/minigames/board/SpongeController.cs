@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Game.Core;
-
 namespace Game.MiniGames.Board;
 
 /// <summary>
@@ -62,7 +56,7 @@ public sealed class SpongeController : Component
 
     protected override void FixedUpdate()
     {
-        if (!pressing || BoardManager.Instance is not { playing: true }) return;
+        if (!pressing || BoardManager.Instance is not { Playing: true }) return;
         timerHaptic += Time.FixedDeltaTime;
         if (timerHaptic < timeBetweenHaptics) return;
         timerHaptic = 0;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.Board;
 
 /// <summary>The tray darkens for a moment and glows back, at the phase change and at the win.</summary>

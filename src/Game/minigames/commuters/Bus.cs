@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace Game.MiniGames.Commuters;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Physics;
-
 namespace Game.MiniGames.Commuters;
 
 /// <summary>The "BusDoor" volume in the doorway: each kid passing through it while the bus is open counts once.</summary>

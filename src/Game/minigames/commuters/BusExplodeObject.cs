@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-
 namespace Game.MiniGames.Commuters;
 
 /// <summary>A loose part of the bus: it rides along as part of the bus, then a burst gives it a body of its own and throws it off.</summary>

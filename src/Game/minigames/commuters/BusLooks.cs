@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.Commuters;
 
 /// <summary>The bus swelling as it fills: its bulge grows and its paint turns from yellow to red.</summary>

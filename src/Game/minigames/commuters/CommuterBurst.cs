@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-
 namespace Game.MiniGames.Commuters;
 
 /// <summary>How a burst bus throws what was in and around it: loose, under gravity, pushed out from the centre and up.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
-using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Commuters;
 
@@ -10,7 +8,7 @@ namespace Game.MiniGames.Commuters;
 /// as no kid is left waiting, or once no kid has got in for a while (kids jammed on the pavement), as a
 /// player watching would.
 /// </summary>
-public sealed class CommutersBot : IMiniGameBot
+public sealed class CommutersBot(CommutersManager game) : IMiniGameBot
 {
     private static readonly Vector2 HoldAt = new(0.5f, 0.45f);
     private const float GiveUpAfterSeconds = 3f;
@@ -26,7 +24,7 @@ public sealed class CommutersBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (CommutersManager.Instance is not { playing: true } manager) return;
+        if (game is not { Playing: true } manager) return;
         noneBoardedFor = pointer.Down && manager.kidsInside == insideBefore ? noneBoardedFor + Time.DeltaTime : 0;
         insideBefore = manager.kidsInside;
         var wantsHold = manager.busOpen && manager.kidsInside < manager.currentBusCapacity - 1 && manager.KidsWaiting > 0

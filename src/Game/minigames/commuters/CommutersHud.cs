@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Game.MiniGames.Commuters;
 
 /// <summary>
@@ -28,7 +25,7 @@ public sealed class CommutersHud : Component
     {
         if (CommutersManager.Instance is not { } manager) return;
         if (manager.kidsRushing) heldFor += Time.DeltaTime;
-        hint?.SetActive(heldFor < LearnedAfter && manager is { playing: true, busOpen: true });
+        hint?.SetActive(heldFor < LearnedAfter && manager is { Playing: true, busOpen: true });
         clock += Time.DeltaTime;
         if (hand is not null)
         {

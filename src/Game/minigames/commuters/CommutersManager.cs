@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Game.Core;
-using Game.Core.Services;
 using Game.Economy;
 using Game.MiniGames.Shared;
 using TolvoSdk;
@@ -14,7 +9,7 @@ namespace Game.MiniGames.Commuters;
 /// closes the doors, and the fuller the bus the better its rating. More than one kid over its capacity
 /// bursts it and the level is lost; so is a last bus that leaves kids behind. Every kid carried wins.
 /// </summary>
-public sealed class CommutersManager : Component
+public sealed class CommutersManager : MiniGame
 {
     public const string LevelKey = "levelCommuter";
     public const string VariantKey = "backgroundTypeCommuters";
@@ -44,7 +39,7 @@ public sealed class CommutersManager : Component
     public int currentBus, finishedBuses, currentBusCapacity;
     public int kidsInside, totalKidsInside;
     public bool kidsRushing;
-    public bool busOpen, busArriving, busClose, playing;
+    public bool busOpen, busArriving, busClose;
     public float deformLerp;
     public int number;
     public List<ParticleEffect> perfectExplosion = [], wowExplosion = [];
@@ -54,8 +49,6 @@ public sealed class CommutersManager : Component
     /// <summary>Buses that drove off, ready to come round again: a bus is a few hundred objects.</summary>
     private readonly Stack<Bus> spareBuses = new();
 
-    public MiniGameEntry Entry => new(prepareMiniGame, startMiniGame, secondChance);
-
     public int KidsWaiting => howManyKids - totalKidsInside;
 
     protected override void Start()
@@ -64,7 +57,7 @@ public sealed class CommutersManager : Component
         levelCommuter = SavedIndex.Read(LevelKey, CommutersLevels.LastLevel + 1, "Commuters", "level");
     }
 
-    public void prepareMiniGame()
+    protected override void OnPrepare()
     {
         resetStatus();
         changeLevel();
@@ -72,9 +65,8 @@ public sealed class CommutersManager : Component
         blockBeginning?.SetActive(true);
     }
 
-    public void startMiniGame()
+    protected override void OnBegin()
     {
-        playing = true;
         blockBeginning?.SetActive(false);
     }
 
@@ -176,13 +168,12 @@ public sealed class CommutersManager : Component
     protected override void Update()
     {
         deformLerp = Math.Clamp((kidsInside - currentBusCapacity + BulgeFrom) / (float)BulgeFrom, 0f, 1f);
-        if (!playing) return;
+        if (!Playing) return;
         kidsRushing = Input.PointerHeld && busOpen && !Input.IsPointerOverUi && Input.SelectedControl is null;
         if (kidsRushing && kidsInside > currentBusCapacity + 1)
         {
-            playing = false;
             busExploded();
-            levelFailed();
+            Lose();
             return;
         }
         if (busOpen && Input.PointerWentUp && kidsInside > 0)
@@ -259,10 +250,10 @@ public sealed class CommutersManager : Component
         if (currentBus < howManyBuses)
         {
             if (KidsWaiting > 0) Invoke(nameof(newBus), delay + NextBusAfter);
-            else levelCompleted();
+            else Win();
         }
-        else if (KidsWaiting <= 0) levelCompleted();
-        else levelFailed();
+        else if (KidsWaiting <= 0) Win();
+        else Lose();
     }
 
     /// <summary>
@@ -300,27 +291,17 @@ public sealed class CommutersManager : Component
         Haptics.MediumTick();
     }
 
-    public void levelCompleted()
+    protected override void OnWon()
     {
-        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        levelCommuter = CommutersLevels.Next(levelCommuter);
-        Settings.SetInt(LevelKey, levelCommuter);
-        playing = false;
-        MiniGamesManager.instance?.miniGameCompleted();
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        levelCommuter = SavedIndex.Store(LevelKey, CommutersLevels.Next(levelCommuter));
     }
 
-    public void levelFailed()
-    {
-        Haptics.LightTick();
-        playing = false;
-        MiniGamesManager.instance?.miniGameFailed();
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_commuters);
-        GameSdk.Analytics.Event("failed_at_commuters");
-    }
+
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_commuters, "failed_at_commuters");
 
     /// <summary>The bus the level failed on comes again, with the kids who were waiting when it came.</summary>
-    public void secondChance()
+    public override void SecondChance()
     {
         CancelInvoke(nameof(newBus));
         ClearStop();

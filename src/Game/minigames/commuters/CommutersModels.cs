@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Engine.UI;
 using Game.Economy;
 using Game.MiniGames.Shared;
-using Game.Scenes;
 
 namespace Game.MiniGames.Commuters;
 

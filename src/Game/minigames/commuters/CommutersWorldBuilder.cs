@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
-using Game.Scenes;
 
 namespace Game.MiniGames.Commuters;
 
@@ -20,11 +13,12 @@ public static class CommutersWorldBuilder
     private static readonly Vector3 CameraAt = new(-6.6f, 12.4f, 0.9f);
     private static readonly Vector3 CameraAngles = new(50, 90, 0);
 
-    public static (CommutersManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        var managers = new SceneObject("Commuters manager"); // outside the hidden place, like the board's
-        var manager = managers.AddComponent<CommutersManager>();
+        var manager = at.AddGame<CommutersManager>("Commuters manager");
+        var managers = manager.SceneObject;
         managers.AddComponent<PickupTextManager>();
         var t = place.Transform;
 
@@ -55,7 +49,7 @@ public static class CommutersWorldBuilder
         WorldKit.Sun(t, new Vector3(55, 60, 0), 0.8f);
         var camera = origin + CameraAt;
         views.views[MiniGameIds.Commuters] = new CameraView(camera, CameraAngles, camera, 50, 58, 40);
-        return (manager, Overlay(worldCanvas, manager));
+        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
     private static void Street(Transform place)

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.Commuters;
 
 /// <summary>Turns and bobs the key over its kid's head, so it catches the eye in the crowd.</summary>

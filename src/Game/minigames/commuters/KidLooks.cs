@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.Commuters;
 
 /// <summary>How a kid looks, waiting or seated: one of the body variants, a skin and a hair colour, a shirt.</summary>

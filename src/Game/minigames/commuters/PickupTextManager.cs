@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace Game.MiniGames.Commuters;
 
 /// <summary>The rating words that pop up over a closing bus, follow it and fade out.</summary>

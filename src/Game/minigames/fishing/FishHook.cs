@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-
 namespace Game.MiniGames.Fishing;
 
 /// <summary>One catch hanging on the line: it snaps from where the swimmer was to the hook, then sways as the line moves.</summary>

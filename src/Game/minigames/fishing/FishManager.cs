@@ -1,10 +1,6 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Audio;
-using Game.Core.Services;
+using Game.MiniGames.Shared;
 using TolvoSdk;
 
 namespace Game.MiniGames.Fishing;
@@ -14,7 +10,7 @@ namespace Game.MiniGames.Fishing;
 /// while the player steers it; every fish it touches hangs on the line, trash fails the level at once. With
 /// the level's fish caught the line is reeled in and the level won; reaching the top short of fish loses it.
 /// </summary>
-public sealed class FishManager : Component
+public sealed class FishManager : MiniGame
 {
     public const string LevelKey = "levelFish";
     public const string GamesPlayedKey = "gamesPlayedFishing";
@@ -26,7 +22,6 @@ public sealed class FishManager : Component
     public int level;
     public int gamesPlayed;
     public List<SceneObject> backgroundType = [];
-    public bool playing, prepared;
     public float minYFish = FishingLevel.MinYFish, maxYFish;
     public float maxYFishingRod;
     public List<Label> currentFishText = [];
@@ -43,8 +38,6 @@ public sealed class FishManager : Component
     public readonly List<FishObstacle> swimmers = [];
     public readonly List<FishHook> catches = [];
 
-    public MiniGameEntry Entry => new(prepareMiniGame, startMiniGame, secondChance);
-
     protected override void Start()
     {
         level = Settings.GetInt(LevelKey, 0);
@@ -56,9 +49,8 @@ public sealed class FishManager : Component
         gamesPlayed = Settings.GetInt(GamesPlayedKey, 0);
     }
 
-    public void prepareMiniGame()
+    protected override void OnPrepare()
     {
-        prepared = true;
         changeLevel();
         fishingRod?.resetFishingRod();
         destroyFishes();
@@ -85,9 +77,8 @@ public sealed class FishManager : Component
         if (fishingRod is not null) fishingRod.multiplierSpeed = table.MultiplierSpeed;
     }
 
-    public void startMiniGame()
+    protected override void OnBegin()
     {
-        playing = true;
         allFishesCaught = false;
         if (inSecondChance)
         {
@@ -99,7 +90,7 @@ public sealed class FishManager : Component
     }
 
     /// <summary>The failed level comes back playable, keeping the fish already on the line.</summary>
-    public void secondChance()
+    public override void SecondChance()
     {
         inSecondChance = true;
         if (!secondChancePossible) fishingRod?.resetFishingRod();
@@ -109,7 +100,7 @@ public sealed class FishManager : Component
             catches[i].destroyFish();
             catches.RemoveAt(i);
         }
-        prepared = true;
+        Prepared = true;
     }
 
     private void createFishes()
@@ -155,7 +146,7 @@ public sealed class FishManager : Component
     {
         allFishesCaught = false;
         Hang(number, fishObj, trash: true);
-        levelFailed();
+        Lose();
         secondChancePossible = true;
     }
 
@@ -181,32 +172,21 @@ public sealed class FishManager : Component
     {
         if (!allFishesCaught)
         {
-            levelFailed();
+            Lose();
             return;
         }
-        miniGameCompleted();
+        Win();
         foreach (var hooked in catches) hooked.throwFishes();
     }
 
-    public void miniGameCompleted()
+    protected override void OnWon()
     {
-        if (!playing) return;
-        MiniGamesManager.instance?.miniGameCompleted();
-        playing = prepared = false;
-        level = FishingLevelTable.Next(level);
-        Settings.SetInt(LevelKey, level);
-        gamesPlayed++;
-        Settings.SetInt(GamesPlayedKey, gamesPlayed);
+        level = SavedIndex.Store(LevelKey, FishingLevelTable.Next(level));
+        gamesPlayed = SavedIndex.Store(GamesPlayedKey, gamesPlayed + 1);
     }
 
-    public void levelFailed()
-    {
-        Haptics.LightTick();
-        if (playing) MiniGamesManager.instance?.miniGameFailed();
-        playing = prepared = false;
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_fishing);
-        GameSdk.Analytics.Event(FailedEvent);
-    }
+
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_fishing, FailedEvent);
 
     public void updateText()
     {

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.Fishing;
 
 /// <summary>One swimmer, a fish or a piece of trash: it crosses the water from side to side at its depth until the hook takes it.</summary>

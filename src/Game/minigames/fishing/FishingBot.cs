@@ -1,6 +1,4 @@
-using System.Numerics;
-using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Fishing;
 
@@ -9,7 +7,7 @@ namespace Game.MiniGames.Fishing;
 /// on the water and slides it to the side where the swimmers about to meet the hook are fish and not trash,
 /// judged from where each swimmer will be when the rising hook reaches its depth.
 /// </summary>
-public sealed class FishingBot : IMiniGameBot
+public sealed class FishingBot(FishManager game) : IMiniGameBot
 {
     private const int Lanes = 25;
     private const float LookAhead = 2.6f, FishReach = 0.9f, TrashReach = 1.5f, SteerLag = 0.35f;
@@ -26,7 +24,7 @@ public sealed class FishingBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (FishManager.Instance is not { playing: true, fishingRod: { fishingRod: { } hook } rod } manager || Camera.Main is not { } camera)
+        if (game is not { Playing: true, fishingRod: { fishingRod: { } hook } rod } manager || Camera.Main is not { } camera)
             return;
         if (manager.tutorialOn)
         {

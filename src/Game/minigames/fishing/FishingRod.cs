@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.Fishing;
 
 /// <summary>
@@ -59,7 +56,7 @@ public sealed class FishingRod : Component
 
     protected override void FixedUpdate()
     {
-        if (Manager is not { playing: true } || fishingRod is null) return;
+        if (Manager is not { Playing: true } || fishingRod is null) return;
         multiplierSpeed = MathF.Max(1f, multiplierSpeed);
         var step = Time.FixedDeltaTime;
         var z = fishingRod.Transform.LocalPosition.Z;

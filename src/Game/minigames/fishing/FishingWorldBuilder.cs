@@ -1,13 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
-using Game.Scenes;
-using Game.Scenes.Screens;
 
 namespace Game.MiniGames.Fishing;
 
@@ -52,11 +43,11 @@ public static class FishingWorldBuilder
         (Color.FromHex("#5AB8F0"), Color.FromHex("#22306E"), Color.FromHex("#D7B47E"), Color.FromHex("#FF7EC8")),
     ];
 
-    public static (FishManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var manager = new SceneObject("Fishing manager").AddComponent<FishManager>();
+        var manager = at.AddGame<FishManager>("Fishing manager");
         for (var level = 0; level < Seas.Length; level++) manager.backgroundType.Add(Sea(place.Transform, level));
         Sky(place.Transform);
         Boat(place.Transform);
@@ -71,7 +62,7 @@ public static class FishingWorldBuilder
         views.fishingRod = rod.colliderZone!.SceneObject;
         var camera = origin + RodTip + new Vector3(0, 1.2f, -16f);
         views.views[MiniGameIds.Fishing] = new CameraView(camera, Vector3.Zero, camera, 60, 68, 35);
-        return (manager, Overlay(worldCanvas, manager));
+        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
     private static SceneObject Sea(Transform place, int level)
@@ -107,16 +98,9 @@ public static class FishingWorldBuilder
         foreach (var side in new[] { -1f, 1f })
             Weed(t, new Vector3(side * (5.6f + random.NextSingle()), depth - 2.5f, 3.2f), 2f + random.NextSingle() * 1.5f);
 
-        var bubbles = WorldKit.Node(t, "Bubbles", new Vector3(0, SeaFloor + 0.5f, 0.5f), new Vector3(-90, 0, 0)).AddComponent<ParticleEffect>();
-        bubbles.PlayOnEnable = true;
-        bubbles.RateOverTime = 6;
-        bubbles.StartLifetime = new FloatRange(4, 6);
-        bubbles.StartSpeed = new FloatRange(2.5f, 4f);
-        bubbles.StartSize = new FloatRange(0.15f, 0.35f);
-        bubbles.StartColorA = Color.White.WithAlpha(0.7f);
-        bubbles.StartColorB = Color.FromHex("#D8F6FF").WithAlpha(0.6f);
-        bubbles.ColorOverLifeEnd = Color.White.WithAlpha(0);
-        bubbles.Shape = ParticleShape.Cone(8, 6f);
+        ParticleBursts.Stream(WorldKit.Node(t, "Bubbles", new Vector3(0, SeaFloor + 0.5f, 0.5f), new Vector3(-90, 0, 0)),
+            new StreamLook(6, new(4, 6), new(2.5f, 4f), new(0.15f, 0.35f), Color.White.WithAlpha(0.7f), Color.FromHex("#D8F6FF").WithAlpha(0.6f),
+                ParticleShape.Cone(8, 6f)));
 
         var sun = WorldKit.Node(t, "Sun", Vector3.Zero, new Vector3(30, 15, 0)).AddComponent<DirectionalLight>();
         sun.Intensity = 0.8f;
@@ -261,7 +245,7 @@ public static class FishingWorldBuilder
     private static SceneObject Overlay(Transform worldCanvas, FishManager manager)
     {
         var overlay = UiKit.Layer(worldCanvas, "Fishing overlay", active: false);
-        var pill = UiKit.Box(overlay.Transform, "Catch counter", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 250)), new Vector2(300, 120), Palette.PillDark, 60, shadow: 6);
+        var pill = UiKit.Box(overlay.Transform, "Catch counter", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 250)), new Vector2(300, 120), Palette.PillDark, 60, shadow: 6);
         var icon = UiKit.Box(pill.Transform, "Fish icon", UiKit.Center, new Vector2(-75, 0), new Vector2(80, 52), Palette.Orange, 26);
         UiKit.Box(icon.Transform, "Tail", UiKit.Center, new Vector2(-44, 0), new Vector2(26, 40), Palette.Orange, 8);
         UiKit.Circle(icon.Transform, "Eye", UiKit.Center, new Vector2(18, 6), 12, Color.White);

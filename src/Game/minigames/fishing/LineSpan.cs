@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.Fishing;
 
 /// <summary>Stretches a thin cylinder from its frame's origin (the rod tip) to the hook end, so the line is drawn whole.</summary>

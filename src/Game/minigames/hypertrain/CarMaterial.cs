@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>Paints a model with one of its candidate materials when it starts.</summary>

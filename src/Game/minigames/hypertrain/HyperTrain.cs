@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Physics;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.HyperTrain;
@@ -25,7 +22,7 @@ public sealed class HyperTrain : Component
         else if (hit.CompareTag(EndCollisionTag))
         {
             manager.force = 0;
-            manager.miniGameCompleted();
+            manager.Win();
             Haptics.LightTick();
         }
         else if (hit.CompareTag(ObstacleTag) && hit.GetComponentInParent<ObstacleHit>() is { } obstacle)

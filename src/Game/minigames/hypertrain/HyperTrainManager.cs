@@ -1,12 +1,7 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.UI;
-using Game.Core;
-using Game.Core.Services;
-using Game.Economy;
-using TolvoSdk;
 using Game.Core.Audio;
+using Game.Economy;
+using Game.MiniGames.Shared;
+using TolvoSdk;
 
 namespace Game.MiniGames.HyperTrain;
 
@@ -14,7 +9,7 @@ namespace Game.MiniGames.HyperTrain;
 /// The hyper train: a throttle lever on the right of the screen and a steering wheel on the rest drive a
 /// train toward the station. Resting in the station area or hitting the buffer wins; any obstacle loses.
 /// </summary>
-public sealed class HyperTrainManager : Component
+public sealed class HyperTrainManager : MiniGame
 {
     public const string LevelKey = "levelBoat";
     public const string VariantKey = "backgroundTypeBoat";
@@ -62,7 +57,7 @@ public sealed class HyperTrainManager : Component
     public Vector2 lastMousePos, newMousePos;
     public bool first = true;
     public bool changingSpeed;
-    public bool inEndArea, crashed, playing, prepared;
+    public bool inEndArea, crashed;
     public float timerHaptic, timerBoatShake, boatRotShake;
     public bool goingUpShake = true;
     public float refBoatShake, refBoatShake2, refBoatShake3;
@@ -75,19 +70,14 @@ public sealed class HyperTrainManager : Component
 
     public float SpeedFraction => maxSpeed <= 0 ? 0 : speed / maxSpeed;
 
-    /// <summary>How the level flow calls it; a second chance prepares the same layout again.</summary>
-    public MiniGameEntry Entry => new(prepareMiniGame, startMiniGame, prepareMiniGame);
-
     protected override void Start()
     {
         levelPlaygroundType = Settings.GetInt(VariantKey, 0);
         level = Settings.GetInt(LevelKey, 0);
     }
 
-    public void prepareMiniGame()
+    protected override void OnPrepare()
     {
-        prepared = true;
-        playing = false; // a skipped level left it set
         inEndArea = false;
         if (train is not null && startPoint is not null) train.Transform.Position = startPoint.Transform.Position;
         force = 0;
@@ -104,12 +94,11 @@ public sealed class HyperTrainManager : Component
         changeLevel();
     }
 
-    public void startMiniGame()
+    protected override void OnBegin()
     {
         wheelCenter?.GetComponent<ScreenMarker>()?.Follow();
         force = 0;
         speed = 0;
-        playing = true;
         smokeActive(true); // the engine puffs while the level runs; preparation stops it
         Sounds.Play(GameSounds.TrainHorn, 0.7f);
         Sounds.Play(GameSounds.TrainRumble, 0.6f);
@@ -144,36 +133,26 @@ public sealed class HyperTrainManager : Component
     public void reachedEnd()
     {
         force = 0;
-        if (playing) Sounds.Play(GameSounds.TrainHorn, 0.7f);
-        miniGameCompleted();
+        if (Playing) Sounds.Play(GameSounds.TrainHorn, 0.7f);
+        Win();
     }
 
-    public void miniGameCompleted()
+    protected override void OnWon()
     {
-        if (!playing) return;
-        MiniGamesManager.instance?.miniGameCompleted();
-        levelPlaygroundType = Wrap(levelPlaygroundType + 1);
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        playing = false;
-        prepared = false;
-        level = Wrap(level + 1);
-        Settings.SetInt(LevelKey, level);
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        level = SavedIndex.Advance(LevelKey, level, playgroundType.Count);
         force = 0;
     }
 
     public void levelFailed()
     {
         crashed = true;
-        Haptics.LightTick();
         force = 0;
-        if (playing) MiniGamesManager.instance?.miniGameFailed();
-        playing = false;
-        prepared = false;
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_boat);
-        GameSdk.Analytics.Event("failed_at_boat");
+        Lose();
+        Prepared = false; // a crash before the start ends the layout too
     }
 
-    private int Wrap(int index) => index >= playgroundType.Count ? 0 : index;
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_boat, "failed_at_boat");
 
     // Physics steps run before the frame's update: the first step of a press frame takes the press; a
     // frame without a step leaves it to the next step, with the drag starting where the press was.
@@ -215,9 +194,9 @@ public sealed class HyperTrainManager : Component
     {
         TakePress();
         var dt = Time.FixedDeltaTime;
-        if (playing) Drive(dt);
+        if (Playing) Drive(dt);
         else Coast(dt);
-        if (playing) timeBetweenHaptics = Lerp(0.55f, 0.035f, SpeedFraction);
+        if (Playing) timeBetweenHaptics = Lerp(0.55f, 0.035f, SpeedFraction);
         Rock(dt);
         ScrollRiver(dt);
     }
@@ -238,7 +217,7 @@ public sealed class HyperTrainManager : Component
         speed = Damping.SmoothDamp(speed, force * maxSpeed, ref refSpeed, smoothSpeedTime, dt);
         MoveTrain(dt, steer: true);
 
-        if (speed <= maxSpeed * 0.05f && force <= 0.05f && inEndArea) miniGameCompleted();
+        if (speed <= maxSpeed * 0.05f && force <= 0.05f && inEndArea) Win();
         PoseLever();
         if (trainObject is not null)
             trainObject.Transform.LocalPosition = new Vector3(0, Lerp(minTrainDistanceSpeed, maxTrainDistanceSpeed, SpeedFraction), 0);
@@ -287,7 +266,7 @@ public sealed class HyperTrainManager : Component
         PoseLever();
         speed = Damping.SmoothDamp(speed, force * maxSpeed, ref refSpeed, smoothSpeedTime, dt);
         if (!crashed) MoveTrain(dt, steer: false);
-        if (prepared && wheelObj is not null) wheelObj.Transform.LocalRotation = Quaternion.Identity;
+        if (Prepared && wheelObj is not null) wheelObj.Transform.LocalRotation = Quaternion.Identity;
     }
 
     private void MoveTrain(float dt, bool steer)
@@ -330,7 +309,7 @@ public sealed class HyperTrainManager : Component
         timeBoatShake = Damping.SmoothDamp(timeBoatShake, Lerp(minTimeBoatShake, maxTimeBoatShake, fraction), ref refBoatShake3, smoothBoatShake, dt);
         // The train leans into a lane change, so steering shows even at a glance.
         var atEdge = MathF.Abs(turnPos) >= maxTurnPos;
-        var lean = atEdge || !playing ? 0 : Math.Clamp(newTurnSpeed * leanPerTurnSpeed, -maxLean, maxLean);
+        var lean = atEdge || !Playing ? 0 : Math.Clamp(newTurnSpeed * leanPerTurnSpeed, -maxLean, maxLean);
         if (boatShakeObj is not null) boatShakeObj.Transform.LocalEulerAngles = new Vector3(boatRotShake + lean, 0, 0);
     }
 

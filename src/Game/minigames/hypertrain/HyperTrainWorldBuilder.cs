@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
-using Game.Scenes;
 
 namespace Game.MiniGames.HyperTrain;
 
@@ -23,11 +16,11 @@ public static class HyperTrainWorldBuilder
     /// <summary>Distance between sleepers along the track, the width of one tile of the track texture.</summary>
     private const float SleeperSpacing = 1.4f;
 
-    public static (HyperTrainManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var manager = new SceneObject("Hyper train manager").AddComponent<HyperTrainManager>();
+        var manager = at.AddGame<HyperTrainManager>("Hyper train manager");
         manager.trainParent = WorldKit.Node(place.Transform, "Train layouts", Vector3.Zero);
         Scenery(place.Transform, manager);
 
@@ -48,7 +41,7 @@ public static class HyperTrainWorldBuilder
         views.console = console;
 
         var overlay = Overlay(worldCanvas, manager, views);
-        return (manager, overlay);
+        return new BuiltMiniGame(manager, overlay);
     }
 
     private static void Scenery(Transform place, HyperTrainManager manager)
@@ -142,20 +135,12 @@ public static class HyperTrainWorldBuilder
         foreach (var z in new[] { -0.78f, 0.78f })
             WorldKit.Solid(model, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.75f, 0.06f, 0.75f), x > 1 ? red : dark, new Vector3(90, 0, 0));
 
-        var smoke = WorldKit.Node(model, "Smoke", new Vector3(-1.1f, 2.5f, 0), new Vector3(-90, 0, 0));
-        var puffs = smoke.AddComponent<ParticleEffect>();
-        puffs.PlayOnEnable = true;
-        puffs.RateOverTime = 7;
-        puffs.StartLifetime = new FloatRange(1.4f, 2.0f);
-        puffs.StartSpeed = new FloatRange(1.2f, 1.8f);
-        puffs.StartSize = new FloatRange(0.45f, 0.7f);
-        puffs.SizeOverLife = new Vector2(0.6f, 2.2f);
-        puffs.StartColorA = Color.White;
-        puffs.StartColorB = Color.FromHex("#E6EBF5");
-        puffs.ColorOverLifeEnd = Color.White.WithAlpha(0);
-        puffs.GravityModifier = -0.05f;
-        puffs.Shape = ParticleShape.Cone(12, 0.15f);
-        manager.smoke.Add(puffs);
+        var look = new StreamLook(7, new(1.4f, 2.0f), new(1.2f, 1.8f), new(0.45f, 0.7f), Color.White, Color.FromHex("#E6EBF5"), ParticleShape.Cone(12, 0.15f))
+        {
+            SizeOverLife = new Vector2(0.6f, 2.2f),
+            Gravity = -0.05f,
+        };
+        manager.smoke.Add(ParticleBursts.Stream(WorldKit.Node(model, "Smoke", new Vector3(-1.1f, 2.5f, 0), new Vector3(-90, 0, 0)), look));
     }
 
     private static void Wagon(Transform model, Vector3 at)

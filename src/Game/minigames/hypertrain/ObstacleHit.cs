@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>Anything that ends the level when the train touches it; a hit knocks it away unless it is <see cref="unmoved"/>.</summary>

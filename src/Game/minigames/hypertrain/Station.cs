@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>Marks a layout's station.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>A road car that drives across the line from one side to the other, then waits for its next turn.</summary>

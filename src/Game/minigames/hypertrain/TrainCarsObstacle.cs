@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>Sends road cars across the line one after another while the train approaches.</summary>
@@ -19,7 +16,7 @@ public sealed class TrainCarsObstacle : Component
     protected override void Update()
     {
         var manager = HyperTrainManager.Instance;
-        if (manager is not { prepared: true, train: { } train } || cars.Count == 0) return;
+        if (manager is not { Prepared: true, train: { } train } || cars.Count == 0) return;
         if (train.Transform.Position.X <= Transform.Position.X) return;
         timer += Time.DeltaTime;
         if (timer >= time) SendCar(manager);

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
-using Engine.Tweening;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.HyperTrain;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>What stands along one layout's line, by distance from the start.</summary>

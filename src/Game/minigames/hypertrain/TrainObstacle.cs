@@ -1,6 +1,5 @@
-using System.Collections;
-using Engine;
 using Engine.Animation;
+using System.Collections;
 
 namespace Game.MiniGames.HyperTrain;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>Marks the root of a created layout so the next preparation can clear it.</summary>

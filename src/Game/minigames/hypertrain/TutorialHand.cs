@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace Game.MiniGames.HyperTrain;
 
 /// <summary>
@@ -31,7 +27,7 @@ public sealed class TutorialHand : Component
     protected override void Update()
     {
         clock += Time.DeltaTime;
-        if (HyperTrainManager.Instance is { playing: true } train)
+        if (HyperTrainManager.Instance is { Playing: true } train)
         {
             playedFor += Time.DeltaTime;
             done |= learned?.Invoke(train) ?? false;

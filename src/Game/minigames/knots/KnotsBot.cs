@@ -1,6 +1,4 @@
-using System.Numerics;
-using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Knots;
 
@@ -10,7 +8,7 @@ namespace Game.MiniGames.Knots;
 /// uncrossed, and taps them out, waiting for each end to land. A plan that runs out with the level still
 /// going is made again from the ropes as they hang.
 /// </summary>
-public sealed class KnotsBot : IMiniGameBot
+public sealed class KnotsBot(KnotsManager game) : IMiniGameBot
 {
     private const float PauseSeconds = 0.35f;
     private const int MaxDepth = 8;
@@ -32,7 +30,7 @@ public sealed class KnotsBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (KnotsManager.instance is not { playing: true } manager || Camera.Main is not { } camera) return;
+        if (game is not { Playing: true } manager || Camera.Main is not { } camera) return;
         if (pointer.Down)
         {
             pointer.Release();

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Physics;
-
 namespace Game.MiniGames.Knots;
 
 /// <summary>

@@ -1,10 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
-using Game.Core.Services;
+using Game.MiniGames.Shared;
 using TolvoSdk;
 
 namespace Game.MiniGames.Knots;
@@ -14,7 +9,7 @@ namespace Game.MiniGames.Knots;
 /// slot to carry it there, within a number of moves; the level is won when the ends stand red, blue, yellow
 /// from the first occupied slot and the ropes hang apart.
 /// </summary>
-public sealed class KnotsManager : Component
+public sealed class KnotsManager : MiniGame
 {
     public const string LevelKey = "levelKnots";
     public const int LastLevel = 7;
@@ -37,7 +32,6 @@ public sealed class KnotsManager : Component
     public SceneObject?[] endKnots = [];
     public List<Vector3> endKnotsPositions = [];
     public int level;
-    public bool playing, prepared;
     public float offsetUp = 0.8f;
     /// <summary>A lifted end also comes towards the player, so its rope passes in front of the others.</summary>
     public float offsetForward = 1.1f;
@@ -56,14 +50,12 @@ public sealed class KnotsManager : Component
     private bool moveEndsTurn;
     private float settleLeft;
 
-    public MiniGameEntry Entry => new(prepareMiniGame, startGame, secondChance);
-
     /// <summary>Whether a move is under way or the ropes are still being given time to come apart.</summary>
     public bool Busy => move.Moving || settleLeft > 0;
 
     protected override void Start()
     {
-        prepared = false;
+        Prepared = false;
         level = Settings.GetInt(LevelKey, 0);
         if (level is < 0 or > LastLevel)
         {
@@ -72,19 +64,18 @@ public sealed class KnotsManager : Component
         }
     }
 
-    public void prepareMiniGame()
+    protected override void OnPrepare()
     {
         changeLevel();
         ClearSelection();
     }
 
-    public void startGame() => playing = true;
-
-    public void secondChance()
+    /// <summary>The ropes stay as they hang and a few more moves are given; the level plays on at once.</summary>
+    public override void SecondChance()
     {
         maxMoves = SecondChanceMoves;
-        playing = true;
-        prepared = true;
+        Playing = true;
+        Prepared = true;
         RefreshMoves();
     }
 
@@ -92,7 +83,7 @@ public sealed class KnotsManager : Component
 
     public void changeLevel()
     {
-        prepared = false;
+        Prepared = false;
         move.Stop();
         moving = null;
         settleLeft = 0;
@@ -135,7 +126,7 @@ public sealed class KnotsManager : Component
         RefreshMoves();
         // The ropes are laid from where their ends now are.
         goRopeSolver.SetActive(true);
-        prepared = true;
+        Prepared = true;
         ClearSelection();
     }
 
@@ -161,7 +152,7 @@ public sealed class KnotsManager : Component
 
     protected override void Update()
     {
-        if (!canSelect || maxMoves <= 0 || !prepared || !playing || !Input.PointerWentDown) return;
+        if (!canSelect || maxMoves <= 0 || !Prepared || !Playing || !Input.PointerWentDown) return;
         if (Camera.Main is not { } camera
             || !PhysicsQueries.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out var hit, TapDistance)
             || !hit.SceneObject.CompareTag(SlotTag)
@@ -214,9 +205,9 @@ public sealed class KnotsManager : Component
         if (SettleSeconds - settleLeft >= SettleFrom && ropesCollider is { AtRest: true } ropes && !ropes.IsInContact())
         {
             settleLeft = 0;
-            miniGameCompleted();
+            Win();
         }
-        else if (settleLeft <= 0 && maxMoves <= 0) levelFailed();
+        else if (settleLeft <= 0 && maxMoves <= 0) Lose();
     }
 
     /// <summary>The carried end has come down in its slot.</summary>
@@ -245,24 +236,16 @@ public sealed class KnotsManager : Component
         }
         // A rope just carried over comes down in front of the others and takes a moment to reach them.
         if (!ropeRedIsActived && !ropeBlueIsActived && !ropeYellowIsActived) settleLeft = SettleSeconds;
-        else if (maxMoves <= 0) levelFailed();
+        else if (maxMoves <= 0) Lose();
     }
 
-    public void miniGameCompleted()
+    protected override void OnWon()
     {
-        if (!playing) return;
-        level = level + 1 > LastLevel ? 0 : level + 1;
-        Settings.SetInt(LevelKey, level);
-        playing = false;
-        MiniGamesManager.instance?.miniGameCompleted();
+        level = SavedIndex.Advance(LevelKey, level, LastLevel + 1);
     }
 
-    public void levelFailed()
-    {
-        if (playing) MiniGamesManager.instance?.miniGameFailed();
-        playing = false;
-        prepared = false;
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_knots);
-        GameSdk.Analytics.Event("failed_at_knots");
-    }
+    /// <summary>A lost knot is felt through the rope, not the phone.</summary>
+    protected override bool TicksOnLoss => false;
+
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_knots, "failed_at_knots");
 }

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace Game.MiniGames.Knots;
 
 /// <summary>
@@ -22,7 +18,7 @@ public sealed class KnotsTutorial : Component
     protected override void Update()
     {
         var manager = KnotsManager.instance;
-        var visible = manager is { prepared: true, level: var level, levelSO: { } asset } && level == tutorialLevel
+        var visible = manager is { Prepared: true, level: var level, levelSO: { } asset } && level == tutorialLevel
             && manager.maxMoves == asset.maxMoves && manager.idNextPosition == -1;
         foreach (var part in shown) part.SetActive(visible);
         if (!visible || hand is null || point is null) return;

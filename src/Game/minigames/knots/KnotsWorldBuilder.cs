@@ -1,11 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
-using Game.Scenes;
 
 namespace Game.MiniGames.Knots;
 
@@ -34,11 +28,11 @@ public static class KnotsWorldBuilder
     private static readonly Color Wood = Color.FromHex("#C98B55");
     private static readonly Color WoodLight = Color.FromHex("#E2A86E");
 
-    public static (KnotsManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var manager = new SceneObject("Knots manager").AddComponent<KnotsManager>();
+        var manager = at.AddGame<KnotsManager>("Knots manager");
         manager.ropesParent = WorldKit.Node(place.Transform, "Ropes", Vector3.Zero).Transform;
         Room(place.Transform);
         Bar(place.Transform, manager);
@@ -53,7 +47,7 @@ public static class KnotsWorldBuilder
         var camera = origin + new Vector3(0, 2.1f, -12.6f);
         views.views[MiniGameIds.Knots] = new CameraView(camera, new Vector3(1, 0, 0), camera, 55, 60, 20);
         var overlay = Overlay(worldCanvas, place.Transform, manager);
-        return (manager, overlay);
+        return new BuiltMiniGame(manager, overlay);
     }
 
     private static float SlotX(int slot) => (slot - (Slots - 1) / 2f) * SlotSpacing;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-
 namespace Game.MiniGames.Knots;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.Organize;
 
 /// <summary>The two cabinet doors in front of the lockers: they swing open when the level starts and shut after the win.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Game.Core;
 using Game.Core.Audio;
 
 namespace Game.MiniGames.Organize;
@@ -17,7 +14,7 @@ public sealed class DragObject : Component
 
     private static OrganizeManager? Manager => OrganizeManager.Instance;
 
-    private bool Allowed => Manager is { havingSomeFun: true } manager && organizeObject is not null && !manager.IsKindCompleted(organizeObject.type);
+    private bool Allowed => Manager is { Playing: true } manager && organizeObject is not null && !manager.IsKindCompleted(organizeObject.type);
 
     public void Press()
     {
@@ -45,7 +42,7 @@ public sealed class DragObject : Component
 
     protected override void FixedUpdate()
     {
-        if (!dragging || Manager is not { havingSomeFun: true } manager) return;
+        if (!dragging || Manager is not { Playing: true } manager) return;
         timer += Time.FixedDeltaTime;
         if (timer < time_) return;
         timer = 0;
@@ -57,7 +54,7 @@ public sealed class DragObject : Component
     {
         mouseDown = dragging = false;
         if (organizeObject is null) return;
-        if (Manager is { havingSomeFun: true } manager)
+        if (Manager is { Playing: true } manager)
         {
             organizeObject.checkNewSpotNumber(manager.SpotUnder(Input.PointerPosition));
             Haptics.LightTick();

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.Organize;
 
 /// <summary>On a locker's animated body: the completion animation's events swap the locker's looks.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
-using Game.Autoplay;
-using Game.Core;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Organize;
 
@@ -9,7 +6,7 @@ namespace Game.MiniGames.Organize;
 /// Sorts the lockers as a tidy player would: once the doors are open it picks a locker for each kind, then
 /// drags one thing at a time into its kind's locker (<see cref="OrganizeMoves"/>), waiting for each to settle.
 /// </summary>
-public sealed class OrganizeBot : IMiniGameBot
+public sealed class OrganizeBot(OrganizeManager game) : IMiniGameBot
 {
     private const float DragSeconds = 0.35f, SettleSeconds = 0.2f;
     private readonly Queue<(Vector2 At, bool Down)> gesture = new();
@@ -25,13 +22,13 @@ public sealed class OrganizeBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (OrganizeManager.Instance is not { havingSomeFun: true } manager || Camera.Main is not { } camera) return;
+        if (game is not { Playing: true } manager || Camera.Main is not { } camera) return;
         if (gesture.Count > 0)
         {
             (pointer.Position, pointer.Down) = gesture.Dequeue();
             return;
         }
-        if (!manager.LockersOpen || CameraChangeView.instance is { moveCamera: true }) return;
+        if (!manager.LockersOpen || manager.Views is { moveCamera: true }) return;
         wait -= Time.DeltaTime;
         if (wait > 0 || !AllHome(manager)) return;
 

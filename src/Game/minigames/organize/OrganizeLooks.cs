@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Organize;

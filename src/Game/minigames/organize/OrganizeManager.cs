@@ -1,9 +1,6 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
-using Game.Core;
 using Game.Core.Audio;
+using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Organize;
 
@@ -12,7 +9,7 @@ namespace Game.MiniGames.Organize;
 /// over the lockers' spots. The player drags things from spot to spot; a locker is done when it holds four
 /// of a kind, and the level is won when three lockers are done. It cannot be lost.
 /// </summary>
-public sealed class OrganizeManager : Component
+public sealed class OrganizeManager : MiniGame
 {
     public const string VariantKey = "backgroundTypeLockers";
     public const string FirstLockerKey = "completedFirstLocker";
@@ -33,7 +30,6 @@ public sealed class OrganizeManager : Component
     public List<OrganizeObjectImage> organizeImages = [];
     public int spotLayer;
     public int objectLayer;
-    public bool havingSomeFun;
     public List<SceneObject> lockerOpened = [], lockerClosed = [];
     public List<Animator> locker = [];
     public int[] lockerAnim = [];
@@ -42,6 +38,9 @@ public sealed class OrganizeManager : Component
     public List<SceneObject> tutorialDrag = [];
     public CabinetDoors? doors;
     public OrganizeDragHint? dragHint;
+
+    /// <summary>The camera, which glides in towards the lockers as the level starts.</summary>
+    public CameraChangeView? Views { get; set; }
 
     /// <summary>The things on the spots this level.</summary>
     public readonly List<OrganizeObject> objects = [];
@@ -52,9 +51,7 @@ public sealed class OrganizeManager : Component
     public int LockerCount => objectPositions.Count / howManyObjectsOfTheSameType;
 
     /// <summary>The level is on and the doors stand wide open: the spot rings and the hand may show.</summary>
-    public bool LockersOpen => havingSomeFun && doors is not { Openness: < 1f };
-
-    public MiniGameEntry Entry => new(prepareMiniGame, startMiniGame, prepareMiniGame);
+    public bool LockersOpen => Playing && doors is not { Openness: < 1f };
 
     protected override void Start()
     {
@@ -67,9 +64,8 @@ public sealed class OrganizeManager : Component
         lockerAnim = new int[LockerCount];
     }
 
-    public void prepareMiniGame()
+    protected override void OnPrepare()
     {
-        havingSomeFun = false;
         foreach (var hint in tutorialDrag) hint.SetActive(true);
         for (var k = 0; k < LockerCount; k++)
         {
@@ -82,11 +78,10 @@ public sealed class OrganizeManager : Component
         RefreshMarkers();
     }
 
-    public void startMiniGame()
+    protected override void OnBegin()
     {
-        havingSomeFun = true;
         startedOnFrame = Time.FrameCount;
-        CameraChangeView.instance?.startMoveCamera();
+        Views?.startMoveCamera();
         doors?.Open();
     }
 
@@ -142,7 +137,7 @@ public sealed class OrganizeManager : Component
 
     protected override void Update()
     {
-        if (!havingSomeFun || !Input.PointerWentDown || Time.FrameCount <= startedOnFrame || Camera.Main is not { } camera) return;
+        if (!Playing || !Input.PointerWentDown || Time.FrameCount <= startedOnFrame || Camera.Main is not { } camera) return;
         var mask = 1 << objectLayer;
         if (PhysicsQueries.RaycastFromScreen(camera, Input.PointerPosition, out var hit, layerMask: mask)
             && hit.Collider.GetComponentInParent<DragObject>() is { } drag)
@@ -173,8 +168,8 @@ public sealed class OrganizeManager : Component
     public void changedObjectCheck()
     {
         var rows = rowsCompleted();
-        if (rows < differentObjects || !havingSomeFun) return;
-        miniGameCompleted();
+        if (rows < differentObjects || !Playing) return;
+        Win();
         for (var k = 0; k < LockerCount; k++) PlayLockerOnce(k);
     }
 
@@ -207,15 +202,12 @@ public sealed class OrganizeManager : Component
         return true;
     }
 
-    public void miniGameCompleted()
+    protected override void OnWon()
     {
-        if (!havingSomeFun) return;
-        havingSomeFun = false;
-        MiniGamesManager.instance?.miniGameCompleted();
-        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        doors?.Close();
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
     }
+
+    protected override void AfterWon() => doors?.Close();
 
     /// <summary>Hides every drag hint, then brings back the first while no locker was ever completed.</summary>
     public void tutorialDragFalse()

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.Organize;
 
 /// <summary>The collider of one spot, which drops and the drag highlight find by ray.</summary>

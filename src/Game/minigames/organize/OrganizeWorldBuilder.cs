@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
-using Game.Scenes;
-using Game.Scenes.Screens;
 
 namespace Game.MiniGames.Organize;
 
@@ -36,11 +28,12 @@ public static class OrganizeWorldBuilder
         (Color.FromHex("#D6F5DC"), Color.FromHex("#E8C49E"), Color.FromHex("#34C77B")),
     ];
 
-    public static (OrganizeManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var manager = new SceneObject("Organize manager").AddComponent<OrganizeManager>();
+        var manager = at.AddGame<OrganizeManager>("Organize manager");
+        manager.Views = views;
         manager.objectLayer = ObjectLayer;
         manager.spotLayer = SpotLayer;
         manager.lookCount = OrganizeLooks.Count;
@@ -56,7 +49,7 @@ public static class OrganizeWorldBuilder
         var start = origin + new Vector3(0, 4.4f, -20.5f);
         var final = origin + new Vector3(0, 3.5f, -15.8f);
         views.views[MiniGameIds.Organize] = new CameraView(start, new Vector3(4, 0, 0), final, 50, 58, 20);
-        return (manager, Overlay(worldCanvas, manager));
+        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
     private static float RowCenterX(int locker) => (locker - (Lockers - 1) / 2f) * LockerWidth;
@@ -207,7 +200,7 @@ public static class OrganizeWorldBuilder
 
     private static SceneObject GoalHint(Transform overlay)
     {
-        var text = UiKit.Text(overlay, "Goal hint", "Put 4 of a kind in each locker!", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 250)), new Vector2(960, 110), 62, Color.White);
+        var text = UiKit.Text(overlay, "Goal hint", "Put 4 of a kind in each locker!", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 250)), new Vector2(960, 110), 62, Color.White);
         text.OutlineWidth = 6;
         text.OutlineColor = Palette.Ink.WithAlpha(0.7f);
         return text.SceneObject;

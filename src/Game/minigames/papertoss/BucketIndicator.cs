@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>Shows its object exactly while a level is being played.</summary>
@@ -7,5 +5,5 @@ public sealed class BucketIndicator : Component
 {
     public SceneObject? indicator;
 
-    protected override void Update() => indicator?.SetActive(PaperTossManager.Instance is { playing: true });
+    protected override void Update() => indicator?.SetActive(PaperTossManager.Instance is { Playing: true });
 }

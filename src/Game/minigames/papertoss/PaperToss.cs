@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-using Game.Core;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>

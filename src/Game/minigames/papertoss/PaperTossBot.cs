@@ -1,6 +1,4 @@
-using System.Numerics;
-using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.PaperToss;
 
@@ -9,7 +7,7 @@ namespace Game.MiniGames.PaperToss;
 /// the throw that drops the ring over its head, drags that out from a press (up for strength, across for the
 /// turn) and lets go, then watches the ring land before the next throw.
 /// </summary>
-public sealed class PaperTossBot : IMiniGameBot
+public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
 {
     private const float AimHeight = 0.75f;
     private const int DragFrames = 6;
@@ -28,7 +26,7 @@ public sealed class PaperTossBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (PaperTossManager.Instance is not { playing: true } manager || manager.paperTossLauncher is not { launchPoint: not null } launcher) return;
+        if (game is not { Playing: true } manager || manager.paperTossLauncher is not { launchPoint: not null } launcher) return;
         if (gesture.Count > 0)
         {
             var (at, down) = gesture.Dequeue();

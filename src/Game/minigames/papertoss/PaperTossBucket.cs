@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>The basket of rings beside the launcher: one look per variant, the next shown after each won level.</summary>

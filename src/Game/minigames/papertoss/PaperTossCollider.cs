@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Physics;
-using Game.Core;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>The ring's solid part: a ring that touches a figure's key takes it, and the first knock gives a tick.</summary>

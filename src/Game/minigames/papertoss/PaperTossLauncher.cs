@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>
@@ -40,7 +37,7 @@ public sealed class PaperTossLauncher : Component
             force = defaultForce;
             currentRotationSide = defaultRotation;
         }
-        if (Input.PointerWentDown && !Input.IsPointerOverUi && manager is { paperReadyToThrow: true, playing: true }
+        if (Input.PointerWentDown && !Input.IsPointerOverUi && manager is { paperReadyToThrow: true, Playing: true }
             && manager.StartedOnFrame != Time.FrameCount)
         {
             readyToLaunch = true;
@@ -57,7 +54,7 @@ public sealed class PaperTossLauncher : Component
             currentRotationSide += (newMousePos.X - lastMousePos.X) / Math.Max(1, Screen.Width) * 100;
             lastMousePos = newMousePos;
         }
-        if (readyToLaunch && Input.PointerWentUp && manager is { playing: true })
+        if (readyToLaunch && Input.PointerWentUp && manager is { Playing: true })
         {
             launch = true;
             readyToLaunch = false;
@@ -66,7 +63,7 @@ public sealed class PaperTossLauncher : Component
         currentRotationSide = Math.Clamp(currentRotationSide, -40, 45);
         var euler = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(currentRotationSide, euler.Y, euler.Z);
-        if (launch && manager is { playing: true })
+        if (launch && manager is { Playing: true })
         {
             launch = false;
             Launch();

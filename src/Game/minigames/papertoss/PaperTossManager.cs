@@ -1,11 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Particles;
-using Engine.UI;
-using Game.Core;
-using Game.Core.Services;
+using Game.MiniGames.Shared;
 using TolvoSdk;
 
 namespace Game.MiniGames.PaperToss;
@@ -14,7 +10,7 @@ namespace Game.MiniGames.PaperToss;
 /// Paper toss: figures wait at random spots and the player throws rings at them from the launcher; a ring that
 /// lands round a figure rescues it. Won when enough figures are rescued, lost when the throws run out first.
 /// </summary>
-public sealed class PaperTossManager : Component
+public sealed class PaperTossManager : MiniGame
 {
     public const string LevelKey = "levelPaperToss";
     public const string VariantKey = "backgroundTypePaperToss";
@@ -31,7 +27,7 @@ public sealed class PaperTossManager : Component
     public int totalPapers, howManyPapersToWin;
     public int currentPaper, papersDunked, papersFinishedTrajectory;
     public int savedNumberOfPapersDunked, savedCurrentPaper;
-    public bool playing, paperReadyToThrow;
+    public bool paperReadyToThrow;
     public List<SceneObject> playgroundType = [];
     public int levelPlaygroundType;
     public Template? personToRescue;
@@ -45,8 +41,6 @@ public sealed class PaperTossManager : Component
     public List<Label> currentPaperText = [];
     public PaperTossLauncher? paperTossLauncher;
 
-    public MiniGameEntry Entry => new(prepareMiniGame, startGame, secondChance);
-
     /// <summary>The frame play started in: the tap that started it is not also a throw.</summary>
     public int StartedOnFrame { get; private set; } = -1;
 
@@ -59,7 +53,7 @@ public sealed class PaperTossManager : Component
         currentBucket = Settings.GetInt(BucketKey, 0);
     }
 
-    public void prepareMiniGame()
+    protected override void OnPrepare()
     {
         resetStatus(false);
         changeLevel();
@@ -68,9 +62,8 @@ public sealed class PaperTossManager : Component
         for (var n = 0; n < howManyPapersToWin; n++) createPerson(n);
     }
 
-    public void startGame()
+    protected override void OnBegin()
     {
-        playing = true;
         StartedOnFrame = Time.FrameCount;
         foreach (var paper in SceneObject.FindObjectsOfType<PaperToss>())
             if (paper.thrown) SceneObject.Destroy(paper.SceneObject);
@@ -78,7 +71,7 @@ public sealed class PaperTossManager : Component
         foreach (var figure in SceneObject.FindObjectsOfType<ThrowCharacter>()) figure.outlineFalse();
     }
 
-    public void secondChance()
+    public override void SecondChance()
     {
         resetStatus(true);
         createNewPaper();
@@ -218,36 +211,25 @@ public sealed class PaperTossManager : Component
 
     public void throwPaperFinished()
     {
-        if (!playing) return;
+        if (!Playing) return;
         papersFinishedTrajectory++;
         DecideResult();
     }
 
     private void DecideResult()
     {
-        if (!playing) return;
-        if (papersDunked >= howManyPapersToWin) levelCompleted();
-        else if (papersFinishedTrajectory >= totalPapers) levelFailed();
+        if (!Playing) return;
+        if (papersDunked >= howManyPapersToWin) Win();
+        else if (papersFinishedTrajectory >= totalPapers) Lose();
     }
 
-    public void levelCompleted()
+    protected override void OnWon()
     {
-        currentBucket = bucketObj is { Count: > 0 } bucket && currentBucket + 1 < bucket.Count ? currentBucket + 1 : 0;
-        Settings.SetInt(BucketKey, currentBucket);
-        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        levelPaperToss = PaperTossLevelTable.Next(levelPaperToss);
-        Settings.SetInt(LevelKey, levelPaperToss);
-        playing = false;
-        MiniGamesManager.instance?.miniGameCompleted();
+        currentBucket = SavedIndex.Advance(BucketKey, currentBucket, bucketObj?.Count ?? 0);
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        levelPaperToss = SavedIndex.Store(LevelKey, PaperTossLevelTable.Next(levelPaperToss));
     }
 
-    public void levelFailed()
-    {
-        Haptics.LightTick();
-        playing = false;
-        MiniGamesManager.instance?.miniGameFailed();
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_throw);
-        GameSdk.Analytics.Event("failed_at_throw");
-    }
+
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_throw, "failed_at_throw");
 }

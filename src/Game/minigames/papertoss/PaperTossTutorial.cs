@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>The first level's hint: a hand dragging up from the launcher until the first ring is thrown.</summary>

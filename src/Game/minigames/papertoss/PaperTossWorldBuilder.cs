@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
-using Engine.Tweening;
-using Game.Core;
 using Game.MiniGames.Shared;
-using Game.Scenes;
 
 namespace Game.MiniGames.PaperToss;
 
@@ -26,12 +20,12 @@ public static class PaperTossWorldBuilder
         (Color.FromHex("#A3E07A"), Color.FromHex("#E9DCFF"), Color.FromHex("#7C5CFF")),
     ];
 
-    public static (PaperTossManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var managerObject = new SceneObject("Paper toss manager");
-        var manager = managerObject.AddComponent<PaperTossManager>();
+        var manager = at.AddGame<PaperTossManager>("Paper toss manager");
+        var managerObject = manager.SceneObject;
         managerObject.AddComponent<BucketIndicator>().indicator = AimPad(place.Transform);
         Ground(place.Transform);
         for (var b = 0; b < Backgrounds.Length; b++) manager.playgroundType.Add(Park(place.Transform, b));
@@ -43,7 +37,7 @@ public static class PaperTossWorldBuilder
 
         var camera = origin + new Vector3(0, 2.7f, -6.6f);
         views.views[MiniGameIds.PaperToss] = new CameraView(camera, new Vector3(18, 0, 0), camera, 55, 60, 25);
-        return (manager, Overlay(worldCanvas, manager));
+        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
     private static void Ground(Transform place)

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Particles;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>A one-off burst of coloured sparkles that drift down, played when asked.</summary>

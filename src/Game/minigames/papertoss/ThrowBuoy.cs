@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Physics;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>One numbered part of a ring: tells a figure when it goes in or out of the figure's rescue space.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.PaperToss;
 
 /// <summary>The space round a figure that aiming looks for: the path ending here outlines the figure.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.Shared;
 
 /// <summary>Many boxes in one built mesh, for repeated parts such as sleepers and rails.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Physics;
-
 namespace Game.MiniGames.Shared;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.Scenes;
-
 namespace Game.MiniGames.Shared;
 
 /// <summary>The white cartoon hand of the tutorials, pointing up with a glowing fingertip.</summary>

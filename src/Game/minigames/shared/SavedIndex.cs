@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.Shared;
 
 /// <summary>The saved level and scenery indexes of a mini-game, read and shown with a safe fall-back to the first.</summary>
@@ -12,6 +10,16 @@ public static class SavedIndex
         if (index >= 0 && index < count) return index;
         Log.Warning($"[{tag}] Stored {what} {index} is outside 0..{count - 1}; using {what} 0.");
         return 0;
+    }
+
+    /// <summary>The index after <paramref name="index"/>, back to 0 past the last of <paramref name="count"/>; saved under <paramref name="key"/>.</summary>
+    public static int Advance(string key, int index, int count) => Store(key, index + 1 >= count ? 0 : index + 1);
+
+    /// <summary>Saves <paramref name="value"/> under <paramref name="key"/> and returns it.</summary>
+    public static int Store(string key, int value)
+    {
+        Settings.SetInt(key, value);
+        return value;
     }
 
     /// <summary>Shows only the variant at <paramref name="index"/>, or the first (with a warning) when there is none there; returns the index shown.</summary>

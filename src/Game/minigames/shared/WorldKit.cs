@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.Shared;
 
 /// <summary>Small helpers for building mini-game worlds out of primitives.</summary>

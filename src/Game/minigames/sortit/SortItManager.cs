@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Physics;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.SortIt;
@@ -9,7 +6,7 @@ namespace Game.MiniGames.SortIt;
 /// Sort-it tubes: balls of three to five colours, four of each, mixed over five to eight tubes. Tap a tube
 /// to lift its top ball, tap another to drop it there; the level is won when every colour fills a tube.
 /// </summary>
-public sealed class SortItManager : Component
+public sealed class SortItManager : MiniGame
 {
     public const string LevelKey = "levelSortIt";
     public const string VariantKey = "backgroundTypeSortIt";
@@ -33,9 +30,6 @@ public sealed class SortItManager : Component
     public bool ballSelected;
     public SortItBall? whichBallSelected;
     public SortItTube? whichTubeSelected;
-    public bool playing, prepared;
-
-    public MiniGameEntry Entry => new(prepareMiniGame, startMiniGame, null);
 
     protected override void Start()
     {
@@ -43,10 +37,8 @@ public sealed class SortItManager : Component
         level = SavedIndex.Read(LevelKey, SortItLevelTable.LastLevel + 1, "SortIt", "level");
     }
 
-    public void prepareMiniGame()
+    protected override void OnPrepare()
     {
-        prepared = true;
-        playing = false; // a skipped level left it set
         ballSelected = false;
         whichBallSelected = null;
         whichTubeSelected = null;
@@ -69,8 +61,6 @@ public sealed class SortItManager : Component
             PlaceBalls();
         }
     }
-
-    public void startMiniGame() => playing = true;
 
     public void changeLevel()
     {
@@ -132,7 +122,7 @@ public sealed class SortItManager : Component
 
     protected override void Update()
     {
-        if (!Input.PointerWentDown || !(prepared || playing)) return;
+        if (!Input.PointerWentDown || !(Prepared || Playing)) return;
         if (Camera.Main is { } camera
             && PhysicsQueries.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out var hit, TapDistance)
             && hit.Collider.GetComponentInParent<SortItTube>() is { } tube)
@@ -145,20 +135,15 @@ public sealed class SortItManager : Component
         var complete = 0;
         foreach (var tube in tubes)
             if (tube.isCompleted()) complete++;
-        if (complete < numberOfTubesToFill || !playing) return;
-        miniGameCompleted();
+        if (complete < numberOfTubesToFill || !Playing) return;
+        Win();
         Invoke(nameof(tubesCompletedAnim), 0.5f);
     }
 
-    public void miniGameCompleted()
+    protected override void OnWon()
     {
-        MiniGamesManager.instance?.miniGameCompleted();
-        levelPlaygroundType = levelPlaygroundType + 1 >= playgroundType.Count ? 0 : levelPlaygroundType + 1;
-        Settings.SetInt(VariantKey, levelPlaygroundType);
-        playing = false;
-        prepared = false;
-        level = SortItLevelTable.Next(level);
-        Settings.SetInt(LevelKey, level);
+        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        level = SavedIndex.Store(LevelKey, SortItLevelTable.Next(level));
     }
 
     public void tubesCompletedAnim()

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.SortIt;
 
 /// <summary>A tube holder: alternative arrangements of tubes, one shown per level, picked by its number of tubes.</summary>

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
-using Engine.Tweening;
-using Game.Core;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.SortIt;
@@ -30,11 +25,11 @@ public static class SortItWorldBuilder
     private static readonly Material Glass = new(new Color(0.85f, 0.95f, 1f, 0.28f)) { Blend = BlendMode.Transparent, Emission = new Color(0.05f, 0.07f, 0.09f) };
     private static readonly Material GlassRim = new(new Color(1f, 1f, 1f, 0.6f)) { Blend = BlendMode.Transparent };
 
-    public static SortItManager Build(SceneObject place, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, _, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var manager = new SceneObject("Sort-it manager").AddComponent<SortItManager>();
+        var manager = at.AddGame<SortItManager>("Sort-it manager");
         var palette = new List<Material>();
         foreach (var (color, _) in SortItBallMarks.Palette) palette.Add(new Material(color) { Emission = color * new Color(0.12f, 0.12f, 0.12f) });
         manager.howManyDifferentColors = palette.Count;
@@ -47,7 +42,7 @@ public static class SortItWorldBuilder
         }
         var camera = origin + new Vector3(0, 4.1f, -12.4f);
         views.views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(3, 0, 0), camera, 50, 56, 20);
-        return manager;
+        return new BuiltMiniGame(manager);
     }
 
     private static SceneObject Backdrop(Transform place, int index)

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Physics;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Waves;
@@ -60,7 +57,7 @@ public sealed class BoatController : Component
         manager = SceneObject.Find(WavesManager.ObjectName)?.GetComponent<WavesManager>();
     }
 
-    private bool Running => !isEnd && rb is not null && manager is { playing: true };
+    private bool Running => !isEnd && rb is not null && manager is { Playing: true };
 
     protected override void Update()
     {

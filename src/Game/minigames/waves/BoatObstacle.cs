@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.MiniGames.Waves;
 
 /// <summary>An obstacle boat that, once started, crosses the course toward +x at its own speed.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
-using Engine.Physics;
 using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Waves;
@@ -67,17 +63,11 @@ public static class WavesBoatTemplate
     private static void Spray(Transform boat, string name, float side)
     {
         var spray = WorldKit.Node(boat, name, new Vector3(side, 0.3f, -1.6f) * ModelScale, new Vector3(-30, 180 + side * 40, 0));
-        var drops = spray.AddComponent<ParticleEffect>();
-        drops.RateOverTime = 40;
-        drops.StartLifetime = new FloatRange(0.35f, 0.6f);
-        drops.StartSpeed = new FloatRange(3f, 5f);
-        drops.StartSize = new FloatRange(0.25f * ModelScale, 0.45f * ModelScale);
-        drops.SizeOverLife = new Vector2(1f, 0.3f);
-        drops.StartColorA = Color.White;
-        drops.StartColorB = Color.FromHex("#BFF3FF");
-        drops.ColorOverLifeEnd = Color.White.WithAlpha(0);
-        drops.GravityModifier = 1f;
-        drops.Shape = ParticleShape.Cone(20, 0.1f);
+        ParticleBursts.Stream(spray, new StreamLook(40, new(0.35f, 0.6f), new(3f, 5f), new(0.25f * ModelScale, 0.45f * ModelScale), Color.White, Color.FromHex("#BFF3FF"), ParticleShape.Cone(20, 0.1f))
+        {
+            SizeOverLife = new Vector2(1f, 0.3f),
+            Gravity = 1f,
+        });
         spray.SetActive(false);
     }
 

@@ -1,6 +1,4 @@
-using System.Numerics;
-using Engine;
-using Game.Autoplay;
+using Game.Core.Bots;
 
 namespace Game.MiniGames.Waves;
 
@@ -9,7 +7,7 @@ namespace Game.MiniGames.Waves;
 /// (a dive) at the moment that brings the boat down on the back of a wave, keeping the finger down through the
 /// landing; back on the water it lifts and presses once to end the dive. On the frozen tutorial jump it taps.
 /// </summary>
-public sealed class WavesBot : IMiniGameBot
+public sealed class WavesBot(WavesManager game) : IMiniGameBot
 {
     private const float DiveSpeed = -35f;
     private const float Step = 0.02f;
@@ -30,7 +28,7 @@ public sealed class WavesBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (WavesManager.Instance is not { playing: true, boatController: { rb: { } body } boat } manager) return;
+        if (game is not { Playing: true, boatController: { rb: { } body } boat } manager) return;
         if (course is null) Scan(manager);
         var at = new Vector2(Screen.Width * Spot.X, Screen.Height * Spot.Y);
         if (Time.TimeScale == 0)

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Physics;
 using Game.MiniGames.Shared;
 using Tolvo.Runtime;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.MiniGames.Waves;
 
 /// <summary>What a built course keeps of its plan: the target line the manager places, and the shape of its water.</summary>

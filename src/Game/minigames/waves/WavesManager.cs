@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
-using Engine.UI;
-using Game.Core;
-using Game.Core.Services;
+using Game.MiniGames.Shared;
 using TolvoSdk;
 
 namespace Game.MiniGames.Waves;
@@ -14,7 +9,7 @@ namespace Game.MiniGames.Waves;
 /// tap in the air dives it onto the back of the next wave, and landings there chain a boosting combo. The level
 /// is won by landing on the finish at or beyond its target, and lost by a crash.
 /// </summary>
-public sealed class WavesManager : Component
+public sealed class WavesManager : MiniGame
 {
     public const string ObjectName = "WavesManager";
     public const string LevelKey = "levelWaves";
@@ -27,7 +22,6 @@ public sealed class WavesManager : Component
 
     public int level;
     public int gamesCount;
-    public bool playing, prepared;
     public int gameFinnished;
     public GameCamera? goCamera;
     public Template? boatgo;
@@ -45,11 +39,9 @@ public sealed class WavesManager : Component
 
     private Template? explosion, landingMark;
 
-    public MiniGameEntry Entry => new(prepareMiniGame, startGame, prepareMiniGame);
-
     protected override void Start()
     {
-        prepared = false;
+        Prepared = false;
         gameFinnished = Running;
         level = Settings.GetInt(LevelKey, 0);
         if (level is < 0 or > WavesCourses.LastLevel)
@@ -67,18 +59,17 @@ public sealed class WavesManager : Component
         landingMark = Assets.LoadTemplate(WavesCourses.LandingMarkPath);
     }
 
-    public void prepareMiniGame()
-    {
-        playing = false;
-        changeLevel();
-    }
+    protected override void OnPrepare() => changeLevel();
 
-    public void startGame()
+    protected override void OnBegin()
     {
-        if (boatController is null) return;
+        if (boatController is null)
+        {
+            Playing = false;
+            return;
+        }
         boatController.Enabled = true;
         boatController.rb!.IsKinematic = false;
-        playing = true;
     }
 
     public void changeLevel()
@@ -89,7 +80,7 @@ public sealed class WavesManager : Component
             SceneObject.Destroy(golvl);
         }
         gameFinnished = Running;
-        prepared = false;
+        Prepared = false;
         if (stateTutorial == WavesTutorial.Paused) Time.TimeScale = 1;
 
         var (course, profile, config) = WavesCourses.Load(level);
@@ -99,7 +90,7 @@ public sealed class WavesManager : Component
         PlaceBoat(golvl.Transform);
 
         boatController!.distanceBug = config.endPosition;
-        prepared = true;
+        Prepared = true;
         var tutorial = gamesCount == 0;
         boat!.Transform.LocalEulerAngles = tutorial ? new Vector3(8.138f, 178, 0.55f) : new Vector3(18.9f, 178, 0.55f);
         boat.Transform.LocalPosition = tutorial ? new Vector3(0, -3.6f, -22.9f) : new Vector3(0, -3.2f, -22.9f);
@@ -156,31 +147,21 @@ public sealed class WavesManager : Component
     public void Finnish()
     {
         if (boatController is not null) boatController.Enabled = false;
-        if (gameFinnished == Lost) levelFailed();
-        else miniGameCompleted();
+        if (gameFinnished != Lost)
+        {
+            Win();
+            return;
+        }
+        Lose();
     }
 
-    public void miniGameCompleted()
+    protected override void OnWon()
     {
-        if (!playing) return;
-        level = WavesCourses.Next(level);
-        Settings.SetInt(LevelKey, level);
-        gamesCount++;
-        Settings.SetInt(GamesCountKey, gamesCount);
-        MiniGamesManager.instance?.miniGameCompleted();
-        playing = false;
+        level = SavedIndex.Store(LevelKey, WavesCourses.Next(level));
+        gamesCount = SavedIndex.Store(GamesCountKey, gamesCount + 1);
     }
 
-    public void levelFailed()
-    {
-        if (!playing) return;
-        Haptics.LightTick();
-        MiniGamesManager.instance?.miniGameFailed();
-        playing = false;
-        prepared = false;
-        GameSdk.Analytics.Attribution(TolvoAttributionKeys.died_at_waves);
-        GameSdk.Analytics.Event("failed_at_waves");
-    }
+    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_waves, "failed_at_waves");
 
     /// <summary>The crash's burst of fire, in the course so it goes with it.</summary>
     public void Explode(Vector3 at)

@@ -1,6 +1,4 @@
 using System.Collections;
-using Engine;
-using Engine.UI;
 
 namespace Game.MiniGames.Waves;
 
@@ -35,7 +33,7 @@ public sealed class WavesTutorial : Component
         if (boat != taughtBoat) Restart(boat);
         var body = controller.rb!;
         var height = boat.Transform.LocalPosition.Y;
-        if (manager.stateTutorial == WaitingForJump && manager.playing && Input.PointerHeld && !controller.isGrounded
+        if (manager.stateTutorial == WaitingForJump && manager.Playing && Input.PointerHeld && !controller.isGrounded
             && height > JumpLow && height < JumpHigh && body.Velocity.Y > 0)
         {
             Time.TimeScale = 0;
@@ -49,13 +47,13 @@ public sealed class WavesTutorial : Component
             Time.TimeScale = 1;
             manager.stateTutorial = Done;
         }
-        if (!highFlightShown && manager.playing && height > HighFlight)
+        if (!highFlightShown && manager.Playing && height > HighFlight)
         {
             highFlightShown = true;
             blinking = StartRoutine(Blink());
         }
         else if (blinking is not null && Input.PointerWentDown) StopHint();
-        Picture(0)?.SetActive(manager.playing && manager.stateTutorial == WaitingForJump);
+        Picture(0)?.SetActive(manager.Playing && manager.stateTutorial == WaitingForJump);
     }
 
     private void Restart(SceneObject boat)

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Core;
 using Game.MiniGames.Shared;
-using Game.Scenes;
-using Game.Scenes.Screens;
 
 namespace Game.MiniGames.Waves;
 
@@ -28,12 +21,12 @@ public static class WavesWorldBuilder
     private const float TallFieldOfView = 70f;
     private const float CourseLength = 700f;
 
-    public static (WavesManager Manager, SceneObject Overlay) Build(SceneObject place, Transform worldCanvas, CameraChangeView views)
+    public static BuiltMiniGame Build(MiniGamePlace at)
     {
+        var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
-        // The manager lives outside the place, which stays hidden until its level is prepared: its saved state must be read first.
-        var managerObject = new SceneObject(WavesManager.ObjectName);
-        var manager = managerObject.AddComponent<WavesManager>();
+        var manager = at.AddGame<WavesManager>(WavesManager.ObjectName);
+        var managerObject = manager.SceneObject;
         managerObject.AddComponent<WavesTutorial>().manager = manager;
         manager.courseParent = place.Transform;
         WavesScenery.Backdrop(place.Transform, -5f, CourseLength);
@@ -54,7 +47,7 @@ public static class WavesWorldBuilder
             follow.tallFieldOfViewRatio = TallFieldOfView / FieldOfView;
             manager.goCamera = follow;
         }
-        return (manager, Overlay(worldCanvas, manager));
+        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
     private static SceneObject Overlay(Transform worldCanvas, WavesManager manager)
@@ -70,7 +63,7 @@ public static class WavesWorldBuilder
     /// <summary>"X" and the count, popping up under the top bar after each good landing.</summary>
     private static void ComboCounter(Transform overlay, WavesManager manager)
     {
-        var pop = UiKit.Node(overlay, "Combo", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 260)), new Vector2(420, 220));
+        var pop = UiKit.Node(overlay, "Combo", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 260)), new Vector2(420, 220));
         pop.Transform.LocalScale = Vector3.Zero;
         var badge = UiKit.Box(pop.Transform, "Badge", UiKit.Center, Vector2.Zero, new Vector2(360, 180), Palette.Orange, 90, shadow: 10);
         badge.OutlineWidth = 8;
@@ -101,7 +94,7 @@ public static class WavesWorldBuilder
         if (blinking) content.AddComponent<CanvasGroup>();
         if (dim) UiKit.Fill(content.Transform, "Dim", Palette.Dim.WithAlpha(0.35f));
         // The card sits under the top bar and the finger low on the screen, clear of the boat between them.
-        var card = UiKit.Box(content.Transform, "Card", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 420)), new Vector2(880, 190), Palette.PillDark, 60);
+        var card = UiKit.Box(content.Transform, "Card", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 420)), new Vector2(880, 190), Palette.PillDark, 60);
         var label = UiKit.Text(card.Transform, "Text", text, UiKit.Center, Vector2.Zero, new Vector2(820, 170), 64, Color.White);
         label.OutlineWidth = 5;
         label.OutlineColor = Palette.Ink.WithAlpha(0.6f);

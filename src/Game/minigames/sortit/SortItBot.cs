@@ -1,10 +1,7 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.MiniGames.SortIt;
+using Game.Core.Bots;
 using Tolvo.UI;
 
-namespace Game.Autoplay;
+namespace Game.MiniGames.SortIt;
 
 /// <summary>
 /// Solves the tubes with <see cref="SortItSolver"/>, then taps the moves out: source tube, target tube, a
@@ -12,7 +9,7 @@ namespace Game.Autoplay;
 /// again from the tubes as they are; a search over budget tries one random move first, so the bot never
 /// stands still; a level that cannot be solved is skipped with the skip-level video.
 /// </summary>
-public sealed class SortItBot : IMiniGameBot
+public sealed class SortItBot(SortItManager game) : IMiniGameBot
 {
     private const float PauseSeconds = 0.25f;
     private const float ReplanSeconds = 1f;
@@ -40,7 +37,7 @@ public sealed class SortItBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (SortItManager.Instance is not { playing: true } manager || camera is null) return;
+        if (game is not { Playing: true } manager || camera is null) return;
         if (pointer.Down)
         {
             pointer.Release();

@@ -3,11 +3,14 @@ using Engine;
 using Engine.UI;
 using Game.Core.Audio;
 
-namespace Game.Scenes;
+namespace Game.Core.Look;
 
 /// <summary>Small factories for the game's UI pieces, so the screen builders read as layouts.</summary>
 public static class UiKit
 {
+    /// <summary>The height of the top bar; what a game shows on screen starts below it.</summary>
+    public const float TopBarHeight = 230;
+
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);

@@ -1,4 +1,4 @@
-namespace Game.Autoplay;
+namespace Game.Core.Bots;
 
 /// <summary>Plays one mini-game through the pointer, one frame at a time, while its level is being played.</summary>
 public interface IMiniGameBot

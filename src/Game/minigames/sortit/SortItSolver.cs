@@ -1,4 +1,4 @@
-namespace Game.Autoplay;
+namespace Game.MiniGames.SortIt;
 
 /// <summary>
 /// Finds a short run of moves that sorts the tubes, under the game's own rule: any top ball may go onto any

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Scenes;
+namespace Game.Core.Look;
 
 /// <summary>The game's bright flat colours.</summary>
 public static class Palette

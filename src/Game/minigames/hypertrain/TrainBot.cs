@@ -1,10 +1,7 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Physics;
-using Game.MiniGames.HyperTrain;
+using Game.Core.Bots;
 
-namespace Game.Autoplay;
+namespace Game.MiniGames.HyperTrain;
 
 /// <summary>
 /// Drives the train like a careful player: full throttle on a clear line, slow before a crossing until its
@@ -12,7 +9,7 @@ namespace Game.Autoplay;
 /// steering round things on the line, and the throttle cut at the station. One finger: it lets go of the wheel
 /// to move the lever and takes it back after.
 /// </summary>
-public sealed class TrainBot : IMiniGameBot
+public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
 {
     /// <summary>The train's reach ahead of and behind its position along the line, and its half width.</summary>
     internal const float Nose = 2.7f, Tail = 3.9f;
@@ -35,7 +32,7 @@ public sealed class TrainBot : IMiniGameBot
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (HyperTrainManager.Instance is not { playing: true, train: { } train } manager) return;
+        if (game is not { Playing: true, train: { } train } manager) return;
         if (!scanned) Scan();
         if (gesture.Count > 0)
         {

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
-using Game.MiniGames.HyperTrain;
-
-namespace Game.Autoplay;
+namespace Game.MiniGames.HyperTrain;
 
 /// <summary>
 /// The train bot's judgement at roads: which throttle takes the train over the roads ahead without meeting a car,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Autoplay;
+namespace Game.Core.Bots;
 
 /// <summary>The one finger the bots play with: where it is and whether it touches, turned into the host's pointer samples.</summary>
 public sealed class AutoplayPointer
