@@ -36,6 +36,7 @@ public static class LoadingScene
         core.loading = AddLoadingLabel(screen);
         SdkAdPanels.Build(sdk, canvas.Transform);
         CrossPromoStrip.Create();
+        Gate.GatePanelBuilder.Build(sdk.Transform);
     }
 
     private static void AddGradient(SceneObject screen)

@@ -27,7 +27,7 @@ public static class SettingsPanelBuilder
         UiKit.Button(card.Transform, "Rate us", "Rate us", UiKit.Bottom, new Vector2(0, 60), new Vector2(440, 130), Palette.Pink, () =>
         {
             settings.closeSettingsMenu();
-            menus.doYouLikeTheGame();
+            Runtime.Require().Gate.Run(menus.doYouLikeTheGame);
         }, 60);
     }
 
