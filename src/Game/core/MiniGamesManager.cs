@@ -6,6 +6,7 @@ using Game.Core.Services;
 using Game.Economy;
 using TolvoSdk;
 using Game.Core.Audio;
+using Game.Core.Text;
 
 namespace Game.Core;
 
@@ -90,7 +91,7 @@ public sealed class MiniGamesManager : Component
         playingMiniGame = false;
         waitingToPlayMiniGame = true;
         foreach (var confetti in conffettiExplosion) confetti.Stop();
-        var levelText = "Level " + Decimal(currentLevel + 1);
+        var levelText = Texts.Format("Level {0}", currentLevel + 1);
         foreach (var label in currentLevelText) label.Text = levelText;
 
         var position = Settings.GetInt(PositionKey, 0);

@@ -5,6 +5,8 @@ using Engine.Physics;
 using Engine.UI;
 using Game.Core;
 using Game.MiniGames.Shared;
+using Game.Core.Text;
+using Game.Economy;
 
 namespace Game.MiniGames.Board;
 
@@ -124,7 +126,7 @@ public sealed class BoardManager : Component
         var percent = (int)(WipedShare * 100);
         if (wipedLabel is null || percent == wipedShown) return;
         wipedShown = percent;
-        wipedLabel.Text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        wipedLabel.Text = PercentText.Format(percent, Texts.Culture);
     }
 
     private void ShowCleaningLabels(bool wiping)

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Engine;
 using Engine.Painting;
 using Engine.UI;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Board;
 
@@ -64,6 +64,6 @@ public sealed class Paint3DChannelCounter : Component
     {
         if (label is null || value == shown) return;
         shown = value;
-        label.Text = string.Format(CultureInfo.InvariantCulture, format, value);
+        label.Text = string.Format(Texts.Culture, format, value);
     }
 }

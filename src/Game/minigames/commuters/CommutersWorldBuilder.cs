@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Core;
 using Game.MiniGames.Shared;
 using Game.Scenes;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Commuters;
 
@@ -159,7 +160,7 @@ public static class CommutersWorldBuilder
         }
 
         var hint = UiKit.Layer(overlay.Transform, "Hold hint", active: false);
-        var text = UiKit.Text(hint.Transform, "Hint", CommutersHud.HoldHint, UiKit.Bottom, new Vector2(0, 300), new Vector2(960, 180), 60, Color.White);
+        var text = UiKit.Text(hint.Transform, "Hint", Texts.Get(CommutersHud.HoldHint), UiKit.Bottom, new Vector2(0, 300), new Vector2(960, 180), 60, Color.White);
         text.OutlineWidth = 6;
         text.OutlineColor = Palette.Ink.WithAlpha(0.7f);
         hud.hand = HandArt.Add(hint.Transform, new Vector2(0, -420));

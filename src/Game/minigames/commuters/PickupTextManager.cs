@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Commuters;
 
@@ -25,7 +26,7 @@ public sealed class PickupTextManager : Component
         var node = new SceneObject(word, follow.Transform);
         node.Transform.LocalPosition = at;
         var text = node.AddComponent<WorldText>();
-        text.Text = word;
+        text.Text = Texts.Get(word);
         text.Color = color;
         text.OutlineColor = Color.White;
         text.OutlineWidth = 0.12f;

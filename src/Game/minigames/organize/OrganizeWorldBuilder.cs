@@ -8,6 +8,7 @@ using Game.Core;
 using Game.MiniGames.Shared;
 using Game.Scenes;
 using Game.Scenes.Screens;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Organize;
 
@@ -207,7 +208,7 @@ public static class OrganizeWorldBuilder
 
     private static SceneObject GoalHint(Transform overlay)
     {
-        var text = UiKit.Text(overlay, "Goal hint", "Put 4 of a kind in each locker!", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 250)), new Vector2(960, 110), 62, Color.White);
+        var text = UiKit.Text(overlay, "Goal hint", Texts.Get("Put 4 of a kind in each locker!"), UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 250)), new Vector2(960, 110), 62, Color.White);
         text.OutlineWidth = 6;
         text.OutlineColor = Palette.Ink.WithAlpha(0.7f);
         return text.SceneObject;

@@ -18,6 +18,9 @@ public sealed class GatePanel : Component
     public Label? question;
     public Label[] answers = [];
 
+    /// <summary>The terms in words, so that only a reader can do the sum.</summary>
+    private static readonly string[] NumberWords = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+
     private GrownUpGate? gate;
     private bool questionShown;
 
@@ -64,12 +67,10 @@ public sealed class GatePanel : Component
     {
         questionShown = true;
         if (question is not null)
-            question.Text = Texts.Format("gate.question", Texts.Get(NumberWord(asked.FirstTerm)), Texts.Get(NumberWord(asked.SecondTerm)));
+            question.Text = Texts.Format("What is {0} plus {1}?", Texts.Get(NumberWords[asked.FirstTerm]), Texts.Get(NumberWords[asked.SecondTerm]));
         for (var i = 0; i < answers.Length && i < asked.Choices.Length; i++)
             answers[i].Text = asked.Choices[i].ToString(Texts.Culture);
         holdStep?.SetActive(false);
         questionStep?.SetActive(true);
     }
-
-    private static string NumberWord(int number) => "number." + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -19,17 +19,17 @@ public static class GatePanelBuilder
         canvas.AddComponent<Canvas>().SortOrder = CanvasOrder;
         canvas.AddComponent<RectTransform>().Stretch();
         var panel = canvas.AddComponent<GatePanel>();
-        var (root, card) = UiKit.Modal(canvas.Transform, "Gate", Texts.Get("gate.title"), CardSize, Palette.Purple);
+        var (root, card) = UiKit.Modal(canvas.Transform, "Gate", Texts.Get("FOR GROWN-UPS"), CardSize, Palette.Purple);
         panel.root = root;
 
         var hold = UiKit.Layer(card.Transform, "Hold step");
         panel.holdStep = hold;
-        Prompt(hold.Transform, Texts.Get("gate.hold"));
+        Prompt(hold.Transform, Texts.Get("Grown-ups: hold the button for three seconds"));
         UiKit.Circle(hold.Transform, "Hold track", UiKit.Center, new Vector2(0, -60), 380, Palette.CardTint).Thickness = 34;
         panel.holdRing = UiKit.Circle(hold.Transform, "Hold ring", UiKit.Center, new Vector2(0, -60), 380, Palette.Orange);
         panel.holdRing.Thickness = 34;
         panel.holdRing.FillMethod = FillMethod.Radial360;
-        panel.holdButton = UiKit.Button(hold.Transform, "Gate hold", Texts.Get("gate.holdButton"), UiKit.Center, new Vector2(0, -60), new Vector2(280, 280),
+        panel.holdButton = UiKit.Button(hold.Transform, "Gate hold", Texts.Get("Hold"), UiKit.Center, new Vector2(0, -60), new Vector2(280, 280),
             Palette.Purple, static () => { }, 56);
 
         var ask = UiKit.Layer(card.Transform, "Question step", active: false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Core.Text;
 
 namespace Game.Scenes.Screens;
 
@@ -19,7 +20,7 @@ public static class LoadingCoverBuilder
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;
         Tweens.Value(0f, 1f, 1.5f, v => bar.FillAmount = v, bar.SceneObject).SetEase(Ease.OutCubic);
-        UiKit.Text(cover.Transform, "Loading", "Loading...", UiKit.Bottom, new Vector2(0, 200), new Vector2(600, 70), 46, Color.White);
+        UiKit.Text(cover.Transform, "Loading", Texts.Get("Loading..."), UiKit.Bottom, new Vector2(0, 200), new Vector2(600, 70), 46, Color.White);
         return cover;
     }
 }

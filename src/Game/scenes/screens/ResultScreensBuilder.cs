@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Economy;
 using Game.Scenes.Rewards;
+using Game.Core.Text;
 
 namespace Game.Scenes.Screens;
 
@@ -22,7 +23,7 @@ public static class ResultScreensBuilder
         animator.completedCard = card.Rect;
         animator.completedGroup = card.SceneObject.AddComponent<CanvasGroup>();
 
-        UiKit.Ribbon(card.Transform, "LEVEL COMPLETE!", Palette.Green);
+        UiKit.Ribbon(card.Transform, Texts.Get("LEVEL COMPLETE!"), Palette.Green);
         Stars(card.Transform);
 
         var reward = UiKit.Box(card.Transform, "Reward", UiKit.Center, new Vector2(0, 70), new Vector2(520, 136), Palette.CardTint, 68);
@@ -33,13 +34,13 @@ public static class ResultScreensBuilder
 
         BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -72), menus, box);
 
-        var triple = UiKit.Button(card.Transform, "Triple coins", "x3 Coins", UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, games.rewardedVideo, 70);
+        var triple = UiKit.Button(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, games.rewardedVideo, 70);
         LevelScreensBuilder.VideoBadge(triple.Transform);
         games.moviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple, menus.openNoInternetMenu));
-        UiKit.Button(card.Transform, "Continue", "Continue", UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.continueGame, 66);
+        UiKit.Button(card.Transform, "Continue", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.continueGame, 66);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
-            menus.miniGameCompletedMenus[id] = Banner(canvas, "Completed " + MiniGameIds.Title(id), Cheers[id], Palette.Green);
+            menus.miniGameCompletedMenus[id] = Banner(canvas, "Completed " + MiniGameIds.Title(id), Texts.Get(Cheers[id]), Palette.Green);
     }
 
     public static void BuildFailed(Transform canvas, Menus menus, MiniGamesManager games, MenusAnimator animator)
@@ -50,15 +51,15 @@ public static class ResultScreensBuilder
         var card = UiKit.Card(screen.Transform, "Card", new Vector2(0, -20), new Vector2(900, 900));
         animator.failedCard = card.Rect;
         animator.failedGroup = card.SceneObject.AddComponent<CanvasGroup>();
-        UiKit.Ribbon(card.Transform, "LEVEL FAILED", Palette.Red);
+        UiKit.Ribbon(card.Transform, Texts.Get("LEVEL FAILED"), Palette.Red);
         var mark = UiKit.Circle(card.Transform, "Mark", UiKit.Center, new Vector2(0, 120), 220, Palette.Red.WithAlpha(0.15f));
         UiKit.Circle(mark.Transform, "Core", UiKit.Center, Vector2.Zero, 150, Palette.Red, shadow: 6);
         UiKit.Text(mark.Transform, "Bang", "!", UiKit.Center, Vector2.Zero, new Vector2(120, 130), 120, Color.White);
-        UiKit.Text(card.Transform, "Encourage", "So close! Give it another go.", UiKit.Center, new Vector2(0, -60), new Vector2(780, 90), 52, Palette.InkSoft);
-        UiKit.Button(card.Transform, "Retry", "Retry", UiKit.Bottom, new Vector2(0, 90), new Vector2(560, 160), Palette.Orange, games.retry, 72);
+        UiKit.Text(card.Transform, "Encourage", Texts.Get("So close! Give it another go."), UiKit.Center, new Vector2(0, -60), new Vector2(780, 90), 52, Palette.InkSoft);
+        UiKit.Button(card.Transform, "Retry", Texts.Get("Retry"), UiKit.Bottom, new Vector2(0, 90), new Vector2(560, 160), Palette.Orange, games.retry, 72);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
-            menus.miniGameFailedMenus[id] = Banner(canvas, "Failed " + MiniGameIds.Title(id), MiniGameIds.Title(id), Palette.Red);
+            menus.miniGameFailedMenus[id] = Banner(canvas, "Failed " + MiniGameIds.Title(id), Texts.Get(MiniGameIds.Title(id)), Palette.Red);
     }
 
     private static void Stars(Transform card)
