@@ -57,7 +57,7 @@ public sealed class TextTable
     private TextTable(string code, IReadOnlyDictionary<string, string> texts, IReadOnlyDictionary<string, string> fallback)
     {
         Code = code;
-        Culture = CultureInfo.GetCultureInfo(code);
+        Culture = NumberCulture(code);
         this.texts = texts;
         this.fallback = fallback;
     }
@@ -69,6 +69,29 @@ public sealed class TextTable
     public string Get(string key) => texts.GetValueOrDefault(key) ?? fallback.GetValueOrDefault(key) ?? key;
 
     public static string PathOf(string code) => $"Texts/{code}";
+
+    /// <summary>
+    /// How the language writes numbers. The program runs in invariant globalization mode, with no culture data
+    /// from the system, so the few conventions the game shows are set here.
+    /// </summary>
+    private static CultureInfo NumberCulture(string code)
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        var numbers = culture.NumberFormat;
+        if (code == Texts.Fallback)
+        {
+            numbers.PercentPositivePattern = 1; // "25%"
+            numbers.PercentNegativePattern = 1;
+        }
+        else
+        {
+            numbers.NumberGroupSeparator = numbers.PercentGroupSeparator = ".";
+            numbers.NumberDecimalSeparator = numbers.PercentDecimalSeparator = ",";
+            numbers.PercentPositivePattern = 0; // "25 %"
+            numbers.PercentNegativePattern = 0;
+        }
+        return CultureInfo.ReadOnly(culture);
+    }
 
     public static TextTable Load(string code, AssetStore assets)
     {
