@@ -12,6 +12,8 @@ public static class GatePanelBuilder
     public const int CanvasOrder = 2000;
 
     private static readonly Vector2 CardSize = new(900, 1080);
+    /// <summary>Where the hold ring and the answers sit, between the prompt and "No thanks".</summary>
+    private const float ControlsY = -100;
 
     public static GatePanel Build(Transform survivor)
     {
@@ -21,15 +23,16 @@ public static class GatePanelBuilder
         var panel = canvas.AddComponent<GatePanel>();
         var (root, card) = UiKit.Modal(canvas.Transform, "Gate", Texts.Get("FOR GROWN-UPS"), CardSize, Palette.Purple);
         panel.root = root;
+        UiKit.CloseButton(card.Transform, panel.Cancel);
 
         var hold = UiKit.Layer(card.Transform, "Hold step");
         panel.holdStep = hold;
         Prompt(hold.Transform, Texts.Get("Grown-ups: hold the button for three seconds"));
-        UiKit.Circle(hold.Transform, "Hold track", UiKit.Center, new Vector2(0, -60), 380, Palette.CardTint).Thickness = 34;
-        panel.holdRing = UiKit.Circle(hold.Transform, "Hold ring", UiKit.Center, new Vector2(0, -60), 380, Palette.Orange);
+        UiKit.Circle(hold.Transform, "Hold track", UiKit.Center, new Vector2(0, ControlsY), 380, Palette.CardTint).Thickness = 34;
+        panel.holdRing = UiKit.Circle(hold.Transform, "Hold ring", UiKit.Center, new Vector2(0, ControlsY), 380, Palette.Orange);
         panel.holdRing.Thickness = 34;
         panel.holdRing.FillMethod = FillMethod.Radial360;
-        panel.holdButton = UiKit.Button(hold.Transform, "Gate hold", Texts.Get("Hold"), UiKit.Center, new Vector2(0, -60), new Vector2(280, 280),
+        panel.holdButton = UiKit.Button(hold.Transform, "Gate hold", Texts.Get("Hold"), UiKit.Center, new Vector2(0, ControlsY), new Vector2(280, 280),
             Palette.Purple, static () => { }, 56);
 
         var ask = UiKit.Layer(card.Transform, "Question step", active: false);
@@ -40,7 +43,7 @@ public static class GatePanelBuilder
         {
             var index = i;
             var x = (i - 1) * 260f;
-            var button = UiKit.Button(ask.Transform, "Gate answer " + i, "", UiKit.Center, new Vector2(x, -60), new Vector2(220, 220), Palette.Orange,
+            var button = UiKit.Button(ask.Transform, "Gate answer " + i, "", UiKit.Center, new Vector2(x, ControlsY), new Vector2(220, 220), Palette.Orange,
                 () => panel.Answer(index), 80);
             panel.answers[i] = UiKit.Text(button.Transform, "Caption", "", UiKit.Center, Vector2.Zero, new Vector2(180, 160), 80, Color.White);
         }
@@ -52,7 +55,7 @@ public static class GatePanelBuilder
 
     private static Label Prompt(Transform step, string text)
     {
-        var label = UiKit.Text(step, "Prompt", text, UiKit.Top, new Vector2(0, -300), new Vector2(780, 200), 56, Palette.Ink);
+        var label = UiKit.Text(step, "Prompt", text, UiKit.Top, new Vector2(0, -200), new Vector2(780, 200), 56, Palette.Ink);
         label.Wrap = true;
         return label;
     }
