@@ -4,6 +4,7 @@ using Desktop.Hosting;
 using Desktop.Hosting.Recording;
 using Desktop.Installing;
 using Engine;
+using Game.Core.Text;
 
 using var recentLog = RecentLog.Start();
 var parsed = CommandLine.Parse(args);
@@ -86,6 +87,7 @@ static int Play(DesktopOptions options, string dataFolder, CloseSignals? closeSi
         return 2;
     }
     var tap = session?.Tap;
+    Texts.Use(Texts.Choose(options.Language, runtime.Platform.SystemLanguage), runtime.Assets);
 
     if (options.Demo) DemoScene.Register(runtime.Scenes);
     else Game.Scenes.GameScenes.Register(runtime.Scenes);

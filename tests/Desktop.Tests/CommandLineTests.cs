@@ -19,6 +19,7 @@ public class CommandLineTests
         { ["--replay=in.rec", "--install"], new DesktopOptions { ReplayPath = "in.rec", Install = true } },
         { ["--uninstall"], new DesktopOptions { Uninstall = true } },
         { ["--clips", "frames"], new DesktopOptions { Clips = "frames", Autoplay = true, Fast = true } },
+        { ["--language", "DE"], new DesktopOptions { Language = "de" } },
     };
 
     [Theory]
@@ -53,6 +54,7 @@ public class CommandLineTests
     [InlineData("--date", "2026-02-30")]
     [InlineData("--date", "28.02.2026")]
     [InlineData("--install", "--uninstall")]
+    [InlineData("--language", "fr")]
     public void Refuses_what_it_cannot_read(params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Game.Core.Text;
 
 namespace Desktop.Hosting;
 
@@ -49,6 +50,7 @@ public static class CommandLine
     private static readonly Option<string?> Record = Valued<string?>("--record", "FILE", "keep this session in FILE: the seed, the settings at start and every frame's input, with each finished level's state hash", NonEmpty, "a file name");
     private static readonly Option<string?> Replay = Valued<string?>("--replay", "FILE", "play a recorded session back (in a fresh data folder) and say whether every level ends as recorded; exit 1 when it parts", NonEmpty, "a file name");
     private static readonly Option<DateOnly?> Date = Valued<DateOnly?>("--date", "YYYY-MM-DD", "the simulated clock's date with --fast (default 2026-01-05)", TryReadDate, "a date as YYYY-MM-DD");
+    private static readonly Option<string?> Language = Valued<string?>("--language", "CODE", "the language the game shows, whatever the system's (else the system's, else English)", TryReadLanguage, "one of " + string.Join(", ", Texts.Shipped));
     private static readonly Option<bool> Install = Flag("--install", "put the program, its menu entry and its icons under the user's XDG folders, then quit");
     private static readonly Option<bool> Uninstall = Flag("--uninstall", "remove what --install put there (never the data folder), then quit");
 
@@ -96,6 +98,7 @@ public static class CommandLine
             RecordPath = parsed.GetValue(Record),
             ReplayPath = parsed.GetValue(Replay),
             StartDate = parsed.GetValue(Date) ?? DesktopOptions.DefaultStartDate,
+            Language = parsed.GetValue(Language),
             Install = parsed.GetValue(Install),
             Uninstall = parsed.GetValue(Uninstall),
         };
@@ -106,7 +109,7 @@ public static class CommandLine
         var root = new RootCommand($"{Game.Scenes.TitleArt.GameName}: nine little games, coins, keys, chests and a kid room.")
         {
             DataDir, Size, Seed, Screenshot, QuitAfter, Headless, Fast, Autoplay, Levels, Verbose, Backend, AdFill,
-            Tester, Demo, Tour, Clips, Stats, Record, Replay, Date, Install, Uninstall,
+            Tester, Demo, Tour, Clips, Stats, Record, Replay, Date, Language, Install, Uninstall,
         };
         foreach (var option in root.Options)
         {
@@ -166,6 +169,12 @@ public static class CommandLine
 
     private static bool TryReadDate(string text, out DateOnly? date) =>
         Checked(DateOnly.TryParseExact(text, "yyyy-MM-dd", Invariant, DateTimeStyles.None, out var value), value, out date);
+
+    private static bool TryReadLanguage(string text, out string? code)
+    {
+        code = Texts.Shipped.FirstOrDefault(shipped => shipped.Equals(text, StringComparison.OrdinalIgnoreCase));
+        return code is not null;
+    }
 
     private static bool TryReadBackend(string text, out string? address)
     {

@@ -32,6 +32,8 @@ public sealed record DesktopOptions
     public float? AdFillRate { get; init; }
     /// <summary>This run's advertising identifier joins the tester list, so the SDK's debug panel opens.</summary>
     public bool Tester { get; init; }
+    /// <summary>The language forced with --language; none follows the system's.</summary>
+    public string? Language { get; init; }
     public bool Demo { get; init; }
     /// <summary>Print the run's frame times and frame rate at exit.</summary>
     public bool Stats { get; init; }

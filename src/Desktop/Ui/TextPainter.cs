@@ -48,6 +48,13 @@ internal sealed class TextPainter(FontLibrary fonts)
         return new Vector2(layout.Width, layout.Height);
     }
 
+    /// <summary>Whether <paramref name="text"/> fits its box as <see cref="Draw"/> lays it out, shrunk as far as it may be.</summary>
+    public bool Fits(string text, in TextStyle style, Vector2 boxSize)
+    {
+        Fit(text, style, boxSize);
+        return Fits(boxSize);
+    }
+
     private GlyphFont Fit(string text, in TextStyle style, Vector2 boxSize)
     {
         var size = style.PixelSize;

@@ -33,15 +33,13 @@ public sealed class UiPainter : IDisposable
     {
         var ui = runtime.FindSystem<UiSystem>();
         if (ui is null || runtime.ScreenWidth <= 0 || runtime.ScreenHeight <= 0) return;
-        var scaleX = viewWidth / runtime.ScreenWidth;
-        var scaleY = viewHeight / runtime.ScreenHeight;
-        var screenToWindow = new Matrix3x2(scaleX, 0, 0, -scaleY, viewX, viewY + viewHeight);
+        var screenToWindow = ScreenToWindow(runtime, viewX, viewY, viewWidth, viewHeight);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         ui.BuildWorldTextList(worldTexts);
-        foreach (var worldText in worldTexts) DrawWorldText(worldText, screenToWindow, scaleY);
+        foreach (var worldText in worldTexts) DrawWorldText(worldText, screenToWindow, -screenToWindow.M22);
         ui.BuildDrawList(items);
         foreach (var item in items)
         {
@@ -108,7 +106,38 @@ public sealed class UiPainter : IDisposable
         if (interior is { } flat) ShapeShader.DrawPlain(flat, color, toWindow);
     }
 
+    /// <summary>
+    /// Lays out every label now on screen with the fonts the window draws with, and adds to
+    /// <paramref name="overflowing"/> ("name: text") each whose text does not fit its box even at the smallest
+    /// size it may shrink to. Returns how many labels it measured.
+    /// </summary>
+    public int MeasureLabels(Runtime runtime, float viewWidth, float viewHeight, List<string> overflowing)
+    {
+        var ui = runtime.FindSystem<UiSystem>();
+        if (ui is null) return 0;
+        var screenToWindow = ScreenToWindow(runtime, 0, 0, viewWidth, viewHeight);
+        ui.BuildDrawList(items);
+        var measured = 0;
+        foreach (var item in items)
+        {
+            if (item.Graphic is not Label label || string.IsNullOrEmpty(label.Text)) continue;
+            measured++;
+            var placed = Place(label, item, item.LocalToScreen * screenToWindow);
+            if (!text.Fits(label.Text, placed.Style, placed.BoxSize)) overflowing.Add($"{label.SceneObject.Name}: {label.Text}");
+        }
+        return measured;
+    }
+
+    private static Matrix3x2 ScreenToWindow(Runtime runtime, float viewX, float viewY, float viewWidth, float viewHeight) =>
+        new(viewWidth / runtime.ScreenWidth, 0, 0, -viewHeight / runtime.ScreenHeight, viewX, viewY + viewHeight);
+
     private void DrawLabel(Label label, in UiDrawItem item, Matrix3x2 toWindow)
+    {
+        var placed = Place(label, item, toWindow);
+        text.Draw(label.Text, placed.Style, placed.TopLeft, placed.BoxSize, placed.Degrees);
+    }
+
+    private static (TextStyle Style, Vector2 TopLeft, Vector2 BoxSize, float Degrees) Place(Label label, in UiDrawItem item, Matrix3x2 toWindow)
     {
         var axisX = new Vector2(toWindow.M11, toWindow.M12);
         var axisY = new Vector2(toWindow.M21, toWindow.M22);
@@ -119,7 +148,7 @@ public sealed class UiPainter : IDisposable
         var degrees = MathF.Atan2(axisX.Y, axisX.X) * 180f / MathF.PI;
         var style = new TextStyle(label.FontSize * unitsToPixels, label.Bold, label.Alignment, label.Wrap, label.AutoShrink,
             Modulate(label.Color, item), label.OutlineWidth * unitsToPixels, Modulate(label.OutlineColor, item));
-        text.Draw(label.Text, style, topLeft, boxSize, degrees);
+        return (style, topLeft, boxSize, degrees);
     }
 
     private void DrawWorldText(in WorldTextDrawItem item, Matrix3x2 screenToWindow, float pixelScale)

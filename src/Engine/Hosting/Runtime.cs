@@ -38,6 +38,7 @@ public sealed class Runtime : IDisposable
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly Action fixedStep;
     private SettingsStore? settings;
+    private IPlatform platform = null!;
 
     public Runtime(RuntimeOptions options)
     {
@@ -51,6 +52,8 @@ public sealed class Runtime : IDisposable
         IsSimulated = hostClock is ManualClock;
         Threaded = new ThreadedWork(Clock, options.WaitsForThreads, Guard);
         Web = new WebRequests(Threaded);
+        Randoms = new RandomStreams(options.Seed ?? System.Random.Shared.Next());
+        Gate = new GrownUpGate(Clock, Randoms.For("gate"));
         Platform = options.Platform ?? new DesktopPlatform(DataFolder, hostClock);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -59,7 +62,6 @@ public sealed class Runtime : IDisposable
         Delays = new DelayedCalls(this);
         Scenes = new SceneLoader(this);
         Assets = new AssetStore(options.ResourcesFolder);
-        Randoms = new RandomStreams(options.Seed ?? System.Random.Shared.Next());
         fixedStep = RunFixedStep;
     }
 
@@ -73,7 +75,14 @@ public sealed class Runtime : IDisposable
     /// <summary>The clock moves by frames, not with the wall: the run must repeat exactly from its seed.</summary>
     public bool IsSimulated { get; }
     public InputState Input { get; } = new();
-    public IPlatform Platform { get; set; }
+    /// <summary>The device; its browser always sits behind <see cref="Gate"/>, whatever device is set.</summary>
+    public IPlatform Platform
+    {
+        get => platform;
+        set => platform = value as GatedPlatform ?? new GatedPlatform(value, Gate);
+    }
+    /// <summary>The grown-up gate before outside addresses and the grown-ups' screens.</summary>
+    public GrownUpGate Gate { get; }
     public ObjectRegistry Objects { get; }
     public RoutineScheduler Routines { get; }
     public DelayedCalls Delays { get; }

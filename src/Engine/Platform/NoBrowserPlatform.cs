@@ -4,15 +4,9 @@ namespace Engine;
 /// A device whose browser is not opened: a run without a person in front of it (headless, or the bots
 /// playing) logs the address it would have opened and goes on. Every other fact comes from the device.
 /// </summary>
-public sealed class NoBrowserPlatform(IPlatform device) : IPlatform
+public sealed class NoBrowserPlatform(IPlatform device) : ForwardingPlatform(device)
 {
-    public DateTime LocalNow => device.LocalNow;
-    public string DeviceId => device.DeviceId;
-    public string AdvertisingId => device.AdvertisingId;
-    public string SystemLanguage => device.SystemLanguage;
-    public bool IsNetworkReachable => device.IsNetworkReachable;
-
-    public bool OpenUrl(string url)
+    public override bool OpenUrl(string url)
     {
         if (!DesktopPlatform.IsWebAddress(url))
         {

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Game.Core.Text;
 using Engine.UI;
 
 namespace Game.Core;
@@ -12,7 +12,7 @@ public sealed class LevelTexts
     /// <param name="completedLevels">Levels done so far; the one shown is the next.</param>
     public void ShowLevel(int completedLevels)
     {
-        var text = "Level " + (completedLevels + 1).ToString(CultureInfo.InvariantCulture);
+        var text = Texts.Format("Level {0}", completedLevels + 1);
         foreach (var label in LevelLabels) label.Text = text;
     }
 

@@ -5,6 +5,7 @@ using Game.Core.Effects;
 using Game.Core.Services;
 using TolvoSdk;
 using Game.Core.Audio;
+using Game.Core.Text;
 
 namespace Game.Core;
 

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text;
+using Game.Core.Text;
 
 namespace Game.Economy;
 
@@ -51,7 +51,7 @@ public static class CoinFormats
     /// <summary>The full balance text written into <paramref name="into"/>; its length.</summary>
     public static int FormatBig(double number, Span<char> into)
     {
-        number.TryFormat(into, out var written, number < 1000 ? "F2" : "n0", CultureInfo.InvariantCulture);
+        number.TryFormat(into, out var written, number < 1000 ? "F2" : "n0", Texts.Culture);
         return written;
     }
 
@@ -67,7 +67,7 @@ public static class CoinFormats
         int written;
         if (!(number >= 1000f))
         {
-            number.TryFormat(into, out written, "F0", CultureInfo.InvariantCulture);
+            number.TryFormat(into, out written, "F0", Texts.Culture);
             return written;
         }
         var row = Rows[^1];
@@ -78,7 +78,7 @@ public static class CoinFormats
             break;
         }
         var biased = number - (price ? row.PriceBias : row.CoinsBias);
-        into.TryWrite(CultureInfo.InvariantCulture, price ? row.PricePattern : row.CoinsPattern, out written, biased);
+        into.TryWrite(Texts.Culture, price ? row.PricePattern : row.CoinsPattern, out written, biased);
         return written;
     }
 }

@@ -30,6 +30,7 @@ public static class LoadingScene
         core.loading = LoadingArt.AddLabel(screen.Transform);
         SdkAdPanels.Build(sdk, canvas.Transform);
         CrossPromoStrip.Create();
+        Gate.GatePanelBuilder.Build(sdk.Transform);
     }
 
     private static SceneObject Element(SceneObject parent, string name, Action<RectTransform> place)

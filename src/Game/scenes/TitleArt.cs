@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Core.Text;
 
 namespace Game.Scenes;
 
@@ -39,7 +40,7 @@ public static class TitleArt
         title.OutlineWidth = 10;
         title.OutlineColor = Palette.Purple;
         Tweens.Scale(title.Transform, new Vector3(1.04f, 1.04f, 1), 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var tagline = UiKit.Text(art.Transform, "Tagline", Tagline, UiKit.Center, new Vector2(0, titleY - 140), new Vector2(900, 80), 50, Color.White);
+        var tagline = UiKit.Text(art.Transform, "Tagline", Texts.Get(Tagline), UiKit.Center, new Vector2(0, titleY - 140), new Vector2(900, 80), 50, Color.White);
         tagline.OutlineWidth = 4;
         tagline.OutlineColor = Palette.Ink.WithAlpha(0.35f);
     }

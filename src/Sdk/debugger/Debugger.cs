@@ -28,7 +28,8 @@ public sealed class Debugger : Component
 
     protected override void Start()
     {
-        openButton?.AddListener(Open);
+        // The corner button is in a child's reach: a grown-up opens the panel.
+        openButton?.AddListener(() => SceneObject.Runtime.Gate.Run(Open));
         closeButton?.AddListener(Close);
         if (panelContainer is not null) SetHeight(panelContainer, 0);
         elements = GetComponentsInChildren<DebuggerElement>(includeInactive: true);

@@ -77,13 +77,15 @@ public sealed class AdCardTests : IDisposable
     }
 
     [Fact]
-    public void Store_clicks_open_the_filled_click_address_each_time_and_leave_the_card_open()
+    public void Store_clicks_open_the_filled_click_address_once_a_grown_up_passed_the_gate_and_leave_the_card_open()
     {
         Assert.True(ads.ShowInterstitial());
         var card = rig.Card!;
         rig.RunUntil(() => InHouseRig.Visible(card.storeButton) && card.storeButton!.pivot!.AnchoredPosition == card.storeButton.initPos, 10);
 
         rig.Click(card.storeButton);
+        Assert.Empty(rig.Platform.Opened);
+        rig.Host.Runtime.Gate.Pass();
         rig.Click(card.storeButton);
         var expected = $"{rig.Backend.BaseUrl}{AdEndpoints.ClickPath}?app=com.tolvo.kidsroom&placement=interstitial&creatives=busjam_v1+busjam_ec1&game=com.tolvo.busjam";
         Assert.Equal([expected, expected], rig.Platform.Opened);

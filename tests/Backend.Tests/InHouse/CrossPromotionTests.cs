@@ -70,6 +70,7 @@ public sealed class CrossPromotionTests
         Assert.Equal("Bus Jam Kids", strip.gameName!.Text);
         Assert.Contains(strip.playText!.Text, strip.games!.PlayNow);
         Assert.Equal(Engine.Color.FromHex(strip.buttonColor), strip.buttonImage!.Color);
+        rig.Host.Runtime.Gate.Pass();
         strip.OnFireButtonPressed();
         Assert.Contains($"creatives={strip.buttonColor}-{strip.playText.Text}-busjam_v1_promo", Assert.Single(rig.Platform.Opened));
     }
@@ -120,6 +121,7 @@ public sealed class CrossPromotionTests
         rig.RunUntil(() => Shown(strip) && strip.gameName!.Text.Length > 0);
         var scale = strip.xPromoPanel!.Transform.LocalScale.X;
 
+        rig.Host.Runtime.Gate.Pass();
         strip.OnFireButtonPressed();
         rig.Host.Step(2);
         strip.OnFireButtonPressed();

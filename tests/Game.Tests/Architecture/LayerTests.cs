@@ -5,16 +5,16 @@ namespace Game.Tests.Architecture;
 public class LayerTests
 {
     /// <summary>
-    /// Files that another branch of work is taking apart (the screens and the game's ad bridge): they still
-    /// reach up into the economy. Each one leaves this list when it is split.
+    /// The menu screens, their coordinator and the game's ad bridge still reach up into the economy; each
+    /// leaves this list once it talks to it through an interface of core.
     /// </summary>
     private static readonly string[] BeingSplit =
-        ["core/Menus.cs", "core/Menus.Panels.cs", "core/MenusAnimator.cs", "core/TolvoAdBridge.cs"];
+        ["core/Menus.cs", "core/Menus.Panels.cs", "core/MenusAnimator.cs", "core/screens/", "core/TolvoAdBridge.cs"];
 
     [Fact]
     public void The_game_layers_use_each_other_one_way_only()
     {
-        var files = SourceLayers.Files("Game", "Game").Where(f => !BeingSplit.Contains(f.File.Replace('\\', '/')));
+        var files = SourceLayers.Files("Game", "Game").Where(f => !BeingSplit.Any(p => f.File.Replace('\\', '/').StartsWith(p, StringComparison.Ordinal)));
         var cycles = SourceLayers.Cycles(files);
         Assert.True(cycles.Count == 0, string.Join(Environment.NewLine, cycles));
     }
@@ -39,7 +39,7 @@ public class LayerTests
     public void A_lower_project_names_nothing_above_it(string project, string above) =>
         Assert.Empty(SourceLayers.FilesNaming(project, new Regex(above)));
 
-    [Fact(Skip = "The backend still takes its wire types from the SDK until they move to a contracts project of their own.")]
+    [Fact]
     public void The_backend_does_not_use_the_sdk() =>
         Assert.Empty(SourceLayers.FilesNaming("Backend", new Regex(@"\b(TolvoSdk|Tolvo\.UI)\b|Include=""\.\./Sdk/")));
 }

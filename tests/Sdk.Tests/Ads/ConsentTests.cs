@@ -76,6 +76,9 @@ public class ConsentTests
         var settings = $$"""{ "privacyPolicyUrl": "{{address}}" }""";
         using var ads = new AdsBed(consent: ConsentDialogState.Applies, sdkSettings: settings);
         ads.Tap(ads.ConsentPanel.privacyButton!);
+        Assert.Empty(ads.Bed.Platform.OpenedUrls);
+        Assert.Equal(opened, ads.Bed.Host.Runtime.Gate.IsAsking);
+        ads.Bed.Host.Runtime.Gate.Pass();
         Assert.Equal(opened ? [address] : [], ads.Bed.Platform.OpenedUrls);
         Assert.Equal(!opened, ads.Bed.Log.Contains("is not an http or https address"));
     }

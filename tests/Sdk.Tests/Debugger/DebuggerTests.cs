@@ -52,6 +52,11 @@ public sealed class DebuggerTests
 
         var general = panel.elements.OfType<DebuggerGeneral>().Single();
         bed.Host.Tap(UiBuilder.ScreenCenter(panel.openButton!));
+        // The corner button is in a child's reach: the panel waits for a grown-up.
+        Assert.True(bed.Host.Runtime.Gate.IsAsking);
+        Assert.True(panel.openButton!.SceneObject.ActiveSelf);
+        bed.Host.Runtime.Gate.Pass();
+        Assert.False(panel.openButton.SceneObject.ActiveSelf);
         bed.Host.Advance(2);
         bed.Host.Tap(UiBuilder.ScreenCenter(general.coreButton!));
         bed.Host.Advance(2);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core.Audio;
+using Game.Core.Text;
 
 namespace Game.Core.Look;
 
@@ -144,7 +145,7 @@ public static class UiKit
         pill.OutlineWidth = 4;
         pill.OutlineColor = Palette.InkSoft.WithAlpha(0.5f);
         pill.ShadowOffset = 0;
-        Text(button.Transform, "Caption", "No thanks", Center, Vector2.Zero, new Vector2(380, 90), 50, Palette.InkSoft);
+        Text(button.Transform, "Caption", Texts.Get("No thanks"), Center, Vector2.Zero, new Vector2(380, 90), 50, Palette.InkSoft);
         return button;
     }
 

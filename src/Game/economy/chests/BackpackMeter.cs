@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Text;
 
 namespace Game.Economy;
 
@@ -99,7 +99,7 @@ public sealed class BackpackMeter : Component
         var rounded = (int)MathF.Round(percent);
         if (rounded == shownPercent) return;
         shownPercent = rounded;
-        var text = PercentText.Format(rounded, CultureInfo.CurrentCulture);
+        var text = PercentText.Format(rounded, Texts.Culture);
         foreach (var label in percentageFilledText) label.Text = text;
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Text;
 
 namespace Game.Economy;
 
@@ -145,7 +146,7 @@ public sealed class Jackpot : Component
         if (hoursLeft == shownHours && minutesLeft == shownMinutes) return;
         shownHours = hoursLeft;
         shownMinutes = minutesLeft;
-        var text = "Next spin: " + hoursLeft.ToString("00", CultureInfo.InvariantCulture) + "h" + minutesLeft.ToString("00", CultureInfo.InvariantCulture) + "m";
+        var text = Texts.Format("Next spin: {0:00}h{1:00}m", hoursLeft, minutesLeft);
         foreach (var label in timerText) label.Text = text;
     }
 }

@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Core.Services;
 using TolvoSdk;
+using Game.Core.Text;
 
 namespace Game.Economy;
 
@@ -147,7 +148,7 @@ public sealed class KidRoomManager : Component
             return;
         }
         lockedButton?.SetActive(true);
-        var text = "Level " + levelUnlock[currentKidRoom].ToString(CultureInfo.InvariantCulture);
+        var text = Texts.Format("Level {0}", levelUnlock[currentKidRoom]);
         foreach (var label in levelUnlockText) label.Text = text;
     }
 

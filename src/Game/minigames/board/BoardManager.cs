@@ -1,4 +1,6 @@
 using Game.MiniGames.Shared;
+using Game.Core.Text;
+using Game.Economy;
 
 namespace Game.MiniGames.Board;
 
@@ -113,7 +115,7 @@ public sealed class BoardManager : MiniGame
         var percent = (int)(WipedShare * 100);
         if (wipedLabel is null || percent == wipedShown) return;
         wipedShown = percent;
-        wipedLabel.Text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        wipedLabel.Text = PercentText.Format(percent, Texts.Culture);
     }
 
     private void ShowCleaningLabels(bool wiping)

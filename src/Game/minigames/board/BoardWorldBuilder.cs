@@ -1,5 +1,6 @@
 using Game.Core.Effects;
 using Game.MiniGames.Shared;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Board;
 
@@ -244,13 +245,13 @@ public static class BoardWorldBuilder
         var hints = overlay.AddComponent<BoardHints>();
         hints.Hook(manager);
         var steam = UiKit.Layer(overlay.Transform, "Steam hint");
-        Hint(steam.Transform, BoardHints.SteamHint);
+        Hint(steam.Transform, Texts.Get(BoardHints.SteamHint));
         hints.from = new Vector2(-230, -120);
         hints.to = new Vector2(230, -60);
         hints.hand = HandArt.Add(steam.Transform, hints.from);
         hints.steamHint = steam;
         var wipe = UiKit.Layer(overlay.Transform, "Wipe hint", active: false);
-        Hint(wipe.Transform, BoardHints.WipeHint);
+        Hint(wipe.Transform, Texts.Get(BoardHints.WipeHint));
         hints.wipeHint = wipe;
         return overlay;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Painting;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Board;
 
@@ -62,6 +63,6 @@ public sealed class Paint3DChannelCounter : Component
     {
         if (label is null || value == shown) return;
         shown = value;
-        label.Text = string.Format(CultureInfo.InvariantCulture, format, value);
+        label.Text = string.Format(Texts.Culture, format, value);
     }
 }

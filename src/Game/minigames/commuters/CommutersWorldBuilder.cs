@@ -1,4 +1,5 @@
 using Game.MiniGames.Shared;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Commuters;
 
@@ -153,7 +154,7 @@ public static class CommutersWorldBuilder
         }
 
         var hint = UiKit.Layer(overlay.Transform, "Hold hint", active: false);
-        var text = UiKit.Text(hint.Transform, "Hint", CommutersHud.HoldHint, UiKit.Bottom, new Vector2(0, 300), new Vector2(960, 180), 60, Color.White);
+        var text = UiKit.Text(hint.Transform, "Hint", Texts.Get(CommutersHud.HoldHint), UiKit.Bottom, new Vector2(0, 300), new Vector2(960, 180), 60, Color.White);
         text.OutlineWidth = 6;
         text.OutlineColor = Palette.Ink.WithAlpha(0.7f);
         hud.hand = HandArt.Add(hint.Transform, new Vector2(0, -420));

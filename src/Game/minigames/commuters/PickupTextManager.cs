@@ -1,3 +1,4 @@
+using Game.Core.Text;
 namespace Game.MiniGames.Commuters;
 
 /// <summary>The rating words that pop up over a closing bus, follow it and fade out.</summary>
@@ -20,7 +21,7 @@ public sealed class PickupTextManager : Component
         var node = new SceneObject(word, follow.Transform);
         node.Transform.LocalPosition = at;
         var text = node.AddComponent<WorldText>();
-        text.Text = word;
+        text.Text = Texts.Get(word);
         text.Color = color;
         text.OutlineColor = Color.White;
         text.OutlineWidth = 0.12f;

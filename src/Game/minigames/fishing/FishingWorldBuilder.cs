@@ -1,4 +1,5 @@
 using Game.MiniGames.Shared;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Fishing;
 
@@ -263,10 +264,10 @@ public static class FishingWorldBuilder
         var hand = UiKit.Hand(tutorial.Transform, "Hand", UiKit.Center, new Vector2(30, -330));
         UiKit.Circle(hand.Transform, "Touch", UiKit.Center, new Vector2(-8, 77), 34, Palette.Coin.WithAlpha(0.85f));
         Tweens.Scale(hand.Transform, new Vector3(0.82f, 0.82f, 1), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var tap = UiKit.Text(tutorial.Transform, "Tap", "TAP TO REEL IN", UiKit.Center, new Vector2(0, -500), new Vector2(900, 110), 80, Color.White);
+        var tap = UiKit.Text(tutorial.Transform, "Tap", Texts.Get("TAP TO REEL IN"), UiKit.Center, new Vector2(0, -500), new Vector2(900, 110), 80, Color.White);
         tap.OutlineWidth = 6;
         tap.OutlineColor = Palette.Ink.WithAlpha(0.7f);
-        var steer = UiKit.Text(tutorial.Transform, "Steer", "Drag sideways to catch fish,\nkeep away from trash!", UiKit.Center, new Vector2(0, -640), new Vector2(960, 150), 52, Color.White);
+        var steer = UiKit.Text(tutorial.Transform, "Steer", Texts.Get("Drag sideways to catch fish,\nkeep away from trash!"), UiKit.Center, new Vector2(0, -640), new Vector2(960, 150), 52, Color.White);
         steer.OutlineWidth = 5;
         steer.OutlineColor = Palette.Ink.WithAlpha(0.7f);
         return tutorial;

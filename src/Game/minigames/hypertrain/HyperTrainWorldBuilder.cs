@@ -1,4 +1,5 @@
 using Game.MiniGames.Shared;
+using Game.Core.Text;
 
 namespace Game.MiniGames.HyperTrain;
 
@@ -175,9 +176,9 @@ public static class HyperTrainWorldBuilder
         var hands = UiKit.Layer(overlay, name);
         var up = new Vector2(0, lift);
         views.handLevel1.Add(Hand(hands.Transform, "Lever hand", new Vector2(380, -640) + up, new Vector2(380, -420) + up,
-            "Push the lever to go,\npull it back to stop at the station", static train => train.force > 0.05f));
+            Texts.Get("Push the lever to go,\npull it back to stop at the station"), static train => train.force > 0.05f));
         views.handLevel2.Add(Hand(hands.Transform, "Wheel hand", new Vector2(-330, -560) + up, new Vector2(-90, -560) + up,
-            "Turn the wheel to steer round things", static train => MathF.Abs(train.turnPos) > 0.05f));
+            Texts.Get("Turn the wheel to steer round things"), static train => MathF.Abs(train.turnPos) > 0.05f));
         return hands;
     }
 

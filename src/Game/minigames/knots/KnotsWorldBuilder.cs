@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.MiniGames.Shared;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Knots;
 
@@ -144,7 +145,7 @@ public static class KnotsWorldBuilder
         // The counter and the hint keep to the bar and the pegs whatever the screen's shape.
         var pill = UiKit.Box(overlay.Transform, "Moves pill", UiKit.Center, Vector2.Zero, new Vector2(210, 170), Palette.PillDark, radius: 44);
         Follow(pill.SceneObject, place, new Vector3(-2.35f, PegY + 0.35f, 0));
-        UiKit.Text(pill.Transform, "Moves caption", "Moves", UiKit.Center, new Vector2(0, 42), new Vector2(190, 60), 42, Color.White);
+        UiKit.Text(pill.Transform, "Moves caption", Texts.Get("Moves"), UiKit.Center, new Vector2(0, 42), new Vector2(190, 60), 42, Color.White);
         var moves = UiKit.Text(pill.Transform, "Moves left", "0", UiKit.Center, new Vector2(0, -22), new Vector2(150, 90), 76, Palette.Coin);
         moves.OutlineWidth = 3;
         moves.OutlineColor = Palette.Ink.WithAlpha(0.5f);
@@ -154,7 +155,7 @@ public static class KnotsWorldBuilder
         tutorial.fromSlot = 0;
         tutorial.toSlot = 3;
         tutorial.point = WorldKit.Node(place, "Hint point", Vector3.Zero).Transform;
-        var hint = UiKit.Text(overlay.Transform, "Hint", "Tap a rope end, then an empty hook", UiKit.Center, Vector2.Zero, new Vector2(950, 110), 54, Color.White);
+        var hint = UiKit.Text(overlay.Transform, "Hint", Texts.Get("Tap a rope end, then an empty hook"), UiKit.Center, Vector2.Zero, new Vector2(950, 110), 54, Color.White);
         Follow(hint.SceneObject, place, new Vector3(0, HookY - 1.4f, -0.3f));
         hint.OutlineWidth = 5;
         hint.OutlineColor = Palette.Ink.WithAlpha(0.6f);

@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Game.MiniGames.Shared;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Organize;
 
@@ -200,7 +201,7 @@ public static class OrganizeWorldBuilder
 
     private static SceneObject GoalHint(Transform overlay)
     {
-        var text = UiKit.Text(overlay, "Goal hint", "Put 4 of a kind in each locker!", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 250)), new Vector2(960, 110), 62, Color.White);
+        var text = UiKit.Text(overlay, "Goal hint", Texts.Get("Put 4 of a kind in each locker!"), UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 250)), new Vector2(960, 110), 62, Color.White);
         text.OutlineWidth = 6;
         text.OutlineColor = Palette.Ink.WithAlpha(0.7f);
         return text.SceneObject;

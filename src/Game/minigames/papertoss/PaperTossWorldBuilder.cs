@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Game.MiniGames.Shared;
+using Game.Core.Text;
 
 namespace Game.MiniGames.PaperToss;
 
@@ -164,7 +165,7 @@ public static class PaperTossWorldBuilder
         }
 
         var tutorial = overlay.AddComponent<PaperTossTutorial>();
-        var hint = UiKit.Text(overlay.Transform, "Hint", "Drag up to aim, let go to throw", UiKit.Center, new Vector2(0, -120), new Vector2(950, 110), 56, Color.White);
+        var hint = UiKit.Text(overlay.Transform, "Hint", Texts.Get("Drag up to aim, let go to throw"), UiKit.Center, new Vector2(0, -120), new Vector2(950, 110), 56, Color.White);
         hint.OutlineWidth = 5;
         hint.OutlineColor = Palette.Ink.WithAlpha(0.6f);
         tutorial.from = new Vector2(0, -620);

@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Game.MiniGames.Shared;
+using Game.Core.Text;
 
 namespace Game.MiniGames.Waves;
 
@@ -54,9 +55,9 @@ public static class WavesWorldBuilder
     {
         var overlay = UiKit.Layer(worldCanvas, "Waves overlay", active: false);
         ComboCounter(overlay.Transform, manager);
-        manager.lstTutorial.Add(Hint(overlay.Transform, "Hold hint", "HOLD TO RIDE THE WAVES", tapping: false));
-        manager.lstTutorial.Add(Hint(overlay.Transform, "Dive hint", "TAP TO DIVE!", tapping: true, dim: true));
-        manager.lstTutorial.Add(Hint(overlay.Transform, "Landing hint", "LAND ON THE BACK OF A WAVE\nFOR A BOOST", tapping: false, blinking: true));
+        manager.lstTutorial.Add(Hint(overlay.Transform, "Hold hint", Texts.Get("HOLD TO RIDE THE WAVES"), tapping: false));
+        manager.lstTutorial.Add(Hint(overlay.Transform, "Dive hint", Texts.Get("TAP TO DIVE!"), tapping: true, dim: true));
+        manager.lstTutorial.Add(Hint(overlay.Transform, "Landing hint", Texts.Get("LAND ON THE BACK OF A WAVE\nFOR A BOOST"), tapping: false, blinking: true));
         return overlay;
     }
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Economy;
+using Game.Core.Text;
 
 namespace Game.Scenes.KidRoom;
 
@@ -22,7 +23,7 @@ public static class KidRoomScreenBuilder
         kidRoom.arrowLeftRoom = Arrow(screen.Transform, "Room left", new Vector2(0, 0), new Vector2(40, 190), "<", kidRoom.moveLeftRoom);
         kidRoom.arrowRightRoom = Arrow(screen.Transform, "Room right", new Vector2(1, 0), new Vector2(-40, 190), ">", kidRoom.moveRightRoom);
 
-        var shop = UiKit.Button(screen.Transform, "Kid room shop", "Shop", UiKit.Bottom, new Vector2(0, 170), new Vector2(520, 170), Palette.Pink, kidRoom.openKidRoomShop, 76);
+        var shop = UiKit.Button(screen.Transform, "Kid room shop", Texts.Get("Shop"), UiKit.Bottom, new Vector2(0, 170), new Vector2(520, 170), Palette.Pink, kidRoom.openKidRoomShop, 76);
         kidRoom.shopButton = shop.SceneObject;
 
         var locked = UiKit.Button(screen.Transform, "Unlock room", "", UiKit.Bottom, new Vector2(0, 150), new Vector2(640, 250), Palette.Purple, kidRoom.openKidRoomShop);
@@ -80,7 +81,7 @@ public static class KidRoomScreenBuilder
 
         var add = UiKit.Button(content.Transform, "Spot add", "+", UiKit.Center, Vector2.Zero, new Vector2(110, 110), Palette.Green.WithAlpha(0.9f), spot.openMenu, 80);
         spot.visualButton = add.SceneObject;
-        var change = UiKit.Button(content.Transform, "Spot change", "Change", UiKit.Center, new Vector2(0, -80), new Vector2(170, 64), Palette.Purple, spot.openMenu, 34);
+        var change = UiKit.Button(content.Transform, "Spot change", Texts.Get("Change"), UiKit.Center, new Vector2(0, -80), new Vector2(170, 64), Palette.Purple, spot.openMenu, 34);
         spot.changeButton = change.SceneObject;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Economy;
+using Game.Core.Text;
 
 namespace Game.Scenes.KidRoom;
 
@@ -16,7 +17,7 @@ public static class KidRoomShopBuilder
 
     public static void Build(Transform canvas, KidRoomManager kidRoom)
     {
-        var (root, card) = UiKit.Modal(canvas, "Kid room shop", "SHOP", new Vector2(920, 1240), Palette.Pink);
+        var (root, card) = UiKit.Modal(canvas, "Kid room shop", Texts.Get("SHOP"), new Vector2(920, 1240), Palette.Pink);
         root.SetActive(false);
         kidRoom.Shop.Panel = root;
         UiKit.CloseButton(card.Transform, kidRoom.closeKidRoomShop);
@@ -68,7 +69,7 @@ public static class KidRoomShopBuilder
     {
         var shop = managers.AddComponent<ShopManager>();
         shop.spots.AddRange(spots);
-        var (root, card) = UiKit.Modal(canvas, "Object shop", "DECORATE", new Vector2(920, 760), Palette.Green);
+        var (root, card) = UiKit.Modal(canvas, "Object shop", Texts.Get("DECORATE"), new Vector2(920, 760), Palette.Green);
         root.SetActive(false);
         shop.shopMenu = root;
         UiKit.CloseButton(card.Transform, shop.closeMenu);
@@ -116,7 +117,7 @@ public static class KidRoomShopBuilder
     private static SceneObject Caption(Transform tile, string text, Vector2 position, Vector2 size, Color color)
     {
         var pill = UiKit.Box(tile, text, UiKit.Bottom, position, size, color, size.Y / 2, shadow: 5);
-        UiKit.Text(pill.Transform, "Caption", text, UiKit.Center, Vector2.Zero, size - new Vector2(30, 16), size.Y * 0.58f, Color.White);
+        UiKit.Text(pill.Transform, "Caption", Texts.Get(text), UiKit.Center, Vector2.Zero, size - new Vector2(30, 16), size.Y * 0.58f, Color.White);
         return pill.SceneObject;
     }
 }

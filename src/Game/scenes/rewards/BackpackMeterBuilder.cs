@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Economy;
 using Game.Scenes.Screens;
+using Game.Core.Text;
 
 namespace Game.Scenes.Rewards;
 
@@ -35,7 +36,7 @@ public static class BackpackMeterBuilder
         box.percentageFilledText.Add(percent);
         menus.Completed.MeterObjects.Add(track.SceneObject);
 
-        var video = UiKit.Button(meter.Transform, "Watch and get", "Get prize", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 100), Palette.Purple, menus.watchAndGetVideo, 56);
+        var video = UiKit.Button(meter.Transform, "Watch and get", Texts.Get("Get prize"), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 100), Palette.Purple, menus.watchAndGetVideo, 56);
         LevelScreensBuilder.VideoBadge(video.Transform);
         video.SceneObject.SetActive(false);
         menus.Completed.VideoPrizeObjects.Add(video.SceneObject);

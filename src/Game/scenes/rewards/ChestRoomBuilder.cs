@@ -6,6 +6,7 @@ using Engine.Tweening;
 using Game.Core;
 using Game.Economy;
 using Game.Scenes.Screens;
+using Game.Core.Text;
 
 namespace Game.Scenes.Rewards;
 
@@ -21,8 +22,8 @@ public static class ChestRoomBuilder
 
     public static void Build(Transform screens, Transform panels, Menus menus, KeyManager keys)
     {
-        var room = RoomBackdrop.Build(screens, "Chest room", Color.FromHex("#5B3FB8"), Color.FromHex("#7C5CFF"), "TREASURE ROOM", Palette.Orange,
-            "Tap a chest to open it with a key");
+        var room = RoomBackdrop.Build(screens, "Chest room", Color.FromHex("#5B3FB8"), Color.FromHex("#7C5CFF"), Texts.Get("TREASURE ROOM"), Palette.Orange,
+            Texts.Get("Tap a chest to open it with a key"));
         keys.chestMenu = room;
         keys.prizesAmount.AddRange(PrizeAmounts);
 
@@ -65,17 +66,17 @@ public static class ChestRoomBuilder
     /// <summary>The offer of three more keys once the visit's keys are spent, and the next-step control once every chest is open.</summary>
     private static void BuildExtraKeys(Transform canvas, Menus menus, KeyManager keys)
     {
-        var (offer, card) = UiKit.Modal(canvas, "Extra keys", "3 MORE KEYS?", new Vector2(860, 700), Palette.Orange);
+        var (offer, card) = UiKit.Modal(canvas, "Extra keys", Texts.Get("3 MORE KEYS?"), new Vector2(860, 700), Palette.Orange);
         offer.SetActive(false);
         menus.ExtraKeys.Root = offer;
         for (var i = 0; i < KeyManager.KeysPerBatch; i++) KeyIcon.Build(card.Transform, "Key", UiKit.Center, new Vector2((i - 1) * 150, 110), 130);
-        var video = UiKit.Button(card.Transform, "Keys video", "Get keys", UiKit.Center, new Vector2(0, -70), new Vector2(520, 150), Palette.Green, menus.chestVideo, 64);
+        var video = UiKit.Button(card.Transform, "Keys video", Texts.Get("Get keys"), UiKit.Center, new Vector2(0, -70), new Vector2(520, 150), Palette.Green, menus.chestVideo, 64);
         LevelScreensBuilder.VideoBadge(video.Transform);
         var decline = UiKit.DeclineButton(card.Transform, new Vector2(0, 50), keys.closeChestMenu);
         decline.SceneObject.SetActive(false);
         menus.ExtraKeys.DeclineButton = decline.SceneObject;
 
-        var next = UiKit.Button(canvas, "Chest room next", "Next", UiKit.Bottom, new Vector2(0, 160), new Vector2(480, 150), Palette.Green, keys.closeChestMenu, 66);
+        var next = UiKit.Button(canvas, "Chest room next", Texts.Get("Next"), UiKit.Bottom, new Vector2(0, 160), new Vector2(480, 150), Palette.Green, keys.closeChestMenu, 66);
         next.SceneObject.SetActive(false);
         menus.ExtraKeys.NextButton = next.SceneObject;
     }

@@ -7,6 +7,7 @@ using Game.Core;
 using Game.Economy;
 using Game.Scenes.Screens;
 using Key = Engine.Animation.Key;
+using Game.Core.Text;
 
 namespace Game.Scenes.Rewards;
 
@@ -24,7 +25,7 @@ public static class JackpotBuilder
 
     public static void Build(Transform canvas, Menus menus, MenusAnimator animator, Jackpot jackpot)
     {
-        var (root, card) = UiKit.Modal(canvas, "Jackpot panel", "DAILY JACKPOT", new Vector2(880, 1240), Palette.Orange);
+        var (root, card) = UiKit.Modal(canvas, "Jackpot panel", Texts.Get("DAILY JACKPOT"), new Vector2(880, 1240), Palette.Orange);
         root.SetActive(false);
         menus.Jackpot.Root = root;
         animator.jackpotCard = card.Rect;
@@ -50,12 +51,12 @@ public static class JackpotBuilder
 
         var buttons = UiKit.Node(card.Transform, "Buttons", UiKit.Bottom, new Vector2(0, 40), new Vector2(800, 380));
         jackpot.buttons = buttons.SceneObject;
-        var free = UiKit.Button(buttons.Transform, "Spin", "SPIN FREE", UiKit.Bottom, new Vector2(0, 190), new Vector2(560, 150), Palette.Green, jackpot.spinJackpot, 70);
+        var free = UiKit.Button(buttons.Transform, "Spin", Texts.Get("SPIN FREE"), UiKit.Bottom, new Vector2(0, 190), new Vector2(560, 150), Palette.Green, jackpot.spinJackpot, 70);
         jackpot.spinReadyObjects.Add(free.SceneObject);
         var countdown = UiKit.Box(buttons.Transform, "Countdown", UiKit.Bottom, new Vector2(0, 205), new Vector2(560, 120), Palette.CardTint, 60);
         jackpot.timerText.Add(UiKit.Text(countdown.Transform, "Text", "Next spin: 00h00m", UiKit.Center, Vector2.Zero, new Vector2(520, 90), 56, Palette.Ink));
         jackpot.spinWaitObjects.Add(countdown.SceneObject);
-        var video = UiKit.Button(buttons.Transform, "Spin video", "Spin again", UiKit.Bottom, new Vector2(0, 30), new Vector2(500, 130), Palette.Purple, menus.jackpotVideo, 60);
+        var video = UiKit.Button(buttons.Transform, "Spin video", Texts.Get("Spin again"), UiKit.Bottom, new Vector2(0, 30), new Vector2(500, 130), Palette.Purple, menus.jackpotVideo, 60);
         LevelScreensBuilder.VideoBadge(video.Transform);
         GoodLuck(card, buttons.SceneObject);
 
@@ -142,7 +143,7 @@ public static class JackpotBuilder
     {
         var legend = UiKit.Node(card, "Legend", UiKit.Center, position, new Vector2(780, 110));
         legend.Pivot = UiKit.Center;
-        (int Symbol, string Text)[] rows = [(0, "30-99"), (1, "150-399"), (2, "Prize!")];
+        (int Symbol, string Text)[] rows = [(0, "30-99"), (1, "150-399"), (2, Texts.Get("Prize!"))];
         for (var i = 0; i < rows.Length; i++)
         {
             var chip = UiKit.Box(legend.Transform, "Chip", UiKit.Center, new Vector2((i - 1) * 260, 0), new Vector2(240, 100), Palette.CardTint, 50);
@@ -161,7 +162,7 @@ public static class JackpotBuilder
         var pill = UiKit.Box(card.Transform, "Good luck", UiKit.Bottom, new Vector2(0, 230), new Vector2(560, 150), Palette.Coin, 75, shadow: 8);
         pill.OutlineWidth = 8;
         pill.OutlineColor = Palette.CoinEdge;
-        UiKit.Text(pill.Transform, "Text", "Good luck!", UiKit.Center, Vector2.Zero, new Vector2(520, 120), 70, Palette.Ink);
+        UiKit.Text(pill.Transform, "Text", Texts.Get("Good luck!"), UiKit.Center, Vector2.Zero, new Vector2(520, 120), 70, Palette.Ink);
         pill.SceneObject.SetActive(false);
         var standIn = card.SceneObject.AddComponent<StandIn>();
         standIn.watched = buttons;

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Key = Engine.Animation.Key;
 using Engine.Tweening;
 using Game.Economy;
+using Game.Core.Text;
 
 namespace Game.Scenes.Rewards;
 
@@ -25,7 +26,7 @@ public static class KeyCounterBuilder
         }
 
         var found = UiKit.Box(pill.Transform, "Key found", UiKit.Bottom, new Vector2(0, -90), new Vector2(360, 80), Palette.Orange, 40, shadow: 6);
-        UiKit.Text(found.Transform, "Text", "KEY FOUND!", UiKit.Center, Vector2.Zero, new Vector2(330, 66), 50, Color.White);
+        UiKit.Text(found.Transform, "Text", Texts.Get("KEY FOUND!"), UiKit.Center, Vector2.Zero, new Vector2(330, 66), 50, Color.White);
         found.SceneObject.SetActive(false);
 
         var counter = pill.SceneObject.AddComponent<KeyAnimator>();

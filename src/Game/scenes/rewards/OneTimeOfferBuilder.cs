@@ -7,6 +7,7 @@ using Game.Economy;
 using Game.Scenes.KidRoom;
 using Key = Engine.Animation.Key;
 using AnimationClip = Engine.Animation.AnimationClip;
+using Game.Core.Text;
 
 namespace Game.Scenes.Rewards;
 
@@ -15,12 +16,12 @@ public static class OneTimeOfferBuilder
 {
     public static void Build(Transform canvas, Menus menus, OneTimeOffer offer, KidRoomManager kidRoom)
     {
-        var (root, card) = UiKit.Modal(canvas, "One time offer", "SPECIAL OFFER", new Vector2(960, 980), Palette.Purple);
+        var (root, card) = UiKit.Modal(canvas, "One time offer", Texts.Get("SPECIAL OFFER"), new Vector2(960, 980), Palette.Purple);
         root.SetActive(false);
         offer.oneTimeOfferMenu = root;
         var close = UiKit.CloseButton(card.Transform, offer.closeOneTimeOffer);
         close.SceneObject.Name = "Close offer";
-        UiKit.Text(card.Transform, "Hint", "Today only: half price!", UiKit.Top, new Vector2(0, -140), new Vector2(800, 70), 52, Palette.InkSoft);
+        UiKit.Text(card.Transform, "Hint", Texts.Get("Today only: half price!"), UiKit.Top, new Vector2(0, -140), new Vector2(800, 70), 52, Palette.InkSoft);
 
         for (var i = 0; i < KidRoomPrizes.OfferItems; i++)
         {
@@ -36,7 +37,7 @@ public static class OneTimeOfferBuilder
             SceneObject buy;
             if (i == OneTimeOffer.VideoItem)
             {
-                buy = VideoButton.Build(tile.Transform, "Offer video", "Free", UiKit.Bottom, new Vector2(0, 40), new Vector2(240, 100), Palette.Orange, () => offer.clickButton(item)).SceneObject;
+                buy = VideoButton.Build(tile.Transform, "Offer video", Texts.Get("Free"), UiKit.Bottom, new Vector2(0, 40), new Vector2(240, 100), Palette.Orange, () => offer.clickButton(item)).SceneObject;
             }
             else
             {
@@ -68,7 +69,7 @@ public static class OneTimeOfferBuilder
     private static SceneObject BoughtMark(Transform tile)
     {
         var mark = UiKit.Box(tile, "Bought", UiKit.Bottom, new Vector2(0, 40), new Vector2(240, 100), Palette.SkyDeep, 50, shadow: 5);
-        UiKit.Text(mark.Transform, "Text", "Yours!", UiKit.Center, Vector2.Zero, new Vector2(210, 80), 54, Color.White);
+        UiKit.Text(mark.Transform, "Text", Texts.Get("Yours!"), UiKit.Center, Vector2.Zero, new Vector2(210, 80), 54, Color.White);
         var pop = new AnimationClip("pop").Scale("", Key.At(0, new Vector3(0.3f)), Key.At(0.2f, new Vector3(1.2f)), Key.At(0.4f, Vector3.One, Ease.OutBack));
         OneShotAnimation.Add(mark.SceneObject, pop);
         mark.SceneObject.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Economy;
 using Game.Scenes.Screens;
+using Game.Core.Text;
 
 namespace Game.Scenes.Rewards;
 
@@ -17,8 +18,8 @@ public static class SmallChestRoomBuilder
 
     public static void Build(Transform screens, SmallChestManager room)
     {
-        var layer = RoomBackdrop.Build(screens, "Small chest room", Color.FromHex("#1F8FD6"), Color.FromHex("#4FB3FF"), "LUCKY CHESTS", Palette.Green,
-            "One chest is free, pick well!");
+        var layer = RoomBackdrop.Build(screens, "Small chest room", Color.FromHex("#1F8FD6"), Color.FromHex("#4FB3FF"), Texts.Get("LUCKY CHESTS"), Palette.Green,
+            Texts.Get("One chest is free, pick well!"));
         room.chestMenu = layer;
         room.prizesAmount.AddRange(BaseAmounts);
 
@@ -30,10 +31,10 @@ public static class SmallChestRoomBuilder
             var control = UiKit.Node(layer.Transform, "Chest control", UiKit.Center, at + new Vector2(0, -175), new Vector2(240, 100));
             control.Pivot = UiKit.Center;
             room.chestButtons.Add(control.SceneObject);
-            room.openChestButtons.Add(UiKit.Button(control.Transform, "Open chest", "Open", UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Green, () => room.clickChest(number), 50).SceneObject);
-            room.videoChestButtons.Add(VideoButton.Build(control.Transform, "Video chest", "Open", UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Orange, () => room.clickChest(number)).SceneObject);
+            room.openChestButtons.Add(UiKit.Button(control.Transform, "Open chest", Texts.Get("Open"), UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Green, () => room.clickChest(number), 50).SceneObject);
+            room.videoChestButtons.Add(VideoButton.Build(control.Transform, "Video chest", Texts.Get("Open"), UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Orange, () => room.clickChest(number)).SceneObject);
         }
-        var done = UiKit.Button(layer.Transform, "Done", "Continue", UiKit.Bottom, new Vector2(0, 190), new Vector2(520, 140), Palette.Purple, room.closeChestMenu, 66);
+        var done = UiKit.Button(layer.Transform, "Done", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 190), new Vector2(520, 140), Palette.Purple, room.closeChestMenu, 66);
         done.SceneObject.SetActive(false);
         room.continueButton = done.SceneObject;
     }

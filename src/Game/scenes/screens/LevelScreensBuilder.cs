@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Text;
 
 namespace Game.Scenes.Screens;
 
@@ -23,14 +24,14 @@ public static class LevelScreensBuilder
         hint.placeByGame[MiniGameIds.PaperToss] = new Vector2(0, 420);
         menus.Waiting.Hint = hint;
         TappingHand(panel.Transform);
-        var caption = UiKit.Text(panel.Transform, "Hint", "TAP TO PLAY", UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 100), 78, Color.White);
+        var caption = UiKit.Text(panel.Transform, "Hint", Texts.Get("TAP TO PLAY"), UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 100), 78, Color.White);
         caption.OutlineWidth = 6;
         caption.OutlineColor = Palette.Ink.WithAlpha(0.7f);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
         {
             var chip = UiKit.Box(canvas, "Waiting " + MiniGameIds.Title(id), UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 150)), new Vector2(520, 90), Palette.PillDark, 45);
-            UiKit.Text(chip.Transform, "Name", MiniGameIds.Title(id), UiKit.Center, Vector2.Zero, new Vector2(480, 76), 52, Color.White);
+            UiKit.Text(chip.Transform, "Name", Texts.Get(MiniGameIds.Title(id)), UiKit.Center, Vector2.Zero, new Vector2(480, 76), 52, Color.White);
             chip.SceneObject.SetActive(false);
             menus.Waiting.Parts[id] = chip.SceneObject;
         }
@@ -44,7 +45,7 @@ public static class LevelScreensBuilder
         // The holder follows the remote switch and the button inside it the video's readiness; it sits
         // under the top bar, clear of the games' own controls at the bottom and of the ad banner.
         var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.TopRight, new Vector2(-40, -(TopBarBuilder.Height + 40)), new Vector2(260, 120));
-        var skip = UiKit.Button(holder.Transform, "Skip level", "Skip", UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.skipLevelVideo, 56);
+        var skip = UiKit.Button(holder.Transform, "Skip level", Texts.Get("Skip"), UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.skipLevelVideo, 56);
         menus.Playing.SkipLevelButton = holder.SceneObject;
         menus.Playing.SkipLevelVideoBadge = VideoBadge(skip.Transform);
         var offered = holder.SceneObject.AddComponent<OfferedWithVideo>();
@@ -53,7 +54,7 @@ public static class LevelScreensBuilder
 
         for (var id = 0; id < MiniGameIds.Count; id++)
         {
-            var tip = UiKit.Text(canvas, "Playing " + MiniGameIds.Title(id), MiniGameIds.Title(id), UiKit.Top,
+            var tip = UiKit.Text(canvas, "Playing " + MiniGameIds.Title(id), Texts.Get(MiniGameIds.Title(id)), UiKit.Top,
                 new Vector2(0, -(TopBarBuilder.Height + 40)), new Vector2(700, 70), 46, Color.White);
             // The world under it can be any colour: an outline keeps the name readable.
             tip.OutlineWidth = 5;
@@ -98,7 +99,7 @@ public static class LevelScreensBuilder
         var overlay = UiKit.Box(button.Transform.Parent!, "No video", target.AnchorMin, target.AnchoredPosition, size, Palette.Grey, size.Y / 2);
         overlay.Rect.Pivot = target.Pivot;
         overlay.RaycastTarget = true;
-        UiKit.Text(overlay.Transform, "Text", "No video", UiKit.Center, Vector2.Zero, size - new Vector2(30, 20), 40, Color.White);
+        UiKit.Text(overlay.Transform, "Text", Texts.Get("No video"), UiKit.Center, Vector2.Zero, size - new Vector2(30, 20), 40, Color.White);
         if (onTap is not null) overlay.SceneObject.AddComponent<Button>().AddListener(onTap);
         return overlay.SceneObject;
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core.Text;
 
 namespace Game.Scenes.Screens;
 

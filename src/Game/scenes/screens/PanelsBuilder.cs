@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Economy;
 using Game.Scenes.KidRoom;
+using Game.Core.Text;
 
 namespace Game.Scenes.Screens;
 
@@ -22,47 +23,47 @@ public static class PanelsBuilder
     /// <summary>The prize panel; its close control appears once the panel may be closed.</summary>
     private static void BuildWatchAndGet(Transform canvas, Menus menus, MenusAnimator animator, BackpackMeter box)
     {
-        var (root, card) = Panel(canvas, "Watch and get panel", "NEW PRIZE!", SmallCard with { Y = 800 }, Palette.Purple);
+        var (root, card) = Panel(canvas, "Watch and get panel", Texts.Get("NEW PRIZE!"), SmallCard with { Y = 800 }, Palette.Purple);
         menus.WatchAndGet.Root = root;
         animator.watchAndGetCard = card.Rect;
         UiKit.Circle(card.Transform, "Halo", UiKit.Center, new Vector2(0, 30), 360, Palette.Coin.WithAlpha(0.3f));
         box.watchAndGetPrize = KidRoomPictures.Build(card.Transform, "Prize", new Vector2(0, 30), 300);
-        UiKit.Text(card.Transform, "Where", "Now in your kid room!", UiKit.Bottom, new Vector2(0, 230), new Vector2(740, 70), 48, Palette.InkSoft);
-        var close = UiKit.Button(card.Transform, "Collect", "Collect", UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Green, menus.watchAndGetClose, 64);
+        UiKit.Text(card.Transform, "Where", Texts.Get("Now in your kid room!"), UiKit.Bottom, new Vector2(0, 230), new Vector2(740, 70), 48, Palette.InkSoft);
+        var close = UiKit.Button(card.Transform, "Collect", Texts.Get("Collect"), UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Green, menus.watchAndGetClose, 64);
         close.SceneObject.SetActive(false);
         menus.WatchAndGet.CloseButton = close.SceneObject;
     }
 
     private static void BuildNewRoom(Transform canvas, Menus menus, MenusAnimator animator)
     {
-        var (root, card) = Panel(canvas, "New room panel", "NEW ROOM!", SmallCard, Palette.Green);
+        var (root, card) = Panel(canvas, "New room panel", Texts.Get("NEW ROOM!"), SmallCard, Palette.Green);
         menus.NewRoom.Root = root;
         animator.newRoomCard = card.Rect;
-        UiKit.Text(card.Transform, "Text", "A new room is ready to decorate", UiKit.Center, new Vector2(0, 10), new Vector2(740, 120), 52, Palette.InkSoft).Wrap = true;
-        UiKit.Button(card.Transform, "Great", "Great!", UiKit.Bottom, new Vector2(0, 70), new Vector2(440, 140), Palette.Green, menus.closeNewRoomUnlocked, 64);
+        UiKit.Text(card.Transform, "Text", Texts.Get("A new room is ready to decorate"), UiKit.Center, new Vector2(0, 10), new Vector2(740, 120), 52, Palette.InkSoft).Wrap = true;
+        UiKit.Button(card.Transform, "Great", Texts.Get("Great!"), UiKit.Bottom, new Vector2(0, 70), new Vector2(440, 140), Palette.Green, menus.closeNewRoomUnlocked, 64);
     }
 
     private static void BuildPopUps(Transform canvas, Menus menus)
     {
-        var (noInternet, card) = Panel(canvas, "No internet", "NO INTERNET", SmallCard, Palette.Red);
+        var (noInternet, card) = Panel(canvas, "No internet", Texts.Get("NO INTERNET"), SmallCard, Palette.Red);
         menus.NoInternet.Root = noInternet;
-        Body(card.Transform, "Check your connection and try again");
-        UiKit.Button(card.Transform, "OK", "OK", UiKit.Bottom, new Vector2(0, 70), new Vector2(400, 140), Palette.Green, menus.closeNoInternetMenu, 64);
+        Body(card.Transform, Texts.Get("Check your connection and try again"));
+        UiKit.Button(card.Transform, "OK", Texts.Get("OK"), UiKit.Bottom, new Vector2(0, 70), new Vector2(400, 140), Palette.Green, menus.closeNoInternetMenu, 64);
 
-        var (like, likeCard) = Panel(canvas, "Do you like the game", "ENJOYING IT?", SmallCard, Palette.Pink);
+        var (like, likeCard) = Panel(canvas, "Do you like the game", Texts.Get("ENJOYING IT?"), SmallCard, Palette.Pink);
         menus.RateUs.Question.Root = like;
-        Body(likeCard.Transform, "Do you like the game?");
+        Body(likeCard.Transform, Texts.Get("Do you like the game?"));
         TwoChoices(likeCard.Transform, "Yes!", menus.likeYes, "Not really", menus.likeNo);
 
-        var (review, reviewCard) = Panel(canvas, "Rate the game", "RATE US", SmallCard, Palette.Orange);
+        var (review, reviewCard) = Panel(canvas, "Rate the game", Texts.Get("RATE US"), SmallCard, Palette.Orange);
         menus.RateUs.Review.Root = review;
-        Body(reviewCard.Transform, "A short review helps a lot");
+        Body(reviewCard.Transform, Texts.Get("A short review helps a lot"));
         TwoChoices(reviewCard.Transform, "Rate", menus.rateYes, "Later", menus.rateNo);
 
-        var (tutorial, tutorialCard) = Panel(canvas, "Shop tutorial", "YOUR ROOM", SmallCard, Palette.Pink);
+        var (tutorial, tutorialCard) = Panel(canvas, "Shop tutorial", Texts.Get("YOUR ROOM"), SmallCard, Palette.Pink);
         menus.KidRoom.Tutorial.Root = tutorial;
-        Body(tutorialCard.Transform, "Spend your coins on toys for the kid room");
-        UiKit.Button(tutorialCard.Transform, "Open shop", "Open shop", UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Pink, menus.goToShopTutorial, 60);
+        Body(tutorialCard.Transform, Texts.Get("Spend your coins on toys for the kid room"));
+        UiKit.Button(tutorialCard.Transform, "Open shop", Texts.Get("Open shop"), UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Pink, menus.goToShopTutorial, 60);
     }
 
     private static (SceneObject Root, Image Card) Panel(Transform canvas, string name, string title, Vector2 size, Color color)
@@ -77,7 +78,7 @@ public static class PanelsBuilder
 
     private static void TwoChoices(Transform card, string yes, Action onYes, string no, Action onNo)
     {
-        UiKit.Button(card, yes, yes, UiKit.Bottom, new Vector2(-190, 70), new Vector2(340, 130), Palette.Green, onYes, 56);
-        UiKit.Button(card, no, no, UiKit.Bottom, new Vector2(190, 70), new Vector2(340, 130), Palette.Grey, onNo, 56);
+        UiKit.Button(card, yes, Texts.Get(yes), UiKit.Bottom, new Vector2(-190, 70), new Vector2(340, 130), Palette.Green, onYes, 56);
+        UiKit.Button(card, no, Texts.Get(no), UiKit.Bottom, new Vector2(190, 70), new Vector2(340, 130), Palette.Grey, onNo, 56);
     }
 }

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Economy;
 using Game.Scenes.Rewards;
+using Game.Core.Text;
 
 namespace Game.Scenes.Screens;
 
@@ -22,7 +23,7 @@ public static class ResultScreensBuilder
         animator.completedCard = card.Rect;
         animator.completedGroup = card.SceneObject.AddComponent<CanvasGroup>();
 
-        UiKit.Ribbon(card.Transform, "LEVEL COMPLETE!", Palette.Green);
+        UiKit.Ribbon(card.Transform, Texts.Get("LEVEL COMPLETE!"), Palette.Green);
         Stars(card.Transform);
 
         var reward = UiKit.Box(card.Transform, "Reward", UiKit.Center, new Vector2(0, 70), new Vector2(520, 136), Palette.CardTint, 68);
@@ -33,13 +34,13 @@ public static class ResultScreensBuilder
 
         BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -72), menus, box);
 
-        var triple = UiKit.Button(card.Transform, "Triple coins", "x3 Coins", UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, games.rewardedVideo, 70);
+        var triple = UiKit.Button(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, games.rewardedVideo, 70);
         LevelScreensBuilder.VideoBadge(triple.Transform);
         games.moviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple, menus.openNoInternetMenu));
-        UiKit.Button(card.Transform, "Continue", "Continue", UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.continueGame, 66);
+        UiKit.Button(card.Transform, "Continue", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.continueGame, 66);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
-            menus.Completed.Parts[id] = Banner(canvas, "Completed " + MiniGameIds.Title(id), Cheers[id], Palette.Green);
+            menus.Completed.Parts[id] = Banner(canvas, "Completed " + MiniGameIds.Title(id), Texts.Get(Cheers[id]), Palette.Green);
     }
 
     private static void Stars(Transform card)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Text;
 
 namespace Game.Scenes.Screens;
 
@@ -12,10 +13,10 @@ public static class SecondChanceBuilder
 
     public static void Build(Transform canvas, Menus menus, MiniGamesManager games)
     {
-        var (root, card) = UiKit.Modal(canvas, "Second chance", "SECOND CHANCE?", new Vector2(900, 1100), Palette.Purple, dim: false);
+        var (root, card) = UiKit.Modal(canvas, "Second chance", Texts.Get("SECOND CHANCE?"), new Vector2(900, 1100), Palette.Purple, dim: false);
         root.SetActive(false);
         menus.SecondChance.Root = root;
-        UiKit.Text(card.Transform, "Offer", "Watch a video and carry on where you stopped", UiKit.Top, new Vector2(0, -150), new Vector2(760, 130), 50, Palette.InkSoft).Wrap = true;
+        UiKit.Text(card.Transform, "Offer", Texts.Get("Watch a video and carry on where you stopped"), UiKit.Top, new Vector2(0, -150), new Vector2(760, 130), 50, Palette.InkSoft).Wrap = true;
 
         var ring = UiKit.Circle(card.Transform, "Ring track", UiKit.Center, new Vector2(0, 40), RingSize, Palette.CardTint);
         var fill = UiKit.Circle(ring.Transform, "Countdown", UiKit.Center, Vector2.Zero, RingSize, Palette.Orange);
@@ -27,7 +28,7 @@ public static class SecondChanceBuilder
         UiKit.PlayIcon(play.Transform, new Vector2(10, 0), 130, Color.White);
         games.moviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(play, menus.openNoInternetMenu));
 
-        UiKit.Text(card.Transform, "Caption", "Continue", UiKit.Bottom, new Vector2(0, 230), new Vector2(600, 90), 64, Palette.Ink);
+        UiKit.Text(card.Transform, "Caption", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 230), new Vector2(600, 90), 64, Palette.Ink);
         var decline = UiKit.DeclineButton(card.Transform, new Vector2(0, 70), menus.miniGameFailedDidntChooseSecondChance);
         decline.SceneObject.SetActive(false);
         menus.SecondChance.DeclineButton = decline.SceneObject;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Text;
 
 namespace Game.Scenes.Screens;
 
@@ -10,7 +11,7 @@ public static class SettingsPanelBuilder
 {
     public static void Build(Transform canvas, SettingsScript settings, Menus menus)
     {
-        var (root, card) = UiKit.Modal(canvas, "Settings", "SETTINGS", new Vector2(860, 940), Palette.Purple);
+        var (root, card) = UiKit.Modal(canvas, "Settings", Texts.Get("SETTINGS"), new Vector2(860, 940), Palette.Purple);
         root.SetActive(false);
         settings.settingsMenu = root;
         UiKit.CloseButton(card.Transform, settings.closeSettingsMenu);
@@ -24,17 +25,17 @@ public static class SettingsPanelBuilder
         var music = ToggleRow(card.Transform, "Music", -140, settings.changeMusic);
         settings.music.onLooks.Add(music.On);
         settings.music.offLooks.Add(music.Off);
-        UiKit.Button(card.Transform, "Rate us", "Rate us", UiKit.Bottom, new Vector2(0, 60), new Vector2(440, 130), Palette.Pink, () =>
+        UiKit.Button(card.Transform, "Rate us", Texts.Get("Rate us"), UiKit.Bottom, new Vector2(0, 60), new Vector2(440, 130), Palette.Pink, () =>
         {
             settings.closeSettingsMenu();
-            menus.doYouLikeTheGame();
+            Runtime.Require().Gate.Run(menus.doYouLikeTheGame);
         }, 60);
     }
 
     private static (SceneObject On, SceneObject Off) ToggleRow(Transform card, string label, float y, Action flip)
     {
         var row = UiKit.Box(card, label + " row", UiKit.Center, new Vector2(0, y), new Vector2(720, 160), Palette.CardTint, 40);
-        UiKit.Text(row.Transform, "Label", label, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(380, 100), 62, Palette.Ink, TextAlignment.Left);
+        UiKit.Text(row.Transform, "Label", Texts.Get(label), new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(380, 100), 62, Palette.Ink, TextAlignment.Left);
         var toggle = UiKit.Node(row.Transform, label + " toggle", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(220, 110));
         var image = toggle.SceneObject.AddComponent<Image>();
         image.Color = Color.Clear;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Economy;
 using Game.Scenes.Rewards;
+using Game.Core.Text;
 
 namespace Game.Scenes.Screens;
 
@@ -31,11 +32,11 @@ public static class TopBarBuilder
         var gear = UiKit.Button(bar.Transform, "Settings", "", UiKit.TopRight, new Vector2(-40, -52), new Vector2(112, 112), Palette.Purple, settings.openSettingsMenu);
         BuildGear(gear.Transform);
 
-        menus.TopBar.ShopButton = UiKit.Button(canvas, "Shop button", "Shop", UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Pink, menus.goToShop, 54).SceneObject;
-        menus.TopBar.GameButton = UiKit.Button(canvas, "Game button", "Play", UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Green, menus.goToGame, 54).SceneObject;
+        menus.TopBar.ShopButton = UiKit.Button(canvas, "Shop button", Texts.Get("Shop"), UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Pink, menus.goToShop, 54).SceneObject;
+        menus.TopBar.GameButton = UiKit.Button(canvas, "Game button", Texts.Get("Play"), UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Green, menus.goToGame, 54).SceneObject;
         var jackpotParent = UiKit.Node(canvas, "Jackpot", UiKit.TopRight, new Vector2(-40, -(Height + 20)), new Vector2(230, 110));
         menus.TopBar.JackpotHolder = jackpotParent.SceneObject;
-        menus.TopBar.JackpotButton = UiKit.Button(jackpotParent.Transform, "Jackpot button", "Jackpot", UiKit.Center, Vector2.Zero, new Vector2(230, 110), Palette.Orange, menus.openJackpot, 50).SceneObject;
+        menus.TopBar.JackpotButton = UiKit.Button(jackpotParent.Transform, "Jackpot button", Texts.Get("Jackpot"), UiKit.Center, Vector2.Zero, new Vector2(230, 110), Palette.Orange, menus.openJackpot, 50).SceneObject;
         return bar;
     }
 
