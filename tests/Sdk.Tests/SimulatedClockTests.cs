@@ -22,7 +22,7 @@ public class SimulatedClockTests
         bed.Start();
         Assert.True(bed.StepUntil(() => bed.InGameScene));
         Assert.Equal("DE", TolvoCore.GetCountryCode());
-        Assert.True(Analytics.isRemoteDataReady, "start-up went on before the reply came");
+        Assert.True(Analytics.IsRemoteDataReady, "start-up went on before the reply came");
         Assert.Equal(45, Analytics.GetRemoteIntValue("ads_interval", 25));
     }
 

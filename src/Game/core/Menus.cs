@@ -64,7 +64,7 @@ public sealed partial class Menus : Component
     private static IGameAds Ads => GameSdk.Ads;
     private static MiniGamesManager? Games => MiniGamesManager.instance;
     private static CameraChangeView? View => CameraChangeView.instance;
-    private static CrossManager? Promo => CrossManager.instance;
+    private static CrossManager? Promo => TolvoCore.Current?.CrossPromotion;
 
     protected override void Start()
     {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using TolvoSdk;
+using TolvoSdk.Services;
 
 namespace Game.Scenes;
 
@@ -17,10 +18,14 @@ public static class LoadingScene
     private const int GradientBands = 16;
     private const int SdkCanvasOrder = 100;
 
-    public static void Build()
+    public static void Build() => Build(new SdkServices());
+
+    /// <summary>The loading scene whose SDK object talks to <paramref name="services"/>, local layers where a slot is empty.</summary>
+    public static void Build(SdkServices services)
     {
         var sdk = new SceneObject("TolvoSdk");
         var core = sdk.AddComponent<TolvoCore>();
+        core.Services = services;
         sdk.AddComponent<Advertisements>();
         sdk.AddComponent<EventTracker>();
 
@@ -33,9 +38,9 @@ public static class LoadingScene
         AddGradient(screen);
         AddBubbles(screen);
         TitleArt.Build(screen.Transform, titleY: 300);
-        core.loading = AddLoadingLabel(screen);
+        core.LoadingLabel = AddLoadingLabel(screen);
         SdkAdPanels.Build(sdk, canvas.Transform);
-        CrossPromoStrip.Create();
+        core.CrossPromotion = CrossPromoStrip.Create();
     }
 
     private static void AddGradient(SceneObject screen)

@@ -70,7 +70,7 @@ public sealed class GDPRPanel : Component
     {
         if (!IsOpen) return;
         gdprPanel!.SetActive(false);
-        TolvoCore.instance?.HasConsent();
+        TolvoCore.Current?.HasConsent();
     }
 
     public void OpenPrivacySettings()

@@ -22,8 +22,6 @@ public sealed class TolvoAds : Component, IInHouseAds
     public static TimeSpan PrepareLimit { get; set; } = TimeSpan.FromSeconds(15);
     private const int CardCanvasOrder = 300;
 
-    public static TolvoAds? instance;
-
     public Template? sample;
     public Transform? tolvoAdsTransform;
     public VideoPlayer? videoPlayer;
@@ -40,23 +38,18 @@ public sealed class TolvoAds : Component, IInHouseAds
     private string? cardPath;
     private string? videoPath;
 
-    /// <summary>The in-house ad object with its own canvas above the game and the SDK's panels; made once.</summary>
+    /// <summary>Raised when a shown card has closed, before its close action runs.</summary>
+    public event Action? Closed;
+
+    /// <summary>The in-house ad object with its own canvas above the game and the SDK's panels, kept across scene loads.</summary>
     public static TolvoAds Create()
     {
         var assets = Runtime.Require().Assets;
         // The game may bring a card of its own; this one is the default.
         if (!assets.HasTemplate(CardTemplatePath)) assets.RegisterTemplate(CardTemplatePath, AdCardTemplate.Template);
-        if (instance is not null) return instance;
-        return UiBuilder.OverlayCanvas("TolvoAds", CardCanvasOrder).AddComponent<TolvoAds>();
-    }
-
-    protected override void Awake() => SurvivingSingleton.Claim(ref instance, this);
-
-    protected override void OnDestroy()
-    {
-        if (instance != this) return;
-        instance = null;
-        if (Advertisements.InHouseAds == this) Advertisements.InHouseAds = NoInHouseAds.Instance;
+        var root = UiBuilder.OverlayCanvas("TolvoAds", CardCanvasOrder);
+        root.KeepAcrossSceneLoads();
+        return root.AddComponent<TolvoAds>();
     }
 
     public void Initialize()
@@ -69,7 +62,6 @@ public sealed class TolvoAds : Component, IInHouseAds
         videoPlayer.ErrorReceived += (_, _) => DiscardBroken(videoPath);
         cardPlayer.ErrorReceived += (_, _) => DiscardBroken(cardPath);
         tolvoAdsTransform = Transform;
-        Advertisements.InHouseAds = this;
         LoadNextAd();
         AdCoreUtility.ConsoleLog("Initialized.");
     }
@@ -140,16 +132,16 @@ public sealed class TolvoAds : Component, IInHouseAds
 
     private void InterstitialOpened() => Take(ref openInterstitialCallback)?.Invoke();
 
-    private void InterstitialClosed() => Closed(ref closeInterstitialCallback);
+    private void InterstitialClosed() => CardClosed(ref closeInterstitialCallback);
 
     private void RewardedOpened() => Take(ref openRewardedCallback)?.Invoke();
 
-    private void RewardedClosed() => Closed(ref closeRewardedCallback);
+    private void RewardedClosed() => CardClosed(ref closeRewardedCallback);
 
-    private void Closed(ref Action? closeCallback)
+    private void CardClosed(ref Action? closeCallback)
     {
         RemoveReferences();
-        Advertisements.lastAdShowTime = SceneObject.Runtime.Platform.LocalNow;
+        Closed?.Invoke();
         Take(ref closeCallback)?.Invoke();
         LoadNextAd();
     }
@@ -235,7 +227,4 @@ public sealed class TolvoAds : Component, IInHouseAds
     {
         if (path is not null && File.Exists(path)) AdCache.Discard(path);
     }
-
-    /// <summary>Back to the state of a fresh process (tests run many starts in one).</summary>
-    internal static void ResetState() => instance = null;
 }

@@ -64,16 +64,18 @@ public sealed class InHouseRig : IDisposable
     public HeadlessHost Host { get; }
     public LogCapture Log { get; } = new();
     public string Folder { get; }
-    public TolvoAds Ads => TolvoAds.instance ?? throw new InvalidOperationException("no TolvoAds");
+    public TolvoAds Ads => ads ?? throw new InvalidOperationException("no TolvoAds");
     public AdTrackingLog Tracking => BackendServices.GetRequiredService<AdTrackingLog>();
     public AdCard? Card => Ads.currentAdCard;
 
     private IServiceProvider BackendServices => Backend.Services;
+    private TolvoAds? ads;
 
     public TolvoAds Start()
     {
-        TolvoAds.Create().Initialize();
-        return Ads;
+        ads = TolvoAds.Create();
+        ads.Initialize();
+        return ads;
     }
 
     /// <summary>Runs frames until the condition holds; downloads and decoding take wall time, so each frame yields a little of it.</summary>

@@ -91,11 +91,11 @@ public class RemoteTuningTests : IDisposable
     public void From_the_loading_scene_the_fetched_values_reach_the_game_scene_settings()
     {
         SdkState.Reset();
-        SdkServices.MobileAnalytics = new InstantRemoteService(new Dictionary<string, string> { ["keysOn"] = "0", ["mini_games"] = "50123" });
+        var services = new SdkServices { MobileAnalytics = new InstantRemoteService(new Dictionary<string, string> { ["keysOn"] = "0", ["mini_games"] = "50123" }) };
         var listener = new RecordingTuningListener();
         using var host = new HeadlessHost(dataFolder: dataFolder);
         Settings.SetInt(Advertisements.GDPR_CONSENT, 1); // a returning player: the local mediation layer asks for consent
-        host.Runtime.Scenes.Register(GameScenes.Loading, "Loading", LoadingScene.Build);
+        host.Runtime.Scenes.Register(GameScenes.Loading, "Loading", () => LoadingScene.Build(services));
         host.Runtime.Scenes.Register(GameScenes.Game, "Game", () =>
         {
             var tuning = new SceneObject("Tuning");
@@ -107,11 +107,11 @@ public class RemoteTuningTests : IDisposable
             host.Runtime.Scenes.Load(GameScenes.Loading);
             Assert.True(RunUntil(host, () => host.Runtime.Scenes.ActiveIndex == GameScenes.Game));
             host.Step(2);
-            Assert.True(Analytics.isRemoteDataReady);
+            Assert.True(Analytics.IsRemoteDataReady);
             Assert.Equal(0, Settings.GetInt("keysOn", 1));
             Assert.Contains("rotation 50123", listener.Calls);
             Assert.Equal(AdsInit.TargetFrameRate, host.Runtime.TargetFrameRate);
-            Assert.False(TolvoCore.instance!.loading!.Transform.Parent!.SceneObject.ActiveSelf);
+            Assert.False(TolvoCore.Current!.LoadingLabel!.Transform.Parent!.SceneObject.ActiveSelf);
         }
         finally
         {

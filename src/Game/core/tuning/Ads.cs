@@ -36,7 +36,7 @@ public sealed class Ads : Component
             Settings.SetInt("cycleInterstitial", 0);
             return;
         }
-        Advertisements.ShowBanner();
+        Advertisements.Current?.ShowBanner();
         Log.Info("showbanner");
         updateValues();
     }
