@@ -31,7 +31,7 @@ public static partial class Analytics
         core.RemoteConfig.InitializeAnalyticsService();
         if (config?.useTolvoTracker != true) return;
         if (!string.IsNullOrEmpty(config.bundleId)) TrackerAppInfo.BundleId = config.bundleId;
-        EventTracker.Initialize();
+        core.Tracker?.Initialize();
     }
 
     public static void LogAnalyticsEvent(string name)
@@ -60,7 +60,7 @@ public static partial class Analytics
     {
         if (Services is not { } services) return;
         LogAnalyticsEvent(name);
-        EventTracker.LogEvent(name, "");
+        EventTracker.Current?.LogEvent(name, "");
         services.GameAnalytics?.DesignEvent(name);
     }
 
@@ -75,7 +75,7 @@ public static partial class Analytics
         if (TolvoCore.Current is not { } core) return;
         var generic = "level_" + outcome;
         if (core.RemoteConfig.AnalyticsReady) LogAnalyticsEvent(generic);
-        EventTracker.LogEvent(generic, "");
+        EventTracker.Current?.LogEvent(generic, "");
         if (completed)
         {
             LogAttributionEvent(TolvoAttributionKeys.lvl_completed);
@@ -86,7 +86,7 @@ public static partial class Analytics
         var indexed = progression + "_" + outcome;
         LogAnalyticsEvent(indexed);
         core.Services.GameAnalytics?.ProgressionEvent(status, progression);
-        EventTracker.LogEvent(indexed, "");
+        EventTracker.Current?.LogEvent(indexed, "");
     }
 
     /// <summary>Starts the social service once, or records an app activation when it is already up.</summary>

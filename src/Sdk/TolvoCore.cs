@@ -40,6 +40,7 @@ public sealed class TolvoCore : Component
     public GDPRPanel? ConsentPanel { get; private set; }
     public OnAdPanel? AdOverlay { get; private set; }
     public Advertisements? Ads { get; private set; }
+    public EventTracker? Tracker { get; private set; }
     public RemoteConfig RemoteConfig { get; private set; } = new(null);
     /// <summary>The maker's own ads, once start-up has started them (only when the configuration asks).</summary>
     public TolvoAds? InHouseAds { get; private set; }
@@ -68,12 +69,13 @@ public sealed class TolvoCore : Component
         testers = [.. settings.testersList ?? []];
         if (SdkSettings.Overrides.ThisDeviceIsTester) testers.Add(SceneObject.Runtime.Platform.AdvertisingId);
         DebuggerTemplate.Register(SceneObject.Runtime.Assets);
-        EventTracker.RequestTimeout = settings.TrackerRequestTimeout;
         Config = Assets.Load<ConfigData>(ConfigData.AssetPath);
         if (Config is null) Log.Error("[TolvoCore] No usable ConfigData: the SDK runs on empty ids, without tracker, in-house ads and review prompts.");
         ConsentPanel = GetComponent<GDPRPanel>();
         AdOverlay = GetComponent<OnAdPanel>();
         Ads = GetComponent<Advertisements>() ?? SceneObject.AddComponent<Advertisements>();
+        Tracker = GetComponent<EventTracker>() ?? SceneObject.AddComponent<EventTracker>();
+        Tracker.RequestTimeout = settings.TrackerRequestTimeout;
         Services = Services.WithLocalWhereUnset(settings);
         RemoteConfig = new RemoteConfig(Services.MobileAnalytics);
     }

@@ -55,7 +55,7 @@ public class StartupTests
         config.useTolvoTracker = useTracker;
         using var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
         bed.Start();
-        EventTracker.LogEvent("level_start", "1");
+        EventTracker.Current!.LogEvent("level_start", "1");
 
         var eventFile = Path.Combine(bed.Host.Runtime.DataFolder, EventTracker.EVENTBUNDLE_FILE);
         Assert.Equal(useTracker, bed.Log.Contains("[EventTracker] Initialized."));

@@ -104,7 +104,7 @@ public sealed partial class Advertisements
     {
         Analytics.LogAnalyticsEvent("inter_impression");
         Analytics.LogAttributionEvent(TolvoAttributionKeys.inter_impression);
-        EventTracker.LogEvent("inter_impression", "");
+        EventTracker.Current?.LogEvent("inter_impression", "");
         StopGame(true);
     }
 

@@ -115,7 +115,7 @@ public sealed partial class Advertisements
         open?.Invoke();
         Analytics.LogAnalyticsEvent("rw_impression");
         Analytics.LogAttributionEvent(TolvoAttributionKeys.rw_impression);
-        EventTracker.LogEvent("rw_impression", "");
+        EventTracker.Current?.LogEvent("rw_impression", "");
         IsRewardAvailable = false;
         StopGame(true);
     }

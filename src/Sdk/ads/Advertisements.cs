@@ -153,7 +153,7 @@ public sealed partial class Advertisements : Component
             Log.Warning($"[TolvoAds] Ignored the {placement} revenue {ad.Revenue} reported by {ad.NetworkName}.");
             return;
         }
-        EventTracker.LogRevenueEvent(ad.NetworkName, placement, ad.Revenue.ToString("N15", CultureInfo.InvariantCulture));
+        EventTracker.Current?.LogRevenueEvent(ad.NetworkName, placement, ad.Revenue.ToString("N15", CultureInfo.InvariantCulture));
     }
 
     private Routine? StartTimed(IEnumerator routine)

@@ -115,7 +115,7 @@ public sealed class TolvoAds : Component, IInHouseAds
         if (!SceneObject.Runtime.Platform.IsNetworkReachable) return false;
         if (adReady && sample is not null) return true;
         Analytics.LogAnalyticsEvent(unavailableEvent);
-        EventTracker.LogEvent(unavailableEvent, "");
+        EventTracker.Current?.LogEvent(unavailableEvent, "");
         return false;
     }
 
@@ -194,7 +194,7 @@ public sealed class TolvoAds : Component, IInHouseAds
         if (SceneObject.Runtime.Platform.IsNetworkReachable)
         {
             Analytics.LogAnalyticsEvent(eventName);
-            EventTracker.LogEvent(eventName, "");
+            EventTracker.Current?.LogEvent(eventName, "");
         }
         loadDelay += LoadDelayStepSeconds;
         RemoveReferences();

@@ -18,41 +18,35 @@ public sealed class EventTracker : Component
     public const float cooldown = 15.0f;
 
     /// <summary>How long a post may take before it counts as failed; the SDK settings set it at start-up.</summary>
-    public static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     private static readonly WaitRealSeconds CooldownWait = new(cooldown);
 
-    private static EventTracker? instance;
-    private static TrackerUserDto trackerUser = new();
-    private static string sessionId = "";
-    private static string trackerPath = "";
-    private static bool isPaused;
-    private static bool isEnabled;
-    private static bool sendingData;
-    private static bool filesUpdated;
-    private static BundleFile<EventBundleDto, AWSEventDto>? eventFile;
-    private static BundleFile<RevenueBundleDto, AWSRevenueEventDto>? revenueFile;
+    private TrackerUserDto trackerUser = new();
+    private string sessionId = "";
+    private string trackerPath = "";
+    private bool isPaused;
+    private bool isEnabled;
+    private bool sendingData;
+    private bool filesUpdated;
+    private BundleFile<EventBundleDto, AWSEventDto>? eventFile;
+    private BundleFile<RevenueBundleDto, AWSRevenueEventDto>? revenueFile;
 
     private static string? COLLECTION_URL => SdkAddresses.For(CollectionPath);
 
-    /// <summary>A post is in flight.</summary>
-    public static bool IsSending => sendingData;
-    /// <summary>The current session's id; empty while the app is paused or out of focus.</summary>
-    public static string SessionId => sessionId;
+    /// <summary>The tracker of the running SDK object (the first in the scene), or none; it keeps no state of its own.</summary>
+    public static EventTracker? Current => Single<EventTracker>.Instance;
 
-    protected override void Awake()
-    {
-        if (instance is null || instance.IsDestroyed) instance = this;
-    }
+    /// <summary>A post is in flight.</summary>
+    public bool IsSending => sendingData;
+    /// <summary>The current session's id; empty while the app is paused or out of focus.</summary>
+    public string SessionId => sessionId;
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
         // The journals fold in at quit, so the bundle files alone hold what is pending.
         eventFile?.Flush();
         revenueFile?.Flush();
-        ResetState();
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -68,7 +62,7 @@ public sealed class EventTracker : Component
     }
 
     /// <summary>Turns the tracker on (once per run), starts the upload loop and records "AppStart".</summary>
-    public static void Initialize()
+    public void Initialize()
     {
         if (isEnabled) return;
         var runtime = Runtime.Current;
@@ -84,18 +78,18 @@ public sealed class EventTracker : Component
         eventFile = new BundleFile<EventBundleDto, AWSEventDto>(trackerPath, BundleForms.Events, ConsoleLog);
         revenueFile = new BundleFile<RevenueBundleDto, AWSRevenueEventDto>(trackerPath, BundleForms.Revenue, ConsoleLog);
         SetUserParams(runtime.Platform);
-        RequireInstance().StartRoutine(Logger());
+        StartRoutine(Logger());
         LogEvent("AppStart", sessionId);
         PauseEvent();
     }
 
-    public static void LogEvent(string key, string value)
+    public void LogEvent(string key, string value)
     {
         if (!isEnabled || string.IsNullOrEmpty(key)) return;
         SaveEventToBundle(key, value);
     }
 
-    public static void LogRevenueEvent(string networkName, string placement, string revenue)
+    public void LogRevenueEvent(string networkName, string placement, string revenue)
     {
         if (!isEnabled || string.IsNullOrEmpty(networkName) || string.IsNullOrEmpty(placement) || string.IsNullOrEmpty(revenue)) return;
         SaveRevenueToBundle(networkName, placement, revenue);
@@ -104,7 +98,7 @@ public sealed class EventTracker : Component
     /// <summary>Records <paramref name="key"/> with the current session id as its value.</summary>
     public void LogEvent(string key) => LogEvent(key, sessionId);
 
-    private static void SaveEventToBundle(string eventName, string eventValue)
+    private void SaveEventToBundle(string eventName, string eventValue)
     {
         var record = new AWSEventDto
         {
@@ -122,7 +116,7 @@ public sealed class EventTracker : Component
         ConsoleLog("Event Saved: " + eventName);
     }
 
-    private static void SaveRevenueToBundle(string networkName, string placement, string revenue)
+    private void SaveRevenueToBundle(string networkName, string placement, string revenue)
     {
         var record = new AWSRevenueEventDto
         {
@@ -141,9 +135,9 @@ public sealed class EventTracker : Component
         ConsoleLog("Revenue Saved: " + networkName);
     }
 
-    private static IEnumerator Logger()
+    private IEnumerator Logger()
     {
-        var untilFilesUpdated = new WaitUntil(static () => filesUpdated);
+        var untilFilesUpdated = new WaitUntil(() => filesUpdated);
         while (true)
         {
             filesUpdated = false;
@@ -153,7 +147,7 @@ public sealed class EventTracker : Component
         }
     }
 
-    private static void CheckFiles()
+    private void CheckFiles()
     {
         // The files are the source of truth at the start of every cycle.
         eventFile!.Reload();
@@ -165,7 +159,7 @@ public sealed class EventTracker : Component
         else SendCollections(eventText, revenueText);
     }
 
-    private static void SendCollections(string eventBundle, string revenueBundle)
+    private void SendCollections(string eventBundle, string revenueBundle)
     {
         var body = TrackerJson.WriteCollections(new AWSEventCollectionsDto
         {
@@ -173,11 +167,11 @@ public sealed class EventTracker : Component
             DynamicEventBundle = "",
             RevenueEventBundle = revenueBundle,
         });
-        RequireInstance().StartRoutine(SendRequest(COLLECTION_URL, body, ClearFiles, UpdateFiles));
+        StartRoutine(SendRequest(COLLECTION_URL, body, ClearFiles, UpdateFiles));
         ConsoleLog("Collections Request Sent.");
     }
 
-    private static IEnumerator SendRequest(string? url, byte[] eventDto, Action successAction, Action failAction)
+    private IEnumerator SendRequest(string? url, byte[] eventDto, Action successAction, Action failAction)
     {
         sendingData = true;
         var runtime = Runtime.Require();
@@ -203,7 +197,7 @@ public sealed class EventTracker : Component
         sendingData = false;
     }
 
-    private static void ClearFiles()
+    private void ClearFiles()
     {
         eventFile!.PostSucceeded();
         revenueFile!.PostSucceeded();
@@ -211,7 +205,7 @@ public sealed class EventTracker : Component
         ConsoleLog("Files Cleared.");
     }
 
-    private static void UpdateFiles()
+    private void UpdateFiles()
     {
         eventFile!.PostFailed();
         revenueFile!.PostFailed();
@@ -219,7 +213,7 @@ public sealed class EventTracker : Component
         ConsoleLog("Files Updated.");
     }
 
-    private static void PauseEvent()
+    private void PauseEvent()
     {
         if (isPaused && sessionId.Length > 0)
         {
@@ -233,7 +227,7 @@ public sealed class EventTracker : Component
         }
     }
 
-    private static void SetUserParams(IPlatform platform)
+    private void SetUserParams(IPlatform platform)
     {
         ConsoleLog("Setting Android User!");
         trackerUser = new TrackerUserDto
@@ -248,26 +242,4 @@ public sealed class EventTracker : Component
     private static void ConsoleLog(string message) => Log.Info("[EventTracker] " + message);
 
     private static string NewSessionId() => Guid.NewGuid().ToString("D");
-
-    /// <summary>The component that runs the loop and the requests; made on its own object when the SDK object has none.</summary>
-    private static EventTracker RequireInstance()
-    {
-        if (instance is { IsDestroyed: false }) return instance;
-        var host = new SceneObject("EventTracker");
-        host.KeepAcrossSceneLoads();
-        return host.AddComponent<EventTracker>();
-    }
-
-    private static void ResetState()
-    {
-        isEnabled = false;
-        sendingData = false;
-        filesUpdated = false;
-        isPaused = false;
-        sessionId = "";
-        trackerPath = "";
-        eventFile = null;
-        revenueFile = null;
-        trackerUser = new TrackerUserDto();
-    }
 }

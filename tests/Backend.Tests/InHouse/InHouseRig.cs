@@ -56,7 +56,7 @@ public sealed class InHouseRig : IDisposable
         var sdk = new SceneObject("SDK");
         sdk.KeepAcrossSceneLoads();
         sdk.AddComponent<EventTracker>();
-        EventTracker.Initialize();
+        EventTracker.Current!.Initialize();
     }
 
     public BackendRig Backend { get; }

@@ -33,7 +33,7 @@ public sealed class KilledWriterTests : IDisposable
     {
         using (var restart = new TrackerRig(dataFolder))
         {
-            EventTracker.Initialize();
+            EventTracker.Current!.Initialize();
             restart.Host.Step();
             Assert.False(restart.Log.Contains("Skipped an unreadable line"), "an acknowledged line was cut");
             var bundlePath = Path.Combine(dataFolder, EventTracker.EVENTBUNDLE_FILE);

@@ -224,7 +224,7 @@ public sealed class AdCard : Component
         {
             var name = rewarded ? "tolvoads_rw_impression" : "tolvoads_inter_impression";
             Analytics.LogAnalyticsEvent(name);
-            EventTracker.LogEvent(name, "");
+            EventTracker.Current?.LogEvent(name, "");
         }
         if (ad is null) yield break;
         var request = SceneObject.Runtime.Web.Get(TrackerAddress.Fill(ad.impressionTrackerURL, ad, rewarded));
