@@ -23,7 +23,7 @@ public sealed class TolvoAds : Component, IInHouseAds
     private const int CardCanvasOrder = 300;
 
     public Template? sample;
-    public Transform? tolvoAdsTransform;
+    private Transform? tolvoAdsTransform;
     public VideoPlayer? videoPlayer;
     public VideoPlayer? cardPlayer;
     public AdData? adData;
@@ -31,10 +31,10 @@ public sealed class TolvoAds : Component, IInHouseAds
     public bool adReady;
     public float loadDelay;
     public AdCard? currentAdCard;
-    public Action? openInterstitialCallback;
-    public Action? closeInterstitialCallback;
-    public Action? openRewardedCallback;
-    public Action? closeRewardedCallback;
+    private Action? openInterstitialCallback;
+    private Action? closeInterstitialCallback;
+    private Action? openRewardedCallback;
+    private Action? closeRewardedCallback;
     private string? cardPath;
     private string? videoPath;
 
