@@ -16,8 +16,6 @@ public static partial class Analytics
     public const string LEVELS_LOOP = "Tolvo_LoopLevelsCompleted";
     private const int LastIndexedLevel = 99;
 
-    private static SdkServices? Services => TolvoCore.Current?.Services;
-
     /// <summary>Starts the outside services in their order; the ad facade calls it once the mediation service is up.</summary>
     public static void StartOutsideServices(ConfigData? config)
     {
@@ -58,10 +56,10 @@ public static partial class Analytics
 
     public static void LogEvent(string name)
     {
-        if (Services is not { } services) return;
+        if (TolvoCore.Current is not { } core) return;
         LogAnalyticsEvent(name);
-        EventTracker.Current?.LogEvent(name, "");
-        services.GameAnalytics?.DesignEvent(name);
+        core.Tracker?.LogEvent(name, "");
+        core.Services.GameAnalytics?.DesignEvent(name);
     }
 
     public static void LogLevelStartWithIndex(int level) => LogLevel(level, "started", ProgressionStatus.Start, completed: false);
@@ -75,7 +73,7 @@ public static partial class Analytics
         if (TolvoCore.Current is not { } core) return;
         var generic = "level_" + outcome;
         if (core.RemoteConfig.AnalyticsReady) LogAnalyticsEvent(generic);
-        EventTracker.Current?.LogEvent(generic, "");
+        core.Tracker?.LogEvent(generic, "");
         if (completed)
         {
             LogAttributionEvent(TolvoAttributionKeys.lvl_completed);
@@ -86,13 +84,13 @@ public static partial class Analytics
         var indexed = progression + "_" + outcome;
         LogAnalyticsEvent(indexed);
         core.Services.GameAnalytics?.ProgressionEvent(status, progression);
-        EventTracker.Current?.LogEvent(indexed, "");
+        core.Tracker?.LogEvent(indexed, "");
     }
 
     /// <summary>Starts the social service once, or records an app activation when it is already up.</summary>
     public static void SocialInit()
     {
-        if (Services?.Social is not { } social) return;
+        if (TolvoCore.Current?.Services.Social is not { } social) return;
         if (social.IsInitialized)
         {
             social.ActivateApp();
@@ -103,7 +101,7 @@ public static partial class Analytics
 
     private static void InitCallBack()
     {
-        if (Services?.Social is { IsInitialized: true } social) social.ActivateApp();
+        if (TolvoCore.Current?.Services.Social is { IsInitialized: true } social) social.ActivateApp();
         else Log.Info("Failed to Activate App");
     }
 
