@@ -55,11 +55,11 @@ public sealed class TolvoCore : Component
     public event Action<StartupState>? StateChanged;
 
     /// <summary>The SDK object now running, or none; the one door to the SDK's services, keeping no state of its own.</summary>
-    public static TolvoCore? Current => Single<TolvoCore>.Instance;
+    public static TolvoCore? Current => RunningSdk.Core;
 
     protected override void Awake()
     {
-        if (Current is { } first && first != this)
+        if (!RunningSdk.Claim(this))
         {
             SceneObject.Destroy(SceneObject);
             return;
@@ -86,6 +86,8 @@ public sealed class TolvoCore : Component
         loadingAnimation = StartRoutine(Loading());
         StartRoutine(Initialize());
     }
+
+    protected override void OnDestroy() => RunningSdk.Release(this);
 
     /// <summary>The two-letter country of the location lookup, or "ZZ" when none is known.</summary>
     public static string GetCountryCode()

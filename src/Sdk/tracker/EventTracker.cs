@@ -34,16 +34,19 @@ public sealed class EventTracker : Component
 
     private static string? COLLECTION_URL => SdkAddresses.For(CollectionPath);
 
-    /// <summary>The tracker of the running SDK object (the first in the scene), or none; it keeps no state of its own.</summary>
-    public static EventTracker? Current => Single<EventTracker>.Instance;
+    /// <summary>The engine's tracker (the first to wake), or none; it keeps no state of its own.</summary>
+    public static EventTracker? Current => RunningSdk.Tracker;
 
     /// <summary>A post is in flight.</summary>
     public bool IsSending => sendingData;
     /// <summary>The current session's id; empty while the app is paused or out of focus.</summary>
     public string SessionId => sessionId;
 
+    protected override void Awake() => RunningSdk.Claim(this);
+
     protected override void OnDestroy()
     {
+        RunningSdk.Release(this);
         // The journals fold in at quit, so the bundle files alone hold what is pending.
         eventFile?.Flush();
         revenueFile?.Flush();
