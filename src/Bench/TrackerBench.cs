@@ -41,7 +41,7 @@ public static class TrackerBench
             using var host = StartTracker(folder);
             host.Step();
             var i = 0;
-            return Measure.Repeat(() => EventTracker.LogEvent("bench", (i++).ToString()), warmup: 20, runs: 200).MedianMs;
+            return Measure.Repeat(() => EventTracker.Current!.LogEvent("bench", (i++).ToString()), warmup: 20, runs: 200).MedianMs;
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
@@ -62,7 +62,7 @@ public static class TrackerBench
                 var start = Stopwatch.GetTimestamp();
                 using (var host = StartTracker(folder))
                 {
-                    while (EventTracker.IsSending) host.Step();
+                    while (EventTracker.Current!.IsSending) host.Step();
                     // The first run warms the backend up.
                     if (run > 0 && capture.Contains("[EventTracker] Data sent to server.")) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
@@ -85,7 +85,7 @@ public static class TrackerBench
     {
         var host = new HeadlessHost(folder);
         new SceneObject("SDK").AddComponent<EventTracker>();
-        EventTracker.Initialize();
+        EventTracker.Current!.Initialize();
         return host;
     }
 

@@ -7,7 +7,8 @@ namespace TolvoSdk;
 /// <summary>
 /// The one door through which the program reports what happens: it fans events out to the mobile
 /// analytics, attribution and game-analytics services and to the event tracker. Safe to call before
-/// the services are ready; without a <see cref="TolvoCore"/> nothing is sent.
+/// the services are ready; it sends through the running <see cref="TolvoCore"/>'s services, and without
+/// one nothing is sent.
 /// </summary>
 public static partial class Analytics
 {
@@ -15,30 +16,29 @@ public static partial class Analytics
     public const string LEVELS_LOOP = "Tolvo_LoopLevelsCompleted";
     private const int LastIndexedLevel = 99;
 
-    private static bool HasCore => TolvoCore.instance is not null;
-
     /// <summary>Starts the outside services in their order; the ad facade calls it once the mediation service is up.</summary>
     public static void StartOutsideServices(ConfigData? config)
     {
+        if (TolvoCore.Current is not { } core) return;
         if (config is null)
             Log.Error("[Analytics] No ConfigData: the attribution service is not started.");
         else
-            SdkServices.Attribution?.Start(new AttributionSettings(config.attributionAppToken, AttributionEnvironment.Production,
+            core.Services.Attribution?.Start(new AttributionSettings(config.attributionAppToken, AttributionEnvironment.Production,
                 VerboseLogging: true, SendInBackground: false, EventBuffering: false, LaunchDeferredDeeplink: true));
-        SdkServices.GameAnalytics?.Initialize();
-        InitializeAnalyticsService();
+        core.Services.GameAnalytics?.Initialize();
+        core.RemoteConfig.InitializeAnalyticsService();
         // The identifier is the app's own whatever the tracker setting: the cross-promotion strip leaves this app out by it.
         if (!string.IsNullOrEmpty(config?.bundleId)) TrackerAppInfo.BundleId = config.bundleId;
         if (config?.useTolvoTracker != true) return;
-        EventTracker.Initialize();
+        core.Tracker?.Initialize();
     }
 
     public static void LogAnalyticsEvent(string name)
     {
-        if (!HasCore) return;
-        if (analyticsReady)
+        if (TolvoCore.Current is not { } core) return;
+        if (core.RemoteConfig.AnalyticsReady)
         {
-            SdkServices.MobileAnalytics?.LogEvent(name);
+            core.Services.MobileAnalytics?.LogEvent(name);
             Log.Info($"Message sent to mobile analytics: {name}");
         }
         else
@@ -49,18 +49,18 @@ public static partial class Analytics
 
     public static void LogAttributionEvent(string key)
     {
-        if (TolvoCore.instance is not { } core) return;
-        SdkServices.Attribution?.TrackEvent(core.config_data?.AttributionToken(key) ?? "");
+        if (TolvoCore.Current is not { } core) return;
+        core.Services.Attribution?.TrackEvent(core.Config?.AttributionToken(key) ?? "");
     }
 
     public static void LogAttributionEvent(TolvoAttributionKeys key) => LogAttributionEvent(key.ToString());
 
     public static void LogEvent(string name)
     {
-        if (!HasCore) return;
+        if (TolvoCore.Current is not { } core) return;
         LogAnalyticsEvent(name);
-        EventTracker.LogEvent(name, "");
-        SdkServices.GameAnalytics?.DesignEvent(name);
+        core.Tracker?.LogEvent(name, "");
+        core.Services.GameAnalytics?.DesignEvent(name);
     }
 
     public static void LogLevelStartWithIndex(int level) => LogLevel(level, "started", ProgressionStatus.Start, completed: false);
@@ -71,10 +71,10 @@ public static partial class Analytics
 
     private static void LogLevel(int level, string outcome, ProgressionStatus status, bool completed)
     {
-        if (!HasCore) return;
+        if (TolvoCore.Current is not { } core) return;
         var generic = "level_" + outcome;
-        if (analyticsReady) LogAnalyticsEvent(generic);
-        EventTracker.LogEvent(generic, "");
+        if (core.RemoteConfig.AnalyticsReady) LogAnalyticsEvent(generic);
+        core.Tracker?.LogEvent(generic, "");
         if (completed)
         {
             LogAttributionEvent(TolvoAttributionKeys.lvl_completed);
@@ -84,14 +84,14 @@ public static partial class Analytics
         var progression = "level_" + level.ToString("D2", CultureInfo.InvariantCulture);
         var indexed = progression + "_" + outcome;
         LogAnalyticsEvent(indexed);
-        SdkServices.GameAnalytics?.ProgressionEvent(status, progression);
-        EventTracker.LogEvent(indexed, "");
+        core.Services.GameAnalytics?.ProgressionEvent(status, progression);
+        core.Tracker?.LogEvent(indexed, "");
     }
 
     /// <summary>Starts the social service once, or records an app activation when it is already up.</summary>
     public static void SocialInit()
     {
-        if (SdkServices.Social is not { } social) return;
+        if (TolvoCore.Current?.Services.Social is not { } social) return;
         if (social.IsInitialized)
         {
             social.ActivateApp();
@@ -102,7 +102,7 @@ public static partial class Analytics
 
     private static void InitCallBack()
     {
-        if (SdkServices.Social is { IsInitialized: true } social) social.ActivateApp();
+        if (TolvoCore.Current?.Services.Social is { IsInitialized: true } social) social.ActivateApp();
         else Log.Info("Failed to Activate App");
     }
 
@@ -111,7 +111,7 @@ public static partial class Analytics
     /// <summary>After each completed level: asks for a store review at the configured start level and then every loop.</summary>
     public static void CallReviewPopUp()
     {
-        if (TolvoCore.instance is not { config_data: { } config } core) return;
+        if (TolvoCore.Current is not { Config: { } config } core) return;
         var total = Settings.GetInt(LEVELS_TOTAL, 0) + 1;
         if (total >= config.reviewStartLevel)
         {

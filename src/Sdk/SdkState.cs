@@ -1,19 +1,14 @@
-using TolvoSdk.Services;
-
 namespace TolvoSdk;
 
-/// <summary>The SDK's process-wide state, put back as a fresh process has it (tests run many starts in one).</summary>
+/// <summary>
+/// The little the SDK keeps per process (the run's addresses and overrides from the command line, the
+/// consent toggle's listeners), put back as a fresh process has it; everything else lives on the SDK object.
+/// </summary>
 internal static class SdkState
 {
     public static void Reset()
     {
-        TolvoCore.ResetState();
-        TolvoAds.ResetState();
-        CrossManager.ResetState();
-        Advertisements.ResetState();
         Tolvo.UI.ConsentButton.ResetState();
-        Analytics.ResetState();
-        SdkServices.Reset();
         SdkAddresses.BackendBaseUrl = null;
         SdkSettings.Overrides = new();
     }

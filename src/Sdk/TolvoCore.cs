@@ -24,84 +24,91 @@ public sealed class TolvoCore : Component
     private static readonly string[] LoadingTexts = ["Loading", "Loading.", "Loading..", "Loading..."];
     private static readonly WaitSeconds LoadingStep = new(0.5f);
 
-    public static TolvoCore? instance;
+    /// <summary>The loading label, set by the scene that builds the SDK object; its parent object is the loading screen.</summary>
+    public Label? LoadingLabel { get; set; }
 
-    /// <summary>The loading label; its parent object is the loading screen.</summary>
-    public Label? loading;
-    public ConfigData? config_data;
-    public GDPRPanel? gdpr_panel;
-    public OnAdPanel? on_ad_panel;
-    public Advertisements? ads;
-    public LocationDetails? locationDetails;
-    public bool gdpr_consent;
-    public List<string> testersList = [];
+    /// <summary>
+    /// The outside services this run talks to. The scene that builds the SDK object may hand some (tests
+    /// hand fakes); at wake-up every slot left empty gets its local layer.
+    /// </summary>
+    public SdkServices Services { get; set; } = new();
+
+    /// <summary>The cross-promotion strip, when the scene that builds the SDK object made one.</summary>
+    public CrossManager? CrossPromotion { get; set; }
+
+    public ConfigData? Config { get; private set; }
+    public GDPRPanel? ConsentPanel { get; private set; }
+    public OnAdPanel? AdOverlay { get; private set; }
+    public Advertisements? Ads { get; private set; }
+    public EventTracker? Tracker { get; private set; }
+    public RemoteConfig RemoteConfig { get; private set; } = new(null);
+    /// <summary>The maker's own ads, once start-up has started them (only when the configuration asks).</summary>
+    public TolvoAds? InHouseAds { get; private set; }
 
     private SdkSettings settings = new();
-    private IStoreReview? androidReviewManager;
+    private List<string> testers = [];
+    private LocationDetails? locationDetails;
+    private bool hasConsent;
     private Routine? loadingAnimation;
 
     public StartupState State { get; private set; }
     public event Action<StartupState>? StateChanged;
 
+    /// <summary>The SDK object now running, or none; the one door to the SDK's services, keeping no state of its own.</summary>
+    public static TolvoCore? Current => RunningSdk.Core;
+
     protected override void Awake()
     {
-        if (instance is not null)
+        if (!RunningSdk.Claim(this))
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        instance = this;
         SceneObject.KeepAcrossSceneLoads();
         settings = SdkSettings.Load();
-        testersList = [.. settings.testersList ?? []];
-        if (SdkSettings.Overrides.ThisDeviceIsTester) testersList.Add(SceneObject.Runtime.Platform.AdvertisingId);
+        testers = [.. settings.testersList ?? []];
+        if (SdkSettings.Overrides.ThisDeviceIsTester) testers.Add(SceneObject.Runtime.Platform.AdvertisingId);
         DebuggerTemplate.Register(SceneObject.Runtime.Assets);
-        EventTracker.RequestTimeout = settings.TrackerRequestTimeout;
-        config_data = Assets.Load<ConfigData>(ConfigData.AssetPath);
-        if (config_data is null) Log.Error("[TolvoCore] No usable ConfigData: the SDK runs on empty ids, without tracker, in-house ads and review prompts.");
-        gdpr_panel = GetComponent<GDPRPanel>();
-        on_ad_panel = GetComponent<OnAdPanel>();
-        ads = GetComponent<Advertisements>() ?? SceneObject.AddComponent<Advertisements>();
-        SdkServices.UseLocalWhereUnset(settings);
-        androidReviewManager = SdkServices.StoreReview;
+        Config = Assets.Load<ConfigData>(ConfigData.AssetPath);
+        if (Config is null) Log.Error("[TolvoCore] No usable ConfigData: the SDK runs on empty ids, without tracker, in-house ads and review prompts.");
+        ConsentPanel = GetComponent<GDPRPanel>();
+        AdOverlay = GetComponent<OnAdPanel>();
+        Ads = GetComponent<Advertisements>() ?? SceneObject.AddComponent<Advertisements>();
+        Tracker = GetComponent<EventTracker>() ?? SceneObject.AddComponent<EventTracker>();
+        Tracker.RequestTimeout = settings.TrackerRequestTimeout;
+        Services = Services.WithLocalWhereUnset(settings);
+        RemoteConfig = new RemoteConfig(Services.MobileAnalytics);
     }
 
     protected override void Start()
     {
-        if (instance != this) return;
+        if (Current != this) return;
         loadingAnimation = StartRoutine(Loading());
         StartRoutine(Initialize());
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    public ConfigData? GetConfigData() => config_data;
-
-    public OnAdPanel? GetAdPanel() => on_ad_panel;
+    protected override void OnDestroy() => RunningSdk.Release(this);
 
     /// <summary>The two-letter country of the location lookup, or "ZZ" when none is known.</summary>
     public static string GetCountryCode()
     {
-        var code = instance?.locationDetails?.countryCode;
+        var code = Current?.locationDetails?.countryCode;
         return code is { Length: 2 } && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1]) ? code : UnknownCountry;
     }
 
     /// <summary>The player confirmed the consent panel.</summary>
     public void HasConsent()
     {
-        gdpr_consent = true;
-        Advertisements.SetUserConsent(true);
-        ads?.InitializeAds();
+        hasConsent = true;
+        Ads?.SetUserConsent(true);
+        Ads?.InitializeAds();
     }
 
     /// <summary>The player declined on the consent panel: only the ads that need no consent are set up.</summary>
     public void DeclinedConsent()
     {
-        Advertisements.DeclineConsent();
-        ads?.InitializeAds();
+        Ads?.DeclineConsent();
+        Ads?.InitializeAds();
     }
 
     /// <summary>Stops the loading animation and hides the loading screen; games with manualDisableLoading call it themselves.</summary>
@@ -110,13 +117,13 @@ public sealed class TolvoCore : Component
         if (loadingAnimation is null) return;
         StopRoutine(loadingAnimation);
         loadingAnimation = null;
-        loading?.Transform.Parent?.SceneObject.SetActive(false);
+        LoadingLabel?.Transform.Parent?.SceneObject.SetActive(false);
     }
 
     /// <summary>Opens the debug panel when <paramref name="identifier"/> is a tester device.</summary>
     public void InstantiateDebugger(string identifier)
     {
-        if (!testersList.Contains(identifier)) return;
+        if (!testers.Contains(identifier)) return;
         var template = Assets.LoadTemplate(DebuggerTemplatePath);
         if (template is null) return;
         var parent = Transform.Children.Count > 0 ? Transform.GetChild(0) : Transform;
@@ -125,17 +132,17 @@ public sealed class TolvoCore : Component
 
     public void RequestStoreReview()
     {
-        if (androidReviewManager is not null) StartRoutine(ShowReviewAndroid(androidReviewManager));
+        if (Services.StoreReview is { } store) StartRoutine(ShowReview(store));
     }
 
     private IEnumerator Loading()
     {
-        if (loading is null) yield break;
+        if (LoadingLabel is not { } label) yield break;
         while (true)
         {
             foreach (var text in LoadingTexts)
             {
-                loading.Text = text;
+                label.Text = text;
                 yield return LoadingStep;
             }
         }
@@ -147,39 +154,44 @@ public sealed class TolvoCore : Component
         yield return LoadLocation();
 
         MoveTo(StartupState.ConfiguringAds);
-        var config = config_data ?? new ConfigData();
-        Advertisements.SetIDs(config.mediationSdkKey, config.android_inter_id, config.android_rw_id, config.android_banner_id);
-        ads?.Initialize(gdpr_panel, config_data);
-        gdpr_consent = Settings.GetInt(Advertisements.GDPR_CONSENT, 0) == 1;
+        Ads?.Initialize(Services, Config, ConsentPanel, AdOverlay);
+        hasConsent = Settings.GetInt(Advertisements.GDPR_CONSENT, 0) == 1;
 
         MoveTo(StartupState.WaitingForConsent);
-        yield return new WaitUntil(() => gdpr_consent || Advertisements.skipGdpr);
+        yield return new WaitUntil(() => hasConsent || Ads?.SkipsConsent == true);
         Analytics.SocialInit();
 
         MoveTo(StartupState.WaitingForAnalytics);
         var analyticsStart = Time.TimeSinceStart;
         var analyticsLimit = (float)settings.AnalyticsWait.TotalSeconds;
-        yield return new WaitUntil(() => Analytics.analyticsReady || Analytics.analyticsUnavailable || Since(analyticsStart) >= analyticsLimit);
+        yield return new WaitUntil(() => RemoteConfig.AnalyticsReady || RemoteConfig.AnalyticsUnavailable || Since(analyticsStart) >= analyticsLimit);
 
         MoveTo(StartupState.WaitingForRemoteConfig);
-        if (Analytics.analyticsReady)
+        if (RemoteConfig.AnalyticsReady)
         {
             var remoteStart = Time.TimeSinceStart;
-            yield return new WaitWhile(() => !Analytics.isRemoteDataReady && Since(remoteStart) < RemoteConfigWaitSeconds);
+            yield return new WaitWhile(() => !RemoteConfig.IsRemoteDataReady && Since(remoteStart) < RemoteConfigWaitSeconds);
         }
-        else if (Analytics.analyticsUnavailable)
+        else if (RemoteConfig.AnalyticsUnavailable)
             Log.Warning("[TolvoCore] Mobile analytics is not ready: its dependencies are missing; going on with local defaults.");
         else
             Log.Warning($"[TolvoCore] Mobile analytics is not ready; going on with local defaults {analyticsLimit:0.0} s after the wait began.");
 
         MoveTo(StartupState.Finishing);
-        if (config_data is { useTolvoAds: true }) TolvoAds.Create().Initialize();
+        if (Config is { useTolvoAds: true }) StartInHouseAds();
         InstantiateDebugger(SceneObject.Runtime.Platform.AdvertisingId);
-        if (config_data is null || !config_data.manualDisableLoading) CloseLoadingScreen();
-        Advertisements.ShowBanner();
+        if (Config is null || !Config.manualDisableLoading) CloseLoadingScreen();
+        Ads?.ShowBanner();
         Scenes.Load(GameSceneIndex);
         yield return null;
         MoveTo(StartupState.GameSceneLoaded);
+    }
+
+    private void StartInHouseAds()
+    {
+        InHouseAds = TolvoAds.Create();
+        InHouseAds.Initialize();
+        Ads?.UseInHouseAds(InHouseAds);
     }
 
     private IEnumerator LoadLocation()
@@ -211,7 +223,7 @@ public sealed class TolvoCore : Component
         catch (JsonException) { return null; }
     }
 
-    private static IEnumerator ShowReviewAndroid(IStoreReview store)
+    private static IEnumerator ShowReview(IStoreReview store)
     {
         var request = store.RequestReviewFlowAsync();
         yield return new WaitUntil(() => request.IsCompleted);
@@ -227,7 +239,4 @@ public sealed class TolvoCore : Component
         State = state;
         StateChanged?.Invoke(state);
     }
-
-    /// <summary>Back to the state of a fresh process (tests run many starts in one).</summary>
-    internal static void ResetState() => instance = null;
 }

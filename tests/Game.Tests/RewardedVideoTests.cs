@@ -46,7 +46,7 @@ public sealed class RewardedVideoTests : IDisposable
         host.Tap(EmptySpot);
         Assert.True(games.playingMiniGame);
         games.miniGameCompleted();
-        Assert.True(PlayUntil(() => Advertisements.IsRewardedAdReady() && ActiveButton("Triple coins") is not null));
+        Assert.True(PlayUntil(() => Advertisements.Current!.IsRewardedAdReady() && ActiveButton("Triple coins") is not null));
         var before = Settings.GetFloat("coins0");
         var won = games.coinsWon;
 
@@ -64,7 +64,7 @@ public sealed class RewardedVideoTests : IDisposable
         var level = Settings.GetInt("currentLevel", 1);
         host.Tap(EmptySpot);
         games.miniGameFailed();
-        Assert.True(PlayUntil(() => Advertisements.IsRewardedAdReady() && ActiveButton("Continue video") is not null));
+        Assert.True(PlayUntil(() => Advertisements.Current!.IsRewardedAdReady() && ActiveButton("Continue video") is not null));
 
         Watch(ActiveButton("Continue video")!);
 
@@ -93,7 +93,7 @@ public sealed class RewardedVideoTests : IDisposable
         var level = Settings.GetInt("currentLevel", 0);
         host.Tap(EmptySpot);
         Assert.True(games.playingMiniGame);
-        Assert.True(PlayUntil(Advertisements.IsRewardedAdReady));
+        Assert.True(PlayUntil(() => Advertisements.Current!.IsRewardedAdReady()));
         using var log = new LogCapture();
 
         Action request = video switch
@@ -119,8 +119,8 @@ public sealed class RewardedVideoTests : IDisposable
     public void The_gear_overlay_never_covers_the_completed_panel_after_the_triple_coins_video()
     {
         var menus = Menus.instance;
-        WinALevelAndWaitUntil(() => Advertisements.IsRewardedAdReady() && ActiveButton("Triple coins") is not null);
-        var overlay = TolvoCore.instance!.GetAdPanel()!;
+        WinALevelAndWaitUntil(() => Advertisements.Current!.IsRewardedAdReady() && ActiveButton("Triple coins") is not null);
+        var overlay = TolvoCore.Current!.AdOverlay!;
         var gearsSeen = false;
 
         Watch(ActiveButton("Triple coins")!);
@@ -141,9 +141,9 @@ public sealed class RewardedVideoTests : IDisposable
     public void The_completed_panel_closes_behind_the_interstitial_that_follows_continue()
     {
         var menus = Menus.instance;
-        WinALevelAndWaitUntil(() => ActiveButton("Continue") is not null && Advertisements.IsInterstitialReady());
+        WinALevelAndWaitUntil(() => ActiveButton("Continue") is not null && Advertisements.Current!.IsInterstitialReady());
         // The pacing lets this one through.
-        Advertisements.lastAdShowTime = DateTime.MinValue;
+        Advertisements.Current!.LastAdShowTime = DateTime.MinValue;
 
         host.Tap(UiBuilder.ScreenCenter(ActiveButton("Continue")!));
 
@@ -183,7 +183,7 @@ public sealed class RewardedVideoTests : IDisposable
         host.RunUntil(() =>
         {
             if (condition()) return true;
-            if (TolvoCore.instance?.gdpr_panel is { IsOpen: true } && AdAutoplay.NextTap() is { } consent)
+            if (TolvoCore.Current?.ConsentPanel is { IsOpen: true } && AdAutoplay.NextTap() is { } consent)
                 host.Tap(UiBuilder.ScreenCenter(consent));
             Thread.Sleep(1);
             return false;

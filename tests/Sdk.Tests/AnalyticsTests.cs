@@ -14,7 +14,7 @@ public class AnalyticsTests
         if (analyticsReady)
         {
             bed.Analytics.Dependencies.SetResult(DependencyStatus.Available);
-            Assert.True(bed.StepUntil(() => Analytics.analyticsReady));
+            Assert.True(bed.StepUntil(() => Analytics.AnalyticsReady));
         }
         bed.GameAnalytics.Calls.Clear();
         bed.Log.Clear();

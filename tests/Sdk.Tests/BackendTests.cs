@@ -101,7 +101,7 @@ public class BackendTests
         bed.Start();
         Assert.True(bed.StepUntil(() => bed.Log.Contains("Remote Data failed."), seconds: 20), "the fetch has not failed yet");
         Assert.True(bed.Log.Contains("Mobile analytics fetch encountered an error: "));
-        Assert.False(Analytics.isRemoteDataReady);
+        Assert.False(Analytics.IsRemoteDataReady);
         Assert.Equal(30, Analytics.GetRemoteIntValue("ads_interval", 25));
         Assert.True(bed.StepUntil(() => bed.InGameScene));
     }

@@ -6,17 +6,17 @@ namespace Sdk.Tests;
 
 public class RemoteGetterTests
 {
-    /// <summary>Runs the service up to a finished first fetch with the given outcome.</summary>
-    private static SdkTestBed AfterFetch(LastFetchStatus outcome, Action<FakeMobileAnalytics>? remote = null, BedAssets? assets = null)
+    /// <summary>A fresh remote configuration on the bed's service, run up to a finished first fetch with the given outcome.</summary>
+    private static RemoteConfig AfterFetch(SdkTestBed bed, LastFetchStatus outcome, Action<FakeMobileAnalytics>? remote = null)
     {
-        var bed = new SdkTestBed(assets);
         remote?.Invoke(bed.Analytics);
-        Analytics.InitializeAnalyticsService();
+        var config = new RemoteConfig(bed.Analytics);
+        config.InitializeAnalyticsService();
         bed.Analytics.Dependencies.SetResult(DependencyStatus.Available);
-        Assert.True(bed.StepUntil(() => Analytics.analyticsReady));
+        Assert.True(bed.StepUntil(() => config.AnalyticsReady));
         bed.Analytics.CompleteFetch(outcome);
         Assert.True(bed.StepUntil(() => bed.Log.Contains("Remote Data")));
-        return bed;
+        return config;
     }
 
     [Fact]
@@ -50,7 +50,8 @@ public class RemoteGetterTests
     [Fact]
     public void After_a_successful_fetch_the_getters_ask_the_service_where_only_0_is_false_and_empty_text_falls_back()
     {
-        using var bed = AfterFetch(LastFetchStatus.Success, service =>
+        using var bed = new SdkTestBed();
+        var remote = AfterFetch(bed, LastFetchStatus.Success, service =>
         {
             service.Remote["flagFalse"] = "false";
             service.Remote["flagZero"] = "0";
@@ -58,15 +59,15 @@ public class RemoteGetterTests
             service.Remote["big"] = "876543210123";
             service.Remote["ratio"] = "0.25";
         });
-        Assert.True(Analytics.isRemoteDataReady);
+        Assert.True(remote.IsRemoteDataReady);
         Assert.Equal(1, bed.Analytics.Activations);
-        Assert.True(Analytics.GetRemoteBoolValue("flagFalse", false));
-        Assert.False(Analytics.GetRemoteBoolValue("flagZero", true));
-        Assert.Equal(9, Analytics.GetRemoteIntValue("keysOn", 9));
-        Assert.Equal(unchecked((int)876543210123L), Analytics.GetRemoteIntValue("big", 0));
-        Assert.Equal(0.25f, Analytics.GetRemoteFloatValue("ratio", 0));
-        Assert.True(Analytics.GetRemoteBoolValue("flagTrue", false), "a default \"true\" read through the service is true");
-        Assert.Equal(5, Analytics.GetRemoteIntValue("unknown", 5));
+        Assert.True(remote.GetBool("flagFalse", false));
+        Assert.False(remote.GetBool("flagZero", true));
+        Assert.Equal(9, remote.GetInt("keysOn", 9));
+        Assert.Equal(unchecked((int)876543210123L), remote.GetInt("big", 0));
+        Assert.Equal(0.25f, remote.GetFloat("ratio", 0));
+        Assert.True(remote.GetBool("flagTrue", false), "a default \"true\" read through the service is true");
+        Assert.Equal(5, remote.GetInt("unknown", 5));
         Assert.Contains("flagFalse -> false", bed.Log.Lines);
     }
 
@@ -75,10 +76,11 @@ public class RemoteGetterTests
     [InlineData(LastFetchStatus.Failure, "Remote Data failed.")]
     public void A_fetch_that_ends_pending_or_failed_leaves_the_getters_on_the_asset(LastFetchStatus outcome, string line)
     {
-        using var bed = AfterFetch(outcome, service => service.Remote["ads_interval"] = "99");
+        using var bed = new SdkTestBed();
+        var remote = AfterFetch(bed, outcome, service => service.Remote["ads_interval"] = "99");
         Assert.Contains(line, bed.Log.Lines);
-        Assert.False(Analytics.isRemoteDataReady);
-        Assert.Equal(30, Analytics.GetRemoteIntValue("ads_interval", 25));
+        Assert.False(remote.IsRemoteDataReady);
+        Assert.Equal(30, remote.GetInt("ads_interval", 25));
         Assert.Equal(0, bed.Analytics.Activations);
     }
 
@@ -87,7 +89,8 @@ public class RemoteGetterTests
     {
         var remote = BedAssets.DefaultRemote();
         remote.remoteElements.Add(new RemoteElement { key = "ads_interval", value = "99" });
-        using var bed = AfterFetch(LastFetchStatus.Success, assets: new BedAssets { RemoteData = BedAssets.Json(remote) });
+        using var bed = new SdkTestBed(new BedAssets { RemoteData = BedAssets.Json(remote) });
+        AfterFetch(bed, LastFetchStatus.Success);
         Assert.Equal("30", bed.Analytics.Defaults["ads_interval"]);
         Assert.Contains("[RemoteData] Repeated key 'ads_interval': its first value is kept.", bed.Log.Lines);
     }

@@ -22,7 +22,7 @@ public class SimulatedClockTests
         bed.Start();
         Assert.True(bed.StepUntil(() => bed.InGameScene));
         Assert.Equal("DE", TolvoCore.GetCountryCode());
-        Assert.True(Analytics.isRemoteDataReady, "start-up went on before the reply came");
+        Assert.True(Analytics.IsRemoteDataReady, "start-up went on before the reply came");
         Assert.Equal(45, Analytics.GetRemoteIntValue("ads_interval", 25));
     }
 
@@ -32,10 +32,10 @@ public class SimulatedClockTests
         using var rig = new TrackerRig();
         rig.Host.Runtime.Platform = new DesktopPlatform(rig.Folder, rig.Host.Clock);
         rig.Host.Clock.LocalNow = new DateTime(2024, 3, 2, 13, 5, 0, DateTimeKind.Utc);
-        EventTracker.Initialize();
+        EventTracker.Current!.Initialize();
         rig.Host.Advance(9);
 
-        EventTracker.LogEvent("level_start", "1");
+        EventTracker.Current!.LogEvent("level_start", "1");
 
         var record = TrackerRig.Records(rig.EventFile, "GameEventList").Last();
         Assert.Equal("2024-03-02 01:05:09", record.GetProperty("EventTime").GetString());

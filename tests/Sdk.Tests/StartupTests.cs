@@ -19,11 +19,11 @@ public class StartupTests
         using var bed = new SdkTestBed();
         bed.Start();
         Assert.Equal(StartupState.WaitingForAnalytics, bed.Core.State);
-        Assert.True(Advertisements.skipGdpr);
+        Assert.True(Advertisements.Current!.SkipsConsent);
         Assert.Equal([true], bed.Mediation.ConsentsGiven);
         Assert.Equal(1, Settings.GetInt(Advertisements.GDPR_CONSENT));
         Assert.Equal("mediation-secret-key-123456", bed.Mediation.SdkKey);
-        Assert.Equal("inter-unit", Advertisements.InterstitialAdUnitId);
+        Assert.Equal("inter-unit", Advertisements.Current!.InterstitialAdUnitId);
         Assert.Equal(new AttributionSettings("app-token-987654", AttributionEnvironment.Production, true, false, false, true), bed.Attribution.Started);
         Assert.Equal(["initialize"], bed.GameAnalytics.Calls);
         Assert.Equal(1, bed.Social.Activations);
@@ -38,7 +38,7 @@ public class StartupTests
         Assert.True(bed.StepUntil(() => bed.InGameScene && bed.Core.State == StartupState.GameSceneLoaded));
         Assert.True(bed.GameTime - readyAt < 1.0);
         Assert.Equal(FullSequence, bed.States);
-        Assert.True(Analytics.isRemoteDataReady);
+        Assert.True(Analytics.IsRemoteDataReady);
         Assert.Equal(1, bed.Analytics.Activations);
         Assert.False(bed.LoadingScreen.ActiveSelf);
         string[] lines = ["Setting Defaults...", "Send Defaults...", "Finished Defaults...", "Fetching data...",
@@ -56,7 +56,7 @@ public class StartupTests
         config.bundleId = "com.tolvo.minitown." + useTracker;
         using var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
         bed.Start();
-        EventTracker.LogEvent("level_start", "1");
+        EventTracker.Current!.LogEvent("level_start", "1");
 
         var eventFile = Path.Combine(bed.Host.Runtime.DataFolder, EventTracker.EVENTBUNDLE_FILE);
         Assert.Equal(useTracker, bed.Log.Contains("[EventTracker] Initialized."));
@@ -136,12 +136,12 @@ public class StartupTests
         if (status is { } failed)
         {
             bed.Analytics.Dependencies.SetResult(failed);
-            Assert.True(bed.StepUntil(() => Analytics.analyticsUnavailable));
+            Assert.True(bed.StepUntil(() => TolvoCore.Current!.RemoteConfig.AnalyticsUnavailable));
             Assert.Contains("Could not resolve all mobile analytics dependencies: UnavailableMissing", bed.Log.Errors);
         }
         Assert.True(bed.StepUntil(() => bed.InGameScene, seconds: 30));
         Assert.InRange(bed.GameTime - waitBegan, expectedSeconds - 0.05, expectedSeconds + 0.1);
-        Assert.False(Analytics.analyticsReady);
+        Assert.False(Analytics.AnalyticsReady);
         Assert.True(bed.Log.Contains("[TolvoCore] Mobile analytics is not ready"));
     }
 
@@ -151,7 +151,7 @@ public class StartupTests
         using var bed = new SdkTestBed();
         bed.Start();
         bed.Analytics.Dependencies.SetResult(DependencyStatus.Available);
-        Assert.True(bed.StepUntil(() => Analytics.analyticsReady));
+        Assert.True(bed.StepUntil(() => Analytics.AnalyticsReady));
         bed.Host.Step();
         var readyAt = bed.GameTime;
         Assert.True(bed.StepUntil(() => bed.InGameScene));
@@ -160,7 +160,7 @@ public class StartupTests
 
         bed.Analytics.Remote["ads_interval"] = "45";
         bed.Analytics.CompleteFetch(LastFetchStatus.Success);
-        Assert.True(bed.StepUntil(() => Analytics.isRemoteDataReady));
+        Assert.True(bed.StepUntil(() => Analytics.IsRemoteDataReady));
         Assert.Equal(45, Analytics.GetRemoteIntValue("ads_interval", 25));
     }
 
@@ -190,15 +190,15 @@ public class StartupTests
         var seen = new List<string>();
         for (var i = 0; i < 5; i++)
         {
-            seen.Add(bed.Core.loading!.Text);
+            seen.Add(bed.Core.LoadingLabel!.Text);
             bed.Host.Advance(0.5);
         }
         Assert.Equal(["Loading", "Loading.", "Loading..", "Loading...", "Loading"], seen);
 
-        var paused = bed.Core.loading!.Text;
+        var paused = bed.Core.LoadingLabel!.Text;
         Time.TimeScale = 0;
         bed.Host.Advance(2);
-        Assert.Equal(paused, bed.Core.loading!.Text);
+        Assert.Equal(paused, bed.Core.LoadingLabel!.Text);
         Time.TimeScale = 1;
     }
 
@@ -209,7 +209,7 @@ public class StartupTests
         var first = bed.Start();
         bed.Host.Runtime.Scenes.Load(0);
         bed.Host.Step(3);
-        Assert.Same(first, TolvoCore.instance);
+        Assert.Same(first, TolvoCore.Current);
         Assert.Single(SceneObject.FindObjectsOfType<TolvoCore>(includeInactive: true));
         Assert.Equal(1, bed.Mediation.Initializations);
 

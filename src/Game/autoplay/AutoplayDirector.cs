@@ -127,7 +127,7 @@ public sealed class AutoplayDirector
     {
         var offer = FindButton(VideoOffers);
         if (offer is null) offerSeen = null;
-        if (offer is null || !Advertisements.IsRewardedAdReady()) return null;
+        if (offer is null || Advertisements.Current?.IsRewardedAdReady() != true) return null;
         if (offer != offerSeen)
         {
             offerSeen = offer;
@@ -137,7 +137,7 @@ public sealed class AutoplayDirector
     }
 
     private static Button? PromoToTap() =>
-        CrossManager.instance is { playing: true, button: { } strip } && GameRandom.For("autoplay.offers").NextDouble() < PromoTapChance ? strip : null;
+        TolvoCore.Current?.CrossPromotion is { playing: true, button: { } strip } && GameRandom.For("autoplay.offers").NextDouble() < PromoTapChance ? strip : null;
 
     /// <summary>The first of the named controls that is on screen and takes a press.</summary>
     private Button? FindButton(ReadOnlySpan<string> names)

@@ -36,13 +36,13 @@ public sealed class TolvoAdBridge : Component, IRewardPayout
             return;
         }
         SceneObject.KeepAcrossSceneLoads();
-        Advertisements.RewardPayout = this;
+        if (Advertisements.Current is { } ads) ads.RewardPayout = this;
         ConsentButton.StateChanged += OnConsentChanged;
     }
 
     protected override void OnDestroy()
     {
-        if (Advertisements.RewardPayout == this) Advertisements.RewardPayout = null;
+        if (Advertisements.Current is { } ads && ads.RewardPayout == this) ads.RewardPayout = null;
         ConsentButton.StateChanged -= OnConsentChanged;
     }
 

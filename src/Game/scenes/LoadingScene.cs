@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using TolvoSdk;
+using TolvoSdk.Services;
 
 namespace Game.Scenes;
 
@@ -13,10 +14,14 @@ public static class LoadingScene
 {
     private const int SdkCanvasOrder = 100;
 
-    public static void Build()
+    public static void Build() => Build(new SdkServices());
+
+    /// <summary>The loading scene whose SDK object talks to <paramref name="services"/>, local layers where a slot is empty.</summary>
+    public static void Build(SdkServices services)
     {
         var sdk = new SceneObject("TolvoSdk");
         var core = sdk.AddComponent<TolvoCore>();
+        core.Services = services;
         sdk.AddComponent<Advertisements>();
         sdk.AddComponent<EventTracker>();
 
@@ -27,9 +32,9 @@ public static class LoadingScene
         screen.AddComponent<Image>().Color = LoadingArt.SkyBottom;
         screen.AddComponent<CanvasGroup>();
         LoadingArt.Build(screen.Transform);
-        core.loading = LoadingArt.AddLabel(screen.Transform);
+        core.LoadingLabel = LoadingArt.AddLabel(screen.Transform);
         SdkAdPanels.Build(sdk, canvas.Transform);
-        CrossPromoStrip.Create();
+        core.CrossPromotion = CrossPromoStrip.Create();
         Gate.GatePanelBuilder.Build(sdk.Transform);
     }
 

@@ -13,10 +13,11 @@ public static class AdAutoplay
 {
     public static Button? NextTap()
     {
-        if (TolvoCore.instance?.gdpr_panel is { IsOpen: true } consent)
+        if (TolvoCore.Current is not { } core) return null;
+        if (core.ConsentPanel is { IsOpen: true } consent)
             return consent.confirmButton is { Interactable: true } ok ? ok : consent.consentButton;
-        if (TolvoAds.instance?.currentAdCard is { } card) return InHouseCardTap(card);
-        return SdkServices.Mediation is LocalMediation { ShowingAd: { ReadyToClose: true } ad } ? ad.CloseButton : null;
+        if (core.InHouseAds?.currentAdCard is { } card) return InHouseCardTap(card);
+        return core.Services.Mediation is LocalMediation { ShowingAd: { ReadyToClose: true } ad } ? ad.CloseButton : null;
     }
 
     private static Button? InHouseCardTap(AdCard card)

@@ -7,44 +7,41 @@ namespace TolvoSdk;
 // The banner at the bottom of the screen: created with consent, shown once it has loaded.
 public sealed partial class Advertisements
 {
+    private Routine? bannerRoutine;
+    private bool bannerSetUp;
+
     /// <summary>The mediation service has a banner (never cleared).</summary>
-    public static bool bannerLoaded;
+    public bool BannerLoaded { get; private set; }
+
     /// <summary>The banner is meant to be visible.</summary>
-    public static bool isBannerActive;
-    private static Routine? bannerRoutine;
-    private static bool bannerSetUp;
+    public bool IsBannerActive { get; private set; }
 
     /// <summary>Shows the banner as soon as it has loaded; a second call before the next hide does nothing.</summary>
-    public static void ShowBanner()
+    public void ShowBanner()
     {
         if (bannerRoutine is not null) return;
-        if (instance is null)
-        {
-            Log.Warning("[TolvoAds] The banner needs the ad facade on the SDK object.");
-            return;
-        }
-        bannerRoutine = instance.StartTimed(instance.LoadBanner());
+        bannerRoutine = StartTimed(LoadBanner());
     }
 
-    public static void HideBanner()
+    public void HideBanner()
     {
         if (bannerRoutine is not null)
         {
             bannerRoutine.Stop();
             bannerRoutine = null;
         }
-        isBannerActive = false;
+        IsBannerActive = false;
         if (bannerSetUp) mediation?.HideBanner(BannerAdUnitId);
     }
 
     private IEnumerator LoadBanner()
     {
-        yield return new WaitUntil(static () => bannerLoaded);
-        isBannerActive = true;
+        yield return new WaitUntil(() => BannerLoaded);
+        IsBannerActive = true;
         mediation?.ShowBanner(BannerAdUnitId);
     }
 
-    private static void SetUpBanner(IMediation service)
+    private void SetUpBanner(IMediation service)
     {
         if (bannerSetUp) return;
         bannerSetUp = true;
@@ -55,22 +52,14 @@ public sealed partial class Advertisements
         service.SetBannerBackgroundColor(BannerAdUnitId, Color.White);
     }
 
-    private static void StopListeningToBanner(IMediation service)
+    private void StopListeningToBanner(IMediation service)
     {
         var events = service.BannerEvents;
         events.Loaded -= OnBannerLoaded;
         events.RevenuePaid -= OnBannerRevenuePaid;
     }
 
-    private static void OnBannerLoaded(AdInfo ad) => bannerLoaded = true;
+    private void OnBannerLoaded(AdInfo ad) => BannerLoaded = true;
 
     private static void OnBannerRevenuePaid(AdInfo ad) => LogRevenue(ad, "banner");
-
-    private static void ResetBannerState()
-    {
-        bannerLoaded = false;
-        isBannerActive = false;
-        bannerRoutine = null;
-        bannerSetUp = false;
-    }
 }

@@ -7,11 +7,11 @@ namespace TolvoSdk;
 public sealed partial class Advertisements
 {
     /// <summary>The completion action of the interstitial on screen; taken when it runs, so it runs once.</summary>
-    public static Action? interstitialCallback;
-    private static bool interstitialsSetUp;
+    private Action? interstitialCallback;
+    private bool interstitialsSetUp;
 
     /// <summary>Shows an interstitial if pacing allows; true when an ad (mediation or in-house) was shown.</summary>
-    public static bool ShowInterstitial()
+    public bool ShowInterstitial()
     {
         if (!CheckCanShowAd(Now)) return false;
         if (IsInterstitialReady())
@@ -19,7 +19,6 @@ public sealed partial class Advertisements
             ShowMediationInterstitial();
             return true;
         }
-        if (TolvoCore.instance is null) return false;
         ReportInterstitialUnavailable();
         return ShowInHouseInterstitial(onClose: null);
     }
@@ -28,7 +27,7 @@ public sealed partial class Advertisements
     /// The same with a completion action, which runs exactly once: when the shown ad closes (or fails
     /// to display), or at once when no ad is shown.
     /// </summary>
-    public static bool ShowInterstitialWithCallback(Action? action)
+    public bool ShowInterstitialWithCallback(Action? action)
     {
         interstitialCallback = null;
         if (!CheckCanShowAd(Now))
@@ -43,15 +42,13 @@ public sealed partial class Advertisements
             return true;
         }
         ReportInterstitialUnavailable();
-        if (TolvoCore.instance is not null) return ShowInHouseInterstitial(action);
-        action?.Invoke();
-        return false;
+        return ShowInHouseInterstitial(action);
     }
 
-    public static bool IsInterstitialReady() =>
+    public bool IsInterstitialReady() =>
         interstitialsSetUp && mediation?.IsInterstitialReady(InterstitialAdUnitId) == true;
 
-    public static void LoadInterstitial()
+    public void LoadInterstitial()
     {
         if (interstitialsSetUp) mediation?.LoadInterstitial(InterstitialAdUnitId);
     }
@@ -59,9 +56,9 @@ public sealed partial class Advertisements
     /// <summary>Starts a load after <paramref name="delay"/> seconds of real time (a stopped game clock does not hold it).</summary>
     public void LoadInterstitialWithDelay(float delay) => StartTimed(AfterRealSeconds(delay, LoadInterstitial));
 
-    private static void ShowMediationInterstitial()
+    private void ShowMediationInterstitial()
     {
-        lastAdShowTime = Now;
+        LastAdShowTime = Now;
         mediation!.ShowInterstitial(InterstitialAdUnitId);
     }
 
@@ -71,14 +68,14 @@ public sealed partial class Advertisements
     }
 
     /// <summary>The in-house ads run <paramref name="onClose"/> themselves when they cannot show one.</summary>
-    private static bool ShowInHouseInterstitial(Action? onClose)
+    private bool ShowInHouseInterstitial(Action? onClose)
     {
         if (!InHouseAds.ShowInterstitial(onClose)) return false;
-        lastAdShowTime = Now;
+        LastAdShowTime = Now;
         return true;
     }
 
-    private static void SetUpInterstitials(IMediation service)
+    private void SetUpInterstitials(IMediation service)
     {
         if (interstitialsSetUp) return;
         interstitialsSetUp = true;
@@ -91,7 +88,7 @@ public sealed partial class Advertisements
         LoadInterstitial();
     }
 
-    private static void StopListeningToInterstitials(IMediation service)
+    private void StopListeningToInterstitials(IMediation service)
     {
         var events = service.InterstitialEvents;
         events.LoadFailed -= OnInterstitialLoadFailed;
@@ -101,28 +98,28 @@ public sealed partial class Advertisements
         events.RevenuePaid -= OnInterstitialRevenuePaid;
     }
 
-    private static void OnInterstitialLoadFailed(string adUnitId, AdError error) => instance?.LoadInterstitialWithDelay(RetrySeconds);
+    private void OnInterstitialLoadFailed(string adUnitId, AdError error) => LoadInterstitialWithDelay(RetrySeconds);
 
     private static void OnInterstitialDisplayed(AdInfo ad)
     {
         Analytics.LogAnalyticsEvent("inter_impression");
         Analytics.LogAttributionEvent(TolvoAttributionKeys.inter_impression);
-        EventTracker.LogEvent("inter_impression", "");
+        EventTracker.Current?.LogEvent("inter_impression", "");
         StopGame(true);
     }
 
-    private static void OnInterstitialDisplayFailed(AdInfo ad, AdError error)
+    private void OnInterstitialDisplayFailed(AdInfo ad, AdError error)
     {
-        lastAdShowTime = Now;
+        LastAdShowTime = Now;
         StopGame(false);
         // The caller is waiting for the ad to end; a failed display ends it.
         RunInterstitialCallback();
         LoadInterstitial();
     }
 
-    private static void OnInterstitialHidden(AdInfo ad)
+    private void OnInterstitialHidden(AdInfo ad)
     {
-        lastAdShowTime = Now;
+        LastAdShowTime = Now;
         RunInterstitialCallback();
         StopGame(false);
         LoadInterstitial();
@@ -130,16 +127,10 @@ public sealed partial class Advertisements
 
     private static void OnInterstitialRevenuePaid(AdInfo ad) => LogRevenue(ad, "interstitial");
 
-    private static void RunInterstitialCallback()
+    private void RunInterstitialCallback()
     {
         var action = interstitialCallback;
         interstitialCallback = null;
         action?.Invoke();
-    }
-
-    private static void ResetInterstitialState()
-    {
-        interstitialCallback = null;
-        interstitialsSetUp = false;
     }
 }

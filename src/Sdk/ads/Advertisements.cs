@@ -6,10 +6,10 @@ using TolvoSdk.Services;
 namespace TolvoSdk;
 
 /// <summary>
-/// The ad facade on the SDK object. Start-up hands it the ad identifiers and starts the mediation
-/// service through it; when the service reports itself initialised, the outside services start,
-/// consent is settled and the ad formats are set up. Interstitials, rewarded videos and the banner
-/// live in the other parts of this class; their state is static and shared.
+/// The ad facade on the SDK object. Start-up starts the mediation service through it; when the service
+/// reports itself initialised, the outside services start, consent is settled and the ad formats are set
+/// up. Interstitials, rewarded videos and the banner live in the other parts of this class. All its state
+/// is the instance's: a fresh SDK object has a fresh facade.
 /// </summary>
 public sealed partial class Advertisements : Component
 {
@@ -19,57 +19,63 @@ public sealed partial class Advertisements : Component
     public const int DefaultAdsIntervalSeconds = 25;
     private const float RetrySeconds = 3.0f;
 
-    public static Advertisements? instance;
-    public static string MediationSdkKey = "";
-    public static string InterstitialAdUnitId = "";
-    public static string RewardedAdUnitId = "";
-    public static string BannerAdUnitId = "";
-    /// <summary>The mediation service says that consent need not be asked.</summary>
-    public static bool skipGdpr;
-    /// <summary>When the last full-screen ad was shown or ended, on the device's local clock.</summary>
-    public static DateTime lastAdShowTime = DateTime.MinValue;
-
-    /// <summary>The fallback when the mediation service has no ad; the in-house ad system installs itself here.</summary>
-    public static IInHouseAds InHouseAds { get; set; } = NoInHouseAds.Instance;
-
-    private static IMediation? mediation;
-    private GDPRPanel? gdprPanel;
+    private IMediation? mediation;
+    private IGameAnalytics? gameAnalytics;
+    private GDPRPanel? consentPanel;
+    private OnAdPanel? overlay;
     private ConfigData? configData;
 
-    protected override void Awake() => instance ??= this;
+    /// <summary>The facade of the SDK object now running, or none; it keeps no state of its own.</summary>
+    public static Advertisements? Current => TolvoCore.Current?.Ads;
+
+    public string InterstitialAdUnitId { get; private set; } = "";
+    public string RewardedAdUnitId { get; private set; } = "";
+    public string BannerAdUnitId { get; private set; } = "";
+
+    /// <summary>The mediation service says that consent need not be asked.</summary>
+    public bool SkipsConsent { get; private set; }
+
+    /// <summary>When the last full-screen ad was shown or ended, on the device's local clock.</summary>
+    public DateTime LastAdShowTime { get; set; } = DateTime.MinValue;
+
+    /// <summary>The fallback when the mediation service has no ad; start-up installs the in-house ads here.</summary>
+    public IInHouseAds InHouseAds { get; private set; } = NoInHouseAds.Instance;
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        if (mediation is not null)
-        {
-            mediation.Initialized -= OnMediationInitialized;
-            StopListening(mediation);
-        }
-        instance = null;
+        UseInHouseAds(NoInHouseAds.Instance);
+        if (mediation is null) return;
+        mediation.Initialized -= OnMediationInitialized;
+        StopListening(mediation);
     }
 
-    public static void SetIDs(string sdkKey, string inter_id, string rw_id, string banner_id)
+    /// <summary>Installs the ads that stand in when the mediation service has none; an in-house ad's close counts as a shown ad.</summary>
+    public void UseInHouseAds(IInHouseAds ads)
     {
-        MediationSdkKey = sdkKey ?? "";
-        InterstitialAdUnitId = inter_id ?? "";
-        RewardedAdUnitId = rw_id ?? "";
-        BannerAdUnitId = banner_id ?? "";
+        InHouseAds.Closed -= OnInHouseAdClosed;
+        InHouseAds = ads;
+        ads.Closed += OnInHouseAdClosed;
     }
 
-    /// <summary>Starts the mediation service; the rest follows from its initialised event.</summary>
-    public void Initialize(GDPRPanel? gdpr, ConfigData? config)
+    /// <summary>Starts the mediation service with the configuration's ad units; the rest follows from its initialised event.</summary>
+    public void Initialize(SdkServices services, ConfigData? config, GDPRPanel? consent, OnAdPanel? adOverlay)
     {
-        gdprPanel = gdpr;
+        gameAnalytics = services.GameAnalytics;
         configData = config;
-        mediation = SdkServices.Mediation;
+        consentPanel = consent;
+        overlay = adOverlay;
+        var units = config ?? new ConfigData();
+        InterstitialAdUnitId = units.android_inter_id ?? "";
+        RewardedAdUnitId = units.android_rw_id ?? "";
+        BannerAdUnitId = units.android_banner_id ?? "";
+        mediation = services.Mediation;
         if (mediation is null)
         {
             Log.Error("[TolvoAds] No mediation service is installed.");
             return;
         }
         mediation.Initialized += OnMediationInitialized;
-        mediation.SetSdkKey(MediationSdkKey);
+        mediation.SetSdkKey(units.mediationSdkKey ?? "");
         mediation.Initialize();
     }
 
@@ -79,19 +85,19 @@ public sealed partial class Advertisements : Component
         Analytics.StartOutsideServices(configData);
         if (state != ConsentDialogState.Applies)
         {
-            skipGdpr = true;
+            SkipsConsent = true;
             if (state == ConsentDialogState.DoesNotApply) SetUserConsent(true);
         }
         else if (HasDeclined)
         {
             // Asked before and declined: the player is not asked again, and the ads go on without consent.
-            skipGdpr = true;
+            SkipsConsent = true;
             mediation?.SetHasUserConsent(false);
         }
         else if (!HasStoredConsent)
         {
-            if (gdprPanel is null) Log.Error("[TolvoAds] Consent applies but there is no consent panel.");
-            else gdprPanel.Open();
+            if (consentPanel is null) Log.Error("[TolvoAds] Consent applies but there is no consent panel.");
+            else consentPanel.Open();
             return;
         }
         InitializeAds();
@@ -107,33 +113,33 @@ public sealed partial class Advertisements : Component
             SetUpBanner(mediation);
         }
         SetUpRewarded(mediation);
-        lastAdShowTime = Now;
+        LastAdShowTime = Now;
     }
 
-    public static void SetUserConsent(bool state)
+    public void SetUserConsent(bool state)
     {
-        SdkServices.Mediation?.SetHasUserConsent(state);
+        mediation?.SetHasUserConsent(state);
         Settings.SetInt(GDPR_CONSENT, state ? 1 : 0);
         Settings.Flush();
     }
 
     /// <summary>The player said no on the consent panel: the refusal is kept, and start-up goes on as without consent.</summary>
-    public static void DeclineConsent()
+    public void DeclineConsent()
     {
-        SdkServices.Mediation?.SetHasUserConsent(false);
+        mediation?.SetHasUserConsent(false);
         Settings.SetInt(GDPR_CONSENT, ConsentDeclined);
         Settings.Flush();
-        skipGdpr = true;
+        SkipsConsent = true;
     }
 
     /// <summary>The pacing test: at least "ads_interval" seconds (rounded) since the last full-screen ad.</summary>
-    public static bool CheckCanShowAd(DateTime checkTime) =>
-        GetDifferencesBetweenLastAdShownTimeInSecondsFrom(checkTime) >= Analytics.GetRemoteIntValue(TolvoCore.ads_interval, DefaultAdsIntervalSeconds);
+    public bool CheckCanShowAd(DateTime checkTime) =>
+        SecondsSinceLastAdAt(checkTime) >= Analytics.GetRemoteIntValue(TolvoCore.ads_interval, DefaultAdsIntervalSeconds);
 
-    /// <summary>Whole seconds from <see cref="lastAdShowTime"/> to <paramref name="checkTime"/>, halves to even.</summary>
-    public static int GetDifferencesBetweenLastAdShownTimeInSecondsFrom(DateTime checkTime)
+    /// <summary>Whole seconds from <see cref="LastAdShowTime"/> to <paramref name="checkTime"/>, halves to even.</summary>
+    public int SecondsSinceLastAdAt(DateTime checkTime)
     {
-        var seconds = MathF.Round((float)(checkTime - lastAdShowTime).TotalSeconds, MidpointRounding.ToEven);
+        var seconds = MathF.Round((float)(checkTime - LastAdShowTime).TotalSeconds, MidpointRounding.ToEven);
         // Before ads are set up the last ad is "never", further back than an int counts.
         return seconds >= int.MaxValue ? int.MaxValue : seconds <= int.MinValue ? int.MinValue : (int)seconds;
     }
@@ -142,11 +148,13 @@ public sealed partial class Advertisements : Component
     public static void StopGame(bool stop) => Time.TimeScale = stop ? 0 : 1;
 
     /// <summary>Opens the mediation service's own test screen.</summary>
-    public static void ShowMediationDebugger()
+    public void ShowMediationDebugger()
     {
         if (mediation is null) Log.Warning("[TolvoAds] The mediation test screen needs the mediation service to be started.");
         else mediation.ShowMediationDebugger();
     }
+
+    private void OnInHouseAdClosed() => LastAdShowTime = Now;
 
     private static bool HasStoredConsent => Settings.GetInt(GDPR_CONSENT, 0) == 1;
 
@@ -164,7 +172,7 @@ public sealed partial class Advertisements : Component
             Log.Warning($"[TolvoAds] Ignored the {placement} revenue {ad.Revenue} reported by {ad.NetworkName}.");
             return;
         }
-        EventTracker.LogRevenueEvent(ad.NetworkName, placement, ad.Revenue.ToString("N15", CultureInfo.InvariantCulture));
+        EventTracker.Current?.LogRevenueEvent(ad.NetworkName, placement, ad.Revenue.ToString("N15", CultureInfo.InvariantCulture));
     }
 
     private Routine? StartTimed(IEnumerator routine)
@@ -180,25 +188,10 @@ public sealed partial class Advertisements : Component
         step();
     }
 
-    private static void StopListening(IMediation service)
+    private void StopListening(IMediation service)
     {
         StopListeningToInterstitials(service);
         StopListeningToRewarded(service);
         StopListeningToBanner(service);
-    }
-
-    /// <summary>Back to the state of a fresh process (tests run many starts in one).</summary>
-    internal static void ResetState()
-    {
-        if (mediation is not null) StopListening(mediation);
-        mediation = null;
-        instance = null;
-        SetIDs("", "", "", "");
-        skipGdpr = false;
-        lastAdShowTime = DateTime.MinValue;
-        InHouseAds = NoInHouseAds.Instance;
-        ResetInterstitialState();
-        ResetRewardedState();
-        ResetBannerState();
     }
 }

@@ -74,14 +74,14 @@ public sealed class GDPRPanel : Component
     {
         if (!IsOpen) return;
         gdprPanel!.SetActive(false);
-        TolvoCore.instance?.HasConsent();
+        TolvoCore.Current?.HasConsent();
     }
 
     public void DeclineButtonPressed()
     {
         if (!IsOpen) return;
         gdprPanel!.SetActive(false);
-        TolvoCore.instance?.DeclinedConsent();
+        TolvoCore.Current?.DeclinedConsent();
     }
 
     public void OpenPrivacySettings()

@@ -11,6 +11,9 @@ public interface IInHouseAds
 
     /// <summary>Shows a rewarded ad; when none can be shown neither callback runs and it returns false.</summary>
     bool ShowRewarded(Action? onOpen, Action? onClose);
+
+    /// <summary>Raised when a shown ad has closed, before its close action runs.</summary>
+    event Action? Closed;
 }
 
 /// <summary>Until the in-house ad system is installed, it never has an ad ready.</summary>
@@ -25,4 +28,7 @@ public sealed class NoInHouseAds : IInHouseAds
     }
 
     public bool ShowRewarded(Action? onOpen, Action? onClose) => false;
+
+    // Nothing is ever shown, so nothing closes.
+    public event Action? Closed { add { } remove { } }
 }

@@ -38,7 +38,7 @@ public sealed class Debugger : Component
 
     public void Open()
     {
-        Advertisements.HideBanner();
+        Advertisements.Current?.HideBanner();
         openButton?.SceneObject.SetActive(false);
         targetSize = new Vector2(panelContainer?.Size.X ?? 0, OpenShare * CanvasHeight);
         currentStage = Stage.Open;
@@ -78,7 +78,7 @@ public sealed class Debugger : Component
         SetHeight(panelContainer, height);
         if (currentStage == Stage.Close)
         {
-            Advertisements.ShowBanner();
+            Advertisements.Current?.ShowBanner();
             openButton?.SceneObject.SetActive(true);
             currentStage = Stage.IsClose;
         }

@@ -55,7 +55,7 @@ public sealed class DebuggerAnalytics : DebuggerElement
     protected override void Fill()
     {
         Show(bundleId, TrackerAppInfo.BundleId);
-        var service = SdkServices.MobileAnalytics;
+        var service = TolvoCore.Current?.Services.MobileAnalytics;
         var keys = service?.Keys.OrderBy(k => k, StringComparer.Ordinal).ToList() ?? [];
         remotePanel?.Fill(keys.Select(key => (key, service!.GetValue(key).StringValue)));
     }
@@ -88,7 +88,7 @@ public sealed class DebuggerSocial : DebuggerElement
 
     protected override void Fill()
     {
-        Show(sdkVersion, SdkServices.Social?.GetType().Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "none");
+        Show(sdkVersion, TolvoCore.Current?.Services.Social?.GetType().Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "none");
         Show(appId, DebuggerConfig.Current.socialAppId);
     }
 }
@@ -162,7 +162,7 @@ public sealed class DebuggerTools : DebuggerElement
         frameRateTimer = Time.RealTime + 1;
     }
 
-    public void OpenMediationDebugger() => Advertisements.ShowMediationDebugger();
+    public void OpenMediationDebugger() => Advertisements.Current?.ShowMediationDebugger();
 
     private void ShowSwitch(bool on)
     {
@@ -174,5 +174,5 @@ public sealed class DebuggerTools : DebuggerElement
 
 internal static class DebuggerConfig
 {
-    public static ConfigData Current => TolvoCore.instance?.GetConfigData() ?? new ConfigData();
+    public static ConfigData Current => TolvoCore.Current?.Config ?? new ConfigData();
 }

@@ -25,9 +25,9 @@ public static class DebuggerTemplate
     private static readonly Template Row = new("Tolvo/TolvoDebuggerRow", parent =>
     {
         var row = UiBuilder.Element(parent!, "Row", r => TopStrip(r, RowHeight - 10));
-        var sample = row.AddComponent<SDSample>();
-        sample.title = Cell(row.Transform, "Title", "", TextAlignment.Left, Muted, 0, 0.45f);
-        sample.value = Cell(row.Transform, "Value", "", TextAlignment.Right, Color.White, 0.45f, 1);
+        var fields = row.AddComponent<DebuggerRow>();
+        fields.Title = Cell(row.Transform, "Title", "", TextAlignment.Left, Muted, 0, 0.45f);
+        fields.Value = Cell(row.Transform, "Value", "", TextAlignment.Right, Color.White, 0.45f, 1);
         return row;
     });
 

@@ -22,10 +22,8 @@ public sealed class TolvoAds : Component, IInHouseAds
     public static TimeSpan PrepareLimit { get; set; } = TimeSpan.FromSeconds(15);
     private const int CardCanvasOrder = 300;
 
-    public static TolvoAds? instance;
-
     public Template? sample;
-    public Transform? tolvoAdsTransform;
+    private Transform? tolvoAdsTransform;
     public VideoPlayer? videoPlayer;
     public VideoPlayer? cardPlayer;
     public AdData? adData;
@@ -33,30 +31,25 @@ public sealed class TolvoAds : Component, IInHouseAds
     public bool adReady;
     public float loadDelay;
     public AdCard? currentAdCard;
-    public Action? openInterstitialCallback;
-    public Action? closeInterstitialCallback;
-    public Action? openRewardedCallback;
-    public Action? closeRewardedCallback;
+    private Action? openInterstitialCallback;
+    private Action? closeInterstitialCallback;
+    private Action? openRewardedCallback;
+    private Action? closeRewardedCallback;
     private string? cardPath;
     private string? videoPath;
 
-    /// <summary>The in-house ad object with its own canvas above the game and the SDK's panels; made once.</summary>
+    /// <summary>Raised when a shown card has closed, before its close action runs.</summary>
+    public event Action? Closed;
+
+    /// <summary>The in-house ad object with its own canvas above the game and the SDK's panels, kept across scene loads.</summary>
     public static TolvoAds Create()
     {
         var assets = Runtime.Require().Assets;
         // The game may bring a card of its own; this one is the default.
         if (!assets.HasTemplate(CardTemplatePath)) assets.RegisterTemplate(CardTemplatePath, AdCardTemplate.Template);
-        if (instance is not null) return instance;
-        return UiBuilder.OverlayCanvas("TolvoAds", CardCanvasOrder).AddComponent<TolvoAds>();
-    }
-
-    protected override void Awake() => SurvivingSingleton.Claim(ref instance, this);
-
-    protected override void OnDestroy()
-    {
-        if (instance != this) return;
-        instance = null;
-        if (Advertisements.InHouseAds == this) Advertisements.InHouseAds = NoInHouseAds.Instance;
+        var root = UiBuilder.OverlayCanvas("TolvoAds", CardCanvasOrder);
+        root.KeepAcrossSceneLoads();
+        return root.AddComponent<TolvoAds>();
     }
 
     public void Initialize()
@@ -69,7 +62,6 @@ public sealed class TolvoAds : Component, IInHouseAds
         videoPlayer.ErrorReceived += (_, _) => DiscardBroken(videoPath);
         cardPlayer.ErrorReceived += (_, _) => DiscardBroken(cardPath);
         tolvoAdsTransform = Transform;
-        Advertisements.InHouseAds = this;
         LoadNextAd();
         AdCoreUtility.ConsoleLog("Initialized.");
     }
@@ -126,7 +118,7 @@ public sealed class TolvoAds : Component, IInHouseAds
         if (!Connected) return false;
         if (adReady && sample is not null) return true;
         Analytics.LogAnalyticsEvent(unavailableEvent);
-        EventTracker.LogEvent(unavailableEvent, "");
+        EventTracker.Current?.LogEvent(unavailableEvent, "");
         return false;
     }
 
@@ -143,16 +135,16 @@ public sealed class TolvoAds : Component, IInHouseAds
 
     private void InterstitialOpened() => Take(ref openInterstitialCallback)?.Invoke();
 
-    private void InterstitialClosed() => Closed(ref closeInterstitialCallback);
+    private void InterstitialClosed() => CardClosed(ref closeInterstitialCallback);
 
     private void RewardedOpened() => Take(ref openRewardedCallback)?.Invoke();
 
-    private void RewardedClosed() => Closed(ref closeRewardedCallback);
+    private void RewardedClosed() => CardClosed(ref closeRewardedCallback);
 
-    private void Closed(ref Action? closeCallback)
+    private void CardClosed(ref Action? closeCallback)
     {
         RemoveReferences();
-        Advertisements.lastAdShowTime = SceneObject.Runtime.Platform.LocalNow;
+        Closed?.Invoke();
         Take(ref closeCallback)?.Invoke();
         LoadNextAd();
     }
@@ -205,7 +197,7 @@ public sealed class TolvoAds : Component, IInHouseAds
         if (Connected)
         {
             Analytics.LogAnalyticsEvent(eventName);
-            EventTracker.LogEvent(eventName, "");
+            EventTracker.Current?.LogEvent(eventName, "");
         }
         loadDelay += LoadDelayStepSeconds;
         RemoveReferences();
@@ -238,7 +230,4 @@ public sealed class TolvoAds : Component, IInHouseAds
     {
         if (path is not null && File.Exists(path)) AdCache.Discard(path);
     }
-
-    /// <summary>Back to the state of a fresh process (tests run many starts in one).</summary>
-    internal static void ResetState() => instance = null;
 }

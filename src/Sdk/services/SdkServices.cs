@@ -1,35 +1,25 @@
 namespace TolvoSdk.Services;
 
 /// <summary>
-/// The outside services the SDK talks to. The desktop build uses the local layers; tests install
-/// their own before start-up, and every slot left empty gets its local layer.
+/// The outside services one SDK object talks to. The desktop build uses the local layers; a test hands
+/// its own to the SDK object before it wakes, and every slot left empty gets its local layer.
 /// </summary>
-public static class SdkServices
+public sealed record SdkServices
 {
-    public static IMediation? Mediation { get; set; }
-    public static IAttribution? Attribution { get; set; }
-    public static IGameAnalytics? GameAnalytics { get; set; }
-    public static IMobileAnalytics? MobileAnalytics { get; set; }
-    public static ISocial? Social { get; set; }
-    public static IStoreReview? StoreReview { get; set; }
+    public IMediation? Mediation { get; init; }
+    public IAttribution? Attribution { get; init; }
+    public IGameAnalytics? GameAnalytics { get; init; }
+    public IMobileAnalytics? MobileAnalytics { get; init; }
+    public ISocial? Social { get; init; }
+    public IStoreReview? StoreReview { get; init; }
 
-    public static void UseLocalWhereUnset(SdkSettings settings)
+    public SdkServices WithLocalWhereUnset(SdkSettings settings) => new()
     {
-        Mediation ??= new LocalMediation(settings.mediation);
-        Attribution ??= new LocalAttribution();
-        GameAnalytics ??= new LocalGameAnalytics();
-        MobileAnalytics ??= new LocalMobileAnalytics(new RemoteConfigClient(settings.RemoteFetchTimeout));
-        Social ??= new LocalSocial();
-        StoreReview ??= new LocalStoreReview();
-    }
-
-    public static void Reset()
-    {
-        Mediation = null;
-        Attribution = null;
-        GameAnalytics = null;
-        MobileAnalytics = null;
-        Social = null;
-        StoreReview = null;
-    }
+        Mediation = Mediation ?? new LocalMediation(settings.mediation),
+        Attribution = Attribution ?? new LocalAttribution(),
+        GameAnalytics = GameAnalytics ?? new LocalGameAnalytics(),
+        MobileAnalytics = MobileAnalytics ?? new LocalMobileAnalytics(new RemoteConfigClient(settings.RemoteFetchTimeout)),
+        Social = Social ?? new LocalSocial(),
+        StoreReview = StoreReview ?? new LocalStoreReview(),
+    };
 }

@@ -18,52 +18,49 @@ public sealed class EventTracker : Component
     public const string CollectionPath = WirePaths.TrackerCollection;
     public const float cooldown = 15.0f;
 
-    /// <summary>The client's request limit; the SDK settings set it at start-up.</summary>
-    public static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    /// <summary>How long a post may take before it counts as failed; the SDK settings set it at start-up.</summary>
+    public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// How long a post may run before it counts as failed: well past the request limit, because a slow backend
     /// may still store a post the client gave up on, and the retry would then store its records twice.
     /// </summary>
-    public static TimeSpan PostLimit => RequestTimeout * SlowPostFactor;
+    public TimeSpan PostLimit => RequestTimeout * SlowPostFactor;
 
     private const int SlowPostFactor = 6;
     /// <summary>After each failed post in a row the wait doubles, this many times at most (15 s to 4 min).</summary>
     private const int MaxDoublings = 4;
     private static readonly WaitRealSeconds CooldownWait = new(cooldown);
 
-    private static EventTracker? instance;
-    private static TrackerUserDto trackerUser = new();
-    private static string sessionId = "";
-    private static string trackerPath = "";
-    private static bool isPaused;
-    private static bool isEnabled;
-    private static bool sendingData;
-    private static bool filesUpdated;
-    private static int failedPostsInARow;
-    private static BundleFile<EventBundleDto, AWSEventDto>? eventFile;
-    private static BundleFile<RevenueBundleDto, AWSRevenueEventDto>? revenueFile;
+    private TrackerUserDto trackerUser = new();
+    private string sessionId = "";
+    private string trackerPath = "";
+    private bool isPaused;
+    private bool isEnabled;
+    private bool sendingData;
+    private bool filesUpdated;
+    private int failedPostsInARow;
+    private BundleFile<EventBundleDto, AWSEventDto>? eventFile;
+    private BundleFile<RevenueBundleDto, AWSRevenueEventDto>? revenueFile;
 
     private static string? COLLECTION_URL => SdkAddresses.For(CollectionPath);
 
-    /// <summary>A post is in flight.</summary>
-    public static bool IsSending => sendingData;
-    /// <summary>The current session's id; empty while the app is paused or out of focus.</summary>
-    public static string SessionId => sessionId;
+    /// <summary>The engine's tracker (the first to wake), or none; it keeps no state of its own.</summary>
+    public static EventTracker? Current => RunningSdk.Tracker;
 
-    protected override void Awake()
-    {
-        if (instance is null || instance.IsDestroyed) instance = this;
-    }
+    /// <summary>A post is in flight.</summary>
+    public bool IsSending => sendingData;
+    /// <summary>The current session's id; empty while the app is paused or out of focus.</summary>
+    public string SessionId => sessionId;
+
+    protected override void Awake() => RunningSdk.Claim(this);
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
+        RunningSdk.Release(this);
         // The journals fold in at quit, so the bundle files alone hold what is pending.
         eventFile?.Flush();
         revenueFile?.Flush();
-        ResetState();
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -79,7 +76,7 @@ public sealed class EventTracker : Component
     }
 
     /// <summary>Turns the tracker on (once per run), starts the upload loop and records "AppStart".</summary>
-    public static void Initialize()
+    public void Initialize()
     {
         if (isEnabled) return;
         var runtime = Runtime.Current;
@@ -95,18 +92,18 @@ public sealed class EventTracker : Component
         eventFile = new BundleFile<EventBundleDto, AWSEventDto>(trackerPath, BundleForms.Events, ConsoleLog);
         revenueFile = new BundleFile<RevenueBundleDto, AWSRevenueEventDto>(trackerPath, BundleForms.Revenue, ConsoleLog);
         SetUserParams(runtime.Platform);
-        RequireInstance().StartRoutine(Logger());
+        StartRoutine(Logger());
         LogEvent("AppStart", sessionId);
         PauseEvent();
     }
 
-    public static void LogEvent(string key, string value)
+    public void LogEvent(string key, string value)
     {
         if (!isEnabled || string.IsNullOrEmpty(key)) return;
         SaveEventToBundle(key, value);
     }
 
-    public static void LogRevenueEvent(string networkName, string placement, string revenue)
+    public void LogRevenueEvent(string networkName, string placement, string revenue)
     {
         if (!isEnabled || string.IsNullOrEmpty(networkName) || string.IsNullOrEmpty(placement) || string.IsNullOrEmpty(revenue)) return;
         SaveRevenueToBundle(networkName, placement, revenue);
@@ -115,7 +112,7 @@ public sealed class EventTracker : Component
     /// <summary>Records <paramref name="key"/> with the current session id as its value.</summary>
     public void LogEvent(string key) => LogEvent(key, sessionId);
 
-    private static void SaveEventToBundle(string eventName, string eventValue)
+    private void SaveEventToBundle(string eventName, string eventValue)
     {
         var record = new AWSEventDto
         {
@@ -133,7 +130,7 @@ public sealed class EventTracker : Component
         ConsoleLog("Event Saved: " + eventName);
     }
 
-    private static void SaveRevenueToBundle(string networkName, string placement, string revenue)
+    private void SaveRevenueToBundle(string networkName, string placement, string revenue)
     {
         var record = new AWSRevenueEventDto
         {
@@ -152,9 +149,9 @@ public sealed class EventTracker : Component
         ConsoleLog("Revenue Saved: " + networkName);
     }
 
-    private static IEnumerator Logger()
+    private IEnumerator Logger()
     {
-        var untilFilesUpdated = new WaitUntil(static () => filesUpdated);
+        var untilFilesUpdated = new WaitUntil(() => filesUpdated);
         while (true)
         {
             filesUpdated = false;
@@ -164,7 +161,7 @@ public sealed class EventTracker : Component
         }
     }
 
-    private static void CheckFiles()
+    private void CheckFiles()
     {
         // The files are the source of truth at the start of every cycle.
         eventFile!.Reload();
@@ -176,7 +173,7 @@ public sealed class EventTracker : Component
         else SendCollections(eventText, revenueText);
     }
 
-    private static void SendCollections(string eventBundle, string revenueBundle)
+    private void SendCollections(string eventBundle, string revenueBundle)
     {
         var body = TrackerJson.WriteCollections(new AWSEventCollectionsDto
         {
@@ -184,11 +181,11 @@ public sealed class EventTracker : Component
             DynamicEventBundle = "",
             RevenueEventBundle = revenueBundle,
         });
-        RequireInstance().StartRoutine(SendRequest(COLLECTION_URL, body, ClearFiles, UpdateFiles));
+        StartRoutine(SendRequest(COLLECTION_URL, body, ClearFiles, UpdateFiles));
         ConsoleLog("Collections Request Sent.");
     }
 
-    private static IEnumerator SendRequest(string? url, byte[] eventDto, Action successAction, Action failAction)
+    private IEnumerator SendRequest(string? url, byte[] eventDto, Action successAction, Action failAction)
     {
         sendingData = true;
         var runtime = Runtime.Require();
@@ -214,7 +211,7 @@ public sealed class EventTracker : Component
         sendingData = false;
     }
 
-    private static void ClearFiles()
+    private void ClearFiles()
     {
         failedPostsInARow = 0;
         eventFile!.PostSucceeded();
@@ -223,7 +220,7 @@ public sealed class EventTracker : Component
         ConsoleLog("Files Cleared.");
     }
 
-    private static void UpdateFiles()
+    private void UpdateFiles()
     {
         failedPostsInARow++;
         eventFile!.PostFailed();
@@ -232,7 +229,7 @@ public sealed class EventTracker : Component
         ConsoleLog("Files Updated.");
     }
 
-    private static void PauseEvent()
+    private void PauseEvent()
     {
         if (isPaused && sessionId.Length > 0)
         {
@@ -246,7 +243,7 @@ public sealed class EventTracker : Component
         }
     }
 
-    private static void SetUserParams(IPlatform platform)
+    private void SetUserParams(IPlatform platform)
     {
         ConsoleLog("Setting Android User!");
         trackerUser = new TrackerUserDto
@@ -261,27 +258,4 @@ public sealed class EventTracker : Component
     private static void ConsoleLog(string message) => Log.Info("[EventTracker] " + message);
 
     private static string NewSessionId() => Guid.NewGuid().ToString("D");
-
-    /// <summary>The component that runs the loop and the requests; made on its own object when the SDK object has none.</summary>
-    private static EventTracker RequireInstance()
-    {
-        if (instance is { IsDestroyed: false }) return instance;
-        var host = new SceneObject("EventTracker");
-        host.KeepAcrossSceneLoads();
-        return host.AddComponent<EventTracker>();
-    }
-
-    private static void ResetState()
-    {
-        isEnabled = false;
-        sendingData = false;
-        filesUpdated = false;
-        failedPostsInARow = 0;
-        isPaused = false;
-        sessionId = "";
-        trackerPath = "";
-        eventFile = null;
-        revenueFile = null;
-        trackerUser = new TrackerUserDto();
-    }
 }

@@ -49,6 +49,8 @@ public sealed class AdCardTests : IDisposable
     public void A_rewarded_card_counts_down_the_whole_video_and_closes_only_from_the_end_card()
     {
         var closed = 0;
+        var closedBeforeAction = 0;
+        ads.Closed += () => closedBeforeAction += closed == 0 ? 1 : 0;
         var shownAt = rig.Host.Clock.Now;
         Assert.True(ads.ShowRewarded(null, () => closed++));
         var card = rig.Card!;
@@ -71,7 +73,7 @@ public sealed class AdCardTests : IDisposable
         rig.Run(0.55);
         Assert.Equal(1, closed);
         Assert.True(card.IsDestroyed);
-        Assert.Equal(rig.Platform.LocalNow, Advertisements.lastAdShowTime);
+        Assert.Equal(1, closedBeforeAction); // the facade's pacing clock restarts here, before the close action
         rig.RunUntilReady();
         Assert.Equal("Ball Sort Party", ads.adData!.gameName);
     }

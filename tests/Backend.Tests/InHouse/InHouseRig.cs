@@ -56,7 +56,7 @@ public sealed class InHouseRig : IDisposable
         var sdk = new SceneObject("SDK");
         sdk.KeepAcrossSceneLoads();
         sdk.AddComponent<EventTracker>();
-        EventTracker.Initialize();
+        EventTracker.Current!.Initialize();
     }
 
     public BackendRig Backend { get; }
@@ -64,16 +64,18 @@ public sealed class InHouseRig : IDisposable
     public HeadlessHost Host { get; }
     public LogCapture Log { get; } = new();
     public string Folder { get; }
-    public TolvoAds Ads => TolvoAds.instance ?? throw new InvalidOperationException("no TolvoAds");
+    public TolvoAds Ads => ads ?? throw new InvalidOperationException("no TolvoAds");
     public AdTrackingLog Tracking => BackendServices.GetRequiredService<AdTrackingLog>();
     public AdCard? Card => Ads.currentAdCard;
 
     private IServiceProvider BackendServices => Backend.Services;
+    private TolvoAds? ads;
 
     public TolvoAds Start()
     {
-        TolvoAds.Create().Initialize();
-        return Ads;
+        ads = TolvoAds.Create();
+        ads.Initialize();
+        return ads;
     }
 
     /// <summary>
@@ -106,7 +108,7 @@ public sealed class InHouseRig : IDisposable
     /// </summary>
     private void YieldToWorkers()
     {
-        Host.KeepsToWallTime = TolvoAds.instance?.currentAdCard is not null;
+        Host.KeepsToWallTime = TolvoCore.Current?.InHouseAds?.currentAdCard is not null;
         if (!Host.KeepsToWallTime) Thread.Sleep(1);
     }
 

@@ -51,7 +51,7 @@ public sealed class KilledWriterTests : IDisposable
         AssertOnlyTheLastLineMayBeCut(dataFolder);
         using (var restart = new TrackerRig(dataFolder))
         {
-            EventTracker.Initialize();
+            EventTracker.Current!.Initialize();
             restart.Host.Step();
             var bundlePath = Path.Combine(dataFolder, EventTracker.EVENTBUNDLE_FILE);
             return JsonSerializer.Deserialize<EventBundleDto>(File.ReadAllBytes(bundlePath), ReadFields)!.GameEventList!

@@ -15,7 +15,6 @@ public sealed class TrackerUploadTests : IDisposable
 
     public void Dispose()
     {
-        EventTracker.RequestTimeout = TimeSpan.FromSeconds(10);
         rig.Dispose();
         backend.Dispose();
     }
@@ -30,16 +29,16 @@ public sealed class TrackerUploadTests : IDisposable
     private void StartWithAnOldRecordWhosePostTimesOut()
     {
         LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old"}""", "");
-        EventTracker.RequestTimeout = TimeSpan.FromMilliseconds(400);
+        EventTracker.Current!.RequestTimeout = TimeSpan.FromMilliseconds(400);
         backend.Faults.Set(Faults.FaultKind.Delay, 1, TimeSpan.FromSeconds(5));
-        EventTracker.Initialize();
-        Assert.True(EventTracker.IsSending);
+        EventTracker.Current!.Initialize();
+        Assert.True(EventTracker.Current!.IsSending);
     }
 
     [Fact]
     public void A_first_run_creates_both_empty_files_before_AppStart_and_the_next_cycle_posts_it()
     {
-        EventTracker.Initialize();
+        EventTracker.Current!.Initialize();
 
         Assert.True(rig.Log.Lines.ToList().IndexOf("[EventTracker] Files Cleared.") < rig.Log.Lines.ToList().IndexOf("[EventTracker] Event Saved: AppStart"));
         Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
@@ -55,11 +54,11 @@ public sealed class TrackerUploadTests : IDisposable
     {
         LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old1"},{"GameEventName":"old2","Extra":"ignored"}""", """{"NetworkName":"SimNet","Placement":"banner","Revenue":"0.1"}""");
 
-        EventTracker.Initialize();
-        Assert.True(EventTracker.IsSending);
+        EventTracker.Current!.Initialize();
+        Assert.True(EventTracker.Current!.IsSending);
         Assert.Equal(["old1", "old2", "AppStart"], TrackerRig.EventNames(rig.EventFile));
 
-        rig.RunUntil(() => !EventTracker.IsSending);
+        rig.RunUntil(() => !EventTracker.Current!.IsSending);
         Assert.Equal(["old1", "old2"], backend.EventNames());
         Assert.Equal("SimNet", Assert.Single(backend.Store.AllRevenues()).NetworkName);
         Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
@@ -70,8 +69,8 @@ public sealed class TrackerUploadTests : IDisposable
     public void Only_revenue_pending_posts_an_empty_event_bundle()
     {
         File.WriteAllText(rig.RevenueFile, """{"RevenueEventList":[{"NetworkName":"SimNet","Placement":"rewarded","Revenue":"1.5"}],"TimeOfSend":""}""");
-        EventTracker.Initialize();
-        rig.RunUntil(() => !EventTracker.IsSending);
+        EventTracker.Current!.Initialize();
+        rig.RunUntil(() => !EventTracker.Current!.IsSending);
 
         // The backend refuses a body whose EventBundle key is missing, so this one carried it as "".
         var revenue = Assert.Single(backend.Store.AllRevenues());
@@ -84,8 +83,8 @@ public sealed class TrackerUploadTests : IDisposable
     public void A_failed_post_keeps_the_old_records_followed_by_those_made_during_it_in_order()
     {
         StartWithAnOldRecordWhosePostTimesOut();
-        for (var i = 1; i <= 5; i++) EventTracker.LogEvent($"during{i}", "");
-        rig.RunUntil(() => !EventTracker.IsSending);
+        for (var i = 1; i <= 5; i++) EventTracker.Current!.LogEvent($"during{i}", "");
+        rig.RunUntil(() => !EventTracker.Current!.IsSending);
 
         Assert.Contains("[EventTracker] timeout", rig.Log.Lines);
         Assert.Equal(["old", "AppStart", "during1", "during2", "during3", "during4", "during5"], TrackerRig.EventNames(rig.EventFile));
@@ -100,8 +99,8 @@ public sealed class TrackerUploadTests : IDisposable
     {
         StartWithAnOldRecordWhosePostTimesOut();
         File.Delete(rig.EventFile);
-        EventTracker.LogEvent("during", "");
-        rig.RunUntil(() => !EventTracker.IsSending);
+        EventTracker.Current!.LogEvent("during", "");
+        rig.RunUntil(() => !EventTracker.Current!.IsSending);
 
         Assert.Equal(["AppStart", "during"], TrackerRig.EventNames(rig.EventFile));
     }
@@ -111,7 +110,7 @@ public sealed class TrackerUploadTests : IDisposable
     [InlineData("nothing listening")]
     public void A_backend_down_for_three_cycles_receives_every_record_exactly_once_when_it_is_back(string outage)
     {
-        EventTracker.Initialize();
+        EventTracker.Current!.Initialize();
         using var refusing = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         if (outage == "server errors") backend.Faults.Set(Faults.FaultKind.Error, 3, TimeSpan.Zero);
         else
@@ -124,8 +123,8 @@ public sealed class TrackerUploadTests : IDisposable
         var expected = new List<string> { "AppStart" };
         for (var cycle = 0; cycle < 3; cycle++)
         {
-            EventTracker.LogEvent($"down{cycle}", "");
-            EventTracker.LogRevenueEvent("SimNet", "interstitial", $"{cycle}");
+            EventTracker.Current!.LogEvent($"down{cycle}", "");
+            EventTracker.Current!.LogRevenueEvent("SimNet", "interstitial", $"{cycle}");
             expected.Add($"down{cycle}");
             rig.RunCycles(1);
         }
@@ -143,8 +142,8 @@ public sealed class TrackerUploadTests : IDisposable
     public void Texts_that_need_escaping_arrive_unchanged()
     {
         string[] names = ["say \"hi\"", "back\\slash", "line\nbreak\ttab", "café <b>&</b> 😀", "\u0001control"];
-        EventTracker.Initialize();
-        foreach (var name in names) EventTracker.LogEvent(name, name);
+        EventTracker.Current!.Initialize();
+        foreach (var name in names) EventTracker.Current!.LogEvent(name, name);
         rig.RunCycles(1);
 
         Assert.Equal(["AppStart", .. names], backend.EventNames());

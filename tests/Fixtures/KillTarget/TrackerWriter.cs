@@ -31,10 +31,10 @@ internal static class TrackerWriter
         // Long frames so that upload cycles come every few dozen events.
         using var host = new HeadlessHost(dataFolder, new Device()) { FrameSeconds = 0.25f };
         new SceneObject("SDK").AddComponent<EventTracker>();
-        EventTracker.Initialize();
+        EventTracker.Current!.Initialize();
         for (var i = 0; ; i++)
         {
-            EventTracker.LogEvent(EventName, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            EventTracker.Current!.LogEvent(EventName, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             // While a post is out the frames keep to wall time, so several events share one there.
             if (host.Runtime.Web.InFlight == 0 || i % EventsPerFrameDuringPost == 0) host.Step();
             Console.WriteLine($"ack {i}");

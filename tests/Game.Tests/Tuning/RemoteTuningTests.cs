@@ -92,11 +92,11 @@ public class RemoteTuningTests : IDisposable
     public void From_the_loading_scene_the_fetched_values_reach_the_game_scene_settings()
     {
         SdkState.Reset();
-        SdkServices.MobileAnalytics = new InstantRemoteService(new Dictionary<string, string> { ["keysOn"] = "0", ["mini_games"] = "50123" });
+        var services = new SdkServices { MobileAnalytics = new InstantRemoteService(new Dictionary<string, string> { ["keysOn"] = "0", ["mini_games"] = "50123" }) };
         var listener = new RecordingTuningListener();
         using var host = new HeadlessHost(dataFolder: dataFolder);
         Settings.SetInt(Advertisements.GDPR_CONSENT, 1); // a returning player: the local mediation layer asks for consent
-        host.Runtime.Scenes.Register(GameScenes.Loading, "Loading", LoadingScene.Build);
+        host.Runtime.Scenes.Register(GameScenes.Loading, "Loading", () => LoadingScene.Build(services));
         host.Runtime.Scenes.Register(GameScenes.Game, "Game", () =>
         {
             var tuning = new SceneObject("Tuning");
@@ -108,12 +108,12 @@ public class RemoteTuningTests : IDisposable
             host.Runtime.Scenes.Load(GameScenes.Loading);
             Assert.True(RunUntil(host, () => host.Runtime.Scenes.ActiveIndex == GameScenes.Game));
             host.Step(2);
-            Assert.True(Analytics.isRemoteDataReady);
+            Assert.True(Analytics.IsRemoteDataReady);
             Assert.Equal(0, Settings.GetInt("keysOn", 1));
             Assert.Contains("rotation 50123", listener.Calls);
             Assert.Equal(FrameRateTarget.TargetFrameRate, host.Runtime.TargetFrameRate);
             // The start-up screen waits for the game's cover to take over from it.
-            var startupScreen = TolvoCore.instance!.loading!.Transform.Parent!.SceneObject;
+            var startupScreen = TolvoCore.Current!.LoadingLabel!.Transform.Parent!.SceneObject;
             Assert.True(startupScreen.ActiveSelf);
             LoadingCover.TakeOverFromStartup();
             Assert.False(startupScreen.ActiveSelf);

@@ -32,10 +32,10 @@ internal sealed class AdsBed : IDisposable
         });
         Bed.Mediation.State = consent;
         if (storedConsent) Settings.SetInt(Advertisements.GDPR_CONSENT, 1);
-        if (mediation is not null) SdkServices.Mediation = mediation;
+        if (mediation is not null) Bed.Services = Bed.Services with { Mediation = mediation };
         Bed.Start();
         Bed.Analytics.Dependencies.SetResult(DependencyStatus.Available);
-        Assert.True(Bed.StepUntil(() => Analytics.analyticsReady));
+        Assert.True(Bed.StepUntil(() => Analytics.AnalyticsReady));
         SetUpAt = Bed.Platform.LocalNow;
     }
 
@@ -46,8 +46,8 @@ internal sealed class AdsBed : IDisposable
     public List<string> AttributionTokens => Bed.Attribution.Tokens;
     public DateTime SetUpAt { get; }
     public DateTime DeviceNow => Bed.Platform.LocalNow;
-    public OnAdPanel Overlay => Bed.Core.GetAdPanel()!;
-    public GDPRPanel ConsentPanel => Bed.Core.gdpr_panel!;
+    public OnAdPanel Overlay => Bed.Core.AdOverlay!;
+    public GDPRPanel ConsentPanel => Bed.Core.ConsentPanel!;
 
     public static AdInfo Interstitial => FakeMediation.Ad("inter-unit");
     public static AdInfo Rewarded => FakeMediation.Ad("rewarded-unit");

@@ -10,22 +10,22 @@ public class BannerTests
     {
         using var ads = new AdsBed();
         Assert.Contains("banner colour Color { R = 1, G = 1, B = 1, A = 1 }", ads.Mediation.Calls);
-        Advertisements.ShowBanner();
-        Advertisements.ShowBanner();
+        Advertisements.Current!.ShowBanner();
+        Advertisements.Current!.ShowBanner();
         ads.Host.Step(5);
         Assert.Equal(0, ads.Mediation.BannerShows);
 
         ads.Mediation.BannerEvents.RaiseLoaded(FakeMediation.Ad("banner-unit"));
         ads.Host.Step(2);
-        Advertisements.ShowBanner();
+        Advertisements.Current!.ShowBanner();
         ads.Host.Step(2);
         Assert.Equal(1, ads.Mediation.BannerShows);
-        Assert.True(Advertisements.isBannerActive);
+        Assert.True(Advertisements.Current!.IsBannerActive);
 
-        Advertisements.HideBanner();
+        Advertisements.Current!.HideBanner();
         Assert.False(ads.Mediation.BannerVisible);
-        Assert.False(Advertisements.isBannerActive);
-        Advertisements.ShowBanner();
+        Assert.False(Advertisements.Current!.IsBannerActive);
+        Advertisements.Current!.ShowBanner();
         ads.Host.Step(2);
         Assert.Equal(2, ads.Mediation.BannerShows);
         Assert.True(ads.Mediation.BannerVisible);
@@ -35,8 +35,8 @@ public class BannerTests
     public void A_hide_ends_the_wait_of_a_banner_that_never_loads()
     {
         using var ads = new AdsBed();
-        Advertisements.ShowBanner();
-        Advertisements.HideBanner();
+        Advertisements.Current!.ShowBanner();
+        Advertisements.Current!.HideBanner();
         ads.Mediation.BannerEvents.RaiseLoaded(FakeMediation.Ad("banner-unit"));
         ads.Host.Step(3);
         Assert.Equal(0, ads.Mediation.BannerShows);

@@ -24,7 +24,7 @@ public class ConsentTests
 
         ads.Mediation.InterstitialReady = true;
         ads.Elapse(30);
-        Assert.Equal(interstitialsAndBanner, Advertisements.ShowInterstitial());
+        Assert.Equal(interstitialsAndBanner, Advertisements.Current!.ShowInterstitial());
     }
 
     [Fact]

@@ -16,11 +16,11 @@ public class InterstitialTests
     public void Pacing_counts_rounded_whole_seconds_from_the_set_up_against_ads_interval_or_25(string? adsInterval, double elapsed, bool passes)
     {
         using var ads = new AdsBed(adsInterval);
-        Assert.Equal(passes, Advertisements.CheckCanShowAd(ads.SetUpAt.AddSeconds(elapsed)));
+        Assert.Equal(passes, Advertisements.Current!.CheckCanShowAd(ads.SetUpAt.AddSeconds(elapsed)));
 
         ads.Mediation.InterstitialReady = true;
         ads.Elapse(elapsed);
-        Assert.Equal(passes, Advertisements.ShowInterstitial());
+        Assert.Equal(passes, Advertisements.Current!.ShowInterstitial());
         Assert.Equal(passes ? 1 : 0, ads.Mediation.Count("show interstitial inter-unit"));
     }
 
@@ -29,11 +29,11 @@ public class InterstitialTests
     {
         using var ads = new AdsBed();
         ads.Mediation.InterstitialReady = true;
-        Assert.False(Advertisements.ShowInterstitial()); // right after set-up
+        Assert.False(Advertisements.Current!.ShowInterstitial()); // right after set-up
         Assert.Equal(1, ads.Mediation.Count("load interstitial inter-unit"));
 
         ads.Elapse(25);
-        Assert.True(Advertisements.ShowInterstitial());
+        Assert.True(Advertisements.Current!.ShowInterstitial());
         ads.Mediation.InterstitialEvents.RaiseDisplayed(AdsBed.Interstitial);
         Assert.Equal(0, Time.TimeScale);
         Assert.Contains("inter_impression", ads.AnalyticsEvents);
@@ -45,9 +45,9 @@ public class InterstitialTests
         Assert.Equal(2, ads.Mediation.Count("load interstitial inter-unit"));
         ads.Mediation.InterstitialReady = true;
         ads.Elapse(24.4);
-        Assert.False(Advertisements.ShowInterstitial()); // 44.4 s after it was shown, 24.4 s after it closed
+        Assert.False(Advertisements.Current!.ShowInterstitial()); // 44.4 s after it was shown, 24.4 s after it closed
         ads.Elapse(0.2);
-        Assert.True(Advertisements.ShowInterstitial());
+        Assert.True(Advertisements.Current!.ShowInterstitial());
     }
 
     [Fact]
@@ -55,12 +55,12 @@ public class InterstitialTests
     {
         using var ads = new AdsBed();
         ads.Elapse(30);
-        Assert.False(Advertisements.ShowInterstitial());
+        Assert.False(Advertisements.Current!.ShowInterstitial());
         Assert.Contains("inter_unavailable", ads.AnalyticsEvents);
 
         ads.Bed.Platform.IsNetworkReachable = false;
         ads.AnalyticsEvents.Clear();
-        Assert.False(Advertisements.ShowInterstitial());
+        Assert.False(Advertisements.Current!.ShowInterstitial());
         Assert.DoesNotContain("inter_unavailable", ads.AnalyticsEvents);
 
         ads.Mediation.InterstitialEvents.RaiseLoadFailed("inter-unit", new("no fill"));
@@ -85,7 +85,7 @@ public class InterstitialTests
         ads.Mediation.InterstitialReady = ending is Ending.ShownThenClosed or Ending.DisplayFails;
         var runs = 0;
 
-        Assert.Equal(shown, Advertisements.ShowInterstitialWithCallback(() => runs++));
+        Assert.Equal(shown, Advertisements.Current!.ShowInterstitialWithCallback(() => runs++));
         Assert.Equal(shown ? 0 : 1, runs);
         if (ending == Ending.DisplayFails) ads.Mediation.InterstitialEvents.RaiseDisplayFailed(AdsBed.Interstitial, new("gone"));
         if (ending == Ending.ShownThenClosed) ads.Mediation.InterstitialEvents.RaiseHidden(AdsBed.Interstitial);
@@ -104,18 +104,20 @@ public class InterstitialTests
     {
         using var ads = new AdsBed();
         var inHouse = new ScriptedInHouseAds { CanShow = true };
-        Advertisements.InHouseAds = inHouse;
+        Advertisements.Current!.UseInHouseAds(inHouse);
         ads.Elapse(30);
         var runs = 0;
-        Assert.True(Advertisements.ShowInterstitialWithCallback(() => runs++));
-        Assert.Equal(ads.DeviceNow, Advertisements.lastAdShowTime);
+        Assert.True(Advertisements.Current!.ShowInterstitialWithCallback(() => runs++));
+        Assert.Equal(ads.DeviceNow, Advertisements.Current!.LastAdShowTime);
         Assert.Equal(0, runs);
+        ads.Elapse(5);
         inHouse.Close();
         Assert.Equal(1, runs);
+        Assert.Equal(ads.DeviceNow, Advertisements.Current!.LastAdShowTime);
 
         inHouse.CanShow = false;
         ads.Elapse(30);
-        Assert.False(Advertisements.ShowInterstitialWithCallback(() => runs++));
+        Assert.False(Advertisements.Current!.ShowInterstitialWithCallback(() => runs++));
         Assert.Equal(2, runs); // run by the in-house ads, not a second time by the facade
     }
 
@@ -137,6 +139,12 @@ public class InterstitialTests
 
         public bool ShowRewarded(Action? onOpen, Action? onClose) => false;
 
-        public void Close() => pendingClose?.Invoke();
+        public event Action? Closed;
+
+        public void Close()
+        {
+            Closed?.Invoke();
+            pendingClose?.Invoke();
+        }
     }
 }

@@ -28,13 +28,13 @@ public class LocalMediationTests
         Assert.Equal(1, Settings.GetInt(Advertisements.GDPR_CONSENT));
 
         ads.AdvanceReal(1.1);
-        Assert.True(Advertisements.IsInterstitialReady());
-        Advertisements.ShowBanner();
+        Assert.True(Advertisements.Current!.IsInterstitialReady());
+        Advertisements.Current!.ShowBanner();
         ads.Host.Step(2);
         Assert.True(network.IsBannerVisible);
 
         ads.Elapse(30);
-        Assert.True(Advertisements.ShowInterstitial());
+        Assert.True(Advertisements.Current!.ShowInterstitial());
         var ad = network.ShowingAd!;
         Assert.Equal(0, Time.TimeScale);
         Assert.False(ad.CloseButton!.SceneObject.ActiveInHierarchy);
@@ -45,9 +45,9 @@ public class LocalMediationTests
         ads.Tap(AdAutoplay.NextTap()!);
         Assert.Null(network.ShowingAd);
         Assert.Equal(1, Time.TimeScale);
-        Assert.Equal(ads.DeviceNow, Advertisements.lastAdShowTime);
+        Assert.Equal(ads.DeviceNow, Advertisements.Current!.LastAdShowTime);
         ads.AdvanceReal(1.1);
-        Assert.True(Advertisements.IsInterstitialReady());
+        Assert.True(Advertisements.Current!.IsInterstitialReady());
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class LocalMediationTests
         using var ads = new AdsBed(mediation: network);
         ads.AdvanceReal(1.1);
         var finished = 0;
-        Advertisements.Reward(() => finished++);
+        Advertisements.Current!.Reward(() => finished++);
         var ad = network.ShowingAd!;
         Assert.True(ad.CloseButton!.SceneObject.ActiveInHierarchy);
         AssertTopRight(ad.CloseButton);
@@ -71,7 +71,7 @@ public class LocalMediationTests
         Assert.Equal(rewarded ? 1 : 0, finished);
         Assert.False(ads.Overlay.IsShowing);
         Assert.Equal(1, Time.TimeScale);
-        Assert.True(Advertisements.IsRewardedAdReady()); // reloaded meanwhile
+        Assert.True(Advertisements.Current!.IsRewardedAdReady()); // reloaded meanwhile
     }
 
     /// <summary>Both kinds of ad close from the same corner, so a player never hunts for it.</summary>
@@ -103,9 +103,9 @@ public class LocalMediationTests
         ads.AdvanceReal(9.5);
         Assert.Equal(3, ads.Bed.Log.Count("[Mediation] load format=rewarded"));
         Assert.Equal(3, ads.Bed.Log.Count("[Mediation] no fill format=rewarded"));
-        Assert.False(Advertisements.ShowRewardedAd());
+        Assert.False(Advertisements.Current!.ShowRewardedAd());
 
-        Advertisements.ShowMediationDebugger();
+        Advertisements.Current!.ShowMediationDebugger();
         ads.Host.Step();
         var screen = SceneObject.FindObjectOfType<MediationDebuggerScreen>()!;
         Assert.Contains("Consent dialog: Unknown", screen.Text);

@@ -33,7 +33,7 @@ public class RewardedTests
         ads.Mediation.RewardedReady = true;
         var opened = 0;
         var finished = 0;
-        Advertisements.Reward(() => opened++, () => finished++);
+        Advertisements.Current!.Reward(() => opened++, () => finished++);
         Assert.Equal(1, ads.Mediation.Count("show rewarded rewarded-unit"));
         var events = ads.Mediation.RewardedEvents;
 
@@ -64,7 +64,7 @@ public class RewardedTests
 
         // A later video asked for by a game button never runs this caller's actions.
         ads.Mediation.RewardedReady = true;
-        Assert.True(Advertisements.ShowRewardedAd());
+        Assert.True(Advertisements.Current!.ShowRewardedAd());
         events.RaiseDisplayed(AdsBed.Rewarded);
         events.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
         events.RaiseHidden(AdsBed.Rewarded);
@@ -78,9 +78,9 @@ public class RewardedTests
     {
         using var ads = new AdsBed();
         var finished = 0;
-        Assert.False(Advertisements.ShowRewardedAd());
+        Assert.False(Advertisements.Current!.ShowRewardedAd());
         Assert.DoesNotContain("rw_unavailable", ads.AnalyticsEvents);
-        Advertisements.Reward(() => finished++);
+        Advertisements.Current!.Reward(() => finished++);
         Assert.Contains("rw_unavailable", ads.AnalyticsEvents);
         Assert.Equal(0, ads.Mediation.Count("show rewarded rewarded-unit"));
         Assert.Equal(0, finished);
@@ -91,11 +91,11 @@ public class RewardedTests
     {
         using var ads = new AdsBed();
         var bridge = new StandInBridge();
-        Advertisements.RewardPayout = bridge;
+        Advertisements.Current!.RewardPayout = bridge;
         bridge.Request(RewardPlacement.TripleCoins);
         bridge.Request(RewardPlacement.SkipLevel);
         ads.Mediation.RewardedReady = true;
-        Assert.True(Advertisements.ShowRewardedAd());
+        Assert.True(Advertisements.Current!.ShowRewardedAd());
         ads.Mediation.RewardedEvents.RaiseDisplayed(AdsBed.Rewarded);
         ads.AnalyticsEvents.Clear();
         ads.AttributionTokens.Clear();
@@ -105,7 +105,7 @@ public class RewardedTests
         Assert.Equal([AdsBed.Token("rw_monetization"), AdsBed.Token("rw_skip_level")], ads.AttributionTokens);
         Assert.Equal(["rw_impression", "rw_skip_level"], ads.AnalyticsEvents);
         Assert.Equal("ad Show RewardedVideo rewardedVideo rewarded-unit", ads.Bed.GameAnalytics.Calls[^1]);
-        Assert.True(Advertisements.isRewardAvailable);
+        Assert.True(Advertisements.Current!.IsRewardAvailable);
 
         // Flags set some other way than by the requests: only the first in placement order pays.
         bridge.Flags.UnionWith([RewardPlacement.Jackpot, RewardPlacement.SecondChance]);
@@ -125,20 +125,20 @@ public class RewardedTests
     {
         using var ads = new AdsBed();
         var bridge = new StandInBridge();
-        Advertisements.RewardPayout = bridge;
+        Advertisements.Current!.RewardPayout = bridge;
         bridge.Request(rewarded ?? RewardPlacement.WatchAndGet);
         ads.Mediation.RewardedReady = true;
         ads.Elapse(100);
-        Advertisements.ShowRewardedAd();
+        Advertisements.Current!.ShowRewardedAd();
         ads.Mediation.RewardedEvents.RaiseDisplayed(AdsBed.Rewarded);
         ads.Elapse(10);
         if (rewarded is not null) ads.Mediation.RewardedEvents.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
-        Assert.Equal(restartsAtReward ? ads.DeviceNow : ads.SetUpAt, Advertisements.lastAdShowTime);
-        var atReward = Advertisements.lastAdShowTime;
+        Assert.Equal(restartsAtReward ? ads.DeviceNow : ads.SetUpAt, Advertisements.Current!.LastAdShowTime);
+        var atReward = Advertisements.Current!.LastAdShowTime;
 
         ads.Elapse(5);
         ads.Mediation.RewardedEvents.RaiseHidden(AdsBed.Rewarded);
         ads.AdvanceReal(1.1);
-        Assert.Equal(restartsAfterSettling ? ads.DeviceNow : atReward, Advertisements.lastAdShowTime);
+        Assert.Equal(restartsAfterSettling ? ads.DeviceNow : atReward, Advertisements.Current!.LastAdShowTime);
     }
 }

@@ -109,9 +109,9 @@ public sealed class DebuggerTests
         using var bed = StartedBed($"\"{Tester}\"");
         bed.Analytics.Remote["ads_interval"] = "40";
         var panel = Panel!;
-        var rows = panel.GetComponentsInChildren<SDSample>(includeInactive: true)
+        var rows = panel.GetComponentsInChildren<DebuggerRow>(includeInactive: true)
             .Where(r => r.GetComponentInParent<DebuggerList>() == panel.elements.OfType<DebuggerAnalytics>().Single().remotePanel)
-            .ToDictionary(r => r.title!.Text, r => r.value!.Text);
+            .ToDictionary(r => r.Title!.Text, r => r.Value!.Text);
         Assert.Equal("30", rows["ads_interval"]);
         Assert.Equal("1,234.5", rows["ratio"]);
         Assert.Equal("False", panel.elements.OfType<DebuggerTolvoAds>().Single().status!.Text);

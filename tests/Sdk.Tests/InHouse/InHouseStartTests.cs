@@ -23,15 +23,15 @@ public sealed class InHouseStartTests
     public void With_useTolvoAds_start_up_starts_the_in_house_ads_as_the_facade_s_fallback_and_they_survive_the_game_scene()
     {
         using var bed = StartedBed(useTolvoAds: true);
-        var ads = TolvoAds.instance;
+        var ads = TolvoCore.Current?.InHouseAds;
         Assert.NotNull(ads);
-        Assert.Same(ads, Advertisements.InHouseAds);
+        Assert.Same(ads, Advertisements.Current!.InHouseAds);
         Assert.NotNull(ads.videoPlayer);
         Assert.True(ads.cardPlayer!.IsLooping);
         Assert.True(bed.Log.Contains("[TolvoAds] Initialized."));
         // Nothing is ready yet: nothing shows and the close action runs once.
         var closes = 0;
-        Assert.False(Advertisements.ShowInterstitialWithCallback(() => closes++));
+        Assert.False(Advertisements.Current!.ShowInterstitialWithCallback(() => closes++));
         Assert.Equal(1, closes);
     }
 
@@ -39,8 +39,8 @@ public sealed class InHouseStartTests
     public void Without_useTolvoAds_there_are_no_in_house_ads()
     {
         using var bed = StartedBed(useTolvoAds: false);
-        Assert.Null(TolvoAds.instance);
-        Assert.Same(NoInHouseAds.Instance, Advertisements.InHouseAds);
+        Assert.Null(TolvoCore.Current?.InHouseAds);
+        Assert.Same(NoInHouseAds.Instance, Advertisements.Current!.InHouseAds);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class InHouseStartTests
     {
         using var bed = StartedBed(useTolvoAds: true);
         bed.Host.Advance(60);
-        Assert.False(Advertisements.ShowInterstitialWithCallback(() => { }));
+        Assert.False(Advertisements.Current!.ShowInterstitialWithCallback(() => { }));
 
         Assert.True(bed.Log.Count("No internet connection to load ad.") > 1);
         Assert.DoesNotContain(bed.Log.Lines, line => line.Contains("tolvoads_", StringComparison.Ordinal));

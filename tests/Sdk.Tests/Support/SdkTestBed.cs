@@ -66,13 +66,19 @@ public sealed class SdkTestBed : IDisposable
         Host.Runtime.Scenes.Register(0, "Loading", BuildLoadingScene);
         Host.Runtime.Scenes.Register(TolvoCore.GameSceneIndex, "Game", () => new SceneObject("GameMarker"));
         if (localServices) return;
-        SdkServices.Mediation = Mediation;
-        SdkServices.MobileAnalytics = Analytics;
-        SdkServices.Attribution = Attribution;
-        SdkServices.GameAnalytics = GameAnalytics;
-        SdkServices.Social = Social;
-        SdkServices.StoreReview = Review;
+        Services = new SdkServices
+        {
+            Mediation = Mediation,
+            MobileAnalytics = Analytics,
+            Attribution = Attribution,
+            GameAnalytics = GameAnalytics,
+            Social = Social,
+            StoreReview = Review,
+        };
     }
+
+    /// <summary>What the SDK object is handed when it is built; empty slots get the local layers.</summary>
+    public SdkServices Services { get; set; } = new();
 
     public HeadlessHost Host { get; }
     public LogCapture Log { get; }
@@ -84,7 +90,7 @@ public sealed class SdkTestBed : IDisposable
     public FakeSocial Social { get; } = new();
     public FakeStoreReview Review { get; } = new();
     public List<StartupState> States { get; } = [];
-    public TolvoCore Core => TolvoCore.instance ?? throw new InvalidOperationException("no TolvoCore");
+    public TolvoCore Core => TolvoCore.Current ?? throw new InvalidOperationException("no TolvoCore");
     public bool InGameScene => Host.Runtime.Scenes.ActiveIndex == TolvoCore.GameSceneIndex;
     public double GameTime => Host.Runtime.Clock.Time;
 
@@ -112,19 +118,20 @@ public sealed class SdkTestBed : IDisposable
         }, seconds);
 
     /// <summary>The loading screen: the parent of the loading label.</summary>
-    public SceneObject LoadingScreen => Core.loading!.Transform.Parent!.SceneObject;
+    public SceneObject LoadingScreen => Core.LoadingLabel!.Transform.Parent!.SceneObject;
 
-    private static void BuildLoadingScene()
+    private void BuildLoadingScene()
     {
         var sdk = new SceneObject("TolvoSdk");
         var core = sdk.AddComponent<TolvoCore>();
+        core.Services = Services;
         sdk.AddComponent<Advertisements>();
         var canvas = new SceneObject("SdkCanvas", sdk.Transform);
         canvas.AddComponent<Canvas>();
         var screen = new SceneObject("LoadingScreen", canvas.Transform);
         screen.AddComponent<RectTransform>().Stretch();
         var label = new SceneObject("Loading", screen.Transform);
-        core.loading = label.AddComponent<Label>();
+        core.LoadingLabel = label.AddComponent<Label>();
         SdkAdPanels.Build(sdk, canvas.Transform);
     }
 

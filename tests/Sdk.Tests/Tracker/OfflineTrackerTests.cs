@@ -13,18 +13,18 @@ public sealed class OfflineTrackerTests : IDisposable
     [Fact]
     public void Offline_every_cycle_fails_as_no_connection_and_the_files_keep_every_record()
     {
-        EventTracker.Initialize();
-        EventTracker.LogEvent("level_start", "1");
-        EventTracker.LogRevenueEvent("SimNet", "banner", "0.000100000000000");
+        EventTracker.Current!.Initialize();
+        EventTracker.Current!.LogEvent("level_start", "1");
+        EventTracker.Current!.LogRevenueEvent("SimNet", "banner", "0.000100000000000");
         rig.Host.Advance(EventTracker.cooldown * 3 + 1);
-        EventTracker.LogEvent("level_start", "2");
+        EventTracker.Current!.LogEvent("level_start", "2");
 
         // The first cycle found nothing to send; the two after it could not post, the second after twice the wait.
         Assert.Equal(1, rig.Log.Count("[EventTracker] Files Cleared."));
         Assert.Equal(2, rig.Log.Count("[EventTracker] No Internet Connection."));
         Assert.Equal(2, rig.Log.Count("[EventTracker] Files Updated."));
         Assert.Equal(["AppStart", "level_start", "level_start"], TrackerRig.EventNames(rig.EventFile));
-        Assert.Equal([EventTracker.SessionId, "1", "2"], TrackerRig.EventValues(rig.EventFile));
+        Assert.Equal([EventTracker.Current!.SessionId, "1", "2"], TrackerRig.EventValues(rig.EventFile));
         var revenue = Assert.Single(TrackerRig.Records(rig.RevenueFile, "RevenueEventList"));
         Assert.Equal("banner", revenue.GetProperty("Placement").GetString());
         Assert.Equal("device-0001", revenue.GetProperty("TrackerUserIDFA").GetString());
@@ -33,14 +33,14 @@ public sealed class OfflineTrackerTests : IDisposable
     [Fact]
     public void A_bundle_file_that_cannot_be_opened_for_a_while_is_never_overwritten_and_later_records_join_it()
     {
-        EventTracker.Initialize();
+        EventTracker.Current!.Initialize();
         rig.Host.Advance(EventTracker.cooldown + 1);
         var document = File.ReadAllBytes(rig.EventFile);
         // Offline, each cycle fails, and the wait before the next one doubles: 30 s, then 60 s.
         using (new FileStream(rig.EventFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
             rig.Host.Advance(EventTracker.cooldown * 2 + 1);
-            EventTracker.LogEvent("level_start", "1");
+            EventTracker.Current!.LogEvent("level_start", "1");
             Assert.True(rig.Log.Contains("Could not read EventBundle.txt"));
         }
         Assert.Equal(document, File.ReadAllBytes(rig.EventFile));
@@ -53,8 +53,8 @@ public sealed class OfflineTrackerTests : IDisposable
     [Fact]
     public void Records_go_to_disk_as_they_are_made_and_quitting_folds_them_into_the_bundle_file()
     {
-        EventTracker.Initialize();
-        EventTracker.LogEvent("level_start", "1");
+        EventTracker.Current!.Initialize();
+        EventTracker.Current!.LogEvent("level_start", "1");
         Assert.Equal(2, File.ReadAllLines(rig.EventFile + ".journal").Length);
 
         rig.Host.Dispose();
@@ -67,8 +67,8 @@ public sealed class OfflineTrackerTests : IDisposable
     {
         SdkAddresses.BackendBaseUrl = "http://127.0.0.1:9";
         rig.Platform.IsNetworkReachable = false;
-        EventTracker.Initialize();
-        EventTracker.LogEvent("kept", "");
+        EventTracker.Current!.Initialize();
+        EventTracker.Current!.LogEvent("kept", "");
         rig.Host.Advance(EventTracker.cooldown + 1);
 
         Assert.Equal(1, rig.Log.Count("[EventTracker] No Internet Connection."));
@@ -81,7 +81,7 @@ public sealed class OfflineTrackerTests : IDisposable
         using var server = new Sdk.Tests.Support.LoopbackServer();
         server.Redirect(EventTracker.CollectionPath, "file:///etc/passwd");
         SdkAddresses.BackendBaseUrl = server.BaseUrl;
-        EventTracker.Initialize(); // its first cycle has nothing to send
+        EventTracker.Current!.Initialize(); // its first cycle has nothing to send
         rig.RunCycles(3);
 
         Assert.Equal(3, server.Requests);
@@ -92,17 +92,17 @@ public sealed class OfflineTrackerTests : IDisposable
     [Fact]
     public void Before_initialize_and_with_empty_arguments_nothing_is_recorded()
     {
-        EventTracker.LogEvent("early", "x");
-        EventTracker.LogRevenueEvent("SimNet", "banner", "1");
+        EventTracker.Current!.LogEvent("early", "x");
+        EventTracker.Current!.LogRevenueEvent("SimNet", "banner", "1");
         rig.Host.Step(5);
         Assert.False(File.Exists(rig.EventFile));
         Assert.False(File.Exists(rig.RevenueFile));
 
-        EventTracker.Initialize();
-        EventTracker.LogEvent("", "x");
-        EventTracker.LogRevenueEvent("", "banner", "1");
-        EventTracker.LogRevenueEvent("SimNet", "", "1");
-        EventTracker.LogRevenueEvent("SimNet", "banner", "");
+        EventTracker.Current!.Initialize();
+        EventTracker.Current!.LogEvent("", "x");
+        EventTracker.Current!.LogRevenueEvent("", "banner", "1");
+        EventTracker.Current!.LogRevenueEvent("SimNet", "", "1");
+        EventTracker.Current!.LogRevenueEvent("SimNet", "banner", "");
         Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
         Assert.Empty(TrackerRig.Records(rig.RevenueFile, "RevenueEventList"));
     }
@@ -110,17 +110,17 @@ public sealed class OfflineTrackerTests : IDisposable
     [Fact]
     public void Focus_lost_then_paused_then_resumed_then_focused_marks_one_pause_and_one_resume_with_a_new_session()
     {
-        EventTracker.Initialize();
-        var first = EventTracker.SessionId;
+        EventTracker.Current!.Initialize();
+        var first = EventTracker.Current!.SessionId;
         Assert.Equal(36, first.Length);
         Assert.Equal(first.ToLowerInvariant(), first);
 
         rig.Host.Runtime.SetFocus(false);
         rig.Host.Runtime.SetPaused(true);
-        Assert.Equal("", EventTracker.SessionId);
+        Assert.Equal("", EventTracker.Current!.SessionId);
         rig.Host.Runtime.SetPaused(false);
         rig.Host.Runtime.SetFocus(true);
-        var second = EventTracker.SessionId;
+        var second = EventTracker.Current!.SessionId;
 
         Assert.Equal(["AppStart", "Session Paused", "Session Resumed"], TrackerRig.EventNames(rig.EventFile));
         Assert.Equal([first, first, second], TrackerRig.EventValues(rig.EventFile));
@@ -130,8 +130,8 @@ public sealed class OfflineTrackerTests : IDisposable
     [Fact]
     public void The_log_lines_carry_the_tracker_tag()
     {
-        EventTracker.Initialize();
-        EventTracker.LogRevenueEvent("SimNet", "rewarded", "0.5");
+        EventTracker.Current!.Initialize();
+        EventTracker.Current!.LogRevenueEvent("SimNet", "rewarded", "0.5");
         rig.Host.Advance(EventTracker.cooldown + 1);
         string[] expected =
         [

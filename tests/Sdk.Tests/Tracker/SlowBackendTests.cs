@@ -13,7 +13,6 @@ public sealed class SlowBackendTests : IDisposable
 
     public void Dispose()
     {
-        EventTracker.RequestTimeout = TimeSpan.FromSeconds(10);
         SdkAddresses.BackendBaseUrl = null;
         rig.Dispose();
         backend.Dispose();
@@ -31,22 +30,22 @@ public sealed class SlowBackendTests : IDisposable
     [Fact]
     public void A_post_answered_after_the_request_limit_is_waited_for_so_each_record_arrives_once()
     {
-        EventTracker.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        EventTracker.Current!.RequestTimeout = TimeSpan.FromMilliseconds(300);
         backend.Text(EventTracker.CollectionPath, "ok", delay: TimeSpan.FromMilliseconds(900));
         SdkAddresses.BackendBaseUrl = backend.BaseUrl;
-        EventTracker.Initialize();
+        EventTracker.Current!.Initialize();
         var made = new List<string> { "AppStart" };
         for (var cycle = 0; cycle < 4; cycle++)
         {
             for (var i = 0; i < 3; i++)
             {
                 var name = $"event{cycle}.{i}";
-                EventTracker.LogEvent(name, "");
+                EventTracker.Current!.LogEvent(name, "");
                 made.Add(name);
             }
             rig.RunCycles(1);
         }
-        rig.RunUntil(() => TrackerRig.EventNames(rig.EventFile).Count == 0 && !EventTracker.IsSending);
+        rig.RunUntil(() => TrackerRig.EventNames(rig.EventFile).Count == 0 && !EventTracker.Current!.IsSending);
 
         Assert.Equal(made, ReceivedEventNames());
         Assert.Equal(0, rig.Log.Count("[EventTracker] Files Updated."));

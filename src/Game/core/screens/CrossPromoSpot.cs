@@ -14,7 +14,7 @@ public sealed class CrossPromoSpot
     // Clear of the banner's 160 units at the foot of the screen.
     private static readonly Vector2 Offset = new(-24, 172);
 
-    private static CrossManager? Strip => CrossManager.instance;
+    private static CrossManager? Strip => TolvoCore.Current?.CrossPromotion;
 
     /// <summary>The game lets the strip show now; whether it does is up to the strip's catalogue.</summary>
     public bool IsAllowed { get; private set; }

@@ -16,7 +16,7 @@ public sealed class LoadingCover
     /// Closes the start-up screen, which stays up through the scene load (the SDK is told to leave it to
     /// the game), now that this cover, drawn alike, is over the scene: no bare frame shows between them.
     /// </summary>
-    public static void TakeOverFromStartup() => TolvoCore.instance?.CloseLoadingScreen();
+    public static void TakeOverFromStartup() => TolvoCore.Current?.CloseLoadingScreen();
 
     public void Hold() => IsWaiting = true;
 

@@ -10,12 +10,14 @@ public interface IGameAds
     void ShowBanner();
 }
 
-/// <summary>Goes to the SDK's ad facade.</summary>
+/// <summary>Goes to the running SDK object's ad facade; without one no ad is ready or shown.</summary>
 public sealed class SdkGameAds : IGameAds
 {
-    public bool ShowInterstitial() => TolvoSdk.Advertisements.ShowInterstitial();
-    public bool ShowRewardedAd() => TolvoSdk.Advertisements.ShowRewardedAd();
-    public bool IsRewardedAdReady() => TolvoSdk.Advertisements.IsRewardedAdReady();
-    public void LoadRewardedAd() => TolvoSdk.Advertisements.LoadRewardedAd();
-    public void ShowBanner() => TolvoSdk.Advertisements.ShowBanner();
+    private static TolvoSdk.Advertisements? Facade => TolvoSdk.Advertisements.Current;
+
+    public bool ShowInterstitial() => Facade?.ShowInterstitial() == true;
+    public bool ShowRewardedAd() => Facade?.ShowRewardedAd() == true;
+    public bool IsRewardedAdReady() => Facade?.IsRewardedAdReady() == true;
+    public void LoadRewardedAd() => Facade?.LoadRewardedAd();
+    public void ShowBanner() => Facade?.ShowBanner();
 }

@@ -34,7 +34,7 @@ public sealed class RemoteTuningCopy : Component
             Settings.SetInt("cycleInterstitial", 0);
             return;
         }
-        Advertisements.ShowBanner();
+        Advertisements.Current?.ShowBanner();
         Log.Info("showbanner");
         CopyTuning();
     }

@@ -41,8 +41,8 @@ public sealed class AdCard : Component
     public void ShowAd(bool isRewarded, Action? openCallback, Action? closeCallback)
     {
         rewarded = isRewarded;
-        Advertisements.HideBanner();
-        TolvoCore.instance?.GetAdPanel()?.ShowPanel();
+        Advertisements.Current?.HideBanner();
+        TolvoCore.Current?.AdOverlay?.ShowPanel();
         ResizeByRatio();
         Initialize();
         if (openCallback is not null) openedEvent.Add(openCallback);
@@ -142,7 +142,7 @@ public sealed class AdCard : Component
 
     public void OpenStore()
     {
-        var ad = TolvoAds.instance?.adData;
+        var ad = GetComponentInParent<TolvoAds>()?.adData;
         if (ad is null) return;
         var address = TrackerAddress.Fill(ad.clickTrackerURL, ad, rewarded);
         SceneObject.Runtime.Platform.OpenUrl(address);
@@ -219,12 +219,12 @@ public sealed class AdCard : Component
 
     private IEnumerator SendImpressionEvent()
     {
-        var ad = TolvoAds.instance?.adData;
+        var ad = GetComponentInParent<TolvoAds>()?.adData;
         if (SceneObject.Runtime.Platform.IsNetworkReachable)
         {
             var name = rewarded ? "tolvoads_rw_impression" : "tolvoads_inter_impression";
             Analytics.LogAnalyticsEvent(name);
-            EventTracker.LogEvent(name, "");
+            EventTracker.Current?.LogEvent(name, "");
         }
         if (ad is null) yield break;
         var request = SceneObject.Runtime.Web.Get(TrackerAddress.Fill(ad.impressionTrackerURL, ad, rewarded));
@@ -234,10 +234,10 @@ public sealed class AdCard : Component
 
     private IEnumerator CloseCardWithDelay(float delay)
     {
-        Advertisements.ShowBanner();
+        Advertisements.Current?.ShowBanner();
         ClosePanels();
         yield return new WaitRealSeconds(delay);
-        TolvoCore.instance?.GetAdPanel()?.HidePanel();
+        TolvoCore.Current?.AdOverlay?.HidePanel();
         RunAll(closedEvent);
         SceneObject.Destroy(SceneObject);
     }

@@ -32,7 +32,7 @@ public sealed class EndCard : ClickableElement
     public override void Init()
     {
         base.Init();
-        var ads = TolvoAds.instance;
+        var ads = GetComponentInParent<TolvoAds>();
         cardPlayer = ads?.cardPlayer;
         var texture = VideoTexture.For(cardPlayer, MaxTextureSize, MaxTextureSize);
         if (cardPlayer is not null)

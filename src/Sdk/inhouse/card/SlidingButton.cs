@@ -84,7 +84,7 @@ public sealed class StoreButton : SlidingButton
     public override void Init()
     {
         base.Init();
-        if (iconImage is not null) iconImage.Texture = TolvoAds.instance?.icon;
+        if (iconImage is not null) iconImage.Texture = GetComponentInParent<TolvoAds>()?.icon;
     }
 
     // Always five seconds, whatever delay the caller passes.

@@ -22,7 +22,7 @@ public sealed class Video : Element
     public override void Init()
     {
         base.Init();
-        videoPlayer = TolvoAds.instance?.videoPlayer;
+        videoPlayer = GetComponentInParent<TolvoAds>()?.videoPlayer;
         var texture = VideoTexture.For(videoPlayer, MaxTextureWidth, MaxTextureHeight);
         if (videoPlayer is not null)
         {

@@ -20,8 +20,6 @@ public sealed class CrossManager : Component
     private const float ClickSpeed = 15f;
     private const float ClickGrowth = 1.05f;
 
-    public static CrossManager? instance;
-
     public RectTransform? xPromoPanel;
     public VideoPlayer? videoPlayer;
     public RenderTexture? videoTexture;
@@ -44,11 +42,8 @@ public sealed class CrossManager : Component
     public bool onCoroutine;
     private int failuresInARow;
 
-    protected override void Awake() => SurvivingSingleton.Claim(ref instance, this);
-
     protected override void Start()
     {
-        if (instance != this) return;
         xPromoPanel?.SceneObject.SetActive(false);
         button = xPromoPanel?.SceneObject.GetComponentInChildren<Button>(includeInactive: true);
         button?.AddListener(OnFireButtonPressed);
@@ -69,11 +64,6 @@ public sealed class CrossManager : Component
         videoPlayer.Prepared += PlayVideo;
         videoPlayer.LoopPointReached += VideoEnded;
         videoPlayer.ErrorReceived += ErrorReceived;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public bool IsPromoPlaying() => playing;
@@ -258,7 +248,4 @@ public sealed class CrossManager : Component
 
     private T? Named<T>(string name) where T : Component =>
         xPromoPanel?.SceneObject.GetComponentsInChildren<T>(includeInactive: true).FirstOrDefault(c => c.Name == name);
-
-    /// <summary>Back to the state of a fresh process (tests run many starts in one).</summary>
-    internal static void ResetState() => instance = null;
 }

@@ -15,11 +15,11 @@ public static class CrossPromoStrip
     private static readonly Color DefaultButton = Color.FromHex("#FF7A59");
     private static readonly Color Badge = Color.FromHex("#FFB703");
 
-    /// <summary>Makes the strip once; later calls return the one that exists. A tester also gets its keys and the pointer overlay.</summary>
+    /// <summary>Makes the strip, kept across scene loads; the scene that builds the SDK object makes one and hands it to the core. A tester also gets its keys and the pointer overlay.</summary>
     public static CrossManager Create()
     {
-        if (CrossManager.instance is { } existing) return existing;
         var root = UiBuilder.OverlayCanvas("CrossPromo", CanvasOrder);
+        root.KeepAcrossSceneLoads();
         var manager = root.AddComponent<CrossManager>();
         if (SdkSettings.Overrides.ThisDeviceIsTester)
         {

@@ -7,7 +7,7 @@ public sealed class XPromoExample : Component
 {
     protected override void Update()
     {
-        if (CrossManager.instance is not { } strip) return;
+        if (TolvoCore.Current?.CrossPromotion is not { } strip) return;
         if (Input.GetKeyDown('S')) strip.ShowPromo();
         if (Input.GetKeyDown('H')) strip.HidePromo();
     }

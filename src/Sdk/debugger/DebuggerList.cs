@@ -3,13 +3,6 @@ using Engine.UI;
 
 namespace TolvoSdk;
 
-/// <summary>One row of a list in the debug panel: a title and its value.</summary>
-public sealed class SDSample : Component
-{
-    public Label? title;
-    public Label? value;
-}
-
 /// <summary>
 /// A sub-panel of a section that lists rows (the attribution events, the remote values); its buttons
 /// open and close it over the panel.
@@ -33,9 +26,9 @@ public sealed class DebuggerList : Component
             var row = sample.Instantiate(group.Transform);
             var rect = row.GetComponent<RectTransform>()!;
             rect.AnchoredPosition = new System.Numerics.Vector2(0, -ListPadding - count * RowHeight);
-            var fields = row.GetComponent<SDSample>()!;
-            if (fields.title is not null) fields.title.Text = title;
-            if (fields.value is not null) fields.value.Text = value;
+            var fields = row.GetComponent<DebuggerRow>()!;
+            if (fields.Title is not null) fields.Title.Text = title;
+            if (fields.Value is not null) fields.Value.Text = value;
             count++;
         }
         Debugger.SetHeight(group, ListPadding + RowHeight * count);
