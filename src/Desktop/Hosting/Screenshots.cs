@@ -22,4 +22,43 @@ public static class Screenshots
         if (saved) Log.Info($"Screenshot written to {path}");
         else Log.Error($"Screenshot could not be written to {path}");
     }
+
+    /// <summary>
+    /// Writes what has been drawn so far this frame to <paramref name="file"/> unless the picture there
+    /// already has the same pixels, so a repeated run leaves unchanged pictures untouched. True when written.
+    /// </summary>
+    public static unsafe bool SaveIfChanged(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var path = Path.GetFullPath(file);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (File.Exists(path) && SamePixels(image, path)) return false;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (Raylib.ExportImage(image, path)) return true;
+            Log.Error($"Screenshot could not be written to {path}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe bool SamePixels(Image image, string path)
+    {
+        var stored = Raylib.LoadImage(path);
+        try
+        {
+            if (stored.Data == null || stored.Width != image.Width || stored.Height != image.Height) return false;
+            Raylib.ImageFormat(ref stored, image.Format);
+            var size = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
+            return new ReadOnlySpan<byte>(image.Data, size).SequenceEqual(new ReadOnlySpan<byte>(stored.Data, size));
+        }
+        finally
+        {
+            Raylib.UnloadImage(stored);
+        }
+    }
 }
