@@ -1,5 +1,6 @@
 using Engine;
 using Game.Autoplay;
+using Game.Core;
 
 namespace Desktop.Hosting;
 
@@ -57,6 +58,7 @@ public sealed class ScreenTour
                 LeaveOut(stop, "the way there did not finish", now);
                 break;
             case Phase.ComingUp when stop.IsUp():
+                StartVideosOver();
                 MoveTo(Phase.Settling, now);
                 break;
             case Phase.ComingUp when now - phaseSince > UpLimitSeconds:
@@ -67,7 +69,22 @@ public sealed class ScreenTour
                 Next(now);
                 break;
         }
-        return stop.Played && phase != Phase.Opening ? director.NextSample() : default;
+        // The bots play only while the level is under way; the tour itself moves between screens.
+        return stop.Played && MiniGamesManager.instance is { playingMiniGame: true } ? director.NextSample() : default;
+    }
+
+    /// <summary>
+    /// The clips on screen start again, so a picture shows the same moment of each every run: how far a
+    /// clip's decoder ran ahead while it waited in the background depends on the machine.
+    /// </summary>
+    private static void StartVideosOver()
+    {
+        foreach (var player in SceneObject.FindObjectsOfType<VideoPlayer>())
+        {
+            if (!player.IsPlaying) continue;
+            player.Stop();
+            player.Play();
+        }
     }
 
     private void LeaveOut(TourStop stop, string why, double now)

@@ -15,6 +15,8 @@ namespace Desktop.Hosting;
 public static class TourScreens
 {
     private const string KeysKey = "keys";
+    /// <summary>Long enough to see a game under way, short enough that no bot has won yet.</summary>
+    private const double PlaySeconds = 1.0;
     /// <summary>Enough coins for the shops to show every state: some objects affordable, some not.</summary>
     private const float ShoppingCoins = 450f;
 
@@ -31,15 +33,15 @@ public static class TourScreens
         {
             var game = id;
             stops.Add(new("waiting-" + LevelWatcher.Slug(game), Then(SdkScreensPassed, WaitFor(game)), () => IsWaiting(game)));
-            stops.Add(new("playing-" + LevelWatcher.Slug(game), Start, () => IsPlaying(game), 2.0, Played: true));
+            stops.Add(new("playing-" + LevelWatcher.Slug(game), Start, () => IsPlaying(game), PlaySeconds, Played: true));
         }
         stops.AddRange(
         [
             new("completed", Win, static () => Shown(Screens?.miniGameCompletedMenu), 1.5),
-            new("ad-interstitial", Press("Continue"), static () => SceneObject.FindObjectOfType<SimulatedAdScreen>() is { IsRewarded: false }),
+            new("ad-interstitial", Then(InterstitialAllowed, Press("Continue")), static () => SceneObject.FindObjectOfType<SimulatedAdScreen>() is { IsRewarded: false }),
             new("second-chance", PlayLevel(MiniGameIds.HyperTrain, Lose), static () => Shown(Screens?.secondChanceMenu)),
             new("ad-rewarded", Press("Continue video"), static () => SceneObject.FindObjectOfType<SimulatedAdScreen>() is { IsRewarded: true }),
-            new("lost", PlayLevel(MiniGameIds.BoardCleaning, Lose), static () => Shown(Screens?.miniGameFailedMenu) && !Shown(Screens?.secondChanceMenu), 1.5),
+            new("lost", Then(Wait(1.5), PlayLevel(MiniGameIds.BoardCleaning, Lose)), static () => Shown(Screens?.miniGameFailedMenu) && !Shown(Screens?.secondChanceMenu), 1.5),
             new("chest-room", Then(SetInt(KeysKey, 3), PlayLevel(MiniGameIds.SortIt, Win)), static () => Shown(KeyManager.instance?.chestMenu), 1.5),
             new("chest-room-keys-used", Then(OpenChest(0), OpenChest(4), OpenChest(8)), static () => Shown(Screens?.extraKeysMenu), 1.5),
             new("small-chest-room", Then(Do(static () => KeyManager.instance?.closeChestMenu()), SetInt(SmallChestManager.SizeKey, 1),
@@ -51,18 +53,18 @@ public static class TourScreens
             new("backpack-full", Then(Do(static () => OneTimeOffer.instance?.closeOneTimeOffer()), SetInt(BoxManager.FillKey, BoxManager.DefaultSize - 1),
                 PlayLevel(MiniGameIds.Knots, Win)), static () => Shown(Screens?.miniGameCompletedMenu) && BoxManager.instance?.currentPercentage >= 100f, 2.5),
             new("watch-and-get", Do(static () => Screens?.watchAndGetAnim()), static () => Shown(Screens?.watchAndGetMenu), 2.5),
-            new("jackpot", Then(Do(static () => Screens?.watchAndGetClose()), SdkScreensPassed, Do(OfferJackpot), Press("Jackpot button")),
+            new("jackpot", Then(Do(static () => Screens?.watchAndGetClose()), SdkScreensPassed, Wait(1.0), Do(OfferJackpot), Press("Jackpot button")),
                 static () => Shown(Screens?.jackpotMenu), 1.5),
             new("jackpot-spinning", Press("Spin"), static () => true, 0.8),
-            new("jackpot-prize", Wait(0), static () => Shown(Screens?.watchAndGetMenu), 2.5),
-            new("kid-room", Then(Do(static () => Screens?.watchAndGetClose()), SdkScreensPassed, Do(static () => Screens?.closeJackpot()),
+            new("jackpot-result", static () => true, static () => Shown(Jackpot.instance?.buttons), 1.0),
+            new("kid-room", Then(Wait(2.5), Do(static () => Screens?.watchAndGetClose()), SdkScreensPassed, Do(static () => Screens?.closeJackpot()),
                 Do(static () => CoinManager.instance?.addCoins(ShoppingCoins)), Press("Shop button")), static () => Screens is { inShop: true }, 2.0),
             new("kid-room-shop", Do(static () => KidRoomManager.instance?.openKidRoomShop()), static () => KidRoomManager.instance is { kidRoomOpen: true }),
             new("object-shop", Then(Do(static () => KidRoomManager.instance?.closeKidRoomShop()), OpenObjectShop),
                 static () => Shown(ShopManager.instance?.shopMenu)),
             new("new-room-unlocked", Then(Do(static () => ShopManager.instance?.closeMenu()), Do(static () => Screens?.newRoomUnlockedAnim())),
                 static () => Shown(Screens?.newRoomUnlockedMenu), 1.5),
-            new("settings", Then(Do(static () => Screens?.closeNewRoomUnlocked()), Press("Game button"), WaitFor(MiniGameIds.PaperToss),
+            new("settings", Then(Do(static () => Screens?.closeNewRoomUnlocked()), Press("Game button"), WaitFor(MiniGameIds.PaperToss), Wait(2.0),
                 Do(static () => SettingsScript.instance?.openSettingsMenu())), static () => Shown(SettingsScript.instance?.settingsMenu)),
             new("do-you-like-the-game", Then(Do(static () => SettingsScript.instance?.closeSettingsMenu()), Do(static () => Screens?.doYouLikeTheGame())),
                 static () => Shown(Screens?.doYouLikeTheGameMenu)),
@@ -79,6 +81,10 @@ public static class TourScreens
         ]);
         return stops;
     }
+
+    /// <summary>The pacing rule lets an interstitial show now, and one is loaded.</summary>
+    private static bool InterstitialAllowed() =>
+        Advertisements.CheckCanShowAd(Runtime.Require().Platform.LocalNow) && Advertisements.IsInterstitialReady();
 
     private static Func<bool> OpenChest(int chest) => Then(Wait(0.4), Do(() => KeyManager.instance?.clickChest(chest)));
 
