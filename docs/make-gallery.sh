@@ -63,12 +63,18 @@ title() { # kid-room-shop.png -> Kid room shop
   echo
   echo "Every screen of the game, as one run of \`docs/make-gallery.sh\` visits them (540 × 960, a new player, seed 2)."
   echo
+  # Three screens a row, each with its name over it.
+  echo "| | | |"
+  echo "|---|---|---|"
+  row=""
+  count=0
   for file in $shots; do
-    echo "### $(title "$file")"
-    echo
-    echo "![$(title "$file")](gallery/$file)"
-    echo
+    row+="| **$(title "$file")**<br>![$(title "$file")](gallery/$file) "
+    count=$((count + 1))
+    if [ $((count % 3)) -eq 0 ]; then echo "$row|"; row=""; fi
   done
+  [ -n "$row" ] && echo "$row$(printf '| %.0s' $(seq $((3 - count % 3))))|"
+  echo
   if compgen -G "docs/look/*-after.png" >/dev/null; then
     echo "## Before and after"
     echo

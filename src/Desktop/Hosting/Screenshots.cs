@@ -27,23 +27,29 @@ public static class Screenshots
     /// Writes what has been drawn so far this frame to <paramref name="file"/> unless the picture there
     /// already has the same pixels, so a repeated run leaves unchanged pictures untouched. True when written.
     /// </summary>
-    public static unsafe bool SaveIfChanged(string file)
+    public static bool SaveIfChanged(string file)
     {
         Rlgl.DrawRenderBatchActive();
-        var path = Path.GetFullPath(file);
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (File.Exists(path) && SamePixels(image, path)) return false;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (Raylib.ExportImage(image, path)) return true;
-            Log.Error($"Screenshot could not be written to {path}");
-            return false;
+            return WriteIfChanged(image, file);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Writes <paramref name="image"/> as a PNG unless <paramref name="file"/> already holds the same pixels. True when written.</summary>
+    public static bool WriteIfChanged(Image image, string file)
+    {
+        var path = Path.GetFullPath(file);
+        if (File.Exists(path) && SamePixels(image, path)) return false;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (Raylib.ExportImage(image, path)) return true;
+        Log.Error($"Screenshot could not be written to {path}");
+        return false;
     }
 
     private static unsafe bool SamePixels(Image image, string path)
