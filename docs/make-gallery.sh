@@ -42,7 +42,8 @@ done
 curl -s -o /dev/null "$backend/" || { echo "make-gallery: the backend did not start"; cat "$data/backend.log"; exit 1; }
 
 mkdir -p docs/gallery
-dotnet run --project src/Desktop -c Release --no-build -- \
+start=$SECONDS
+src/Desktop/bin/Release/net10.0/Desktop \
   --tour docs/gallery --data-dir "$data/game" --backend "$backend" --size 540x960 --seed 2 --quit-after 600 \
   | grep '^tour: ' | tee "$data/tour.txt"
 
@@ -97,4 +98,4 @@ title() { # kid-room-shop.png -> Kid room shop
   fi
 } >"$data/gallery.md"
 cmp -s "$data/gallery.md" docs/gallery.md || cp "$data/gallery.md" docs/gallery.md
-echo "make-gallery: $(wc -w <<<"$shots") pictures in docs/gallery"
+echo "make-gallery: $(wc -w <<<"$shots") pictures in docs/gallery, the tour took $((SECONDS - start)) s"

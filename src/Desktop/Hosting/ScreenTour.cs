@@ -74,8 +74,8 @@ public sealed class ScreenTour
     }
 
     /// <summary>
-    /// The clips on screen start again, so a picture shows the same moment of each every run: how far a
-    /// clip's decoder ran ahead while it waited in the background depends on the machine.
+    /// The clips on screen start again, so a picture shows the same moment of each: a clip resumed after
+    /// waiting in the background does not always show the same picture at the same time from run to run.
     /// </summary>
     private static void StartVideosOver()
     {

@@ -82,9 +82,15 @@ public static class TourScreens
         return stops;
     }
 
-    /// <summary>The pacing rule lets an interstitial show now, and one is loaded.</summary>
-    private static bool InterstitialAllowed() =>
-        Advertisements.CheckCanShowAd(Runtime.Require().Platform.LocalNow) && Advertisements.IsInterstitialReady();
+    /// <summary>
+    /// An interstitial is loaded, and the pacing rule's interval has passed: the tour does not wait it out
+    /// but moves the last ad back.
+    /// </summary>
+    private static bool InterstitialAllowed()
+    {
+        Advertisements.lastAdShowTime = DateTime.MinValue;
+        return Advertisements.IsInterstitialReady();
+    }
 
     private static Func<bool> OpenChest(int chest) => Then(Wait(0.4), Do(() => KeyManager.instance?.clickChest(chest)));
 
