@@ -41,7 +41,7 @@ public static class TourScreens
             new("ad-interstitial", Then(InterstitialAllowed, Press("Continue")), static () => SceneObject.FindObjectOfType<SimulatedAdScreen>() is { IsRewarded: false }),
             new("second-chance", PlayLevel(MiniGameIds.HyperTrain, Lose), static () => Shown(Screens?.secondChanceMenu)),
             new("ad-rewarded", Press("Continue video"), static () => SceneObject.FindObjectOfType<SimulatedAdScreen>() is { IsRewarded: true }),
-            new("lost", Then(Wait(1.5), PlayLevel(MiniGameIds.BoardCleaning, Lose)), static () => Shown(Screens?.miniGameFailedMenu) && !Shown(Screens?.secondChanceMenu), 1.5),
+            new("lost", Then(Wait(3.0), PlayLevel(MiniGameIds.BoardCleaning, Lose)), static () => Shown(Screens?.miniGameFailedMenu) && !Shown(Screens?.secondChanceMenu), 1.5),
             new("chest-room", Then(SetInt(KeysKey, 3), PlayLevel(MiniGameIds.SortIt, Win)), static () => Shown(KeyManager.instance?.chestMenu), 1.5),
             new("chest-room-keys-used", Then(OpenChest(0), OpenChest(4), OpenChest(8)), static () => Shown(Screens?.extraKeysMenu), 1.5),
             new("small-chest-room", Then(Do(static () => KeyManager.instance?.closeChestMenu()), SetInt(SmallChestManager.SizeKey, 1),
