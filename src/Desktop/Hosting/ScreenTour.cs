@@ -58,7 +58,6 @@ public sealed class ScreenTour
                 LeaveOut(stop, "the way there did not finish", now);
                 break;
             case Phase.ComingUp when stop.IsUp():
-                StartVideosOver();
                 MoveTo(Phase.Settling, now);
                 break;
             case Phase.ComingUp when now - phaseSince > UpLimitSeconds:
@@ -71,20 +70,6 @@ public sealed class ScreenTour
         }
         // The bots play only while the level is under way; the tour itself moves between screens.
         return stop.Played && MiniGamesManager.instance is { playingMiniGame: true } ? director.NextSample() : default;
-    }
-
-    /// <summary>
-    /// The clips on screen start again, so a picture shows the same moment of each: a clip resumed after
-    /// waiting in the background does not always show the same picture at the same time from run to run.
-    /// </summary>
-    private static void StartVideosOver()
-    {
-        foreach (var player in SceneObject.FindObjectsOfType<VideoPlayer>())
-        {
-            if (!player.IsPlaying) continue;
-            player.Stop();
-            player.Play();
-        }
     }
 
     private void LeaveOut(TourStop stop, string why, double now)
