@@ -120,6 +120,12 @@ public sealed class TolvoCore : Component
         LoadingLabel?.Transform.Parent?.SceneObject.SetActive(false);
     }
 
+    /// <summary>Counts <paramref name="identifier"/> as a tester device for this run, as the tester list would.</summary>
+    public void AddTester(string identifier)
+    {
+        if (!testers.Contains(identifier)) testers.Add(identifier);
+    }
+
     /// <summary>Opens the debug panel when <paramref name="identifier"/> is a tester device.</summary>
     public void InstantiateDebugger(string identifier)
     {

@@ -44,7 +44,7 @@ public static class CommandLine
     private static readonly Option<float?> AdFill = Valued<float?>("--ad-fill", "RATE", "share of the local ad network's loads that fill, 0 to 1 (the maker's own ads stand in)", TryReadRate, "a number from 0 to 1");
     private static readonly Option<bool> Tester = Flag("--tester", "count this device as a tester's for the run (the SDK's debug panel opens)");
     private static readonly Option<bool> Demo = Flag("--demo", "show the demonstration scene");
-    private static readonly Option<string?> Tour = Valued<string?>("--tour", "DIR", "let the bots play every mini-game and save a picture of each screen in DIR", NonEmpty, "a folder");
+    private static readonly Option<string?> Tour = Valued<string?>("--tour", "DIR", "visit every screen in turn and save a picture of each in DIR", NonEmpty, "a folder");
     private static readonly Option<string?> Clips = Valued<string?>("--clips", "DIR", "let the bots play and save the first seconds of every mini-game as numbered frames in DIR/<game>/ (tools/make-ad-clips.sh cuts the ad clips from them)", NonEmpty, "a folder");
     private static readonly Option<bool> Stats = Flag("--stats", "print the frame-time median, 99th percentile and frame rate at exit");
     private static readonly Option<string?> Record = Valued<string?>("--record", "FILE", "keep this session in FILE: the seed, the settings at start and every frame's input, with each finished level's state hash", NonEmpty, "a file name");

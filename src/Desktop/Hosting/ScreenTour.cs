@@ -1,103 +1,93 @@
 using Engine;
 using Game.Autoplay;
 using Game.Core;
-using TolvoSdk;
-using TolvoSdk.Services;
 
 namespace Desktop.Hosting;
 
 /// <summary>
-/// The --tour run: the bots play every mini-game in the window on the simulated clock, and a picture of
-/// each screen is saved the first time it has settled, for the gallery. Menus wait for their picture
-/// before the bots press anything; play goes on while its picture is taken.
+/// The --tour run: visits every screen of <see cref="TourScreens"/> in turn on the simulated clock and
+/// saves a picture of each once it has settled, for the gallery; on played screens the bots play.
+/// Only the frames with a picture are drawn, and a picture whose pixels did not change is not written
+/// again. Each screen's outcome is one line on the console ("tour: kid-room.png written").
 /// </summary>
 public sealed class ScreenTour
 {
-    /// <summary>Pictures are kept at half the window's size: enough to see a screen, small enough to keep in the repository.</summary>
-    public const float PictureScale = 0.5f;
+    /// <summary>How long a screen may take to come up once the way there is done, before it is left out.</summary>
+    private const double UpLimitSeconds = 6.0;
+    /// <summary>How long the way to a screen may take (waiting for an ad to be ready, a control to show).</summary>
+    private const double OpenLimitSeconds = 20.0;
 
-    private const double MenuSettleSeconds = 1.0;
-    private const double PlaySettleSeconds = 1.0;
+    private enum Phase { Opening, ComingUp, Settling }
 
     private readonly string folder;
-    private readonly AutoplayDirector director = new(Console.WriteLine);
-    private readonly HashSet<string> taken = [];
-    private string? screen;
-    private double screenSince;
-    private bool settingsShown, openSettings;
+    private readonly List<TourStop> stops = TourScreens.All();
+    private readonly AutoplayDirector director = new(static _ => { });
+    private int index;
+    private Phase phase;
+    private double phaseSince;
+    private string? pending;
 
     public ScreenTour(string folder) => this.folder = folder;
 
-    /// <summary>A picture to save with this frame, once.</summary>
-    public string? TakeShot()
+    /// <summary>Every screen has been visited.</summary>
+    public bool Done => index >= stops.Count;
+
+    /// <summary>A picture is due this frame, so it has to be drawn.</summary>
+    public bool PictureDue => pending is not null;
+
+    /// <summary>Saves this frame's picture, if one is due; call after drawing.</summary>
+    public void TakePicture()
     {
-        var shot = pending;
+        if (pending is not { } name) return;
         pending = null;
-        return shot;
-    }
-
-    private string? pending;
-
-    /// <summary>Every mini-game was played and the completed screen seen.</summary>
-    public bool Done
-    {
-        get
-        {
-            if (MiniGamesManager.instance is not { } games || !taken.Contains("completed")) return false;
-            for (var id = 0; id < MiniGameIds.Count; id++)
-                if (games.games.HasOwnManager(id) && !taken.Contains("playing-" + LevelWatcher.Slug(id))) return false;
-            return true;
-        }
+        var file = Path.Combine(folder, name + ".png");
+        Console.WriteLine($"tour: {name}.png {(Screenshots.SaveIfChanged(file) ? "written" : "unchanged")}");
     }
 
     public PointerSample NextSample(PointerSample mouse)
     {
+        if (Done) return default;
+        var stop = stops[index];
         var now = Time.RealTime;
-        if (openSettings)
+        switch (phase)
         {
-            // A frame after the waiting screen's own picture, which is drawn after this call.
-            openSettings = false;
-            SettingsScript.instance?.openSettingsMenu();
+            case Phase.Opening when stop.Open():
+                MoveTo(Phase.ComingUp, now);
+                break;
+            case Phase.Opening when now - phaseSince > OpenLimitSeconds:
+                LeaveOut(stop, "the way there did not finish", now);
+                break;
+            case Phase.ComingUp when stop.IsUp():
+                MoveTo(Phase.Settling, now);
+                break;
+            case Phase.ComingUp when now - phaseSince > UpLimitSeconds:
+                LeaveOut(stop, "it did not come up", now);
+                break;
+            case Phase.Settling when now - phaseSince >= stop.SettleSeconds:
+                pending = stop.Name;
+                Next(now);
+                break;
         }
-        var current = CurrentScreen(out var isPlay);
-        if (current != screen)
-        {
-            screen = current;
-            screenSince = now;
-        }
-        if (current is null || taken.Contains(current)) return director.NextSample();
-        if (now - screenSince < (isPlay ? PlaySettleSeconds : MenuSettleSeconds)) return isPlay ? director.NextSample() : default;
-        taken.Add(current);
-        // Numbered in the order seen, so the gallery reads like a session of play.
-        pending = Path.Combine(folder, $"{taken.Count:D2}-{current}.png");
-        ShowSettingsOnce(current);
-        return isPlay ? director.NextSample() : default;
+        // The bots play only while the level is under way; the tour itself moves between screens.
+        return stop.Played && MiniGamesManager.instance is { playingMiniGame: true } ? director.NextSample() : default;
     }
 
-    /// <summary>The settings panel opens once over a waiting screen, after that screen's own picture.</summary>
-    private void ShowSettingsOnce(string current)
+    private void LeaveOut(TourStop stop, string why, double now)
     {
-        if (settingsShown || !current.StartsWith("waiting-", StringComparison.Ordinal)) return;
-        settingsShown = openSettings = true;
+        Console.WriteLine($"tour: {stop.Name}.png left out: {why}");
+        Log.Warning($"[Tour] {stop.Name} is left out: {why}.");
+        Next(now);
     }
 
-    private string? CurrentScreen(out bool isPlay)
+    private void Next(double now)
     {
-        isPlay = false;
-        if (SceneObject.FindObjectOfType<GDPRPanel>() is { IsOpen: true }) return "consent";
-        if (SceneObject.FindObjectOfType<SimulatedAdScreen>() is { } ad) return ad.IsRewarded ? "ad-rewarded" : "ad-interstitial";
-        if (Menus.instance is not { loadingIsOver: true } menus || MiniGamesManager.instance is not { } games) return "loading";
-        if (SettingsScript.instance?.settingsMenu is { ActiveInHierarchy: true })
-        {
-            if (taken.Contains("settings")) SettingsScript.instance.closeSettingsMenu();
-            return "settings";
-        }
-        if (menus.SecondChance.Root is { ActiveInHierarchy: true }) return "second-chance";
-        if (menus.Completed.Root is { ActiveInHierarchy: true }) return "completed";
-        if (menus.Failed.Root is { ActiveInHierarchy: true }) return "failed";
-        var slug = LevelWatcher.Slug(games.currentMiniGame);
-        if (games.waitingToPlayMiniGame) return "waiting-" + slug;
-        isPlay = games.playingMiniGame;
-        return isPlay ? "playing-" + slug : null;
+        index++;
+        MoveTo(Phase.Opening, now);
+    }
+
+    private void MoveTo(Phase next, double now)
+    {
+        phase = next;
+        phaseSince = now;
     }
 }

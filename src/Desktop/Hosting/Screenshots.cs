@@ -22,4 +22,49 @@ public static class Screenshots
         if (!saved) Log.Error($"Screenshot could not be written to {path}");
         else if (!quiet) Log.Info($"Screenshot written to {path}");
     }
+
+    /// <summary>
+    /// Writes what has been drawn so far this frame to <paramref name="file"/> unless the picture there
+    /// already has the same pixels, so a repeated run leaves unchanged pictures untouched. True when written.
+    /// </summary>
+    public static bool SaveIfChanged(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return WriteIfChanged(image, file);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes <paramref name="image"/> as a PNG unless <paramref name="file"/> already holds the same pixels. True when written.</summary>
+    public static bool WriteIfChanged(Image image, string file)
+    {
+        var path = Path.GetFullPath(file);
+        if (File.Exists(path) && SamePixels(image, path)) return false;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (Raylib.ExportImage(image, path)) return true;
+        Log.Error($"Screenshot could not be written to {path}");
+        return false;
+    }
+
+    private static unsafe bool SamePixels(Image image, string path)
+    {
+        var stored = Raylib.LoadImage(path);
+        try
+        {
+            if (stored.Data == null || stored.Width != image.Width || stored.Height != image.Height) return false;
+            Raylib.ImageFormat(ref stored, image.Format);
+            var size = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
+            return new ReadOnlySpan<byte>(image.Data, size).SequenceEqual(new ReadOnlySpan<byte>(stored.Data, size));
+        }
+        finally
+        {
+            Raylib.UnloadImage(stored);
+        }
+    }
 }

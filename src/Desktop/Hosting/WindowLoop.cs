@@ -122,11 +122,15 @@ public sealed class WindowLoop
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
-            renderer.Draw(runtime, view.Rectangle);
-            var r = view.Rectangle;
-            ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
+            // A tour draws only the frames it takes a picture of: drawing is most of a frame's cost.
+            if (Tour is not { PictureDue: false })
+            {
+                renderer.Draw(runtime, view.Rectangle);
+                var r = view.Rectangle;
+                ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
+            }
             if (last && options.Screenshot is { } file) Screenshots.Save(file);
-            if (Tour?.TakeShot() is { } shot) Screenshots.Save(shot, ScreenTour.PictureScale);
+            Tour?.TakePicture();
             if (Clips?.NextFrame() is { } clipFrame) Screenshots.Save(clipFrame, ClipRecorder.PictureScale, quiet: true);
             last |= Tour is { Done: true } || Clips is { Done: true };
             buttons?.Latch();
