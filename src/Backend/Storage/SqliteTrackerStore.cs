@@ -21,8 +21,8 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
     private readonly Thread _writerThread;
     private readonly SqliteConnection _writer;
     private readonly SqliteCommand _insertCollection;
-    private readonly SqliteCommand _insertEvent;
-    private readonly SqliteCommand _insertRevenue;
+    private readonly SqliteRowInsert _insertEvent;
+    private readonly SqliteRowInsert _insertRevenue;
 
     public SqliteTrackerStore(string databasePath)
     {
@@ -37,8 +37,8 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         }
         Migrator.Apply(_writer, SqlDialect.Sqlite);
         _insertCollection = Prepare("INSERT INTO collections (received_at, time_of_send) VALUES ($r, $t); SELECT last_insert_rowid();", "$r", "$t");
-        _insertEvent = PrepareRow("events", ["level", .. PostRows.EventColumns]);
-        _insertRevenue = PrepareRow("revenues", PostRows.RevenueColumns);
+        _insertEvent = new SqliteRowInsert(_writer, "events", PostRows.EventColumns, hasLevel: true);
+        _insertRevenue = new SqliteRowInsert(_writer, "revenues", PostRows.RevenueColumns, hasLevel: false);
         _writerThread = new Thread(WriteQueued) { IsBackground = true, Name = "tracker-store-writer" };
         _writerThread.Start();
     }
@@ -56,6 +56,8 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
     {
         _queue.Writer.TryComplete();
         _writerThread.Join();
+        _insertEvent.Dispose();
+        _insertRevenue.Dispose();
         _writer.Dispose();
         SqliteConnection.ClearAllPools();
     }
@@ -90,7 +92,7 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         try
         {
             using var transaction = _writer.BeginTransaction();
-            foreach (var command in (SqliteCommand[])[_insertCollection, _insertEvent, _insertRevenue]) command.Transaction = transaction;
+            _insertCollection.Transaction = transaction;
             for (var i = 0; i < posts.Count; i++) counts[i] = Write(posts[i].Rows);
             transaction.Commit();
         }
@@ -108,35 +110,9 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         _insertCollection.Parameters["$r"].Value = received;
         _insertCollection.Parameters["$t"].Value = rows.TimeOfSend;
         var id = (long)_insertCollection.ExecuteScalar()!;
-        var events = Insert(_insertEvent, id, received, rows.Events, rows.Levels);
-        var revenues = Insert(_insertRevenue, id, received, rows.Revenues, levels: null);
+        var events = _insertEvent.Run(id, received, rows.Events, rows.Levels);
+        var revenues = _insertRevenue.Run(id, received, rows.Revenues, levels: null);
         return new StoredCounts(events, revenues);
-    }
-
-    /// <summary>Inserts each record whose key is new; returns how many were. Levels, when given, fill the parameter before the texts.</summary>
-    private static int Insert(SqliteCommand command, long collectionId, string received, PostRows.Table table, int?[]? levels)
-    {
-        var parameters = command.Parameters;
-        parameters["$c"].Value = collectionId;
-        parameters["$r"].Value = received;
-        var firstText = levels is null ? 4 : 5;
-        var stored = 0;
-        for (var row = 0; row < table.Count; row++)
-        {
-            parameters["$k"].Value = table.Keys[row];
-            parameters["$d"].Value = table.Days[row].ToString("yyyy-MM-dd");
-            if (levels is not null) parameters[4].Value = levels[row] is { } level ? level : DBNull.Value;
-            for (var c = 0; c < table.Columns.Length; c++) parameters[firstText + c].Value = table.Columns[c][row];
-            stored += command.ExecuteNonQuery();
-        }
-        return stored;
-    }
-
-    private SqliteCommand PrepareRow(string table, string[] columns)
-    {
-        string[] names = ["$c", "$r", "$k", "$d", .. columns.Select((_, i) => $"$p{i}")];
-        var sql = $"INSERT OR IGNORE INTO {table} (collection_id, received_at, record_key, event_day, {string.Join(", ", columns)}) VALUES ({string.Join(", ", names)})";
-        return Prepare(sql, names);
     }
 
     private SqliteCommand Prepare(string sql, params string[] names)
