@@ -1,5 +1,4 @@
 using System.Data.Common;
-using System.Threading.Channels;
 using Backend.Parsing;
 using Microsoft.Data.Sqlite;
 
@@ -8,16 +7,14 @@ namespace Backend.Storage;
 /// <summary>
 /// The embedded store: one SQLite file in WAL mode. SQLite takes one writer at a time, so one thread writes, through
 /// one open connection with its statements prepared once, and commits the posts that wait together in one
-/// transaction: a commit's cost (the pages it writes) is shared by every post in it, and a post is in or out whole.
+/// transaction (the pages a commit writes are shared by every post in it).
 /// Reads use connections of their own and never wait for the writer.
 /// </summary>
 public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
 {
-    // Enough to keep the writer busy; more posts wait in their requests rather than in memory here.
-    private const int QueuedPosts = 256;
     private const int RecordsPerCommit = 20_000;
     private readonly string _connectionString;
-    private readonly Channel<PendingPost> _queue = Channel.CreateBounded<PendingPost>(new BoundedChannelOptions(QueuedPosts) { SingleReader = true });
+    private readonly PostQueue _queue = new();
     private readonly Thread _writerThread;
     private readonly SqliteConnection _writer;
     private readonly SqliteCommand _insertCollection;
@@ -45,16 +42,11 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
 
     public string Description { get; }
 
-    public async Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc)
-    {
-        var post = new PendingPost(PostRows.Of(collection, receivedUtc));
-        await _queue.Writer.WriteAsync(post);
-        return await post.Stored.Task;
-    }
+    public Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc) => _queue.StoreAsync(PostRows.Of(collection, receivedUtc));
 
     public void Dispose()
     {
-        _queue.Writer.TryComplete();
+        _queue.Complete();
         _writerThread.Join();
         _insertEvent.Dispose();
         _insertRevenue.Dispose();
@@ -62,24 +54,11 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         SqliteConnection.ClearAllPools();
     }
 
-    private sealed class PendingPost(PostRows rows)
-    {
-        public PostRows Rows { get; } = rows;
-        public TaskCompletionSource<StoredCounts> Stored { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    }
-
     private void WriteQueued()
     {
-        var reader = _queue.Reader;
         var batch = new List<PendingPost>();
-        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        while (_queue.TakeAsync(batch, RecordsPerCommit).AsTask().GetAwaiter().GetResult())
         {
-            var records = 0;
-            while (records < RecordsPerCommit && reader.TryRead(out var post))
-            {
-                batch.Add(post);
-                records += post.Rows.Events.Count + post.Rows.Revenues.Count;
-            }
             Commit(batch);
             batch.Clear();
         }
