@@ -39,7 +39,7 @@ public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
     /// <param name="readConnectionString">A replica for reads; none reads from the primary.</param>
     public PostgresTrackerStore(string connectionString, string? readConnectionString = null)
     {
-        _writes = NpgsqlDataSource.Create(connectionString);
+        _writes = WithPreparedStatements(connectionString);
         _reads = readConnectionString is null ? _writes : NpgsqlDataSource.Create(readConnectionString);
         Description = $"PostgreSQL at {Where(connectionString)}" + (readConnectionString is null ? "" : $", reads from {Where(readConnectionString)}");
         using var connection = _writes.OpenConnection();
@@ -129,6 +129,17 @@ public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
     {
         for (var c = 0; c < table.Columns.Length; c++)
             parameters.AddWithValue(prefix + c, NpgsqlDbType.Array | NpgsqlDbType.Text, table.Columns[c]);
+    }
+
+    /// <summary>
+    /// The insert is long and the same for every post: prepared once per connection, the server skips parsing and
+    /// planning it for each post. A connection string that sets its own number keeps it.
+    /// </summary>
+    private static NpgsqlDataSource WithPreparedStatements(string connectionString)
+    {
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        if (builder.ConnectionStringBuilder.MaxAutoPrepare == 0) builder.ConnectionStringBuilder.MaxAutoPrepare = 4;
+        return builder.Build();
     }
 
     /// <summary>Host, port and database of a connection string, leaving out the password.</summary>
