@@ -29,7 +29,7 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         using (var wal = _writer.CreateCommand())
         {
             // Every record adds to the key index wherever its player's keys lie: keep those pages in memory.
-            wal.CommandText = "PRAGMA journal_mode = WAL; PRAGMA cache_size = -262144;";
+            wal.CommandText = "PRAGMA journal_mode = WAL; PRAGMA cache_size = -262144; PRAGMA wal_autocheckpoint = 4000;";
             wal.ExecuteNonQuery();
         }
         Migrator.Apply(_writer, SqlDialect.Sqlite);
