@@ -28,7 +28,8 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         _writer = Open();
         using (var wal = _writer.CreateCommand())
         {
-            // Every record adds to the key index wherever its player's keys lie: keep those pages in memory.
+            // Keep the indexes' pages in memory, and copy the log into the database in fewer, larger steps: each copy
+            // holds up the writer, and a page changed by many commits is copied once.
             wal.CommandText = "PRAGMA journal_mode = WAL; PRAGMA cache_size = -262144; PRAGMA wal_autocheckpoint = 4000;";
             wal.ExecuteNonQuery();
         }
