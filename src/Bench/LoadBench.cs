@@ -18,6 +18,7 @@ namespace Bench;
 public static class LoadBench
 {
     private const string CollectionPath = Tolvo.Contracts.WirePaths.TrackerCollection;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
     // The game escapes only what JSON requires, so its bundles travel at their own size.
     private static readonly JsonSerializerOptions GameEscaping = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -44,10 +45,13 @@ public static class LoadBench
         var instances = Enumerable.Range(0, instanceCount).Select(_ => BackendProcess.Start(backendDll, folder, store)).ToList();
         try
         {
-            var result = Drive(instances.Select(i => i.BaseUrl).ToList(), clients, records, TimeSpan.FromSeconds(seconds));
+            var urls = instances.Select(i => i.BaseUrl).ToList();
+            // A short run first, so the backends' code is compiled and their pools are full when the clock starts.
+            var warmUp = Drive(urls, clients, records, WarmUp);
+            var result = Drive(urls, clients, records, TimeSpan.FromSeconds(seconds));
             foreach (var instance in instances) instance.Dispose();
             instances.Clear();
-            var stored = StoredNow() - before;
+            var stored = StoredNow() - before - warmUp.Records;
             Console.WriteLine($"load: {clients} clients x {records} records for {seconds} s, {instanceCount} instance(s) on {(store is null ? "SQLite" : "PostgreSQL")}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"load: {result.Posts / result.Seconds:F0} posts/s, {result.Records / result.Seconds:F0} records/s, p50 {result.Percentile(0.50):F1} ms, p99 {result.Percentile(0.99):F1} ms, failed posts {result.Failures}"));
@@ -144,13 +148,14 @@ public static class LoadBench
             process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Console.Error.WriteLine("backend: " + e.Data); };
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
-            using var probe = new HttpClient();
+            using var probe = new HttpClient { Timeout = TimeSpan.FromSeconds(90) };
             var deadline = Stopwatch.StartNew();
             while (deadline.Elapsed < TimeSpan.FromSeconds(60))
             {
                 try
                 {
-                    probe.GetAsync(baseUrl + "/api/RemoteConfig").GetAwaiter().GetResult().Dispose();
+                    // The catalogue answers once the ads' clips are made: ffmpeg must not run while the clock does.
+                    probe.GetAsync(baseUrl + Backend.Ads.CrossPromotionEndpoints.CataloguePath).GetAwaiter().GetResult().Dispose();
                     return new BackendProcess(process, baseUrl);
                 }
                 catch (HttpRequestException) { Thread.Sleep(100); }

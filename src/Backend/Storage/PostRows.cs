@@ -22,8 +22,8 @@ public sealed class PostRows
         ReceivedUtc = receivedUtc;
         TimeOfSend = collection.TimeOfSend;
         var today = DateOnly.FromDateTime(receivedUtc);
-        Events = new Table(RecordKeys.Chain(EventKind, collection.Events, RecordFields.Of, static e => e.TrackerUserIDFA), Columns(collection.Events, RecordFields.Of, EventColumns.Length), today);
-        Revenues = new Table(RecordKeys.Chain(RevenueKind, collection.Revenues, RecordFields.Of, static e => e.TrackerUserIDFA), Columns(collection.Revenues, RecordFields.Of, RevenueColumns.Length), today);
+        Events = new Table(EventKind, Columns(collection.Events, RecordFields.Of, EventColumns.Length), today);
+        Revenues = new Table(RevenueKind, Columns(collection.Revenues, RecordFields.Of, RevenueColumns.Length), today);
         Levels = collection.Events.Select(e => LevelOf(e.GameEventName)).ToArray();
     }
 
@@ -37,12 +37,12 @@ public sealed class PostRows
     public int?[] Levels { get; }
 
     /// <summary>One kind of record: keys, days and the text columns, each an array with one entry per record.</summary>
-    public sealed class Table(byte[][] keys, string[][] columns, DateOnly receivedDay)
+    public sealed class Table(byte kind, string[][] columns, DateOnly receivedDay)
     {
-        public byte[][] Keys { get; } = keys;
         public string[][] Columns { get; } = columns;
+        public byte[][] Keys { get; } = RecordKeys.Chain(kind, columns, columns[TimeColumn].Length);
         /// <summary>The day of the record's own time, else of its arrival.</summary>
-        public DateOnly[] Days { get; } = columns.Length == 0 ? [] : columns[TimeColumn].Select(time => DayOf(time) ?? receivedDay).ToArray();
+        public DateOnly[] Days { get; } = columns[TimeColumn].Select(time => DayOf(time) ?? receivedDay).ToArray();
         public int Count => Keys.Length;
     }
 

@@ -6,8 +6,9 @@ using NpgsqlTypes;
 namespace Backend.Storage;
 
 /// <summary>
-/// The production store: PostgreSQL, shared by any number of backend processes. A post is one statement (one
-/// transaction, one round trip) that inserts its records as arrays; a record whose key is already stored is skipped,
+/// The production store: PostgreSQL, shared by any number of backend processes. A post is one statement that inserts
+/// its records as arrays, and a few writers send the posts that wait as one batch (one transaction, one round trip,
+/// one flush of the log for all of them); a record whose key is already stored is skipped,
 /// and the unique index makes two processes storing the same retry at once keep one copy. Reads can go to a
 /// streaming replica, so that the events page and the dashboard never slow the ingest.
 /// </summary>
@@ -27,27 +28,90 @@ public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
         SELECT (SELECT count(*) FROM e), (SELECT count(*) FROM v)
         """;
 
+    // Writers that commit at once, each with its own connection; the posts that wait meanwhile share the next commit.
+    private const int Writers = 4;
+    private const int RecordsPerCommit = 10_000;
+    private readonly PostQueue _queue = new();
+    private readonly Task[] _writers;
     private readonly NpgsqlDataSource _writes;
     private readonly NpgsqlDataSource _reads;
 
     /// <param name="readConnectionString">A replica for reads; none reads from the primary.</param>
     public PostgresTrackerStore(string connectionString, string? readConnectionString = null)
     {
-        _writes = NpgsqlDataSource.Create(connectionString);
+        _writes = WithPreparedStatements(connectionString);
         _reads = readConnectionString is null ? _writes : NpgsqlDataSource.Create(readConnectionString);
         Description = $"PostgreSQL at {Where(connectionString)}" + (readConnectionString is null ? "" : $", reads from {Where(readConnectionString)}");
         using var connection = _writes.OpenConnection();
         Migrator.Apply(connection, SqlDialect.Postgres, $"SELECT pg_advisory_xact_lock({MigrationLock})");
+        _writers = Enumerable.Range(0, Writers).Select(_ => Task.Run(WriteQueuedAsync)).ToArray();
     }
 
     public string Description { get; }
 
-    public async Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc)
+    public Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc) => _queue.StoreAsync(PostRows.Of(collection, receivedUtc));
+
+    public void Dispose()
     {
-        var rows = PostRows.Of(collection, receivedUtc);
-        await using var command = _writes.CreateCommand(InsertPost);
+        _queue.Complete();
+        Task.WaitAll(_writers);
+        if (_reads != _writes) _reads.Dispose();
+        _writes.Dispose();
+    }
+
+    private async Task WriteQueuedAsync()
+    {
+        var batch = new List<PendingPost>();
+        while (await _queue.TakeAsync(batch, RecordsPerCommit))
+        {
+            await CommitAsync(batch);
+            batch.Clear();
+        }
+    }
+
+    /// <summary>Writes the posts in one transaction; when it fails, every one of them fails and none is stored.</summary>
+    private async Task CommitAsync(List<PendingPost> posts)
+    {
+        StoredCounts[] counts;
+        try { counts = await WriteAsync(posts); }
+        catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.DeadlockDetected && posts.Count > 1)
+        {
+            // Two batches met on copies of the same posts in other orders (retries on two instances at once). One post
+            // takes its keys in its own order, so posts written one by one cannot deadlock.
+            foreach (var post in posts) await CommitAsync([post]);
+            return;
+        }
+        catch (Exception e)
+        {
+            // The writer goes on; each request answers with the failure, and its client sends the post again.
+            foreach (var post in posts) post.Stored.SetException(e);
+            return;
+        }
+        for (var i = 0; i < posts.Count; i++) posts[i].Stored.SetResult(counts[i]);
+    }
+
+    /// <summary>One statement per post, sent as one batch: one round trip and one implicit transaction for all.</summary>
+    private async Task<StoredCounts[]> WriteAsync(List<PendingPost> posts)
+    {
+        await using var connection = await _writes.OpenConnectionAsync();
+        await using var batch = connection.CreateBatch();
+        foreach (var post in posts) batch.BatchCommands.Add(InsertCommand(post.Rows));
+        await using var reader = await batch.ExecuteReaderAsync();
+        var counts = new StoredCounts[posts.Count];
+        for (var i = 0; i < posts.Count; i++)
+        {
+            if (i > 0) await reader.NextResultAsync();
+            await reader.ReadAsync();
+            counts[i] = new StoredCounts((int)reader.GetInt64(0), (int)reader.GetInt64(1));
+        }
+        return counts;
+    }
+
+    private static NpgsqlBatchCommand InsertCommand(PostRows rows)
+    {
+        var command = new NpgsqlBatchCommand(InsertPost);
         var parameters = command.Parameters;
-        parameters.AddWithValue("r", NpgsqlDbType.TimestampTz, receivedUtc);
+        parameters.AddWithValue("r", NpgsqlDbType.TimestampTz, rows.ReceivedUtc);
         parameters.AddWithValue("t", rows.TimeOfSend);
         parameters.AddWithValue("ek", NpgsqlDbType.Array | NpgsqlDbType.Bytea, rows.Events.Keys);
         parameters.AddWithValue("ed", NpgsqlDbType.Array | NpgsqlDbType.Date, rows.Events.Days);
@@ -56,15 +120,7 @@ public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
         parameters.AddWithValue("vk", NpgsqlDbType.Array | NpgsqlDbType.Bytea, rows.Revenues.Keys);
         parameters.AddWithValue("vd", NpgsqlDbType.Array | NpgsqlDbType.Date, rows.Revenues.Days);
         AddTexts(parameters, "v", rows.Revenues);
-        await using var reader = await command.ExecuteReaderAsync();
-        await reader.ReadAsync();
-        return new StoredCounts((int)reader.GetInt64(0), (int)reader.GetInt64(1));
-    }
-
-    public void Dispose()
-    {
-        if (_reads != _writes) _reads.Dispose();
-        _writes.Dispose();
+        return command;
     }
 
     private static string Arrays(string prefix, int count) => string.Join(", ", Enumerable.Range(0, count).Select(i => $"@{prefix}{i}"));
@@ -73,6 +129,17 @@ public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
     {
         for (var c = 0; c < table.Columns.Length; c++)
             parameters.AddWithValue(prefix + c, NpgsqlDbType.Array | NpgsqlDbType.Text, table.Columns[c]);
+    }
+
+    /// <summary>
+    /// The insert is long and the same for every post: prepared once per connection, the server skips parsing and
+    /// planning it for each post. A connection string that sets its own number keeps it.
+    /// </summary>
+    private static NpgsqlDataSource WithPreparedStatements(string connectionString)
+    {
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        if (builder.ConnectionStringBuilder.MaxAutoPrepare == 0) builder.ConnectionStringBuilder.MaxAutoPrepare = 4;
+        return builder.Build();
     }
 
     /// <summary>Host, port and database of a connection string, leaving out the password.</summary>

@@ -1,5 +1,4 @@
 using System.Data.Common;
-using System.Threading.Channels;
 using Backend.Parsing;
 using Microsoft.Data.Sqlite;
 
@@ -8,21 +7,19 @@ namespace Backend.Storage;
 /// <summary>
 /// The embedded store: one SQLite file in WAL mode. SQLite takes one writer at a time, so one thread writes, through
 /// one open connection with its statements prepared once, and commits the posts that wait together in one
-/// transaction: a commit's cost (the pages it writes) is shared by every post in it, and a post is in or out whole.
+/// transaction (the pages a commit writes are shared by every post in it).
 /// Reads use connections of their own and never wait for the writer.
 /// </summary>
 public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
 {
-    // Enough to keep the writer busy; more posts wait in their requests rather than in memory here.
-    private const int QueuedPosts = 256;
     private const int RecordsPerCommit = 20_000;
     private readonly string _connectionString;
-    private readonly Channel<PendingPost> _queue = Channel.CreateBounded<PendingPost>(new BoundedChannelOptions(QueuedPosts) { SingleReader = true });
+    private readonly PostQueue _queue = new();
     private readonly Thread _writerThread;
     private readonly SqliteConnection _writer;
     private readonly SqliteCommand _insertCollection;
-    private readonly SqliteCommand _insertEvent;
-    private readonly SqliteCommand _insertRevenue;
+    private readonly SqliteRowInsert _insertEvent;
+    private readonly SqliteRowInsert _insertRevenue;
 
     public SqliteTrackerStore(string databasePath)
     {
@@ -31,53 +28,38 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         _writer = Open();
         using (var wal = _writer.CreateCommand())
         {
-            // Every record adds to the key index wherever its player's keys lie: keep those pages in memory.
-            wal.CommandText = "PRAGMA journal_mode = WAL; PRAGMA cache_size = -262144;";
+            // Keep the indexes' pages in memory, and copy the log into the database in fewer, larger steps: each copy
+            // holds up the writer, and a page changed by many commits is copied once.
+            wal.CommandText = "PRAGMA journal_mode = WAL; PRAGMA cache_size = -262144; PRAGMA wal_autocheckpoint = 4000;";
             wal.ExecuteNonQuery();
         }
         Migrator.Apply(_writer, SqlDialect.Sqlite);
         _insertCollection = Prepare("INSERT INTO collections (received_at, time_of_send) VALUES ($r, $t); SELECT last_insert_rowid();", "$r", "$t");
-        _insertEvent = PrepareRow("events", ["level", .. PostRows.EventColumns]);
-        _insertRevenue = PrepareRow("revenues", PostRows.RevenueColumns);
+        _insertEvent = new SqliteRowInsert(_writer, "events", PostRows.EventColumns, hasLevel: true);
+        _insertRevenue = new SqliteRowInsert(_writer, "revenues", PostRows.RevenueColumns, hasLevel: false);
         _writerThread = new Thread(WriteQueued) { IsBackground = true, Name = "tracker-store-writer" };
         _writerThread.Start();
     }
 
     public string Description { get; }
 
-    public async Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc)
-    {
-        var post = new PendingPost(PostRows.Of(collection, receivedUtc));
-        await _queue.Writer.WriteAsync(post);
-        return await post.Stored.Task;
-    }
+    public Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc) => _queue.StoreAsync(PostRows.Of(collection, receivedUtc));
 
     public void Dispose()
     {
-        _queue.Writer.TryComplete();
+        _queue.Complete();
         _writerThread.Join();
+        _insertEvent.Dispose();
+        _insertRevenue.Dispose();
         _writer.Dispose();
         SqliteConnection.ClearAllPools();
     }
 
-    private sealed class PendingPost(PostRows rows)
-    {
-        public PostRows Rows { get; } = rows;
-        public TaskCompletionSource<StoredCounts> Stored { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    }
-
     private void WriteQueued()
     {
-        var reader = _queue.Reader;
         var batch = new List<PendingPost>();
-        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        while (_queue.TakeAsync(batch, RecordsPerCommit).AsTask().GetAwaiter().GetResult())
         {
-            var records = 0;
-            while (records < RecordsPerCommit && reader.TryRead(out var post))
-            {
-                batch.Add(post);
-                records += post.Rows.Events.Count + post.Rows.Revenues.Count;
-            }
             Commit(batch);
             batch.Clear();
         }
@@ -90,7 +72,7 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         try
         {
             using var transaction = _writer.BeginTransaction();
-            foreach (var command in (SqliteCommand[])[_insertCollection, _insertEvent, _insertRevenue]) command.Transaction = transaction;
+            _insertCollection.Transaction = transaction;
             for (var i = 0; i < posts.Count; i++) counts[i] = Write(posts[i].Rows);
             transaction.Commit();
         }
@@ -108,35 +90,9 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         _insertCollection.Parameters["$r"].Value = received;
         _insertCollection.Parameters["$t"].Value = rows.TimeOfSend;
         var id = (long)_insertCollection.ExecuteScalar()!;
-        var events = Insert(_insertEvent, id, received, rows.Events, rows.Levels);
-        var revenues = Insert(_insertRevenue, id, received, rows.Revenues, levels: null);
+        var events = _insertEvent.Run(id, received, rows.Events, rows.Levels);
+        var revenues = _insertRevenue.Run(id, received, rows.Revenues, levels: null);
         return new StoredCounts(events, revenues);
-    }
-
-    /// <summary>Inserts each record whose key is new; returns how many were. Levels, when given, fill the parameter before the texts.</summary>
-    private static int Insert(SqliteCommand command, long collectionId, string received, PostRows.Table table, int?[]? levels)
-    {
-        var parameters = command.Parameters;
-        parameters["$c"].Value = collectionId;
-        parameters["$r"].Value = received;
-        var firstText = levels is null ? 4 : 5;
-        var stored = 0;
-        for (var row = 0; row < table.Count; row++)
-        {
-            parameters["$k"].Value = table.Keys[row];
-            parameters["$d"].Value = table.Days[row].ToString("yyyy-MM-dd");
-            if (levels is not null) parameters[4].Value = levels[row] is { } level ? level : DBNull.Value;
-            for (var c = 0; c < table.Columns.Length; c++) parameters[firstText + c].Value = table.Columns[c][row];
-            stored += command.ExecuteNonQuery();
-        }
-        return stored;
-    }
-
-    private SqliteCommand PrepareRow(string table, string[] columns)
-    {
-        string[] names = ["$c", "$r", "$k", "$d", .. columns.Select((_, i) => $"$p{i}")];
-        var sql = $"INSERT OR IGNORE INTO {table} (collection_id, received_at, record_key, event_day, {string.Join(", ", columns)}) VALUES ({string.Join(", ", names)})";
-        return Prepare(sql, names);
     }
 
     private SqliteCommand Prepare(string sql, params string[] names)

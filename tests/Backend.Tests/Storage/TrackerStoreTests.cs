@@ -47,8 +47,11 @@ public sealed class TrackerStoreTests(PostgresFixture postgres) : IClassFixture<
         await Post(backend, Body("p1", "a", "b", "a", "c"));
         // The same records from another player are other records.
         await Post(backend, Body("p2", "a"));
+        // A first try that arrives after its longer retry adds nothing.
+        await Post(backend, Body("p3", "x", "y"));
+        await Post(backend, Body("p3", "x"));
 
-        Assert.Equal(["a", "b", "a", "c", "a"], backend.EventNames());
+        Assert.Equal(["a", "b", "a", "c", "a", "x", "y"], backend.EventNames());
     }
 
     [PostgresFact]
