@@ -14,7 +14,7 @@ public sealed class GameStateHash
     private static readonly string[] StoredCounters =
     [
         MiniGamesManager.CurrentLevelKey, MiniGamesManager.PositionKey, KeyManager.KeysKey,
-        BoxManager.FillKey, SmallChestManager.FillKey, OneTimeOffer.FillKey,
+        BackpackMeter.FillKey, SmallChestManager.FillKey, OneTimeOffer.FillKey,
     ];
 
     private readonly StateHash hash = new();

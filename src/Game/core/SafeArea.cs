@@ -19,9 +19,3 @@ public sealed class SafeArea : Component
 
     public static bool IsTallShape(int width, int height) => width > 0 && height / (float)width > TallAspect;
 }
-
-/// <summary>The old name of <see cref="SafeArea.IsTall"/>, still read by the waves camera.</summary>
-public static class iPhoneX
-{
-    public static bool IsTall => SafeArea.IsTall;
-}

@@ -103,9 +103,3 @@ public sealed class BackpackMeter : Component
         foreach (var label in percentageFilledText) label.Text = text;
     }
 }
-
-/// <summary>The old name of the backpack meter's persisted key, still read by the state hash.</summary>
-public static class BoxManager
-{
-    public const string FillKey = BackpackMeter.FillKey;
-}

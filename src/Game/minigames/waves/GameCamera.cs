@@ -37,7 +37,7 @@ public sealed class GameCamera : Component
         offset = Transform.Position - p.Position;
         bc = p.SceneObject.GetComponent<BoatController>();
         // Tall screens see the same width of course through a taller view, and zoom by the same share.
-        startFieldOfView = iPhoneX.IsTall ? sfieldView * tallFieldOfViewRatio : sfieldView;
+        startFieldOfView = SafeArea.IsTall ? sfieldView * tallFieldOfViewRatio : sfieldView;
         endFieldOfView = endfieldView * startFieldOfView / sfieldView;
         if (cam is not null) cam.FieldOfView = startFieldOfView;
         move = false;

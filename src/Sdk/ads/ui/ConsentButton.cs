@@ -32,9 +32,9 @@ public sealed class ConsentButton : CustomButtonBase
         Set(state);
     }
 
-    public void Set(bool _state)
+    public void Set(bool value)
     {
-        state = _state;
+        state = value;
         on?.SetActive(state);
         off?.SetActive(!state);
         var colour = state ? offColor : onColor;

@@ -18,7 +18,7 @@ public sealed class RewardedOfferPanel : UIPanel
     public Image? filler;
     public SceneObject? refuseButton;
 
-    public void StartCoundown(Action? _OnComplete)
+    public void StartCoundown(Action? onComplete)
     {
         if (filler is null) return;
         var ring = filler;
@@ -34,14 +34,14 @@ public sealed class RewardedOfferPanel : UIPanel
             })
             .OnComplete(() =>
             {
-                _OnComplete?.Invoke();
+                onComplete?.Invoke();
                 SceneObject.SetActive(false);
             });
     }
 
-    public void Accept(Action? _acceptLogic) => EndWith(_acceptLogic);
+    public void Accept(Action? acceptLogic) => EndWith(acceptLogic);
 
-    public void Refuse(Action? _refuseLogic) => EndWith(_refuseLogic);
+    public void Refuse(Action? refuseLogic) => EndWith(refuseLogic);
 
     private void EndWith(Action? logic)
     {
