@@ -15,6 +15,9 @@ public readonly record struct Part(PrimitiveType Shape, Vector3 Position, Vector
 /// </summary>
 public sealed record Model(string Name, Part[] Parts, bool PicturedFromAbove = false)
 {
+    private const float OutlineWidth = 3;
+    private static readonly Color RimShade = new(0.72f, 0.72f, 0.72f);
+
     public SceneObject Build(Transform parent, Vector3 position, float yaw = 0)
     {
         var root = WorldKit.Node(parent, Name, position, new Vector3(0, yaw, 0));
@@ -39,6 +42,9 @@ public sealed record Model(string Name, Part[] Parts, bool PicturedFromAbove = f
             var round = part.Shape == PrimitiveType.Box ? MathF.Min(extentOf.X, extentOf.Y) * 0.12f : MathF.Min(extentOf.X, extentOf.Y) / 2;
             var image = UiKit.Box(picture.Transform, "Part", UiKit.Center, at, extentOf, part.Color, round);
             image.Transform.LocalEulerAngles = new Vector3(0, 0, part.Roll);
+            // A darker rim of its own colour keeps each part apart from the ones it overlaps, like a drawn line.
+            image.OutlineWidth = OutlineWidth;
+            image.OutlineColor = part.Color * RimShade;
         }
         return picture.SceneObject;
     }
