@@ -12,7 +12,7 @@ public static class ShopBadges
     /// <summary>The object's name just under its picture, so it shows and hides with the picture.</summary>
     public static void Name(Transform picture, string text, float pictureSize, float width)
     {
-        var height = pictureSize * 0.22f;
+        var height = pictureSize * 0.26f;
         UiKit.Text(picture, "Name", text, UiKit.Center, new Vector2(0, -pictureSize / 2 - height * 0.65f), new Vector2(width, height), height * 0.8f, Palette.Ink);
     }
 
