@@ -39,6 +39,19 @@ public class ObjectShopTests
         Assert.Equal("no money", Marker(Shop.shopDisplay[1]));
     }
 
+    private static string ShownName(ShopDisplay entry) =>
+        entry.GetComponentsInChildren<Engine.UI.Label>().Single(label => label.SceneObject.Name == "Name").Text;
+
+    [Fact]
+    public void Every_entry_names_the_object_it_pictures_for_the_type_of_the_open_spot()
+    {
+        using var game = InKidRoom(1000);
+        Spot(0, 0).openMenu();
+        Assert.Equal(["Sunny picture", "Meadow picture", "Berry picture"], Shop.shopDisplay.Select(ShownName));
+        Spot(1, 0).openMenu();
+        Assert.Equal(["Orange pot plant", "Pink bush", "Blue pot plant"], Shop.shopDisplay.Select(ShownName));
+    }
+
     [Fact]
     public void Buying_places_the_object_here_and_replaces_what_was_here_which_stays_bought()
     {

@@ -4,23 +4,28 @@ using Game.Economy;
 
 namespace Game.Scenes.KidRoom;
 
-/// <summary>Builds the pictures a <see cref="KidRoomRewardObject"/> chooses from: one per object of each room.</summary>
+/// <summary>
+/// Builds the pictures a <see cref="KidRoomRewardObject"/> chooses from: one per object of each room,
+/// each with its name underneath when <c>nameWidth</c> is given.
+/// </summary>
 public static class KidRoomPictures
 {
-    public static KidRoomRewardObject Build(Transform parent, string name, Vector2 position, float size)
+    public static KidRoomRewardObject Build(Transform parent, string name, Vector2 position, float size, float? nameWidth = null)
     {
         var holder = UiKit.Node(parent, name, UiKit.Center, position, new Vector2(size));
         var preview = holder.SceneObject.AddComponent<KidRoomRewardObject>();
-        Fill(preview.kidStuffObjects, holder.Transform, KidRoomCatalog.Rooms[0], size);
-        Fill(preview.kidStuffObjects2, holder.Transform, KidRoomCatalog.Rooms[1], size);
+        Fill(preview.kidStuffObjects, holder.Transform, 0, size, nameWidth);
+        Fill(preview.kidStuffObjects2, holder.Transform, 1, size, nameWidth);
         return preview;
     }
 
-    private static void Fill(List<SceneObject> pictures, Transform holder, RoomDesign room, float size)
+    private static void Fill(List<SceneObject> pictures, Transform holder, int room, float size, float? nameWidth)
     {
-        foreach (var item in room.Objects)
+        var objects = KidRoomCatalog.Rooms[room].Objects;
+        for (var i = 0; i < objects.Length; i++)
         {
-            var picture = item.Model.Picture(holder, size);
+            var picture = objects[i].Model.Picture(holder, size);
+            if (nameWidth is { } width) ShopBadges.Name(picture.Transform, ItemNames.Rooms[room][i], size, width);
             picture.SetActive(false);
             pictures.Add(picture);
         }

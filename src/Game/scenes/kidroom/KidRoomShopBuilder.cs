@@ -14,6 +14,7 @@ public static class KidRoomShopBuilder
 {
     private const int EntriesPerPage = 4;
     private static readonly Vector2 EntrySize = new(380, 440);
+    private static readonly Vector2 ObjectEntrySize = new(260, 400);
 
     public static void Build(Transform canvas, KidRoomManager kidRoom)
     {
@@ -47,7 +48,7 @@ public static class KidRoomShopBuilder
         var entry = tile.SceneObject.AddComponent<KidRoomShopDisplay>();
         entry.number = number;
 
-        var picture = KidRoomPictures.Build(tile.Transform, "Picture", new Vector2(0, 50), 250);
+        var picture = KidRoomPictures.Build(tile.Transform, "Picture", new Vector2(0, 80), 210, EntrySize.X - 40);
         picture.checkKidRoomShopDisplay = true;
         picture.kidRoomShopDisplayParent = entry;
         entry.kidRoomRewardObject = picture;
@@ -55,12 +56,8 @@ public static class KidRoomShopBuilder
         (entry.canBuy, entry.noMoneyToBuy) = PriceStates(tile.Transform, new Vector2(0, 26), new Vector2(300, 90), entry.priceText);
         MakeButton(entry.canBuy, buy);
 
-        entry.bought = Caption(tile.Transform, "Owned", new Vector2(0, 26), new Vector2(300, 90), Palette.SkyDeep);
-        var tick = UiKit.Circle(tile.Transform, "Owned tick", UiKit.TopRight, new Vector2(-20, -20), 80, Palette.Green, shadow: 4);
-        tick.OutlineWidth = 6;
-        tick.OutlineColor = Color.White;
-        UiKit.Text(tick.Transform, "Tick", "OK", UiKit.Center, Vector2.Zero, new Vector2(64, 50), 34, Color.White);
-        entry.bought2 = tick.SceneObject;
+        entry.bought = Caption(tile.Transform, ItemNames.Owned, new Vector2(0, 26), new Vector2(300, 90), Palette.SkyDeep);
+        entry.bought2 = ShopBadges.Tick(tile.Transform, UiKit.TopRight, new Vector2(-20, -20), 80);
         return entry;
     }
 
@@ -81,19 +78,21 @@ public static class KidRoomShopBuilder
 
     private static ShopDisplay ObjectEntry(Transform card, int number, Vector2 position, ShopManager shop)
     {
-        var tile = UiKit.Box(card, "Object entry", UiKit.Center, position, new Vector2(260, 400), Palette.CardTint, 36, shadow: 6);
+        var tile = UiKit.Box(card, "Object entry", UiKit.Center, position, ObjectEntrySize, Palette.CardTint, 36, shadow: 6);
         tile.RaycastTarget = true;
         tile.SceneObject.AddComponent<Button>().AddListener(() => shop.objectClick(number));
         var entry = tile.SceneObject.AddComponent<ShopDisplay>();
-        foreach (var (name, looks, _) in KidRoomCatalog.ShopTypes)
+        for (var type = 0; type < KidRoomCatalog.ShopTypes.Length; type++)
         {
-            var group = UiKit.Node(tile.Transform, name, UiKit.Center, new Vector2(0, 50), new Vector2(190));
-            foreach (var look in looks) look.Picture(group.Transform, 190);
+            var (name, looks, _) = KidRoomCatalog.ShopTypes[type];
+            var group = UiKit.Node(tile.Transform, name, UiKit.Center, new Vector2(0, 70), new Vector2(170));
+            for (var look = 0; look < looks.Length; look++)
+                ShopBadges.Name(looks[look].Picture(group.Transform, 170).Transform, ItemNames.Decor[type][look], 170, ObjectEntrySize.X - 24);
             entry.objectType.Add(group.SceneObject);
         }
         (entry.canBuy, entry.noMoneyToBuy) = PriceStates(tile.Transform, new Vector2(0, 22), new Vector2(220, 80), entry.priceText);
-        entry.bought = Caption(tile.Transform, "Place", new Vector2(0, 22), new Vector2(220, 80), Palette.SkyDeep);
-        entry.inUse = Caption(tile.Transform, "Placed", new Vector2(0, 22), new Vector2(220, 80), Palette.Purple);
+        entry.bought = OwnedMarker(tile.Transform, ItemNames.Owned, Palette.SkyDeep);
+        entry.inUse = OwnedMarker(tile.Transform, ItemNames.Placed, Palette.Purple);
         return entry;
     }
 
@@ -104,11 +103,21 @@ public static class KidRoomShopBuilder
         pill.AddComponent<Button>().AddListener(onClick);
     }
 
-    /// <summary>The two price pills of an entry: green when affordable, grey when not; both labels join the entry's prices.</summary>
+    /// <summary>An owned object's marker: the tick in the tile's corner and a caption where the price was.</summary>
+    private static SceneObject OwnedMarker(Transform tile, string caption, Color color)
+    {
+        var marker = UiKit.Node(tile, caption, UiKit.Center, Vector2.Zero, ObjectEntrySize);
+        Caption(marker.Transform, caption, new Vector2(0, 22), new Vector2(220, 80), color);
+        ShopBadges.Tick(marker.Transform, UiKit.TopRight, new Vector2(-16, -16), 64);
+        return marker.SceneObject;
+    }
+
+    /// <summary>The two price pills of an entry: green when affordable, grey and dimmed when not; both labels join the entry's prices.</summary>
     private static (SceneObject CanBuy, SceneObject NoMoney) PriceStates(Transform tile, Vector2 position, Vector2 size, List<Label> prices)
     {
         var (canBuy, canBuyPrice) = PriceTag.Build(tile, "Can buy", UiKit.Bottom, position, size, Palette.Green);
         var (noMoney, noMoneyPrice) = PriceTag.Build(tile, "Not enough coins", UiKit.Bottom, position, size, Palette.Grey);
+        ShopBadges.Dim(noMoney, size);
         prices.Add(canBuyPrice);
         prices.Add(noMoneyPrice);
         return (canBuy, noMoney);

@@ -15,6 +15,9 @@ public readonly record struct Part(PrimitiveType Shape, Vector3 Position, Vector
 /// </summary>
 public sealed record Model(string Name, Part[] Parts, bool PicturedFromAbove = false)
 {
+    private const float OutlineWidth = 3;
+    private static readonly Color RimShade = new(0.72f, 0.72f, 0.72f);
+
     public SceneObject Build(Transform parent, Vector3 position, float yaw = 0)
     {
         var root = WorldKit.Node(parent, Name, position, new Vector3(0, yaw, 0));
@@ -36,9 +39,12 @@ public sealed record Model(string Name, Part[] Parts, bool PicturedFromAbove = f
         {
             var extentOf = PictureSize(part) * scale;
             var at = (PicturePosition(part) - middle) * scale;
-            var round = part.Shape == PrimitiveType.Box ? MathF.Min(extentOf.X, extentOf.Y) * 0.12f : MathF.Min(extentOf.X, extentOf.Y) / 2;
+            var round = LooksRound(part) ? MathF.Min(extentOf.X, extentOf.Y) / 2 : MathF.Min(extentOf.X, extentOf.Y) * 0.12f;
             var image = UiKit.Box(picture.Transform, "Part", UiKit.Center, at, extentOf, part.Color, round);
             image.Transform.LocalEulerAngles = new Vector3(0, 0, part.Roll);
+            // A darker rim of its own colour keeps each part apart from the ones it overlaps, like a drawn line.
+            image.OutlineWidth = OutlineWidth;
+            image.OutlineColor = part.Color * RimShade;
         }
         return picture.SceneObject;
     }
@@ -56,6 +62,10 @@ public sealed record Model(string Name, Part[] Parts, bool PicturedFromAbove = f
         }
         return (min, max);
     }
+
+    // A cylinder stands upright, so from the front it is a rectangle (a pot, a drum) and only from above a disc.
+    private bool LooksRound(in Part part) =>
+        part.Shape == PrimitiveType.Sphere || (part.Shape == PrimitiveType.Cylinder && PicturedFromAbove);
 
     private float Depth(Part part) => PicturedFromAbove ? part.Position.Y : -part.Position.Z;
 

@@ -18,7 +18,14 @@ public static class AdCardTemplate
     private static readonly Color Spark = Color.FromHex("#FFE08A");
     private static readonly Color Frame = Color.FromHex("#FFFFFF");
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Ink = Color.FromHex("#2D3047");
+    private static readonly Color IconRim = Color.FromHex("#E6E9F2");
+    private static readonly Color InstallRim = Color.FromHex("#FFFFFF59");
+    private static readonly Vector2 SheetSize = new(1000, 640);
     private const float DefaultMediaSide = 640;
+    private const float IconSide = 220;
+    private const float CloseSide = 84;
+    private const float CloseHitSide = 180;
     private const int SparkDirections = 8;
 
     private static readonly Template SparkTemplate = new("Tolvo/TolvoAdsSpark", parent =>
@@ -85,21 +92,31 @@ public static class AdCardTemplate
         var view = UiBuilder.Panel(layer, "EndCard", Night, 0, r => r.Stretch());
         var endCard = view.SceneObject.AddComponent<EndCard>();
         endCard.particleSample = SparkTemplate;
+        // The game's own art across the top; the card fits this square to the screen's width.
         var media = UiBuilder.Panel(view.Transform, "Gif", Backdrop, 0,
-            r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(DefaultMediaSide, DefaultMediaSide), new Vector2(0.5f, 1)));
+            r => r.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(DefaultMediaSide, DefaultMediaSide), new Vector2(0.5f, 1)));
         media.RaycastTarget = false;
         var clip = UiBuilder.Panel(media.Transform, "Clip", Frame, 0, r => r.Stretch());
         clip.RaycastTarget = false;
         endCard.card = clip;
 
-        var icon = UiBuilder.Panel(media.Transform, "Icon", Color.White, 40, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(190, 190), new Vector2(0.5f, 1)));
+        var sheet = UiBuilder.Panel(view.Transform, "Sheet", Frame, 64, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 50), SheetSize, new Vector2(0.5f, 0)));
+        sheet.ShadowOffset = 12;
+        sheet.RaycastTarget = false;
+        var icon = UiBuilder.Panel(sheet.Transform, "Icon", Color.White, 48,
+            r => r.Place(new Vector2(0, 1), new Vector2(60, -60), new Vector2(IconSide, IconSide), new Vector2(0, 1)));
         icon.OutlineWidth = 6;
+        icon.OutlineColor = IconRim;
+        icon.ShadowOffset = 8;
         icon.RaycastTarget = false;
         endCard.iconImage = icon;
-        var name = UiBuilder.Text(icon.Transform, "GameName", "", 72, Color.White, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(900, 100), new Vector2(0.5f, 1)));
+        var nameLeft = 60 + IconSide + 44;
+        var name = UiBuilder.Text(sheet.Transform, "GameName", "", 78, Ink,
+            r => r.Place(new Vector2(0, 1), new Vector2(nameLeft, -60), new Vector2(SheetSize.X - nameLeft - 50, IconSide), new Vector2(0, 1)));
+        name.Alignment = TextAlignment.Left;
         endCard.gameName = name;
 
-        var install = UiBuilder.Element(view.Transform, "InstallButton", r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(640, 170), Centre));
+        var install = UiBuilder.Element(sheet.Transform, "InstallButton", r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(SheetSize.X - 120, 190), Centre));
         var hit = install.AddComponent<Image>();
         hit.Color = Color.Clear;
         install.AddComponent<Button>();
@@ -109,12 +126,14 @@ public static class AdCardTemplate
             var direction = UiBuilder.Element(fx.Transform, "Direction" + i, r => r.Place(Centre, Vector2.Zero, Vector2.One, Centre));
             direction.Transform.LocalEulerAngles = new Vector3(0, 0, i * 360f / SparkDirections);
         }
-        var shadow = UiBuilder.Panel(install.Transform, "Shadow", InstallShadow, 85, r => r.Stretch());
+        var shadow = UiBuilder.Panel(install.Transform, "Shadow", InstallShadow, 95, r => r.Stretch());
         shadow.RaycastTarget = false;
-        var face = UiBuilder.Panel(install.Transform, "Background", Install, 85, r => r.Stretch());
+        var face = UiBuilder.Panel(install.Transform, "Background", Install, 95, r => r.Stretch());
         face.ShadowOffset = 10;
+        face.OutlineWidth = 6;
+        face.OutlineColor = InstallRim;
         face.RaycastTarget = false;
-        UiBuilder.Text(face.Transform, "Caption", "INSTALL", 80, Color.White, r => r.Stretch(20, 10, 20, 10));
+        UiBuilder.Text(face.Transform, "Caption", "PLAY FREE", 88, Color.White, r => r.Stretch(30, 20, 30, 20));
         return media.Rect;
     }
 
@@ -147,15 +166,21 @@ public static class AdCardTemplate
         store.iconImage = icon;
     }
 
+    /// <summary>A small glass "x" in the top corner whose invisible hit area is far larger than it looks.</summary>
     private static void BuildCloseButton(Transform layer)
     {
         var element = UiBuilder.Element(layer, "CloseButton", r => r.Stretch());
         element.AddComponent<CloseButton>();
-        var button = UiBuilder.Panel(element.Transform, "Close", Glass, 60, r => r.Place(new Vector2(1, 1), new Vector2(-90, -90), new Vector2(120, 120), Centre));
-        button.SceneObject.AddComponent<Button>();
+        var hitArea = UiBuilder.Panel(element.Transform, "Close", Color.Clear, 0,
+            r => r.Place(new Vector2(1, 1), new Vector2(-CloseHitSide / 2, -CloseHitSide / 2), new Vector2(CloseHitSide, CloseHitSide), Centre));
+        hitArea.SceneObject.AddComponent<Button>();
+        var disc = UiBuilder.Panel(hitArea.Transform, "Disc", Glass, CloseSide / 2, r => r.Place(Centre, new Vector2(14, 14), new Vector2(CloseSide, CloseSide), Centre));
+        disc.OutlineWidth = 4;
+        disc.OutlineColor = Color.White.WithAlpha(0.6f);
+        disc.RaycastTarget = false;
         foreach (var angle in new[] { 45f, -45f })
         {
-            var bar = UiBuilder.Panel(button.Transform, "Bar", Color.White, 4, r => r.Place(Centre, Vector2.Zero, new Vector2(64, 10), Centre));
+            var bar = UiBuilder.Panel(disc.Transform, "Bar", Color.White, 4, r => r.Place(Centre, Vector2.Zero, new Vector2(CloseSide * 0.5f, 8), Centre));
             bar.RaycastTarget = false;
             bar.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
         }
