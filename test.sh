@@ -74,13 +74,23 @@ dotnet build Tolvo.slnx -c Release --no-restore --nologo -v q -clp:ErrorsOnly ||
 log=$(mktemp)
 # One test assembly at a time: the game and SDK tests play real time-limited runs, and sharing the cores
 # with the other assemblies made a few of them miss.
-dotnet test Tolvo.slnx -c Release --no-build --nologo -v q -m:1 2>&1 | tee "$log"
+dotnet test Tolvo.slnx -c Release --no-build --nologo -v q --logger "console;verbosity=minimal" -m:1 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 rm -f "$log"
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+
+# The code keeps the layout .editorconfig gives (its naming rules are checked by the build).
+if dotnet format whitespace Tolvo.slnx --verify-no-changes; then
+  echo "format: the code keeps the layout of .editorconfig"
+  passed=$((passed + 1))
+else
+  echo "format: run 'dotnet format whitespace Tolvo.slnx' to lay the code out as .editorconfig says"
+  failed=$((failed + 1))
+  status=1
+fi
 
 # One seed played twice must give the same run.
 if tests/determinism.sh --seed 7 --levels 10; then

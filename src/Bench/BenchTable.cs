@@ -3,15 +3,15 @@ namespace Bench;
 /// <summary>One row per measurement: what, the figure, its target and whether it met it.</summary>
 public sealed class BenchTable
 {
-    private readonly List<(string Area, string Measure, string Value, string Target, bool? Met)> rows = [];
+    private readonly List<(string Area, string Measure, string Value, string Target, bool? Met)> _rows = [];
 
     public void Add(string area, string measure, string value, string target = "", bool? met = null) =>
-        rows.Add((area, measure, value, target, met));
+        _rows.Add((area, measure, value, target, met));
 
     public void Print()
     {
         string[] header = ["area", "measure", "value", "target", "met"];
-        var cells = rows.Select(r => new[] { r.Area, r.Measure, r.Value, r.Target, r.Met switch { true => "yes", false => "NO", null => "" } }).ToList();
+        var cells = _rows.Select(r => new[] { r.Area, r.Measure, r.Value, r.Target, r.Met switch { true => "yes", false => "NO", null => "" } }).ToList();
         var widths = header.Select((h, i) => Math.Max(h.Length, cells.Count == 0 ? 0 : cells.Max(c => c[i].Length))).ToArray();
         Console.WriteLine(string.Join(" | ", header.Select((h, i) => h.PadRight(widths[i]))));
         Console.WriteLine(string.Join("-+-", widths.Select(w => new string('-', w))));

@@ -9,20 +9,20 @@ namespace Bench;
 /// <summary>A desktop window drawing a headless host's scene and UI, one frame per step, for the render rows.</summary>
 public sealed class BenchWindow : IDisposable
 {
-    private readonly HeadlessHost host;
-    private readonly RectangleF view;
-    private readonly UiPainter ui;
+    private readonly HeadlessHost _host;
+    private readonly RectangleF _view;
+    private readonly UiPainter _ui;
 
     public BenchWindow(HeadlessHost host, int width, int height, string title)
     {
-        this.host = host;
-        view = new RectangleF(0, 0, width, height);
+        this._host = host;
+        _view = new RectangleF(0, 0, width, height);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Desktop.Hosting.WindowLoop.WindowFlags);
         Raylib.InitWindow(width, height, title);
         Raylib.SetTargetFPS(0);
         Renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
-        ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
+        _ui = new UiPainter(host.Runtime.Options.ResourcesFolder);
     }
 
     public SceneRenderer Renderer { get; }
@@ -33,10 +33,10 @@ public sealed class BenchWindow : IDisposable
     /// <summary>Steps the host, then draws the frame.</summary>
     public void Frame()
     {
-        host.Step();
+        _host.Step();
         Raylib.BeginDrawing();
-        Renderer.Draw(host.Runtime, view);
-        ui.Draw(host.Runtime, view.X, view.Y, view.Width, view.Height);
+        Renderer.Draw(_host.Runtime, _view);
+        _ui.Draw(_host.Runtime, _view.X, _view.Y, _view.Width, _view.Height);
         Raylib.EndDrawing();
         Drawn = Renderer.DrawnLastFrame;
     }
@@ -51,7 +51,7 @@ public sealed class BenchWindow : IDisposable
 
     public void Dispose()
     {
-        ui.Dispose();
+        _ui.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -23,20 +23,20 @@ public static class EconomyBench
         {
             GameScenes.Register(host.Runtime.Scenes);
             host.Runtime.Scenes.Load(GameScenes.Game);
-            host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true } && Menus.instance is { loadingIsOver: true }, 30);
-            var menus = Menus.instance!;
+            host.RunUntil(() => MiniGamesManager.Instance is { WaitingToPlayMiniGame: true } && Menus.Instance is { LoadingIsOver: true }, 30);
+            var menus = Menus.Instance!;
 
-            menus.goToShop();
-            KidRoomManager.instance.openKidRoomShop();
+            menus.GoToShop();
+            KidRoomManager.Instance.OpenKidRoomShop();
             Measure(table, host, "kid room with its shop open");
-            KidRoomManager.instance.closeKidRoomShop();
-            menus.goToGame();
+            KidRoomManager.Instance.CloseKidRoomShop();
+            menus.GoToGame();
 
-            menus.openJackpot();
+            menus.OpenJackpot();
             Measure(table, host, "jackpot panel with its countdown");
-            menus.closeJackpot();
+            menus.CloseJackpot();
 
-            KeyManager.instance.openChestMenu();
+            KeyManager.Instance.OpenChestMenu();
             Measure(table, host, "chest room");
         }
         GameSdk.UseSdk();

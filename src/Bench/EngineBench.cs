@@ -8,8 +8,8 @@ public static class EngineBench
 {
     private sealed class Spinner : Component
     {
-        private float angle;
-        protected override void Update() => angle += Time.DeltaTime;
+        private float _angle;
+        protected override void Update() => _angle += Time.DeltaTime;
     }
 
     private sealed class Waiter : Component

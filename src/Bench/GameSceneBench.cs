@@ -36,10 +36,10 @@ public static class GameSceneBench
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.Load(GameScenes.Game);
         var director = HeadlessAutoplay.Attach(host, static _ => { });
-        host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true }, 30);
-        MiniGamesManager.instance!.newOrderGA(new string((char)('0' + id), 4));
+        host.RunUntil(() => MiniGamesManager.Instance is { WaitingToPlayMiniGame: true }, 30);
+        MiniGamesManager.Instance!.NewOrderGA(new string((char)('0' + id), 4));
         host.RunUntil(() => director.LevelsFinished >= 1, 120);
-        host.RunUntil(() => MiniGamesManager.instance!.playingMiniGame, 30);
+        host.RunUntil(() => MiniGamesManager.Instance!.PlayingMiniGame, 30);
 
         Measure.Result result;
         using (var window = new BenchWindow(host, Width, Height, "Bench " + name)) result = Measure.Repeat(window.Frame, warmup: 60, runs: 600);

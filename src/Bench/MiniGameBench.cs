@@ -28,9 +28,9 @@ public static class MiniGameBench
         long allocatedBefore = 0;
         host.BeforeFrame += () => allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         // Once the scene has applied its tuning, the rotation is this game alone; the first level warms up.
-        host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true }, 30);
-        var games = MiniGamesManager.instance!;
-        games.newOrderGA(new string((char)('0' + id), 4));
+        host.RunUntil(() => MiniGamesManager.Instance is { WaitingToPlayMiniGame: true }, 30);
+        var games = MiniGamesManager.Instance!;
+        games.NewOrderGA(new string((char)('0' + id), 4));
         host.RunUntil(() => director.LevelsFinished >= 1, 120);
 
         var physics = host.Runtime.GetSystem<PhysicsWorld>();
@@ -40,13 +40,13 @@ public static class MiniGameBench
         var playingFrames = 0;
         for (var frame = 0; frame < FramesPerGame; frame++)
         {
-            var playingBefore = games.playingMiniGame;
+            var playingBefore = games.PlayingMiniGame;
             var start = Stopwatch.GetTimestamp();
             host.Step();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             // Only frames of a running level count: preparing the next level is a one-off.
-            if (!playingBefore || !games.playingMiniGame) continue;
+            if (!playingBefore || !games.PlayingMiniGame) continue;
             frameMs.Add(elapsed);
             bytes += allocated;
             playingFrames++;

@@ -9,7 +9,7 @@ public static class PhysicsBench
 {
     private sealed class TriggerCounter : Component
     {
-        public int Reports;
+        public int Reports { get; private set; }
         protected override void OnTriggerStay(Collider other) => Reports++;
     }
 

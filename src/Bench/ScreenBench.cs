@@ -45,12 +45,12 @@ public static class ScreenBench
         host.Runtime.Scenes.Load(GameScenes.Game);
         var botPaused = false;
         HeadlessAutoplay.Attach(host, static _ => { }, () => botPaused);
-        host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true } && Menus.instance is { loadingIsOver: true }, 30);
-        var games = MiniGamesManager.instance!;
-        var built = Enumerable.Range(0, MiniGameIds.Count).Where(games.games.HasOwnManager).ToArray();
-        games.newOrderGA(string.Concat(built));
+        host.RunUntil(() => MiniGamesManager.Instance is { WaitingToPlayMiniGame: true } && Menus.Instance is { LoadingIsOver: true }, 30);
+        var games = MiniGamesManager.Instance!;
+        var built = Enumerable.Range(0, MiniGameIds.Count).Where(games.Games.HasOwnManager).ToArray();
+        games.NewOrderGA(string.Concat(built));
         Settings.SetInt(MiniGamesManager.PositionKey, 0);
-        games.prepareMiniGame();
+        games.PrepareMiniGame();
         // One window for every figure of a size: closed and opened again in one process, raylib crashed here.
         using var window = new BenchWindow(host, width, height, "ScreenBench");
         var size = $"{width}x{height}";
@@ -67,7 +67,7 @@ public static class ScreenBench
         var completedSeen = false;
         foreach (var id in built)
         {
-            if (!host.RunUntil(() => games.playingMiniGame && games.currentMiniGame == id, MaxSecondsPerLevel * 3))
+            if (!host.RunUntil(() => games.PlayingMiniGame && games.CurrentMiniGame == id, MaxSecondsPerLevel * 3))
             {
                 table.Add("screens", $"play {LevelWatcher.Slug(id)}, {size}", "not reached");
                 continue;
@@ -77,9 +77,9 @@ public static class ScreenBench
             if (id == MiniGameIds.HyperTrain) CompareParts(table, window, size);
             if (completedSeen || id == built[^1]) continue;
             // The level ends, won or lost; the bot waits while the screen after it is measured.
-            host.RunUntil(() => !games.playingMiniGame, MaxSecondsPerLevel);
+            host.RunUntil(() => !games.PlayingMiniGame, MaxSecondsPerLevel);
             host.Advance(2);
-            var menus = Menus.instance;
+            var menus = Menus.Instance;
             if (!menus.Completed.IsShowing) continue;
             botPaused = true;
             Screen("completed");
@@ -104,25 +104,25 @@ public static class ScreenBench
     /// <summary>The lost screen over the last game, then the panels that open from the top bar.</summary>
     private static void MeasureMenus(MiniGamesManager games, HeadlessHost host, Func<string, double> screen)
     {
-        var menus = Menus.instance;
-        if (games.playingMiniGame)
+        var menus = Menus.Instance;
+        if (games.PlayingMiniGame)
         {
-            games.miniGameFailed();
+            games.MiniGameFailed();
             host.Advance(2);
             screen(menus.SecondChance.IsShowing ? "second chance" : "lost");
         }
-        menus.openJackpot();
+        menus.OpenJackpot();
         host.Advance(1);
         screen("jackpot");
-        menus.closeJackpot();
-        SettingsScript.instance.openSettingsMenu();
+        menus.CloseJackpot();
+        SettingsScript.Instance.OpenSettingsMenu();
         host.Advance(1);
         screen("settings");
-        SettingsScript.instance.closeSettingsMenu();
-        menus.goToShop();
+        SettingsScript.Instance.CloseSettingsMenu();
+        menus.GoToShop();
         host.Advance(1);
         screen("kid room");
-        menus.goToGame();
+        menus.GoToGame();
     }
 
     /// <summary>The train with the default parts, in turns without the anti-aliasing pass and without the sun's shadows.</summary>

@@ -28,9 +28,9 @@ public static class SessionBench
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.Load(GameScenes.Game);
         var director = HeadlessAutoplay.Attach(host, static _ => { });
-        host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true }, 30);
-        var games = MiniGamesManager.instance!;
-        games.newOrderGA(new string((char)('0' + MiniGameIds.Knots), 4));
+        host.RunUntil(() => MiniGamesManager.Instance is { WaitingToPlayMiniGame: true }, 30);
+        var games = MiniGamesManager.Instance!;
+        games.NewOrderGA(new string((char)('0' + MiniGameIds.Knots), 4));
         host.RunUntil(() => director.LevelsFinished >= 1, 120);
         var startFrame = host.Runtime.Clock.FrameCount;
         host.RunUntil(() => director.LevelsFinished >= 2, 120);

@@ -39,12 +39,12 @@ public static partial class SoakBench
         var problems = new List<string>();
         try
         {
-            host.RunUntil(() => MiniGamesManager.instance is { waitingToPlayMiniGame: true }, 30);
-            var games = MiniGamesManager.instance!;
-            var built = Enumerable.Range(0, MiniGameIds.Count).Where(games.games.HasOwnManager).ToArray();
-            games.newOrderGA(Rotation(built));
+            host.RunUntil(() => MiniGamesManager.Instance is { WaitingToPlayMiniGame: true }, 30);
+            var games = MiniGamesManager.Instance!;
+            var built = Enumerable.Range(0, MiniGameIds.Count).Where(games.Games.HasOwnManager).ToArray();
+            games.NewOrderGA(Rotation(built));
             Settings.SetInt(MiniGamesManager.PositionKey, 0);
-            games.prepareMiniGame();
+            games.PrepareMiniGame();
             if (!host.RunUntil(() => director.LevelsFinished >= levels, levels * SecondsPerLevel))
                 problems.Add($"only {director.LevelsFinished} of {levels} levels finished in time");
             Check(games, built, director, results, problems);
@@ -84,11 +84,11 @@ public static partial class SoakBench
         foreach (var id in built)
             if (!results.Exists(r => r.Game == LevelWatcher.Slug(id))) problems.Add($"{LevelWatcher.Slug(id)} was never played");
         var saved = Settings.GetInt(MiniGamesManager.CurrentLevelKey);
-        if (saved != director.Wins || games.currentLevel != director.Wins)
-            problems.Add($"saved level {saved} and level {games.currentLevel} do not match the {director.Wins} wins");
+        if (saved != director.Wins || games.CurrentLevel != director.Wins)
+            problems.Add($"saved level {saved} and level {games.CurrentLevel} do not match the {director.Wins} wins");
         var position = Settings.GetInt(MiniGamesManager.PositionKey);
-        if (position != director.Wins % games.totalMiniGames)
-            problems.Add($"saved rotation position {position} is not {director.Wins} wins round a rotation of {games.totalMiniGames}");
+        if (position != director.Wins % games.TotalMiniGames)
+            problems.Add($"saved rotation position {position} is not {director.Wins} wins round a rotation of {games.TotalMiniGames}");
     }
 
     private static void Print(List<(string Game, bool Won, double Seconds)> results, AutoplayDirector director)

@@ -99,7 +99,7 @@ public static class TrackerBench
                 GameEventValue = i.ToString(), TrackerUserIDFA = Guid.NewGuid().ToString(), TrackerUserIDFV = "AndroidNoIDFV",
                 TrackerUserPlatform = "Android", Location = "ZZ",
             });
-        File.WriteAllBytes(Path.Combine(folder, EventTracker.EVENTBUNDLE_FILE), JsonSerializer.SerializeToUtf8Bytes(bundle, Fields));
+        File.WriteAllBytes(Path.Combine(folder, EventTracker.EventbundleFile), JsonSerializer.SerializeToUtf8Bytes(bundle, Fields));
     }
 
     private static string FreshFolder()

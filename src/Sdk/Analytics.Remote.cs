@@ -3,7 +3,7 @@ namespace TolvoSdk;
 // Remote configuration through the facade: the running SDK object's, else the defaults asset alone.
 public static partial class Analytics
 {
-    public const string REMOTE_PATH = "Tolvo/RemoteData";
+    public const string RemotePath = "Tolvo/RemoteData";
 
     private static RemoteConfig Remote => TolvoCore.Current?.RemoteConfig ?? new RemoteConfig(null);
 

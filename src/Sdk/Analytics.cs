@@ -12,8 +12,8 @@ namespace TolvoSdk;
 /// </summary>
 public static partial class Analytics
 {
-    public const string LEVELS_TOTAL = "Tolvo_TotalLevelsCompleted";
-    public const string LEVELS_LOOP = "Tolvo_LoopLevelsCompleted";
+    public const string LevelsTotal = "Tolvo_TotalLevelsCompleted";
+    public const string LevelsLoop = "Tolvo_LoopLevelsCompleted";
     private const int LastIndexedLevel = 99;
 
     /// <summary>Starts the outside services in their order; the ad facade calls it once the mediation service is up.</summary>
@@ -23,13 +23,13 @@ public static partial class Analytics
         if (config is null)
             Log.Error("[Analytics] No ConfigData: the attribution service is not started.");
         else
-            core.Services.Attribution?.Start(new AttributionSettings(config.attributionAppToken, AttributionEnvironment.Production,
+            core.Services.Attribution?.Start(new AttributionSettings(config.AttributionAppToken, AttributionEnvironment.Production,
                 VerboseLogging: true, SendInBackground: false, EventBuffering: false, LaunchDeferredDeeplink: true));
         core.Services.GameAnalytics?.Initialize();
         core.RemoteConfig.InitializeAnalyticsService();
         // The identifier is the app's own whatever the tracker setting: the cross-promotion strip leaves this app out by it.
-        if (!string.IsNullOrEmpty(config?.bundleId)) TrackerAppInfo.BundleId = config.bundleId;
-        if (config?.useTolvoTracker != true) return;
+        if (!string.IsNullOrEmpty(config?.BundleId)) TrackerAppInfo.BundleId = config.BundleId;
+        if (config?.UseTolvoTracker != true) return;
         core.Tracker?.Initialize();
     }
 
@@ -112,22 +112,22 @@ public static partial class Analytics
     public static void CallReviewPopUp()
     {
         if (TolvoCore.Current is not { Config: { } config } core) return;
-        var total = Settings.GetInt(LEVELS_TOTAL, 0) + 1;
-        if (total >= config.reviewStartLevel)
+        var total = Settings.GetInt(LevelsTotal, 0) + 1;
+        if (total >= config.ReviewStartLevel)
         {
-            var loop = Settings.GetInt(LEVELS_LOOP, -1) + 1;
-            if (total == config.reviewStartLevel)
+            var loop = Settings.GetInt(LevelsLoop, -1) + 1;
+            if (total == config.ReviewStartLevel)
             {
                 core.RequestStoreReview();
             }
-            else if (loop == config.reviewLoopCount)
+            else if (loop == config.ReviewLoopCount)
             {
                 core.RequestStoreReview();
                 loop = 0;
             }
-            Settings.SetInt(LEVELS_LOOP, loop);
+            Settings.SetInt(LevelsLoop, loop);
         }
-        Settings.SetInt(LEVELS_TOTAL, total);
+        Settings.SetInt(LevelsTotal, total);
         Settings.Flush();
     }
 }

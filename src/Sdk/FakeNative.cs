@@ -10,36 +10,36 @@ public sealed class FakeNative : Component
 {
     public const string AnsweredKey = "native_answered";
 
-    public SceneObject? panel;
-    public Label? header;
-    public Label? body;
-    public Label? consentButton;
-    public Label? notConsentButton;
+    public SceneObject? Panel { get; set; }
+    public Label? Header { get; set; }
+    public Label? Body { get; set; }
+    public Label? ConsentButton { get; private set; }
+    public Label? NotConsentButton { get; private set; }
 
     public FakeNativeState State { get; private set; }
 
     protected override void Awake()
     {
         State = FakeNativeState.Wait;
-        panel?.SetActive(false);
+        Panel?.SetActive(false);
         if (Settings.GetInt(AnsweredKey, 0) == 1) State = FakeNativeState.Skip;
     }
 
     public void ShowPanel(string headerText, string bodyText, string consent, string notConsent)
     {
         if (State != FakeNativeState.Wait) return;
-        if (header is not null) header.Text = $"\"{headerText}\" would like permission to track you across apps and websites owned by other companies.";
-        if (body is not null) body.Text = bodyText;
-        if (consentButton is not null) consentButton.Text = consent;
-        if (notConsentButton is not null) notConsentButton.Text = notConsent;
-        panel?.SetActive(true);
+        if (Header is not null) Header.Text = $"\"{headerText}\" would like permission to track you across apps and websites owned by other companies.";
+        if (Body is not null) Body.Text = bodyText;
+        if (ConsentButton is not null) ConsentButton.Text = consent;
+        if (NotConsentButton is not null) NotConsentButton.Text = notConsent;
+        Panel?.SetActive(true);
     }
 
     public void AllowTracking() => Answer(FakeNativeState.Allow);
 
     public void DenyTracking() => Answer(FakeNativeState.Deny);
 
-    public void HidePanel() => panel?.SetActive(false);
+    public void HidePanel() => Panel?.SetActive(false);
 
     private void Answer(FakeNativeState answer)
     {

@@ -15,18 +15,18 @@ public sealed class RemoteConfig(IMobileAnalytics? service)
     private static readonly CultureInfo EnUs = CultureInfo.InvariantCulture;
 
     // Written by the dependency check's completion, which may run on a worker thread.
-    private volatile bool ready;
-    private volatile bool unavailable;
-    private bool defaultsLoaded;
-    private RemoteData? defaults;
+    private volatile bool _ready;
+    private volatile bool _unavailable;
+    private bool _defaultsLoaded;
+    private RemoteData? _defaults;
 
     private delegate bool DefaultReader<T>(string text, out T value);
 
     /// <summary>The mobile analytics service can take events; its defaults have been handed over.</summary>
-    public bool AnalyticsReady => ready;
+    public bool AnalyticsReady => _ready;
 
     /// <summary>The dependency check ended without the service: it stays off for this run.</summary>
-    public bool AnalyticsUnavailable => unavailable;
+    public bool AnalyticsUnavailable => _unavailable;
 
     /// <summary>A fetch has succeeded; from now on the getters ask the service.</summary>
     public bool IsRemoteDataReady { get; private set; }
@@ -43,12 +43,12 @@ public sealed class RemoteConfig(IMobileAnalytics? service)
             if (!check.IsCompletedSuccessfully || check.Result != DependencyStatus.Available)
             {
                 Log.Error($"Could not resolve all mobile analytics dependencies: {status}");
-                unavailable = true;
+                _unavailable = true;
                 return;
             }
             Log.Info("Mobile analytics dependency status is now available.");
             InitOrdered(service, remote);
-            ready = true;
+            _ready = true;
         });
     }
 
@@ -56,11 +56,11 @@ public sealed class RemoteConfig(IMobileAnalytics? service)
     {
         Log.Info("Setting Defaults...");
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var element in remote?.remoteElements ?? [])
+        foreach (var element in remote?.RemoteElements ?? [])
         {
             if (element is null) continue;
-            if (!values.TryAdd(element.key ?? "", element.value ?? ""))
-                Log.Warning($"[RemoteData] Repeated key '{element.key}': its first value is kept.");
+            if (!values.TryAdd(element.Key ?? "", element.Value ?? ""))
+                Log.Warning($"[RemoteData] Repeated key '{element.Key}': its first value is kept.");
         }
         Log.Info("Send Defaults...");
         ObserveFailure(analytics.SetDefaultsAsync(values), "setting the defaults");
@@ -127,21 +127,21 @@ public sealed class RemoteConfig(IMobileAnalytics? service)
             Log.Info("No Defaults available.");
             return notFound;
         }
-        Log.Info($"Mobile analytics not set up, using defaults: {key} -> {element.value}");
-        if (fromDefault(element.value ?? "", out var result)) return result;
+        Log.Info($"Mobile analytics not set up, using defaults: {key} -> {element.Value}");
+        if (fromDefault(element.Value ?? "", out var result)) return result;
         // A default that does not parse is a broken asset: say so and let the caller's fallback stand.
-        Log.Warning($"[RemoteData] The default of '{key}' is not a {typeof(T).Name}: '{element.value}'.");
+        Log.Warning($"[RemoteData] The default of '{key}' is not a {typeof(T).Name}: '{element.Value}'.");
         return notFound;
     }
 
     /// <summary>The defaults asset, read once (absent stays absent).</summary>
     private RemoteData? LoadDefaults()
     {
-        if (defaultsLoaded) return defaults;
+        if (_defaultsLoaded) return _defaults;
         if (Runtime.Current is not { } runtime) return null;
-        defaults = runtime.Assets.Load<RemoteData>(Analytics.REMOTE_PATH);
-        defaultsLoaded = true;
-        return defaults;
+        _defaults = runtime.Assets.Load<RemoteData>(Analytics.RemotePath);
+        _defaultsLoaded = true;
+        return _defaults;
     }
 
     private static void ObserveFailure(Task task, string what) =>

@@ -8,22 +8,22 @@ namespace TolvoSdk;
 /// </summary>
 internal sealed class RunningSdk : IEngineSystem
 {
-    private TolvoCore? core;
-    private EventTracker? tracker;
+    private TolvoCore? _core;
+    private EventTracker? _tracker;
 
-    public static TolvoCore? Core => Alive(Runtime.Current?.FindSystem<RunningSdk>()?.core);
+    public static TolvoCore? Core => Alive(Runtime.Current?.FindSystem<RunningSdk>()?._core);
 
-    public static EventTracker? Tracker => Alive(Runtime.Current?.FindSystem<RunningSdk>()?.tracker);
+    public static EventTracker? Tracker => Alive(Runtime.Current?.FindSystem<RunningSdk>()?._tracker);
 
     /// <summary>Makes <paramref name="candidate"/> the engine's SDK object; false when another one already runs.</summary>
-    public static bool Claim(TolvoCore candidate) => Claim(ref For(candidate).core, candidate);
+    public static bool Claim(TolvoCore candidate) => Claim(ref For(candidate)._core, candidate);
 
     /// <summary>Makes <paramref name="candidate"/> the engine's tracker unless another one already runs.</summary>
-    public static void Claim(EventTracker candidate) => Claim(ref For(candidate).tracker, candidate);
+    public static void Claim(EventTracker candidate) => Claim(ref For(candidate)._tracker, candidate);
 
-    public static void Release(TolvoCore leaving) => Release(ref For(leaving).core, leaving);
+    public static void Release(TolvoCore leaving) => Release(ref For(leaving)._core, leaving);
 
-    public static void Release(EventTracker leaving) => Release(ref For(leaving).tracker, leaving);
+    public static void Release(EventTracker leaving) => Release(ref For(leaving)._tracker, leaving);
 
     private static RunningSdk For(Component part) => part.SceneObject.Runtime.GetSystem<RunningSdk>();
 

@@ -1,5 +1,6 @@
 using Engine;
 using TolvoSdk.Services;
+using System.Text.Json.Serialization;
 
 namespace TolvoSdk;
 
@@ -17,26 +18,34 @@ public sealed class SdkSettings
     private const float DefaultAnalyticsWaitSeconds = 10f;
 
     /// <summary>Advertising identifiers of tester devices, compared exactly (case-sensitive).</summary>
-    public List<string> testersList = [];
-    public float locationTimeoutSeconds = DefaultLimitSeconds;
-    public float remoteFetchTimeoutSeconds = DefaultLimitSeconds;
+    [JsonPropertyName("testersList")]
+    public List<string> TestersList { get; set; } = [];
+    [JsonPropertyName("locationTimeoutSeconds")]
+    public float LocationTimeoutSeconds { get; set; } = DefaultLimitSeconds;
+    [JsonPropertyName("remoteFetchTimeoutSeconds")]
+    public float RemoteFetchTimeoutSeconds { get; set; } = DefaultLimitSeconds;
     /// <summary>How long the event tracker's post may take before the cycle counts as failed.</summary>
-    public float trackerRequestTimeoutSeconds = DefaultTrackerLimitSeconds;
+    [JsonPropertyName("trackerRequestTimeoutSeconds")]
+    public float TrackerRequestTimeoutSeconds { get; set; } = DefaultTrackerLimitSeconds;
     /// <summary>How long start-up waits for mobile analytics to be ready before it goes on with local defaults.</summary>
-    public float analyticsWaitSeconds = DefaultAnalyticsWaitSeconds;
+    [JsonPropertyName("analyticsWaitSeconds")]
+    public float AnalyticsWaitSeconds { get; set; } = DefaultAnalyticsWaitSeconds;
     /// <summary>The maker's privacy-policy page, opened from the consent panel (http or https only).</summary>
-    public string privacyPolicyUrl = "";
-    public LocalMediationSettings mediation = new();
+    [JsonPropertyName("privacyPolicyUrl")]
+    public string PrivacyPolicyUrl { get; set; } = "";
+    [JsonPropertyName("mediation")]
+    public LocalMediationSettings Mediation { get; set; } = new();
     /// <summary>The cross-promotion catalogue's path on the maker's backend.</summary>
-    public string crossPromotionPath = "/api/CrossPromotion/GameList";
+    [JsonPropertyName("crossPromotionPath")]
+    public string CrossPromotionPath { get; set; } = "/api/CrossPromotion/GameList";
 
     /// <summary>The catalogue's address, or none while no backend is set.</summary>
-    public string? CrossPromotionUrl => string.IsNullOrEmpty(crossPromotionPath) ? null : SdkAddresses.For(crossPromotionPath);
+    public string? CrossPromotionUrl => string.IsNullOrEmpty(CrossPromotionPath) ? null : SdkAddresses.For(CrossPromotionPath);
 
-    public TimeSpan LocationTimeout => Limit(locationTimeoutSeconds, DefaultLimitSeconds);
-    public TimeSpan RemoteFetchTimeout => Limit(remoteFetchTimeoutSeconds, DefaultLimitSeconds);
-    public TimeSpan TrackerRequestTimeout => Limit(trackerRequestTimeoutSeconds, DefaultTrackerLimitSeconds);
-    public TimeSpan AnalyticsWait => Limit(analyticsWaitSeconds, DefaultAnalyticsWaitSeconds);
+    public TimeSpan LocationTimeout => Limit(LocationTimeoutSeconds, DefaultLimitSeconds);
+    public TimeSpan RemoteFetchTimeout => Limit(RemoteFetchTimeoutSeconds, DefaultLimitSeconds);
+    public TimeSpan TrackerRequestTimeout => Limit(TrackerRequestTimeoutSeconds, DefaultTrackerLimitSeconds);
+    public TimeSpan AnalyticsWait => Limit(AnalyticsWaitSeconds, DefaultAnalyticsWaitSeconds);
 
     /// <summary>This run's changes to the asset, from the program's command line.</summary>
     public static SdkSettingsOverrides Overrides { get; set; } = new();
@@ -44,8 +53,8 @@ public sealed class SdkSettings
     public static SdkSettings Load()
     {
         var settings = Assets.Load<SdkSettings>(AssetPath) ?? new SdkSettings();
-        settings.mediation ??= new LocalMediationSettings();
-        if (Overrides.FillRate is { } fillRate) settings.mediation.fillRate = fillRate;
+        settings.Mediation ??= new LocalMediationSettings();
+        if (Overrides.FillRate is { } fillRate) settings.Mediation.FillRate = fillRate;
         return settings;
     }
 

@@ -13,7 +13,7 @@ namespace TolvoSdk;
 /// </summary>
 public sealed class TolvoCore : Component
 {
-    public const string ads_interval = "ads_interval";
+    public const string AdsInterval = "ads_interval";
     public const string LocationPath = "/data/reverse-geocode-client";
     public const string DebuggerTemplatePath = DebuggerTemplate.Path;
     public const float RemoteConfigWaitSeconds = 3.0f;
@@ -45,11 +45,11 @@ public sealed class TolvoCore : Component
     /// <summary>The maker's own ads, once start-up has started them (only when the configuration asks).</summary>
     public TolvoAds? InHouseAds { get; private set; }
 
-    private SdkSettings settings = new();
-    private List<string> testers = [];
-    private LocationDetails? locationDetails;
-    private bool hasConsent;
-    private Routine? loadingAnimation;
+    private SdkSettings _settings = new();
+    private List<string> _testers = [];
+    private LocationDetails? _locationDetails;
+    private bool _hasConsent;
+    private Routine? _loadingAnimation;
 
     public StartupState State { get; private set; }
     public event Action<StartupState>? StateChanged;
@@ -65,9 +65,9 @@ public sealed class TolvoCore : Component
             return;
         }
         SceneObject.KeepAcrossSceneLoads();
-        settings = SdkSettings.Load();
-        testers = [.. settings.testersList ?? []];
-        if (SdkSettings.Overrides.ThisDeviceIsTester) testers.Add(SceneObject.Runtime.Platform.AdvertisingId);
+        _settings = SdkSettings.Load();
+        _testers = [.. _settings.TestersList ?? []];
+        if (SdkSettings.Overrides.ThisDeviceIsTester) _testers.Add(SceneObject.Runtime.Platform.AdvertisingId);
         DebuggerTemplate.Register(SceneObject.Runtime.Assets);
         Config = Assets.Load<ConfigData>(ConfigData.AssetPath);
         if (Config is null) Log.Error("[TolvoCore] No usable ConfigData: the SDK runs on empty ids, without tracker, in-house ads and review prompts.");
@@ -75,15 +75,15 @@ public sealed class TolvoCore : Component
         AdOverlay = GetComponent<OnAdPanel>();
         Ads = GetComponent<Advertisements>() ?? SceneObject.AddComponent<Advertisements>();
         Tracker = GetComponent<EventTracker>() ?? SceneObject.AddComponent<EventTracker>();
-        Tracker.RequestTimeout = settings.TrackerRequestTimeout;
-        Services = Services.WithLocalWhereUnset(settings);
+        Tracker.RequestTimeout = _settings.TrackerRequestTimeout;
+        Services = Services.WithLocalWhereUnset(_settings);
         RemoteConfig = new RemoteConfig(Services.MobileAnalytics);
     }
 
     protected override void Start()
     {
         if (Current != this) return;
-        loadingAnimation = StartRoutine(Loading());
+        _loadingAnimation = StartRoutine(Loading());
         StartRoutine(Initialize());
     }
 
@@ -92,14 +92,14 @@ public sealed class TolvoCore : Component
     /// <summary>The two-letter country of the location lookup, or "ZZ" when none is known.</summary>
     public static string GetCountryCode()
     {
-        var code = Current?.locationDetails?.countryCode;
+        var code = Current?._locationDetails?.CountryCode;
         return code is { Length: 2 } && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1]) ? code : UnknownCountry;
     }
 
     /// <summary>The player confirmed the consent panel.</summary>
     public void HasConsent()
     {
-        hasConsent = true;
+        _hasConsent = true;
         Ads?.SetUserConsent(true);
         Ads?.InitializeAds();
     }
@@ -114,22 +114,22 @@ public sealed class TolvoCore : Component
     /// <summary>Stops the loading animation and hides the loading screen; games with manualDisableLoading call it themselves.</summary>
     public void CloseLoadingScreen()
     {
-        if (loadingAnimation is null) return;
-        StopRoutine(loadingAnimation);
-        loadingAnimation = null;
+        if (_loadingAnimation is null) return;
+        StopRoutine(_loadingAnimation);
+        _loadingAnimation = null;
         LoadingLabel?.Transform.Parent?.SceneObject.SetActive(false);
     }
 
     /// <summary>Counts <paramref name="identifier"/> as a tester device for this run, as the tester list would.</summary>
     public void AddTester(string identifier)
     {
-        if (!testers.Contains(identifier)) testers.Add(identifier);
+        if (!_testers.Contains(identifier)) _testers.Add(identifier);
     }
 
     /// <summary>Opens the debug panel when <paramref name="identifier"/> is a tester device.</summary>
     public void InstantiateDebugger(string identifier)
     {
-        if (!testers.Contains(identifier)) return;
+        if (!_testers.Contains(identifier)) return;
         var template = Assets.LoadTemplate(DebuggerTemplatePath);
         if (template is null) return;
         var parent = Transform.Children.Count > 0 ? Transform.GetChild(0) : Transform;
@@ -161,15 +161,15 @@ public sealed class TolvoCore : Component
 
         MoveTo(StartupState.ConfiguringAds);
         Ads?.Initialize(Services, Config, ConsentPanel, AdOverlay);
-        hasConsent = Settings.GetInt(Advertisements.GDPR_CONSENT, 0) == 1;
+        _hasConsent = Settings.GetInt(Advertisements.GdprConsent, 0) == 1;
 
         MoveTo(StartupState.WaitingForConsent);
-        yield return new WaitUntil(() => hasConsent || Ads?.SkipsConsent == true);
+        yield return new WaitUntil(() => _hasConsent || Ads?.SkipsConsent == true);
         Analytics.SocialInit();
 
         MoveTo(StartupState.WaitingForAnalytics);
         var analyticsStart = Time.TimeSinceStart;
-        var analyticsLimit = (float)settings.AnalyticsWait.TotalSeconds;
+        var analyticsLimit = (float)_settings.AnalyticsWait.TotalSeconds;
         yield return new WaitUntil(() => RemoteConfig.AnalyticsReady || RemoteConfig.AnalyticsUnavailable || Since(analyticsStart) >= analyticsLimit);
 
         MoveTo(StartupState.WaitingForRemoteConfig);
@@ -184,9 +184,9 @@ public sealed class TolvoCore : Component
             Log.Warning($"[TolvoCore] Mobile analytics is not ready; going on with local defaults {analyticsLimit:0.0} s after the wait began.");
 
         MoveTo(StartupState.Finishing);
-        if (Config is { useTolvoAds: true }) StartInHouseAds();
+        if (Config is { UseTolvoAds: true }) StartInHouseAds();
         InstantiateDebugger(SceneObject.Runtime.Platform.AdvertisingId);
-        if (Config is null || !Config.manualDisableLoading) CloseLoadingScreen();
+        if (Config is null || !Config.ManualDisableLoading) CloseLoadingScreen();
         Ads?.ShowBanner();
         Scenes.Load(GameSceneIndex);
         yield return null;
@@ -205,7 +205,7 @@ public sealed class TolvoCore : Component
         if (!SceneObject.Runtime.Platform.IsNetworkReachable) yield break;
         var url = SdkAddresses.For(LocationPath);
         if (url is null) yield break;
-        var request = SceneObject.Runtime.Web.Get(url, settings.LocationTimeout, MaxLocationReplyBytes);
+        var request = SceneObject.Runtime.Web.Get(url, _settings.LocationTimeout, MaxLocationReplyBytes);
         yield return request;
         if (!request.Succeeded)
         {
@@ -219,8 +219,8 @@ public sealed class TolvoCore : Component
             Log.Warning("[Location] Error trying to parse content to Country details.");
             yield break;
         }
-        locationDetails = details;
-        Log.Info($"[Location] {details.countryName} : {details.countryCode}");
+        _locationDetails = details;
+        Log.Info($"[Location] {details.CountryName} : {details.CountryCode}");
     }
 
     private static LocationDetails? ParseLocation(byte[] body)

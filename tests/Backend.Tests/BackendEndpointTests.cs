@@ -7,18 +7,18 @@ namespace Backend.Tests;
 public sealed class BackendEndpointTests : IDisposable
 {
     private const string Collection = "/api/TolvoEventTracker/EventCollection";
-    private readonly BackendRig backend = new(countryCode: "DE");
+    private readonly BackendRig _backend = new(countryCode: "DE");
 
-    public void Dispose() => backend.Dispose();
+    public void Dispose() => _backend.Dispose();
 
     private HttpResponseMessage Post(string path, string body) =>
-        backend.Http.PostAsync(path, new StringContent(body, Encoding.UTF8, "application/json")).GetAwaiter().GetResult();
+        _backend.Http.PostAsync(path, new StringContent(body, Encoding.UTF8, "application/json")).GetAwaiter().GetResult();
 
     private HttpResponseMessage Get(string path, params (string Name, string Value)[] headers)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, path);
         foreach (var (name, value) in headers) request.Headers.Add(name, value);
-        return backend.Http.Send(request);
+        return _backend.Http.Send(request);
     }
 
     private static string Text(HttpResponseMessage response) => response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
@@ -53,7 +53,7 @@ public sealed class BackendEndpointTests : IDisposable
         using var response = Post(Collection, body);
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Contains(reason, Text(response));
-        Assert.Empty(backend.Store.AllEvents());
+        Assert.Empty(_backend.Store.AllEvents());
     }
 
     [Fact]
@@ -77,10 +77,10 @@ public sealed class BackendEndpointTests : IDisposable
         using var response = Post(Collection, Body(events, revenues));
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-        Assert.Equal([hostile, "b"], backend.EventNames());
-        var revenue = Assert.Single(backend.Store.AllRevenues());
+        Assert.Equal([hostile, "b"], _backend.EventNames());
+        var revenue = Assert.Single(_backend.Store.AllRevenues());
         Assert.Equal(("SimNet", "banner", "0.5"), (revenue.NetworkName, revenue.Placement, revenue.Revenue));
-        Assert.Single(backend.Store.AllEvents().Select(e => e.CollectionId).Append(revenue.CollectionId).Distinct());
+        Assert.Single(_backend.Store.AllEvents().Select(e => e.CollectionId).Append(revenue.CollectionId).Distinct());
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public sealed class BackendEndpointTests : IDisposable
     [Fact]
     public void Remote_configuration_serves_the_edited_file_as_flat_texts_and_an_empty_object_without_a_good_file()
     {
-        var file = Path.Combine(backend.Folder, "remote-config.json");
+        var file = Path.Combine(_backend.Folder, "remote-config.json");
         // First start writes the game's own values, so there is a file to edit.
         using (var defaults = JsonDocument.Parse(Text(Get("/api/RemoteConfig"))))
             Assert.Equal("012345678", defaults.RootElement.GetProperty("mini_games").GetString());

@@ -9,7 +9,7 @@ namespace Backend.Tests;
 /// <summary>The backend running in this process on a free 127.0.0.1 port, with its own data folder.</summary>
 public sealed class BackendRig : IDisposable
 {
-    private readonly WebApplication app;
+    private readonly WebApplication _app;
 
     /// <param name="adsJson">The ad service's list of ads ("ads.json" in its data folder); none leaves the default set.</param>
     /// <param name="adFiles">A folder of ad clips made earlier, copied in so that the service need not make them again.</param>
@@ -23,7 +23,7 @@ public sealed class BackendRig : IDisposable
         if (adsJson is not null) File.WriteAllText(Path.Combine(Folder, Backend.Ads.AdCatalog.FileName), adsJson);
         if (adFiles is not null)
             foreach (var file in Directory.GetFiles(adFiles)) File.Copy(file, Path.Combine(Folder, "ads", Path.GetFileName(file)));
-        (app, BaseUrl) = BackendServer.StartOnLoopbackAsync(new BackendOptions { DataFolder = Folder, CountryCode = countryCode, StoreConnection = store, ReadStoreConnection = readStore, DashboardToken = dashboardToken }).GetAwaiter().GetResult();
+        (_app, BaseUrl) = BackendServer.StartOnLoopbackAsync(new BackendOptions { DataFolder = Folder, CountryCode = countryCode, StoreConnection = store, ReadStoreConnection = readStore, DashboardToken = dashboardToken }).GetAwaiter().GetResult();
         // The first ad request waits while ffmpeg makes the clips, which a busy machine slows down: the limit only ends a hang.
         Http = new HttpClient { BaseAddress = new Uri(BaseUrl), Timeout = TimeSpan.FromMinutes(3) };
     }
@@ -31,17 +31,17 @@ public sealed class BackendRig : IDisposable
     public string Folder { get; }
     public string BaseUrl { get; }
     public HttpClient Http { get; }
-    public ITrackerStore Store => app.Services.GetRequiredService<ITrackerStore>();
-    public FaultInjector Faults => app.Services.GetRequiredService<FaultInjector>();
-    public IServiceProvider Services => app.Services;
+    public ITrackerStore Store => _app.Services.GetRequiredService<ITrackerStore>();
+    public FaultInjector Faults => _app.Services.GetRequiredService<FaultInjector>();
+    public IServiceProvider Services => _app.Services;
 
     public List<string> EventNames() => Store.AllEvents().Select(e => e.Name).ToList();
 
     public void Dispose()
     {
         Http.Dispose();
-        app.StopAsync().GetAwaiter().GetResult();
-        ((IDisposable)app).Dispose();
+        _app.StopAsync().GetAwaiter().GetResult();
+        ((IDisposable)_app).Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }

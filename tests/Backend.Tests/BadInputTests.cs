@@ -11,9 +11,9 @@ namespace Backend.Tests;
 public sealed class BadInputTests : IDisposable
 {
     private const string Collection = "/api/TolvoEventTracker/EventCollection";
-    private readonly BackendRig backend = new();
+    private readonly BackendRig _backend = new();
 
-    public void Dispose() => backend.Dispose();
+    public void Dispose() => _backend.Dispose();
 
     private static HttpContent Raw(string body, string? contentType)
     {
@@ -34,12 +34,12 @@ public sealed class BadInputTests : IDisposable
     [MemberData(nameof(BrokenAdRequests))]
     public async Task An_unreadable_ad_request_is_refused_with_400_and_the_form_reader_s_reason(string contentType, string body, string reason)
     {
-        using var reply = await backend.Http.PostAsync("/api/TolvoAds/GetAd", Raw(body, contentType));
+        using var reply = await _backend.Http.PostAsync("/api/TolvoAds/GetAd", Raw(body, contentType));
 
         Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
         Assert.Contains(reason, await reply.Content.ReadAsStringAsync(), StringComparison.OrdinalIgnoreCase);
-        Assert.Empty(backend.Services.GetRequiredService<AdTrackingLog>().Requests);
-        Assert.Equal(HttpStatusCode.OK, (await backend.Http.GetAsync("/api/RemoteConfig")).StatusCode);
+        Assert.Empty(_backend.Services.GetRequiredService<AdTrackingLog>().Requests);
+        Assert.Equal(HttpStatusCode.OK, (await _backend.Http.GetAsync("/api/RemoteConfig")).StatusCode);
     }
 
     [Theory]
@@ -51,19 +51,19 @@ public sealed class BadInputTests : IDisposable
     public async Task A_collection_in_another_content_type_is_refused_with_415(string? contentType)
     {
         const string body = """{"EventBundle":"{\"GameEventList\":[{\"AppVersion\":\"\",\"BundleId\":\"\",\"EventTime\":\"\",\"GameEventName\":\"a\",\"GameEventValue\":\"\",\"TrackerUserIDFA\":\"\",\"TrackerUserIDFV\":\"\",\"TrackerUserPlatform\":\"\",\"Location\":\"\"}],\"TimeOfSend\":\"\"}","DynamicEventBundle":"","RevenueEventBundle":""}""";
-        using var refused = await backend.Http.PostAsync(Collection, Raw(body, contentType));
+        using var refused = await _backend.Http.PostAsync(Collection, Raw(body, contentType));
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, refused.StatusCode);
         Assert.Contains("application/json", await refused.Content.ReadAsStringAsync());
-        Assert.Empty(backend.Store.AllEvents());
+        Assert.Empty(_backend.Store.AllEvents());
 
-        using var accepted = await backend.Http.PostAsync(Collection, Raw(body, "application/json; charset=utf-8"));
+        using var accepted = await _backend.Http.PostAsync(Collection, Raw(body, "application/json; charset=utf-8"));
         Assert.Equal(HttpStatusCode.OK, accepted.StatusCode);
     }
 
     [Fact]
     public async Task A_collection_longer_than_the_limit_is_refused_before_its_body_is_sent()
     {
-        var address = new Uri(backend.BaseUrl);
+        var address = new Uri(_backend.BaseUrl);
         using var client = new TcpClient();
         await client.ConnectAsync(IPAddress.Loopback, address.Port);
         var stream = client.GetStream();
@@ -74,6 +74,6 @@ public sealed class BadInputTests : IDisposable
         var read = await stream.ReadAsync(reply).AsTask().WaitAsync(TimeSpan.FromSeconds(20));
 
         Assert.StartsWith("HTTP/1.1 413", Encoding.ASCII.GetString(reply, 0, read));
-        Assert.Empty(backend.Store.AllEvents());
+        Assert.Empty(_backend.Store.AllEvents());
     }
 }

@@ -9,14 +9,14 @@ namespace Backend.Tests;
 /// <summary>What a person starting the backend for the first time sees.</summary>
 public sealed class NewcomerTests : IDisposable
 {
-    private readonly BackendRig backend = new();
+    private readonly BackendRig _backend = new();
 
-    public void Dispose() => backend.Dispose();
+    public void Dispose() => _backend.Dispose();
 
     [Fact]
     public async Task The_served_page_lists_what_the_backend_serves()
     {
-        var page = await backend.Http.GetStringAsync("/served");
+        var page = await _backend.Http.GetStringAsync("/served");
         foreach (var path in (string[])["/events", "/api/TolvoEventTracker/EventCollection", "/api/RemoteConfig", "/api/TolvoAds/GetAd", "/api/CrossPromotion/GameList"])
             Assert.Contains(path, page);
     }
@@ -24,18 +24,18 @@ public sealed class NewcomerTests : IDisposable
     [Fact]
     public void The_start_lines_name_the_address_the_store_and_the_files()
     {
-        var lines = string.Join("\n", StartupBanner.Lines(backend.Services, new BackendOptions { DataFolder = backend.Folder }));
+        var lines = string.Join("\n", StartupBanner.Lines(_backend.Services, new BackendOptions { DataFolder = _backend.Folder }));
 
-        Assert.Contains($"listening on {backend.BaseUrl}", lines);
-        Assert.Contains($"SQLite at {Path.Combine(backend.Folder, "tracker.db")}", lines);
-        Assert.Contains($"files in {backend.Folder}", lines);
-        Assert.Contains($"--backend {backend.BaseUrl}", lines);
+        Assert.Contains($"listening on {_backend.BaseUrl}", lines);
+        Assert.Contains($"SQLite at {Path.Combine(_backend.Folder, "tracker.db")}", lines);
+        Assert.Contains($"files in {_backend.Folder}", lines);
+        Assert.Contains($"--backend {_backend.BaseUrl}", lines);
     }
 
     [Fact]
     public async Task The_catalogue_names_this_game_Mini_Town()
     {
-        using var catalogue = JsonDocument.Parse(await backend.Http.GetStringAsync(CrossPromotionEndpoints.CataloguePath));
+        using var catalogue = JsonDocument.Parse(await _backend.Http.GetStringAsync(CrossPromotionEndpoints.CataloguePath));
         var own = catalogue.RootElement.GetProperty("GameData").EnumerateArray().Single(g => g.GetProperty("bundleID").GetString() == CrossPromotionEndpoints.OwnBundleId);
         Assert.Equal("Mini Town", own.GetProperty("gameName").GetString());
     }
@@ -43,8 +43,8 @@ public sealed class NewcomerTests : IDisposable
     [Fact]
     public async Task A_plus_in_the_creatives_file_names_is_kept_as_it_is()
     {
-        using var reply = await backend.Http.GetAsync($"{AdEndpoints.ImpressionPath}?app=com.a&placement=rewarded&creatives=a+b.mp4%2Bc&game=com.b");
+        using var reply = await _backend.Http.GetAsync($"{AdEndpoints.ImpressionPath}?app=com.a&placement=rewarded&creatives=a+b.mp4%2Bc&game=com.b");
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-        Assert.Equal(new AdHit(AdHitKind.Impression, "com.a", "rewarded", "a+b.mp4+c", "com.b"), backend.Services.GetRequiredService<AdTrackingLog>().Hits.Single());
+        Assert.Equal(new AdHit(AdHitKind.Impression, "com.a", "rewarded", "a+b.mp4+c", "com.b"), _backend.Services.GetRequiredService<AdTrackingLog>().Hits.Single());
     }
 }

@@ -6,17 +6,17 @@ namespace Desktop.Tests;
 /// <summary>The gallery's pictures are written again only when their pixels change, so a repeated tour leaves the files alone.</summary>
 public class GalleryPictureTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-gallery-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-gallery-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
     [Fact]
     public void A_picture_is_written_when_new_or_changed_and_left_alone_when_the_same()
     {
-        var file = Path.Combine(folder, "screen.png");
+        var file = Path.Combine(_folder, "screen.png");
         var image = Raylib.GenImageColor(8, 6, Color.SkyBlue);
         try
         {

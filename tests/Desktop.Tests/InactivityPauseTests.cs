@@ -7,7 +7,7 @@ public class InactivityPauseTests
 {
     private sealed class Moments : Component
     {
-        public readonly List<string> Heard = [];
+        public List<string> Heard { get; } = [];
         protected override void OnApplicationFocus(bool hasFocus) => Heard.Add(hasFocus ? "focus" : "blur");
         protected override void OnApplicationPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
     }

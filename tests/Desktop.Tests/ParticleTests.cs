@@ -6,9 +6,9 @@ namespace Desktop.Tests;
 
 public class ParticleTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static ParticleEffect Effect(Action<ParticleEffect> setup, Vector3 position = default)
     {
@@ -33,11 +33,11 @@ public class ParticleTests : IDisposable
             e.StartLifetime = 10f;
         });
         effect.Play();
-        host.Advance(0.25);
+        _host.Advance(0.25);
         Assert.InRange(effect.ParticleCount, 50 + 6, 50 + 9);
-        host.Advance(0.5);
+        _host.Advance(0.5);
         Assert.InRange(effect.ParticleCount, 70 + 21, 70 + 24);
-        host.Advance(1);
+        _host.Advance(1);
         Assert.False(effect.IsPlaying);
         Assert.InRange(effect.ParticleCount, 70 + 29, 70 + 31);
     }
@@ -51,15 +51,15 @@ public class ParticleTests : IDisposable
             e.StartLifetime = 0.5f;
         });
         effect.Play();
-        host.Advance(1);
+        _host.Advance(1);
         Assert.InRange(effect.ParticleCount, 28, 32);
         effect.EmissionEnabled = false;
-        host.Advance(0.6);
+        _host.Advance(0.6);
         Assert.Equal(0, effect.ParticleCount);
         Assert.True(effect.IsPlaying);
         effect.Stop();
         effect.EmissionEnabled = true;
-        host.Advance(0.5);
+        _host.Advance(0.5);
         Assert.Equal(0, effect.ParticleCount);
     }
 
@@ -76,7 +76,7 @@ public class ParticleTests : IDisposable
             e.ColorOverLifeEnd = Color.White.WithAlpha(0f);
         }, position: new Vector3(0, 10, 0));
         effect.Emit(1);
-        host.Advance(1);
+        _host.Advance(1);
         var particle = effect.Particles[0];
         Assert.InRange(effect.WorldPosition(particle).Y, 10 - 9.81f * 0.55f, 10 - 9.81f * 0.45f);
         Assert.InRange(effect.SizeOf(particle) / particle.StartSize, 0.45f, 0.55f);
@@ -97,10 +97,10 @@ public class ParticleTests : IDisposable
         var world = Still(SimulationSpace.World);
         local.Emit(1);
         world.Emit(1);
-        host.Step();
+        _host.Step();
         local.Transform.Position = new Vector3(5, 0, 0);
         world.Transform.Position = new Vector3(5, 0, 0);
-        host.Step();
+        _host.Step();
         Assert.Equal(5f, local.WorldPosition(local.Particles[0]).X, 3);
         Assert.Equal(0f, world.WorldPosition(world.Particles[0]).X, 3);
     }

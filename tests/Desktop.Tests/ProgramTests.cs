@@ -6,13 +6,13 @@ namespace Desktop.Tests;
 /// <summary>Runs the built program as a child process, the way a player or a soak run starts it.</summary>
 public class ProgramTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-desktop-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-desktop-" + Guid.NewGuid().ToString("N"));
 
-    public ProgramTests() => Directory.CreateDirectory(folder);
+    public ProgramTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
-        try { Directory.Delete(folder, recursive: true); }
+        try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
 
@@ -63,13 +63,13 @@ public class ProgramTests : IDisposable
     [Fact]
     public void A_recording_cut_short_is_refused_with_exit_2_before_anything_plays()
     {
-        var recording = Path.Combine(folder, "cut.jsonl");
+        var recording = Path.Combine(_folder, "cut.jsonl");
         File.WriteAllText(recording, "{\"recording\":\"session\",\"format\":1,\"program\":\"1.0.0\",\"seed\":7,\"autoplay\":false,\"adFill\":null,"
             + "\"tester\":false,\"screen\":[540,960],\"clockStart\":0,\"localStart\":\"2026-01-02T10:00:00.0000000\",\"settings\":[]}\n{\"f\":3,\"x\":1,");
-        var (exitCode, output) = RunProgram("--headless", "--fast", "--replay", recording, "--data-dir", Path.Combine(folder, "replay"));
+        var (exitCode, output) = RunProgram("--headless", "--fast", "--replay", recording, "--data-dir", Path.Combine(_folder, "replay"));
         Assert.Equal(2, exitCode);
         Assert.Contains($"the recording {recording} is not usable: line 2: not JSON", output);
-        Assert.False(Directory.Exists(Path.Combine(folder, "replay")));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "replay")));
     }
 
     private static int LevelLines(string text) => text.Split('\n').Count(l => l.StartsWith("autoplay: level ", StringComparison.Ordinal));
@@ -77,29 +77,29 @@ public class ProgramTests : IDisposable
     [Fact]
     public void A_fast_headless_autoplay_run_plays_its_levels_on_simulated_time_and_logs_all_of_it_to_the_file()
     {
-        var (exitCode, output) = RunProgram("--headless", "--fast", "--autoplay", "--levels", "10", "--seed", "3", "--data-dir", folder);
+        var (exitCode, output) = RunProgram("--headless", "--fast", "--autoplay", "--levels", "10", "--seed", "3", "--data-dir", _folder);
         Assert.True(exitCode == 0, output);
         Assert.Equal(10, LevelLines(output));
         Assert.Contains("autoplay: 10 levels, ", output);
         Assert.DoesNotContain("[EventTracker]", output);
 
-        var log = File.ReadAllText(Path.Combine(folder, "game.log"));
+        var log = File.ReadAllText(Path.Combine(_folder, "game.log"));
         Assert.Equal(10, LevelLines(log));
         Assert.Contains("[EventTracker] Initialized.", log);
         // Ad pacing reads the local time, which moves with the simulated clock: ten levels are minutes of it.
         Assert.Contains("[Mediation] show format=interstitial", log);
 
-        var (again, verbose) = RunProgram("--headless", "--fast", "--autoplay", "--levels", "1", "--verbose", "--data-dir", folder);
+        var (again, verbose) = RunProgram("--headless", "--fast", "--autoplay", "--levels", "1", "--verbose", "--data-dir", _folder);
         Assert.True(again == 0, verbose);
         Assert.Contains("[EventTracker] Initialized.", verbose);
-        Assert.Equal(log, File.ReadAllText(Path.Combine(folder, "game.previous.log")));
+        Assert.Equal(log, File.ReadAllText(Path.Combine(_folder, "game.previous.log")));
     }
 
     [Fact]
     public void Headless_autoplay_without_fast_plays_on_the_wall_clock()
     {
         // The first level takes many seconds of play; on the wall clock two seconds end the run before it.
-        var (exitCode, output) = RunProgram("--headless", "--autoplay", "--levels", "1", "--quit-after", "2", "--data-dir", folder);
+        var (exitCode, output) = RunProgram("--headless", "--autoplay", "--levels", "1", "--quit-after", "2", "--data-dir", _folder);
         Assert.True(exitCode == 3, output);
         Assert.Contains("autoplay: 0 levels", output);
     }
@@ -110,26 +110,26 @@ public class ProgramTests : IDisposable
     [InlineData("a file/inside", "cannot be created or written")]
     public void A_data_folder_that_cannot_be_one_is_refused_with_exit_2(string dataDir, string said)
     {
-        File.WriteAllText(Path.Combine(folder, "a file"), "not a folder");
-        var path = dataDir.StartsWith('/') ? dataDir : Path.Combine(folder, dataDir);
+        File.WriteAllText(Path.Combine(_folder, "a file"), "not a folder");
+        var path = dataDir.StartsWith('/') ? dataDir : Path.Combine(_folder, dataDir);
         var (exitCode, output) = RunProgram("--headless", "--quit-after", "1", "--data-dir", path);
         Assert.True(exitCode == 2, output);
         Assert.Contains($"Desktop: the data folder {path} {said}", output);
-        Assert.Equal("not a folder", File.ReadAllText(Path.Combine(folder, "a file")));
+        Assert.Equal("not a folder", File.ReadAllText(Path.Combine(_folder, "a file")));
     }
 
     [Fact]
     public void A_second_copy_on_the_same_data_folder_names_the_process_that_holds_it_and_exits_2()
     {
-        using var first = Process.Start(Program(["--headless", "--data-dir", folder]))!;
+        using var first = Process.Start(Program(["--headless", "--data-dir", _folder]))!;
         try
         {
-            var holder = Path.Combine(folder, "game.lock.pid");
+            var holder = Path.Combine(_folder, "game.lock.pid");
             var waited = Stopwatch.StartNew();
             while (!File.Exists(holder) && !first.HasExited && waited.Elapsed < HangGuard) Thread.Sleep(50);
             Assert.False(first.HasExited, "the first copy quit on its own");
 
-            var (exitCode, output) = RunProgram("--headless", "--quit-after", "1", "--data-dir", folder);
+            var (exitCode, output) = RunProgram("--headless", "--quit-after", "1", "--data-dir", _folder);
             Assert.True(exitCode == 2, output);
             Assert.Contains($"is in use by process {first.Id}", output);
         }
@@ -139,20 +139,20 @@ public class ProgramTests : IDisposable
             first.WaitForExit();
         }
         // A killed holder leaves no lock behind.
-        var (afterKill, lastOutput) = RunProgram("--headless", "--quit-after", "0", "--data-dir", folder);
+        var (afterKill, lastOutput) = RunProgram("--headless", "--quit-after", "0", "--data-dir", _folder);
         Assert.True(afterKill == 0, lastOutput);
     }
 
     [Fact]
     public void A_start_after_a_crash_says_where_its_report_is_once()
     {
-        var report = Path.Combine(folder, "crash-reports", "crash-20261231-120000-42.txt");
+        var report = Path.Combine(_folder, "crash-reports", "crash-20261231-120000-42.txt");
         Directory.CreateDirectory(Path.GetDirectoryName(report)!);
         File.WriteAllText(report, "report");
-        File.WriteAllText(Path.Combine(folder, "crash-reports", "unannounced"), report);
+        File.WriteAllText(Path.Combine(_folder, "crash-reports", "unannounced"), report);
 
-        var (first, output) = RunProgram("--headless", "--quit-after", "0", "--data-dir", folder);
-        var (second, again) = RunProgram("--headless", "--quit-after", "0", "--data-dir", folder);
+        var (first, output) = RunProgram("--headless", "--quit-after", "0", "--data-dir", _folder);
+        var (second, again) = RunProgram("--headless", "--quit-after", "0", "--data-dir", _folder);
 
         Assert.True(first == 0 && second == 0, output + again);
         Assert.Contains($"The last run crashed; its crash report is {report}", output);
@@ -163,7 +163,7 @@ public class ProgramTests : IDisposable
     [Fact]
     public void Without_a_display_the_window_says_so_and_exits_2()
     {
-        var (exitCode, output) = Run(Program(["--quit-after", "1", "--data-dir", folder], env => env.Remove("DISPLAY")));
+        var (exitCode, output) = Run(Program(["--quit-after", "1", "--data-dir", _folder], env => env.Remove("DISPLAY")));
         Assert.True(exitCode == 2, output);
         Assert.Contains("needs a display", output);
         Assert.Contains("--headless runs without one", output);
@@ -171,8 +171,8 @@ public class ProgramTests : IDisposable
 
     private Raylib_cs.Image Screenshot(params string[] args)
     {
-        var file = Path.Combine(folder, "shot.png");
-        var (exitCode, output) = RunProgram([.. args, "--demo", "--screenshot", file, "--quit-after", "2", "--data-dir", Path.Combine(folder, "data")]);
+        var file = Path.Combine(_folder, "shot.png");
+        var (exitCode, output) = RunProgram([.. args, "--demo", "--screenshot", file, "--quit-after", "2", "--data-dir", Path.Combine(_folder, "data")]);
         Assert.True(exitCode == 0, output);
         Assert.True(File.Exists(file), output);
         return Raylib.LoadImage(file);
@@ -182,11 +182,11 @@ public class ProgramTests : IDisposable
     {
         var seen = new HashSet<(int, int, int)>();
         for (var y = 0; y < image.Height; y += 16)
-        for (var x = fromX; x < toX; x += 16)
-        {
-            var c = Raylib.GetImageColor(image, x, y);
-            seen.Add((c.R / 16, c.G / 16, c.B / 16));
-        }
+            for (var x = fromX; x < toX; x += 16)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                seen.Add((c.R / 16, c.G / 16, c.B / 16));
+            }
         return seen;
     }
 
@@ -230,7 +230,7 @@ public class ProgramTests : IDisposable
     [InlineData("not json", -1, -1, 540, 960, false)]
     public void The_window_opens_where_and_as_it_was_left_and_saves_its_place_at_quit(string saved, int x, int y, int width, int height, bool fullscreen)
     {
-        var data = Path.Combine(folder, "data");
+        var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
         var file = Path.Combine(data, "window.json");
         File.WriteAllText(file, saved);
@@ -247,7 +247,7 @@ public class ProgramTests : IDisposable
     [WindowFact]
     public void A_session_that_ends_closes_the_window_as_its_close_button_would()
     {
-        var data = Path.Combine(folder, "data");
+        var data = Path.Combine(_folder, "data");
         using var game = Process.Start(Program(["--demo", "--data-dir", data]))!;
         var waited = Stopwatch.StartNew();
         while (!File.Exists(Path.Combine(data, "game.lock.pid")) && !game.HasExited && waited.Elapsed < HangGuard) Thread.Sleep(50);

@@ -16,12 +16,12 @@ public sealed class SessionRecordingTests : IDisposable
 {
     private const int SortItPosition = 3;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-session-" + Guid.NewGuid().ToString("N"));
-    private string Recording => Path.Combine(folder, "session.jsonl");
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-session-" + Guid.NewGuid().ToString("N"));
+    private string Recording => Path.Combine(_folder, "session.jsonl");
 
     public SessionRecordingTests()
     {
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(_folder);
         GameSdk.Ads = new NoAds();
         GameSdk.Analytics = new NoAnalytics();
     }
@@ -29,14 +29,14 @@ public sealed class SessionRecordingTests : IDisposable
     public void Dispose()
     {
         GameSdk.UseSdk();
-        try { Directory.Delete(folder, recursive: true); }
+        try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
 
     [Fact]
     public void A_session_recorded_at_real_speed_replays_frame_for_frame_on_the_simulated_clock()
     {
-        var player = Path.Combine(folder, "player");
+        var player = Path.Combine(_folder, "player");
         using (var store = new SettingsStore(player)) store.SetInt(MiniGamesManager.PositionKey, SortItPosition);
         AutoplayDirector? director = null;
         var recorded = Play(new DesktopOptions { RecordPath = Recording, Seed = 5, Headless = true, Autoplay = true, DataDir = player },
@@ -52,7 +52,7 @@ public sealed class SessionRecordingTests : IDisposable
     [Fact]
     public void A_recorded_session_replays_to_the_same_level_hashes_and_a_changed_input_is_named_where_it_parts()
     {
-        var player = Path.Combine(folder, "player");
+        var player = Path.Combine(_folder, "player");
         // Progress the player already had: the recording must carry it to the replay's fresh folder.
         using (var store = new SettingsStore(player))
         {
@@ -113,7 +113,7 @@ public sealed class SessionRecordingTests : IDisposable
     public void A_replay_leaves_a_data_folder_that_already_holds_settings_as_it_was()
     {
         File.WriteAllText(Recording, Header + "{\"f\":1,\"end\":true}\n");
-        var players = Path.Combine(folder, "players");
+        var players = Path.Combine(_folder, "players");
         using (var store = new SettingsStore(players)) store.SetInt(MiniGamesManager.CurrentLevelKey, 40);
         var options = new DesktopOptions { ReplayPath = Recording, DataDir = players };
         using var session = SessionRun.Prepare(ref options, out _)!;

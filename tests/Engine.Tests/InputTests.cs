@@ -6,7 +6,7 @@ public class InputTests
 {
     private sealed class PointerWatcher : Component
     {
-        public readonly List<string> Seen = [];
+        public List<string> Seen { get; } = [];
 
         protected override void Update()
         {

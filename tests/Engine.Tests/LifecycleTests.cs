@@ -4,8 +4,8 @@ public class LifecycleTests
 {
     private sealed class Spawner : Recorder
     {
-        public bool SpawnOnUpdate;
-        public Recorder? Spawned;
+        public bool SpawnOnUpdate { get; set; }
+        public Recorder? Spawned { get; private set; }
 
         protected override void Update()
         {

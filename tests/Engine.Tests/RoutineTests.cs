@@ -6,8 +6,8 @@ public class RoutineTests
 {
     private sealed class Host : Component
     {
-        public readonly List<string> Log = [];
-        public int Calls;
+        public List<string> Log { get; } = [];
+        public int Calls { get; private set; }
         public void Ping() => Calls++;
     }
 

@@ -2,18 +2,18 @@ namespace Engine.Tests;
 
 public sealed class SettingsTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-settings-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
     [Fact]
     public void Values_survive_a_reopen_and_missing_or_other_typed_keys_read_as_the_default()
     {
-        using (var store = new SettingsStore(folder))
+        using (var store = new SettingsStore(_folder))
         {
             store.SetInt("currentLevel", 7);
             store.SetFloat("coins0", 1234.5f);
@@ -21,7 +21,7 @@ public sealed class SettingsTests : IDisposable
             store.SetInt("gone", 1);
             store.DeleteKey("gone");
         }
-        using var reopened = new SettingsStore(folder);
+        using var reopened = new SettingsStore(_folder);
         Assert.Equal(7, reopened.GetInt("currentLevel"));
         Assert.Equal(1234.5f, reopened.GetFloat("coins0"));
         Assert.Equal("0a12", reopened.GetString("order"));
@@ -33,9 +33,9 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_locked_database_is_left_untouched_and_the_run_keeps_its_settings_in_memory()
     {
-        using (var first = new SettingsStore(folder)) first.SetInt("currentLevel", 9);
+        using (var first = new SettingsStore(_folder)) first.SetInt("currentLevel", 9);
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        using (var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "settings.db")};Pooling=False"))
+        using (var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_folder, "settings.db")};Pooling=False"))
         {
             holder.Open();
             using (var lockIt = holder.CreateCommand())
@@ -44,14 +44,14 @@ public sealed class SettingsTests : IDisposable
                 lockIt.ExecuteNonQuery();
             }
             using var capture = new LogCapture();
-            using var store = new SettingsStore(folder);
+            using var store = new SettingsStore(_folder);
             Assert.False(store.IsPersistent);
             Assert.True(capture.Contains("keeps its settings in memory"));
             store.SetInt("currentLevel", 3);
             Assert.Equal(3, store.GetInt("currentLevel"));
         }
-        Assert.Empty(Directory.GetFiles(folder, "settings.db.corrupt-*"));
-        using var reopened = new SettingsStore(folder);
+        Assert.Empty(Directory.GetFiles(_folder, "settings.db.corrupt-*"));
+        using var reopened = new SettingsStore(_folder);
         Assert.True(reopened.IsPersistent);
         Assert.Equal(9, reopened.GetInt("currentLevel"));
     }
@@ -59,8 +59,8 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_data_folder_that_cannot_be_made_gives_settings_in_memory()
     {
-        Directory.CreateDirectory(folder);
-        var blocker = Path.Combine(folder, "a-file");
+        Directory.CreateDirectory(_folder);
+        var blocker = Path.Combine(_folder, "a-file");
         File.WriteAllText(blocker, "");
         using var capture = new LogCapture();
         using var store = new SettingsStore(Path.Combine(blocker, "data"));
@@ -72,8 +72,8 @@ public sealed class SettingsTests : IDisposable
 
     private void CreateDatabase(string table, params string[] inserts)
     {
-        Directory.CreateDirectory(folder);
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "settings.db")};Pooling=False");
+        Directory.CreateDirectory(_folder);
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_folder, "settings.db")};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = string.Join(";", [table, .. inserts]);
@@ -94,7 +94,7 @@ public sealed class SettingsTests : IDisposable
         CreateDatabase("CREATE TABLE settings(key PRIMARY KEY, kind, value)",
             "INSERT INTO settings VALUES ('currentLevel', 0, '12')", $"INSERT INTO settings VALUES {badRow}", "INSERT INTO settings VALUES ('order', 2, '0a12')");
         using var capture = new LogCapture();
-        using (var store = new SettingsStore(folder))
+        using (var store = new SettingsStore(_folder))
         {
             Assert.True(store.IsPersistent);
             Assert.Equal(12, store.GetInt("currentLevel"));
@@ -104,8 +104,8 @@ public sealed class SettingsTests : IDisposable
             store.SetFloat("coins0", 40f);
         }
         Assert.True(capture.Contains("[Settings] Ignored"));
-        Assert.Empty(Directory.GetFiles(folder, "settings.db.corrupt-*"));
-        using var reopened = new SettingsStore(folder);
+        Assert.Empty(Directory.GetFiles(_folder, "settings.db.corrupt-*"));
+        using var reopened = new SettingsStore(_folder);
         Assert.Equal(40f, reopened.GetFloat("coins0"));
         Assert.Equal(12, reopened.GetInt("currentLevel"));
     }
@@ -118,7 +118,7 @@ public sealed class SettingsTests : IDisposable
     {
         CreateDatabase(content);
         using var capture = new LogCapture();
-        using (var store = new SettingsStore(folder))
+        using (var store = new SettingsStore(_folder))
         {
             Assert.False(store.IsPersistent);
             Assert.Equal(4, store.GetInt("currentLevel"));
@@ -126,8 +126,8 @@ public sealed class SettingsTests : IDisposable
             Assert.Equal(5, store.GetInt("currentLevel"));
         }
         Assert.Single(capture.Errors, e => e.Contains("progress will not be saved"));
-        Assert.Empty(Directory.GetFiles(folder, "settings.db.corrupt-*"));
-        using var reopened = new SettingsStore(folder);
+        Assert.Empty(Directory.GetFiles(_folder, "settings.db.corrupt-*"));
+        using var reopened = new SettingsStore(_folder);
         Assert.Equal(4, reopened.GetInt("currentLevel"));
     }
 
@@ -139,19 +139,19 @@ public sealed class SettingsTests : IDisposable
         if (content.StartsWith("CREATE", StringComparison.Ordinal)) CreateDatabase(content);
         else
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, "settings.db"), content);
+            Directory.CreateDirectory(_folder);
+            File.WriteAllText(Path.Combine(_folder, "settings.db"), content);
         }
         using var capture = new LogCapture();
-        using (var store = new SettingsStore(folder))
+        using (var store = new SettingsStore(_folder))
         {
             Assert.True(store.IsPersistent);
             Assert.Equal(0, store.GetInt("currentLevel"));
             store.SetInt("currentLevel", 2);
         }
         Assert.True(capture.Contains("could not be read"));
-        Assert.Single(Directory.GetFiles(folder, "settings.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
-        using var reopened = new SettingsStore(folder);
+        Assert.Single(Directory.GetFiles(_folder, "settings.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        using var reopened = new SettingsStore(_folder);
         Assert.Equal(2, reopened.GetInt("currentLevel"));
     }
 
@@ -161,7 +161,7 @@ public sealed class SettingsTests : IDisposable
         var random = new Random(20261224);
         for (var round = 0; round < 3; round++)
         {
-            var roundFolder = Path.Combine(folder, $"round{round}");
+            var roundFolder = Path.Combine(_folder, $"round{round}");
             using var writer = ChildProcess.StartKillTarget("settings", roundFolder);
             var lastAck = -1;
             var target = 50 + random.Next(200);

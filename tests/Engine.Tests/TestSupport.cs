@@ -13,8 +13,8 @@ public sealed class MomentLog
 /// <summary>A component that writes each moment it sees into a log.</summary>
 public class Recorder : Component
 {
-    public MomentLog? Into;
-    public string Label = "";
+    public MomentLog? Into { get; set; }
+    public string Label { get; set; } = "";
 
     private void Note(string moment) => Into?.Add($"{Label}.{moment}");
 

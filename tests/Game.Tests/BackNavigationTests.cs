@@ -9,24 +9,24 @@ public class BackNavigationTests
     public void Back_closes_the_open_panel_then_leaves_the_kid_room_and_otherwise_does_nothing()
     {
         using var game = new GameHost().ToWaitingScreen();
-        var settings = SettingsScript.instance;
+        var settings = SettingsScript.Instance;
 
         Assert.False(BackNavigation.Press());
-        Assert.False(game.Games.playingMiniGame);
+        Assert.False(game.Games.PlayingMiniGame);
 
         game.TapOn("Settings");
         game.Advance(0.5);
-        Assert.True(settings.settingsMenu!.ActiveSelf);
+        Assert.True(settings.SettingsMenu!.ActiveSelf);
         Assert.True(BackNavigation.Press());
         game.Advance(0.5);
-        Assert.False(settings.settingsMenu.ActiveSelf);
+        Assert.False(settings.SettingsMenu.ActiveSelf);
 
         game.TapOn("Shop button");
         game.Advance(1);
-        Assert.True(game.Menus.inShop);
+        Assert.True(game.Menus.InShop);
         Assert.True(BackNavigation.Press());
         game.Advance(1);
-        Assert.False(game.Menus.inShop);
+        Assert.False(game.Menus.InShop);
         Assert.False(BackNavigation.Press());
     }
 }

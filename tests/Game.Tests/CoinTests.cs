@@ -24,30 +24,30 @@ public class CoinTests
     [InlineData(4e19f, "40Qi", "40Qi")]
     public void Short_formats(float amount, string coins, string price)
     {
-        Assert.Equal(coins, CoinManager.displayCoins(amount));
-        Assert.Equal(price, CoinManager.displayPrice(amount));
+        Assert.Equal(coins, CoinManager.DisplayCoins(amount));
+        Assert.Equal(price, CoinManager.DisplayPrice(amount));
     }
 
     [Theory]
     [InlineData(12.5, "12.50")]
     [InlineData(12345.0, "12,345")]
-    public void Big_format(double amount, string expected) => Assert.Equal(expected, CoinManager.displayCoinsBig(amount));
+    public void Big_format(double amount, string expected) => Assert.Equal(expected, CoinManager.DisplayCoinsBig(amount));
 
     [Fact]
     public void A_gain_is_stored_at_once_and_counted_up_after_a_second()
     {
         using var game = new GameHost(seed: () => Settings.SetFloat("coins0", 100));
         game.Advance(0.1);
-        game.Wallet.addCoins(50);
+        game.Wallet.AddCoins(50);
         Assert.Equal(150f, CoinManager.StoredBalance);
         game.Advance(0.9);
-        Assert.Equal(100f, game.Wallet.coinsToDisplayFloat, 0.01f);
-        Assert.Equal("100", game.Wallet.coinsText[0].Text);
+        Assert.Equal(100f, game.Wallet.CoinsToDisplayFloat, 0.01f);
+        Assert.Equal("100", game.Wallet.CoinsText[0].Text);
         game.Advance(1.0);
-        Assert.InRange(game.Wallet.coinsToDisplayFloat, 110f, 145f); // counting up
+        Assert.InRange(game.Wallet.CoinsToDisplayFloat, 110f, 145f); // counting up
         game.Advance(3.0);
-        Assert.Equal(150f, game.Wallet.coinsToDisplayFloat, 1f);
-        Assert.Equal("150", game.Wallet.coinsText[0].Text);
+        Assert.Equal(150f, game.Wallet.CoinsToDisplayFloat, 1f);
+        Assert.Equal("150", game.Wallet.CoinsText[0].Text);
     }
 
     [Fact]
@@ -55,12 +55,12 @@ public class CoinTests
     {
         using var game = new GameHost(seed: () => Settings.SetFloat("coins0", 100));
         game.Advance(0.1);
-        game.Wallet.addCoins(-30);
+        game.Wallet.AddCoins(-30);
         Assert.Equal(70f, CoinManager.StoredBalance);
         game.Advance(0.9);
-        Assert.Equal(100f, game.Wallet.coinsToDisplayFloat, 0.01f);
+        Assert.Equal(100f, game.Wallet.CoinsToDisplayFloat, 0.01f);
         game.Advance(4.0);
-        Assert.Equal(70f, game.Wallet.coinsToDisplayFloat, 1f);
+        Assert.Equal(70f, game.Wallet.CoinsToDisplayFloat, 1f);
     }
 
     [Theory]
@@ -71,9 +71,9 @@ public class CoinTests
     {
         using var game = new GameHost();
         game.Advance(0.1);
-        game.Wallet.addCoins(10);
-        game.Wallet.addCoins(bad);
-        game.Wallet.addCoins(5);
+        game.Wallet.AddCoins(10);
+        game.Wallet.AddCoins(bad);
+        game.Wallet.AddCoins(5);
         Assert.Equal(15f, CoinManager.StoredBalance);
     }
 
@@ -90,9 +90,9 @@ public class CoinTests
         });
         game.Advance(0.1);
         Assert.True(logs.Contains("is nan True"));
-        Assert.Equal(0f, game.Wallet.coins);
+        Assert.Equal(0f, game.Wallet.Coins);
         Assert.Equal(0f, CoinManager.StoredBalance);
-        game.Wallet.addCoins(20);
+        game.Wallet.AddCoins(20);
         Assert.Equal(20f, CoinManager.StoredBalance);
     }
 
@@ -102,12 +102,12 @@ public class CoinTests
         using var game = new GameHost().ToWaitingScreen();
         game.WinLevel();
         game.ContinueAfterWin();
-        var coins = Game.Core.MenusAnimator.instance!.coinObject;
-        Assert.Contains(coins, c => c.image!.Enabled || c.waitStart);
+        var coins = Game.Core.MenusAnimator.Instance!.CoinObject;
+        Assert.Contains(coins, c => c.Image!.Enabled || c.WaitStart);
         game.Advance(2.5);
-        Assert.All(coins, c => Assert.False(c.image!.Enabled));
+        Assert.All(coins, c => Assert.False(c.Image!.Enabled));
         // Each coin ends its flight on the counter icon.
-        var counter = game.Wallet.coinObject!.CanvasRect.Center;
+        var counter = game.Wallet.CoinObject!.CanvasRect.Center;
         Assert.All(coins, c =>
         {
             var landed = c.GetComponent<Engine.UI.RectTransform>()!.CanvasRect.Center;

@@ -40,37 +40,37 @@ public class HapticsTests
     {
         using var logs = new LogCapture();
         using var game = new GameHost().ToWaitingScreen();
-        var settings = SettingsScript.instance;
-        Assert.True(settings.vibrationON[0].ActiveSelf);
-        Assert.False(settings.vibrationOFF[0].ActiveSelf);
+        var settings = SettingsScript.Instance;
+        Assert.True(settings.VibrationON[0].ActiveSelf);
+        Assert.False(settings.VibrationOFF[0].ActiveSelf);
 
         game.TapOn("Settings");
-        Assert.True(settings.settingsMenu!.ActiveSelf);
+        Assert.True(settings.SettingsMenu!.ActiveSelf);
         game.TapOn("Vibration toggle");
         Assert.Equal(1, Settings.GetInt("vibration"));
-        Assert.True(settings.vibrationOFF[0].ActiveSelf);
+        Assert.True(settings.VibrationOFF[0].ActiveSelf);
         Assert.Equal(0, logs.Count(Tick));
 
         game.TapOn("Vibration toggle");
         Assert.Equal(0, Settings.GetInt("vibration"));
-        Assert.True(settings.vibrationON[0].ActiveSelf);
+        Assert.True(settings.VibrationON[0].ActiveSelf);
         Assert.Equal(1, logs.Count(Tick));
 
         game.TapOn("Close");
-        Assert.False(settings.settingsMenu.ActiveSelf);
-        Assert.False(game.Games.playingMiniGame); // the taps on the panel started nothing
+        Assert.False(settings.SettingsMenu.ActiveSelf);
+        Assert.False(game.Games.PlayingMiniGame); // the taps on the panel started nothing
 
         game.LoseLevel();
         Assert.True(game.Host.RunUntil(() => game.Menus.IsResultShowing, 3));
         game.TapOn("Settings"); // one panel at a time: not over a result screen
-        Assert.False(settings.settingsMenu.ActiveSelf);
+        Assert.False(settings.SettingsMenu.ActiveSelf);
     }
 
     [Fact]
     public void An_unknown_vibration_value_is_left_alone()
     {
         using var game = new GameHost(seed: () => Settings.SetInt("vibration", 5)).ToWaitingScreen();
-        SettingsScript.instance.changeVibration();
+        SettingsScript.Instance.ChangeVibration();
         Assert.Equal(5, Settings.GetInt("vibration"));
     }
 

@@ -23,26 +23,26 @@ public class LeftLevelTests
     {
         using var game = new GameHost(seed: Rotation(MiniGameIds.HyperTrain, MiniGameIds.BoardCleaning)).ToWaitingScreen();
         game.StartLevel();
-        game.Games.skipLevel();
+        game.Games.SkipLevel();
         game.Advance(1);
-        Assert.True(game.Games.waitingToPlayMiniGame);
+        Assert.True(game.Games.WaitingToPlayMiniGame);
 
         game.StartLevel();
-        HyperTrainManager.Instance!.inEndArea = true; // the hidden train coasts to a stop in the station area
+        HyperTrainManager.Instance!.InEndArea = true; // the hidden train coasts to a stop in the station area
         game.Advance(1);
-        Assert.Equal(1, game.Games.currentLevel);
-        Assert.True(game.Games.playingMiniGame);
+        Assert.Equal(1, game.Games.CurrentLevel);
+        Assert.True(game.Games.PlayingMiniGame);
     }
 
     [Fact]
     public void A_report_outside_play_is_ignored_and_leaves_the_level_waiting()
     {
         using var game = new GameHost().ToWaitingScreen();
-        game.Games.miniGameCompleted();
-        game.Games.miniGameFailed();
-        Assert.Equal(0, game.Games.currentLevel);
-        Assert.True(game.Games.waitingToPlayMiniGame);
-        Assert.False(game.Games.finishedMiniGame);
+        game.Games.MiniGameCompleted();
+        game.Games.MiniGameFailed();
+        Assert.Equal(0, game.Games.CurrentLevel);
+        Assert.True(game.Games.WaitingToPlayMiniGame);
+        Assert.False(game.Games.FinishedMiniGame);
     }
 
     [Fact]
@@ -50,12 +50,12 @@ public class LeftLevelTests
     {
         using var game = new GameHost(seed: Rotation(MiniGameIds.SortIt, MiniGameIds.BoardCleaning)).ToWaitingScreen();
         game.StartLevel();
-        game.Games.skipLevel();
-        Assert.Equal(MiniGameIds.BoardCleaning, game.Games.currentMiniGame);
+        game.Games.SkipLevel();
+        Assert.Equal(MiniGameIds.BoardCleaning, game.Games.CurrentMiniGame);
 
         using var logs = new LogCapture();
         for (var i = 0; i < 3; i++) game.TapEmpty();
-        Assert.True(game.Games.playingMiniGame);
+        Assert.True(game.Games.PlayingMiniGame);
         Assert.Equal(0, logs.Count(Tick));
     }
 
@@ -64,11 +64,11 @@ public class LeftLevelTests
     {
         var game = new GameHost(seed: Rotation(id, MiniGameIds.BoardCleaning)).ToWaitingScreen();
         game.StartLevel();
-        game.Games.skipLevel();
+        game.Games.SkipLevel();
         game.WinLevel();
         game.ContinueAfterWin();
         game.Advance(2.5); // the paid coins land, each with a tick
-        Assert.Equal(id, game.Games.currentMiniGame);
+        Assert.Equal(id, game.Games.CurrentMiniGame);
         return game;
     }
 
@@ -119,12 +119,12 @@ public class LeftLevelTests
             StoreRaw(folder, MiniGamesManager.CurrentLevelKey, stored);
             using var logs = new LogCapture();
             using var game = new GameHost(folder).ToWaitingScreen();
-            Assert.Equal(level, game.Games.currentLevel);
-            Assert.Equal(label, game.Games.currentLevelText[0].Text);
+            Assert.Equal(level, game.Games.CurrentLevel);
+            Assert.Equal(label, game.Games.CurrentLevelText[0].Text);
 
             game.WinLevel();
-            Assert.True(game.Games.currentLevel >= level, $"the counter went from {level} to {game.Games.currentLevel}");
-            Assert.InRange(game.Games.currentLevel, level, MiniGamesManager.MaxCompletedLevels);
+            Assert.True(game.Games.CurrentLevel >= level, $"the counter went from {level} to {game.Games.CurrentLevel}");
+            Assert.InRange(game.Games.CurrentLevel, level, MiniGamesManager.MaxCompletedLevels);
             Assert.True(logs.Contains(logged), "nothing said: " + string.Join("\n", logs.Lines.Where(l => l.Contains("evel") || l.Contains("range"))));
         }
         finally

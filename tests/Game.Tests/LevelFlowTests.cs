@@ -13,16 +13,16 @@ public class LevelFlowTests
     {
         using var game = new GameHost();
         game.Advance(0.9);
-        Assert.False(game.Games.waitingToPlayMiniGame);
+        Assert.False(game.Games.WaitingToPlayMiniGame);
 
         game.ToWaitingScreen();
-        Assert.Equal("Level 1", game.Games.currentLevelText[0].Text);
-        Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
+        Assert.Equal("Level 1", game.Games.CurrentLevelText[0].Text);
+        Assert.Equal(MiniGameIds.HyperTrain, game.Games.CurrentMiniGame);
         Assert.True(game.Menus.Waiting.Root!.ActiveSelf);
 
         game.TapOn("Settings"); // a control: the level does not start
-        Assert.True(game.Games.waitingToPlayMiniGame);
-        SettingsScript.instance.closeSettingsMenu();
+        Assert.True(game.Games.WaitingToPlayMiniGame);
+        SettingsScript.Instance.CloseSettingsMenu();
         game.StartLevel();
         Assert.Equal((true, false, false), Flags(game.Games));
         Assert.True(game.Menus.Playing.Root!.ActiveSelf);
@@ -34,18 +34,18 @@ public class LevelFlowTests
     {
         using var game = new GameHost();
         game.Advance(1.2); // prepared, but the intro starts at 1.5 s
-        Assert.True(game.Games.waitingToPlayMiniGame);
+        Assert.True(game.Games.WaitingToPlayMiniGame);
         game.TapEmpty();
-        Assert.False(game.Games.playingMiniGame);
+        Assert.False(game.Games.PlayingMiniGame);
 
         game.ToWaitingScreen();
         game.TapOn("Shop button");
-        Assert.True(game.Menus.inShop);
+        Assert.True(game.Menus.InShop);
         game.TapEmpty();
-        Assert.False(game.Games.playingMiniGame);
+        Assert.False(game.Games.PlayingMiniGame);
 
         game.TapOn("Game button");
-        Assert.False(game.Menus.inShop);
+        Assert.False(game.Menus.InShop);
         game.StartLevel();
     }
 
@@ -59,26 +59,26 @@ public class LevelFlowTests
         Assert.Equal(1, Settings.GetInt("currentLevel"));
         Assert.Equal(1, Settings.GetInt("currentMiniGame"));
         Assert.Equal(1, Settings.GetInt("miniGamePlayed0"));
-        Assert.InRange(games.coinsWon, 30, 79);
-        Assert.Equal("+" + games.coinsWon, games.coinsWonText[0].Text);
-        Assert.True(games.conffettiExplosion[0].IsPlaying);
+        Assert.InRange(games.CoinsWon, 30, 79);
+        Assert.Equal("+" + games.CoinsWon, games.CoinsWonText[0].Text);
+        Assert.True(games.ConffettiExplosion[0].IsPlaying);
         Assert.Equal(["start 1", "attribution lvl_completed", "completed 1"], game.Analytics.Sent);
 
-        game.Games.continueGame(); // the completed screen is not up yet: ignored
+        game.Games.ContinueGame(); // the completed screen is not up yet: ignored
         Assert.Equal(0f, CoinManager.StoredBalance);
         game.Advance(1.25);
-        Assert.True(games.finishedMiniGame);
+        Assert.True(games.FinishedMiniGame);
         Assert.True(game.Menus.Completed.Root!.ActiveSelf);
 
-        var won = games.coinsWon;
+        var won = games.CoinsWon;
         game.TapOn("Continue");
         Assert.Equal(won, CoinManager.StoredBalance);
-        games.rewardedVideoContinue(); // a triple-coins reward arriving after the player moved on
+        games.RewardedVideoContinue(); // a triple-coins reward arriving after the player moved on
         Assert.Equal(won, CoinManager.StoredBalance);
         Assert.Equal(1, game.Ads.Interstitials);
         Assert.Equal((false, true, false), Flags(games));
-        Assert.Equal("Level 2", games.currentLevelText[0].Text);
-        Assert.Equal(MiniGameIds.BoardCleaning, games.currentMiniGame);
+        Assert.Equal("Level 2", games.CurrentLevelText[0].Text);
+        Assert.Equal(MiniGameIds.BoardCleaning, games.CurrentMiniGame);
         game.Advance(0.5);
         Assert.False(game.Menus.Completed.Root.ActiveSelf);
     }
@@ -100,7 +100,7 @@ public class LevelFlowTests
         Assert.Equal((false, true, false), Flags(game.Games));
         Assert.Equal(0, Settings.GetInt("currentLevel"));
         Assert.Equal(0, Settings.GetInt("currentMiniGame"));
-        Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
+        Assert.Equal(MiniGameIds.HyperTrain, game.Games.CurrentMiniGame);
         Assert.Equal(1, game.Ads.Interstitials);
     }
 
@@ -109,15 +109,15 @@ public class LevelFlowTests
     {
         using var game = new GameHost().ToWaitingScreen();
         var games = game.Games;
-        games.continueGame();
-        games.retry();
-        games.rewardedVideoContinue();
-        games.skipLevel();
+        games.ContinueGame();
+        games.Retry();
+        games.RewardedVideoContinue();
+        games.SkipLevel();
         Assert.Equal((false, true, false), Flags(games));
         Assert.Equal(0, game.Ads.Interstitials);
 
         game.WinLevel();
-        games.skipLevel(); // not playing any more
+        games.SkipLevel(); // not playing any more
         Assert.Equal(1, Settings.GetInt("currentLevel"));
     }
 
@@ -129,15 +129,15 @@ public class LevelFlowTests
         game.WinLevel();
         game.Advance(1.3);
         game.TapOn("Triple coins");
-        Assert.True(TolvoAdBridge.instance.rewardTripleBool);
+        Assert.True(TolvoAdBridge.Instance.RewardTripleBool);
         Assert.Equal(1, game.Ads.RewardedShows);
         Assert.Equal(0f, CoinManager.StoredBalance);
 
-        var won = game.Games.coinsWon;
-        game.Games.rewardedVideoContinue(); // the video paid
+        var won = game.Games.CoinsWon;
+        game.Games.RewardedVideoContinue(); // the video paid
         Assert.Equal(won * 3, CoinManager.StoredBalance);
         Assert.Equal(0, game.Ads.Interstitials);
-        Assert.True(game.Games.waitingToPlayMiniGame);
+        Assert.True(game.Games.WaitingToPlayMiniGame);
     }
 
     [Fact]
@@ -148,11 +148,11 @@ public class LevelFlowTests
         game.Advance(1.3);
         game.TapOn("Triple coins");
         Assert.Equal(0, game.Ads.RewardedShows);
-        Assert.False(TolvoAdBridge.instance.rewardTripleBool);
+        Assert.False(TolvoAdBridge.Instance.RewardTripleBool);
         Assert.True(game.Menus.NoInternet.Root!.ActiveSelf);
         game.TapOn("OK");
         game.TapOn("Continue");
-        Assert.Equal(game.Games.coinsWon, CoinManager.StoredBalance);
+        Assert.Equal(game.Games.CoinsWon, CoinManager.StoredBalance);
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public class LevelFlowTests
         using var game = new GameHost().ToWaitingScreen();
         game.StartLevel();
         game.Analytics.Sent.Clear();
-        game.Games.skipLevel();
+        game.Games.SkipLevel();
         Assert.Equal(1, Settings.GetInt("currentLevel"));
         Assert.Equal(1, Settings.GetInt("currentMiniGame"));
         Assert.Equal((false, true, false), Flags(game.Games));
@@ -187,7 +187,7 @@ public class LevelFlowTests
         on.Ads.RewardedReady = true;
         on.Advance(3.6);
         on.TapOn("Skip level");
-        Assert.True(TolvoAdBridge.instance.rewardSkipLevel);
+        Assert.True(TolvoAdBridge.Instance.RewardSkipLevel);
     }
 
     [Fact]
@@ -236,14 +236,14 @@ public class LevelFlowTests
             {
                 first.WinLevel();
                 first.ContinueAfterWin();
-                won = first.Games.coinsWon;
+                won = first.Games.CoinsWon;
                 first.WinLevel(); // won, closed on the result screen: the level counts, its coins are not paid
             }
             using var second = new GameHost(folder).ToWaitingScreen();
-            Assert.Equal(2, second.Games.currentLevel);
-            Assert.Equal("Level 3", second.Games.currentLevelText[0].Text);
-            Assert.Equal(MiniGameIds.Commuters, second.Games.currentMiniGame);
-            Assert.Equal(won, second.Wallet.coins);
+            Assert.Equal(2, second.Games.CurrentLevel);
+            Assert.Equal("Level 3", second.Games.CurrentLevelText[0].Text);
+            Assert.Equal(MiniGameIds.Commuters, second.Games.CurrentMiniGame);
+            Assert.Equal(won, second.Wallet.Coins);
         }
         finally
         {
@@ -252,5 +252,5 @@ public class LevelFlowTests
     }
 
     private static (bool Playing, bool Waiting, bool Finished) Flags(MiniGamesManager games) =>
-        (games.playingMiniGame, games.waitingToPlayMiniGame, games.finishedMiniGame);
+        (games.PlayingMiniGame, games.WaitingToPlayMiniGame, games.FinishedMiniGame);
 }

@@ -15,7 +15,7 @@ public class MenusTests
         Assert.True(game.Menus.Loading.Root!.ActiveSelf);
         game.Advance(0.2);
         Assert.False(game.Menus.Loading.Root.ActiveSelf);
-        Assert.True(game.Menus.loadingIsOver);
+        Assert.True(game.Menus.LoadingIsOver);
         Assert.Equal(ScreenTriggers.Start, game.Menus.Animator!.LastTrigger);
     }
 
@@ -29,7 +29,7 @@ public class MenusTests
         Assert.False(promo.IsAllowed);
         game.WinStartedLevel();
         Assert.False(promo.IsAllowed); // the level's cheer comes first
-        Assert.True(game.Host.RunUntil(() => game.Games.finishedMiniGame, 3));
+        Assert.True(game.Host.RunUntil(() => game.Games.FinishedMiniGame, 3));
         Assert.True(game.Menus.Completed.IsShowing);
         Assert.True(promo.IsAllowed);
         game.TapOn("Continue");
@@ -73,31 +73,31 @@ public class MenusTests
     public void The_jackpot_prize_panel_can_be_closed_after_the_same_delay_as_a_video_prize()
     {
         using var game = new GameHost().ToWaitingScreen();
-        game.Menus.watchAndGetJackpotAnim();
+        game.Menus.WatchAndGetJackpotAnim();
         Assert.True(game.Menus.WatchAndGet.Root!.ActiveSelf);
         Assert.Null(game.FindButton("Collect"));
-        game.Menus.watchAndGetClose();
+        game.Menus.WatchAndGetClose();
         Assert.True(game.Menus.WatchAndGet.Root.ActiveSelf);
 
         game.Advance(2.05);
         game.TapOn("Collect");
         Assert.False(game.Menus.WatchAndGet.Root.ActiveSelf);
-        Assert.True(game.Games.waitingToPlayMiniGame); // continue is ignored off the completed screen
+        Assert.True(game.Games.WaitingToPlayMiniGame); // continue is ignored off the completed screen
     }
 
     [Fact]
     public void Video_requests_each_mark_only_their_own_reward()
     {
         using var game = new GameHost().ToWaitingScreen();
-        var bridge = TolvoAdBridge.instance;
-        game.Games.rewardedVideo();
-        game.Menus.skipLevelVideo();
-        Assert.True(bridge.rewardSkipLevel);
-        Assert.False(bridge.rewardTripleBool);
-        game.Menus.jackpotVideo();
+        var bridge = TolvoAdBridge.Instance;
+        game.Games.RewardedVideo();
+        game.Menus.SkipLevelVideo();
+        Assert.True(bridge.RewardSkipLevel);
+        Assert.False(bridge.RewardTripleBool);
+        game.Menus.JackpotVideo();
         Assert.Equal([false, false, false, false, false, false, false, true],
-            new[] { bridge.rewardTripleBool, bridge.secondChanceBool, bridge.rewardWatchAndGetBool, bridge.rewardOneTimeOfferBool,
-                bridge.rewardChestBool, bridge.rewardSkipLevel, bridge.rewardSmallChest, bridge.rewardJackpot });
+            new[] { bridge.RewardTripleBool, bridge.SecondChanceBool, bridge.RewardWatchAndGetBool, bridge.RewardOneTimeOfferBool,
+                bridge.RewardChestBool, bridge.RewardSkipLevel, bridge.RewardSmallChest, bridge.RewardJackpot });
         Assert.Equal(3, game.Ads.RewardedShows);
     }
 
@@ -109,7 +109,7 @@ public class MenusTests
     {
         using var game = new GameHost().ToWaitingScreen();
         var projectile = new SceneObject("Paper ball") { Tag = GameWorlds.ProjectileTag };
-        game.Menus.prepareMiniGame(id);
+        game.Menus.PrepareMiniGame(id);
         game.Host.Step();
         Assert.Equal(kept, !projectile.IsDestroyed);
     }
@@ -118,7 +118,7 @@ public class MenusTests
     public void A_new_room_bursts_confetti_once_per_showing_and_its_panel_closes()
     {
         using var game = new GameHost().ToWaitingScreen();
-        game.Menus.newRoomUnlockedAnim();
+        game.Menus.NewRoomUnlockedAnim();
         var confetti = game.Menus.NewRoom.Confetti[0];
         Assert.True(confetti.ActiveSelf);
         Assert.Equal(ScreenTriggers.NewRoomUnlocked, game.Menus.Animator!.LastTrigger);

@@ -26,7 +26,7 @@ public class MilestoneTests
     {
         using var game = new GameHost(seed: () => Settings.SetInt("currentLevel", 4)).ToWaitingScreen();
         game.StartLevel();
-        game.Games.skipLevel();
+        game.Games.SkipLevel();
         Assert.Equal(5, Settings.GetInt("currentLevel"));
         Assert.DoesNotContain(game.Analytics.Sent, s => s.StartsWith("attribution", StringComparison.Ordinal));
     }

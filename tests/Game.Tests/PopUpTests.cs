@@ -14,16 +14,16 @@ public class PopUpTests
         var gate = GateOver(game);
         game.TapOn("Settings");
         game.TapOn("Rate us");
-        Assert.True(gate.root!.ActiveSelf);
+        Assert.True(gate.Root!.ActiveSelf);
         Assert.False(game.Menus.RateUs.Question.Root!.ActiveSelf);
 
         HoldTheGate(game, seconds: 2);
-        Assert.True(gate.holdStep!.ActiveSelf); // a short hold is not enough
+        Assert.True(gate.HoldStep!.ActiveSelf); // a short hold is not enough
         HoldTheGate(game, seconds: GrownUpGate.HoldSeconds + 0.2);
-        Assert.True(gate.questionStep!.ActiveSelf);
+        Assert.True(gate.QuestionStep!.ActiveSelf);
         game.Tap(AnswerButton(game, gate, right: true));
 
-        Assert.False(gate.root.ActiveSelf);
+        Assert.False(gate.Root.ActiveSelf);
         Assert.True(game.Menus.RateUs.Question.Root!.ActiveSelf);
         game.TapOn("Yes!");
         Assert.False(game.Menus.RateUs.Question.Root.ActiveSelf);
@@ -31,7 +31,7 @@ public class PopUpTests
         game.TapOn("Later");
         Assert.False(game.Menus.RateUs.Review.Root.ActiveSelf);
         game.TapEmpty();
-        Assert.True(game.Games.playingMiniGame);
+        Assert.True(game.Games.PlayingMiniGame);
     }
 
     [Theory]
@@ -50,10 +50,10 @@ public class PopUpTests
             game.Tap(AnswerButton(game, gate, right: false));
         }
 
-        Assert.False(gate.root!.ActiveSelf);
+        Assert.False(gate.Root!.ActiveSelf);
         Assert.False(game.Menus.RateUs.Question.Root!.ActiveSelf);
         game.TapEmpty();
-        Assert.True(game.Games.playingMiniGame);
+        Assert.True(game.Games.PlayingMiniGame);
     }
 
     /// <summary>The gate's panel, which the loading scene adds in a real run.</summary>
@@ -77,7 +77,7 @@ public class PopUpTests
     {
         var gate = game.Host.Runtime.Gate;
         var sum = (gate.FirstTerm + gate.SecondTerm).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var label = panel.answers.First(a => (a.Text == sum) == right);
+        var label = panel.Answers.First(a => (a.Text == sum) == right);
         return label.GetComponentInParent<Button>()!;
     }
 

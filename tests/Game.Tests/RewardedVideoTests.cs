@@ -16,39 +16,39 @@ namespace Game.Tests;
 public sealed class RewardedVideoTests : IDisposable
 {
     private static readonly Vector2 EmptySpot = new(540, 560);
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "tolvo-rewarded-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host;
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "tolvo-rewarded-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
 
     public RewardedVideoTests()
     {
         SdkState.Reset();
         GameSdk.UseSdk();
-        host = new HeadlessHost(dataFolder);
-        GameScenes.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.Load(GameScenes.Loading);
-        Assert.True(PlayUntil(() => host.Runtime.Scenes.ActiveIndex == GameScenes.Game
-            && Menus.instance is { loadingIsOver: true } && MiniGamesManager.instance is { waitingToPlayMiniGame: true }));
+        _host = new HeadlessHost(_dataFolder);
+        GameScenes.Register(_host.Runtime.Scenes);
+        _host.Runtime.Scenes.Load(GameScenes.Loading);
+        Assert.True(PlayUntil(() => _host.Runtime.Scenes.ActiveIndex == GameScenes.Game
+            && Menus.Instance is { LoadingIsOver: true } && MiniGamesManager.Instance is { WaitingToPlayMiniGame: true }));
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        _host.Dispose();
         SdkState.Reset();
         GameSdk.UseSdk();
-        try { Directory.Delete(dataFolder, recursive: true); }
+        try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }
     }
 
     [Fact]
     public void The_triple_coins_video_pays_three_times_the_level_coins()
     {
-        var games = MiniGamesManager.instance;
-        host.Tap(EmptySpot);
-        Assert.True(games.playingMiniGame);
-        games.miniGameCompleted();
+        var games = MiniGamesManager.Instance;
+        _host.Tap(EmptySpot);
+        Assert.True(games.PlayingMiniGame);
+        games.MiniGameCompleted();
         Assert.True(PlayUntil(() => Advertisements.Current!.IsRewardedAdReady() && ActiveButton("Triple coins") is not null));
         var before = Settings.GetFloat("coins0");
-        var won = games.coinsWon;
+        var won = games.CoinsWon;
 
         Watch(ActiveButton("Triple coins")!);
 
@@ -60,20 +60,20 @@ public sealed class RewardedVideoTests : IDisposable
     [Fact]
     public void The_second_chance_video_brings_the_failed_level_back()
     {
-        var games = MiniGamesManager.instance;
+        var games = MiniGamesManager.Instance;
         var level = Settings.GetInt("currentLevel", 1);
-        host.Tap(EmptySpot);
-        games.miniGameFailed();
+        _host.Tap(EmptySpot);
+        games.MiniGameFailed();
         Assert.True(PlayUntil(() => Advertisements.Current!.IsRewardedAdReady() && ActiveButton("Continue video") is not null));
 
         Watch(ActiveButton("Continue video")!);
 
-        Assert.True(PlayUntil(() => games.waitingToPlayMiniGame && !games.finishedMiniGame));
+        Assert.True(PlayUntil(() => games.WaitingToPlayMiniGame && !games.FinishedMiniGame));
         Assert.Equal(level, Settings.GetInt("currentLevel", 1));
         // The gear overlay covers the screen while the ad settles; the player taps once it is gone.
-        Assert.True(PlayUntil(() => !host.Runtime.GetSystem<UiSystem>().IsOverUi(EmptySpot)));
-        host.Tap(EmptySpot);
-        Assert.True(games.playingMiniGame);
+        Assert.True(PlayUntil(() => !_host.Runtime.GetSystem<UiSystem>().IsOverUi(EmptySpot)));
+        _host.Tap(EmptySpot);
+        Assert.True(games.PlayingMiniGame);
     }
 
     public enum Video { SkipLevel, WatchAndGet, OneTimeOffer, MoreKeys, SmallChest, Jackpot }
@@ -88,22 +88,22 @@ public sealed class RewardedVideoTests : IDisposable
     [InlineData(Video.Jackpot, "rj3t6y")]
     public void Each_other_reward_video_pays_its_own_feature_once_and_reports_its_placement(Video video, string token)
     {
-        var games = MiniGamesManager.instance;
-        var menus = Menus.instance;
+        var games = MiniGamesManager.Instance;
+        var menus = Menus.Instance;
         var level = Settings.GetInt("currentLevel", 0);
-        host.Tap(EmptySpot);
-        Assert.True(games.playingMiniGame);
+        _host.Tap(EmptySpot);
+        Assert.True(games.PlayingMiniGame);
         Assert.True(PlayUntil(() => Advertisements.Current!.IsRewardedAdReady()));
         using var log = new LogCapture();
 
         Action request = video switch
         {
-            Video.SkipLevel => menus.skipLevelVideo,
-            Video.WatchAndGet => menus.watchAndGetVideo,
-            Video.OneTimeOffer => menus.oneTimeOfferVideo,
-            Video.MoreKeys => menus.chestVideo,
-            Video.SmallChest => menus.smallChestVideo,
-            _ => menus.jackpotVideo,
+            Video.SkipLevel => menus.SkipLevelVideo,
+            Video.WatchAndGet => menus.WatchAndGetVideo,
+            Video.OneTimeOffer => menus.OneTimeOfferVideo,
+            Video.MoreKeys => menus.ChestVideo,
+            Video.SmallChest => menus.SmallChestVideo,
+            _ => menus.JackpotVideo,
         };
         request();
         WatchToTheEnd();
@@ -111,14 +111,14 @@ public sealed class RewardedVideoTests : IDisposable
 
         Assert.Equal(1, log.Count($"[Attribution] event token={token}"));
         Assert.Equal(video == Video.SkipLevel ? level + 1 : level, Settings.GetInt("currentLevel", 0));
-        Assert.Equal(video != Video.SkipLevel, games.playingMiniGame);
+        Assert.Equal(video != Video.SkipLevel, games.PlayingMiniGame);
         Assert.Equal(video == Video.WatchAndGet, menus.WatchAndGet.Root!.ActiveSelf);
     }
 
     [Fact]
     public void The_gear_overlay_never_covers_the_completed_panel_after_the_triple_coins_video()
     {
-        var menus = Menus.instance;
+        var menus = Menus.Instance;
         WinALevelAndWaitUntil(() => Advertisements.Current!.IsRewardedAdReady() && ActiveButton("Triple coins") is not null);
         var overlay = TolvoCore.Current!.AdOverlay!;
         var gearsSeen = false;
@@ -134,18 +134,18 @@ public sealed class RewardedVideoTests : IDisposable
             }
             return gearsSeen && !overlay.IsShowing && Time.TimeScale == 1f;
         }));
-        Assert.True(MiniGamesManager.instance.waitingToPlayMiniGame);
+        Assert.True(MiniGamesManager.Instance.WaitingToPlayMiniGame);
     }
 
     [Fact]
     public void The_completed_panel_closes_behind_the_interstitial_that_follows_continue()
     {
-        var menus = Menus.instance;
+        var menus = Menus.Instance;
         WinALevelAndWaitUntil(() => ActiveButton("Continue") is not null && Advertisements.Current!.IsInterstitialReady());
         // The pacing lets this one through.
         Advertisements.Current!.LastAdShowTime = DateTime.MinValue;
 
-        host.Tap(UiBuilder.ScreenCenter(ActiveButton("Continue")!));
+        _host.Tap(UiBuilder.ScreenCenter(ActiveButton("Continue")!));
 
         Assert.True(PlayUntil(() => Time.TimeScale == 0f));
         Assert.True(PlayUntil(() => !menus.Completed.Root!.ActiveInHierarchy || Time.TimeScale == 1f));
@@ -154,22 +154,22 @@ public sealed class RewardedVideoTests : IDisposable
 
     private void WinALevelAndWaitUntil(Func<bool> ready)
     {
-        host.Tap(EmptySpot);
-        MiniGamesManager.instance.miniGameCompleted();
+        _host.Tap(EmptySpot);
+        MiniGamesManager.Instance.MiniGameCompleted();
         Assert.True(PlayUntil(ready));
     }
 
     /// <summary>Taps the reward button, waits out the video and closes it, as a player would.</summary>
     private void Watch(Button rewardButton)
     {
-        host.Tap(UiBuilder.ScreenCenter(rewardButton));
+        _host.Tap(UiBuilder.ScreenCenter(rewardButton));
         WatchToTheEnd();
     }
 
     private void WatchToTheEnd()
     {
         Assert.True(PlayUntil(() => AdAutoplay.NextTap() is not null));
-        host.Tap(UiBuilder.ScreenCenter(AdAutoplay.NextTap()!));
+        _host.Tap(UiBuilder.ScreenCenter(AdAutoplay.NextTap()!));
     }
 
     private static Button? ActiveButton(string name) =>
@@ -180,11 +180,11 @@ public sealed class RewardedVideoTests : IDisposable
     /// frame leaves the SDK's worker threads a moment.
     /// </summary>
     private bool PlayUntil(Func<bool> condition) =>
-        host.RunUntil(() =>
+        _host.RunUntil(() =>
         {
             if (condition()) return true;
             if (TolvoCore.Current?.ConsentPanel is { IsOpen: true } && AdAutoplay.NextTap() is { } consent)
-                host.Tap(UiBuilder.ScreenCenter(consent));
+                _host.Tap(UiBuilder.ScreenCenter(consent));
             Thread.Sleep(1);
             return false;
         }, 120);

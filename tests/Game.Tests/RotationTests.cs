@@ -14,14 +14,14 @@ public class RotationTests
     public void Remote_order_sets_the_rotation_that_wins_walk_through(string order, int[] expectedIds)
     {
         using var game = new GameHost().ToWaitingScreen();
-        game.Games.newOrderGA(order);
+        game.Games.NewOrderGA(order);
         Assert.Equal(order.Length, Settings.GetInt("totalMiniGames"));
-        game.Games.prepareMiniGame();
+        game.Games.PrepareMiniGame();
 
         var seen = new List<int>();
         foreach (var _ in expectedIds)
         {
-            seen.Add(game.Games.currentMiniGame);
+            seen.Add(game.Games.CurrentMiniGame);
             game.WinLevel();
             game.ContinueAfterWin();
         }
@@ -35,8 +35,8 @@ public class RotationTests
     public void Orders_of_a_wrong_length_change_nothing(string order)
     {
         using var game = new GameHost().ToWaitingScreen();
-        game.Games.newOrderGA(order);
-        Assert.Equal(9, game.Games.totalMiniGames);
+        game.Games.NewOrderGA(order);
+        Assert.Equal(9, game.Games.TotalMiniGames);
         Assert.False(Settings.HasKey("totalMiniGames"));
         Assert.False(Settings.HasKey("newOrder0"));
     }
@@ -46,10 +46,10 @@ public class RotationTests
     {
         using var logs = new LogCapture();
         using var game = new GameHost().ToWaitingScreen();
-        game.Games.newOrderGA("99999");
-        game.Games.prepareMiniGame();
-        Assert.Equal(MiniGameIds.HyperTrain, game.Games.currentMiniGame);
-        Assert.True(game.Games.waitingToPlayMiniGame);
+        game.Games.NewOrderGA("99999");
+        game.Games.PrepareMiniGame();
+        Assert.Equal(MiniGameIds.HyperTrain, game.Games.CurrentMiniGame);
+        Assert.True(game.Games.WaitingToPlayMiniGame);
         Assert.Equal(1, logs.Count("The rotation order has no mini-game id the game can play"));
     }
 
@@ -57,14 +57,14 @@ public class RotationTests
     public void Ids_with_no_mini_game_in_the_build_are_skipped()
     {
         using var game = new GameHost(standIns: false).ToWaitingScreen();
-        game.Games.newOrderGA("012345678");
-        game.Games.prepareMiniGame();
+        game.Games.NewOrderGA("012345678");
+        game.Games.PrepareMiniGame();
 
-        var built = Enumerable.Range(0, MiniGameIds.Count).Where(game.Games.games.HasOwnManager).ToList();
+        var built = Enumerable.Range(0, MiniGameIds.Count).Where(game.Games.Games.HasOwnManager).ToList();
         var seen = new List<int>();
         for (var i = 0; i < built.Count + 1; i++)
         {
-            seen.Add(game.Games.currentMiniGame);
+            seen.Add(game.Games.CurrentMiniGame);
             game.WinLevel();
             game.ContinueAfterWin();
         }
@@ -75,7 +75,7 @@ public class RotationTests
     public void Winning_at_the_last_position_wraps_to_the_first()
     {
         using var game = new GameHost(seed: () => Settings.SetInt("currentMiniGame", 8)).ToWaitingScreen();
-        Assert.Equal(MiniGameIds.Waves, game.Games.currentMiniGame);
+        Assert.Equal(MiniGameIds.Waves, game.Games.CurrentMiniGame);
         game.WinLevel();
         Assert.Equal(0, Settings.GetInt("currentMiniGame"));
     }
@@ -87,7 +87,7 @@ public class RotationTests
     {
         using var logs = new LogCapture();
         using var game = new GameHost(seed: () => Settings.SetInt("currentMiniGame", stored)).ToWaitingScreen();
-        Assert.Equal(expectedId, game.Games.currentMiniGame);
+        Assert.Equal(expectedId, game.Games.CurrentMiniGame);
         Assert.Equal(0, Settings.GetInt("currentMiniGame"));
         Assert.True(logs.Contains($"Stored rotation position {stored} is outside the rotation of 9"));
     }
@@ -104,8 +104,8 @@ public class RotationTests
         }).ToWaitingScreen();
         Assert.True(logs.Contains("Stored rotation length 0 is out of range"));
         Assert.True(logs.Contains("Stored rotation entry 0 is -4"));
-        Assert.Equal(9, game.Games.totalMiniGames);
-        Assert.Equal(MiniGameIds.BoardCleaning, game.Games.currentMiniGame); // position 0 skipped, text entry read as its default
+        Assert.Equal(9, game.Games.TotalMiniGames);
+        Assert.Equal(MiniGameIds.BoardCleaning, game.Games.CurrentMiniGame); // position 0 skipped, text entry read as its default
         Assert.Equal(1, Settings.GetInt("currentMiniGame"));
     }
 }

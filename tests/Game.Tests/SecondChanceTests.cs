@@ -38,7 +38,7 @@ public class SecondChanceTests
         Assert.Equal(ScreenTriggers.MiniGameFailed, menus.Animator!.LastTrigger);
         game.Advance(MenusAnimator.FailedFeedbackSeconds);
         game.TapOn("Retry");
-        Assert.True(game.Games.waitingToPlayMiniGame);
+        Assert.True(game.Games.WaitingToPlayMiniGame);
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public class SecondChanceTests
             Assert.False(noVideo.Menus.SecondChance.Root!.ActiveSelf);
         }
         using var videoBuild = new GameHost().ToWaitingScreen();
-        videoBuild.Games.video = true;
+        videoBuild.Games.Video = true;
         videoBuild.Ads.RewardedReady = true;
         videoBuild.Advance(0.2);
         videoBuild.LoseLevel();
@@ -89,13 +89,13 @@ public class SecondChanceTests
         using var game = LostWithVideo();
         game.Advance(0.5);
         game.TapOn("Continue video");
-        Assert.True(TolvoAdBridge.instance.secondChanceBool);
+        Assert.True(TolvoAdBridge.Instance.SecondChanceBool);
         Assert.False(game.Menus.SecondChance.IsCounting);
 
-        game.Menus.secondChanceReward(); // the video paid
+        game.Menus.SecondChanceReward(); // the video paid
         Assert.False(game.Menus.SecondChance.Root!.ActiveSelf);
-        Assert.True(game.Games.waitingToPlayMiniGame);
-        Assert.Equal(0, game.Games.currentLevel);
+        Assert.True(game.Games.WaitingToPlayMiniGame);
+        Assert.Equal(0, game.Games.CurrentLevel);
         game.StartLevel();
         Assert.True(HyperTrainManager.Instance!.Playing);
     }

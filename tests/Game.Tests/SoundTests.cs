@@ -11,8 +11,8 @@ public class SoundTests
     /// <summary>Keeps what the game asked to hear.</summary>
     private sealed class RecordingAudio : IAudioOutput
     {
-        public readonly List<string> Played = [];
-        public SoundClip? Music;
+        public List<string> Played { get; } = [];
+        public SoundClip? Music { get; private set; }
 
         public void Play(SoundClip clip, float volume = 1f) => Played.Add(clip.Name);
         public void PlayMusic(SoundClip? clip, float volume = 1f) => Music = clip;
@@ -36,7 +36,7 @@ public class SoundTests
                 Assert.Null(audio.Music);
                 Assert.Equal(OnOffSetting.Off, Settings.GetInt(Sounds.SoundKey));
                 Assert.Equal(OnOffSetting.Off, Settings.GetInt(Sounds.MusicKey));
-                Assert.True(SettingsScript.instance.sound.offLooks[0].ActiveSelf);
+                Assert.True(SettingsScript.Instance.Sound.OffLooks[0].ActiveSelf);
 
                 audio.Played.Clear();
                 game.TapOn("Close");
@@ -48,7 +48,7 @@ public class SoundTests
             using (var game = new GameHost(folder, seed: () => Runtime.Require().Audio = again).ToWaitingScreen())
             {
                 Assert.Null(again.Music);
-                Assert.True(SettingsScript.instance.music.offLooks[0].ActiveSelf);
+                Assert.True(SettingsScript.Instance.Music.OffLooks[0].ActiveSelf);
                 game.TapOn("Settings");
                 game.TapOn("Sound toggle");
                 game.TapOn("Music toggle");

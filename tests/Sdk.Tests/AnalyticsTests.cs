@@ -44,7 +44,7 @@ public class AnalyticsTests
             bed.Log.Lines.Where(l => l.StartsWith("Mobile analytics not ready", StringComparison.Ordinal)));
         Assert.Equal(["Complete level_07", "Fail level_08"], bed.GameAnalytics.Calls);
         Assert.Equal(["lc0001"], bed.Attribution.Tokens);
-        Assert.Equal(1, Settings.GetInt(Analytics.LEVELS_TOTAL));
+        Assert.Equal(1, Settings.GetInt(Analytics.LevelsTotal));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class AnalyticsTests
         Assert.Empty(bare.Analytics.Events);
         Assert.Empty(bare.GameAnalytics.Calls);
         Assert.Empty(bare.Attribution.Tokens);
-        Assert.Equal(0, Settings.GetInt(Analytics.LEVELS_TOTAL));
+        Assert.Equal(0, Settings.GetInt(Analytics.LevelsTotal));
     }
 
     [Fact]
@@ -106,8 +106,8 @@ public class AnalyticsTests
     public void Review_prompts_come_at_the_start_level_and_then_every_loop(int start, int loop, int[] expected)
     {
         var config = BedAssets.DefaultConfig();
-        config.reviewStartLevel = start;
-        config.reviewLoopCount = loop;
+        config.ReviewStartLevel = start;
+        config.ReviewLoopCount = loop;
         using var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
         bed.Start();
         var prompted = new List<int>();
@@ -119,7 +119,7 @@ public class AnalyticsTests
         }
         Assert.Equal(expected, prompted);
         Assert.Equal(expected.Length, bed.Review.Launches);
-        Assert.Equal(25, Settings.GetInt(Analytics.LEVELS_TOTAL));
+        Assert.Equal(25, Settings.GetInt(Analytics.LevelsTotal));
     }
 
     [Fact]

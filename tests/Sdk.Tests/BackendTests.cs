@@ -96,7 +96,7 @@ public class BackendTests
         using var server = new LoopbackServer();
         Serve(server, RemoteConfigClient.Path, body, reply);
         using var bed = new SdkTestBed(new BedAssets { SdkSettings = Limits }, localServices: true);
-        Settings.SetInt(Advertisements.GDPR_CONSENT, 1); // a returning player: the local mediation layer asks for consent
+        Settings.SetInt(Advertisements.GdprConsent, 1); // a returning player: the local mediation layer asks for consent
         if (body != "offline") SdkAddresses.BackendBaseUrl = server.BaseUrl;
         bed.Start();
         Assert.True(bed.StepUntil(() => bed.Log.Contains("Remote Data failed."), seconds: 20), "the fetch has not failed yet");
@@ -110,7 +110,7 @@ public class BackendTests
     public void Offline_on_the_local_layers_the_game_loads_and_every_call_is_journaled_with_keys_masked()
     {
         using var bed = new SdkTestBed(localServices: true);
-        Settings.SetInt(Advertisements.GDPR_CONSENT, 1); // a returning player: the local mediation layer asks for consent
+        Settings.SetInt(Advertisements.GdprConsent, 1); // a returning player: the local mediation layer asks for consent
         bed.Start();
         Assert.True(bed.StepUntil(() => bed.InGameScene));
         Analytics.LogLevelCompletedWithIndex(3);

@@ -14,9 +14,9 @@ public class FakeNativeTests
             var root = new SceneObject("FakeNative");
             var panel = new SceneObject("Panel", root.Transform);
             var prompt = root.AddComponent<FakeNative>();
-            prompt.panel = panel;
-            prompt.header = new SceneObject("Header", panel.Transform).AddComponent<Label>();
-            prompt.body = new SceneObject("Body", panel.Transform).AddComponent<Label>();
+            prompt.Panel = panel;
+            prompt.Header = new SceneObject("Header", panel.Transform).AddComponent<Label>();
+            prompt.Body = new SceneObject("Body", panel.Transform).AddComponent<Label>();
             return root;
         }).Instantiate().GetComponent<FakeNative>()!;
 
@@ -25,19 +25,19 @@ public class FakeNativeTests
     {
         using var bed = new SdkTestBed();
         var prompt = Prompt();
-        Assert.False(prompt.panel!.ActiveSelf);
+        Assert.False(prompt.Panel!.ActiveSelf);
         prompt.ShowPanel("Kids Room", "We use it for ads.", "Allow", "Ask App not to Track");
-        Assert.True(prompt.panel.ActiveSelf);
-        Assert.Equal("\"Kids Room\" would like permission to track you across apps and websites owned by other companies.", prompt.header!.Text);
-        Assert.Equal("We use it for ads.", prompt.body!.Text);
+        Assert.True(prompt.Panel.ActiveSelf);
+        Assert.Equal("\"Kids Room\" would like permission to track you across apps and websites owned by other companies.", prompt.Header!.Text);
+        Assert.Equal("We use it for ads.", prompt.Body!.Text);
 
         prompt.DenyTracking();
         Assert.Equal(FakeNativeState.Deny, prompt.State);
-        Assert.False(prompt.panel.ActiveSelf);
+        Assert.False(prompt.Panel.ActiveSelf);
 
         var later = Prompt();
         Assert.Equal(FakeNativeState.Skip, later.State);
         later.ShowPanel("Kids Room", "", "", "");
-        Assert.False(later.panel!.ActiveSelf);
+        Assert.False(later.Panel!.ActiveSelf);
     }
 }

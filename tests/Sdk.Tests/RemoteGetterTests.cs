@@ -88,7 +88,7 @@ public class RemoteGetterTests
     public void A_repeated_default_key_keeps_its_first_value_instead_of_failing_the_hand_over()
     {
         var remote = BedAssets.DefaultRemote();
-        remote.remoteElements.Add(new RemoteElement { key = "ads_interval", value = "99" });
+        remote.RemoteElements.Add(new RemoteElement { Key = "ads_interval", Value = "99" });
         using var bed = new SdkTestBed(new BedAssets { RemoteData = BedAssets.Json(remote) });
         AfterFetch(bed, LastFetchStatus.Success);
         Assert.Equal("30", bed.Analytics.Defaults["ads_interval"]);

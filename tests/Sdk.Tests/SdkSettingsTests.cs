@@ -12,7 +12,7 @@ public class SdkSettingsTests
     [InlineData(500f, 60.0)]   // capped
     public void The_tracker_request_limit_falls_back_or_is_capped_when_the_setting_is_unusable(float seconds, double expected)
     {
-        var settings = new SdkSettings { trackerRequestTimeoutSeconds = seconds };
+        var settings = new SdkSettings { TrackerRequestTimeoutSeconds = seconds };
         Assert.Equal(TimeSpan.FromSeconds(expected), settings.TrackerRequestTimeout);
     }
 }

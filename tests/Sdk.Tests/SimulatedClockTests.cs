@@ -16,7 +16,7 @@ public class SimulatedClockTests
         server.Text("/data/reverse-geocode-client", """{"countryName":"Germany","countryCode":"DE"}""");
         server.Text(RemoteConfigClient.Path, """{"ads_interval":"45"}""", delay: TimeSpan.FromSeconds(1.5));
         using var bed = new SdkTestBed(localServices: true);
-        Settings.SetInt(Advertisements.GDPR_CONSENT, 1); // a returning player: the local mediation layer asks for consent
+        Settings.SetInt(Advertisements.GdprConsent, 1); // a returning player: the local mediation layer asks for consent
         SdkAddresses.BackendBaseUrl = server.BaseUrl; // the bed's disposal clears it
 
         bed.Start();

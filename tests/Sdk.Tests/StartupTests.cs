@@ -21,7 +21,7 @@ public class StartupTests
         Assert.Equal(StartupState.WaitingForAnalytics, bed.Core.State);
         Assert.True(Advertisements.Current!.SkipsConsent);
         Assert.Equal([true], bed.Mediation.ConsentsGiven);
-        Assert.Equal(1, Settings.GetInt(Advertisements.GDPR_CONSENT));
+        Assert.Equal(1, Settings.GetInt(Advertisements.GdprConsent));
         Assert.Equal("mediation-secret-key-123456", bed.Mediation.SdkKey);
         Assert.Equal("inter-unit", Advertisements.Current!.InterstitialAdUnitId);
         Assert.Equal(new AttributionSettings("app-token-987654", AttributionEnvironment.Production, true, false, false, true), bed.Attribution.Started);
@@ -52,16 +52,16 @@ public class StartupTests
     public void The_event_tracker_starts_with_the_outside_services_only_when_the_configuration_asks_for_it_and_the_app_id_is_set_either_way(bool useTracker)
     {
         var config = BedAssets.DefaultConfig();
-        config.useTolvoTracker = useTracker;
-        config.bundleId = "com.tolvo.minitown." + useTracker;
+        config.UseTolvoTracker = useTracker;
+        config.BundleId = "com.tolvo.minitown." + useTracker;
         using var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
         bed.Start();
         EventTracker.Current!.LogEvent("level_start", "1");
 
-        var eventFile = Path.Combine(bed.Host.Runtime.DataFolder, EventTracker.EVENTBUNDLE_FILE);
+        var eventFile = Path.Combine(bed.Host.Runtime.DataFolder, EventTracker.EventbundleFile);
         Assert.Equal(useTracker, bed.Log.Contains("[EventTracker] Initialized."));
         Assert.Equal(useTracker, File.Exists(eventFile));
-        Assert.Equal(config.bundleId, TrackerAppInfo.BundleId);
+        Assert.Equal(config.BundleId, TrackerAppInfo.BundleId);
         if (useTracker) Assert.Equal(["AppStart", "level_start"], TrackerTesting.TrackerRig.EventNames(eventFile));
     }
 
@@ -79,7 +79,7 @@ public class StartupTests
         bed.Core.GetComponent<GDPRPanel>()!.OkButtonPressed();
         bed.Host.Step();
         Assert.Equal(StartupState.WaitingForAnalytics, bed.Core.State);
-        Assert.Equal(1, Settings.GetInt(Advertisements.GDPR_CONSENT));
+        Assert.Equal(1, Settings.GetInt(Advertisements.GdprConsent));
         Assert.Equal([true], bed.Mediation.ConsentsGiven);
         Assert.Equal(1, bed.Social.Activations);
     }
@@ -93,12 +93,12 @@ public class StartupTests
             bed.Start();
             var panel = bed.Core.GetComponent<GDPRPanel>()!;
             Assert.True(panel.IsOpen);
-            bed.Host.Tap(Tolvo.UI.UiBuilder.ScreenCenter(panel.declineButton!));
+            bed.Host.Tap(Tolvo.UI.UiBuilder.ScreenCenter(panel.DeclineButton!));
             bed.Host.Step();
 
             Assert.False(panel.IsOpen);
             Assert.NotEqual(StartupState.WaitingForConsent, bed.Core.State);
-            Assert.Equal(Advertisements.ConsentDeclined, Settings.GetInt(Advertisements.GDPR_CONSENT));
+            Assert.Equal(Advertisements.ConsentDeclined, Settings.GetInt(Advertisements.GdprConsent));
             Assert.Equal([false], bed.Mediation.ConsentsGiven);
             Assert.Equal(1, bed.Social.Activations);
             Assert.Contains(bed.Mediation.Calls, c => c.StartsWith("load rewarded ", StringComparison.Ordinal));
@@ -106,7 +106,7 @@ public class StartupTests
         }
 
         using var later = new SdkTestBed();
-        Settings.SetInt(Advertisements.GDPR_CONSENT, Advertisements.ConsentDeclined);
+        Settings.SetInt(Advertisements.GdprConsent, Advertisements.ConsentDeclined);
         later.Mediation.State = ConsentDialogState.Applies;
         later.Start();
         later.Host.Step();
@@ -168,7 +168,7 @@ public class StartupTests
     public void With_manual_loading_the_screen_stays_up_in_the_game_scene_until_the_game_closes_it()
     {
         var config = BedAssets.DefaultConfig();
-        config.manualDisableLoading = true;
+        config.ManualDisableLoading = true;
         using var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
         bed.Start();
         bed.Analytics.Dependencies.SetResult(DependencyStatus.Available);

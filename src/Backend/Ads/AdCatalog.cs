@@ -1,21 +1,27 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Backend.Ads;
 
 /// <summary>One of the maker's other games that the ad service advertises, with the names of its files.</summary>
 public sealed record AdDefinition
 {
-    public string gameName { get; init; } = "";
-    public string campaignName { get; init; } = "";
-    public string bundleId { get; init; } = "";
-    public string videoName { get; init; } = "";
-    public string endCardName { get; init; } = "";
+    [JsonPropertyName("gameName")]
+    public string GameName { get; init; } = "";
+    [JsonPropertyName("campaignName")]
+    public string CampaignName { get; init; } = "";
+    [JsonPropertyName("bundleId")]
+    public string BundleId { get; init; } = "";
+    [JsonPropertyName("videoName")]
+    public string VideoName { get; init; } = "";
+    [JsonPropertyName("endCardName")]
+    public string EndCardName { get; init; } = "";
 
-    public string VideoFile => videoName + ".mp4";
-    public string EndCardFile => endCardName + ".mp4";
-    public string IconFile => videoName + "-icon.png";
+    public string VideoFile => VideoName + ".mp4";
+    public string EndCardFile => EndCardName + ".mp4";
+    public string IconFile => VideoName + "-icon.png";
     /// <summary>The short square clip the cross-promotion strip loops.</summary>
-    public string PromoName => videoName + "_promo";
+    public string PromoName => VideoName + "_promo";
     public string PromoFile => PromoName + ".mp4";
 }
 
@@ -31,18 +37,18 @@ public sealed class AdCatalog
     /// <summary>The maker's other games; their clips are cut from this game's own play by tools/make-ad-clips.sh.</summary>
     public static readonly AdDefinition[] Defaults =
     [
-        new() { gameName = "Bus Jam Kids", campaignName = "winter", bundleId = "com.tolvo.busjam", videoName = "busjam_v1", endCardName = "busjam_ec1" },
-        new() { gameName = "Ball Sort Party", campaignName = "winter", bundleId = "com.tolvo.ballsort", videoName = "ballsort_v1", endCardName = "ballsort_ec1" },
-        new() { gameName = "Tiny Wash", campaignName = "launch", bundleId = "com.tolvo.tinywash", videoName = "tinywash_v1", endCardName = "tinywash_ec1" },
-        new() { gameName = "Train Rush", campaignName = "launch", bundleId = "com.tolvo.trainrush", videoName = "trainrush_v1", endCardName = "trainrush_ec1" },
-        new() { gameName = "Locker Pop", campaignName = "launch", bundleId = "com.tolvo.lockerpop", videoName = "lockerpop_v1", endCardName = "lockerpop_ec1" },
-        new() { gameName = "Hook Hero", campaignName = "summer", bundleId = "com.tolvo.hookhero", videoName = "hookhero_v1", endCardName = "hookhero_ec1" },
-        new() { gameName = "Knot Fix", campaignName = "summer", bundleId = "com.tolvo.knotfix", videoName = "knotfix_v1", endCardName = "knotfix_ec1" },
-        new() { gameName = "Ring Toss Fair", campaignName = "summer", bundleId = "com.tolvo.ringtoss", videoName = "ringtoss_v1", endCardName = "ringtoss_ec1" },
-        new() { gameName = "Wave Rider", campaignName = "summer", bundleId = "com.tolvo.waverider", videoName = "waverider_v1", endCardName = "waverider_ec1" },
+        new() { GameName = "Bus Jam Kids", CampaignName = "winter", BundleId = "com.tolvo.busjam", VideoName = "busjam_v1", EndCardName = "busjam_ec1" },
+        new() { GameName = "Ball Sort Party", CampaignName = "winter", BundleId = "com.tolvo.ballsort", VideoName = "ballsort_v1", EndCardName = "ballsort_ec1" },
+        new() { GameName = "Tiny Wash", CampaignName = "launch", BundleId = "com.tolvo.tinywash", VideoName = "tinywash_v1", EndCardName = "tinywash_ec1" },
+        new() { GameName = "Train Rush", CampaignName = "launch", BundleId = "com.tolvo.trainrush", VideoName = "trainrush_v1", EndCardName = "trainrush_ec1" },
+        new() { GameName = "Locker Pop", CampaignName = "launch", BundleId = "com.tolvo.lockerpop", VideoName = "lockerpop_v1", EndCardName = "lockerpop_ec1" },
+        new() { GameName = "Hook Hero", CampaignName = "summer", BundleId = "com.tolvo.hookhero", VideoName = "hookhero_v1", EndCardName = "hookhero_ec1" },
+        new() { GameName = "Knot Fix", CampaignName = "summer", BundleId = "com.tolvo.knotfix", VideoName = "knotfix_v1", EndCardName = "knotfix_ec1" },
+        new() { GameName = "Ring Toss Fair", CampaignName = "summer", BundleId = "com.tolvo.ringtoss", VideoName = "ringtoss_v1", EndCardName = "ringtoss_ec1" },
+        new() { GameName = "Wave Rider", CampaignName = "summer", BundleId = "com.tolvo.waverider", VideoName = "waverider_v1", EndCardName = "waverider_ec1" },
     ];
 
-    private int next = -1;
+    private int _next = -1;
 
     public AdCatalog(string dataFolder)
     {
@@ -60,8 +66,8 @@ public sealed class AdCatalog
     {
         for (var tries = 0; tries < Ads.Count; tries++)
         {
-            var ad = Ads[(int)((uint)Interlocked.Increment(ref next) % (uint)Ads.Count)];
-            if (ad.bundleId != askingBundleId) return ad;
+            var ad = Ads[(int)((uint)Interlocked.Increment(ref _next) % (uint)Ads.Count)];
+            if (ad.BundleId != askingBundleId) return ad;
         }
         return null;
     }
@@ -90,7 +96,7 @@ public sealed class AdCatalog
     }
 
     private static bool IsUsable(AdDefinition ad) =>
-        IsName(ad.videoName) && IsName(ad.endCardName) && ad.gameName.Length is > 0 and <= 40;
+        IsName(ad.VideoName) && IsName(ad.EndCardName) && ad.GameName.Length is > 0 and <= 40;
 
     private static bool IsName(string name) => name.Length is > 0 and <= 40 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 }

@@ -19,7 +19,7 @@ public sealed class AdClipMaker
     {
         foreach (var ad in catalog.Ads)
             foreach (var file in (string[])[ad.VideoFile, ad.EndCardFile, ad.IconFile, ad.PromoFile])
-                Copy(catalog.Folder, file, ad.gameName);
+                Copy(catalog.Folder, file, ad.GameName);
     }
 
     private static void Copy(string folder, string fileName, string gameName)

@@ -56,19 +56,19 @@ public static class AdEndpoints
 
     public static AdData Describe(AdDefinition ad, string baseUrl)
     {
-        var game = Uri.EscapeDataString(ad.bundleId);
+        var game = Uri.EscapeDataString(ad.BundleId);
         var trackers = "?app={0}&placement={1}&creatives={2}&game=" + game;
         return new AdData
         {
-            gameName = ad.gameName,
-            campaignName = ad.campaignName,
-            icon = $"{baseUrl}{FilesPath}/{ad.IconFile}",
-            videoName = ad.videoName,
-            videoLink = $"{baseUrl}{FilesPath}/{ad.VideoFile}",
-            endCardName = ad.endCardName,
-            endCardLink = $"{baseUrl}{FilesPath}/{ad.EndCardFile}",
-            clickTrackerURL = baseUrl + ClickPath + trackers,
-            impressionTrackerURL = baseUrl + ImpressionPath + trackers,
+            GameName = ad.GameName,
+            CampaignName = ad.CampaignName,
+            Icon = $"{baseUrl}{FilesPath}/{ad.IconFile}",
+            VideoName = ad.VideoName,
+            VideoLink = $"{baseUrl}{FilesPath}/{ad.VideoFile}",
+            EndCardName = ad.EndCardName,
+            EndCardLink = $"{baseUrl}{FilesPath}/{ad.EndCardFile}",
+            ClickTrackerURL = baseUrl + ClickPath + trackers,
+            ImpressionTrackerURL = baseUrl + ImpressionPath + trackers,
         };
     }
 

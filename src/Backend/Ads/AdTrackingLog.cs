@@ -10,13 +10,13 @@ public sealed record AdHit(AdHitKind Kind, string App, string Placement, string 
 /// <summary>The ad requests (their form bodies) and tracker calls the ad service has seen since it started.</summary>
 public sealed class AdTrackingLog
 {
-    private readonly ConcurrentQueue<AdHit> hits = new();
-    private readonly ConcurrentQueue<string> requests = new();
+    private readonly ConcurrentQueue<AdHit> _hits = new();
+    private readonly ConcurrentQueue<string> _requests = new();
 
-    public void Add(AdHit hit) => hits.Enqueue(hit);
+    public void Add(AdHit hit) => _hits.Enqueue(hit);
 
-    public void AddRequest(string formBody) => requests.Enqueue(formBody);
+    public void AddRequest(string formBody) => _requests.Enqueue(formBody);
 
-    public IReadOnlyList<AdHit> Hits => hits.ToArray();
-    public IReadOnlyList<string> Requests => requests.ToArray();
+    public IReadOnlyList<AdHit> Hits => _hits.ToArray();
+    public IReadOnlyList<string> Requests => _requests.ToArray();
 }

@@ -22,10 +22,10 @@ public static class CrossPromotionEndpoints
 
     public static GameList Catalogue(AdCatalog catalog, string baseUrl)
     {
-        var games = catalog.Ads.Select((ad, i) => Game(ad.gameName, ad.bundleId, index: (i + 1) * 10, baseUrl,
+        var games = catalog.Ads.Select((ad, i) => Game(ad.GameName, ad.BundleId, index: (i + 1) * 10, baseUrl,
         [
-            new VideoContent { name = ad.PromoName, available = true, link = $"{baseUrl}{AdEndpoints.FilesPath}/{ad.PromoFile}" },
-            new VideoContent { name = ad.videoName + "_retired", available = false, link = $"{baseUrl}{AdEndpoints.FilesPath}/{ad.videoName}_retired.mp4" },
+            new VideoContent { Name = ad.PromoName, Available = true, Link = $"{baseUrl}{AdEndpoints.FilesPath}/{ad.PromoFile}" },
+            new VideoContent { Name = ad.VideoName + "_retired", Available = false, Link = $"{baseUrl}{AdEndpoints.FilesPath}/{ad.VideoName}_retired.mp4" },
         ])).ToList();
         var someClip = games.FirstOrDefault()?.VideoContent[0];
         games.Add(Game("Puzzle Pets", "com.tolvo.puzzlepets", 5, baseUrl, someClip is null ? [] : [someClip], available: false));
@@ -41,13 +41,13 @@ public static class CrossPromotionEndpoints
 
     private static GameData Game(string name, string bundleId, int index, string baseUrl, List<VideoContent> videos, bool available = true, bool onAndroid = true) => new()
     {
-        gameName = name,
-        bundleID = bundleId,
-        index = index,
-        available = available,
-        availableOnAndroid = onAndroid,
+        GameName = name,
+        BundleID = bundleId,
+        Index = index,
+        Available = available,
+        AvailableOnAndroid = onAndroid,
         VideoContent = videos,
-        clickTrackerURL = $"{baseUrl}{AdEndpoints.ClickPath}?app={{0}}&placement=crosspromo&creatives={{1}}&game={Uri.EscapeDataString(bundleId)}",
-        impressionTrackerURL = $"{baseUrl}{AdEndpoints.ImpressionPath}?app={{0}}&placement=crosspromo&creatives={{1}}&game={Uri.EscapeDataString(bundleId)}",
+        ClickTrackerURL = $"{baseUrl}{AdEndpoints.ClickPath}?app={{0}}&placement=crosspromo&creatives={{1}}&game={Uri.EscapeDataString(bundleId)}",
+        ImpressionTrackerURL = $"{baseUrl}{AdEndpoints.ImpressionPath}?app={{0}}&placement=crosspromo&creatives={{1}}&game={Uri.EscapeDataString(bundleId)}",
     };
 }

@@ -32,10 +32,10 @@ public static class LocationEndpoints
         var known = Countries.TryGetValue(code, out var country);
         return Results.Json(new LocationDetailsReply
         {
-            countryCode = code,
-            countryName = known ? country.Name : "",
-            continent = known ? country.Continent : "",
-            continentCode = known ? country.ContinentCode : "",
+            CountryCode = code,
+            CountryName = known ? country.Name : "",
+            Continent = known ? country.Continent : "",
+            ContinentCode = known ? country.ContinentCode : "",
         });
     });
 
@@ -47,18 +47,18 @@ public static class LocationEndpoints
 /// <summary>The location reply; field names and order are what the client reads.</summary>
 public sealed class LocationDetailsReply
 {
-    public double latitude { get; init; }
-    public double longitude { get; init; }
-    public string lookupSource { get; init; } = "ipGeolocation";
-    public string plusCode { get; init; } = "";
-    public string localityLanguageRequested { get; init; } = "en";
-    public string continent { get; init; } = "";
-    public string continentCode { get; init; } = "";
-    public string countryName { get; init; } = "";
-    public string countryCode { get; init; } = "";
-    public string principalSubdivision { get; init; } = "";
-    public string principalSubdivisionCode { get; init; } = "";
-    public string city { get; init; } = "";
-    public string locality { get; init; } = "";
-    public string postcode { get; init; } = "";
+    public double Latitude { get; init; }
+    public double Longitude { get; init; }
+    public string LookupSource { get; init; } = "ipGeolocation";
+    public string PlusCode { get; init; } = "";
+    public string LocalityLanguageRequested { get; init; } = "en";
+    public string Continent { get; init; } = "";
+    public string ContinentCode { get; init; } = "";
+    public string CountryName { get; init; } = "";
+    public string CountryCode { get; init; } = "";
+    public string PrincipalSubdivision { get; init; } = "";
+    public string PrincipalSubdivisionCode { get; init; } = "";
+    public string City { get; init; } = "";
+    public string Locality { get; init; } = "";
+    public string Postcode { get; init; } = "";
 }

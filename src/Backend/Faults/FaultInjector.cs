@@ -9,20 +9,20 @@ public enum FaultKind { None, Error, Delay, Garbage, Empty, Null, Cut }
 /// <summary>Faults for tests: the next N requests (to one path, or to any) get the fault.</summary>
 public sealed class FaultInjector
 {
-    private readonly object gate = new();
-    private FaultKind kind;
-    private int remaining;
-    private TimeSpan delay;
-    private string? path;
+    private readonly object _gate = new();
+    private FaultKind _kind;
+    private int _remaining;
+    private TimeSpan _delay;
+    private string? _path;
 
     public void Set(FaultKind faultKind, int count, TimeSpan delayBy, string? onlyPath = null)
     {
-        lock (gate)
+        lock (_gate)
         {
-            kind = count > 0 ? faultKind : FaultKind.None;
-            remaining = Math.Max(0, count);
-            delay = delayBy;
-            path = string.IsNullOrEmpty(onlyPath) ? null : onlyPath;
+            _kind = count > 0 ? faultKind : FaultKind.None;
+            _remaining = Math.Max(0, count);
+            _delay = delayBy;
+            _path = string.IsNullOrEmpty(onlyPath) ? null : onlyPath;
         }
     }
 
@@ -31,12 +31,12 @@ public sealed class FaultInjector
     /// <summary>Takes the fault for one request to <paramref name="requestPath"/>, if any remain for it.</summary>
     public (FaultKind Kind, TimeSpan Delay) Take(string requestPath)
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (remaining == 0 || path is not null && !string.Equals(path, requestPath, StringComparison.OrdinalIgnoreCase)) return (FaultKind.None, TimeSpan.Zero);
-            remaining--;
-            var taken = (kind, delay);
-            if (remaining == 0) kind = FaultKind.None;
+            if (_remaining == 0 || _path is not null && !string.Equals(_path, requestPath, StringComparison.OrdinalIgnoreCase)) return (FaultKind.None, TimeSpan.Zero);
+            _remaining--;
+            var taken = (_kind, _delay);
+            if (_remaining == 0) _kind = FaultKind.None;
             return taken;
         }
     }

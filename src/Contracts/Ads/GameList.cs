@@ -1,29 +1,41 @@
+using System.Text.Json.Serialization;
+
 namespace Tolvo.Contracts;
 
 /// <summary>The cross-promotion catalogue: button texts, button colours (RRGGBB) and the promoted games.</summary>
 public sealed class GameList
 {
-    public string[] PlayNow = [];
-    public string[] Colors = [];
-    public List<GameData> GameData = [];
+    public string[] PlayNow { get; set; } = [];
+    public string[] Colors { get; set; } = [];
+    public List<GameData> GameData { get; set; } = [];
 }
 
 public sealed class GameData
 {
-    public string gameName = "";
-    public string bundleID = "";
-    public int index;
-    public bool available;
-    public bool availableOnAndroid;
-    public List<VideoContent> VideoContent = [];
-    public string clickTrackerURL = "";
-    public string impressionTrackerURL = "";
+    [JsonPropertyName("gameName")]
+    public string GameName { get; set; } = "";
+    [JsonPropertyName("bundleID")]
+    public string BundleID { get; set; } = "";
+    [JsonPropertyName("index")]
+    public int Index { get; set; }
+    [JsonPropertyName("available")]
+    public bool Available { get; set; }
+    [JsonPropertyName("availableOnAndroid")]
+    public bool AvailableOnAndroid { get; set; }
+    public List<VideoContent> VideoContent { get; set; } = [];
+    [JsonPropertyName("clickTrackerURL")]
+    public string ClickTrackerURL { get; set; } = "";
+    [JsonPropertyName("impressionTrackerURL")]
+    public string ImpressionTrackerURL { get; set; } = "";
 }
 
 public sealed class VideoContent
 {
     /// <summary>A clip of this exact name in the app's "CrossVideos" resources is played instead of the link.</summary>
-    public string name = "";
-    public bool available;
-    public string link = "";
+    [JsonPropertyName("name")]
+    public string Name { get; set; } = "";
+    [JsonPropertyName("available")]
+    public bool Available { get; set; }
+    [JsonPropertyName("link")]
+    public string Link { get; set; } = "";
 }

@@ -11,10 +11,10 @@ namespace Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudio : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<SoundClip, Sound> sounds = [];
-    private SoundClip? musicClip;
-    private Music music;
-    private GCHandle musicBytes;
+    private readonly Dictionary<SoundClip, Sound> _sounds = [];
+    private SoundClip? _musicClip;
+    private Music _music;
+    private GCHandle _musicBytes;
 
     private RaylibAudio() { }
 
@@ -32,12 +32,12 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void Play(SoundClip clip, float volume = 1f)
     {
-        if (!sounds.TryGetValue(clip, out var sound))
+        if (!_sounds.TryGetValue(clip, out var sound))
         {
             var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(clip));
             sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
-            sounds[clip] = sound;
+            _sounds[clip] = sound;
         }
         Raylib.SetSoundVolume(sound, volume);
         Raylib.PlaySound(sound);
@@ -45,28 +45,28 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public unsafe void PlayMusic(SoundClip? clip, float volume = 1f)
     {
-        if (clip == musicClip) return;
+        if (clip == _musicClip) return;
         StopMusic();
         if (clip is null) return;
         var bytes = WavFile.Encode(clip);
-        musicBytes = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        _musicBytes = GCHandle.Alloc(bytes, GCHandleType.Pinned);
         fixed (byte* type = ".wav\0"u8)
-            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)musicBytes.AddrOfPinnedObject(), bytes.Length);
-        music.Looping = true;
-        Raylib.SetMusicVolume(music, volume);
-        Raylib.PlayMusicStream(music);
-        musicClip = clip;
+            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)_musicBytes.AddrOfPinnedObject(), bytes.Length);
+        _music.Looping = true;
+        Raylib.SetMusicVolume(_music, volume);
+        Raylib.PlayMusicStream(_music);
+        _musicClip = clip;
     }
 
     /// <summary>Pauses the music and the effects that are sounding, or lets them go on.</summary>
     public void SetPaused(bool paused)
     {
-        if (musicClip is not null)
+        if (_musicClip is not null)
         {
-            if (paused) Raylib.PauseMusicStream(music);
-            else Raylib.ResumeMusicStream(music);
+            if (paused) Raylib.PauseMusicStream(_music);
+            else Raylib.ResumeMusicStream(_music);
         }
-        foreach (var sound in sounds.Values)
+        foreach (var sound in _sounds.Values)
         {
             if (paused && Raylib.IsSoundPlaying(sound)) Raylib.PauseSound(sound);
             else if (!paused) Raylib.ResumeSound(sound);
@@ -76,23 +76,23 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Feeds the music stream; called once a frame by the window loop.</summary>
     public void Update()
     {
-        if (musicClip is not null) Raylib.UpdateMusicStream(music);
+        if (_musicClip is not null) Raylib.UpdateMusicStream(_music);
     }
 
     public void Dispose()
     {
         StopMusic();
-        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
-        sounds.Clear();
+        foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
+        _sounds.Clear();
         Raylib.CloseAudioDevice();
     }
 
     private void StopMusic()
     {
-        if (musicClip is null) return;
-        Raylib.StopMusicStream(music);
-        Raylib.UnloadMusicStream(music);
-        musicBytes.Free();
-        musicClip = null;
+        if (_musicClip is null) return;
+        Raylib.StopMusicStream(_music);
+        Raylib.UnloadMusicStream(_music);
+        _musicBytes.Free();
+        _musicClip = null;
     }
 }

@@ -7,8 +7,8 @@ public sealed class RecentLog : ILogSink, IDisposable
 {
     public const int Capacity = 200;
 
-    private readonly string[] lines = new string[Capacity];
-    private int next, count;
+    private readonly string[] _lines = new string[Capacity];
+    private int _next, _count;
 
     private RecentLog() { }
 
@@ -21,13 +21,13 @@ public sealed class RecentLog : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        lock (lines)
+        lock (_lines)
         {
             foreach (var line in ConsoleLogSink.Format(level, message).Split('\n'))
             {
-                lines[next] = line;
-                next = (next + 1) % Capacity;
-                count = Math.Min(count + 1, Capacity);
+                _lines[_next] = line;
+                _next = (_next + 1) % Capacity;
+                _count = Math.Min(_count + 1, Capacity);
             }
         }
     }
@@ -35,10 +35,10 @@ public sealed class RecentLog : ILogSink, IDisposable
     /// <summary>The kept lines, oldest first.</summary>
     public IReadOnlyList<string> Lines()
     {
-        lock (lines)
+        lock (_lines)
         {
-            var start = (next - count + Capacity) % Capacity;
-            return Enumerable.Range(0, count).Select(i => lines[(start + i) % Capacity]).ToList();
+            var start = (_next - _count + Capacity) % Capacity;
+            return Enumerable.Range(0, _count).Select(i => _lines[(start + i) % Capacity]).ToList();
         }
     }
 

@@ -109,36 +109,36 @@ public static class DemoScene
     {
         private static readonly Material Empty = new(Color.FromHex("#FFD93D"));
         private static readonly Material Full = new(Color.FromHex("#FF4D4D"));
-        private MeshRenderer? renderer;
+        private MeshRenderer? _renderer;
 
-        protected override void Start() => renderer = GetComponent<MeshRenderer>();
+        protected override void Start() => _renderer = GetComponent<MeshRenderer>();
 
         protected override void Update()
         {
-            if (renderer is null) return;
+            if (_renderer is null) return;
             var t = 0.5f + 0.5f * MathF.Sin(Time.TimeSinceStart * 1.5f);
-            renderer.Material = Material.Lerp(Empty, Full, t);
+            _renderer.Material = Material.Lerp(Empty, Full, t);
         }
     }
 
     /// <summary>A burst of confetti where the pointer touches the ground; the ring fills with every burst.</summary>
     private sealed class ConfettiOnTap : Component
     {
-        private ParticleEffect? effect;
+        private ParticleEffect? _effect;
 
         public Image? Ring { get; set; }
 
         protected override void Start()
         {
-            effect = GetComponent<ParticleEffect>();
-            effect!.Seed = LaunchOptions.Current.Seed;
+            _effect = GetComponent<ParticleEffect>();
+            _effect!.Seed = LaunchOptions.Current.Seed;
             InvokeRepeating(Celebrate, 0.2f, 2.5f);
         }
 
         public void Celebrate()
         {
             Burst(new Vector3(0, 1.5f, 1.5f));
-            effect?.Emit(120);
+            _effect?.Emit(120);
         }
 
         protected override void Update()
@@ -151,9 +151,9 @@ public static class DemoScene
 
         private void Burst(Vector3 at)
         {
-            if (effect is null) return;
+            if (_effect is null) return;
             Transform.Position = at;
-            effect.Emit(120);
+            _effect.Emit(120);
             if (Ring is not null) Ring.FillAmount = Ring.FillAmount >= 1f ? 0.1f : Ring.FillAmount + 0.15f;
         }
     }

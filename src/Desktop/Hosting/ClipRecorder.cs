@@ -16,20 +16,20 @@ public sealed class ClipRecorder
     public const int FrameStep = 2;
     public const int FramesPerGame = 150;
 
-    private readonly string folder;
-    private readonly int[] saved = new int[MiniGameIds.Count];
-    private long frame;
+    private readonly string _folder;
+    private readonly int[] _saved = new int[MiniGameIds.Count];
+    private long _frame;
 
-    public ClipRecorder(string folder) => this.folder = folder;
+    public ClipRecorder(string folder) => this._folder = folder;
 
     /// <summary>The file this frame's picture goes to, if it is one the clips need.</summary>
     public string? NextFrame()
     {
-        if (MiniGamesManager.instance is not { playingMiniGame: true } games) return null;
-        if (frame++ % FrameStep != 0) return null;
-        var id = games.currentMiniGame;
-        if (!MiniGameIds.IsValid(id) || saved[id] >= FramesPerGame) return null;
-        return Path.Combine(folder, LevelWatcher.Slug(id), $"{saved[id]++:D4}.png");
+        if (MiniGamesManager.Instance is not { PlayingMiniGame: true } games) return null;
+        if (_frame++ % FrameStep != 0) return null;
+        var id = games.CurrentMiniGame;
+        if (!MiniGameIds.IsValid(id) || _saved[id] >= FramesPerGame) return null;
+        return Path.Combine(_folder, LevelWatcher.Slug(id), $"{_saved[id]++:D4}.png");
     }
 
     /// <summary>Every built mini-game has its frames.</summary>
@@ -37,9 +37,9 @@ public sealed class ClipRecorder
     {
         get
         {
-            if (MiniGamesManager.instance is not { } games) return false;
+            if (MiniGamesManager.Instance is not { } games) return false;
             for (var id = 0; id < MiniGameIds.Count; id++)
-                if (games.games.HasOwnManager(id) && saved[id] < FramesPerGame) return false;
+                if (games.Games.HasOwnManager(id) && _saved[id] < FramesPerGame) return false;
             return true;
         }
     }

@@ -8,26 +8,26 @@ namespace Desktop.Hosting;
 /// </summary>
 public sealed class CloseSignals : IDisposable
 {
-    private readonly PosixSignalRegistration terminate, interrupt;
-    private volatile bool asked;
+    private readonly PosixSignalRegistration _terminate, _interrupt;
+    private volatile bool _asked;
 
     public CloseSignals()
     {
-        terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Ask);
-        interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Ask);
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Ask);
+        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Ask);
     }
 
-    public bool Asked => asked;
+    public bool Asked => _asked;
 
     private void Ask(PosixSignalContext signal)
     {
         signal.Cancel = true;
-        asked = true;
+        _asked = true;
     }
 
     public void Dispose()
     {
-        terminate.Dispose();
-        interrupt.Dispose();
+        _terminate.Dispose();
+        _interrupt.Dispose();
     }
 }

@@ -17,9 +17,9 @@ public sealed class DataFolderLock : IDisposable
     // Windows, the lock call's "would block" (EAGAIN) on Linux and on macOS.
     private static readonly int[] HeldElsewhere = [unchecked((int)0x80070020), 11, 35];
 
-    private readonly FileStream lockFile;
+    private readonly FileStream _lockFile;
 
-    private DataFolderLock(FileStream lockFile) => this.lockFile = lockFile;
+    private DataFolderLock(FileStream lockFile) => this._lockFile = lockFile;
 
     /// <summary>Takes the folder, or says in one sentence why it cannot be used.</summary>
     public static DataFolderLock? TryTake(string folder, out string error)
@@ -69,5 +69,5 @@ public sealed class DataFolderLock : IDisposable
         return "another process";
     }
 
-    public void Dispose() => lockFile.Dispose();
+    public void Dispose() => _lockFile.Dispose();
 }

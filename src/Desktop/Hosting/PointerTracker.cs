@@ -11,25 +11,25 @@ namespace Desktop.Hosting;
 /// </summary>
 public sealed class PointerTracker
 {
-    private bool buttonDown, held;
-    private int pendingChanges;
+    private bool _buttonDown, _held;
+    private int _pendingChanges;
 
     /// <param name="overWindow">The cursor is on the window: a press elsewhere on the screen is not a tap here.</param>
     public PointerSample Next(Vector2 window, ButtonReading button, bool overWindow, GameView view)
     {
-        pendingChanges += button.Changes;
+        _pendingChanges += button.Changes;
         // Where only the state is known, or the counts lost step with it, the state wins.
-        if (pendingChanges == 0 && buttonDown != button.Down) pendingChanges = 1;
+        if (_pendingChanges == 0 && _buttonDown != button.Down) _pendingChanges = 1;
         var pressed = false;
         var released = false;
-        if (pendingChanges > 0)
+        if (_pendingChanges > 0)
         {
-            pendingChanges--;
-            buttonDown = !buttonDown;
-            pressed = buttonDown && overWindow && view.Contains(window);
-            released = !buttonDown && held;
-            held = pressed;
+            _pendingChanges--;
+            _buttonDown = !_buttonDown;
+            pressed = _buttonDown && overWindow && view.Contains(window);
+            released = !_buttonDown && _held;
+            _held = pressed;
         }
-        return new PointerSample(view.FromWindow(window), held, pressed, released);
+        return new PointerSample(view.FromWindow(window), _held, pressed, released);
     }
 }

@@ -16,21 +16,21 @@ public sealed unsafe partial class RawButtonListener : IDisposable
     private const int AllMasterDevices = 1;
     private const int PollMilliseconds = 100;
 
-    private readonly IntPtr display;
-    private readonly int extension;
-    private readonly Thread thread;
-    private readonly Lock gate = new();
-    private volatile bool stopping;
-    private bool down;
-    private long changes, latchedChanges, readChanges;
-    private bool latchedDown;
+    private readonly IntPtr _display;
+    private readonly int _extension;
+    private readonly Thread _thread;
+    private readonly Lock _gate = new();
+    private volatile bool _stopping;
+    private bool _down;
+    private long _changes, _latchedChanges, _readChanges;
+    private bool _latchedDown;
 
     private RawButtonListener(IntPtr display, int extension)
     {
-        this.display = display;
-        this.extension = extension;
-        thread = new Thread(Listen) { IsBackground = true, Name = "Raw pointer buttons" };
-        thread.Start();
+        this._display = display;
+        this._extension = extension;
+        _thread = new Thread(Listen) { IsBackground = true, Name = "Raw pointer buttons" };
+        _thread.Start();
     }
 
     /// <summary>A listener on the display of <c>$DISPLAY</c>, or none (said once in the log) where X input 2 is missing.</summary>
@@ -79,60 +79,60 @@ public sealed unsafe partial class RawButtonListener : IDisposable
     /// </summary>
     public void Latch()
     {
-        lock (gate)
+        lock (_gate)
         {
-            latchedDown = down;
-            latchedChanges = changes;
+            _latchedDown = _down;
+            _latchedChanges = _changes;
         }
     }
 
     /// <summary>The button at the last <see cref="Latch"/>, and its changes since the previous read.</summary>
     public ButtonReading Read()
     {
-        lock (gate)
+        lock (_gate)
         {
-            var reading = new ButtonReading(latchedDown, (int)(latchedChanges - readChanges));
-            readChanges = latchedChanges;
+            var reading = new ButtonReading(_latchedDown, (int)(_latchedChanges - _readChanges));
+            _readChanges = _latchedChanges;
             return reading;
         }
     }
 
     private void Listen()
     {
-        var poll = new PollDescriptor { Descriptor = Native.XConnectionNumber(display), Events = 1 };
+        var poll = new PollDescriptor { Descriptor = Native.XConnectionNumber(_display), Events = 1 };
         var xEvent = stackalloc byte[192];
-        while (!stopping)
+        while (!_stopping)
         {
-            if (Native.XPending(display) == 0)
+            if (Native.XPending(_display) == 0)
             {
-                Native.poll(&poll, 1, PollMilliseconds);
+                Native.Poll(&poll, 1, PollMilliseconds);
                 continue;
             }
-            Native.XNextEvent(display, xEvent);
+            Native.XNextEvent(_display, xEvent);
             var cookie = (EventCookie*)xEvent;
-            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != extension || !Native.XGetEventData(display, cookie)) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _extension || !Native.XGetEventData(_display, cookie)) continue;
             var raw = (RawEvent*)cookie->Data;
             if (raw->Detail == LeftButton) Count(cookie->Header.EventType == RawButtonPress);
-            Native.XFreeEventData(display, cookie);
+            Native.XFreeEventData(_display, cookie);
         }
     }
 
     // A release with the button already up (it was held when the listener started) changes nothing.
     private void Count(bool pressed)
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (pressed == down) return;
-            down = pressed;
-            changes++;
+            if (pressed == _down) return;
+            _down = pressed;
+            _changes++;
         }
     }
 
     public void Dispose()
     {
-        stopping = true;
-        thread.Join();
-        Native.XCloseDisplay(display);
+        _stopping = true;
+        _thread.Join();
+        Native.XCloseDisplay(_display);
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -204,6 +204,6 @@ public sealed unsafe partial class RawButtonListener : IDisposable
         [LibraryImport(X11)] public static partial void XFreeEventData(IntPtr display, EventCookie* cookie);
         [LibraryImport(Xi)] public static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
         [LibraryImport(Xi)] public static partial int XISelectEvents(IntPtr display, nuint window, EventMask* masks, int count);
-        [LibraryImport("libc")] public static partial int poll(PollDescriptor* descriptors, nuint count, int timeout);
+        [LibraryImport("libc")] public static partial int Poll(PollDescriptor* descriptors, nuint count, int timeout);
     }
 }

@@ -19,57 +19,57 @@ public sealed class ScreenTour
 
     private enum Phase { Opening, ComingUp, Settling }
 
-    private readonly string folder;
-    private readonly List<TourStop> stops = TourScreens.All();
-    private readonly AutoplayDirector director = new(static _ => { });
-    private int index;
-    private Phase phase;
-    private double phaseSince;
-    private string? pending;
+    private readonly string _folder;
+    private readonly List<TourStop> _stops = TourScreens.All();
+    private readonly AutoplayDirector _director = new(static _ => { });
+    private int _index;
+    private Phase _phase;
+    private double _phaseSince;
+    private string? _pending;
 
-    public ScreenTour(string folder) => this.folder = folder;
+    public ScreenTour(string folder) => this._folder = folder;
 
     /// <summary>Every screen has been visited.</summary>
-    public bool Done => index >= stops.Count;
+    public bool Done => _index >= _stops.Count;
 
     /// <summary>A picture is due this frame, so it has to be drawn.</summary>
-    public bool PictureDue => pending is not null;
+    public bool PictureDue => _pending is not null;
 
     /// <summary>Saves this frame's picture, if one is due; call after drawing.</summary>
     public void TakePicture()
     {
-        if (pending is not { } name) return;
-        pending = null;
-        var file = Path.Combine(folder, name + ".png");
+        if (_pending is not { } name) return;
+        _pending = null;
+        var file = Path.Combine(_folder, name + ".png");
         Console.WriteLine($"tour: {name}.png {(Screenshots.SaveIfChanged(file) ? "written" : "unchanged")}");
     }
 
     public PointerSample NextSample(PointerSample mouse)
     {
         if (Done) return default;
-        var stop = stops[index];
+        var stop = _stops[_index];
         var now = Time.RealTime;
-        switch (phase)
+        switch (_phase)
         {
             case Phase.Opening when stop.Open():
                 MoveTo(Phase.ComingUp, now);
                 break;
-            case Phase.Opening when now - phaseSince > OpenLimitSeconds:
+            case Phase.Opening when now - _phaseSince > OpenLimitSeconds:
                 LeaveOut(stop, "the way there did not finish", now);
                 break;
             case Phase.ComingUp when stop.IsUp():
                 MoveTo(Phase.Settling, now);
                 break;
-            case Phase.ComingUp when now - phaseSince > UpLimitSeconds:
+            case Phase.ComingUp when now - _phaseSince > UpLimitSeconds:
                 LeaveOut(stop, "it did not come up", now);
                 break;
-            case Phase.Settling when now - phaseSince >= stop.SettleSeconds:
-                pending = stop.Name;
+            case Phase.Settling when now - _phaseSince >= stop.SettleSeconds:
+                _pending = stop.Name;
                 Next(now);
                 break;
         }
         // The bots play only while the level is under way; the tour itself moves between screens.
-        return stop.Played && MiniGamesManager.instance is { playingMiniGame: true } ? director.NextSample() : default;
+        return stop.Played && MiniGamesManager.Instance is { PlayingMiniGame: true } ? _director.NextSample() : default;
     }
 
     private void LeaveOut(TourStop stop, string why, double now)
@@ -81,13 +81,13 @@ public sealed class ScreenTour
 
     private void Next(double now)
     {
-        index++;
+        _index++;
         MoveTo(Phase.Opening, now);
     }
 
     private void MoveTo(Phase next, double now)
     {
-        phase = next;
-        phaseSince = now;
+        _phase = next;
+        _phaseSince = now;
     }
 }

@@ -20,14 +20,14 @@ public static class TourScreens
     /// <summary>Enough coins for the shops to show every state: some objects affordable, some not.</summary>
     private const float ShoppingCoins = 450f;
 
-    private static Menus? Screens => Menus.instance;
+    private static Menus? Screens => Menus.Instance;
 
     public static List<TourStop> All()
     {
         var stops = new List<TourStop>
         {
             new("consent", static () => true, static () => TolvoCore.Current?.ConsentPanel is { IsOpen: true }, 0.5),
-            new("loading", SdkScreensPassed, static () => Screens is not { loadingIsOver: true }, 0.2),
+            new("loading", SdkScreensPassed, static () => Screens is not { LoadingIsOver: true }, 0.2),
         };
         for (var id = 0; id < MiniGameIds.Count; id++)
         {
@@ -42,41 +42,41 @@ public static class TourScreens
             new("second-chance", PlayLevel(MiniGameIds.HyperTrain, Lose), static () => Shown(Screens?.SecondChance.Root)),
             new("ad-rewarded", Press("Continue video"), static () => SceneObject.FindObjectOfType<SimulatedAdScreen>() is { IsRewarded: true }),
             new("lost", Then(Wait(3.0), PlayLevel(MiniGameIds.BoardCleaning, Lose)), static () => Shown(Screens?.Failed.Root) && !Shown(Screens?.SecondChance.Root), 1.5),
-            new("chest-room", Then(SetInt(KeysKey, 3), PlayLevel(MiniGameIds.SortIt, Win)), static () => Shown(KeyManager.instance?.chestMenu), 1.5),
+            new("chest-room", Then(SetInt(KeysKey, 3), PlayLevel(MiniGameIds.SortIt, Win)), static () => Shown(KeyManager.Instance?.ChestMenu), 1.5),
             new("chest-room-keys-used", Then(OpenChest(0), OpenChest(4), OpenChest(8)), static () => Shown(Screens?.ExtraKeys.Root), 1.5),
-            new("small-chest-room", Then(Do(static () => KeyManager.instance?.closeChestMenu()), SetInt(SmallChestManager.SizeKey, 1),
-                PlayLevel(MiniGameIds.Organize, Win)), static () => Shown(SmallChestManager.instance?.chestMenu), 1.5),
-            new("small-chest-room-opened", Do(static () => SmallChestManager.instance?.clickChest(1)), static () => true, 2.5),
-            new("one-time-offer", Then(Do(static () => SmallChestManager.instance?.closeChestMenu()), SetInt(SmallChestManager.SizeKey, 0),
+            new("small-chest-room", Then(Do(static () => KeyManager.Instance?.CloseChestMenu()), SetInt(SmallChestManager.SizeKey, 1),
+                PlayLevel(MiniGameIds.Organize, Win)), static () => Shown(SmallChestManager.Instance?.ChestMenu), 1.5),
+            new("small-chest-room-opened", Do(static () => SmallChestManager.Instance?.ClickChest(1)), static () => true, 2.5),
+            new("one-time-offer", Then(Do(static () => SmallChestManager.Instance?.CloseChestMenu()), SetInt(SmallChestManager.SizeKey, 0),
                 SetInt(OneTimeOffer.FillKey, OneTimeOffer.DefaultSize - 1), PlayLevel(MiniGameIds.Fishing, Win)),
-                static () => Shown(OneTimeOffer.instance?.oneTimeOfferMenu), 2.0),
-            new("backpack-full", Then(Do(static () => OneTimeOffer.instance?.closeOneTimeOffer()), SetInt(BackpackMeter.FillKey, BackpackMeter.DefaultSize - 1),
-                PlayLevel(MiniGameIds.Knots, Win)), static () => Shown(Screens?.Completed.Root) && BackpackMeter.instance?.currentPercentage >= 100f, 2.5),
-            new("watch-and-get", Do(static () => Screens?.watchAndGetAnim()), static () => Shown(Screens?.WatchAndGet.Root), 2.5),
-            new("jackpot", Then(Do(static () => Screens?.watchAndGetClose()), SdkScreensPassed, Wait(1.0), Do(OfferJackpot), Press("Jackpot button")),
+                static () => Shown(OneTimeOffer.Instance?.OneTimeOfferMenu), 2.0),
+            new("backpack-full", Then(Do(static () => OneTimeOffer.Instance?.CloseOneTimeOffer()), SetInt(BackpackMeter.FillKey, BackpackMeter.DefaultSize - 1),
+                PlayLevel(MiniGameIds.Knots, Win)), static () => Shown(Screens?.Completed.Root) && BackpackMeter.Instance?.CurrentPercentage >= 100f, 2.5),
+            new("watch-and-get", Do(static () => Screens?.WatchAndGetAnim()), static () => Shown(Screens?.WatchAndGet.Root), 2.5),
+            new("jackpot", Then(Do(static () => Screens?.WatchAndGetClose()), SdkScreensPassed, Wait(1.0), Do(OfferJackpot), Press("Jackpot button")),
                 static () => Shown(Screens?.Jackpot.Root), 1.5),
             new("jackpot-spinning", Press("Spin"), static () => true, 0.8),
-            new("jackpot-result", static () => true, static () => Shown(Jackpot.instance?.buttons), 1.0),
-            new("kid-room", Then(Wait(2.5), Do(static () => Screens?.watchAndGetClose()), SdkScreensPassed, Do(static () => Screens?.closeJackpot()),
-                Do(static () => CoinManager.instance?.addCoins(ShoppingCoins)), Press("Shop button")), static () => Screens is { inShop: true }, 2.0),
-            new("kid-room-shop", Do(static () => KidRoomManager.instance?.openKidRoomShop()), static () => KidRoomManager.instance is { kidRoomOpen: true }),
-            new("object-shop", Then(Do(static () => KidRoomManager.instance?.closeKidRoomShop()), OpenObjectShop),
-                static () => Shown(ShopManager.instance?.shopMenu)),
-            new("new-room-unlocked", Then(Do(static () => ShopManager.instance?.closeMenu()), Do(static () => Screens?.newRoomUnlockedAnim())),
+            new("jackpot-result", static () => true, static () => Shown(Jackpot.Instance?.Buttons), 1.0),
+            new("kid-room", Then(Wait(2.5), Do(static () => Screens?.WatchAndGetClose()), SdkScreensPassed, Do(static () => Screens?.CloseJackpot()),
+                Do(static () => CoinManager.Instance?.AddCoins(ShoppingCoins)), Press("Shop button")), static () => Screens is { InShop: true }, 2.0),
+            new("kid-room-shop", Do(static () => KidRoomManager.Instance?.OpenKidRoomShop()), static () => KidRoomManager.Instance is { KidRoomOpen: true }),
+            new("object-shop", Then(Do(static () => KidRoomManager.Instance?.CloseKidRoomShop()), OpenObjectShop),
+                static () => Shown(ShopManager.Instance?.ShopMenu)),
+            new("new-room-unlocked", Then(Do(static () => ShopManager.Instance?.CloseMenu()), Do(static () => Screens?.NewRoomUnlockedAnim())),
                 static () => Shown(Screens?.NewRoom.Root), 1.5),
-            new("settings", Then(Do(static () => Screens?.closeNewRoomUnlocked()), Press("Game button"), WaitFor(MiniGameIds.PaperToss), Wait(2.0),
-                Do(static () => SettingsScript.instance?.openSettingsMenu())), static () => Shown(SettingsScript.instance?.settingsMenu)),
-            new("do-you-like-the-game", Then(Do(static () => SettingsScript.instance?.closeSettingsMenu()), Do(static () => Screens?.doYouLikeTheGame())),
+            new("settings", Then(Do(static () => Screens?.CloseNewRoomUnlocked()), Press("Game button"), WaitFor(MiniGameIds.PaperToss), Wait(2.0),
+                Do(static () => SettingsScript.Instance?.OpenSettingsMenu())), static () => Shown(SettingsScript.Instance?.SettingsMenu)),
+            new("do-you-like-the-game", Then(Do(static () => SettingsScript.Instance?.CloseSettingsMenu()), Do(static () => Screens?.DoYouLikeTheGame())),
                 static () => Shown(Screens?.RateUs.Question.Root)),
-            new("rate-us", Do(static () => Screens?.likeYes()), static () => Shown(Screens?.RateUs.Review.Root)),
-            new("no-internet", Then(Do(static () => Screens?.rateNo()), Do(static () => Screens?.openNoInternetMenu())),
+            new("rate-us", Do(static () => Screens?.LikeYes()), static () => Shown(Screens?.RateUs.Review.Root)),
+            new("no-internet", Then(Do(static () => Screens?.RateNo()), Do(static () => Screens?.OpenNoInternetMenu())),
                 static () => Shown(Screens?.NoInternet.Root)),
-            new("cross-promotion", Then(Do(static () => Screens?.closeNoInternetMenu()), WaitFor(MiniGameIds.Waves)),
-                static () => TolvoCore.Current?.CrossPromotion is { playing: true, xPromoPanel.SceneObject.ActiveInHierarchy: true }, 2.0),
-            new("in-house-ad", Then(static () => TolvoCore.Current?.InHouseAds is { adReady: true }, Do(static () => TolvoCore.Current?.InHouseAds?.ShowInterstitial())),
-                static () => TolvoCore.Current?.InHouseAds?.currentAdCard is not null, 2.0),
-            new("in-house-end-card", Do(static () => TolvoCore.Current?.InHouseAds?.currentAdCard?.OpenEndCard()),
-                static () => TolvoCore.Current?.InHouseAds?.currentAdCard is { onEndCard: true }, 1.5),
+            new("cross-promotion", Then(Do(static () => Screens?.CloseNoInternetMenu()), WaitFor(MiniGameIds.Waves)),
+                static () => TolvoCore.Current?.CrossPromotion is { Playing: true, XPromoPanel.SceneObject.ActiveInHierarchy: true }, 2.0),
+            new("in-house-ad", Then(static () => TolvoCore.Current?.InHouseAds is { AdReady: true }, Do(static () => TolvoCore.Current?.InHouseAds?.ShowInterstitial())),
+                static () => TolvoCore.Current?.InHouseAds?.CurrentAdCard is not null, 2.0),
+            new("in-house-end-card", Do(static () => TolvoCore.Current?.InHouseAds?.CurrentAdCard?.OpenEndCard()),
+                static () => TolvoCore.Current?.InHouseAds?.CurrentAdCard is { OnEndCard: true }, 1.5),
             new("debug-panel", Then(SdkScreensPassed, AddDebugPanel, Do(static () => SceneObject.FindObjectOfType<Debugger>()?.Open())), static () => SceneObject.FindObjectOfType<Debugger>() is not null, 1.5),
         ]);
         return stops;
@@ -93,23 +93,23 @@ public static class TourScreens
         return ads.IsInterstitialReady();
     }
 
-    private static Func<bool> OpenChest(int chest) => Then(Wait(0.4), Do(() => KeyManager.instance?.clickChest(chest)));
+    private static Func<bool> OpenChest(int chest) => Then(Wait(0.4), Do(() => KeyManager.Instance?.ClickChest(chest)));
 
     /// <summary>The jackpot as remote tuning switches it on, with the day's free spin ready.</summary>
     private static void OfferJackpot()
     {
         Settings.SetInt("dailyJackpotRv", 1);
-        Screens?.updateJackpot();
-        Jackpot.instance?.checkReward();
+        Screens?.UpdateJackpot();
+        Jackpot.Instance?.CheckReward();
     }
 
     /// <summary>The first spot of the kid room that shows its placeholder opens its object shop.</summary>
     private static bool OpenObjectShop()
     {
-        foreach (var spot in ShopManager.instance?.spots ?? [])
+        foreach (var spot in ShopManager.Instance?.Spots ?? [])
         {
-            if (spot.visualButton is not { ActiveInHierarchy: true }) continue;
-            spot.openMenu();
+            if (spot.VisualButton is not { ActiveInHierarchy: true }) continue;
+            spot.OpenMenu();
             return true;
         }
         return false;

@@ -12,7 +12,7 @@ namespace Desktop.Hosting;
 /// </summary>
 public static class TourSteps
 {
-    private static MiniGamesManager? Games => MiniGamesManager.instance;
+    private static MiniGamesManager? Games => MiniGamesManager.Instance;
 
     /// <summary>The steps one after the other, one a frame at most, so each sees the frame its forerunner made.</summary>
     public static Func<bool> Then(params Func<bool>[] steps)
@@ -67,12 +67,12 @@ public static class TourSteps
     }
 
     public static bool AdShowing =>
-        SceneObject.FindObjectOfType<SimulatedAdScreen>() is not null || TolvoCore.Current?.InHouseAds?.currentAdCard is not null;
+        SceneObject.FindObjectOfType<SimulatedAdScreen>() is not null || TolvoCore.Current?.InHouseAds?.CurrentAdCard is not null;
 
     /// <summary>Makes <paramref name="id"/> the level waiting to be played, at its place in the rotation.</summary>
     public static Func<bool> WaitFor(int id) => () =>
     {
-        if (Games is not { } games || Menus.instance is not { loadingIsOver: true }) return false;
+        if (Games is not { } games || Menus.Instance is not { LoadingIsOver: true }) return false;
         var position = Enumerable.Range(0, games.Rotation.Length).FirstOrDefault(p => games.Rotation.IdAt(p) == id, -1);
         if (position < 0)
         {
@@ -80,25 +80,25 @@ public static class TourSteps
             return true;
         }
         Settings.SetInt(MiniGamesManager.PositionKey, position);
-        games.prepareMiniGame();
+        games.PrepareMiniGame();
         return true;
     };
 
     public static bool Start()
     {
-        Games?.startMiniGame();
+        Games?.StartMiniGame();
         return true;
     }
 
     /// <summary>The level under way ends as won; its game stops first, as a skipped one does, so it reports nothing more.</summary>
-    public static bool Win() => End(static games => games.miniGameCompleted());
+    public static bool Win() => End(static games => games.MiniGameCompleted());
 
-    public static bool Lose() => End(static games => games.miniGameFailed());
+    public static bool Lose() => End(static games => games.MiniGameFailed());
 
     private static bool End(Action<MiniGamesManager> report)
     {
-        if (Games is not { playingMiniGame: true } games) return false;
-        games.games.Halt(games.currentMiniGame);
+        if (Games is not { PlayingMiniGame: true } games) return false;
+        games.Games.Halt(games.CurrentMiniGame);
         report(games);
         return true;
     }
@@ -107,9 +107,9 @@ public static class TourSteps
     public static Func<bool> PlayLevel(int id, Func<bool> end) => Then(SdkScreensPassed, WaitFor(id), Start, end);
 
     public static bool IsWaiting(int id) =>
-        Games is { waitingToPlayMiniGame: true } games && games.currentMiniGame == id && Menus.instance is { loadingIsOver: true };
+        Games is { WaitingToPlayMiniGame: true } games && games.CurrentMiniGame == id && Menus.Instance is { LoadingIsOver: true };
 
-    public static bool IsPlaying(int id) => Games is { playingMiniGame: true } games && games.currentMiniGame == id;
+    public static bool IsPlaying(int id) => Games is { PlayingMiniGame: true } games && games.CurrentMiniGame == id;
 
     public static bool Shown(SceneObject? screen) => screen is { ActiveInHierarchy: true };
 }

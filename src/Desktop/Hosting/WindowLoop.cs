@@ -27,17 +27,17 @@ public sealed class WindowLoop
     /// </summary>
     public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
 
-    private readonly Runtime runtime;
-    private readonly FrameClock clock;
-    private readonly DesktopOptions options;
-    private readonly PointerTracker pointer = new();
-    private readonly WindowScreen screen = new();
+    private readonly Runtime _runtime;
+    private readonly FrameClock _clock;
+    private readonly DesktopOptions _options;
+    private readonly PointerTracker _pointer = new();
+    private readonly WindowScreen _screen = new();
 
     public WindowLoop(Runtime runtime, FrameClock clock, DesktopOptions options)
     {
-        this.runtime = runtime;
-        this.clock = clock;
-        this.options = options;
+        this._runtime = runtime;
+        this._clock = clock;
+        this._options = options;
     }
 
     /// <summary>Turns the mouse's sample into the one the game gets (autoplay puts its own finger here).</summary>
@@ -53,7 +53,7 @@ public sealed class WindowLoop
     public ScreenTour? Tour { get; set; }
 
     /// <summary>A player's window opens where it was last time; a run with a set size or pictures to take keeps to its own.</summary>
-    private bool RemembersPlacement => options.HasDefaultSize && options.Screenshot is null && options.Tour is null;
+    private bool RemembersPlacement => _options.HasDefaultSize && _options.Screenshot is null && _options.Tour is null;
 
     /// <summary>A recorder of the ad clips' frames that ends the run once it has them all.</summary>
     public ClipRecorder? Clips { get; set; }
@@ -62,25 +62,25 @@ public sealed class WindowLoop
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
-        var placement = RemembersPlacement ? WindowPlacement.Load(runtime.DataFolder) : null;
-        Raylib.InitWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, Game.Scenes.TitleArt.GameName);
-        if (placement is not null) screen.Restore(placement);
+        var placement = RemembersPlacement ? WindowPlacement.Load(_runtime.DataFolder) : null;
+        Raylib.InitWindow(placement?.Width ?? _options.Width, placement?.Height ?? _options.Height, Game.Scenes.TitleArt.GameName);
+        if (placement is not null) _screen.Restore(placement);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(clock.IsFast ? 0 : runtime.TargetFrameRate);
-        var ui = new UiPainter(runtime.Options.ResourcesFolder);
-        var renderer = new SceneRenderer(runtime.Options.ResourcesFolder);
+        Raylib.SetTargetFPS(_clock.IsFast ? 0 : _runtime.TargetFrameRate);
+        var ui = new UiPainter(_runtime.Options.ResourcesFolder);
+        var renderer = new SceneRenderer(_runtime.Options.ResourcesFolder);
         var audio = RaylibAudio.Open();
-        runtime.Audio = audio;
+        _runtime.Audio = audio;
         using var buttons = RawButtonListener.Start();
         try
         {
             Loop(renderer, ui, audio as RaylibAudio, buttons);
-            runtime.Quit();
-            if (RemembersPlacement) screen.Current().Save(runtime.DataFolder);
+            _runtime.Quit();
+            if (RemembersPlacement) _screen.Current().Save(_runtime.DataFolder);
         }
         finally
         {
-            runtime.Audio = SilentAudio.Instance;
+            _runtime.Audio = SilentAudio.Instance;
             (audio as IDisposable)?.Dispose();
             renderer.Dispose();
             ui.Dispose();
@@ -90,21 +90,21 @@ public sealed class WindowLoop
 
     private void Loop(SceneRenderer renderer, UiPainter ui, RaylibAudio? audio, RawButtonListener? buttons)
     {
-        var start = clock.Clock.Now;
-        var stats = options.Stats ? new FrameStats() : null;
-        var pause = new InactivityPause(runtime, clock, audio);
-        var frameRate = runtime.TargetFrameRate;
+        var start = _clock.Clock.Now;
+        var stats = _options.Stats ? new FrameStats() : null;
+        var pause = new InactivityPause(_runtime, _clock, audio);
+        var frameRate = _runtime.TargetFrameRate;
         while (true)
         {
             pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-            var wantedRate = clock.IsFast ? 0 : pause.IsHolding ? HeldFrameRate : runtime.TargetFrameRate;
+            var wantedRate = _clock.IsFast ? 0 : pause.IsHolding ? HeldFrameRate : _runtime.TargetFrameRate;
             if (wantedRate != frameRate)
             {
                 frameRate = wantedRate;
                 Raylib.SetTargetFPS(frameRate);
             }
-            clock.Tick(runtime);
-            var last = Raylib.WindowShouldClose() || CloseSignals is { Asked: true } || options.QuitAfter is { } limit && clock.Clock.Now - start >= limit;
+            _clock.Tick(_runtime);
+            var last = Raylib.WindowShouldClose() || CloseSignals is { Asked: true } || _options.QuitAfter is { } limit && _clock.Clock.Now - start >= limit;
             ReadKeys();
             var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var sample = ReadPointer(view, buttons);
@@ -113,9 +113,9 @@ public sealed class WindowLoop
             {
                 var frame = new HostFrame(view.Width, view.Height, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), PointerFilter?.Invoke(sample) ?? sample);
                 if (Session is not null) frame = Session.Pass(frame);
-                frame.ApplyTo(runtime);
-                for (var key = Raylib.GetCharPressed(); key > 0; key = Raylib.GetCharPressed()) runtime.Input.QueueKeyPress((char)key);
-                runtime.Update(frame.Pointer);
+                frame.ApplyTo(_runtime);
+                for (var key = Raylib.GetCharPressed(); key > 0; key = Raylib.GetCharPressed()) _runtime.Input.QueueKeyPress((char)key);
+                _runtime.Update(frame.Pointer);
                 audio?.Update();
             }
             last |= Session is { Finished: true };
@@ -125,17 +125,17 @@ public sealed class WindowLoop
             // A tour draws only the frames it takes a picture of: drawing is most of a frame's cost.
             if (Tour is not { PictureDue: false })
             {
-                renderer.Draw(runtime, view.Rectangle);
+                renderer.Draw(_runtime, view.Rectangle);
                 var r = view.Rectangle;
-                ui.Draw(runtime, r.X, r.Y, r.Width, r.Height);
+                ui.Draw(_runtime, r.X, r.Y, r.Width, r.Height);
             }
-            if (last && options.Screenshot is { } file) Screenshots.Save(file);
+            if (last && _options.Screenshot is { } file) Screenshots.Save(file);
             Tour?.TakePicture();
             if (Clips?.NextFrame() is { } clipFrame) Screenshots.Save(clipFrame, ClipRecorder.PictureScale, quiet: true);
             last |= Tour is { Done: true } || Clips is { Done: true };
             buttons?.Latch();
             Raylib.EndDrawing();
-            if (!pause.IsHolding) runtime.EndFrame();
+            if (!pause.IsHolding) _runtime.EndFrame();
             stats?.FrameEnded();
             if (!last) continue;
             if (stats is not null) Console.WriteLine(stats.Summary());
@@ -148,8 +148,8 @@ public sealed class WindowLoop
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
-            screen.ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Post(Back);
+            _screen.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _runtime.Post(Back);
     }
 
     private PointerSample ReadPointer(GameView view, RawButtonListener? buttons)
@@ -157,6 +157,6 @@ public sealed class WindowLoop
         var touching = Raylib.GetTouchPointCount() > 0;
         var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var button = buttons?.Read() ?? new ButtonReading(touching || Raylib.IsMouseButtonDown(MouseButton.Left), Changes: 0);
-        return pointer.Next(window, button, touching || Raylib.IsCursorOnScreen(), view);
+        return _pointer.Next(window, button, touching || Raylib.IsCursorOnScreen(), view);
     }
 }

@@ -9,20 +9,20 @@ namespace Desktop.Hosting;
 public sealed class WindowScreen
 {
     /// <summary>The window's own place while it is fullscreen, for the way back and for saving.</summary>
-    private WindowPlacement? windowed;
+    private WindowPlacement? _windowed;
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Borderless on the whole monitor, which needs no change of video mode; the window's own place is kept for the way back.</summary>
     public void ToggleFullscreen()
     {
-        if (!IsFullscreen) windowed = Current();
+        if (!IsFullscreen) _windowed = Current();
         Raylib.ToggleBorderlessWindowed();
     }
 
     public WindowPlacement Current()
     {
-        if (IsFullscreen && windowed is not null) return windowed with { Fullscreen = true };
+        if (IsFullscreen && _windowed is not null) return _windowed with { Fullscreen = true };
         var position = Raylib.GetWindowPosition();
         return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen);
     }

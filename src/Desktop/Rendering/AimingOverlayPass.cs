@@ -36,16 +36,16 @@ public sealed class AimingOverlayPass : IDisposable
         void main() { finalColor = colDiffuse; }
         """;
 
-    private readonly Shader shell;
-    private readonly int widthLocation;
-    private Raylib_cs.Material material;
+    private readonly Shader _shell;
+    private readonly int _widthLocation;
+    private Raylib_cs.Material _material;
 
     public AimingOverlayPass()
     {
-        shell = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        widthLocation = Raylib.GetShaderLocation(shell, "outlineWidth");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shell;
+        _shell = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _widthLocation = Raylib.GetShaderLocation(_shell, "outlineWidth");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shell;
     }
 
     /// <summary>Adds the visible trajectories' dots to the pass's opaque batch.</summary>
@@ -84,15 +84,15 @@ public sealed class AimingOverlayPass : IDisposable
                 Rlgl.SetCullFace(0);
                 culling = true;
             }
-            material.Maps->Color = outline.Color.ToRaylib();
-            Raylib.SetShaderValue(shell, widthLocation, outline.Width, ShaderUniformDataType.Float);
+            _material.Maps->Color = outline.Color.ToRaylib();
+            Raylib.SetShaderValue(_shell, _widthLocation, outline.Width, ShaderUniformDataType.Float);
             var renderers = outline.Renderers;
             for (var r = 0; r < renderers.Count; r++)
             {
                 var renderer = renderers[r];
                 if (!renderer.IsActiveAndEnabled || renderer.IsDestroyed) continue;
                 var entry = meshes.Get(renderer.SharedMesh);
-                if (entry.Drawable) Raylib.DrawMesh(entry.Mesh, material, Handedness.ModelMatrix(renderer.Transform.LocalToWorld));
+                if (entry.Drawable) Raylib.DrawMesh(entry.Mesh, _material, Handedness.ModelMatrix(renderer.Transform.LocalToWorld));
             }
         }
         if (!culling) return;
@@ -100,5 +100,5 @@ public sealed class AimingOverlayPass : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    public void Dispose() => Raylib.UnloadShader(shell);
+    public void Dispose() => Raylib.UnloadShader(_shell);
 }

@@ -10,17 +10,17 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed class DeformedDraw : IDisposable
 {
-    private readonly int meshToBulge, bulgeToMesh, bulgeShape, bulgeSwell;
-    private Raylib_cs.Material material;
+    private readonly int _meshToBulge, _bulgeToMesh, _bulgeShape, _bulgeSwell;
+    private Raylib_cs.Material _material;
 
     public DeformedDraw()
     {
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = Lit.Shader;
-        meshToBulge = Raylib.GetShaderLocation(Lit.Shader, "meshToBulge");
-        bulgeToMesh = Raylib.GetShaderLocation(Lit.Shader, "bulgeToMesh");
-        bulgeShape = Raylib.GetShaderLocation(Lit.Shader, "bulgeShape");
-        bulgeSwell = Raylib.GetShaderLocation(Lit.Shader, "bulgeSwell");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = Lit.Shader;
+        _meshToBulge = Raylib.GetShaderLocation(Lit.Shader, "meshToBulge");
+        _bulgeToMesh = Raylib.GetShaderLocation(Lit.Shader, "bulgeToMesh");
+        _bulgeShape = Raylib.GetShaderLocation(Lit.Shader, "bulgeShape");
+        _bulgeSwell = Raylib.GetShaderLocation(Lit.Shader, "bulgeSwell");
     }
 
     public LitShader Lit { get; } = new(instanced: false, bulge: true);
@@ -31,12 +31,12 @@ public sealed class DeformedDraw : IDisposable
         if (!Matrix4x4.Invert(deformer.Transform.LocalToWorld, out var worldToBulge)) return;
         var toBulge = model * worldToBulge;
         if (!Matrix4x4.Invert(toBulge, out var fromBulge)) return;
-        Raylib.SetShaderValueMatrix(Lit.Shader, meshToBulge, Matrix4x4.Transpose(toBulge));
-        Raylib.SetShaderValueMatrix(Lit.Shader, bulgeToMesh, Matrix4x4.Transpose(fromBulge));
+        Raylib.SetShaderValueMatrix(Lit.Shader, _meshToBulge, Matrix4x4.Transpose(toBulge));
+        Raylib.SetShaderValueMatrix(Lit.Shader, _bulgeToMesh, Matrix4x4.Transpose(fromBulge));
         var center = deformer.Center;
-        Raylib.SetShaderValue(Lit.Shader, bulgeShape, new Vector4(center.X, center.Y, center.Z, MathF.Max(deformer.HalfLength, 1e-4f)), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Lit.Shader, bulgeSwell, deformer.Factor * deformer.Gain, ShaderUniformDataType.Float);
-        LitDraw.Draw(Lit, material, renderer, entry, model, texture);
+        Raylib.SetShaderValue(Lit.Shader, _bulgeShape, new Vector4(center.X, center.Y, center.Z, MathF.Max(deformer.HalfLength, 1e-4f)), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Lit.Shader, _bulgeSwell, deformer.Factor * deformer.Gain, ShaderUniformDataType.Float);
+        LitDraw.Draw(Lit, _material, renderer, entry, model, texture);
     }
 
     public void Dispose() => Lit.Dispose();

@@ -44,45 +44,45 @@ public sealed class FxaaPass : IDisposable
         }
         """;
 
-    private readonly Shader shader;
-    private readonly int texelLocation;
-    private RenderTexture2D target;
+    private readonly Shader _shader;
+    private readonly int _texelLocation;
+    private RenderTexture2D _target;
 
     public FxaaPass()
     {
-        shader = Raylib.LoadShaderFromMemory(null, Fragment);
-        texelLocation = Raylib.GetShaderLocation(shader, "texel");
+        _shader = Raylib.LoadShaderFromMemory(null, Fragment);
+        _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
     }
 
     /// <summary>Starts drawing into the view-sized texture; the viewport is (0, 0, width, height).</summary>
     public void Begin(int width, int height)
     {
-        if (target.Texture.Width != width || target.Texture.Height != height)
+        if (_target.Texture.Width != width || _target.Texture.Height != height)
         {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(_target);
     }
 
     /// <summary>Ends the drawing and copies the view, smoothed, into <paramref name="view"/> of the window.</summary>
     public void End(RectangleF view)
     {
         Raylib.EndTextureMode();
-        var size = new Vector2(target.Texture.Width, target.Texture.Height);
-        Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValue(shader, texelLocation, Vector2.One / size, ShaderUniformDataType.Vec2);
+        var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValue(_shader, _texelLocation, Vector2.One / size, ShaderUniformDataType.Vec2);
         // Render textures are stored bottom row first.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(view.X, view.Y, view.Width, view.Height),
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(view.X, view.Y, view.Width, view.Height),
             Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadShader(shader);
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Raylib.UnloadShader(_shader);
     }
 }

@@ -18,13 +18,13 @@ internal static partial class GlTextureParameters
     {
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(depthTexture);
-        glTexParameteri(Texture2D, MinFilter, Linear);
-        glTexParameteri(Texture2D, MagFilter, Linear);
-        glTexParameteri(Texture2D, CompareMode, CompareRefToTexture);
-        glTexParameteri(Texture2D, CompareFunc, LessOrEqual);
+        GlTexParameteri(Texture2D, MinFilter, Linear);
+        GlTexParameteri(Texture2D, MagFilter, Linear);
+        GlTexParameteri(Texture2D, CompareMode, CompareRefToTexture);
+        GlTexParameteri(Texture2D, CompareFunc, LessOrEqual);
         Rlgl.DisableTexture();
     }
 
     [LibraryImport("libGL.so.1")]
-    private static partial void glTexParameteri(int target, int name, int value);
+    private static partial void GlTexParameteri(int target, int name, int value);
 }

@@ -17,27 +17,27 @@ public sealed class GpuMeshes : IDisposable
 
     public sealed class Entry
     {
-        public RlMesh Mesh;
-        public bool Drawable;
-        public int Version = -1;
-        public int ArraysVersion = -1;
-        public int LastUsedFrame;
+        public RlMesh Mesh { get; set; }
+        public bool Drawable { get; set; }
+        public int Version { get; set; } = -1;
+        public int ArraysVersion { get; set; } = -1;
+        public int LastUsedFrame { get; set; }
         /// <summary>Distance from the mesh origin to its farthest vertex, for view culling.</summary>
-        public float Radius;
+        public float Radius { get; set; }
     }
 
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> stale = [];
-    private int frame;
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _stale = [];
+    private int _frame;
 
     public Entry Get(EngineMesh mesh)
     {
-        if (!entries.TryGetValue(mesh, out var entry))
+        if (!_entries.TryGetValue(mesh, out var entry))
         {
             entry = new Entry();
-            entries.Add(mesh, entry);
+            _entries.Add(mesh, entry);
         }
-        entry.LastUsedFrame = frame;
+        entry.LastUsedFrame = _frame;
         if (entry.Version != mesh.Version) Upload(mesh, entry);
         return entry;
     }
@@ -45,16 +45,16 @@ public sealed class GpuMeshes : IDisposable
     /// <summary>Called once per frame: frees meshes nobody drew recently.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (frame % 120 != 0) return;
-        foreach (var (mesh, entry) in entries)
-            if (frame - entry.LastUsedFrame > EvictAfterFrames) stale.Add(mesh);
-        foreach (var mesh in stale)
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var (mesh, entry) in _entries)
+            if (_frame - entry.LastUsedFrame > EvictAfterFrames) _stale.Add(mesh);
+        foreach (var mesh in _stale)
         {
-            Release(entries[mesh]);
-            entries.Remove(mesh);
+            Release(_entries[mesh]);
+            _entries.Remove(mesh);
         }
-        stale.Clear();
+        _stale.Clear();
     }
 
     private static void Upload(EngineMesh mesh, Entry entry)
@@ -150,7 +150,7 @@ public sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values) Release(entry);
-        entries.Clear();
+        foreach (var entry in _entries.Values) Release(entry);
+        _entries.Clear();
     }
 }

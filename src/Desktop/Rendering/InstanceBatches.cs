@@ -5,14 +5,14 @@ namespace Desktop.Rendering;
 /// <summary>Collects model matrices per mesh during a pass, then draws each mesh once for all of them.</summary>
 public sealed class InstanceBatches : IDisposable
 {
-    private readonly Dictionary<GpuMeshes.Entry, List<Matrix4x4>> batches = new(ReferenceEqualityComparer.Instance);
-    private readonly List<GpuMeshes.Entry> queued = [];
-    private readonly InstancedDraw draw = new();
+    private readonly Dictionary<GpuMeshes.Entry, List<Matrix4x4>> _batches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GpuMeshes.Entry> _queued = [];
+    private readonly InstancedDraw _draw = new();
 
     public void Add(GpuMeshes.Entry entry, in Matrix4x4 instanceMatrix)
     {
-        if (!batches.TryGetValue(entry, out var models)) batches.Add(entry, models = []);
-        if (models.Count == 0) queued.Add(entry);
+        if (!_batches.TryGetValue(entry, out var models)) _batches.Add(entry, models = []);
+        if (models.Count == 0) _queued.Add(entry);
         models.Add(instanceMatrix);
     }
 
@@ -22,18 +22,18 @@ public sealed class InstanceBatches : IDisposable
     /// </summary>
     public void Draw()
     {
-        queued.Sort(SmallestFirst);
-        foreach (var entry in queued)
+        _queued.Sort(SmallestFirst);
+        foreach (var entry in _queued)
         {
-            var models = batches[entry];
-            if (entry.Drawable) draw.Draw(entry.Mesh, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models));
+            var models = _batches[entry];
+            if (entry.Drawable) _draw.Draw(entry.Mesh, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models));
             models.Clear();
         }
-        queued.Clear();
-        if (batches.Count > 256) batches.Clear();
+        _queued.Clear();
+        if (_batches.Count > 256) _batches.Clear();
     }
 
-    public void Dispose() => draw.Dispose();
+    public void Dispose() => _draw.Dispose();
 
     // A cached delegate: sorting through an IComparer makes a new delegate on every call.
     private static readonly Comparison<GpuMeshes.Entry> SmallestFirst = static (a, b) => a.Radius.CompareTo(b.Radius);

@@ -12,8 +12,8 @@ public sealed unsafe class InstancedDraw : IDisposable
     public const int Location = 10;
     private const int GlFloat = 0x1406;
 
-    private uint buffer;
-    private int capacityBytes;
+    private uint _buffer;
+    private int _capacityBytes;
 
     /// <param name="models">Engine local-to-world matrices already through <see cref="Handedness.InstanceMatrix"/>.</param>
     public void Draw(Raylib_cs.Mesh mesh, ReadOnlySpan<Matrix4x4> models)
@@ -23,15 +23,15 @@ public sealed unsafe class InstancedDraw : IDisposable
         Rlgl.EnableVertexArray(mesh.VaoId);
         fixed (Matrix4x4* data = models)
         {
-            if (bytes > capacityBytes)
+            if (bytes > _capacityBytes)
             {
-                if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
-                capacityBytes = Math.Max(bytes, capacityBytes * 2);
-                buffer = Rlgl.LoadVertexBuffer(null, capacityBytes, true);
+                if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+                _capacityBytes = Math.Max(bytes, _capacityBytes * 2);
+                _buffer = Rlgl.LoadVertexBuffer(null, _capacityBytes, true);
             }
-            Rlgl.UpdateVertexBuffer(buffer, data, bytes, 0);
+            Rlgl.UpdateVertexBuffer(_buffer, data, bytes, 0);
         }
-        Rlgl.EnableVertexBuffer(buffer);
+        Rlgl.EnableVertexBuffer(_buffer);
         for (uint column = 0; column < 4; column++)
         {
             Rlgl.EnableVertexAttribute(Location + column);
@@ -45,7 +45,7 @@ public sealed unsafe class InstancedDraw : IDisposable
 
     public void Dispose()
     {
-        if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
-        buffer = 0;
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        _buffer = 0;
     }
 }

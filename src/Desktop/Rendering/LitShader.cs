@@ -133,28 +133,28 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int emission, lightDirection, lightColor, ambientSky, ambientGround, viewPosition;
-    private readonly int shadowStrength, shadowTexel, shadowTexelWorld, shadowMap, lightViewProjection, uvTransform, viewProjection, diffuse;
+    private readonly int _emission, _lightDirection, _lightColor, _ambientSky, _ambientGround, _viewPosition;
+    private readonly int _shadowStrength, _shadowTexel, _shadowTexelWorld, _shadowMap, _lightViewProjection, _uvTransform, _viewProjection, _diffuse;
 
     /// <param name="bulge">A variant that bends vertices as <see cref="Engine.MeshDeformer"/> says (not with instancing).</param>
     public LitShader(bool instanced, bool bulge = false)
     {
         var defines = (instanced ? "#define INSTANCED\n" : "") + (bulge ? "#define BULGE\n" : "");
         Shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + Vertex, "#version 330\n" + Fragment);
-        viewProjection = Location("mvp");
-        diffuse = Location("colDiffuse");
-        emission = Location("emission");
-        lightDirection = Location("lightDirection");
-        lightColor = Location("lightColor");
-        ambientSky = Location("ambientSky");
-        ambientGround = Location("ambientGround");
-        viewPosition = Location("viewPosition");
-        shadowStrength = Location("shadowStrength");
-        shadowTexel = Location("shadowTexel");
-        shadowTexelWorld = Location("shadowTexelWorld");
-        shadowMap = Location("shadowMap");
-        lightViewProjection = Location("lightViewProjection");
-        uvTransform = Location("uvTransform");
+        _viewProjection = Location("mvp");
+        _diffuse = Location("colDiffuse");
+        _emission = Location("emission");
+        _lightDirection = Location("lightDirection");
+        _lightColor = Location("lightColor");
+        _ambientSky = Location("ambientSky");
+        _ambientGround = Location("ambientGround");
+        _viewPosition = Location("viewPosition");
+        _shadowStrength = Location("shadowStrength");
+        _shadowTexel = Location("shadowTexel");
+        _shadowTexelWorld = Location("shadowTexelWorld");
+        _shadowMap = Location("shadowMap");
+        _lightViewProjection = Location("lightViewProjection");
+        _uvTransform = Location("uvTransform");
     }
 
     public Shader Shader { get; }
@@ -174,8 +174,8 @@ public sealed class LitShader : IDisposable
     public void BeginInstanced(Matrix4x4 viewProjectionMatrix, uint whiteTexture)
     {
         Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniformMatrix(viewProjection, viewProjectionMatrix);
-        Raylib.SetShaderValue(Shader, diffuse, Vector4.One, ShaderUniformDataType.Vec4);
+        Rlgl.SetUniformMatrix(_viewProjection, viewProjectionMatrix);
+        Raylib.SetShaderValue(Shader, _diffuse, Vector4.One, ShaderUniformDataType.Vec4);
         SetSurface(Vector3.Zero, new Vector4(1, 1, 0, 0));
         Rlgl.EnableShader(Shader.Id);
         Rlgl.ActiveTextureSlot(0);
@@ -185,21 +185,21 @@ public sealed class LitShader : IDisposable
     /// <summary>Light and eye for the whole pass; directions and positions in OpenGL space.</summary>
     public void SetScene(Vector3 toward, Vector3 color, Vector3 sky, Vector3 ground, Vector3 eye)
     {
-        Set(lightDirection, toward);
-        Set(lightColor, color);
-        Set(ambientSky, sky);
-        Set(ambientGround, ground);
-        Set(viewPosition, eye);
+        Set(_lightDirection, toward);
+        Set(_lightColor, color);
+        Set(_ambientSky, sky);
+        Set(_ambientGround, ground);
+        Set(_viewPosition, eye);
     }
 
     /// <summary>The shadow map for the pass (raylib's matrix layout), or none with a strength of 0.</summary>
     public void SetShadows(uint depthTexture, Matrix4x4 viewProjection, float strength, int size, float texelWorldSize)
     {
-        Raylib.SetShaderValue(Shader, shadowTexelWorld, texelWorldSize, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueMatrix(Shader, lightViewProjection, viewProjection);
-        Raylib.SetShaderValue(Shader, shadowStrength, strength, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, shadowTexel, 1f / Math.Max(1, size), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, shadowMap, ShadowMapSlot, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _shadowTexelWorld, texelWorldSize, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, viewProjection);
+        Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / Math.Max(1, size), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowMap, ShadowMapSlot, ShaderUniformDataType.Int);
         Rlgl.ActiveTextureSlot(ShadowMapSlot);
         Rlgl.EnableTexture(depthTexture);
         Rlgl.ActiveTextureSlot(0);
@@ -207,8 +207,8 @@ public sealed class LitShader : IDisposable
 
     public void SetSurface(Vector3 emissive, Vector4 uvScaleOffset)
     {
-        Set(emission, emissive);
-        Raylib.SetShaderValue(Shader, uvTransform, uvScaleOffset, ShaderUniformDataType.Vec4);
+        Set(_emission, emissive);
+        Raylib.SetShaderValue(Shader, _uvTransform, uvScaleOffset, ShaderUniformDataType.Vec4);
     }
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

@@ -9,35 +9,35 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed class PaintTextures : IDisposable
 {
-    private readonly Dictionary<PaintTexture, Texture2D> gpu = new(ReferenceEqualityComparer.Instance);
-    private byte[] rows = [];
+    private readonly Dictionary<PaintTexture, Texture2D> _gpu = new(ReferenceEqualityComparer.Instance);
+    private byte[] _rows = [];
 
     public unsafe Texture2D For(PaintTexture paint)
     {
-        if (!gpu.TryGetValue(paint, out var texture))
+        if (!_gpu.TryGetValue(paint, out var texture))
         {
             var image = Raylib.GenImageColor(paint.Width, paint.Height, Raylib_cs.Color.Blank);
             texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            gpu.Add(paint, texture);
+            _gpu.Add(paint, texture);
         }
         var changed = paint.TakeChanged();
         if (changed.IsEmpty) return texture;
         var stride = changed.Width * 4;
-        if (rows.Length < stride * changed.Height) rows = new byte[stride * changed.Height];
+        if (_rows.Length < stride * changed.Height) _rows = new byte[stride * changed.Height];
         var pixels = paint.Pixels;
         for (var row = 0; row < changed.Height; row++)
-            pixels.Slice(((changed.Y + row) * paint.Width + changed.X) * 4, stride).CopyTo(rows.AsSpan(row * stride, stride));
-        fixed (byte* data = rows)
+            pixels.Slice(((changed.Y + row) * paint.Width + changed.X) * 4, stride).CopyTo(_rows.AsSpan(row * stride, stride));
+        fixed (byte* data = _rows)
             Raylib.UpdateTextureRec(texture, new Rectangle(changed.X, changed.Y, changed.Width, changed.Height), data);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var texture in gpu.Values) Raylib.UnloadTexture(texture);
-        gpu.Clear();
+        foreach (var texture in _gpu.Values) Raylib.UnloadTexture(texture);
+        _gpu.Clear();
     }
 }

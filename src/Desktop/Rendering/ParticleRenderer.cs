@@ -7,18 +7,18 @@ namespace Desktop.Rendering;
 /// <summary>Draws particles as camera-facing quads through raylib's batch, one texture per effect.</summary>
 public sealed class ParticleRenderer : IDisposable
 {
-    private readonly Texture2D softDot;
-    private readonly Texture2D square;
+    private readonly Texture2D _softDot;
+    private readonly Texture2D _square;
 
     public ParticleRenderer()
     {
         var dot = Raylib.GenImageGradientRadial(64, 64, 0.35f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        softDot = Raylib.LoadTextureFromImage(dot);
+        _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
         var block = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
-        square = Raylib.LoadTextureFromImage(block);
+        _square = Raylib.LoadTextureFromImage(block);
         Raylib.UnloadImage(block);
-        Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
     }
 
     /// <summary>Inside a 3D pass: depth test on, depth writes off so particles do not cut each other.</summary>
@@ -32,7 +32,7 @@ public sealed class ParticleRenderer : IDisposable
         {
             var effect = effects[i];
             if (effect.ParticleCount == 0) continue;
-            var texture = effect.Sprite == ParticleSprite.Square ? square : softDot;
+            var texture = effect.Sprite == ParticleSprite.Square ? _square : _softDot;
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
             if (effect.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
             foreach (ref readonly var particle in effect.Particles)
@@ -50,7 +50,7 @@ public sealed class ParticleRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadTexture(softDot);
-        Raylib.UnloadTexture(square);
+        Raylib.UnloadTexture(_softDot);
+        Raylib.UnloadTexture(_square);
     }
 }

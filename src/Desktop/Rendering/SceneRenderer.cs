@@ -19,26 +19,26 @@ public sealed class SceneRenderer : IDisposable
     private const float CoarseBelowScreenRadius = 0.08f;
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
 
-    private readonly LitShader lit = new(instanced: false);
-    private readonly LitShader litInstanced = new(instanced: true);
-    private readonly DeformedDraw deformed = new();
-    private readonly InstanceBatches opaque = new();
-    private readonly ShadowMap shadows = new();
-    private readonly FxaaPass fxaa = new();
-    private readonly ParticleRenderer particles = new();
-    private readonly AimingOverlayPass aiming = new();
-    private readonly GpuMeshes meshes = new();
-    private readonly Textures textures;
-    private readonly Texture2D white;
-    private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
-    private Raylib_cs.Material material;
+    private readonly LitShader _lit = new(instanced: false);
+    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly DeformedDraw _deformed = new();
+    private readonly InstanceBatches _opaque = new();
+    private readonly ShadowMap _shadows = new();
+    private readonly FxaaPass _fxaa = new();
+    private readonly ParticleRenderer _particles = new();
+    private readonly AimingOverlayPass _aiming = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly Textures _textures;
+    private readonly Texture2D _white;
+    private readonly List<(MeshRenderer Renderer, float Distance)> _seeThrough = [];
+    private Raylib_cs.Material _material;
 
     public SceneRenderer(string resourcesFolder)
     {
-        textures = new Textures(resourcesFolder);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
-        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _textures = new Textures(resourcesFolder);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>Number of meshes drawn by the last frame's main camera.</summary>
@@ -64,7 +64,7 @@ public sealed class SceneRenderer : IDisposable
             ClearView(view, NoCameraColor);
             DrawnLastFrame = 0;
         }
-        meshes.EndFrame();
+        _meshes.EndFrame();
     }
 
     private int DrawMain(Runtime runtime, RenderScene scene, EngineCamera camera, RectangleF view)
@@ -73,10 +73,10 @@ public sealed class SceneRenderer : IDisposable
         if (AntiAliasing)
         {
             var (width, height) = SmoothedSize(view);
-            fxaa.Begin(width, height);
+            _fxaa.Begin(width, height);
             Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
             var drawn = DrawCamera(runtime, scene, camera, castsShadows, (0, 0, width, height), width, height);
-            fxaa.End(view);
+            _fxaa.End(view);
             return drawn;
         }
         ClearView(view, camera.BackgroundColor);
@@ -107,7 +107,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawIntoTexture(Runtime runtime, RenderScene scene, EngineCamera camera, Engine.RenderTexture texture)
     {
         var castsShadows = RenderShadows(scene, camera);
-        var target = textures.Target(texture);
+        var target = _textures.Target(texture);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
         DrawCamera(runtime, scene, camera, castsShadows, (0, 0, texture.Width, texture.Height), texture.Width, texture.Height);
@@ -116,8 +116,8 @@ public sealed class SceneRenderer : IDisposable
 
     private bool RenderShadows(RenderScene scene, EngineCamera camera)
     {
-        var castsShadows = shadows.Ready && (scene.Light?.CastShadows ?? true) && camera.ShadowDistance > 0;
-        if (castsShadows) shadows.Render(scene.Renderers, meshes, camera, LightDirection(scene));
+        var castsShadows = _shadows.Ready && (scene.Light?.CastShadows ?? true) && camera.ShadowDistance > 0;
+        if (castsShadows) _shadows.Render(scene.Renderers, _meshes, camera, LightDirection(scene));
         return castsShadows;
     }
 
@@ -137,64 +137,64 @@ public sealed class SceneRenderer : IDisposable
         var sunColor = (light?.Color ?? DirectionalLight.DefaultColor).ToVector3() * (light?.Intensity ?? 0.8f);
         var sky = (light?.AmbientSky ?? DirectionalLight.DefaultAmbientSky).ToVector3();
         var ground = (light?.AmbientGround ?? DirectionalLight.DefaultAmbientGround).ToVector3();
-        foreach (var shader in (ReadOnlySpan<LitShader>)[lit, litInstanced, deformed.Lit])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced, _deformed.Lit])
         {
             shader.SetScene(Handedness.ToGl(lightDirection), sunColor, sky, ground, eye.Position);
-            shader.SetShadows(shadows.DepthTexture, shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size, shadows.TexelSize);
+            shader.SetShadows(_shadows.DepthTexture, _shadows.ViewProjection, castsShadows ? 0.6f : 0f, ShadowMap.Size, _shadows.TexelSize);
         }
         var view = ViewPass.LookAt(eye);
 
         var drawn = 0;
         using (new ViewPass(projection, view, viewport, targetWidth, targetHeight))
         {
-            seeThrough.Clear();
+            _seeThrough.Clear();
             var renderers = scene.Renderers;
             for (var i = 0; i < renderers.Count; i++)
             {
                 var renderer = renderers[i];
-                var entry = meshes.Get(renderer.SharedMesh);
+                var entry = _meshes.Get(renderer.SharedMesh);
                 if (!entry.Drawable) continue;
                 var model = renderer.Transform.LocalToWorld;
                 if (!frustum.Sees(model, entry.Radius, out var screenRadius)) continue;
-                if (screenRadius < CoarseBelowScreenRadius) entry = meshes.Get(renderer.CoarseMesh);
+                if (screenRadius < CoarseBelowScreenRadius) entry = _meshes.Get(renderer.CoarseMesh);
                 if (renderer.Material.IsTransparent)
                 {
-                    seeThrough.Add((renderer, Vector3.DistanceSquared(model.Translation, camera.Transform.Position)));
+                    _seeThrough.Add((renderer, Vector3.DistanceSquared(model.Translation, camera.Transform.Position)));
                     continue;
                 }
                 var surface = renderer.Material;
                 if (surface.HasTexture || surface.Emission != Engine.Color.Black || renderer.Deformer is not null) DrawMesh(renderer, entry, model);
-                else opaque.Add(entry, LitShader.PackInstance(Handedness.InstanceMatrix(model), surface.Color));
+                else _opaque.Add(entry, LitShader.PackInstance(Handedness.InstanceMatrix(model), surface.Color));
                 drawn++;
             }
             var overlays = runtime.GetSystem<AimingOverlays>();
-            AimingOverlayPass.QueueDots(overlays, meshes, opaque);
-            litInstanced.BeginInstanced(Raylib_cs.Raymath.MatrixMultiply(view, projection), white.Id);
-            opaque.Draw();
+            AimingOverlayPass.QueueDots(overlays, _meshes, _opaque);
+            _litInstanced.BeginInstanced(Raylib_cs.Raymath.MatrixMultiply(view, projection), _white.Id);
+            _opaque.Draw();
             Rlgl.DisableShader();
-            aiming.DrawOutlines(overlays, meshes);
+            _aiming.DrawOutlines(overlays, _meshes);
             drawn += DrawSeeThrough();
-            particles.Draw(runtime.GetSystem<ParticleSimulation>().Effects, eye);
+            _particles.Draw(runtime.GetSystem<ParticleSimulation>().Effects, eye);
         }
         return drawn;
     }
 
     private int DrawSeeThrough()
     {
-        if (seeThrough.Count == 0) return 0;
-        seeThrough.Sort(FarthestFirst);
+        if (_seeThrough.Count == 0) return 0;
+        _seeThrough.Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
-        foreach (var (renderer, _) in seeThrough)
-            DrawMesh(renderer, meshes.Get(renderer.SharedMesh), renderer.Transform.LocalToWorld);
+        foreach (var (renderer, _) in _seeThrough)
+            DrawMesh(renderer, _meshes.Get(renderer.SharedMesh), renderer.Transform.LocalToWorld);
         Rlgl.EnableDepthMask();
-        return seeThrough.Count;
+        return _seeThrough.Count;
     }
 
     private void DrawMesh(MeshRenderer renderer, GpuMeshes.Entry entry, in Matrix4x4 model)
     {
-        var texture = textures.For(renderer.Material) ?? white;
-        if (renderer.Deformer is { } deformer) deformed.Draw(renderer, deformer, entry, model, texture);
-        else LitDraw.Draw(lit, material, renderer, entry, model, texture);
+        var texture = _textures.For(renderer.Material) ?? _white;
+        if (renderer.Deformer is { } deformer) _deformed.Draw(renderer, deformer, entry, model, texture);
+        else LitDraw.Draw(_lit, _material, renderer, entry, model, texture);
     }
 
     // A cached delegate: sorting through an IComparer makes a new delegate on every call.
@@ -202,15 +202,15 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
-        textures.Dispose();
-        particles.Dispose();
-        aiming.Dispose();
-        shadows.Dispose();
-        fxaa.Dispose();
-        opaque.Dispose();
-        lit.Dispose();
-        litInstanced.Dispose();
-        deformed.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _particles.Dispose();
+        _aiming.Dispose();
+        _shadows.Dispose();
+        _fxaa.Dispose();
+        _opaque.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _deformed.Dispose();
     }
 }

@@ -27,26 +27,26 @@ public sealed class ShadowMap : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly RenderTexture2D target;
-    private readonly Shader depthShader;
-    private readonly int viewProjectionLocation;
-    private readonly InstanceBatches casters = new();
+    private readonly RenderTexture2D _target;
+    private readonly Shader _depthShader;
+    private readonly int _viewProjectionLocation;
+    private readonly InstanceBatches _casters = new();
 
     public ShadowMap()
     {
-        target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        target.Texture.Width = target.Texture.Height = Size;
-        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Format = (PixelFormat)19, Mipmaps = 1 };
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Ready = Rlgl.FramebufferComplete(target.Id);
-        GlTextureParameters.FilteredDepthCompare(target.Depth.Id);
+        _target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        _target.Texture.Width = _target.Texture.Height = Size;
+        _target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Format = (PixelFormat)19, Mipmaps = 1 };
+        Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Ready = Rlgl.FramebufferComplete(_target.Id);
+        GlTextureParameters.FilteredDepthCompare(_target.Depth.Id);
         if (!Ready) Log.Warning("The shadow map could not be created; drawing without shadows.");
-        depthShader = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
-        viewProjectionLocation = Raylib.GetShaderLocation(depthShader, "viewProjection");
+        _depthShader = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        _viewProjectionLocation = Raylib.GetShaderLocation(_depthShader, "viewProjection");
     }
 
     public bool Ready { get; }
-    public uint DepthTexture => target.Depth.Id;
+    public uint DepthTexture => _target.Depth.Id;
 
     /// <summary>Light view-projection of the last <see cref="Render"/>, in raylib's layout.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
@@ -65,7 +65,7 @@ public sealed class ShadowMap : IDisposable
         var projection = Raymath.MatrixOrtho(-reach, reach, -reach, reach, 0.05, reach * 4f);
         ViewProjection = Raymath.MatrixMultiply(view, projection);
 
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();
         using (new ViewPass(projection, view, (0, 0, Size, Size), Size, Size))
         {
@@ -77,11 +77,11 @@ public sealed class ShadowMap : IDisposable
                 var model = renderer.Transform.LocalToWorld;
                 if (Vector3.DistanceSquared(model.Translation, center) > reachSquared) continue;
                 var entry = meshes.Get(renderer.CoarseMesh);
-                if (entry.Drawable) casters.Add(entry, Handedness.InstanceMatrix(model));
+                if (entry.Drawable) _casters.Add(entry, Handedness.InstanceMatrix(model));
             }
-            Rlgl.EnableShader(depthShader.Id);
-            Rlgl.SetUniformMatrix(viewProjectionLocation, ViewProjection);
-            casters.Draw();
+            Rlgl.EnableShader(_depthShader.Id);
+            Rlgl.SetUniformMatrix(_viewProjectionLocation, ViewProjection);
+            _casters.Draw();
             Rlgl.DisableShader();
         }
         Raylib.EndTextureMode();
@@ -100,8 +100,8 @@ public sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadFramebuffer(target.Id);
-        Raylib.UnloadShader(depthShader);
-        casters.Dispose();
+        Rlgl.UnloadFramebuffer(_target.Id);
+        Raylib.UnloadShader(_depthShader);
+        _casters.Dispose();
     }
 }

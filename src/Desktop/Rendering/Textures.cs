@@ -11,15 +11,15 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed class Textures(string resourcesFolder) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> files = [];
-    private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, int Version)> targets = new(ReferenceEqualityComparer.Instance);
-    private readonly PaintTextures paints = new();
-    private byte[] flipBuffer = [];
+    private readonly Dictionary<string, Texture2D?> _files = [];
+    private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, int Version)> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly PaintTextures _paints = new();
+    private byte[] _flipBuffer = [];
 
     /// <summary>The texture of a material, or none to draw plain colour.</summary>
     public Texture2D? For(in Engine.Material material)
     {
-        if (material.PaintTexture is { } paint) return paints.For(paint);
+        if (material.PaintTexture is { } paint) return _paints.For(paint);
         if (material.RenderTexture is { } renderTexture) return Target(renderTexture).Texture;
         return material.TexturePath is { Length: > 0 } path ? File(path) : null;
     }
@@ -27,7 +27,7 @@ public sealed class Textures(string resourcesFolder) : IDisposable
     /// <summary>The GPU target of a render texture, with the latest written pixels uploaded.</summary>
     public RenderTexture2D Target(EngineRenderTexture texture)
     {
-        if (!targets.TryGetValue(texture, out var entry))
+        if (!_targets.TryGetValue(texture, out var entry))
         {
             var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -38,15 +38,15 @@ public sealed class Textures(string resourcesFolder) : IDisposable
             UploadFlipped(entry.Target.Texture, texture.Pixels, texture.Width * 4);
             entry.Version = texture.PixelVersion;
         }
-        targets[texture] = entry;
+        _targets[texture] = entry;
         return entry.Target;
     }
 
     private Texture2D? File(string path)
     {
-        if (files.TryGetValue(path, out var cached)) return cached;
+        if (_files.TryGetValue(path, out var cached)) return cached;
         var texture = Load(path);
-        files[path] = texture;
+        _files[path] = texture;
         return texture;
     }
 
@@ -76,20 +76,20 @@ public sealed class Textures(string resourcesFolder) : IDisposable
 
     private unsafe void UploadFlipped(Texture2D texture, ReadOnlySpan<byte> rowsFromTop, int stride)
     {
-        if (flipBuffer.Length < rowsFromTop.Length) flipBuffer = new byte[rowsFromTop.Length];
+        if (_flipBuffer.Length < rowsFromTop.Length) _flipBuffer = new byte[rowsFromTop.Length];
         var rows = rowsFromTop.Length / stride;
         for (var row = 0; row < rows; row++)
-            rowsFromTop.Slice(row * stride, stride).CopyTo(flipBuffer.AsSpan((rows - 1 - row) * stride, stride));
-        fixed (byte* pixels = flipBuffer) Raylib.UpdateTexture(texture, pixels);
+            rowsFromTop.Slice(row * stride, stride).CopyTo(_flipBuffer.AsSpan((rows - 1 - row) * stride, stride));
+        fixed (byte* pixels = _flipBuffer) Raylib.UpdateTexture(texture, pixels);
     }
 
     public void Dispose()
     {
-        foreach (var texture in files.Values)
+        foreach (var texture in _files.Values)
             if (texture is { } loaded) Raylib.UnloadTexture(loaded);
-        foreach (var (target, _) in targets.Values) Raylib.UnloadRenderTexture(target);
-        files.Clear();
-        targets.Clear();
-        paints.Dispose();
+        foreach (var (target, _) in _targets.Values) Raylib.UnloadRenderTexture(target);
+        _files.Clear();
+        _targets.Clear();
+        _paints.Dispose();
     }
 }

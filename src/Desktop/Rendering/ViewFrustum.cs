@@ -4,20 +4,20 @@ namespace Desktop.Rendering;
 /// <summary>A camera's view volume in engine space, for skipping meshes that cannot be seen.</summary>
 public readonly struct ViewFrustum
 {
-    private readonly Vector3 position, right, up, forward;
-    private readonly float tanX, tanY, near, far;
+    private readonly Vector3 _position, _right, _up, _forward;
+    private readonly float _tanX, _tanY, _near, _far;
 
     public ViewFrustum(Engine.Camera camera, float aspect)
     {
         var rotation = camera.Transform.Rotation;
-        position = camera.Transform.Position;
-        right = Vector3.Transform(Vector3.UnitX, rotation);
-        up = Vector3.Transform(Vector3.UnitY, rotation);
-        forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        tanX = tanY * aspect;
-        near = camera.NearClip;
-        far = camera.FarClip;
+        _position = camera.Transform.Position;
+        _right = Vector3.Transform(Vector3.UnitX, rotation);
+        _up = Vector3.Transform(Vector3.UnitY, rotation);
+        _forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        _tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        _tanX = _tanY * aspect;
+        _near = camera.NearClip;
+        _far = camera.FarClip;
     }
 
     /// <summary>
@@ -29,13 +29,13 @@ public readonly struct ViewFrustum
         var scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
         var radius = meshRadius * scale;
-        var offset = model.Translation - position;
-        var z = Vector3.Dot(offset, forward);
-        screenRadius = z > near ? radius / (z * tanY) : float.MaxValue;
-        if (z < near - radius || z > far + radius) return false;
-        var x = MathF.Abs(Vector3.Dot(offset, right));
-        var y = MathF.Abs(Vector3.Dot(offset, up));
+        var offset = model.Translation - _position;
+        var z = Vector3.Dot(offset, _forward);
+        screenRadius = z > _near ? radius / (z * _tanY) : float.MaxValue;
+        if (z < _near - radius || z > _far + radius) return false;
+        var x = MathF.Abs(Vector3.Dot(offset, _right));
+        var y = MathF.Abs(Vector3.Dot(offset, _up));
         // Distance to the side planes grows with the cosine of the half angle; the slack keeps it conservative.
-        return x <= z * tanX + radius * MathF.Sqrt(1 + tanX * tanX) && y <= z * tanY + radius * MathF.Sqrt(1 + tanY * tanY);
+        return x <= z * _tanX + radius * MathF.Sqrt(1 + _tanX * _tanX) && y <= z * _tanY + radius * MathF.Sqrt(1 + _tanY * _tanY);
     }
 }

@@ -9,13 +9,13 @@ namespace Desktop.Rendering;
 /// </summary>
 public readonly struct ViewPass : IDisposable
 {
-    private readonly int restoreWidth, restoreHeight;
+    private readonly int _restoreWidth, _restoreHeight;
 
     /// <param name="viewport">x and y from the bottom-left of the target, as OpenGL counts.</param>
     public ViewPass(Matrix4x4 projection, Matrix4x4 view, (int X, int Y, int Width, int Height) viewport, int targetWidth, int targetHeight)
     {
-        restoreWidth = targetWidth;
-        restoreHeight = targetHeight;
+        _restoreWidth = targetWidth;
+        _restoreHeight = targetHeight;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -40,6 +40,6 @@ public readonly struct ViewPass : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, restoreWidth, restoreHeight);
+        Rlgl.Viewport(0, 0, _restoreWidth, _restoreHeight);
     }
 }

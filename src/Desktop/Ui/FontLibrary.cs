@@ -12,17 +12,17 @@ internal sealed class FontLibrary : IDisposable
     private static readonly int[] AtlasSizes = [18, 26, 36, 52, 72, 100, 140, 190];
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly string boldPath;
-    private readonly string regularPath;
-    private readonly GlyphFont?[] bold = new GlyphFont?[AtlasSizes.Length];
-    private readonly GlyphFont?[] regular = new GlyphFont?[AtlasSizes.Length];
-    private GlyphFont? fallback;
+    private readonly string _boldPath;
+    private readonly string _regularPath;
+    private readonly GlyphFont?[] _bold = new GlyphFont?[AtlasSizes.Length];
+    private readonly GlyphFont?[] _regular = new GlyphFont?[AtlasSizes.Length];
+    private GlyphFont? _fallback;
 
     public FontLibrary(string fontFolder)
     {
-        boldPath = Path.Combine(fontFolder, "Quicksand-Bold.ttf");
-        regularPath = Path.Combine(fontFolder, "Quicksand-Medium.ttf");
-        foreach (var path in new[] { boldPath, regularPath })
+        _boldPath = Path.Combine(fontFolder, "Quicksand-Bold.ttf");
+        _regularPath = Path.Combine(fontFolder, "Quicksand-Medium.ttf");
+        foreach (var path in new[] { _boldPath, _regularPath })
             if (!File.Exists(path)) Log.Error($"UI font missing: {path}; text falls back to the built-in font.");
     }
 
@@ -31,8 +31,8 @@ internal sealed class FontLibrary : IDisposable
     {
         var slot = 0;
         while (slot < AtlasSizes.Length - 1 && AtlasSizes[slot] < pixelSize) slot++;
-        var cache = isBold ? bold : regular;
-        return cache[slot] ??= Load(isBold ? boldPath : regularPath, AtlasSizes[slot]);
+        var cache = isBold ? _bold : _regular;
+        return cache[slot] ??= Load(isBold ? _boldPath : _regularPath, AtlasSizes[slot]);
     }
 
     private GlyphFont Load(string path, int size)
@@ -48,7 +48,7 @@ internal sealed class FontLibrary : IDisposable
             }
             Log.Error($"UI font could not be loaded: {path}; text falls back to the built-in font.");
         }
-        return fallback ??= new GlyphFont(Raylib.GetFontDefault(), owned: false);
+        return _fallback ??= new GlyphFont(Raylib.GetFontDefault(), owned: false);
     }
 
     private static int[] BuildCodepoints()
@@ -62,32 +62,32 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in bold.Concat(regular)) font?.Dispose();
-        Array.Clear(bold);
-        Array.Clear(regular);
+        foreach (var font in _bold.Concat(_regular)) font?.Dispose();
+        Array.Clear(_bold);
+        Array.Clear(_regular);
     }
 }
 
 /// <summary>A loaded font with a fast codepoint-to-glyph table and advance widths.</summary>
 internal sealed unsafe class GlyphFont : IDisposable
 {
-    private readonly bool owned;
-    private readonly int[] latinIndex = new int[256];
-    private readonly Dictionary<int, int> otherIndex = [];
-    private readonly int fallbackIndex;
+    private readonly bool _owned;
+    private readonly int[] _latinIndex = new int[256];
+    private readonly Dictionary<int, int> _otherIndex = [];
+    private readonly int _fallbackIndex;
 
     public GlyphFont(Font font, bool owned)
     {
         Font = font;
-        this.owned = owned;
-        Array.Fill(latinIndex, -1);
+        this._owned = owned;
+        Array.Fill(_latinIndex, -1);
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var codepoint = font.Glyphs[i].Value;
-            if (codepoint is >= 0 and < 256) latinIndex[codepoint] = i;
-            else otherIndex[codepoint] = i;
+            if (codepoint is >= 0 and < 256) _latinIndex[codepoint] = i;
+            else _otherIndex[codepoint] = i;
         }
-        fallbackIndex = latinIndex['?'] >= 0 ? latinIndex['?'] : 0;
+        _fallbackIndex = _latinIndex['?'] >= 0 ? _latinIndex['?'] : 0;
     }
 
     public Font Font { get; }
@@ -95,8 +95,8 @@ internal sealed unsafe class GlyphFont : IDisposable
 
     public int IndexOf(int codepoint)
     {
-        if (codepoint is >= 0 and < 256) return latinIndex[codepoint] >= 0 ? latinIndex[codepoint] : fallbackIndex;
-        return otherIndex.TryGetValue(codepoint, out var index) ? index : fallbackIndex;
+        if (codepoint is >= 0 and < 256) return _latinIndex[codepoint] >= 0 ? _latinIndex[codepoint] : _fallbackIndex;
+        return _otherIndex.TryGetValue(codepoint, out var index) ? index : _fallbackIndex;
     }
 
     public int CodepointAt(int index) => Font.Glyphs[index].Value;
@@ -110,6 +110,6 @@ internal sealed unsafe class GlyphFont : IDisposable
 
     public void Dispose()
     {
-        if (owned) Raylib.UnloadFont(Font);
+        if (_owned) Raylib.UnloadFont(Font);
     }
 }

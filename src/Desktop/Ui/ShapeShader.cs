@@ -116,23 +116,23 @@ internal sealed class ShapeShader : IDisposable
         }
         """;
 
-    private readonly Shader shader;
-    private readonly int boxLocation, shapeLocation, outlineColorLocation, fillLocation, texturedLocation, kindLocation;
+    private readonly Shader _shader;
+    private readonly int _boxLocation, _shapeLocation, _outlineColorLocation, _fillLocation, _texturedLocation, _kindLocation;
 
     public ShapeShader()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (shader.Id == Rlgl.GetShaderIdDefault())
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (_shader.Id == Rlgl.GetShaderIdDefault())
             Log.Error("The UI shape shader did not compile; shapes are drawn as plain rectangles.");
-        boxLocation = Raylib.GetShaderLocation(shader, "box");
-        shapeLocation = Raylib.GetShaderLocation(shader, "shape");
-        outlineColorLocation = Raylib.GetShaderLocation(shader, "outlineColor");
-        fillLocation = Raylib.GetShaderLocation(shader, "fill");
-        texturedLocation = Raylib.GetShaderLocation(shader, "textured");
-        kindLocation = Raylib.GetShaderLocation(shader, "kind");
+        _boxLocation = Raylib.GetShaderLocation(_shader, "box");
+        _shapeLocation = Raylib.GetShaderLocation(_shader, "shape");
+        _outlineColorLocation = Raylib.GetShaderLocation(_shader, "outlineColor");
+        _fillLocation = Raylib.GetShaderLocation(_shader, "fill");
+        _texturedLocation = Raylib.GetShaderLocation(_shader, "textured");
+        _kindLocation = Raylib.GetShaderLocation(_shader, "kind");
     }
 
-    public void Begin() => Raylib.BeginShaderMode(shader);
+    public void Begin() => Raylib.BeginShaderMode(_shader);
     public void End() => Raylib.EndShaderMode();
 
     /// <summary>
@@ -146,12 +146,12 @@ internal sealed class ShapeShader : IDisposable
         Rlgl.DrawRenderBatchActive();
         var halfSize = shape.Size / 2;
         var centre = shape.Min + halfSize;
-        Raylib.SetShaderValue(shader, boxLocation, new Vector4(centre, halfSize.X, halfSize.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, shapeLocation, new Vector4(shape.CornerRadius, shape.Thickness, shape.OutlineWidth, shape.ShadowBlur), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, outlineColorLocation, ToVector(shape.OutlineColor), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, fillLocation, new Vector4((float)shape.Fill, shape.FillAmount, shape.FillClockwise ? 1 : -1, 0), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, texturedLocation, shape.Texture is null ? 0f : 1f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, kindLocation, (float)shape.Kind, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _boxLocation, new Vector4(centre, halfSize.X, halfSize.Y), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _shapeLocation, new Vector4(shape.CornerRadius, shape.Thickness, shape.OutlineWidth, shape.ShadowBlur), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _outlineColorLocation, ToVector(shape.OutlineColor), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _fillLocation, new Vector4((float)shape.Fill, shape.FillAmount, shape.FillClockwise ? 1 : -1, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _texturedLocation, shape.Texture is null ? 0f : 1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _kindLocation, (float)shape.Kind, ShaderUniformDataType.Float);
 
         // Room beyond the edge for the anti-aliased rim and the shadow's blur.
         var pixelsPerUnit = MathF.Sqrt(MathF.Abs(toWindow.GetDeterminant()));
@@ -225,7 +225,7 @@ internal sealed class ShapeShader : IDisposable
 
     private static Vector4 ToVector(Engine.Color color) => new(color.R, color.G, color.B, color.A);
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }
 
 /// <summary>What the shape shader needs for one quad, in the element's local units.</summary>

@@ -9,14 +9,14 @@ namespace Desktop.Ui;
 /// </summary>
 internal sealed class SpriteLibrary(string resourcesFolder) : IDisposable
 {
-    private readonly string root = Path.GetFullPath(resourcesFolder);
-    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly string _root = Path.GetFullPath(resourcesFolder);
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
 
     public Texture2D? Get(string resourcePath)
     {
-        if (textures.TryGetValue(resourcePath, out var cached)) return cached;
+        if (_textures.TryGetValue(resourcePath, out var cached)) return cached;
         var texture = Load(resourcePath);
-        textures[resourcePath] = texture;
+        _textures[resourcePath] = texture;
         return texture;
     }
 
@@ -55,16 +55,16 @@ internal sealed class SpriteLibrary(string resourcesFolder) : IDisposable
     private string? Resolve(string resourcePath)
     {
         if (string.IsNullOrWhiteSpace(resourcePath) || Path.IsPathRooted(resourcePath)) return null;
-        var full = Path.GetFullPath(Path.Combine(root, resourcePath));
-        var inside = full.StartsWith(root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        var full = Path.GetFullPath(Path.Combine(_root, resourcePath));
+        var inside = full.StartsWith(_root.EndsWith(Path.DirectorySeparatorChar) ? _root : _root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
         if (!inside) return null;
         return Path.HasExtension(full) ? full : full + ".png";
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
+        foreach (var texture in _textures.Values)
             if (texture is { } loaded) Raylib.UnloadTexture(loaded);
-        textures.Clear();
+        _textures.Clear();
     }
 }

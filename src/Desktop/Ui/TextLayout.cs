@@ -11,16 +11,16 @@ internal sealed class TextLayout
 {
     public const float LineSpacing = 1.12f;
 
-    private readonly List<TextLine> lines = [];
+    private readonly List<TextLine> _lines = [];
 
-    public IReadOnlyList<TextLine> Lines => lines;
+    public IReadOnlyList<TextLine> Lines => _lines;
     public float Width { get; private set; }
     public float Height { get; private set; }
     public float PixelSize { get; private set; }
 
     public void Layout(string text, GlyphFont font, float pixelSize, float wrapWidth)
     {
-        lines.Clear();
+        _lines.Clear();
         PixelSize = pixelSize;
         var scale = pixelSize / font.BaseSize;
         var spacing = pixelSize * 0.02f;
@@ -32,7 +32,7 @@ internal sealed class TextLayout
             if (char.IsLowSurrogate(c)) continue; // a pair outside the font draws as one '?'
             if (c == '\n')
             {
-                lines.Add(new TextLine(lineStart, i - lineStart, width));
+                _lines.Add(new TextLine(lineStart, i - lineStart, width));
                 lineStart = i + 1;
                 lastBreak = -1;
                 width = 0;
@@ -46,17 +46,17 @@ internal sealed class TextLayout
             var advance = font.Advance(font.IndexOf(c)) * scale + spacing;
             if (wrapWidth > 0 && width + advance > wrapWidth && lastBreak > lineStart && c != ' ')
             {
-                lines.Add(new TextLine(lineStart, lastBreak - lineStart, widthAtBreak));
+                _lines.Add(new TextLine(lineStart, lastBreak - lineStart, widthAtBreak));
                 lineStart = lastBreak + 1;
                 width -= widthAtBreak + font.Advance(font.IndexOf(' ')) * scale + spacing;
                 lastBreak = -1;
             }
             width += advance;
         }
-        lines.Add(new TextLine(lineStart, text.Length - lineStart, width));
+        _lines.Add(new TextLine(lineStart, text.Length - lineStart, width));
 
         Width = 0;
-        foreach (var line in lines) Width = MathF.Max(Width, line.Width);
-        Height = pixelSize * (1 + (lines.Count - 1) * LineSpacing);
+        foreach (var line in _lines) Width = MathF.Max(Width, line.Width);
+        Height = pixelSize * (1 + (_lines.Count - 1) * LineSpacing);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class TextPainter(FontLibrary fonts)
     private const float SmallestShrink = 0.5f;
     private const int OutlineSteps = 12;
 
-    private readonly TextLayout layout = new();
+    private readonly TextLayout _layout = new();
 
     /// <summary>Draws <paramref name="text"/> inside a box whose top-left corner is <paramref name="topLeft"/> (window pixels), turned by <paramref name="degrees"/>.</summary>
     public void Draw(string text, in TextStyle style, Vector2 topLeft, Vector2 boxSize, float degrees)
@@ -26,7 +26,7 @@ internal sealed class TextPainter(FontLibrary fonts)
         Rlgl.PushMatrix();
         Rlgl.Translatef(topLeft.X, topLeft.Y, 0);
         if (degrees != 0) Rlgl.Rotatef(degrees, 0, 0, 1);
-        var blockTop = VerticalOffset(style.Alignment, boxSize.Y, layout.Height);
+        var blockTop = VerticalOffset(style.Alignment, boxSize.Y, _layout.Height);
         if (style.OutlineWidth > 0 && style.OutlineColor.A > 0)
         {
             var outline = Colors.ToRaylib(style.OutlineColor);
@@ -44,8 +44,8 @@ internal sealed class TextPainter(FontLibrary fonts)
     /// <summary>The size of <paramref name="text"/> laid out on one line per new line.</summary>
     public Vector2 Measure(string text, bool bold, float pixelSize)
     {
-        layout.Layout(text, fonts.Get(bold, pixelSize), pixelSize, 0);
-        return new Vector2(layout.Width, layout.Height);
+        _layout.Layout(text, fonts.Get(bold, pixelSize), pixelSize, 0);
+        return new Vector2(_layout.Width, _layout.Height);
     }
 
     /// <summary>Whether <paramref name="text"/> fits its box as <see cref="Draw"/> lays it out, shrunk as far as it may be.</summary>
@@ -59,27 +59,27 @@ internal sealed class TextPainter(FontLibrary fonts)
     {
         var size = style.PixelSize;
         var font = fonts.Get(style.Bold, size);
-        layout.Layout(text, font, size, style.Wrap ? boxSize.X : 0);
+        _layout.Layout(text, font, size, style.Wrap ? boxSize.X : 0);
         if (!style.AutoShrink) return font;
         var smallest = style.PixelSize * SmallestShrink;
         for (var attempt = 0; attempt < 6 && size > smallest && !Fits(boxSize); attempt++)
         {
-            var ratio = MathF.Min(boxSize.X / MathF.Max(layout.Width, 1e-3f), boxSize.Y / MathF.Max(layout.Height, 1e-3f));
+            var ratio = MathF.Min(boxSize.X / MathF.Max(_layout.Width, 1e-3f), boxSize.Y / MathF.Max(_layout.Height, 1e-3f));
             size = MathF.Max(smallest, size * MathF.Min(ratio, 0.95f));
             font = fonts.Get(style.Bold, size);
-            layout.Layout(text, font, size, style.Wrap ? boxSize.X : 0);
+            _layout.Layout(text, font, size, style.Wrap ? boxSize.X : 0);
         }
         return font;
     }
 
-    private bool Fits(Vector2 boxSize) => layout.Width <= boxSize.X + 0.5f && layout.Height <= boxSize.Y + 0.5f;
+    private bool Fits(Vector2 boxSize) => _layout.Width <= boxSize.X + 0.5f && _layout.Height <= boxSize.Y + 0.5f;
 
     private void DrawLines(string text, GlyphFont font, TextAlignment alignment, float boxWidth, float blockTop, Vector2 offset, Raylib_cs.Color color)
     {
-        var size = layout.PixelSize;
+        var size = _layout.PixelSize;
         var scale = size / font.BaseSize;
         var spacing = size * 0.02f;
-        var lines = layout.Lines;
+        var lines = _layout.Lines;
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];

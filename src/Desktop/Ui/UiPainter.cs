@@ -13,20 +13,20 @@ namespace Desktop.Ui;
 /// </summary>
 public sealed class UiPainter : IDisposable
 {
-    private readonly ShapeShader shapes = new();
-    private readonly FontLibrary fonts;
-    private readonly SpriteLibrary sprites;
-    private readonly UiTextures renderTextures = new();
-    private readonly TextPainter text;
-    private readonly List<UiDrawItem> items = [];
-    private readonly List<WorldTextDrawItem> worldTexts = [];
+    private readonly ShapeShader _shapes = new();
+    private readonly FontLibrary _fonts;
+    private readonly SpriteLibrary _sprites;
+    private readonly UiTextures _renderTextures = new();
+    private readonly TextPainter _text;
+    private readonly List<UiDrawItem> _items = [];
+    private readonly List<WorldTextDrawItem> _worldTexts = [];
 
     /// <param name="resourcesFolder">The game's Resources folder; sprite paths are relative to it.</param>
     public UiPainter(string resourcesFolder)
     {
-        fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Ui", "Fonts"));
-        sprites = new SpriteLibrary(resourcesFolder);
-        text = new TextPainter(fonts);
+        _fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Ui", "Fonts"));
+        _sprites = new SpriteLibrary(resourcesFolder);
+        _text = new TextPainter(_fonts);
     }
 
     public void Draw(Runtime runtime, float viewX, float viewY, float viewWidth, float viewHeight)
@@ -38,10 +38,10 @@ public sealed class UiPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        ui.BuildWorldTextList(worldTexts);
-        foreach (var worldText in worldTexts) DrawWorldText(worldText, screenToWindow, -screenToWindow.M22);
-        ui.BuildDrawList(items);
-        foreach (var item in items)
+        ui.BuildWorldTextList(_worldTexts);
+        foreach (var worldText in _worldTexts) DrawWorldText(worldText, screenToWindow, -screenToWindow.M22);
+        ui.BuildDrawList(_items);
+        foreach (var item in _items)
         {
             var toWindow = item.LocalToScreen * screenToWindow;
             switch (item.Graphic)
@@ -52,14 +52,14 @@ public sealed class UiPainter : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        renderTextures.EndFrame();
+        _renderTextures.EndFrame();
     }
 
     private void DrawImage(Image image, in UiDrawItem item, Matrix3x2 toWindow)
     {
         var color = Modulate(image.Color, item);
         if (color.A <= 0 && (image.OutlineWidth <= 0 || image.OutlineColor.A <= 0)) return;
-        var texture = image.Texture is { } drawn ? renderTextures.Get(drawn) : image.Sprite is null ? null : sprites.Get(image.Sprite.Path);
+        var texture = image.Texture is { } drawn ? _renderTextures.Get(drawn) : image.Sprite is null ? null : _sprites.Get(image.Sprite.Path);
         // A picture made at run time shows nothing until its first frame is written.
         if (image.Texture is not null && texture is null) return;
         var rect = image.PreserveAspect && texture is { } t ? FitAspect(item.LocalRect, t.Width, t.Height) : item.LocalRect;
@@ -88,7 +88,7 @@ public sealed class UiPainter : IDisposable
         }
 
         var interior = ShapeShader.FlatInterior(shape, toWindow);
-        shapes.Begin();
+        _shapes.Begin();
         if (hasShadow)
         {
             // A held button sits lower, nearer its shadow.
@@ -99,10 +99,10 @@ public sealed class UiPainter : IDisposable
             shadow.OutlineWidth = 0;
             shadow.Texture = null;
             shadow.ShadowBlur = offset;
-            shapes.Draw(shadow, toWindow, color.A >= 1 ? interior : null);
+            _shapes.Draw(shadow, toWindow, color.A >= 1 ? interior : null);
         }
-        shapes.Draw(shape, toWindow, interior);
-        shapes.End();
+        _shapes.Draw(shape, toWindow, interior);
+        _shapes.End();
         if (interior is { } flat) ShapeShader.DrawPlain(flat, color, toWindow);
     }
 
@@ -116,14 +116,14 @@ public sealed class UiPainter : IDisposable
         var ui = runtime.FindSystem<UiSystem>();
         if (ui is null) return 0;
         var screenToWindow = ScreenToWindow(runtime, 0, 0, viewWidth, viewHeight);
-        ui.BuildDrawList(items);
+        ui.BuildDrawList(_items);
         var measured = 0;
-        foreach (var item in items)
+        foreach (var item in _items)
         {
             if (item.Graphic is not Label label || string.IsNullOrEmpty(label.Text)) continue;
             measured++;
             var placed = Place(label, item, item.LocalToScreen * screenToWindow);
-            if (!text.Fits(label.Text, placed.Style, placed.BoxSize)) overflowing.Add($"{label.SceneObject.Name}: {label.Text}");
+            if (!_text.Fits(label.Text, placed.Style, placed.BoxSize)) overflowing.Add($"{label.SceneObject.Name}: {label.Text}");
         }
         return measured;
     }
@@ -134,7 +134,7 @@ public sealed class UiPainter : IDisposable
     private void DrawLabel(Label label, in UiDrawItem item, Matrix3x2 toWindow)
     {
         var placed = Place(label, item, toWindow);
-        text.Draw(label.Text, placed.Style, placed.TopLeft, placed.BoxSize, placed.Degrees);
+        _text.Draw(label.Text, placed.Style, placed.TopLeft, placed.BoxSize, placed.Degrees);
     }
 
     private static (TextStyle Style, Vector2 TopLeft, Vector2 BoxSize, float Degrees) Place(Label label, in UiDrawItem item, Matrix3x2 toWindow)
@@ -155,11 +155,11 @@ public sealed class UiPainter : IDisposable
     {
         var worldText = item.Text;
         var pixelSize = item.PixelSize * pixelScale;
-        var size = text.Measure(worldText.Text, worldText.Bold, pixelSize);
+        var size = _text.Measure(worldText.Text, worldText.Bold, pixelSize);
         var centre = Vector2.Transform(item.ScreenCenter, screenToWindow);
         var style = new TextStyle(pixelSize, worldText.Bold, TextAlignment.Center, false, false,
             worldText.Color, worldText.OutlineWidth * pixelSize, worldText.OutlineColor);
-        text.Draw(worldText.Text, style, centre - size / 2, size, 0);
+        _text.Draw(worldText.Text, style, centre - size / 2, size, 0);
     }
 
     /// <summary>
@@ -196,9 +196,9 @@ public sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
-        shapes.Dispose();
-        fonts.Dispose();
-        sprites.Dispose();
-        renderTextures.Dispose();
+        _shapes.Dispose();
+        _fonts.Dispose();
+        _sprites.Dispose();
+        _renderTextures.Dispose();
     }
 }

@@ -13,55 +13,55 @@ internal sealed class UiTextures : IDisposable
 
     private sealed class Entry(Texture2D texture)
     {
-        public Texture2D Texture = texture;
-        public int Version = -1;
-        public int LastUsedFrame;
+        public Texture2D Texture { get; private set; } = texture;
+        public int Version { get; set; } = -1;
+        public int LastUsedFrame { get; set; }
     }
 
-    private readonly Dictionary<EngineRenderTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineRenderTexture> unused = [];
-    private int frame;
+    private readonly Dictionary<EngineRenderTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineRenderTexture> _unused = [];
+    private int _frame;
 
     /// <summary>The texture to draw, or none while nothing has been written into it.</summary>
     public unsafe Texture2D? Get(EngineRenderTexture source)
     {
         if (source.Pixels.Length == 0) return null;
-        if (!entries.TryGetValue(source, out var entry))
+        if (!_entries.TryGetValue(source, out var entry))
         {
             var image = Raylib.GenImageColor(source.Width, source.Height, Raylib_cs.Color.Black);
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             entry = new Entry(texture);
-            entries[source] = entry;
+            _entries[source] = entry;
         }
         if (entry.Version != source.PixelVersion)
         {
             fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
             entry.Version = source.PixelVersion;
         }
-        entry.LastUsedFrame = frame;
+        entry.LastUsedFrame = _frame;
         return entry.Texture;
     }
 
     /// <summary>Called once a drawn frame; lets go of textures no image has shown for a while.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (frame % UnusedFramesBeforeRelease != 0) return;
-        foreach (var (source, entry) in entries)
-            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) unused.Add(source);
-        foreach (var source in unused)
+        _frame++;
+        if (_frame % UnusedFramesBeforeRelease != 0) return;
+        foreach (var (source, entry) in _entries)
+            if (_frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) _unused.Add(source);
+        foreach (var source in _unused)
         {
-            Raylib.UnloadTexture(entries[source].Texture);
-            entries.Remove(source);
+            Raylib.UnloadTexture(_entries[source].Texture);
+            _entries.Remove(source);
         }
-        unused.Clear();
+        _unused.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Texture);
-        entries.Clear();
+        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
+        _entries.Clear();
     }
 }

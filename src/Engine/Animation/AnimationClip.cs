@@ -31,34 +31,34 @@ public static class Key
 /// <summary>One property of one object of the animated tree, keyed in time. An empty path is the animated object itself.</summary>
 public sealed class AnimationTrack
 {
-    private readonly Keyframe[] keys;
+    private readonly Keyframe[] _keys;
 
     internal AnimationTrack(string path, AnimatedProperty property, Keyframe[] keys)
     {
         Path = path;
         Property = property;
-        this.keys = keys.OrderBy(k => k.Time).ToArray();
+        this._keys = keys.OrderBy(k => k.Time).ToArray();
     }
 
     public string Path { get; }
     public AnimatedProperty Property { get; }
-    public IReadOnlyList<Keyframe> Keys => keys;
-    public float Length => keys.Length == 0 ? 0 : keys[^1].Time;
+    public IReadOnlyList<Keyframe> Keys => _keys;
+    public float Length => _keys.Length == 0 ? 0 : _keys[^1].Time;
 
     public Vector4 Sample(float time)
     {
-        if (keys.Length == 0) return Vector4.Zero;
-        if (time <= keys[0].Time) return keys[0].Value;
-        for (var i = 1; i < keys.Length; i++)
+        if (_keys.Length == 0) return Vector4.Zero;
+        if (time <= _keys[0].Time) return _keys[0].Value;
+        for (var i = 1; i < _keys.Length; i++)
         {
-            var next = keys[i];
+            var next = _keys[i];
             if (time > next.Time) continue;
-            var previous = keys[i - 1];
+            var previous = _keys[i - 1];
             var span = next.Time - previous.Time;
             var t = span <= 0 ? 1f : (time - previous.Time) / span;
             return Vector4.Lerp(previous.Value, next.Value, Easing.Apply(next.Ease, t));
         }
-        return keys[^1].Value;
+        return _keys[^1].Value;
     }
 }
 
@@ -71,15 +71,15 @@ public readonly record struct AnimationEvent(float Time, string MethodName);
 /// </summary>
 public sealed class AnimationClip(string name)
 {
-    private readonly List<AnimationTrack> tracks = [];
-    private readonly List<AnimationEvent> events = [];
+    private readonly List<AnimationTrack> _tracks = [];
+    private readonly List<AnimationEvent> _events = [];
 
     public string Name { get; } = name;
     public bool Loop { get; private set; }
     public float Length { get; private set; }
-    public IReadOnlyList<AnimationTrack> Tracks => tracks;
+    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
     /// <summary>In time order.</summary>
-    public IReadOnlyList<AnimationEvent> Events => events;
+    public IReadOnlyList<AnimationEvent> Events => _events;
 
     public AnimationClip Looping(bool loop = true)
     {
@@ -90,7 +90,7 @@ public sealed class AnimationClip(string name)
     public AnimationClip Track(string path, AnimatedProperty property, params Keyframe[] keys)
     {
         var track = new AnimationTrack(path, property, keys);
-        tracks.Add(track);
+        _tracks.Add(track);
         Length = MathF.Max(Length, track.Length);
         return this;
     }
@@ -104,8 +104,8 @@ public sealed class AnimationClip(string name)
     public AnimationClip Event(float time, string methodName)
     {
         var at = Math.Max(0f, time);
-        var index = events.FindLastIndex(e => e.Time <= at) + 1;
-        events.Insert(index, new AnimationEvent(at, methodName));
+        var index = _events.FindLastIndex(e => e.Time <= at) + 1;
+        _events.Insert(index, new AnimationEvent(at, methodName));
         Length = MathF.Max(Length, at);
         return this;
     }

@@ -8,20 +8,20 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationClip, ClipBinding> bindings = [];
-    private readonly Dictionary<string, Action[]> eventHandlers = new(StringComparer.Ordinal);
-    private AnimatorController? controller;
-    private ClipBinding? binding;
+    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
+    private readonly Dictionary<string, Action[]> _eventHandlers = new(StringComparer.Ordinal);
+    private AnimatorController? _controller;
+    private ClipBinding? _binding;
 
     public AnimatorController? Controller
     {
-        get => controller;
+        get => _controller;
         set
         {
-            controller = value;
-            bindings.Clear();
+            _controller = value;
+            _bindings.Clear();
             Enter(value?.DefaultState);
         }
     }
@@ -39,16 +39,16 @@ public sealed class Animator : Component
 
     public bool IsInState(string name) => CurrentState?.Name == name;
 
-    public void SetTrigger(string name) => triggers.Add(name);
-    public void ResetTrigger(string name) => triggers.Remove(name);
-    public bool IsTriggerSet(string name) => triggers.Contains(name);
-    public void SetBool(string name, bool value) => bools[name] = value;
-    public bool GetBool(string name) => bools.GetValueOrDefault(name);
+    public void SetTrigger(string name) => _triggers.Add(name);
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    public void SetBool(string name, bool value) => _bools[name] = value;
+    public bool GetBool(string name) => _bools.GetValueOrDefault(name);
 
     /// <summary>Jumps straight into a state, from the start of its clip.</summary>
     public void Play(string stateName)
     {
-        var state = controller?.FindState(stateName);
+        var state = _controller?.FindState(stateName);
         if (state is null)
         {
             Log.Warning($"Animator on '{Name}' has no state '{stateName}'.");
@@ -59,19 +59,19 @@ public sealed class Animator : Component
 
     protected override void OnEnable()
     {
-        Enter(controller?.DefaultState);
+        Enter(_controller?.DefaultState);
         SceneObject.Runtime.GetSystem<AnimatorSystem>().Add(this);
     }
 
     protected override void OnDisable()
     {
-        triggers.Clear();
+        _triggers.Clear();
         SceneObject.Runtime.GetSystem<AnimatorSystem>().Remove(this);
     }
 
     internal void Tick(GameClock clock)
     {
-        if (controller is null || CurrentState is null) return;
+        if (_controller is null || CurrentState is null) return;
         TakeTransition();
         var state = CurrentState;
         var from = StateTime;
@@ -82,13 +82,13 @@ public sealed class Animator : Component
 
     private void TakeTransition()
     {
-        var transitions = controller!.Transitions;
+        var transitions = _controller!.Transitions;
         for (var i = 0; i < transitions.Count; i++)
         {
             var transition = transitions[i];
             if (transition.From is not null && transition.From != CurrentState) continue;
             if (!Holds(transition)) continue;
-            if (transition.Trigger is not null) triggers.Remove(transition.Trigger);
+            if (transition.Trigger is not null) _triggers.Remove(transition.Trigger);
             Enter(transition.To);
             return;
         }
@@ -96,7 +96,7 @@ public sealed class Animator : Component
 
     private bool Holds(AnimatorTransition transition)
     {
-        if (transition.Trigger is not null && !triggers.Contains(transition.Trigger)) return false;
+        if (transition.Trigger is not null && !_triggers.Contains(transition.Trigger)) return false;
         if (transition.From is null && transition.Trigger is null && transition.To == CurrentState) return false;
         if (transition.HasExitTime && (CurrentState!.Clip is { Loop: true } || NormalizedTime < 1f)) return false;
         var conditions = transition.Bools;
@@ -109,18 +109,18 @@ public sealed class Animator : Component
     {
         CurrentState = state;
         StateTime = 0;
-        binding = null;
+        _binding = null;
         if (state?.Clip is { } clip && !IsDestroyed && SceneObject.ActiveInHierarchy)
         {
-            if (!bindings.TryGetValue(clip, out binding)) bindings[clip] = binding = new ClipBinding(clip, SceneObject);
-            binding.Apply(0);
+            if (!_bindings.TryGetValue(clip, out _binding)) _bindings[clip] = _binding = new ClipBinding(clip, SceneObject);
+            _binding.Apply(0);
         }
     }
 
     private void Sample()
     {
-        if (binding is null || CurrentState?.Clip is not { } clip) return;
-        binding.Apply(clip.Loop && clip.Length > 0 ? StateTime % clip.Length : Math.Min(StateTime, clip.Length));
+        if (_binding is null || CurrentState?.Clip is not { } clip) return;
+        _binding.Apply(clip.Loop && clip.Length > 0 ? StateTime % clip.Length : Math.Min(StateTime, clip.Length));
     }
 
     /// <summary>
@@ -149,10 +149,10 @@ public sealed class Animator : Component
 
     private void Fire(string methodName)
     {
-        if (!eventHandlers.TryGetValue(methodName, out var handlers))
+        if (!_eventHandlers.TryGetValue(methodName, out var handlers))
         {
             handlers = BindEvent(methodName);
-            eventHandlers[methodName] = handlers;
+            _eventHandlers[methodName] = handlers;
         }
         foreach (var handler in handlers)
         {

@@ -15,7 +15,7 @@ public sealed class AnimatorState(string name, AnimationClip? clip, float speed)
 /// </summary>
 public sealed class AnimatorTransition
 {
-    private readonly List<(string Name, bool Value)> bools = [];
+    private readonly List<(string Name, bool Value)> _bools = [];
 
     internal AnimatorTransition(AnimatorState? from, AnimatorState to)
     {
@@ -28,7 +28,7 @@ public sealed class AnimatorTransition
     public AnimatorState To { get; }
     public string? Trigger { get; private set; }
     public bool HasExitTime { get; private set; }
-    public IReadOnlyList<(string Name, bool Value)> Bools => bools;
+    public IReadOnlyList<(string Name, bool Value)> Bools => _bools;
 
     public AnimatorTransition OnTrigger(string trigger)
     {
@@ -38,7 +38,7 @@ public sealed class AnimatorTransition
 
     public AnimatorTransition When(string boolName, bool value = true)
     {
-        bools.Add((boolName, value));
+        _bools.Add((boolName, value));
         return this;
     }
 
@@ -55,18 +55,18 @@ public sealed class AnimatorTransition
 /// </summary>
 public sealed class AnimatorController
 {
-    private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
-    private readonly List<AnimatorTransition> transitions = [];
+    private readonly Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
+    private readonly List<AnimatorTransition> _transitions = [];
 
     public AnimatorState? DefaultState { get; private set; }
-    public IReadOnlyCollection<AnimatorState> States => states.Values;
-    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    public IReadOnlyCollection<AnimatorState> States => _states.Values;
+    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     public AnimatorState AddState(string name, AnimationClip? clip = null, float speed = 1f)
     {
-        if (states.ContainsKey(name)) throw new ArgumentException($"The animator already has a state '{name}'.", nameof(name));
+        if (_states.ContainsKey(name)) throw new ArgumentException($"The animator already has a state '{name}'.", nameof(name));
         var state = new AnimatorState(name, clip, speed);
-        states[name] = state;
+        _states[name] = state;
         DefaultState ??= state;
         return state;
     }
@@ -80,7 +80,7 @@ public sealed class AnimatorController
     public AnimatorTransition AddTransition(string from, string to)
     {
         var transition = new AnimatorTransition(Require(from), Require(to));
-        transitions.Add(transition);
+        _transitions.Add(transition);
         return transition;
     }
 
@@ -88,12 +88,12 @@ public sealed class AnimatorController
     public AnimatorTransition AddAnyStateTransition(string to)
     {
         var transition = new AnimatorTransition(null, Require(to));
-        transitions.Add(transition);
+        _transitions.Add(transition);
         return transition;
     }
 
-    public AnimatorState? FindState(string name) => states.GetValueOrDefault(name);
+    public AnimatorState? FindState(string name) => _states.GetValueOrDefault(name);
 
     private AnimatorState Require(string name) =>
-        states.GetValueOrDefault(name) ?? throw new ArgumentException($"The animator has no state '{name}'.", nameof(name));
+        _states.GetValueOrDefault(name) ?? throw new ArgumentException($"The animator has no state '{name}'.", nameof(name));
 }

@@ -9,7 +9,7 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class ClipBinding
 {
-    private readonly Target[] targets;
+    private readonly Target[] _targets;
 
     private readonly struct Target(AnimationTrack track, SceneObject? obj)
     {
@@ -24,13 +24,13 @@ internal sealed class ClipBinding
     public ClipBinding(AnimationClip clip, SceneObject root)
     {
         Clip = clip;
-        targets = new Target[clip.Tracks.Count];
-        for (var i = 0; i < targets.Length; i++)
+        _targets = new Target[clip.Tracks.Count];
+        for (var i = 0; i < _targets.Length; i++)
         {
             var track = clip.Tracks[i];
             var obj = track.Path.Length == 0 ? root : root.Transform.Find(track.Path)?.SceneObject;
             if (obj is null) Log.Warning($"Animator on '{root.Name}': clip '{clip.Name}' animates '{track.Path}', which is not among its children.");
-            targets[i] = new Target(track, obj);
+            _targets[i] = new Target(track, obj);
         }
     }
 
@@ -38,7 +38,7 @@ internal sealed class ClipBinding
 
     public void Apply(float time)
     {
-        foreach (ref readonly var target in targets.AsSpan())
+        foreach (ref readonly var target in _targets.AsSpan())
         {
             if (target.Object is null || target.Object.IsDestroyed) continue;
             Write(target, target.Track.Sample(time));

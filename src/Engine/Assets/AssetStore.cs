@@ -17,12 +17,12 @@ public sealed class AssetStore
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
     };
 
-    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
-    private readonly string root;
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly string _root;
 
-    public AssetStore(string resourcesFolder) => root = Path.GetFullPath(resourcesFolder);
+    public AssetStore(string resourcesFolder) => _root = Path.GetFullPath(resourcesFolder);
 
-    public string Root => root;
+    public string Root => _root;
 
     public T? Load<T>(string path) where T : class
     {
@@ -60,29 +60,29 @@ public sealed class AssetStore
     /// <summary>The full path of a file asset such as an image or a clip, if it exists.</summary>
     public string? FilePath(string relativePath)
     {
-        var full = Path.GetFullPath(Path.Combine(root, relativePath));
+        var full = Path.GetFullPath(Path.Combine(_root, relativePath));
         return IsInside(full) && File.Exists(full) ? full : null;
     }
 
-    public void RegisterTemplate(string path, Template template) => templates[path] = template;
+    public void RegisterTemplate(string path, Template template) => _templates[path] = template;
 
-    public bool HasTemplate(string path) => templates.ContainsKey(path);
+    public bool HasTemplate(string path) => _templates.ContainsKey(path);
 
     public Template? LoadTemplate(string path)
     {
-        if (templates.TryGetValue(path, out var template)) return template;
+        if (_templates.TryGetValue(path, out var template)) return template;
         Log.Warning($"[Assets] No template at '{path}'.");
         return null;
     }
 
     private string? Resolve(string path, string extension)
     {
-        var full = Path.GetFullPath(Path.Combine(root, path + extension));
+        var full = Path.GetFullPath(Path.Combine(_root, path + extension));
         return IsInside(full) && File.Exists(full) ? full : null;
     }
 
     private bool IsInside(string full) =>
-        full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 }
 
 /// <summary>The running engine's assets, for game code.</summary>

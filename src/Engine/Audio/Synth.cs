@@ -8,13 +8,13 @@ public sealed class Synth
 {
     public const int SampleRate = 22050;
 
-    private readonly float[] mix;
-    private readonly Random noise;
+    private readonly float[] _mix;
+    private readonly Random _noise;
 
     public Synth(double seconds, int seed = 1)
     {
-        mix = new float[Math.Max(1, (int)Math.Ceiling(seconds * SampleRate))];
-        noise = new Random(seed);
+        _mix = new float[Math.Max(1, (int)Math.Ceiling(seconds * SampleRate))];
+        _noise = new Random(seed);
     }
 
     public enum Wave { Sine, Triangle, Square, Saw }
@@ -26,13 +26,13 @@ public sealed class Synth
         var first = (int)(start * SampleRate);
         var count = (int)(length * SampleRate);
         var phase = 0.0;
-        for (var i = 0; i < count && first + i < mix.Length; i++)
+        for (var i = 0; i < count && first + i < _mix.Length; i++)
         {
             var t = (double)i / SampleRate;
             var hz = fromHz + (toHz - fromHz) * (i / (double)count);
             phase += hz / SampleRate;
             var fade = decay > 0 ? (float)Math.Exp(-t * decay) : 1f;
-            mix[first + i] += volume * fade * Envelope(t, length, attack, release) * Oscillate(wave, phase);
+            _mix[first + i] += volume * fade * Envelope(t, length, attack, release) * Oscillate(wave, phase);
         }
         return this;
     }
@@ -43,11 +43,11 @@ public sealed class Synth
         var first = (int)(start * SampleRate);
         var count = (int)(length * SampleRate);
         var last = 0.0;
-        for (var i = 0; i < count && first + i < mix.Length; i++)
+        for (var i = 0; i < count && first + i < _mix.Length; i++)
         {
             var t = (double)i / SampleRate;
-            last = last * smoothing + (noise.NextDouble() * 2 - 1) * (1 - smoothing);
-            mix[first + i] += (float)(volume * Envelope(t, length, attack, release) * last);
+            last = last * smoothing + (_noise.NextDouble() * 2 - 1) * (1 - smoothing);
+            _mix[first + i] += (float)(volume * Envelope(t, length, attack, release) * last);
         }
         return this;
     }
@@ -55,9 +55,9 @@ public sealed class Synth
     /// <summary>The mix as 16-bit samples, limited softly so loud overlaps do not clip.</summary>
     public short[] Render()
     {
-        var samples = new short[mix.Length];
-        for (var i = 0; i < mix.Length; i++)
-            samples[i] = (short)(Math.Tanh(mix[i]) * short.MaxValue * 0.9);
+        var samples = new short[_mix.Length];
+        for (var i = 0; i < _mix.Length; i++)
+            samples[i] = (short)(Math.Tanh(_mix[i]) * short.MaxValue * 0.9);
         return samples;
     }
 

@@ -11,15 +11,15 @@ namespace Engine;
 /// </summary>
 public sealed class StateHash
 {
-    private readonly XxHash64 hash = new();
+    private readonly XxHash64 _hash = new();
 
-    public void Reset() => hash.Reset();
+    public void Reset() => _hash.Reset();
 
     public void Add(int value)
     {
         Span<byte> bytes = stackalloc byte[sizeof(int)];
         BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
-        hash.Append(bytes);
+        _hash.Append(bytes);
     }
 
     public void Add(bool value) => Add(value ? 1 : 0);
@@ -41,7 +41,7 @@ public sealed class StateHash
         Add(value.W);
     }
 
-    public ulong Value => hash.GetCurrentHashAsUInt64();
+    public ulong Value => _hash.GetCurrentHashAsUInt64();
 
     /// <summary>Eight hex digits, enough to tell two runs apart on a log line.</summary>
     public string Short => ((uint)(Value ^ (Value >> 32))).ToString("x8", CultureInfo.InvariantCulture);

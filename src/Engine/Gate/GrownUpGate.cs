@@ -11,23 +11,23 @@ public sealed class GrownUpGate(GameClock clock, Random questions)
     public const double PassSeconds = 60;
     public const int ChoiceCount = 3;
 
-    private readonly int[] choices = new int[ChoiceCount];
-    private Action? waiting;
-    private double passedAt = double.NegativeInfinity;
+    private readonly int[] _choices = new int[ChoiceCount];
+    private Action? _waiting;
+    private double _passedAt = double.NegativeInfinity;
 
     /// <summary>Raised when an action starts waiting at the gate, so the gate's panel can show.</summary>
     public event Action? Asked;
     /// <summary>Raised when the gate closes again: passed, failed or cancelled.</summary>
     public event Action? Closed;
 
-    public bool IsAsking => waiting is not null;
+    public bool IsAsking => _waiting is not null;
     /// <summary>How far the hold has gone, 0 to 1; at 1 the sum is asked.</summary>
     public float HoldProgress { get; private set; }
     public bool IsQuestionShown => IsAsking && HoldProgress >= 1f;
     public int FirstTerm { get; private set; }
     public int SecondTerm { get; private set; }
-    public ReadOnlySpan<int> Choices => choices;
-    public bool Holds => clock.RealTime - passedAt < PassSeconds;
+    public ReadOnlySpan<int> Choices => _choices;
+    public bool Holds => clock.RealTime - _passedAt < PassSeconds;
 
     /// <summary>Runs <paramref name="action"/> now while a pass holds, else once the gate is passed.</summary>
     public void Run(Action action)
@@ -38,7 +38,7 @@ public sealed class GrownUpGate(GameClock clock, Random questions)
             return;
         }
         var wasAsking = IsAsking;
-        waiting = action;
+        _waiting = action;
         if (wasAsking) return;
         HoldProgress = 0;
         Asked?.Invoke();
@@ -56,7 +56,7 @@ public sealed class GrownUpGate(GameClock clock, Random questions)
     public void Answer(int index)
     {
         if (!IsQuestionShown || (uint)index >= ChoiceCount) return;
-        if (choices[index] != FirstTerm + SecondTerm)
+        if (_choices[index] != FirstTerm + SecondTerm)
         {
             Log.Info("[Gate] Wrong answer; nothing is opened.");
             Close();
@@ -68,8 +68,8 @@ public sealed class GrownUpGate(GameClock clock, Random questions)
     /// <summary>Passes the gate for a minute and runs what was waiting.</summary>
     public void Pass()
     {
-        passedAt = clock.RealTime;
-        var action = waiting;
+        _passedAt = clock.RealTime;
+        var action = _waiting;
         Close();
         action?.Invoke();
     }
@@ -81,7 +81,7 @@ public sealed class GrownUpGate(GameClock clock, Random questions)
 
     private void Close()
     {
-        waiting = null;
+        _waiting = null;
         HoldProgress = 0;
         Closed?.Invoke();
     }
@@ -92,9 +92,9 @@ public sealed class GrownUpGate(GameClock clock, Random questions)
         FirstTerm = questions.Next(2, 10);
         SecondTerm = questions.Next(2, 10);
         var sum = FirstTerm + SecondTerm;
-        choices[0] = sum;
-        choices[1] = sum + questions.Next(1, 4);
-        choices[2] = sum - questions.Next(1, 4);
-        questions.Shuffle(choices);
+        _choices[0] = sum;
+        _choices[1] = sum + questions.Next(1, 4);
+        _choices[2] = sum - questions.Next(1, 4);
+        questions.Shuffle(_choices);
     }
 }

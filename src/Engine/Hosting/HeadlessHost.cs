@@ -11,13 +11,13 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    private readonly ManualClock clock = new();
-    private readonly string? ownedFolder;
-    private Vector2 pointer;
-    private bool held;
-    private bool pressNext;
-    private bool releaseNext;
-    private int seenExceptions;
+    private readonly ManualClock _clock = new();
+    private readonly string? _ownedFolder;
+    private Vector2 _pointer;
+    private bool _held;
+    private bool _pressNext;
+    private bool _releaseNext;
+    private int _seenExceptions;
 
     /// <param name="randomSeed">Seed of the game's random draws, so a run replays; none means a fresh one.</param>
     public HeadlessHost(string? dataFolder = null, IPlatform? platform = null, string? resourcesFolder = null,
@@ -25,13 +25,13 @@ public sealed class HeadlessHost : IDisposable
     {
         if (dataFolder is null)
         {
-            ownedFolder = Path.Combine(Path.GetTempPath(), "tolvo-test-" + Guid.NewGuid().ToString("N"));
-            dataFolder = ownedFolder;
+            _ownedFolder = Path.Combine(Path.GetTempPath(), "tolvo-test-" + Guid.NewGuid().ToString("N"));
+            dataFolder = _ownedFolder;
         }
         var options = new RuntimeOptions
         {
             DataFolder = dataFolder,
-            Clock = clock,
+            Clock = _clock,
             Platform = platform,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
@@ -42,7 +42,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public Runtime Runtime { get; }
-    public ManualClock Clock => clock;
+    public ManualClock Clock => _clock;
     public float FrameSeconds { get; set; } = DefaultFrameSeconds;
     public bool FailOnException { get; set; } = true;
 
@@ -63,33 +63,33 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void Advance(double seconds)
     {
-        var end = clock.Now + seconds - 1e-9;
-        while (clock.Now < end) RunOneFrame();
+        var end = _clock.Now + seconds - 1e-9;
+        while (_clock.Now < end) RunOneFrame();
     }
 
     /// <summary>Runs frames until the condition holds; false if it did not within the real-time limit.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds = 30)
     {
-        var end = clock.Now + maxSeconds;
+        var end = _clock.Now + maxSeconds;
         while (!condition())
         {
-            if (clock.Now >= end) return false;
+            if (_clock.Now >= end) return false;
             RunOneFrame();
         }
         return true;
     }
 
-    public void MovePointer(Vector2 position) => pointer = position;
+    public void MovePointer(Vector2 position) => _pointer = position;
 
     public void PointerDown(Vector2 position)
     {
-        pointer = position;
-        pressNext = true;
+        _pointer = position;
+        _pressNext = true;
     }
 
     public void PointerUp()
     {
-        releaseNext = true;
+        _releaseNext = true;
     }
 
     /// <summary>A letter key pressed before the next frame.</summary>
@@ -123,21 +123,21 @@ public sealed class HeadlessHost : IDisposable
     private void RunOneFrame()
     {
         BeforeFrame?.Invoke();
-        clock.Step(FrameSeconds, KeepsToWallTime || Runtime.Web.InFlight > 0);
-        var pressed = pressNext && !held;
-        var released = releaseNext && (held || pressed);
-        if (pressed) held = true;
-        pressNext = false;
-        var sample = new PointerSample(pointer, held && !released, pressed, released);
+        _clock.Step(FrameSeconds, KeepsToWallTime || Runtime.Web.InFlight > 0);
+        var pressed = _pressNext && !_held;
+        var released = _releaseNext && (_held || pressed);
+        if (pressed) _held = true;
+        _pressNext = false;
+        var sample = new PointerSample(_pointer, _held && !released, pressed, released);
         if (released)
         {
-            held = false;
-            releaseNext = false;
+            _held = false;
+            _releaseNext = false;
         }
         Runtime.Frame(sample);
-        if (FailOnException && Runtime.ExceptionCount > seenExceptions)
+        if (FailOnException && Runtime.ExceptionCount > _seenExceptions)
         {
-            seenExceptions = Runtime.ExceptionCount;
+            _seenExceptions = Runtime.ExceptionCount;
             throw new InvalidOperationException("Game code threw during the frame.", Runtime.LastException);
         }
     }
@@ -145,8 +145,8 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        if (ownedFolder is null) return;
-        try { Directory.Delete(ownedFolder, recursive: true); }
+        if (_ownedFolder is null) return;
+        try { Directory.Delete(_ownedFolder, recursive: true); }
         catch (IOException) { }
     }
 }

@@ -6,15 +6,15 @@ namespace Engine;
 /// </summary>
 public sealed class RandomStreams(int seed)
 {
-    private readonly Dictionary<string, Random> streams = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Random> _streams = new(StringComparer.Ordinal);
 
     /// <summary>The stream of one purpose ("fishing", "jackpot", "cross-promotion"); made on first use.</summary>
     public Random For(string purpose)
     {
-        if (!streams.TryGetValue(purpose, out var stream))
+        if (!_streams.TryGetValue(purpose, out var stream))
         {
             stream = new Random(SeedOf(seed, purpose));
-            streams.Add(purpose, stream);
+            _streams.Add(purpose, stream);
         }
         return stream;
     }

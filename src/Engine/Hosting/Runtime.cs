@@ -29,21 +29,21 @@ public sealed record RuntimeOptions
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private static Runtime? current;
+    private static Runtime? _current;
 
-    private readonly Dictionary<Type, IEngineSystem> systems = [];
-    private IFixedStepSystem[] fixedSystems = [];
-    private IFrameSystem[] frameSystems = [];
-    private IEndOfFrameSystem[] endSystems = [];
-    private readonly ConcurrentQueue<Action> posted = new();
-    private readonly Action fixedStep;
-    private SettingsStore? settings;
-    private IPlatform platform = null!;
+    private readonly Dictionary<Type, IEngineSystem> _systems = [];
+    private IFixedStepSystem[] _fixedSystems = [];
+    private IFrameSystem[] _frameSystems = [];
+    private IEndOfFrameSystem[] _endSystems = [];
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly Action _fixedStep;
+    private SettingsStore? _settings;
+    private IPlatform _platform = null!;
 
     public Runtime(RuntimeOptions options)
     {
-        if (current is not null) throw new InvalidOperationException("An engine is already running in this process.");
-        current = this;
+        if (_current is not null) throw new InvalidOperationException("An engine is already running in this process.");
+        _current = this;
         Options = options;
         DataFolder = options.DataFolder;
         Directory.CreateDirectory(DataFolder);
@@ -62,12 +62,12 @@ public sealed class Runtime : IDisposable
         Delays = new DelayedCalls(this);
         Scenes = new SceneLoader(this);
         Assets = new AssetStore(options.ResourcesFolder);
-        fixedStep = RunFixedStep;
+        _fixedStep = RunFixedStep;
     }
 
-    public static Runtime? Current => current;
+    public static Runtime? Current => _current;
 
-    public static Runtime Require() => current ?? throw new InvalidOperationException("No engine is running.");
+    public static Runtime Require() => _current ?? throw new InvalidOperationException("No engine is running.");
 
     public RuntimeOptions Options { get; }
     public string DataFolder { get; }
@@ -78,8 +78,8 @@ public sealed class Runtime : IDisposable
     /// <summary>The device; its browser always sits behind <see cref="Gate"/>, whatever device is set.</summary>
     public IPlatform Platform
     {
-        get => platform;
-        set => platform = value as GatedPlatform ?? new GatedPlatform(value, Gate);
+        get => _platform;
+        set => _platform = value as GatedPlatform ?? new GatedPlatform(value, Gate);
     }
     /// <summary>The grown-up gate before outside addresses and the grown-ups' screens.</summary>
     public GrownUpGate Gate { get; }
@@ -95,7 +95,7 @@ public sealed class Runtime : IDisposable
     public Audio.IAudioOutput Audio { get; set; } = Engine.Audio.SilentAudio.Instance;
     /// <summary>The run's random draws, a stream per purpose; seeded from the options when a seed was given.</summary>
     public RandomStreams Randoms { get; }
-    public SettingsStore Settings => settings ??= new SettingsStore(DataFolder);
+    public SettingsStore Settings => _settings ??= new SettingsStore(DataFolder);
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public int TargetFrameRate { get; set; } = 60;
@@ -106,28 +106,28 @@ public sealed class Runtime : IDisposable
     public event Action<Exception, string>? ExceptionRaised;
 
     /// <summary>Runs <paramref name="action"/> on the main loop at the start of the next frame; safe from any thread.</summary>
-    public void Post(Action action) => posted.Enqueue(action);
+    public void Post(Action action) => _posted.Enqueue(action);
 
     /// <summary>A routine owned by no object; it ends only by itself, by its handle or when the engine stops.</summary>
     public Routine StartRoutine(IEnumerator body) => Routines.Start(null, body);
 
     public T GetSystem<T>() where T : class, IEngineSystem, new()
     {
-        if (systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        if (_systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var system = new T();
         AddSystem(system);
         return system;
     }
 
     public T? FindSystem<T>() where T : class, IEngineSystem =>
-        systems.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
+        _systems.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
 
     public void AddSystem(IEngineSystem system)
     {
-        systems[system.GetType()] = system;
-        fixedSystems = Sorted<IFixedStepSystem>();
-        frameSystems = Sorted<IFrameSystem>();
-        endSystems = Sorted<IEndOfFrameSystem>();
+        _systems[system.GetType()] = system;
+        _fixedSystems = Sorted<IFixedStepSystem>();
+        _frameSystems = Sorted<IFrameSystem>();
+        _endSystems = Sorted<IEndOfFrameSystem>();
     }
 
     /// <summary>The first half of a frame: input, starts, physics steps, update, routines, after-frame moment.</summary>
@@ -135,14 +135,14 @@ public sealed class Runtime : IDisposable
     {
         Clock.BeginFrame();
         Input.Apply(pointer);
-        while (posted.TryDequeue(out var action)) Guard(action, "posted call");
+        while (_posted.TryDequeue(out var action)) Guard(action, "posted call");
         Threaded.RunDue();
         Objects.RunStarts();
-        Clock.RunFixedSteps(fixedStep);
+        Clock.RunFixedSteps(_fixedStep);
         Objects.RunMoment(Objects.Updaters, "Update", static c => c.RunUpdate());
         Delays.RunDue();
         Routines.ResumeAfterUpdate();
-        foreach (var system in frameSystems)
+        foreach (var system in _frameSystems)
         {
             try { system.Frame(); }
             catch (Exception e) { ReportException(e, system.GetType().Name); }
@@ -154,7 +154,7 @@ public sealed class Runtime : IDisposable
     public void EndFrame()
     {
         Routines.ResumeAtEndOfFrame();
-        foreach (var system in endSystems)
+        foreach (var system in _endSystems)
         {
             try { system.EndOfFrame(); }
             catch (Exception e) { ReportException(e, system.GetType().Name); }
@@ -211,22 +211,22 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        if (current != this) return;
+        if (_current != this) return;
         Objects.DestroyAll(static _ => true);
-        foreach (var system in systems.Values) (system as IDisposable)?.Dispose();
-        settings?.Dispose();
-        current = null;
+        foreach (var system in _systems.Values) (system as IDisposable)?.Dispose();
+        _settings?.Dispose();
+        _current = null;
     }
 
     private void RunFixedStep()
     {
         Objects.RunMoment(Objects.FixedUpdaters, "FixedUpdate", static c => c.RunFixedUpdate());
-        foreach (var system in fixedSystems) system.FixedStep(Clock.FixedDeltaTime);
+        foreach (var system in _fixedSystems) system.FixedStep(Clock.FixedDeltaTime);
         Routines.ResumeAfterFixedStep();
     }
 
     private T[] Sorted<T>() where T : IEngineSystem =>
-        systems.Values.OfType<T>().OrderBy(s => s.Order).ToArray();
+        _systems.Values.OfType<T>().OrderBy(s => s.Order).ToArray();
 
     private void Guard(Action action, string where)
     {

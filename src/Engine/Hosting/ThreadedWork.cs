@@ -14,15 +14,15 @@ public sealed class ThreadedWork(GameClock clock, bool waitsForThreads, Action<A
 
     private readonly record struct Pending(Task Work, Action TakeIn, int DueFrame);
 
-    private readonly List<Pending> pending = [];
-    private readonly List<Pending> due = [];
+    private readonly List<Pending> _pending = [];
+    private readonly List<Pending> _due = [];
 
     public bool WaitsForThreads => waitsForThreads;
 
     /// <summary>Runs <paramref name="takeIn"/> on the main loop once <paramref name="work"/> has ended, however it ended.</summary>
     public void TakeIn(Task work, Action takeIn)
     {
-        lock (pending) pending.Add(new Pending(work, takeIn, clock.FrameCount + 1));
+        lock (_pending) _pending.Add(new Pending(work, takeIn, clock.FrameCount + 1));
     }
 
     /// <summary>A wait for a routine, over once the outcome of <paramref name="work"/> is taken in.</summary>
@@ -42,23 +42,23 @@ public sealed class ThreadedWork(GameClock clock, bool waitsForThreads, Action<A
     /// <summary>Called at the start of each frame on the main loop.</summary>
     internal void RunDue()
     {
-        lock (pending)
+        lock (_pending)
         {
-            if (pending.Count == 0) return;
-            for (var i = 0; i < pending.Count; i++)
+            if (_pending.Count == 0) return;
+            for (var i = 0; i < _pending.Count; i++)
             {
-                var item = pending[i];
+                var item = _pending[i];
                 if (!IsDue(item))
                 {
-                    if (waitsForThreads && item.DueFrame <= clock.FrameCount) pending[i] = item with { DueFrame = GaveUp };
+                    if (waitsForThreads && item.DueFrame <= clock.FrameCount) _pending[i] = item with { DueFrame = GaveUp };
                     continue;
                 }
-                due.Add(item);
-                pending.RemoveAt(i--);
+                _due.Add(item);
+                _pending.RemoveAt(i--);
             }
         }
-        foreach (var item in due) guard(item.TakeIn, "threaded work");
-        due.Clear();
+        foreach (var item in _due) guard(item.TakeIn, "threaded work");
+        _due.Clear();
     }
 
     private bool IsDue(Pending item)

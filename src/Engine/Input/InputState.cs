@@ -15,10 +15,10 @@ public readonly record struct PointerSample(Vector2 Position, bool Held, bool Pr
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<char> keysDown = [];
-    private readonly HashSet<char> keysQueued = [];
-    private Touch touch;
-    private Vector2 lastPosition;
+    private readonly HashSet<char> _keysDown = [];
+    private readonly HashSet<char> _keysQueued = [];
+    private Touch _touch;
+    private Vector2 _lastPosition;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -37,22 +37,22 @@ public sealed class InputState
     public object? SelectedControl => SelectedControlTest?.Invoke();
 
     /// <summary>A letter key pressed since the previous frame (the host's keyboard, or a test); it counts in the next frame.</summary>
-    public void QueueKeyPress(char key) => keysQueued.Add(char.ToUpperInvariant(key));
+    public void QueueKeyPress(char key) => _keysQueued.Add(char.ToUpperInvariant(key));
 
     /// <summary>Whether the letter key went down this frame, either case.</summary>
-    public bool GetKeyDown(char key) => keysDown.Contains(char.ToUpperInvariant(key));
+    public bool GetKeyDown(char key) => _keysDown.Contains(char.ToUpperInvariant(key));
 
     public Touch GetTouch(int index) =>
-        index == 0 && TouchCount > 0 ? touch : throw new ArgumentOutOfRangeException(nameof(index));
+        index == 0 && TouchCount > 0 ? _touch : throw new ArgumentOutOfRangeException(nameof(index));
 
     internal void Apply(PointerSample sample)
     {
-        keysDown.Clear();
-        keysDown.UnionWith(keysQueued);
-        keysQueued.Clear();
+        _keysDown.Clear();
+        _keysDown.UnionWith(_keysQueued);
+        _keysQueued.Clear();
         PointerPosition = sample.Position;
-        PointerDelta = sample.Position - lastPosition;
-        lastPosition = sample.Position;
+        PointerDelta = sample.Position - _lastPosition;
+        _lastPosition = sample.Position;
         PointerWentDown = sample.Pressed;
         PointerWentUp = sample.Released;
         PointerHeld = sample.Held;
@@ -62,7 +62,7 @@ public sealed class InputState
             var phase = sample.Pressed ? TouchPhase.Began
                 : sample.Released ? TouchPhase.Ended
                 : PointerDelta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
-            touch = new Touch(0, sample.Position, sample.Pressed ? Vector2.Zero : PointerDelta, phase);
+            _touch = new Touch(0, sample.Position, sample.Pressed ? Vector2.Zero : PointerDelta, phase);
             TouchCount = 1;
         }
         else TouchCount = 0;

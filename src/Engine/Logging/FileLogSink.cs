@@ -9,10 +9,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const string FileName = "game.log";
     public const string PreviousFileName = "game.previous.log";
 
-    private readonly StreamWriter writer;
-    private bool disposed;
+    private readonly StreamWriter _writer;
+    private bool _disposed;
 
-    private FileLogSink(StreamWriter writer) => this.writer = writer;
+    private FileLogSink(StreamWriter writer) => this._writer = writer;
 
     /// <summary>Starts the folder's log file and adds it to the log; none, with a warning, when the file cannot be written.</summary>
     public static FileLogSink? Start(string folder)
@@ -35,14 +35,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        lock (writer)
+        lock (_writer)
         {
-            if (disposed) return;
-            try { writer.WriteLine(ConsoleLogSink.Format(level, message)); }
+            if (_disposed) return;
+            try { _writer.WriteLine(ConsoleLogSink.Format(level, message)); }
             catch (IOException)
             {
                 // A full disk stops the file, not the game.
-                disposed = true;
+                _disposed = true;
             }
         }
     }
@@ -50,10 +50,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Dispose()
     {
         Log.RemoveSink(this);
-        lock (writer)
+        lock (_writer)
         {
-            disposed = true;
-            writer.Dispose();
+            _disposed = true;
+            _writer.Dispose();
         }
     }
 }

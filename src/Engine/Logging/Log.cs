@@ -12,7 +12,7 @@ public interface ILogSink
 public static class Log
 {
     private static readonly object Gate = new();
-    private static ILogSink[] sinks = [new ConsoleLogSink()];
+    private static ILogSink[] _sinks = [new ConsoleLogSink()];
 
     /// <summary>The least a line must matter to reach the console; other sinks (the log file) take every line.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -27,28 +27,28 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var current = sinks;
+        var current = _sinks;
         foreach (var sink in current) sink.Write(level, message);
     }
 
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate) sinks = [.. sinks, sink];
+        lock (Gate) _sinks = [.. _sinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate) sinks = sinks.Where(s => s != sink).ToArray();
+        lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
     }
 
     /// <summary>Turns the console output on or off (headless soak runs keep it quiet).</summary>
     public static bool ConsoleEnabled
     {
-        get => sinks.OfType<ConsoleLogSink>().Any();
+        get => _sinks.OfType<ConsoleLogSink>().Any();
         set
         {
             if (value == ConsoleEnabled) return;
-            lock (Gate) sinks = value ? [.. sinks, new ConsoleLogSink()] : sinks.Where(s => s is not ConsoleLogSink).ToArray();
+            lock (Gate) _sinks = value ? [.. _sinks, new ConsoleLogSink()] : _sinks.Where(s => s is not ConsoleLogSink).ToArray();
         }
     }
 }
@@ -69,18 +69,18 @@ public sealed class ConsoleLogSink : ILogSink
 /// <summary>Collects log lines while it is alive; tests use it to check what the system said.</summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
-    private readonly List<(LogLevel Level, string Message)> lines = [];
+    private readonly List<(LogLevel Level, string Message)> _lines = [];
 
     public LogCapture() => Log.AddSink(this);
 
     public IReadOnlyList<string> Lines
     {
-        get { lock (lines) return lines.Select(l => l.Message).ToList(); }
+        get { lock (_lines) return _lines.Select(l => l.Message).ToList(); }
     }
 
     public IReadOnlyList<string> Errors
     {
-        get { lock (lines) return lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList(); }
+        get { lock (_lines) return _lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList(); }
     }
 
     public bool Contains(string fragment) => Lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
@@ -89,12 +89,12 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public void Clear()
     {
-        lock (lines) lines.Clear();
+        lock (_lines) _lines.Clear();
     }
 
     public void Write(LogLevel level, string message)
     {
-        lock (lines) lines.Add((level, message));
+        lock (_lines) _lines.Add((level, message));
     }
 
     public void Dispose() => Log.RemoveSink(this);

@@ -10,10 +10,10 @@ namespace Engine;
 /// </summary>
 public abstract class Component
 {
-    private SceneObject? sceneObject;
-    private bool enabled = true;
+    private SceneObject? _sceneObject;
+    private bool _enabled = true;
 
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => SceneObject.Transform;
     public string Name => SceneObject.Name;
     public bool IsDestroyed { get; internal set; }
@@ -24,27 +24,27 @@ public abstract class Component
     internal int UpdateSlot = -1;
     internal int FixedSlot = -1;
     internal int LateSlot = -1;
-    internal List<Routine>? Routines;
-    private ContactHandlers contactHandlers;
+    internal List<Routine>? Routines { get; set; }
+    private ContactHandlers _contactHandlers;
 
     /// <summary>The contact and trigger moments this component's type overrides.</summary>
     internal ContactHandlers ContactHandlers =>
-        contactHandlers != ContactHandlers.None ? contactHandlers : contactHandlers = ContactHandlerLookup.Of(GetType());
+        _contactHandlers != ContactHandlers.None ? _contactHandlers : _contactHandlers = ContactHandlerLookup.Of(GetType());
 
     public bool Enabled
     {
-        get => enabled;
+        get => _enabled;
         set
         {
-            if (enabled == value) return;
-            enabled = value;
-            if (sceneObject is not null && !IsDestroyed) sceneObject.Runtime.Objects.RefreshLive(this);
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_sceneObject is not null && !IsDestroyed) _sceneObject.Runtime.Objects.RefreshLive(this);
         }
     }
 
     public bool IsActiveAndEnabled => Live;
 
-    internal void Bind(SceneObject owner) => sceneObject = owner;
+    internal void Bind(SceneObject owner) => _sceneObject = owner;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -122,5 +122,5 @@ public abstract class Component
     public bool IsInvoking(string methodName) => SceneObject.Runtime.Delays.IsPending(this, methodName);
     public bool IsInvoking(Action method) => IsInvoking(method.Method.Name);
 
-    public override string ToString() => $"{GetType().Name} on {sceneObject?.Name ?? "(detached)"}";
+    public override string ToString() => $"{GetType().Name} on {_sceneObject?.Name ?? "(detached)"}";
 }

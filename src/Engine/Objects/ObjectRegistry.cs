@@ -6,21 +6,21 @@ namespace Engine;
 /// </summary>
 public sealed class ObjectRegistry
 {
-    private readonly Runtime runtime;
-    private readonly List<SceneObject> roots = [];
-    private readonly List<Component> startQueue = [];
-    private readonly List<SceneObject> objectsToDestroy = [];
-    private readonly List<Component> componentsToDestroy = [];
-    private readonly List<SceneObject> constructed = [];
-    private int constructionDepth;
+    private readonly Runtime _runtime;
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _startQueue = [];
+    private readonly List<SceneObject> _objectsToDestroy = [];
+    private readonly List<Component> _componentsToDestroy = [];
+    private readonly List<SceneObject> _constructed = [];
+    private int _constructionDepth;
 
-    internal readonly MomentList Updaters = new(static c => ref c.UpdateSlot);
-    internal readonly MomentList FixedUpdaters = new(static c => ref c.FixedSlot);
-    internal readonly MomentList LateUpdaters = new(static c => ref c.LateSlot);
+    internal MomentList Updaters { get; } = new(static c => ref c.UpdateSlot);
+    internal MomentList FixedUpdaters { get; } = new(static c => ref c.FixedSlot);
+    internal MomentList LateUpdaters { get; } = new(static c => ref c.LateSlot);
 
-    internal ObjectRegistry(Runtime runtime) => this.runtime = runtime;
+    internal ObjectRegistry(Runtime runtime) => this._runtime = runtime;
 
-    public IReadOnlyList<SceneObject> Roots => roots;
+    public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Scene objects made since the engine started, destroyed ones included: a guard against runaway creation.</summary>
     public long CreatedCount { get; private set; }
@@ -28,11 +28,11 @@ public sealed class ObjectRegistry
     internal void Register(SceneObject obj)
     {
         CreatedCount++;
-        roots.Add(obj);
-        if (constructionDepth > 0)
+        _roots.Add(obj);
+        if (_constructionDepth > 0)
         {
             obj.UnderConstruction = true;
-            constructed.Add(obj);
+            _constructed.Add(obj);
         }
     }
 
@@ -42,15 +42,15 @@ public sealed class ObjectRegistry
     /// </summary>
     public ConstructionScope Construct()
     {
-        constructionDepth++;
+        _constructionDepth++;
         return new ConstructionScope(this);
     }
 
     internal void EndConstruction()
     {
-        if (--constructionDepth > 0) return;
-        var batch = constructed.ToArray();
-        constructed.Clear();
+        if (--_constructionDepth > 0) return;
+        var batch = _constructed.ToArray();
+        _constructed.Clear();
         foreach (var obj in batch) obj.UnderConstruction = false;
         foreach (var obj in batch)
         {
@@ -63,9 +63,9 @@ public sealed class ObjectRegistry
     {
         if (obj.Transform.Parent is null)
         {
-            if (!roots.Contains(obj)) roots.Add(obj);
+            if (!_roots.Contains(obj)) _roots.Add(obj);
         }
-        else roots.Remove(obj);
+        else _roots.Remove(obj);
         RefreshActivation(obj);
     }
 
@@ -83,7 +83,7 @@ public sealed class ObjectRegistry
                 else
                 {
                     RefreshLive(component);
-                    runtime.Routines.StopAll(component);
+                    _runtime.Routines.StopAll(component);
                 }
             }
         }
@@ -112,7 +112,7 @@ public sealed class ObjectRegistry
             if (moments.HasUpdate) Updaters.Add(component);
             if (moments.HasFixedUpdate) FixedUpdaters.Add(component);
             if (moments.HasLateUpdate) LateUpdaters.Add(component);
-            if (!component.Started) startQueue.Add(component);
+            if (!component.Started) _startQueue.Add(component);
             Guard(component, "OnEnable", static c => c.RunOnEnable());
         }
         else
@@ -126,14 +126,14 @@ public sealed class ObjectRegistry
 
     internal void RunStarts()
     {
-        for (var i = 0; i < startQueue.Count; i++)
+        for (var i = 0; i < _startQueue.Count; i++)
         {
-            var component = startQueue[i];
+            var component = _startQueue[i];
             if (!component.Live || component.Started) continue;
             component.Started = true;
             Guard(component, "Start", static c => c.RunStart());
         }
-        startQueue.Clear();
+        _startQueue.Clear();
     }
 
     internal void RunMoment(MomentList list, string moment, Action<Component> call)
@@ -145,7 +145,7 @@ public sealed class ObjectRegistry
             var component = items[i];
             if (component is null || !component.Started) continue;
             try { call(component); }
-            catch (Exception e) { runtime.ReportException(e, $"{component} ({moment})"); }
+            catch (Exception e) { _runtime.ReportException(e, $"{component} ({moment})"); }
         }
     }
 
@@ -153,23 +153,23 @@ public sealed class ObjectRegistry
     {
         if (obj.DestroyPending) return;
         obj.DestroyPending = true;
-        objectsToDestroy.Add(obj);
+        _objectsToDestroy.Add(obj);
     }
 
-    internal void QueueDestroy(Component component) => componentsToDestroy.Add(component);
+    internal void QueueDestroy(Component component) => _componentsToDestroy.Add(component);
 
     internal void FlushDestroyed()
     {
-        for (var i = 0; i < componentsToDestroy.Count; i++)
+        for (var i = 0; i < _componentsToDestroy.Count; i++)
         {
-            var component = componentsToDestroy[i];
+            var component = _componentsToDestroy[i];
             if (component.IsDestroyed) continue;
             DestroyComponentNow(component);
             component.SceneObject.RemoveComponent(component);
         }
-        componentsToDestroy.Clear();
-        for (var i = 0; i < objectsToDestroy.Count; i++) DestroyNow(objectsToDestroy[i]);
-        objectsToDestroy.Clear();
+        _componentsToDestroy.Clear();
+        for (var i = 0; i < _objectsToDestroy.Count; i++) DestroyNow(_objectsToDestroy[i]);
+        _objectsToDestroy.Clear();
         Updaters.Compact();
         FixedUpdaters.Compact();
         LateUpdaters.Compact();
@@ -184,7 +184,7 @@ public sealed class ObjectRegistry
         obj.IsDestroyed = true;
         obj.SetActiveInHierarchy(false);
         obj.Transform.DetachAll();
-        roots.Remove(obj);
+        _roots.Remove(obj);
     }
 
     private void DestroyComponentNow(Component component)
@@ -199,14 +199,14 @@ public sealed class ObjectRegistry
             LateUpdaters.Remove(component);
             Guard(component, "OnDisable", static c => c.RunOnDisable());
         }
-        runtime.Routines.StopAll(component);
-        runtime.Delays.Cancel(component, null);
+        _runtime.Routines.StopAll(component);
+        _runtime.Delays.Cancel(component, null);
         if (component.Awoken) Guard(component, "OnDestroy", static c => c.RunOnDestroy());
     }
 
     internal void DestroyAll(Func<SceneObject, bool> which)
     {
-        foreach (var root in roots.ToArray())
+        foreach (var root in _roots.ToArray())
             if (which(root)) DestroyNow(root);
         Updaters.Compact();
         FixedUpdaters.Compact();
@@ -215,7 +215,7 @@ public sealed class ObjectRegistry
 
     internal SceneObject? FindActive(Func<SceneObject, bool> match)
     {
-        foreach (var root in roots)
+        foreach (var root in _roots)
         {
             var found = FindIn(root, match);
             if (found is not null) return found;
@@ -226,13 +226,13 @@ public sealed class ObjectRegistry
     internal List<SceneObject> FindAllActive(Func<SceneObject, bool> match)
     {
         var list = new List<SceneObject>();
-        foreach (var root in roots) CollectIn(root, match, list);
+        foreach (var root in _roots) CollectIn(root, match, list);
         return list;
     }
 
     internal T? FindComponent<T>(bool includeInactive) where T : class
     {
-        foreach (var root in roots)
+        foreach (var root in _roots)
         {
             var found = root.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -243,7 +243,7 @@ public sealed class ObjectRegistry
     internal List<T> FindComponents<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var root in roots) root.CollectInChildren(list, includeInactive);
+        foreach (var root in _roots) root.CollectInChildren(list, includeInactive);
         return list;
     }
 
@@ -271,7 +271,7 @@ public sealed class ObjectRegistry
     private void Guard(Component component, string moment, Action<Component> call)
     {
         try { call(component); }
-        catch (Exception e) { runtime.ReportException(e, $"{component} ({moment})"); }
+        catch (Exception e) { _runtime.ReportException(e, $"{component} ({moment})"); }
     }
 }
 
@@ -285,8 +285,8 @@ internal sealed class MomentList(MomentList.SlotOf slotOf)
 {
     internal delegate ref int SlotOf(Component component);
 
-    public readonly List<Component?> Items = [];
-    private bool hasHoles;
+    public List<Component?> Items { get; } = [];
+    private bool _hasHoles;
 
     public void Add(Component component)
     {
@@ -300,12 +300,12 @@ internal sealed class MomentList(MomentList.SlotOf slotOf)
         if (slot < 0) return;
         Items[slot] = null;
         slot = -1;
-        hasHoles = true;
+        _hasHoles = true;
     }
 
     public void Compact()
     {
-        if (!hasHoles) return;
+        if (!_hasHoles) return;
         var write = 0;
         for (var read = 0; read < Items.Count; read++)
         {
@@ -315,7 +315,7 @@ internal sealed class MomentList(MomentList.SlotOf slotOf)
             Items[write++] = component;
         }
         Items.RemoveRange(write, Items.Count - write);
-        hasHoles = false;
+        _hasHoles = false;
     }
 }
 

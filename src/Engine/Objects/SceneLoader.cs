@@ -6,38 +6,38 @@ namespace Engine;
 /// </summary>
 public sealed class SceneLoader
 {
-    private readonly Runtime runtime;
-    private readonly Dictionary<int, (string Name, Action Build)> scenes = [];
-    private int? pending;
+    private readonly Runtime _runtime;
+    private readonly Dictionary<int, (string Name, Action Build)> _scenes = [];
+    private int? _pending;
 
-    internal SceneLoader(Runtime runtime) => this.runtime = runtime;
+    internal SceneLoader(Runtime runtime) => this._runtime = runtime;
 
     public int ActiveIndex { get; private set; } = -1;
-    public string ActiveName => scenes.TryGetValue(ActiveIndex, out var scene) ? scene.Name : "";
-    public bool IsLoadPending => pending.HasValue;
+    public string ActiveName => _scenes.TryGetValue(ActiveIndex, out var scene) ? scene.Name : "";
+    public bool IsLoadPending => _pending.HasValue;
 
     /// <summary>Raised after a scene has been built, with its index.</summary>
     public event Action<int>? Loaded;
 
-    public void Register(int index, string name, Action build) => scenes[index] = (name, build);
+    public void Register(int index, string name, Action build) => _scenes[index] = (name, build);
 
     public void Load(int index)
     {
-        if (!scenes.ContainsKey(index))
+        if (!_scenes.ContainsKey(index))
         {
             Log.Error($"[Scenes] No scene has index {index}.");
             return;
         }
-        pending = index;
+        _pending = index;
     }
 
     internal void LoadPending()
     {
-        if (pending is not { } index) return;
-        pending = null;
-        runtime.Objects.DestroyAll(static o => !o.SurvivesSceneLoads);
+        if (_pending is not { } index) return;
+        _pending = null;
+        _runtime.Objects.DestroyAll(static o => !o.SurvivesSceneLoads);
         ActiveIndex = index;
-        using (runtime.Objects.Construct()) scenes[index].Build();
+        using (_runtime.Objects.Construct()) _scenes[index].Build();
         Loaded?.Invoke(index);
     }
 }

@@ -8,8 +8,8 @@ public sealed class SceneObject
 {
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> components = [];
-    private bool activeSelf = true;
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
 
     public SceneObject(string name = "Object", Transform? parent = null)
     {
@@ -26,7 +26,7 @@ public sealed class SceneObject
     public string Tag { get; set; } = Untagged;
     public int Layer { get; set; }
     public Transform Transform { get; }
-    public bool ActiveSelf => activeSelf;
+    public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyPending { get; set; }
@@ -42,12 +42,12 @@ public sealed class SceneObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => _components;
 
     public void SetActive(bool active)
     {
-        if (activeSelf == active || IsDestroyed) return;
-        activeSelf = active;
+        if (_activeSelf == active || IsDestroyed) return;
+        _activeSelf = active;
         Runtime.Objects.RefreshActivation(this);
     }
 
@@ -70,13 +70,13 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Bind(this);
-        components.Add(component);
+        _components.Add(component);
         if (ActiveInHierarchy && !UnderConstruction) Runtime.Objects.Awaken(component);
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
@@ -90,7 +90,7 @@ public sealed class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
+        foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
         return list;
     }
@@ -119,7 +119,7 @@ public sealed class SceneObject
     public void CollectInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in components)
+        foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectInChildren(into, includeInactive);
@@ -135,7 +135,7 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component) => _components.Remove(component);
 
     internal void OnParentChanged()
     {

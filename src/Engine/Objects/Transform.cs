@@ -9,22 +9,22 @@ namespace Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = [];
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
+    private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
-    private bool worldDirty = true;
-    private Matrix4x4 localToWorld;
-    private Quaternion worldRotation;
+    private bool _worldDirty = true;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
     public Transform Root => Parent is null ? this : Parent.Root;
 
     /// <summary>
@@ -35,53 +35,53 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get => _localPosition;
         set
         {
-            if (value == localPosition) return;
-            localPosition = value;
+            if (value == _localPosition) return;
+            _localPosition = value;
             MarkDirty();
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get => _localRotation;
         set
         {
             var normalized = Quaternion.Normalize(value);
-            if (normalized == localRotation) return;
-            localRotation = normalized;
+            if (normalized == _localRotation) return;
+            _localRotation = normalized;
             MarkDirty();
         }
     }
 
     public Vector3 LocalScale
     {
-        get => localScale;
+        get => _localScale;
         set
         {
-            if (value == localScale) return;
-            localScale = value;
+            if (value == _localScale) return;
+            _localScale = value;
             MarkDirty();
         }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => Euler.FromQuaternion(localRotation);
+        get => Euler.FromQuaternion(_localRotation);
         set => LocalRotation = Euler.ToQuaternion(value);
     }
 
     public Vector3 Position
     {
-        get { Refresh(); return localToWorld.Translation; }
+        get { Refresh(); return _localToWorld.Translation; }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        get { Refresh(); return _worldRotation; }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -92,11 +92,11 @@ public sealed class Transform
     }
 
     /// <summary>The scale in world space, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
     public Matrix4x4 LocalToWorld
     {
-        get { Refresh(); return localToWorld; }
+        get { Refresh(); return _localToWorld; }
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -120,7 +120,7 @@ public sealed class Transform
     public void Translate(Vector3 delta) => Position += delta;
 
     /// <summary>Rotates by Euler degrees around the object's own axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Euler.ToQuaternion(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Euler.ToQuaternion(eulerDegrees);
 
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
@@ -158,9 +158,9 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
 
-        Parent?.children.Remove(this);
+        Parent?._children.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        parent?._children.Add(this);
         SceneObject.OnParentChanged();
 
         if (keepWorldPose)
@@ -173,13 +173,13 @@ public sealed class Transform
         MarkDirty();
     }
 
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? 0;
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        Parent._children.Remove(this);
+        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -192,7 +192,7 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current.children)
+            foreach (var child in current._children)
                 if (child.SceneObject.Name == part) { next = child; break; }
             if (next is null) return null;
             current = next;
@@ -202,7 +202,7 @@ public sealed class Transform
 
     internal void DetachAll()
     {
-        Parent?.children.Remove(this);
+        Parent?._children.Remove(this);
         Parent = null;
     }
 
@@ -211,26 +211,26 @@ public sealed class Transform
     private void MarkDirty()
     {
         PoseVersion++;
-        if (worldDirty) return;
-        worldDirty = true;
-        foreach (var child in children) child.MarkDirty();
+        if (_worldDirty) return;
+        _worldDirty = true;
+        foreach (var child in _children) child.MarkDirty();
     }
 
     private void Refresh()
     {
-        if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (!_worldDirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent is null)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
+            _localToWorld = local;
+            _worldRotation = _localRotation;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            _localToWorld = local * Parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
-        worldDirty = false;
+        _worldDirty = false;
     }
 }
 

@@ -29,17 +29,17 @@ public sealed class PaintTexture
     /// <summary>A channel at or above this byte value counts as painted.</summary>
     public const byte PaintedFrom = 128;
 
-    private readonly byte[] pixels;
-    private readonly int[] painted = new int[4];
-    private readonly List<(TexelRect Rect, byte[] Saved)> preview = [];
-    private readonly Stack<byte[]> spareSaves = new();
+    private readonly byte[] _pixels;
+    private readonly int[] _painted = new int[4];
+    private readonly List<(TexelRect Rect, byte[] Saved)> _preview = [];
+    private readonly Stack<byte[]> _spareSaves = new();
 
     public PaintTexture(int width, int height)
     {
         Width = Math.Clamp(width, 1, 4096);
         Height = Math.Clamp(height, 1, 4096);
         if (Width != width || Height != height) Log.Warning($"Paint texture {width}x{height} is outside 1..4096; using {Width}x{Height}.");
-        pixels = new byte[Width * Height * 4];
+        _pixels = new byte[Width * Height * 4];
         Changed = new TexelRect(0, 0, Width, Height);
     }
 
@@ -48,7 +48,7 @@ public sealed class PaintTexture
     public int TotalPixels => Width * Height;
 
     /// <summary>RGBA rows from the bottom.</summary>
-    public ReadOnlySpan<byte> Pixels => pixels;
+    public ReadOnlySpan<byte> Pixels => _pixels;
 
     /// <summary>Texels changed since the host last took them; empty when it is up to date.</summary>
     public TexelRect Changed { get; private set; }
@@ -60,28 +60,28 @@ public sealed class PaintTexture
         return changed;
     }
 
-    public int PaintedPixels(PaintChannel channel) => painted[(int)channel];
+    public int PaintedPixels(PaintChannel channel) => _painted[(int)channel];
 
-    public float PaintedRatio(PaintChannel channel) => painted[(int)channel] / (float)TotalPixels;
+    public float PaintedRatio(PaintChannel channel) => _painted[(int)channel] / (float)TotalPixels;
 
     /// <summary>Replaces every texel with what <paramref name="texel"/> gives for it, then counts once.</summary>
     public void Fill(Func<int, int, Color> texel)
     {
         ClearPreview();
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var c = texel(x, y);
-            var i = (y * Width + x) * 4;
-            pixels[i] = ToByte(c.R);
-            pixels[i + 1] = ToByte(c.G);
-            pixels[i + 2] = ToByte(c.B);
-            pixels[i + 3] = ToByte(c.A);
-        }
-        Array.Clear(painted);
-        for (var i = 0; i < pixels.Length; i += 4)
+            for (var x = 0; x < Width; x++)
+            {
+                var c = texel(x, y);
+                var i = (y * Width + x) * 4;
+                _pixels[i] = ToByte(c.R);
+                _pixels[i + 1] = ToByte(c.G);
+                _pixels[i + 2] = ToByte(c.B);
+                _pixels[i + 3] = ToByte(c.A);
+            }
+        Array.Clear(_painted);
+        for (var i = 0; i < _pixels.Length; i += 4)
             for (var channel = 0; channel < 4; channel++)
-                if (pixels[i + channel] >= PaintedFrom) painted[channel]++;
+                if (_pixels[i + channel] >= PaintedFrom) _painted[channel]++;
         Changed = new TexelRect(0, 0, Width, Height);
     }
 
@@ -103,7 +103,7 @@ public sealed class PaintTexture
         var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(cy + radius));
         if (x1 < x0 || y1 < y0) return;
         var rect = new TexelRect(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
-        if (asPreview) preview.Add((rect, Save(rect)));
+        if (asPreview) _preview.Add((rect, Save(rect)));
 
         var solid = radius * Math.Clamp(brush.Hardness, 0f, 1f);
         Span<byte> target = [ToByte(brush.Color.R), ToByte(brush.Color.G), ToByte(brush.Color.B), ToByte(brush.Color.A)];
@@ -125,23 +125,23 @@ public sealed class PaintTexture
     /// <summary>Puts back what preview stamps covered.</summary>
     public void ClearPreview()
     {
-        for (var p = preview.Count - 1; p >= 0; p--)
+        for (var p = _preview.Count - 1; p >= 0; p--)
         {
-            var (rect, saved) = preview[p];
+            var (rect, saved) = _preview[p];
             for (var row = 0; row < rect.Height; row++)
-                saved.AsSpan(row * rect.Width * 4, rect.Width * 4).CopyTo(pixels.AsSpan(((rect.Y + row) * Width + rect.X) * 4));
+                saved.AsSpan(row * rect.Width * 4, rect.Width * 4).CopyTo(_pixels.AsSpan(((rect.Y + row) * Width + rect.X) * 4));
             Changed = Changed.Union(rect);
-            spareSaves.Push(saved);
+            _spareSaves.Push(saved);
         }
-        preview.Clear();
+        _preview.Clear();
     }
 
     private byte[] Save(TexelRect rect)
     {
         var size = rect.Width * rect.Height * 4;
-        var saved = spareSaves.Count > 0 && spareSaves.Peek().Length >= size ? spareSaves.Pop() : new byte[size];
+        var saved = _spareSaves.Count > 0 && _spareSaves.Peek().Length >= size ? _spareSaves.Pop() : new byte[size];
         for (var row = 0; row < rect.Height; row++)
-            pixels.AsSpan(((rect.Y + row) * Width + rect.X) * 4, rect.Width * 4).CopyTo(saved.AsSpan(row * rect.Width * 4));
+            _pixels.AsSpan(((rect.Y + row) * Width + rect.X) * 4, rect.Width * 4).CopyTo(saved.AsSpan(row * rect.Width * 4));
         return saved;
     }
 
@@ -149,16 +149,16 @@ public sealed class PaintTexture
     {
         for (var channel = 0; channel < 4; channel++)
         {
-            var before = pixels[index + channel];
+            var before = _pixels[index + channel];
             byte after = mode == PaintMode.Erase
                 ? channel == 3 ? (byte)MathF.Round(before * (1 - amount)) : before
                 : (byte)MathF.Round(before + (target[channel] - before) * amount);
             if (after == before) continue;
-            pixels[index + channel] = after;
+            _pixels[index + channel] = after;
             if (!counted) continue;
             var wasPainted = before >= PaintedFrom;
             var isPainted = after >= PaintedFrom;
-            if (wasPainted != isPainted) painted[channel] += isPainted ? 1 : -1;
+            if (wasPainted != isPainted) _painted[channel] += isPainted ? 1 : -1;
         }
     }
 

@@ -9,45 +9,45 @@ namespace Engine.Painting;
 /// </summary>
 public sealed class Paintable : Component
 {
-    private readonly List<(PaintPoint Point, PaintBrush Brush, float Reach, int Order)> queued = [];
-    private PaintTexture? texture;
-    private bool previewShown;
+    private readonly List<(PaintPoint Point, PaintBrush Brush, float Reach, int Order)> _queued = [];
+    private PaintTexture? _texture;
+    private bool _previewShown;
 
     /// <summary>The texture painted into; assigning it puts it on the renderer's material.</summary>
     public PaintTexture? Texture
     {
-        get => texture;
+        get => _texture;
         set
         {
-            texture = value;
+            _texture = value;
             if (GetComponent<MeshRenderer>() is { } renderer) renderer.Material = renderer.Material with { PaintTexture = value };
         }
     }
 
     /// <param name="reach">How far along the point's forward axis the surface may be.</param>
-    public void Submit(in PaintPoint point, PaintBrush brush, float reach) => queued.Add((point, brush, reach, queued.Count));
+    public void Submit(in PaintPoint point, PaintBrush brush, float reach) => _queued.Add((point, brush, reach, _queued.Count));
 
     protected override void LateUpdate()
     {
-        if (texture is null || queued.Count == 0)
+        if (_texture is null || _queued.Count == 0)
         {
-            if (previewShown) texture?.ClearPreview();
-            previewShown = false;
-            queued.Clear();
+            if (_previewShown) _texture?.ClearPreview();
+            _previewShown = false;
+            _queued.Clear();
             return;
         }
-        queued.Sort(ByPriority);
+        _queued.Sort(ByPriority);
         var mesh = GetComponent<MeshRenderer>()?.SharedMesh;
         var model = Transform.LocalToWorld;
-        previewShown = false;
-        foreach (var (point, brush, reach, _) in queued)
+        _previewShown = false;
+        foreach (var (point, brush, reach, _) in _queued)
         {
             var forward = Vector3.Transform(Vector3.UnitZ, point.Rotation);
-            if (mesh is null || !MeshSurface.Raycast(mesh, model, point.Position, forward, reach, texture.Width, texture.Height, out var hit)) continue;
-            texture.Stamp(hit.Uv.X, hit.Uv.Y, brush.Radius * hit.TexelsPerUnit, brush, point.Pressure, point.Preview);
-            previewShown |= point.Preview;
+            if (mesh is null || !MeshSurface.Raycast(mesh, model, point.Position, forward, reach, _texture.Width, _texture.Height, out var hit)) continue;
+            _texture.Stamp(hit.Uv.X, hit.Uv.Y, brush.Radius * hit.TexelsPerUnit, brush, point.Pressure, point.Preview);
+            _previewShown |= point.Preview;
         }
-        queued.Clear();
+        _queued.Clear();
     }
 
     // A cached delegate: sorting through an IComparer makes a new delegate on every call.

@@ -9,17 +9,17 @@ namespace Engine.Particles;
 /// </summary>
 public sealed class ParticleEffect : Component
 {
-    private Particle[] particles = new Particle[256];
-    private Random random = FromRun();
-    private float cycleTime;
-    private float emitCarry;
-    private int nextBurst;
-    private bool stopping;
+    private Particle[] _particles = new Particle[256];
+    private Random _random = FromRun();
+    private float _cycleTime;
+    private float _emitCarry;
+    private int _nextBurst;
+    private bool _stopping;
 
     public int MaxParticles
     {
-        get => particles.Length;
-        set => Array.Resize(ref particles, Math.Max(1, value));
+        get => _particles.Length;
+        set => Array.Resize(ref _particles, Math.Max(1, value));
     }
 
     /// <summary>Seconds per cycle; bursts repeat each cycle when looping.</summary>
@@ -55,7 +55,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Adds light instead of covering what is behind (sparks, glows).</summary>
     public bool Additive { get; set; }
     /// <summary>Sets the sequence of random draws, so a run with a fixed seed plays the same.</summary>
-    public int? Seed { set => random = value is { } seed ? new Random(seed) : FromRun(); }
+    public int? Seed { set => _random = value is { } seed ? new Random(seed) : FromRun(); }
 
     /// <summary>An effect's own stream, drawn from the run's, so its picture repeats with the seed.</summary>
     private static Random FromRun() => new(Runtime.Current?.Randoms.For("particles").Next() ?? System.Random.Shared.Next());
@@ -63,18 +63,18 @@ public sealed class ParticleEffect : Component
     public bool IsPlaying { get; private set; }
     public int ParticleCount { get; private set; }
     public bool IsAlive => IsPlaying || ParticleCount > 0;
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
 
     public static readonly Vector3 Gravity = new(0, -9.81f, 0);
 
     public void Play()
     {
-        if (IsPlaying && !stopping) return;
+        if (IsPlaying && !_stopping) return;
         IsPlaying = true;
-        stopping = false;
-        cycleTime = 0;
-        emitCarry = 0;
-        nextBurst = 0;
+        _stopping = false;
+        _cycleTime = 0;
+        _emitCarry = 0;
+        _nextBurst = 0;
     }
 
     /// <summary>Stops emitting; live particles finish their life unless <paramref name="clear"/>.</summary>
@@ -127,11 +127,11 @@ public sealed class ParticleEffect : Component
         var count = ParticleCount;
         for (var i = 0; i < count;)
         {
-            ref var p = ref particles[i];
+            ref var p = ref _particles[i];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime)
             {
-                p = particles[--count];
+                p = _particles[--count];
                 continue;
             }
             p.Velocity = (p.Velocity + gravity) * keep;
@@ -144,52 +144,52 @@ public sealed class ParticleEffect : Component
 
     private void EmitFor(float deltaTime)
     {
-        var end = cycleTime + deltaTime;
+        var end = _cycleTime + deltaTime;
         if (EmissionEnabled)
         {
-            foreach (var burst in Bursts.AsSpan(nextBurst))
+            foreach (var burst in Bursts.AsSpan(_nextBurst))
             {
                 if (burst.Time > end || burst.Time >= Duration) break;
                 Emit(burst.Count);
-                nextBurst++;
+                _nextBurst++;
             }
-            emitCarry += RateOverTime * deltaTime;
-            var whole = (int)emitCarry;
-            emitCarry -= whole;
+            _emitCarry += RateOverTime * deltaTime;
+            var whole = (int)_emitCarry;
+            _emitCarry -= whole;
             Emit(whole);
         }
-        cycleTime = end;
-        if (cycleTime < Duration) return;
+        _cycleTime = end;
+        if (_cycleTime < Duration) return;
         if (!Looping)
         {
             IsPlaying = false;
             return;
         }
-        cycleTime %= Duration;
-        nextBurst = 0;
+        _cycleTime %= Duration;
+        _nextBurst = 0;
     }
 
     private void Spawn()
     {
-        if (ParticleCount >= particles.Length) return;
-        var (position, direction) = Shape.Sample(random);
-        var velocity = direction * StartSpeed.Sample(random);
+        if (ParticleCount >= _particles.Length) return;
+        var (position, direction) = Shape.Sample(_random);
+        var velocity = direction * StartSpeed.Sample(_random);
         if (SimulationSpace == SimulationSpace.World)
         {
             position = Transform.TransformPoint(position);
             velocity = Transform.TransformDirection(velocity);
         }
-        particles[ParticleCount++] = new Particle
+        _particles[ParticleCount++] = new Particle
         {
             Position = position,
             Velocity = velocity,
-            Lifetime = MathF.Max(0.01f, StartLifetime.Sample(random)),
-            StartSize = StartSize.Sample(random),
+            Lifetime = MathF.Max(0.01f, StartLifetime.Sample(_random)),
+            StartSize = StartSize.Sample(_random),
             StartColor = StartColorPalette.Length > 0
-                ? StartColorPalette[random.Next(StartColorPalette.Length)]
-                : Color.Lerp(StartColorA, StartColorB, random.NextSingle()),
-            Rotation = random.NextSingle() * 360f,
-            AngularVelocity = AngularVelocity.Sample(random),
+                ? StartColorPalette[_random.Next(StartColorPalette.Length)]
+                : Color.Lerp(StartColorA, StartColorB, _random.NextSingle()),
+            Rotation = _random.NextSingle() * 360f,
+            AngularVelocity = AngularVelocity.Sample(_random),
         };
     }
 }

@@ -20,26 +20,26 @@ public readonly record struct ParticleShape(ParticleShapeKind Kind, float Angle 
         switch (Kind)
         {
             case ParticleShapeKind.Sphere:
-            {
-                var direction = RandomUnitVector(random);
-                return (direction * Radius * MathF.Cbrt(random.NextSingle()), direction);
-            }
+                {
+                    var direction = RandomUnitVector(random);
+                    return (direction * Radius * MathF.Cbrt(random.NextSingle()), direction);
+                }
             case ParticleShapeKind.Box:
-            {
-                var p = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * BoxSize;
-                return (p, Vector3.UnitZ);
-            }
+                {
+                    var p = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * BoxSize;
+                    return (p, Vector3.UnitZ);
+                }
             default:
-            {
-                var spin = random.NextSingle() * MathF.Tau;
-                var (sin, cos) = MathF.SinCos(spin);
-                var along = MathF.Sqrt(random.NextSingle());
-                var tilt = Angle * MathF.PI / 180f * along;
-                var (sinTilt, cosTilt) = MathF.SinCos(tilt);
-                var direction = new Vector3(cos * sinTilt, sin * sinTilt, cosTilt);
-                var position = new Vector3(cos, sin, 0) * Radius * along;
-                return (position, direction);
-            }
+                {
+                    var spin = random.NextSingle() * MathF.Tau;
+                    var (sin, cos) = MathF.SinCos(spin);
+                    var along = MathF.Sqrt(random.NextSingle());
+                    var tilt = Angle * MathF.PI / 180f * along;
+                    var (sinTilt, cosTilt) = MathF.SinCos(tilt);
+                    var direction = new Vector3(cos * sinTilt, sin * sinTilt, cosTilt);
+                    var position = new Vector3(cos, sin, 0) * Radius * along;
+                    return (position, direction);
+                }
         }
     }
 

@@ -3,18 +3,18 @@ namespace Engine.Particles;
 /// <summary>Moves every enabled particle effect once per frame, on game time.</summary>
 public sealed class ParticleSimulation : IFrameSystem
 {
-    private readonly List<ParticleEffect> effects = [];
+    private readonly List<ParticleEffect> _effects = [];
 
-    public IReadOnlyList<ParticleEffect> Effects => effects;
+    public IReadOnlyList<ParticleEffect> Effects => _effects;
 
     public void Frame()
     {
         var deltaTime = Time.DeltaTime;
-        foreach (var effect in effects) effect.Simulate(deltaTime);
+        foreach (var effect in _effects) effect.Simulate(deltaTime);
     }
 
     internal static ParticleSimulation Of(ParticleEffect effect) => effect.SceneObject.Runtime.GetSystem<ParticleSimulation>();
 
-    internal void Add(ParticleEffect effect) => effects.Add(effect);
-    internal void Remove(ParticleEffect effect) => effects.Remove(effect);
+    internal void Add(ParticleEffect effect) => _effects.Add(effect);
+    internal void Remove(ParticleEffect effect) => _effects.Remove(effect);
 }

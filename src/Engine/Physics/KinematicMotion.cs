@@ -9,21 +9,21 @@ namespace Engine.Physics;
 /// </summary>
 internal struct KinematicMotion
 {
-    private Vector3 velocity;
-    private Vector3 angularVelocity;
-    private Vector3 position;
-    private Quaternion rotation;
-    private bool moving;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private bool _moving;
 
     public void MoveTo(JRigidBody body, Vector3 target, Quaternion targetRotation, float stepSeconds)
     {
         var from = body.Position.ToNumerics();
         var fromRotation = body.Orientation.ToNumerics();
-        velocity += (target - from) / stepSeconds;
-        angularVelocity += JitterMath.AngularVelocityBetween(fromRotation, targetRotation, stepSeconds);
-        position = target;
-        rotation = targetRotation;
-        moving = true;
+        _velocity += (target - from) / stepSeconds;
+        _angularVelocity += JitterMath.AngularVelocityBetween(fromRotation, targetRotation, stepSeconds);
+        _position = target;
+        _rotation = targetRotation;
+        _moving = true;
         body.Position = target.ToJitter();
         body.Orientation = targetRotation.ToJitter();
         body.SetActivationState(true);
@@ -32,19 +32,19 @@ internal struct KinematicMotion
     /// <summary>Gives the body the velocity of its move, or none: a kinematic body moves only with its object.</summary>
     public readonly void BeforeStep(JRigidBody body)
     {
-        body.Velocity = velocity.ToJitter();
-        body.AngularVelocity = angularVelocity.ToJitter();
+        body.Velocity = _velocity.ToJitter();
+        body.AngularVelocity = _angularVelocity.ToJitter();
     }
 
     /// <summary>Undoes the step's own integration so the body stays exactly where its object is.</summary>
     public void AfterStep(JRigidBody body)
     {
-        if (!moving) return;
-        body.Position = position.ToJitter();
-        body.Orientation = rotation.ToJitter();
+        if (!_moving) return;
+        body.Position = _position.ToJitter();
+        body.Orientation = _rotation.ToJitter();
         body.Velocity = default;
         body.AngularVelocity = default;
-        velocity = angularVelocity = Vector3.Zero;
-        moving = false;
+        _velocity = _angularVelocity = Vector3.Zero;
+        _moving = false;
     }
 }

@@ -13,29 +13,29 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
 {
-    private readonly World world = new();
-    private readonly List<Rigidbody> bodies = [];
-    private readonly List<Collider> colliders = [];
-    private readonly List<Rope> ropes = [];
-    private readonly List<RigidBodyShape> shapeBuffer = [];
-    private readonly List<Collider> colliderBuffer = [];
-    private readonly CollisionFilter filter;
-    private int nextColliderId = 1;
-    private float stepSeconds = GameClock.DefaultFixedDeltaTime;
+    private readonly World _world = new();
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rope> _ropes = [];
+    private readonly List<RigidBodyShape> _shapeBuffer = [];
+    private readonly List<Collider> _colliderBuffer = [];
+    private readonly CollisionFilter _filter;
+    private int _nextColliderId = 1;
+    private float _stepSeconds = GameClock.DefaultFixedDeltaTime;
 
     public PhysicsWorld()
     {
-        world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+        _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         // The default solver's order, and so its results, can change from one run to the next.
-        world.SolveMode = SolveMode.Deterministic;
+        _world.SolveMode = SolveMode.Deterministic;
         // A simulated run steps on one thread, so the seed alone decides every body.
         if (Runtime?.IsSimulated == true) MultiThreadedFromBodies = int.MaxValue;
         Reports = new ContactReports(this);
         Triggers = new TriggerOverlaps(this);
         Queries = new WorldQueries(this);
-        filter = new CollisionFilter(this);
-        world.BroadPhaseFilter = filter;
-        world.NarrowPhaseFilter = filter;
+        _filter = new CollisionFilter(this);
+        _world.BroadPhaseFilter = _filter;
+        _world.NarrowPhaseFilter = _filter;
     }
 
     /// <summary>Runs after the game's own physics-step code, before routines waiting for the step.</summary>
@@ -43,8 +43,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
 
     public Vector3 Gravity
     {
-        get => world.Gravity.ToNumerics();
-        set => world.Gravity = value.ToJitter();
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
     }
 
     /// <summary>Contacts between segments of different ropes in the latest step.</summary>
@@ -63,16 +63,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     public int MultiThreadedFromBodies { get; set; } = DefaultMultiThreadedFromBodies;
     public const int DefaultMultiThreadedFromBodies = 200;
 
-    public bool MultiThreaded => bodies.Count >= MultiThreadedFromBodies;
+    public bool MultiThreaded => _bodies.Count >= MultiThreadedFromBodies;
 
-    internal World Jitter => world;
-    internal float StepSeconds => stepSeconds;
+    internal World Jitter => _world;
+    internal float StepSeconds => _stepSeconds;
     internal ContactReports Reports { get; }
     internal TriggerOverlaps Triggers { get; }
     internal WorldQueries Queries { get; }
     internal ConvexHullCache ConvexHulls { get; } = new();
     /// <summary>Owners of the shapes on bodies with several colliders; the others are known from the body.</summary>
-    private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = [];
+    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = [];
     internal Runtime? Runtime { get; } = Runtime.Current;
 
     public void FixedStep(float deltaTime)
@@ -91,24 +91,24 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Step(float deltaTime)
     {
-        stepSeconds = deltaTime;
+        _stepSeconds = deltaTime;
         SyncTransforms();
-        foreach (var body in bodies)
+        foreach (var body in _bodies)
         {
             if (body.BodyType == BodyType.Kinematic) body.Motion.BeforeStep(body.Body!);
             else if (body.Interpolate) RememberStepStart(body);
         }
-        foreach (var rope in ropes) rope.BeforeStep();
-        filter.BeginStep();
+        foreach (var rope in _ropes) rope.BeforeStep();
+        _filter.BeginStep();
         Reports.BeginStep();
-        world.Step(deltaTime, MultiThreaded);
-        filter.ReportContacts();
+        _world.Step(deltaTime, MultiThreaded);
+        _filter.ReportContacts();
         StepCount++;
         WriteBackPoses();
-        foreach (var rope in ropes) rope.AfterStep();
+        foreach (var rope in _ropes) rope.AfterStep();
         Triggers.Scan();
         Reports.KeepSleepingContacts();
-        RopeContactCount = filter.RopeContacts;
+        RopeContactCount = _filter.RopeContacts;
         ReportRopeContacts();
         Reports.Dispatch();
     }
@@ -120,7 +120,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         var clock = Runtime?.Clock;
         if (clock is null || clock.FixedDeltaTime <= 0) return;
         var fraction = Math.Clamp((float)((clock.Time - clock.FixedTime) / clock.FixedDeltaTime), 0f, 1f);
-        foreach (var rigidbody in bodies)
+        foreach (var rigidbody in _bodies)
         {
             if (!rigidbody.Interpolate || rigidbody.BodyType != BodyType.Dynamic || !rigidbody.Body!.IsActive) continue;
             var transform = rigidbody.Transform;
@@ -159,7 +159,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     {
         Collider collider => collider,
         Rigidbody { Colliders.Count: 1 } rigidbody => rigidbody.Colliders[0],
-        Rigidbody => shapeOwners.GetValueOrDefault(shape),
+        Rigidbody => _shapeOwners.GetValueOrDefault(shape),
         _ => null,
     };
 
@@ -169,8 +169,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SyncTransforms()
     {
-        foreach (var body in bodies) SyncBody(body);
-        foreach (var collider in colliders) SyncCollider(collider);
+        foreach (var body in _bodies) SyncBody(body);
+        foreach (var collider in _colliders) SyncCollider(collider);
     }
 
     // Bodies.
@@ -178,7 +178,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     internal void Attach(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not null) return;
-        var body = world.CreateRigidBody();
+        var body = _world.CreateRigidBody();
         body.Tag = rigidbody;
         var transform = rigidbody.Transform;
         body.Position = transform.Position.ToJitter();
@@ -186,14 +186,14 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         rigidbody.SeenPoseVersion = transform.PoseVersion;
         rigidbody.Body = body;
         rigidbody.Configure(body);
-        bodies.Add(rigidbody);
+        _bodies.Add(rigidbody);
 
         // Colliders already in the world below this object now belong to this body.
-        colliderBuffer.Clear();
-        rigidbody.SceneObject.CollectInChildren(colliderBuffer);
-        foreach (var collider in colliderBuffer)
+        _colliderBuffer.Clear();
+        rigidbody.SceneObject.CollectInChildren(_colliderBuffer);
+        foreach (var collider in _colliderBuffer)
             if (collider.InWorld && FindOwner(collider) == rigidbody) Rehome(collider, rigidbody);
-        colliderBuffer.Clear();
+        _colliderBuffer.Clear();
         ApplyMaterial(rigidbody);
         rigidbody.RefreshMass(body);
     }
@@ -204,14 +204,14 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         if (body is null) return;
         rigidbody.Remember(body);
         // Its colliders go to the next body above, or become static, and keep their contacts.
-        colliderBuffer.Clear();
-        colliderBuffer.AddRange(rigidbody.Colliders);
-        foreach (var collider in colliderBuffer) Unplace(collider);
+        _colliderBuffer.Clear();
+        _colliderBuffer.AddRange(rigidbody.Colliders);
+        foreach (var collider in _colliderBuffer) Unplace(collider);
         rigidbody.Body = null;
-        bodies.Remove(rigidbody);
-        world.Remove(body);
-        foreach (var collider in colliderBuffer) Place(collider, FindOwner(collider));
-        colliderBuffer.Clear();
+        _bodies.Remove(rigidbody);
+        _world.Remove(body);
+        foreach (var collider in _colliderBuffer) Place(collider, FindOwner(collider));
+        _colliderBuffer.Clear();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -230,7 +230,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         var body = rigidbody.Body!;
         if (rigidbody.BodyType == BodyType.Kinematic)
         {
-            rigidbody.Motion.MoveTo(body, position, rotation, stepSeconds);
+            rigidbody.Motion.MoveTo(body, position, rotation, _stepSeconds);
             return;
         }
         body.Position = position.ToJitter();
@@ -241,7 +241,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteBackPoses()
     {
-        foreach (var rigidbody in bodies)
+        foreach (var rigidbody in _bodies)
         {
             var body = rigidbody.Body!;
             if (rigidbody.BodyType == BodyType.Kinematic)
@@ -269,9 +269,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     internal void Attach(Collider collider)
     {
         if (collider.InWorld) return;
-        if (collider.Id == 0) collider.Id = nextColliderId++;
+        if (collider.Id == 0) collider.Id = _nextColliderId++;
         collider.InWorld = true;
-        colliders.Add(collider);
+        _colliders.Add(collider);
         if (collider.IsTrigger) Triggers.Add(collider);
         Place(collider, FindOwner(collider));
     }
@@ -281,7 +281,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         if (!collider.InWorld) return;
         Unplace(collider);
         collider.InWorld = false;
-        colliders.Remove(collider);
+        _colliders.Remove(collider);
         if (collider.IsTrigger) Triggers.Remove(collider);
         Reports.Leave(collider);
         if (collider.IsDestroyed) collider.ForgetIgnored();
@@ -306,11 +306,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     internal void DropContacts(Collider a, Collider b)
     {
         foreach (var shapeA in a.Shapes)
-        foreach (var shapeB in b.Shapes)
-        {
-            if (world.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out var arbiter)) world.Remove(arbiter);
-            if (world.GetArbiter(shapeB.ShapeId, shapeA.ShapeId, out arbiter)) world.Remove(arbiter);
-        }
+            foreach (var shapeB in b.Shapes)
+            {
+                if (_world.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out var arbiter)) _world.Remove(arbiter);
+                if (_world.GetArbiter(shapeB.ShapeId, shapeA.ShapeId, out arbiter)) _world.Remove(arbiter);
+            }
         Reports.Leave(a, b);
     }
 
@@ -352,7 +352,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         JRigidBody body;
         if (owner is null)
         {
-            body = world.CreateRigidBody();
+            body = _world.CreateRigidBody();
             body.Tag = collider;
             body.MotionType = MotionType.Static;
             MoveStatic(body, transform);
@@ -379,7 +379,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         if (body is not null) RemoveShapes(collider, body);
         if (collider.StaticBody is { } staticBody)
         {
-            world.Remove(staticBody);
+            _world.Remove(staticBody);
             collider.StaticBody = null;
         }
         if (collider.AttachedRigidbody is { } owner)
@@ -396,17 +396,17 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
 
     private void AddShapes(Collider collider, JRigidBody body, in ShapeFrame frame)
     {
-        shapeBuffer.Clear();
-        collider.BuildShapes(frame, shapeBuffer);
+        _shapeBuffer.Clear();
+        collider.BuildShapes(frame, _shapeBuffer);
         collider.BuiltFrame = frame;
         collider.ShapeDirty = false;
-        foreach (var shape in shapeBuffer)
+        foreach (var shape in _shapeBuffer)
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Shapes.Add(shape);
-            shapeOwners.Add(shape, collider);
+            _shapeOwners.Add(shape, collider);
         }
-        shapeBuffer.Clear();
+        _shapeBuffer.Clear();
     }
 
     private void RemoveShapes(Collider collider, JRigidBody body)
@@ -414,7 +414,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         foreach (var shape in collider.Shapes)
         {
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            shapeOwners.Remove(shape);
+            _shapeOwners.Remove(shape);
         }
         collider.Shapes.Clear();
     }
@@ -476,10 +476,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     /// </summary>
     public void AddTo(StateHash hash)
     {
-        hash.Add(bodies.Count);
-        foreach (var rigidbody in bodies) AddBody(hash, rigidbody.Body!);
-        hash.Add(ropes.Count);
-        foreach (var rope in ropes) rope.AddTo(hash);
+        hash.Add(_bodies.Count);
+        foreach (var rigidbody in _bodies) AddBody(hash, rigidbody.Body!);
+        hash.Add(_ropes.Count);
+        foreach (var rope in _ropes) rope.AddTo(hash);
     }
 
     internal static void AddBody(StateHash hash, JRigidBody body)
@@ -491,15 +491,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         hash.Add(body.IsActive);
     }
 
-    internal void Attach(Rope rope) => ropes.Add(rope);
+    internal void Attach(Rope rope) => _ropes.Add(rope);
 
-    internal void Detach(Rope rope) => ropes.Remove(rope);
+    internal void Detach(Rope rope) => _ropes.Remove(rope);
 
     public void Dispose()
     {
-        bodies.Clear();
-        colliders.Clear();
-        ropes.Clear();
-        world.Dispose();
+        _bodies.Clear();
+        _colliders.Clear();
+        _ropes.Clear();
+        _world.Dispose();
     }
 }

@@ -21,21 +21,21 @@ public enum BodyType
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    private BodyType bodyType = BodyType.Dynamic;
-    private bool useGravity = true;
-    private float mass = 1f;
-    private bool freezeRotation;
-    private float linearDamping;
-    private float angularDamping = 0.05f;
-    private Vector3 velocity;
-    private Vector3 angularVelocity;
+    private BodyType _bodyType = BodyType.Dynamic;
+    private bool _useGravity = true;
+    private float _mass = 1f;
+    private bool _freezeRotation;
+    private float _linearDamping;
+    private float _angularDamping = 0.05f;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
 
-    internal JRigidBody? Body;
-    internal readonly List<Collider> Colliders = [];
-    internal int SeenPoseVersion = -1;
+    internal JRigidBody? Body { get; set; }
+    internal List<Collider> Colliders { get; } = [];
+    internal int SeenPoseVersion { get; set; } = -1;
     internal KinematicMotion Motion;
-    internal Vector3 StepStartPosition;
-    internal Quaternion StepStartRotation = Quaternion.Identity;
+    internal Vector3 StepStartPosition { get; set; }
+    internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
 
     /// <summary>
     /// Shows a dynamic body between its last two steps on frames that fall between steps, so it moves smoothly
@@ -45,11 +45,11 @@ public sealed class Rigidbody : Component
 
     public BodyType BodyType
     {
-        get => bodyType;
+        get => _bodyType;
         set
         {
-            if (bodyType == value) return;
-            bodyType = value;
+            if (_bodyType == value) return;
+            _bodyType = value;
             if (Body is null) return;
             ApplyMotionType(Body);
             Body.SetActivationState(true);
@@ -58,16 +58,16 @@ public sealed class Rigidbody : Component
 
     public bool IsKinematic
     {
-        get => bodyType == BodyType.Kinematic;
+        get => _bodyType == BodyType.Kinematic;
         set => BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
     }
 
     public bool UseGravity
     {
-        get => useGravity;
+        get => _useGravity;
         set
         {
-            useGravity = value;
+            _useGravity = value;
             if (Body is null) return;
             Body.AffectedByGravity = value;
             Body.SetActivationState(true);
@@ -77,25 +77,25 @@ public sealed class Rigidbody : Component
     /// <summary>Total mass; the colliders' shapes spread it (and give the inertia).</summary>
     public float Mass
     {
-        get => mass;
+        get => _mass;
         set
         {
             if (!(value > 0) || !float.IsFinite(value))
             {
-                Log.Warning($"Rigidbody on '{Name}': mass must be positive and finite, not {value}; keeping {mass}.");
+                Log.Warning($"Rigidbody on '{Name}': mass must be positive and finite, not {value}; keeping {_mass}.");
                 return;
             }
-            mass = value;
+            _mass = value;
             if (Body is not null) RefreshMass(Body);
         }
     }
 
     public bool FreezeRotation
     {
-        get => freezeRotation;
+        get => _freezeRotation;
         set
         {
-            freezeRotation = value;
+            _freezeRotation = value;
             if (Body is not null) Body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
         }
     }
@@ -103,10 +103,10 @@ public sealed class Rigidbody : Component
     /// <summary>How fast velocity fades by itself, per second (0: never).</summary>
     public float LinearDamping
     {
-        get => linearDamping;
+        get => _linearDamping;
         set
         {
-            linearDamping = NonNegative(value, "linear damping", linearDamping);
+            _linearDamping = NonNegative(value, "linear damping", _linearDamping);
             if (Body is not null) ApplyDamping(Body);
         }
     }
@@ -114,21 +114,21 @@ public sealed class Rigidbody : Component
     /// <summary>How fast spin fades by itself, per second.</summary>
     public float AngularDamping
     {
-        get => angularDamping;
+        get => _angularDamping;
         set
         {
-            angularDamping = NonNegative(value, "angular damping", angularDamping);
+            _angularDamping = NonNegative(value, "angular damping", _angularDamping);
             if (Body is not null) ApplyDamping(Body);
         }
     }
 
     public Vector3 Velocity
     {
-        get => Body is null ? velocity : Body.Velocity.ToNumerics();
+        get => Body is null ? _velocity : Body.Velocity.ToNumerics();
         set
         {
             if (!Finite(value, "velocity")) return;
-            velocity = value;
+            _velocity = value;
             if (Body is null) return;
             Body.Velocity = value.ToJitter();
             Body.SetActivationState(true);
@@ -137,11 +137,11 @@ public sealed class Rigidbody : Component
 
     public Vector3 AngularVelocity
     {
-        get => Body is null ? angularVelocity : Body.AngularVelocity.ToNumerics();
+        get => Body is null ? _angularVelocity : Body.AngularVelocity.ToNumerics();
         set
         {
             if (!Finite(value, "angular velocity")) return;
-            angularVelocity = value;
+            _angularVelocity = value;
             if (Body is null) return;
             Body.AngularVelocity = value.ToJitter();
             Body.SetActivationState(true);
@@ -201,7 +201,7 @@ public sealed class Rigidbody : Component
     /// <summary>An instant change of angular momentum in world space.</summary>
     public void AddAngularImpulse(Vector3 impulse)
     {
-        if (!Pushable(impulse) || freezeRotation) return;
+        if (!Pushable(impulse) || _freezeRotation) return;
         Body!.AngularVelocity += JitterMath.ApplyWorldInverseInertia(Body, impulse).ToJitter();
         Body.SetActivationState(true);
     }
@@ -212,10 +212,10 @@ public sealed class Rigidbody : Component
     internal void Configure(JRigidBody body)
     {
         ApplyMotionType(body);
-        body.AffectedByGravity = useGravity;
-        body.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
-        body.Velocity = velocity.ToJitter();
-        body.AngularVelocity = angularVelocity.ToJitter();
+        body.AffectedByGravity = _useGravity;
+        body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.Velocity = _velocity.ToJitter();
+        body.AngularVelocity = _angularVelocity.ToJitter();
         ApplyDamping(body);
     }
 
@@ -223,7 +223,7 @@ public sealed class Rigidbody : Component
     private void ApplyDamping(JRigidBody body)
     {
         var step = SceneObject.Runtime.Clock.FixedDeltaTime;
-        body.Damping = (StepFraction(linearDamping, step), StepFraction(angularDamping, step));
+        body.Damping = (StepFraction(_linearDamping, step), StepFraction(_angularDamping, step));
     }
 
     private static float StepFraction(float perSecond, float step) => Math.Clamp(1 - 1 / (1 + perSecond * step), 0, 1);
@@ -238,18 +238,18 @@ public sealed class Rigidbody : Component
     /// <summary>Keeps the values a re-enabled body starts with.</summary>
     internal void Remember(JRigidBody body)
     {
-        velocity = body.Velocity.ToNumerics();
-        angularVelocity = body.AngularVelocity.ToNumerics();
+        _velocity = body.Velocity.ToNumerics();
+        _angularVelocity = body.AngularVelocity.ToNumerics();
     }
 
     internal void RefreshMass(JRigidBody body)
     {
-        if (bodyType == BodyType.Dynamic) body.SetMassInertia(mass);
+        if (_bodyType == BodyType.Dynamic) body.SetMassInertia(_mass);
     }
 
     private void ApplyMotionType(JRigidBody body)
     {
-        body.MotionType = bodyType switch
+        body.MotionType = _bodyType switch
         {
             BodyType.Kinematic => MotionType.Kinematic,
             BodyType.Static => MotionType.Static,
@@ -261,7 +261,7 @@ public sealed class Rigidbody : Component
 
     private bool Pushable(Vector3 push)
     {
-        if (Body is null || bodyType != BodyType.Dynamic) return false;
+        if (Body is null || _bodyType != BodyType.Dynamic) return false;
         return Finite(push, "push");
     }
 

@@ -15,79 +15,79 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class Rope : Component
 {
-    private readonly List<JRigidBody> segments = [];
-    private Pin? anchor;
-    private Pin? tip;
-    private PhysicsWorld? world;
+    private readonly List<JRigidBody> _segments = [];
+    private Pin? _anchor;
+    private Pin? _tip;
+    private PhysicsWorld? _world;
 
     /// <summary>The object the rope hangs from; this object when not set.</summary>
-    public Transform? End;
+    public Transform? End { get; set; }
     /// <summary>The object the far end is tied to; the far end hangs free when not set.</summary>
-    public Transform? Tip;
-    public int SegmentCount = 16;
-    public float SegmentLength = 0.1f;
-    public float Radius = 0.03f;
-    public float SegmentMass = 0.05f;
+    public Transform? Tip { get; set; }
+    public int SegmentCount { get; set; } = 16;
+    public float SegmentLength { get; set; } = 0.1f;
+    public float Radius { get; set; } = 0.03f;
+    private float _segmentMass = 0.05f;
     /// <summary>
     /// The direction the rope is laid out in when built, from the end; with a tip, the way its slack sags
     /// between the two.
     /// </summary>
-    public Vector3 HangDirection = -Vector3.UnitY;
+    public Vector3 HangDirection { get; set; } = -Vector3.UnitY;
 
-    private int contactCount;
+    private int _contactCount;
 
-    public int ContactCount => contactCount;
+    public int ContactCount => _contactCount;
 
     /// <summary>Joint positions from the end (0) to the free tip (<see cref="SegmentCount"/>), for drawing; none until built.</summary>
-    public int PointCount => segments.Count == 0 ? 0 : segments.Count + 1;
+    public int PointCount => _segments.Count == 0 ? 0 : _segments.Count + 1;
 
     public Vector3 GetPoint(int index)
     {
-        if (anchor is null) return EndTransform.Position;
-        if (index == 0) return anchor.Body.Position.ToNumerics();
-        var segment = segments[index - 1];
+        if (_anchor is null) return EndTransform.Position;
+        if (index == 0) return _anchor.Body.Position.ToNumerics();
+        var segment = _segments[index - 1];
         var half = Vector3.Transform(new Vector3(0, SegmentLength * 0.5f, 0), segment.Orientation.ToNumerics());
         return segment.Position.ToNumerics() - half;
     }
 
     internal void AddTo(StateHash hash)
     {
-        hash.Add(segments.Count);
-        foreach (var segment in segments) PhysicsWorld.AddBody(hash, segment);
+        hash.Add(_segments.Count);
+        foreach (var segment in _segments) PhysicsWorld.AddBody(hash, segment);
     }
 
     protected override void OnEnable()
     {
-        world = SceneObject.Runtime.GetSystem<PhysicsWorld>();
-        Build(world);
-        world.Attach(this);
+        _world = SceneObject.Runtime.GetSystem<PhysicsWorld>();
+        Build(_world);
+        _world.Attach(this);
     }
 
     protected override void OnDisable()
     {
-        if (world is null) return;
-        world.Detach(this);
-        foreach (var segment in segments) world.Jitter.Remove(segment);
-        segments.Clear();
-        if (anchor is not null) world.Jitter.Remove(anchor.Body);
-        if (tip is not null) world.Jitter.Remove(tip.Body);
-        anchor = tip = null;
-        world = null;
+        if (_world is null) return;
+        _world.Detach(this);
+        foreach (var segment in _segments) _world.Jitter.Remove(segment);
+        _segments.Clear();
+        if (_anchor is not null) _world.Jitter.Remove(_anchor.Body);
+        if (_tip is not null) _world.Jitter.Remove(_tip.Body);
+        _anchor = _tip = null;
+        _world = null;
     }
 
     internal void BeforeStep()
     {
-        contactCount = 0;
-        anchor!.BeforeStep(world!.StepSeconds);
-        tip?.BeforeStep(world.StepSeconds);
+        _contactCount = 0;
+        _anchor!.BeforeStep(_world!.StepSeconds);
+        _tip?.BeforeStep(_world.StepSeconds);
     }
 
-    internal void CountContact() => Interlocked.Increment(ref contactCount);
+    internal void CountContact() => Interlocked.Increment(ref _contactCount);
 
     internal void AfterStep()
     {
-        anchor!.AfterStep();
-        tip?.AfterStep();
+        _anchor!.AfterStep();
+        _tip?.AfterStep();
     }
 
     private Transform EndTransform => End ?? Transform;
@@ -97,14 +97,14 @@ public sealed class Rope : Component
         var count = Math.Max(1, SegmentCount);
         var length = SegmentLength > 0 ? SegmentLength : 0.1f;
         var radius = Radius > 0 ? Math.Min(Radius, length) : length * 0.3f;
-        var mass = SegmentMass > 0 ? SegmentMass : 0.05f;
+        var mass = _segmentMass > 0 ? _segmentMass : 0.05f;
         var direction = HangDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(HangDirection) : -Vector3.UnitY;
-        if (count != SegmentCount || length != SegmentLength || radius != Radius || mass != SegmentMass)
+        if (count != SegmentCount || length != SegmentLength || radius != Radius || mass != _segmentMass)
             Log.Warning($"Rope on '{Name}': segment count, length, radius and mass must be positive; using {count}, {length}, {radius}, {mass}.");
 
         var path = new RopePath(EndTransform.Position, Tip?.Position, direction, count * length);
-        anchor = new Pin(physics, this, EndTransform);
-        var previous = anchor.Body;
+        _anchor = new Pin(physics, this, EndTransform);
+        var previous = _anchor.Body;
         for (var i = 0; i < count; i++)
         {
             var from = path.At(length * i);
@@ -124,12 +124,12 @@ public sealed class Rope : Component
             segment.DeactivationTime = TimeSpan.FromDays(3650);
             var joint = physics.Jitter.CreateConstraint<BallSocket>(previous, segment);
             joint.Initialize(from.ToJitter());
-            segments.Add(segment);
+            _segments.Add(segment);
             previous = segment;
         }
         if (Tip is null) return;
-        tip = new Pin(physics, this, Tip);
-        physics.Jitter.CreateConstraint<BallSocket>(previous, tip.Body).Initialize(path.At(count * length).ToJitter());
+        _tip = new Pin(physics, this, Tip);
+        physics.Jitter.CreateConstraint<BallSocket>(previous, _tip.Body).Initialize(path.At(count * length).ToJitter());
     }
 
     private static Quaternion RotationFromTo(Vector3 from, Vector3 to)
@@ -144,14 +144,14 @@ public sealed class Rope : Component
     /// <summary>A kinematic body that follows one of the rope's two transforms.</summary>
     private sealed class Pin
     {
-        private readonly Transform follows;
-        private KinematicMotion motion;
-        private int seenVersion;
+        private readonly Transform _follows;
+        private KinematicMotion _motion;
+        private int _seenVersion;
 
         public Pin(PhysicsWorld physics, Rope rope, Transform follows)
         {
-            this.follows = follows;
-            seenVersion = follows.PoseVersion;
+            this._follows = follows;
+            _seenVersion = follows.PoseVersion;
             Body = physics.Jitter.CreateRigidBody();
             Body.Tag = rope;
             Body.MotionType = MotionType.Kinematic;
@@ -163,15 +163,15 @@ public sealed class Rope : Component
 
         public void BeforeStep(float stepSeconds)
         {
-            if (follows.PoseVersion != seenVersion)
+            if (_follows.PoseVersion != _seenVersion)
             {
-                seenVersion = follows.PoseVersion;
-                motion.MoveTo(Body, follows.Position, follows.Rotation, stepSeconds);
+                _seenVersion = _follows.PoseVersion;
+                _motion.MoveTo(Body, _follows.Position, _follows.Rotation, stepSeconds);
             }
-            motion.BeforeStep(Body);
+            _motion.BeforeStep(Body);
         }
 
-        public void AfterStep() => motion.AfterStep(Body);
+        public void AfterStep() => _motion.AfterStep(Body);
     }
 
     /// <summary>
@@ -180,34 +180,34 @@ public sealed class Rope : Component
     /// </summary>
     private readonly struct RopePath
     {
-        private readonly Vector3 start, middle, end;
-        private readonly float firstLeg;
-        private readonly bool tied;
+        private readonly Vector3 _start, _middle, _end;
+        private readonly float _firstLeg;
+        private readonly bool _tied;
 
         public RopePath(Vector3 start, Vector3? tip, Vector3 sag, float length)
         {
-            this.start = start;
-            end = tip ?? start + sag * length;
-            tied = tip is not null;
+            this._start = start;
+            _end = tip ?? start + sag * length;
+            _tied = tip is not null;
             // How far the middle sits along the sag so the two legs add up to the rope's length.
             float low = 0, high = length;
             for (var i = 0; i < 40; i++)
             {
                 var drop = (low + high) / 2;
-                var m = (start + end) / 2 + sag * drop;
-                if (Vector3.Distance(start, m) + Vector3.Distance(m, end) < length) low = drop;
+                var m = (start + _end) / 2 + sag * drop;
+                if (Vector3.Distance(start, m) + Vector3.Distance(m, _end) < length) low = drop;
                 else high = drop;
             }
-            middle = (start + end) / 2 + sag * low;
-            firstLeg = Vector3.Distance(start, middle);
+            _middle = (start + _end) / 2 + sag * low;
+            _firstLeg = Vector3.Distance(start, _middle);
         }
 
         public Vector3 At(float along)
         {
-            if (!tied) return start + (end - start) * (along / Math.Max(1e-6f, Vector3.Distance(start, end)));
-            if (along <= firstLeg) return Vector3.Lerp(start, middle, firstLeg < 1e-6f ? 1 : along / firstLeg);
-            var secondLeg = Vector3.Distance(middle, end);
-            return Vector3.Lerp(middle, end, secondLeg < 1e-6f ? 1 : Math.Min(1, (along - firstLeg) / secondLeg));
+            if (!_tied) return _start + (_end - _start) * (along / Math.Max(1e-6f, Vector3.Distance(_start, _end)));
+            if (along <= _firstLeg) return Vector3.Lerp(_start, _middle, _firstLeg < 1e-6f ? 1 : along / _firstLeg);
+            var secondLeg = Vector3.Distance(_middle, _end);
+            return Vector3.Lerp(_middle, _end, secondLeg < 1e-6f ? 1 : Math.Min(1, (along - _firstLeg) / secondLeg));
         }
     }
 }

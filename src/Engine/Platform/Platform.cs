@@ -20,16 +20,16 @@ public interface IPlatform
 /// </summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    private readonly IClock clock;
+    private readonly IClock _clock;
 
     public DesktopPlatform(string dataFolder, IClock clock)
     {
-        this.clock = clock;
+        this._clock = clock;
         DeviceId = StoredIdentifier(dataFolder, "device-id");
         AdvertisingId = StoredIdentifier(dataFolder, "advertising-id");
     }
 
-    public DateTime LocalNow => clock.LocalNow;
+    public DateTime LocalNow => _clock.LocalNow;
     public string DeviceId { get; }
     public string AdvertisingId { get; }
     public string SystemLanguage { get; } = LocaleLanguage.FromEnvironment();

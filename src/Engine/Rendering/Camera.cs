@@ -22,16 +22,16 @@ public sealed class Camera : Component
     /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
     public RenderTexture? TargetTexture
     {
-        get => targetTexture;
+        get => _targetTexture;
         set
         {
-            if (targetTexture is not null) targetTexture.DrawnBy = null;
-            targetTexture = value;
+            if (_targetTexture is not null) _targetTexture.DrawnBy = null;
+            _targetTexture = value;
             if (value is not null) value.DrawnBy = this;
         }
     }
 
-    private RenderTexture? targetTexture;
+    private RenderTexture? _targetTexture;
 
     protected override void OnEnable() => RenderScene.Of(this).Add(this);
     protected override void OnDisable() => RenderScene.Of(this).Remove(this);

@@ -9,11 +9,11 @@ namespace Engine;
 /// </summary>
 public sealed class Mesh
 {
-    private Vector3[] vertices = [];
-    private Vector3[] normals = [];
-    private Vector2[] uvs = [];
-    private Color[] colors = [];
-    private int[] indices = [];
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector2[] _uvs = [];
+    private Color[] _colors = [];
+    private int[] _indices = [];
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -28,14 +28,14 @@ public sealed class Mesh
     /// </summary>
     public int ArraysVersion { get; private set; }
 
-    public Vector3[] Vertices { get => vertices; set { vertices = value ?? []; Replaced(); } }
+    public Vector3[] Vertices { get => _vertices; set { _vertices = value ?? []; Replaced(); } }
     /// <summary>One per vertex; when missing or of the wrong length the host calls <see cref="RecalculateNormals"/>.</summary>
-    public Vector3[] Normals { get => normals; set { normals = value ?? []; Replaced(); } }
-    public Vector2[] Uvs { get => uvs; set { uvs = value ?? []; Replaced(); } }
+    public Vector3[] Normals { get => _normals; set { _normals = value ?? []; Replaced(); } }
+    public Vector2[] Uvs { get => _uvs; set { _uvs = value ?? []; Replaced(); } }
     /// <summary>Optional, one per vertex; multiplied with the material colour.</summary>
-    public Color[] Colors { get => colors; set { colors = value ?? []; Replaced(); } }
+    public Color[] Colors { get => _colors; set { _colors = value ?? []; Replaced(); } }
     /// <summary>Three per triangle.</summary>
-    public int[] Indices { get => indices; set { indices = value ?? []; Replaced(); } }
+    public int[] Indices { get => _indices; set { _indices = value ?? []; Replaced(); } }
 
     /// <summary>Call after changing positions, normals or colours in place; uvs and triangles change by assigning new arrays.</summary>
     public void MarkChanged() => Version++;
@@ -49,13 +49,13 @@ public sealed class Mesh
     /// <summary>Smooth normals: each vertex gets the area-weighted mean of its triangles' normals.</summary>
     public void RecalculateNormals()
     {
-        var result = normals.Length == vertices.Length ? normals : new Vector3[vertices.Length];
+        var result = _normals.Length == _vertices.Length ? _normals : new Vector3[_vertices.Length];
         Array.Clear(result);
-        for (var i = 0; i + 2 < indices.Length; i += 3)
+        for (var i = 0; i + 2 < _indices.Length; i += 3)
         {
-            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-            if ((uint)a >= vertices.Length || (uint)b >= vertices.Length || (uint)c >= vertices.Length) continue;
-            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            int a = _indices[i], b = _indices[i + 1], c = _indices[i + 2];
+            if ((uint)a >= _vertices.Length || (uint)b >= _vertices.Length || (uint)c >= _vertices.Length) continue;
+            var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
             result[a] += face;
             result[b] += face;
             result[c] += face;
@@ -68,11 +68,11 @@ public sealed class Mesh
     /// <summary>The mesh's problems that keep it from being drawn as it is, or none.</summary>
     public string? Validate()
     {
-        if (indices.Length % 3 != 0) return $"{indices.Length} indices is not a whole number of triangles";
-        foreach (var index in indices)
-            if ((uint)index >= vertices.Length) return $"index {index} is outside its {vertices.Length} vertices";
-        if (uvs.Length != 0 && uvs.Length != vertices.Length) return $"{uvs.Length} uvs for {vertices.Length} vertices";
-        if (colors.Length != 0 && colors.Length != vertices.Length) return $"{colors.Length} colours for {vertices.Length} vertices";
+        if (_indices.Length % 3 != 0) return $"{_indices.Length} indices is not a whole number of triangles";
+        foreach (var index in _indices)
+            if ((uint)index >= _vertices.Length) return $"index {index} is outside its {_vertices.Length} vertices";
+        if (_uvs.Length != 0 && _uvs.Length != _vertices.Length) return $"{_uvs.Length} uvs for {_vertices.Length} vertices";
+        if (_colors.Length != 0 && _colors.Length != _vertices.Length) return $"{_colors.Length} colours for {_vertices.Length} vertices";
         return null;
     }
 }

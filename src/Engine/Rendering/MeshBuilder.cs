@@ -8,39 +8,39 @@ namespace Engine;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> vertices = [];
-    private readonly List<Vector3> normals = [];
-    private readonly List<Vector2> uvs = [];
-    private readonly List<Color> colors = [];
-    private readonly List<int> indices = [];
+    private readonly List<Vector3> _vertices = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Vector2> _uvs = [];
+    private readonly List<Color> _colors = [];
+    private readonly List<int> _indices = [];
 
-    public int VertexCount => vertices.Count;
+    public int VertexCount => _vertices.Count;
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
-        vertices.Add(position);
-        normals.Add(normal);
-        uvs.Add(uv);
-        return vertices.Count - 1;
+        _vertices.Add(position);
+        _normals.Add(normal);
+        _uvs.Add(uv);
+        return _vertices.Count - 1;
     }
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
     {
-        while (colors.Count < vertices.Count) colors.Add(Color.White);
-        colors.Add(color);
+        while (_colors.Count < _vertices.Count) _colors.Add(Color.White);
+        _colors.Add(color);
         return AddVertex(position, normal, uv);
     }
 
     /// <summary>A triangle facing the mean of its normals; one with no area is left out.</summary>
     public void AddTriangle(int a, int b, int c)
     {
-        var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+        var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
         if (face.LengthSquared() < 1e-14f) return;
-        var facing = normals[a] + normals[b] + normals[c];
+        var facing = _normals[a] + _normals[b] + _normals[c];
         if (Vector3.Dot(face, facing) < 0) (b, c) = (c, b);
-        indices.Add(a);
-        indices.Add(b);
-        indices.Add(c);
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
     }
 
     /// <summary>A flat quad from <paramref name="corner"/> along edges <paramref name="u"/> and <paramref name="v"/>.</summary>
@@ -60,7 +60,7 @@ public sealed class MeshBuilder
     /// </summary>
     public void AddRevolution(ReadOnlySpan<(float Radius, float Y, Vector2 Normal)> profile, int segments)
     {
-        var start = vertices.Count;
+        var start = _vertices.Count;
         for (var i = 0; i < profile.Length; i++)
         {
             var (radius, y, normal) = profile[i];
@@ -75,15 +75,15 @@ public sealed class MeshBuilder
         }
         var stride = segments + 1;
         for (var i = 0; i + 1 < profile.Length; i++)
-        for (var j = 0; j < segments; j++)
-        {
-            var a = start + i * stride + j;
-            var b = a + 1;
-            var c = a + stride + 1;
-            var d = a + stride;
-            AddTriangle(a, b, c);
-            AddTriangle(a, c, d);
-        }
+            for (var j = 0; j < segments; j++)
+            {
+                var a = start + i * stride + j;
+                var b = a + 1;
+                var c = a + stride + 1;
+                var d = a + stride;
+                AddTriangle(a, b, c);
+                AddTriangle(a, c, d);
+            }
     }
 
     /// <summary>A flat round cap at height <paramref name="y"/> facing up or down.</summary>
@@ -101,14 +101,14 @@ public sealed class MeshBuilder
 
     public Mesh Build(string name = "Mesh")
     {
-        while (colors.Count > 0 && colors.Count < vertices.Count) colors.Add(Color.White);
+        while (_colors.Count > 0 && _colors.Count < _vertices.Count) _colors.Add(Color.White);
         return new Mesh(name)
         {
-            Vertices = [.. vertices],
-            Normals = [.. normals],
-            Uvs = [.. uvs],
-            Colors = [.. colors],
-            Indices = [.. indices],
+            Vertices = [.. _vertices],
+            Normals = [.. _normals],
+            Uvs = [.. _uvs],
+            Colors = [.. _colors],
+            Indices = [.. _indices],
         };
     }
 }

@@ -12,7 +12,7 @@ namespace Engine;
 /// </summary>
 public sealed class MeshDeformer : Component
 {
-    private readonly List<MeshRenderer> bent = [];
+    private readonly List<MeshRenderer> _bent = [];
 
     public float Factor { get; set; }
     /// <summary>How much wider the middle gets per unit of <see cref="Factor"/>.</summary>
@@ -22,14 +22,14 @@ public sealed class MeshDeformer : Component
 
     protected override void OnEnable()
     {
-        SceneObject.CollectInChildren(bent);
-        foreach (var renderer in bent) renderer.Deformer = this;
+        SceneObject.CollectInChildren(_bent);
+        foreach (var renderer in _bent) renderer.Deformer = this;
     }
 
     protected override void OnDisable()
     {
-        foreach (var renderer in bent)
+        foreach (var renderer in _bent)
             if (renderer.Deformer == this) renderer.Deformer = null;
-        bent.Clear();
+        _bent.Clear();
     }
 }

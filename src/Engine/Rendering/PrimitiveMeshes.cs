@@ -38,8 +38,8 @@ public static class PrimitiveMeshes
         var builder = new MeshBuilder();
         const int cells = 10;
         for (var z = 0; z < cells; z++)
-        for (var x = 0; x < cells; x++)
-            builder.AddQuad(new Vector3(x - 5f, 0, z - 5f), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, new Vector2(x, z) / cells, 1f / cells);
+            for (var x = 0; x < cells; x++)
+                builder.AddQuad(new Vector3(x - 5f, 0, z - 5f), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, new Vector2(x, z) / cells, 1f / cells);
         return builder.Build("Plane");
     }
 

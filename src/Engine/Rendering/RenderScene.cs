@@ -6,13 +6,13 @@ namespace Engine;
 /// </summary>
 public sealed class RenderScene : IEngineSystem
 {
-    private readonly List<MeshRenderer> renderers = [];
-    private readonly List<Camera> cameras = [];
-    private readonly List<DirectionalLight> lights = [];
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<DirectionalLight> _lights = [];
 
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
-    public IReadOnlyList<Camera> Cameras => cameras;
-    public DirectionalLight? Light => lights.Count > 0 ? lights[0] : null;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public DirectionalLight? Light => _lights.Count > 0 ? _lights[0] : null;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera that draws to the screen.</summary>
     public Camera? MainCamera
@@ -20,7 +20,7 @@ public sealed class RenderScene : IEngineSystem
         get
         {
             Camera? any = null;
-            foreach (var camera in cameras)
+            foreach (var camera in _cameras)
             {
                 if (camera.TargetTexture is not null) continue;
                 if (camera.SceneObject.CompareTag(Camera.MainTag)) return camera;
@@ -32,10 +32,10 @@ public sealed class RenderScene : IEngineSystem
 
     internal static RenderScene Of(Component component) => component.SceneObject.Runtime.GetSystem<RenderScene>();
 
-    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
-    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
-    internal void Add(Camera camera) => cameras.Add(camera);
-    internal void Remove(Camera camera) => cameras.Remove(camera);
-    internal void Add(DirectionalLight light) => lights.Add(light);
-    internal void Remove(DirectionalLight light) => lights.Remove(light);
+    internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
+    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
+    internal void Add(Camera camera) => _cameras.Add(camera);
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Add(DirectionalLight light) => _lights.Add(light);
+    internal void Remove(DirectionalLight light) => _lights.Remove(light);
 }

@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class RenderTexture(int width, int height)
 {
-    private byte[]? pixels;
+    private byte[]? _pixels;
 
     public int Width { get; } = Math.Max(1, width);
     public int Height { get; } = Math.Max(1, height);
@@ -18,7 +18,7 @@ public sealed class RenderTexture(int width, int height)
     public int PixelVersion { get; private set; }
 
     /// <summary>The last written picture, RGBA rows from the top; none until something writes one.</summary>
-    public ReadOnlySpan<byte> Pixels => pixels;
+    public ReadOnlySpan<byte> Pixels => _pixels;
 
     /// <summary>Replaces the picture with RGBA rows from the top; a buffer of the wrong size is refused.</summary>
     public bool WritePixels(ReadOnlySpan<byte> rgba)
@@ -29,8 +29,8 @@ public sealed class RenderTexture(int width, int height)
             Log.Warning($"RenderTexture {Width}x{Height}: ignored a frame of {rgba.Length} bytes (expected {size}).");
             return false;
         }
-        pixels ??= new byte[size];
-        rgba.CopyTo(pixels);
+        _pixels ??= new byte[size];
+        rgba.CopyTo(_pixels);
         PixelVersion++;
         return true;
     }

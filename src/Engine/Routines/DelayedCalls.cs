@@ -8,27 +8,27 @@ public sealed class DelayedCalls
 {
     private sealed class Entry
     {
-        public Component? Owner;
-        public required string Name;
-        public required Action Action;
-        public double Due;
-        public float Repeat;
-        public bool RealTime;
-        public bool Cancelled;
+        public Component? Owner { get; set; }
+        public required string Name { get; set; }
+        public required Action Action { get; set; }
+        public double Due { get; set; }
+        public float Repeat { get; set; }
+        public bool RealTime { get; set; }
+        public bool Cancelled { get; set; }
     }
 
-    private readonly Runtime runtime;
-    private readonly List<Entry> entries = [];
-    private readonly List<Entry> due = [];
+    private readonly Runtime _runtime;
+    private readonly List<Entry> _entries = [];
+    private readonly List<Entry> _due = [];
 
-    internal DelayedCalls(Runtime runtime) => this.runtime = runtime;
+    internal DelayedCalls(Runtime runtime) => this._runtime = runtime;
 
-    public int Count => entries.Count;
+    public int Count => _entries.Count;
 
     internal void Schedule(Component? owner, string name, Action action, float seconds, float repeatSeconds, bool realTime)
     {
-        var clock = runtime.Clock;
-        entries.Add(new Entry
+        var clock = _runtime.Clock;
+        _entries.Add(new Entry
         {
             Owner = owner,
             Name = name,
@@ -45,7 +45,7 @@ public sealed class DelayedCalls
 
     internal void Cancel(Component? owner, string? name)
     {
-        foreach (var entry in entries)
+        foreach (var entry in _entries)
             if (entry.Owner == owner && (name is null || entry.Name == name)) entry.Cancelled = true;
     }
 
@@ -53,28 +53,28 @@ public sealed class DelayedCalls
 
     internal bool IsPending(Component owner, string name)
     {
-        foreach (var entry in entries)
+        foreach (var entry in _entries)
             if (!entry.Cancelled && entry.Owner == owner && entry.Name == name) return true;
         return false;
     }
 
     internal void RunDue()
     {
-        if (entries.Count == 0) return;
-        var clock = runtime.Clock;
-        due.Clear();
-        foreach (var entry in entries)
-            if (!entry.Cancelled && (entry.RealTime ? clock.RealTime : clock.Time) >= entry.Due) due.Add(entry);
-        foreach (var entry in due)
+        if (_entries.Count == 0) return;
+        var clock = _runtime.Clock;
+        _due.Clear();
+        foreach (var entry in _entries)
+            if (!entry.Cancelled && (entry.RealTime ? clock.RealTime : clock.Time) >= entry.Due) _due.Add(entry);
+        foreach (var entry in _due)
         {
             if (entry.Cancelled) continue;
             if (entry.Owner is { IsDestroyed: true }) { entry.Cancelled = true; continue; }
             if (entry.Repeat > 0) entry.Due += entry.Repeat;
             else entry.Cancelled = true;
             try { entry.Action(); }
-            catch (Exception e) { runtime.ReportException(e, $"delayed call '{entry.Name}' of {entry.Owner?.ToString() ?? "the engine"}"); }
+            catch (Exception e) { _runtime.ReportException(e, $"delayed call '{entry.Name}' of {entry.Owner?.ToString() ?? "the engine"}"); }
         }
-        entries.RemoveAll(static e => e.Cancelled);
+        _entries.RemoveAll(static e => e.Cancelled);
     }
 }
 

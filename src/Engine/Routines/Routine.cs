@@ -7,11 +7,11 @@ public sealed class Routine : IWait
 {
     internal enum WaitKind { None, NextFrame, GameTime, RealTime, Custom, EndOfFrame, FixedStep }
 
-    internal readonly Stack<IEnumerator> Frames = new();
-    internal WaitKind Wait;
-    internal double ResumeAt;
-    internal IWait? Custom;
-    internal int WaitSetFrame;
+    internal Stack<IEnumerator> Frames { get; } = new();
+    internal WaitKind Wait { get; set; }
+    internal double ResumeAt { get; set; }
+    internal IWait? Custom { get; set; }
+    internal int WaitSetFrame { get; set; }
 
     internal Routine(Component? owner) => Owner = owner;
 

@@ -5,19 +5,19 @@ namespace Engine;
 /// <summary>Runs frame-driven routines: each resumes at the phase and moment its current wait asks for.</summary>
 public sealed class RoutineScheduler
 {
-    private readonly Runtime runtime;
-    private readonly List<Routine> running = [];
+    private readonly Runtime _runtime;
+    private readonly List<Routine> _running = [];
 
-    internal RoutineScheduler(Runtime runtime) => this.runtime = runtime;
+    internal RoutineScheduler(Runtime runtime) => this._runtime = runtime;
 
-    public int Count => running.Count;
+    public int Count => _running.Count;
 
     internal Routine Start(Component? owner, IEnumerator body)
     {
         var routine = new Routine(owner);
         routine.Frames.Push(body);
         if (owner is not null) (owner.Routines ??= []).Add(routine);
-        running.Add(routine);
+        _running.Add(routine);
         Advance(routine);
         return routine;
     }
@@ -37,16 +37,16 @@ public sealed class RoutineScheduler
     internal void ResumeAtEndOfFrame()
     {
         ResumeWhere(Routine.WaitKind.EndOfFrame);
-        running.RemoveAll(static r => !r.IsRunning);
+        _running.RemoveAll(static r => !r.IsRunning);
     }
 
     private void ResumeWhere(Routine.WaitKind phase)
     {
-        var clock = runtime.Clock;
-        var count = running.Count;
+        var clock = _runtime.Clock;
+        var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = running[i];
+            var routine = _running[i];
             if (!routine.IsRunning || !IsDue(routine, phase, clock)) continue;
             Advance(routine);
         }
@@ -68,7 +68,7 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine routine)
     {
-        var clock = runtime.Clock;
+        var clock = _runtime.Clock;
         while (routine.IsRunning)
         {
             var top = routine.Frames.Peek();
@@ -76,7 +76,7 @@ public sealed class RoutineScheduler
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                runtime.ReportException(e, $"routine of {routine.Owner?.ToString() ?? "the engine"}");
+                _runtime.ReportException(e, $"routine of {routine.Owner?.ToString() ?? "the engine"}");
                 routine.Stop();
                 return;
             }

@@ -24,24 +24,24 @@ public sealed class SettingsStore : IDisposable
 
     private readonly record struct Value(SettingKind Kind, long Int, double Float, string? Text);
 
-    private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
-    private readonly HashSet<string> outOfRangeKeys = new(StringComparer.Ordinal);
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
+    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _outOfRangeKeys = new(StringComparer.Ordinal);
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
 
     public SettingsStore(string dataFolder)
     {
         Path = System.IO.Path.Combine(dataFolder, FileName);
-        connection = Open(dataFolder, Path);
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO settings(key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        upsert.Parameters.Add("$key", SqliteType.Text);
-        upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsert.Parameters.Add("$value", SqliteType.Text);
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM settings WHERE key = $key";
-        delete.Parameters.Add("$key", SqliteType.Text);
+        _connection = Open(dataFolder, Path);
+        _upsert = _connection.CreateCommand();
+        _upsert.CommandText = "INSERT INTO settings(key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsert.Parameters.Add("$kind", SqliteType.Integer);
+        _upsert.Parameters.Add("$value", SqliteType.Text);
+        _delete = _connection.CreateCommand();
+        _delete.CommandText = "DELETE FROM settings WHERE key = $key";
+        _delete.Parameters.Add("$key", SqliteType.Text);
     }
 
     public string Path { get; }
@@ -49,46 +49,46 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Whether the run writes to the database file or only keeps its settings in memory.</summary>
     public bool IsPersistent { get; private set; } = true;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!values.TryGetValue(key, out var v) || v.Kind != SettingKind.Int) return defaultValue;
+        if (!_values.TryGetValue(key, out var v) || v.Kind != SettingKind.Int) return defaultValue;
         if (v.Int is >= int.MinValue and <= int.MaxValue) return (int)v.Int;
         // Cut to an int it would read as some unrelated number.
-        if (outOfRangeKeys.Add(key))
+        if (_outOfRangeKeys.Add(key))
             Log.Warning($"[Settings] '{key}' holds {v.Int}, outside the range of an integer setting; reading {defaultValue} instead.");
         return defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float ? (float)v.Float : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float ? (float)v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == SettingKind.Text ? v.Text! : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Text ? v.Text! : defaultValue;
 
     public void SetInt(string key, int value)
     {
-        if (values.TryGetValue(key, out var old) && old.Kind == SettingKind.Int && old.Int == value) return;
+        if (_values.TryGetValue(key, out var old) && old.Kind == SettingKind.Int && old.Int == value) return;
         Write(key, new Value(SettingKind.Int, value, 0, null), value.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetFloat(string key, float value)
     {
-        if (values.TryGetValue(key, out var old) && old.Kind == SettingKind.Float && old.Float.Equals((double)value)) return;
+        if (_values.TryGetValue(key, out var old) && old.Kind == SettingKind.Float && old.Float.Equals((double)value)) return;
         Write(key, new Value(SettingKind.Float, 0, value, null), ((double)value).ToString("R", CultureInfo.InvariantCulture));
     }
 
     public void SetString(string key, string value)
     {
         value ??= "";
-        if (values.TryGetValue(key, out var old) && old.Kind == SettingKind.Text && old.Text == value) return;
+        if (_values.TryGetValue(key, out var old) && old.Kind == SettingKind.Text && old.Text == value) return;
         Write(key, new Value(SettingKind.Text, 0, 0, value), value);
     }
 
     /// <summary>Every setting as stored, by key in ordinal order.</summary>
     public IReadOnlyList<StoredSetting> Snapshot() =>
-        values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new StoredSetting(p.Key, p.Value.Kind, StoredText(p.Value))).ToList();
+        _values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new StoredSetting(p.Key, p.Value.Kind, StoredText(p.Value))).ToList();
 
     /// <summary>Writes a setting as another store held it; false, and nothing written, when its text does not fit its kind.</summary>
     public bool TryRestore(StoredSetting setting)
@@ -107,15 +107,15 @@ public sealed class SettingsStore : IDisposable
 
     public void DeleteKey(string key)
     {
-        if (!values.Remove(key)) return;
-        delete.Parameters[0].Value = key;
-        delete.ExecuteNonQuery();
+        if (!_values.Remove(key)) return;
+        _delete.Parameters[0].Value = key;
+        _delete.ExecuteNonQuery();
     }
 
     public void DeleteAll()
     {
-        values.Clear();
-        using var command = connection.CreateCommand();
+        _values.Clear();
+        using var command = _connection.CreateCommand();
         command.CommandText = "DELETE FROM settings";
         command.ExecuteNonQuery();
     }
@@ -123,25 +123,25 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Writes the log into the main database file (every write is already durable).</summary>
     public void Flush()
     {
-        using var command = connection.CreateCommand();
+        using var command = _connection.CreateCommand();
         command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
         command.ExecuteNonQuery();
     }
 
     public void Dispose()
     {
-        upsert.Dispose();
-        delete.Dispose();
-        connection.Dispose();
+        _upsert.Dispose();
+        _delete.Dispose();
+        _connection.Dispose();
     }
 
     private void Write(string key, Value value, string stored)
     {
-        values[key] = value;
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = (int)value.Kind;
-        upsert.Parameters[2].Value = stored;
-        upsert.ExecuteNonQuery();
+        _values[key] = value;
+        _upsert.Parameters[0].Value = key;
+        _upsert.Parameters[1].Value = (int)value.Kind;
+        _upsert.Parameters[2].Value = stored;
+        _upsert.ExecuteNonQuery();
     }
 
     private SqliteConnection Open(string folder, string path)
@@ -153,7 +153,7 @@ public sealed class SettingsStore : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            values.Clear();
+            _values.Clear();
             IsPersistent = false;
             Log.Error($"[Settings] The settings database {path} could not be opened ({e.Message}); this run keeps its settings in memory, so its progress will not be saved, and the file is left as it is.");
             return OpenAndLoad(":memory:");
@@ -177,7 +177,7 @@ public sealed class SettingsStore : IDisposable
         }
         catch (Exception e) when (IsUnreadable(e))
         {
-            values.Clear();
+            _values.Clear();
             var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
             Log.Error($"[Settings] The settings database could not be read ({e.Message}); it was moved to {aside} and a new one started.");
             MoveAside(path, aside);
@@ -272,7 +272,7 @@ public sealed class SettingsStore : IDisposable
 
     private void Load(string key, int kind, string stored)
     {
-        if (TryParse((SettingKind)kind, stored, out var value)) values[key] = value;
+        if (TryParse((SettingKind)kind, stored, out var value)) _values[key] = value;
         else Log.Warning($"[Settings] Ignored the unreadable stored value of '{key}'.");
     }
 

@@ -15,8 +15,8 @@ public interface IClock
 /// <summary>The wall clock.</summary>
 public sealed class StopwatchClock : IClock
 {
-    private readonly Stopwatch watch = Stopwatch.StartNew();
-    public double Now => watch.Elapsed.TotalSeconds;
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    public double Now => _watch.Elapsed.TotalSeconds;
     public DateTime LocalNow => DateTime.Now;
 }
 
@@ -26,15 +26,15 @@ public sealed class StopwatchClock : IClock
 /// </summary>
 public sealed class ManualClock(DateTime? localStart = null) : IClock
 {
-    private long lastStep = Stopwatch.GetTimestamp();
-    private DateTime localAtZero = localStart ?? DateTime.Now;
+    private long _lastStep = Stopwatch.GetTimestamp();
+    private DateTime _localAtZero = localStart ?? DateTime.Now;
 
     public double Now { get; private set; }
 
     public DateTime LocalNow
     {
-        get => localAtZero + TimeSpan.FromSeconds(Now);
-        set => localAtZero = value - TimeSpan.FromSeconds(Now);
+        get => _localAtZero + TimeSpan.FromSeconds(Now);
+        set => _localAtZero = value - TimeSpan.FromSeconds(Now);
     }
 
     public void Advance(double seconds) => Now += Math.Max(0, seconds);
@@ -48,10 +48,10 @@ public sealed class ManualClock(DateTime? localStart = null) : IClock
     {
         if (keepToWallTime)
         {
-            var left = seconds - Stopwatch.GetElapsedTime(lastStep).TotalSeconds;
+            var left = seconds - Stopwatch.GetElapsedTime(_lastStep).TotalSeconds;
             if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
         }
-        lastStep = Stopwatch.GetTimestamp();
+        _lastStep = Stopwatch.GetTimestamp();
         Advance(seconds);
     }
 }

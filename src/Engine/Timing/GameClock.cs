@@ -5,16 +5,16 @@ public sealed class GameClock
 {
     public const float DefaultFixedDeltaTime = 0.02f;
 
-    private readonly IClock realClock;
-    private readonly double realStart;
-    private double lastReal;
-    private double fixedAccumulator;
-    private float timeScale = 1f;
+    private readonly IClock _realClock;
+    private readonly double _realStart;
+    private double _lastReal;
+    private double _fixedAccumulator;
+    private float _timeScale = 1f;
 
     internal GameClock(IClock realClock)
     {
-        this.realClock = realClock;
-        realStart = lastReal = realClock.Now;
+        this._realClock = realClock;
+        _realStart = _lastReal = realClock.Now;
     }
 
     /// <summary>Seconds of game time since the previous frame (inside a physics step: the step's length).</summary>
@@ -27,30 +27,30 @@ public sealed class GameClock
     public double UnscaledTime { get; private set; }
     public double FixedTime { get; private set; }
     /// <summary>Real seconds since the engine started, from the host's clock.</summary>
-    public double RealTime => realClock.Now - realStart;
+    public double RealTime => _realClock.Now - _realStart;
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; private set; }
 
     public float TimeScale
     {
-        get => timeScale;
-        set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
-    private float frameDelta;
+    private float _frameDelta;
 
     internal void BeginFrame()
     {
-        var now = realClock.Now;
-        var unscaled = (float)Math.Min(now - lastReal, MaximumDeltaTime);
-        lastReal = now;
+        var now = _realClock.Now;
+        var unscaled = (float)Math.Min(now - _lastReal, MaximumDeltaTime);
+        _lastReal = now;
         FrameCount++;
         UnscaledDeltaTime = unscaled;
         UnscaledTime += unscaled;
-        frameDelta = unscaled * timeScale;
-        DeltaTime = frameDelta;
-        Time += frameDelta;
-        fixedAccumulator += frameDelta;
+        _frameDelta = unscaled * _timeScale;
+        DeltaTime = _frameDelta;
+        Time += _frameDelta;
+        _fixedAccumulator += _frameDelta;
     }
 
     /// <summary>Runs the physics steps this frame owes, catching up after slow frames.</summary>
@@ -59,14 +59,14 @@ public sealed class GameClock
         if (FixedDeltaTime <= 0) return;
         InFixedStep = true;
         DeltaTime = FixedDeltaTime;
-        while (fixedAccumulator >= FixedDeltaTime - 1e-7)
+        while (_fixedAccumulator >= FixedDeltaTime - 1e-7)
         {
-            fixedAccumulator -= FixedDeltaTime;
+            _fixedAccumulator -= FixedDeltaTime;
             FixedTime += FixedDeltaTime;
             step();
         }
         InFixedStep = false;
-        DeltaTime = frameDelta;
+        DeltaTime = _frameDelta;
     }
 }
 

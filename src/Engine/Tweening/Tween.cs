@@ -10,15 +10,15 @@ public enum LoopType { Restart, Yoyo }
 /// </summary>
 public sealed class Tween : IWait
 {
-    private readonly Func<Action<float>> begin;
-    private Action<float>? apply;
-    private Action? onComplete;
-    private Action? onUpdate;
-    private float elapsed;
+    private readonly Func<Action<float>> _begin;
+    private Action<float>? _apply;
+    private Action? _onComplete;
+    private Action? _onUpdate;
+    private float _elapsed;
 
     internal Tween(Func<Action<float>> begin, float duration, SceneObject? owner)
     {
-        this.begin = begin;
+        this._begin = begin;
         Duration = Math.Max(0f, duration);
         Owner = owner;
     }
@@ -54,8 +54,8 @@ public sealed class Tween : IWait
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetUnscaled(bool unscaled = true) { Unscaled = unscaled; return this; }
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops; LoopType = type; return this; }
-    public Tween OnComplete(Action action) { onComplete += action; return this; }
-    public Tween OnUpdate(Action action) { onUpdate += action; return this; }
+    public Tween OnComplete(Action action) { _onComplete += action; return this; }
+    public Tween OnUpdate(Action action) { _onUpdate += action; return this; }
 
     /// <summary>Stops it where it is; with <paramref name="complete"/> it jumps to its end and runs its completion.</summary>
     public void Kill(bool complete = false)
@@ -68,7 +68,7 @@ public sealed class Tween : IWait
     /// <summary>Plays it again from its start (also after it ended or was killed).</summary>
     public void Restart()
     {
-        elapsed = 0;
+        _elapsed = 0;
         IsComplete = false;
         Apply(0);
         IsPlaying = true;
@@ -86,7 +86,7 @@ public sealed class Tween : IWait
             IsPlaying = false;
             return false;
         }
-        Seek(elapsed + deltaTime);
+        Seek(_elapsed + deltaTime);
         if (!IsComplete) return true;
         IsPlaying = false;
         return false;
@@ -95,19 +95,19 @@ public sealed class Tween : IWait
     /// <summary>Shows the tween as it is <paramref name="seconds"/> after its start; reaching the end completes it once.</summary>
     internal void Seek(float seconds)
     {
-        elapsed = Math.Max(0f, seconds);
-        if (elapsed < Delay) return;
-        if (elapsed >= TotalDuration || Duration <= 0)
+        _elapsed = Math.Max(0f, seconds);
+        if (_elapsed < Delay) return;
+        if (_elapsed >= TotalDuration || Duration <= 0)
         {
             var endsForward = LoopType != LoopType.Yoyo || Loops < 0 || Math.Max(1, Loops) % 2 == 1;
             Apply(endsForward ? 1 : 0);
             if (IsComplete) return;
             IsComplete = true;
-            onComplete?.Invoke();
+            _onComplete?.Invoke();
             return;
         }
         IsComplete = false;
-        var played = (elapsed - Delay) / Duration;
+        var played = (_elapsed - Delay) / Duration;
         var loop = MathF.Floor(played);
         var t = played - loop;
         Apply(LoopType == LoopType.Yoyo && loop % 2 == 1 ? 1 - t : t);
@@ -115,8 +115,8 @@ public sealed class Tween : IWait
 
     private void Apply(float t)
     {
-        apply ??= begin();
-        apply(Easing.Apply(Ease, t));
-        onUpdate?.Invoke();
+        _apply ??= _begin();
+        _apply(Easing.Apply(Ease, t));
+        _onUpdate?.Invoke();
     }
 }

@@ -6,10 +6,10 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class TweenSequence
 {
-    private readonly List<(float Start, Tween Tween)> steps = [];
-    private readonly List<(float At, Action Call)> calls = [];
-    private float lastStart;
-    private float position = -1;
+    private readonly List<(float Start, Tween Tween)> _steps = [];
+    private readonly List<(float At, Action Call)> _calls = [];
+    private float _lastStart;
+    private float _position = -1;
 
     internal TweenSequence() { }
 
@@ -19,20 +19,20 @@ public sealed class TweenSequence
     public TweenSequence Append(Tween tween) => Insert(Length, tween);
 
     /// <summary>Starts with the step appended or inserted last.</summary>
-    public TweenSequence Join(Tween tween) => Insert(lastStart, tween);
+    public TweenSequence Join(Tween tween) => Insert(_lastStart, tween);
 
     public TweenSequence Insert(float at, Tween tween)
     {
         tween.InSequence = true;
-        lastStart = Math.Max(0f, at);
-        steps.Add((lastStart, tween));
+        _lastStart = Math.Max(0f, at);
+        _steps.Add((_lastStart, tween));
         var end = tween.TotalDuration;
         if (!float.IsFinite(end))
         {
             Log.Warning("An endlessly looping tween in a sequence takes the time of one pass there.");
             end = tween.Delay + tween.Duration;
         }
-        Length = Math.Max(Length, lastStart + end);
+        Length = Math.Max(Length, _lastStart + end);
         return this;
     }
 
@@ -44,7 +44,7 @@ public sealed class TweenSequence
 
     public TweenSequence AppendCallback(Action call)
     {
-        calls.Add((Length, call));
+        _calls.Add((Length, call));
         return this;
     }
 
@@ -54,11 +54,11 @@ public sealed class TweenSequence
     /// </summary>
     internal void Seek(float time)
     {
-        foreach (var (start, tween) in steps)
+        foreach (var (start, tween) in _steps)
             if (!tween.OwnerGone && (time >= start || tween.IsComplete)) tween.Seek(time - start);
-        if (time < position) position = time <= 0 ? -1 : time;
-        foreach (var (at, call) in calls)
-            if (at > position && at <= time) call();
-        position = time;
+        if (time < _position) _position = time <= 0 ? -1 : time;
+        foreach (var (at, call) in _calls)
+            if (at > _position && at <= time) call();
+        _position = time;
     }
 }

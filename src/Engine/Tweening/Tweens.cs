@@ -6,29 +6,29 @@ namespace Engine.Tweening;
 /// <summary>Runs every live tween once per frame.</summary>
 public sealed class TweenSystem : IFrameSystem
 {
-    private readonly List<Tween> live = [];
-    private readonly Dictionary<object, List<Tween>> byId = [];
-    private Runtime? runtime;
+    private readonly List<Tween> _live = [];
+    private readonly Dictionary<object, List<Tween>> _byId = [];
+    private Runtime? _runtime;
 
     public int Order => -50;
-    public int Count => live.Count;
+    public int Count => _live.Count;
 
     internal void Add(Tween tween)
     {
-        runtime ??= Runtime.Require();
+        _runtime ??= Runtime.Require();
         if (tween.Scheduled) return;
         tween.Scheduled = true;
-        live.Add(tween);
+        _live.Add(tween);
     }
 
     public void Frame()
     {
-        if (runtime is null) return;
-        var clock = runtime.Clock;
-        var count = live.Count;
+        if (_runtime is null) return;
+        var clock = _runtime.Clock;
+        var count = _live.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = live[i];
+            var tween = _live[i];
             if (tween.InSequence) continue;
             try
             {
@@ -40,7 +40,7 @@ public sealed class TweenSystem : IFrameSystem
                 Log.Exception(e, $"tween {tween.Id ?? "(no id)"}");
             }
         }
-        live.RemoveAll(static t =>
+        _live.RemoveAll(static t =>
         {
             t.Scheduled = t.IsPlaying && !t.InSequence;
             return !t.Scheduled;
@@ -50,13 +50,13 @@ public sealed class TweenSystem : IFrameSystem
     /// <summary>Keeps the tweens of an id reachable after they end, so that they can be restarted.</summary>
     internal void Remember(Tween tween)
     {
-        if (!byId.TryGetValue(tween.Id!, out var list)) byId[tween.Id!] = list = [];
+        if (!_byId.TryGetValue(tween.Id!, out var list)) _byId[tween.Id!] = list = [];
         list.RemoveAll(static t => !t.IsPlaying || t.OwnerGone);
         list.Add(tween);
     }
 
     internal Tween[] WithId(object id, bool includeEnded = false) =>
-        byId.TryGetValue(id, out var list) ? list.Where(t => (includeEnded || t.IsPlaying) && !t.OwnerGone).ToArray() : [];
+        _byId.TryGetValue(id, out var list) ? list.Where(t => (includeEnded || t.IsPlaying) && !t.OwnerGone).ToArray() : [];
 }
 
 /// <summary>Starting, finding and ending tweens. Every tween starts at once and runs on game time unless set unscaled.</summary>

@@ -6,8 +6,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Button : Component
 {
-    private readonly List<Action> listeners = [];
-    private readonly List<Action> refusedListeners = [];
+    private readonly List<Action> _listeners = [];
+    private readonly List<Action> _refusedListeners = [];
 
     public bool Interactable { get; set; } = true;
     /// <summary>Scale while held, as a fraction of the normal size.</summary>
@@ -18,16 +18,16 @@ public sealed class Button : Component
 
     public Graphic? TargetGraphic => GetComponent<Graphic>();
 
-    public void AddListener(Action onClick) => listeners.Add(onClick);
-    public void RemoveListener(Action onClick) => listeners.Remove(onClick);
-    public void RemoveAllListeners() => listeners.Clear();
+    public void AddListener(Action onClick) => _listeners.Add(onClick);
+    public void RemoveListener(Action onClick) => _listeners.Remove(onClick);
+    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Runs when the control is pressed while it cannot take presses, so it can show the player why.</summary>
-    public void AddRefusedListener(Action onRefused) => refusedListeners.Add(onRefused);
+    public void AddRefusedListener(Action onRefused) => _refusedListeners.Add(onRefused);
 
     internal void Refuse()
     {
-        foreach (var listener in refusedListeners.ToArray())
+        foreach (var listener in _refusedListeners.ToArray())
         {
             try { listener(); }
             catch (Exception e) { SceneObject.Runtime.ReportException(e, $"refused-press handler of button '{Name}'"); }
@@ -38,7 +38,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        foreach (var listener in listeners.ToArray())
+        foreach (var listener in _listeners.ToArray())
         {
             try { listener(); }
             catch (Exception e) { SceneObject.Runtime.ReportException(e, $"click handler of button '{Name}'"); }

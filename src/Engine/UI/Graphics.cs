@@ -34,8 +34,8 @@ public sealed class Image : Graphic
     public FillMethod FillMethod { get; set; }
     public float FillAmount
     {
-        get => fillAmount;
-        set => fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        get => _fillAmount;
+        set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
     /// <summary>Radial fills start at the top and run clockwise unless told otherwise.</summary>
     public bool FillClockwise { get; set; } = true;
@@ -50,7 +50,7 @@ public sealed class Image : Graphic
     /// <summary>Draws only a band of this width inside the edge (a ring for a circle, a frame for a box); 0 fills the shape.</summary>
     public float Thickness { get; set; }
 
-    private float fillAmount = 1f;
+    private float _fillAmount = 1f;
 }
 
 public enum TextAlignment { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
@@ -78,12 +78,12 @@ public sealed class CanvasGroup : Component
 {
     public float Alpha
     {
-        get => alpha;
-        set => alpha = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        get => _alpha;
+        set => _alpha = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
     }
 
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
 
-    private float alpha = 1f;
+    private float _alpha = 1f;
 }

@@ -11,41 +11,41 @@ public readonly record struct UiDrawItem(Graphic Graphic, Rect LocalRect, Matrix
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
-    private readonly List<Canvas> canvases = [];
-    private readonly List<WorldText> worldTexts = [];
-    private readonly List<UiDrawItem> frameItems = [];
-    private int frameItemsBuiltAt = -1;
-    private Runtime? runtime;
-    private Button? pressed;
-    private Camera? frameCamera;
-    private int frameCameraAt = -1;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<WorldText> _worldTexts = [];
+    private readonly List<UiDrawItem> _frameItems = [];
+    private int _frameItemsBuiltAt = -1;
+    private Runtime? _runtime;
+    private Button? _pressed;
+    private Camera? _frameCamera;
+    private int _frameCameraAt = -1;
 
     public int Order => -100;
 
     /// <summary>The control that took the last press, if it is still held.</summary>
-    public Button? Selected => pressed;
+    public Button? Selected => _pressed;
 
     internal void AddCanvas(Canvas canvas)
     {
         Bind(canvas.SceneObject.Runtime);
-        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
     }
 
-    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
     internal void AddWorldText(WorldText text)
     {
-        if (!worldTexts.Contains(text)) worldTexts.Add(text);
+        if (!_worldTexts.Contains(text)) _worldTexts.Add(text);
     }
 
-    internal void RemoveWorldText(WorldText text) => worldTexts.Remove(text);
+    internal void RemoveWorldText(WorldText text) => _worldTexts.Remove(text);
 
     private void Bind(Runtime owner)
     {
-        if (runtime == owner) return;
-        runtime = owner;
+        if (_runtime == owner) return;
+        _runtime = owner;
         owner.Input.PointerOverUiTest = () => IsOverUi(owner.Input.PointerPosition);
-        owner.Input.SelectedControlTest = () => pressed;
+        owner.Input.SelectedControlTest = () => _pressed;
     }
 
     /// <summary>The main camera, looked up once a frame for every marker and world text.</summary>
@@ -54,12 +54,12 @@ public sealed class UiSystem : IFrameSystem
         get
         {
             var frame = Runtime.Current?.Clock.FrameCount ?? 0;
-            if (frameCameraAt != frame || frameCamera is { IsActiveAndEnabled: false })
+            if (_frameCameraAt != frame || _frameCamera is { IsActiveAndEnabled: false })
             {
-                frameCamera = Camera.Main;
-                frameCameraAt = frame;
+                _frameCamera = Camera.Main;
+                _frameCameraAt = frame;
             }
-            return frameCamera;
+            return _frameCamera;
         }
     }
 
@@ -82,19 +82,19 @@ public sealed class UiSystem : IFrameSystem
 
     public void Frame()
     {
-        if (runtime is null) return;
-        var input = runtime.Input;
+        if (_runtime is null) return;
+        var input = _runtime.Input;
         if (input.PointerWentDown)
         {
-            pressed = PressableAt(input.PointerPosition);
-            if (pressed is not null) pressed.IsPressed = true;
+            _pressed = PressableAt(input.PointerPosition);
+            if (_pressed is not null) _pressed.IsPressed = true;
             else if (ButtonAt(input.PointerPosition) is { Interactable: false, IsActiveAndEnabled: true } refused) refused.Refuse();
         }
-        if (input.PointerWentUp && pressed is not null)
+        if (input.PointerWentUp && _pressed is not null)
         {
-            var button = pressed;
+            var button = _pressed;
             button.IsPressed = false;
-            pressed = null;
+            _pressed = null;
             if (PressableAt(input.PointerPosition) == button) button.Click();
         }
     }
@@ -104,7 +104,7 @@ public sealed class UiSystem : IFrameSystem
     {
         into.Clear();
         SortCanvases();
-        foreach (var canvas in canvases)
+        foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled || IsNestedCanvas(canvas)) continue;
             var toScreen = Matrix3x2.CreateScale(canvas.ScaleFactor);
@@ -119,11 +119,11 @@ public sealed class UiSystem : IFrameSystem
     public void BuildWorldTextList(List<WorldTextDrawItem> into)
     {
         into.Clear();
-        if (worldTexts.Count == 0) return;
+        if (_worldTexts.Count == 0) return;
         var camera = MainCamera;
         if (camera is null) return;
         var pixelsPerUnitAtOneMetre = Screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        foreach (var text in worldTexts)
+        foreach (var text in _worldTexts)
         {
             if (string.IsNullOrEmpty(text.Text)) continue;
             var screen = camera.WorldToScreenPoint(text.Transform.Position + text.Offset);
@@ -202,16 +202,16 @@ public sealed class UiSystem : IFrameSystem
 
     private List<UiDrawItem> CurrentItems()
     {
-        var frame = runtime?.Clock.FrameCount ?? 0;
-        if (frameItemsBuiltAt != frame)
+        var frame = _runtime?.Clock.FrameCount ?? 0;
+        if (_frameItemsBuiltAt != frame)
         {
-            BuildDrawList(frameItems);
-            frameItemsBuiltAt = frame;
+            BuildDrawList(_frameItems);
+            _frameItemsBuiltAt = frame;
         }
-        return frameItems;
+        return _frameItems;
     }
 
     private static bool IsNestedCanvas(Canvas canvas) => canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is not null;
 
-    private void SortCanvases() => StableSort(canvases, static (earlier, later) => earlier.SortOrder > later.SortOrder);
+    private void SortCanvases() => StableSort(_canvases, static (earlier, later) => earlier.SortOrder > later.SortOrder);
 }

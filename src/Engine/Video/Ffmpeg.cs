@@ -10,7 +10,7 @@ internal static class Ffmpeg
 {
     private static readonly Lazy<string?> FfmpegPath = new(() => FindOnPath("ffmpeg"));
     private static readonly Lazy<string?> FfprobePath = new(() => FindOnPath("ffprobe"));
-    private static int missingReported;
+    private static int _missingReported;
 
     /// <summary>Protocols an input may use; "file:" paths and web addresses only.</summary>
     public const string InputProtocols = "file,http,https,tcp,tls,crypto";
@@ -61,7 +61,7 @@ internal static class Ffmpeg
 
     private static string? Report(string? path, string name)
     {
-        if (path is null && Interlocked.Exchange(ref missingReported, 1) == 0)
+        if (path is null && Interlocked.Exchange(ref _missingReported, 1) == 0)
             Log.Warning($"[Video] {name} was not found on the PATH: videos and downloaded images cannot be decoded.");
         return path;
     }

@@ -17,28 +17,28 @@ internal sealed class VideoDecoder : IDisposable
     public const int BufferCount = 3;
     private const int LongestSide = 1920;
 
-    private readonly ConcurrentQueue<DecodedFrame> ready = new();
-    private readonly ConcurrentQueue<byte[]> free = new();
-    private readonly SemaphoreSlim freeSlots = new(0, BufferCount);
-    private readonly CancellationTokenSource stop = new();
-    private readonly string input;
-    private readonly bool loop;
-    private readonly double startAt;
-    private readonly (int Width, int Height)? requestedSize;
-    private Process? process;
-    private volatile string? error;
-    private volatile bool finished;
-    private volatile bool started;
+    private readonly ConcurrentQueue<DecodedFrame> _ready = new();
+    private readonly ConcurrentQueue<byte[]> _free = new();
+    private readonly SemaphoreSlim _freeSlots = new(0, BufferCount);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly string _input;
+    private readonly bool _loop;
+    private readonly double _startAt;
+    private readonly (int Width, int Height)? _requestedSize;
+    private Process? _process;
+    private volatile string? _error;
+    private volatile bool _finished;
+    private volatile bool _started;
     // Counts frames queued and the end of decoding, for a main loop that waits for them.
-    private readonly object progressGate = new();
-    private long progress;
+    private readonly object _progressGate = new();
+    private long _progress;
 
     public VideoDecoder(string input, bool loop, double startAt, (int Width, int Height)? size)
     {
-        this.input = input;
-        this.loop = loop;
-        this.startAt = Math.Max(0, startAt);
-        requestedSize = size;
+        this._input = input;
+        this._loop = loop;
+        this._startAt = Math.Max(0, startAt);
+        _requestedSize = size;
         new Thread(Run) { IsBackground = true, Name = "Video decoder" }.Start();
     }
 
@@ -47,48 +47,48 @@ internal sealed class VideoDecoder : IDisposable
     public int Width { get; private set; }
     public int Height { get; private set; }
     /// <summary>The first frame is decoded (or the clip failed).</summary>
-    public bool Started => started;
+    public bool Started => _started;
     /// <summary>Why decoding failed, once it has.</summary>
-    public string? Error => error;
+    public string? Error => _error;
     /// <summary>ffmpeg reached the clip's end and every frame is queued.</summary>
-    public bool Finished => finished;
+    public bool Finished => _finished;
     public double FrameSeconds => 1.0 / Info.FramesPerSecond;
 
-    public bool TryPeek(out DecodedFrame frame) => ready.TryPeek(out frame);
+    public bool TryPeek(out DecodedFrame frame) => _ready.TryPeek(out frame);
 
     /// <summary>How far decoding has come; pass it to <see cref="WaitForProgress"/>.</summary>
     public long Progress
     {
-        get { lock (progressGate) return progress; }
+        get { lock (_progressGate) return _progress; }
     }
 
     /// <summary>Blocks until a frame is queued, decoding ends or fails after <paramref name="seen"/>; false after <paramref name="limit"/>.</summary>
     public bool WaitForProgress(long seen, TimeSpan limit)
     {
-        lock (progressGate)
+        lock (_progressGate)
         {
-            while (progress == seen)
-                if (!Monitor.Wait(progressGate, limit)) return false;
+            while (_progress == seen)
+                if (!Monitor.Wait(_progressGate, limit)) return false;
             return true;
         }
     }
 
     private void Progressed()
     {
-        lock (progressGate)
+        lock (_progressGate)
         {
-            progress++;
-            Monitor.PulseAll(progressGate);
+            _progress++;
+            Monitor.PulseAll(_progressGate);
         }
     }
 
     /// <summary>Takes the oldest frame; give its buffer back with <see cref="Release"/>.</summary>
-    public bool TryTake(out DecodedFrame frame) => ready.TryDequeue(out frame);
+    public bool TryTake(out DecodedFrame frame) => _ready.TryDequeue(out frame);
 
     public void Release(byte[] buffer)
     {
-        free.Enqueue(buffer);
-        freeSlots.Release();
+        _free.Enqueue(buffer);
+        _freeSlots.Release();
     }
 
     private void Run()
@@ -96,7 +96,7 @@ internal sealed class VideoDecoder : IDisposable
         try { Decode(); }
         catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException or OperationCanceledException)
         {
-            if (!stop.IsCancellationRequested) Fail(e.Message);
+            if (!_stop.IsCancellationRequested) Fail(e.Message);
         }
     }
 
@@ -107,16 +107,16 @@ internal sealed class VideoDecoder : IDisposable
             Fail("ffmpeg is not installed");
             return;
         }
-        if (VideoInfo.Probe(input, out var probeError) is not { } info)
+        if (VideoInfo.Probe(_input, out var probeError) is not { } info)
         {
             Fail(probeError);
             return;
         }
         Info = info;
-        (Width, Height) = requestedSize ?? Fit(info.Width, info.Height);
+        (Width, Height) = _requestedSize ?? Fit(info.Width, info.Height);
         var frameBytes = Width * Height * 4;
         for (var i = 0; i < BufferCount; i++) Release(new byte[frameBytes]);
-        if (stop.IsCancellationRequested) return;
+        if (_stop.IsCancellationRequested) return;
 
         var running = Ffmpeg.Start(program, Arguments(info));
         if (running is null)
@@ -124,8 +124,8 @@ internal sealed class VideoDecoder : IDisposable
             Fail("ffmpeg could not be started");
             return;
         }
-        Volatile.Write(ref process, running);
-        if (stop.IsCancellationRequested)
+        Volatile.Write(ref _process, running);
+        if (_stop.IsCancellationRequested)
         {
             Ffmpeg.Kill(TakeProcess());
             return;
@@ -133,20 +133,20 @@ internal sealed class VideoDecoder : IDisposable
         var errors = running.StandardError.ReadToEndAsync();
         var output = running.StandardOutput.BaseStream;
         long index = 0;
-        while (!stop.IsCancellationRequested)
+        while (!_stop.IsCancellationRequested)
         {
-            freeSlots.Wait(stop.Token);
-            free.TryDequeue(out var buffer);
+            _freeSlots.Wait(_stop.Token);
+            _free.TryDequeue(out var buffer);
             if (!ReadFrame(output, buffer!))
             {
-                free.Enqueue(buffer!);
+                _free.Enqueue(buffer!);
                 break;
             }
-            ready.Enqueue(new DecodedFrame(buffer!, startAt + index++ / info.FramesPerSecond));
-            started = true;
+            _ready.Enqueue(new DecodedFrame(buffer!, _startAt + index++ / info.FramesPerSecond));
+            _started = true;
             Progressed();
         }
-        if (stop.IsCancellationRequested) return;
+        if (_stop.IsCancellationRequested) return;
         running.WaitForExit();
         var exitCode = running.ExitCode;
         var firstError = VideoInfo.FirstLine(errors.Result);
@@ -154,20 +154,20 @@ internal sealed class VideoDecoder : IDisposable
         if (exitCode != 0 || index == 0)
             Fail(firstError is { Length: > 0 } ? firstError : index == 0 ? "no frame could be decoded" : $"ffmpeg exited with {exitCode}");
         else
-            finished = true;
+            _finished = true;
         Progressed();
     }
 
-    private Process? TakeProcess() => Interlocked.Exchange(ref process, null);
+    private Process? TakeProcess() => Interlocked.Exchange(ref _process, null);
 
     private IEnumerable<string> Arguments(VideoInfo info)
     {
         string[] head = ["-v", "error", "-nostdin", "-xerror", "-protocol_whitelist", Ffmpeg.InputProtocols];
         foreach (var argument in head) yield return argument;
-        if (loop) { yield return "-stream_loop"; yield return "-1"; }
-        if (startAt > 0) { yield return "-ss"; yield return startAt.ToString("0.###", CultureInfo.InvariantCulture); }
+        if (_loop) { yield return "-stream_loop"; yield return "-1"; }
+        if (_startAt > 0) { yield return "-ss"; yield return _startAt.ToString("0.###", CultureInfo.InvariantCulture); }
         yield return "-i";
-        yield return input;
+        yield return _input;
         yield return "-an";
         yield return "-vf";
         // Letterboxed into the frame, so a clip of another shape is not stretched.
@@ -202,14 +202,14 @@ internal sealed class VideoDecoder : IDisposable
 
     private void Fail(string message)
     {
-        error = string.IsNullOrWhiteSpace(message) ? "decoding failed" : message;
-        started = true;
+        _error = string.IsNullOrWhiteSpace(message) ? "decoding failed" : message;
+        _started = true;
         Progressed();
     }
 
     public void Dispose()
     {
-        stop.Cancel();
+        _stop.Cancel();
         Ffmpeg.Kill(TakeProcess());
     }
 }

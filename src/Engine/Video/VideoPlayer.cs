@@ -14,15 +14,15 @@ public sealed class VideoPlayer : Component
     // Past this a waiting player gives up on the decoder for the frame and holds on its last picture.
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
 
-    private readonly Dictionary<ushort, bool> mutedTracks = [];
-    private VideoDecoder? decoder;
-    private bool preparing;
-    private bool playing;
-    private bool playWhenPrepared;
-    private double position;
-    private double shownUntil;
-    private int loopsReported;
-    private VideoInfo info;
+    private readonly Dictionary<ushort, bool> _mutedTracks = [];
+    private VideoDecoder? _decoder;
+    private bool _preparing;
+    private bool _playing;
+    private bool _playWhenPrepared;
+    private double _position;
+    private double _shownUntil;
+    private int _loopsReported;
+    private VideoInfo _info;
 
     /// <summary>A local file path or an http or https address.</summary>
     public string Url { get; set; } = "";
@@ -31,15 +31,15 @@ public sealed class VideoPlayer : Component
     public RenderTexture? TargetTexture { get; set; }
 
     public bool IsPrepared { get; private set; }
-    public bool IsPlaying => playing;
-    public bool IsPaused => IsPrepared && !playing;
+    public bool IsPlaying => _playing;
+    public bool IsPaused => IsPrepared && !_playing;
     /// <summary>The clip's length in seconds, once prepared.</summary>
-    public double Length => IsPrepared ? info.Length : 0;
+    public double Length => IsPrepared ? _info.Length : 0;
     /// <summary>The size of the decoded pictures, once prepared: the target's, or else the clip's own.</summary>
     public int Width { get; private set; }
     public int Height { get; private set; }
     /// <summary>Seconds into the clip (within the current loop).</summary>
-    public double Time => IsLooping && Length > 0 ? position % Length : position;
+    public double Time => IsLooping && Length > 0 ? _position % Length : _position;
 
     /// <summary>The first picture is decoded: playback can start at once.</summary>
     public event Action<VideoPlayer>? Prepared;
@@ -49,73 +49,73 @@ public sealed class VideoPlayer : Component
 
     public void Prepare()
     {
-        if (IsPrepared || preparing) return;
+        if (IsPrepared || _preparing) return;
         var input = Ffmpeg.InputFor(Url);
         if (input is null)
         {
             Report($"'{Url}' is neither a file path nor an http or https address");
             return;
         }
-        preparing = true;
-        position = shownUntil = 0;
-        loopsReported = 0;
-        decoder = new VideoDecoder(input, IsLooping, 0, TargetSize);
+        _preparing = true;
+        _position = _shownUntil = 0;
+        _loopsReported = 0;
+        _decoder = new VideoDecoder(input, IsLooping, 0, TargetSize);
     }
 
     public void Play()
     {
         if (IsPrepared)
         {
-            playing = true;
+            _playing = true;
             return;
         }
-        playWhenPrepared = true;
+        _playWhenPrepared = true;
         Prepare();
     }
 
     public void Pause()
     {
-        playing = false;
-        playWhenPrepared = false;
+        _playing = false;
+        _playWhenPrepared = false;
     }
 
     /// <summary>Stops and lets go of the decoder; the next Play prepares again from the start.</summary>
     public void Stop()
     {
-        playing = playWhenPrepared = preparing = IsPrepared = false;
-        position = shownUntil = 0;
-        decoder?.Dispose();
-        decoder = null;
+        _playing = _playWhenPrepared = _preparing = IsPrepared = false;
+        _position = _shownUntil = 0;
+        _decoder?.Dispose();
+        _decoder = null;
     }
 
-    public void SetDirectAudioMute(ushort track, bool mute) => mutedTracks[track] = mute;
+    public void SetDirectAudioMute(ushort track, bool mute) => _mutedTracks[track] = mute;
 
-    public bool GetDirectAudioMute(ushort track) => mutedTracks.GetValueOrDefault(track);
+    public bool GetDirectAudioMute(ushort track) => _mutedTracks.GetValueOrDefault(track);
 
     protected override void Update()
     {
-        if (decoder is null) return;
-        if (preparing && WaitsForDecoder) WaitForStart(decoder);
-        if (decoder.Error is { } failure)
+        if (_decoder is null) return;
+        if (_preparing && WaitsForDecoder) WaitForStart(_decoder);
+        if (_decoder.Error is { } failure)
         {
             Stop();
             Report(failure);
             return;
         }
-        if (preparing)
+        if (_preparing)
         {
-            if (!decoder.Started) return;
-            preparing = false;
+            if (!_decoder.Started) return;
+            _preparing = false;
             IsPrepared = true;
-            info = decoder.Info;
-            (Width, Height) = (decoder.Width, decoder.Height);
-            if (playWhenPrepared) playing = true;
-            playWhenPrepared = false;
+            _info = _decoder.Info;
+            (Width, Height) = (_decoder.Width, _decoder.Height);
+            if (_playWhenPrepared) _playing = true;
+            _playWhenPrepared = false;
             Present();
             Prepared?.Invoke(this);
             return;
         }
-        if (!playing) return;
+        if (!_playing) return;
         FollowTargetSize();
         Advance(SceneObject.Runtime.Clock.UnscaledDeltaTime);
     }
@@ -135,45 +135,45 @@ public sealed class VideoPlayer : Component
     /// <summary>A target of another size than the decoder's output: decode again at its size from here.</summary>
     private void FollowTargetSize()
     {
-        if (TargetTexture is not { } target || decoder is null || !decoder.Started) return;
-        if (decoder.Width == target.Width && decoder.Height == target.Height) return;
-        var at = position;
-        decoder.Dispose();
-        decoder = new VideoDecoder(Ffmpeg.InputFor(Url)!, IsLooping, IsLooping && Length > 0 ? at % Length : at, TargetSize);
+        if (TargetTexture is not { } target || _decoder is null || !_decoder.Started) return;
+        if (_decoder.Width == target.Width && _decoder.Height == target.Height) return;
+        var at = _position;
+        _decoder.Dispose();
+        _decoder = new VideoDecoder(Ffmpeg.InputFor(Url)!, IsLooping, IsLooping && Length > 0 ? at % Length : at, TargetSize);
         (Width, Height) = (target.Width, target.Height);
-        position = shownUntil = at;
+        _position = _shownUntil = at;
     }
 
     private void Advance(float seconds)
     {
-        var source = decoder!;
-        position += seconds;
+        var source = _decoder!;
+        _position += seconds;
         Present();
-        while (WaitsForDecoder && position > shownUntil && !source.Finished && source.Error is null)
+        while (WaitsForDecoder && _position > _shownUntil && !source.Finished && source.Error is null)
         {
             var seen = source.Progress;
             Present();
-            if (position <= shownUntil || !source.WaitForProgress(seen, LongestWait)) break;
+            if (_position <= _shownUntil || !source.WaitForProgress(seen, LongestWait)) break;
         }
         // Holds on the last picture while decoding catches up, so the clip never runs ahead of its pictures.
-        if (!source.Finished && position > shownUntil) position = shownUntil;
+        if (!source.Finished && _position > _shownUntil) _position = _shownUntil;
         ReportLoops();
-        if (IsLooping || !source.Finished || source.TryPeek(out _) || position < Length) return;
-        playing = false;
+        if (IsLooping || !source.Finished || source.TryPeek(out _) || _position < Length) return;
+        _playing = false;
         LoopPointReached?.Invoke(this);
     }
 
     /// <summary>Shows the newest picture that is due; older due ones are dropped.</summary>
     private void Present()
     {
-        var source = decoder!;
+        var source = _decoder!;
         byte[]? newest = null;
-        while (source.TryPeek(out var frame) && frame.Time <= position + 1e-6)
+        while (source.TryPeek(out var frame) && frame.Time <= _position + 1e-6)
         {
             source.TryTake(out _);
             if (newest is not null) source.Release(newest);
             newest = frame.Pixels;
-            shownUntil = frame.Time + source.FrameSeconds;
+            _shownUntil = frame.Time + source.FrameSeconds;
         }
         if (newest is null) return;
         TargetTexture?.WritePixels(newest);
@@ -183,10 +183,10 @@ public sealed class VideoPlayer : Component
     private void ReportLoops()
     {
         if (!IsLooping || Length <= 0) return;
-        var loops = (int)(position / Length);
-        while (loopsReported < loops)
+        var loops = (int)(_position / Length);
+        while (_loopsReported < loops)
         {
-            loopsReported++;
+            _loopsReported++;
             LoopPointReached?.Invoke(this);
         }
     }

@@ -10,14 +10,14 @@ namespace Engine;
 /// </summary>
 public sealed class WebOperation : IWait
 {
-    private readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private volatile bool done;
-    private volatile bool heldBack;
+    private readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private volatile bool _done;
+    private volatile bool _heldBack;
 
     /// <summary>In a run that waits for its threads, seen only once the engine has taken the reply in, at a frame the run can repeat.</summary>
-    public bool IsDone => done && !heldBack;
+    public bool IsDone => _done && !_heldBack;
     /// <summary>Completes when the request has ended, for callers off the main loop.</summary>
-    public Task Completion => finished.Task;
+    public Task Completion => _finished.Task;
     public bool KeepWaiting => !IsDone;
     public bool Succeeded { get; private set; }
     public int StatusCode { get; private set; }
@@ -27,8 +27,8 @@ public sealed class WebOperation : IWait
 
     internal void HoldBackUntilTakenIn(ThreadedWork threaded)
     {
-        heldBack = true;
-        threaded.TakeIn(finished.Task, () => heldBack = false);
+        _heldBack = true;
+        threaded.TakeIn(_finished.Task, () => _heldBack = false);
     }
 
     internal void Finish(bool succeeded, int status, byte[] bytes, string error)
@@ -37,8 +37,8 @@ public sealed class WebOperation : IWait
         StatusCode = status;
         Bytes = bytes;
         Error = error;
-        done = true;
-        finished.TrySetResult();
+        _done = true;
+        _finished.TrySetResult();
     }
 }
 
@@ -57,10 +57,10 @@ public sealed class WebRequests(ThreadedWork? threaded = null)
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    private int inFlight;
+    private int _inFlight;
 
     /// <summary>Requests sent and not yet ended; a simulated clock keeps to wall time while there are any.</summary>
-    public int InFlight => Volatile.Read(ref inFlight);
+    public int InFlight => Volatile.Read(ref _inFlight);
 
     public WebOperation Get(string url, TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes) =>
         Send(url, () => null, timeout, maxReplyBytes, HttpMethod.Get);
@@ -90,9 +90,9 @@ public sealed class WebRequests(ThreadedWork? threaded = null)
             return operation;
         }
         if (threaded is { WaitsForThreads: true }) operation.HoldBackUntilTakenIn(threaded);
-        Interlocked.Increment(ref inFlight);
+        Interlocked.Increment(ref _inFlight);
         _ = RunAsync(new RequestPlan(method, address, makeContent), operation, timeout ?? DefaultTimeout, maxReplyBytes)
-            .ContinueWith(static (_, owner) => Interlocked.Decrement(ref ((WebRequests)owner!).inFlight), this, TaskScheduler.Default);
+            .ContinueWith(static (_, owner) => Interlocked.Decrement(ref ((WebRequests)owner!)._inFlight), this, TaskScheduler.Default);
         return operation;
     }
 

@@ -31,20 +31,20 @@ public sealed class AutoplayDirector
     private const double PromoTapChance = 0.1;
     private static readonly Vector2 EmptySpot = new(0.5f, 0.29f);
 
-    private readonly IMiniGameBot?[] bots = new IMiniGameBot?[MiniGameIds.Count];
-    private readonly MiniGame?[] botGames = new MiniGame?[MiniGameIds.Count];
-    private readonly List<Button> buttons = [];
-    private readonly IErrand[] errands = [new JackpotVisit(), new KidRoomVisit()];
-    private readonly LevelWatcher levels;
-    private float menuWait = 0.6f;
-    private Button? offerSeen;
-    private bool offerTaken;
+    private readonly IMiniGameBot?[] _bots = new IMiniGameBot?[MiniGameIds.Count];
+    private readonly MiniGame?[] _botGames = new MiniGame?[MiniGameIds.Count];
+    private readonly List<Button> _buttons = [];
+    private readonly IErrand[] _errands = [new JackpotVisit(), new KidRoomVisit()];
+    private readonly LevelWatcher _levels;
+    private float _menuWait = 0.6f;
+    private Button? _offerSeen;
+    private bool _offerTaken;
 
-    public AutoplayDirector(Action<string> report) => levels = new LevelWatcher("autoplay", report);
+    public AutoplayDirector(Action<string> report) => _levels = new LevelWatcher("autoplay", report);
 
     public AutoplayPointer Pointer { get; } = new();
-    public int LevelsFinished => levels.LevelsFinished;
-    public int Wins => levels.Wins;
+    public int LevelsFinished => _levels.LevelsFinished;
+    public int Wins => _levels.Wins;
 
     /// <summary>Decides this frame's finger and returns it as the host's pointer sample.</summary>
     public PointerSample NextSample()
@@ -55,22 +55,22 @@ public sealed class AutoplayDirector
 
     private void Decide()
     {
-        var games = MiniGamesManager.instance;
-        switch (levels.Look())
+        var games = MiniGamesManager.Instance;
+        switch (_levels.Look())
         {
             case LevelMoment.Began:
-                BotFor(games, levels.MiniGame)?.Reset();
+                BotFor(games, _levels.MiniGame)?.Reset();
                 break;
             case LevelMoment.Ended:
                 Pointer.Release();
-                menuWait = 0.8f;
+                _menuWait = 0.8f;
                 break;
         }
-        if (games is { playingMiniGame: true })
+        if (games is { PlayingMiniGame: true })
         {
             // A video asked for during play (the skip-level one) covers the level until it is closed.
             if (AdAutoplay.NextTap() is { } ad) TapOnce(ad);
-            else bots[games.currentMiniGame]?.Frame(Pointer);
+            else _bots[games.CurrentMiniGame]?.Frame(Pointer);
             return;
         }
         if (Pointer.Down)
@@ -79,32 +79,32 @@ public sealed class AutoplayDirector
             return;
         }
         // Between levels a look at the screen every so often is enough, and keeps the scans out of play.
-        menuWait -= Time.UnscaledDeltaTime;
-        if (menuWait > 0) return;
-        menuWait = 0.4f;
-        buttons.Clear();
-        buttons.AddRange(SceneObject.FindObjectsOfType<Button>());
+        _menuWait -= Time.UnscaledDeltaTime;
+        if (_menuWait > 0) return;
+        _menuWait = 0.4f;
+        _buttons.Clear();
+        _buttons.AddRange(SceneObject.FindObjectsOfType<Button>());
         // The SDK's own screens come first: the consent panel, and an ad once it has run its course.
         if (AdAutoplay.NextTap() is { } sdk) Pointer.Press(ScreenCenter(sdk));
-        else if (games is not { Menus.loadingIsOver: true }) return;
+        else if (games is not { Menus.LoadingIsOver: true }) return;
         else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
         else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
-        else if (games.waitingToPlayMiniGame && PromoToTap() is { } promo) Pointer.Press(ScreenCenter(promo));
+        else if (games.WaitingToPlayMiniGame && PromoToTap() is { } promo) Pointer.Press(ScreenCenter(promo));
         else if (NextErrand(games) is { } errand) Pointer.Press(ScreenCenter(errand));
-        else if (games.waitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
+        else if (games.WaitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
     }
 
     /// <summary>The bot of the game that plays <paramref name="id"/>; a new one when the scene has built that game anew.</summary>
     private IMiniGameBot? BotFor(MiniGamesManager? games, int id)
     {
-        var game = games?.games.For(id);
+        var game = games?.Games.For(id);
         if (game is null || MiniGameTable.For(id) is not { } definition) return null;
-        if (botGames[id] != game)
+        if (_botGames[id] != game)
         {
-            botGames[id] = game;
-            bots[id] = definition.CreateBot(game);
+            _botGames[id] = game;
+            _bots[id] = definition.CreateBot(game);
         }
-        return bots[id];
+        return _bots[id];
     }
 
     private void TapOnce(Button button)
@@ -116,7 +116,7 @@ public sealed class AutoplayDirector
     /// <summary>The control of the errand under way, or of one the player sets out on.</summary>
     private Button? NextErrand(MiniGamesManager games)
     {
-        foreach (var errand in errands)
+        foreach (var errand in _errands)
             if (errand.Next(games, name => Shown(name) is not null) is { } name)
                 return Shown(name);
         return null;
@@ -126,18 +126,18 @@ public sealed class AutoplayDirector
     private Button? OfferToTake()
     {
         var offer = FindButton(VideoOffers);
-        if (offer is null) offerSeen = null;
+        if (offer is null) _offerSeen = null;
         if (offer is null || Advertisements.Current?.IsRewardedAdReady() != true) return null;
-        if (offer != offerSeen)
+        if (offer != _offerSeen)
         {
-            offerSeen = offer;
-            offerTaken = GameRandom.For("autoplay.offers").NextDouble() < OfferTakeChance;
+            _offerSeen = offer;
+            _offerTaken = GameRandom.For("autoplay.offers").NextDouble() < OfferTakeChance;
         }
-        return offerTaken ? offer : null;
+        return _offerTaken ? offer : null;
     }
 
     private static Button? PromoToTap() =>
-        TolvoCore.Current?.CrossPromotion is { playing: true, button: { } strip } && GameRandom.For("autoplay.offers").NextDouble() < PromoTapChance ? strip : null;
+        TolvoCore.Current?.CrossPromotion is { Playing: true, Button: { } strip } && GameRandom.For("autoplay.offers").NextDouble() < PromoTapChance ? strip : null;
 
     /// <summary>The first of the named controls that is on screen and takes a press.</summary>
     private Button? FindButton(ReadOnlySpan<string> names)
@@ -149,7 +149,7 @@ public sealed class AutoplayDirector
 
     private Button? Shown(string name)
     {
-        foreach (var button in buttons)
+        foreach (var button in _buttons)
             if (button.Name == name && button.IsActiveAndEnabled && button.Interactable && !Hidden(button) && OnTop(button)) return button;
         return null;
     }

@@ -17,16 +17,16 @@ public sealed class GameStateHash
         BackpackMeter.FillKey, SmallChestManager.FillKey, OneTimeOffer.FillKey,
     ];
 
-    private readonly StateHash hash = new();
+    private readonly StateHash _hash = new();
 
     public string Of(MiniGamesManager games)
     {
-        hash.Reset();
-        hash.Add(games.currentLevel);
-        hash.Add(games.currentMiniGame);
-        foreach (var key in StoredCounters) hash.Add(Settings.GetInt(key, 0));
-        hash.Add(Settings.GetFloat(CoinManager.BalanceKey, 0f));
-        games.SceneObject.Runtime.FindSystem<PhysicsWorld>()?.AddTo(hash);
-        return hash.Short;
+        _hash.Reset();
+        _hash.Add(games.CurrentLevel);
+        _hash.Add(games.CurrentMiniGame);
+        foreach (var key in StoredCounters) _hash.Add(Settings.GetInt(key, 0));
+        _hash.Add(Settings.GetFloat(CoinManager.BalanceKey, 0f));
+        games.SceneObject.Runtime.FindSystem<PhysicsWorld>()?.AddTo(_hash);
+        return _hash.Short;
     }
 }

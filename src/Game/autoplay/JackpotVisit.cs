@@ -7,29 +7,29 @@ namespace Game.Autoplay;
 public sealed class JackpotVisit : IErrand
 {
     private const string OpenControl = "Jackpot button";
-    private bool visiting, spun;
+    private bool _visiting, _spun;
 
     public string? Next(MiniGamesManager games, Func<string, bool> shown)
     {
-        var jackpot = Jackpot.instance;
+        var jackpot = Jackpot.Instance;
         if (jackpot is null) return null;
-        if (!visiting)
+        if (!_visiting)
         {
-            if (!games.waitingToPlayMiniGame || !jackpot.spinIsReady || !shown(OpenControl)) return null;
-            visiting = true;
-            spun = false;
+            if (!games.WaitingToPlayMiniGame || !jackpot.SpinIsReady || !shown(OpenControl)) return null;
+            _visiting = true;
+            _spun = false;
             return OpenControl;
         }
-        if (!jackpot.jackpotOpen)
+        if (!jackpot.JackpotOpen)
         {
-            visiting = false;
+            _visiting = false;
             return null;
         }
-        if (!spun && shown("Spin"))
+        if (!_spun && shown("Spin"))
         {
-            spun = true;
+            _spun = true;
             return "Spin";
         }
-        return spun && shown("Spin video") ? "Close" : null;
+        return _spun && shown("Spin video") ? "Close" : null;
     }
 }

@@ -13,38 +13,38 @@ public sealed class KidRoomVisit : IErrand
     public const string EnterControl = "Shop button";
     private const double VisitChance = 0.3;
 
-    private int decidedForLevel = -1;
-    private bool visiting, shopOpened;
+    private int _decidedForLevel = -1;
+    private bool _visiting, _shopOpened;
 
     public string? Next(MiniGamesManager games, Func<string, bool> shown)
     {
-        if (!visiting && games.Menus is { inShop: true })
+        if (!_visiting && games.Menus is { InShop: true })
         {
             // Already in the kid room (the shop tutorial leads there): carry on from where the player is.
-            visiting = true;
-            shopOpened = KidRoomManager.instance is { kidRoomOpen: true };
+            _visiting = true;
+            _shopOpened = KidRoomManager.Instance is { KidRoomOpen: true };
         }
-        if (!visiting)
+        if (!_visiting)
         {
-            if (!games.waitingToPlayMiniGame || decidedForLevel == games.currentLevel || !shown(EnterControl)) return null;
-            decidedForLevel = games.currentLevel;
-            visiting = GameRandom.For("autoplay.kid-room").NextDouble() < VisitChance;
-            shopOpened = false;
-            return visiting ? EnterControl : null;
+            if (!games.WaitingToPlayMiniGame || _decidedForLevel == games.CurrentLevel || !shown(EnterControl)) return null;
+            _decidedForLevel = games.CurrentLevel;
+            _visiting = GameRandom.For("autoplay.kid-room").NextDouble() < VisitChance;
+            _shopOpened = false;
+            return _visiting ? EnterControl : null;
         }
-        if (games.Menus is not { inShop: true }) return EnterControl;
+        if (games.Menus is not { InShop: true }) return EnterControl;
         if (shown("Can buy"))
         {
-            shopOpened = false;
+            _shopOpened = false;
             return "Can buy";
         }
-        if (!shopOpened && shown("Kid room shop"))
+        if (!_shopOpened && shown("Kid room shop"))
         {
-            shopOpened = true;
+            _shopOpened = true;
             return "Kid room shop";
         }
         if (shown("Close")) return "Close";
-        visiting = false;
+        _visiting = false;
         return "Game button";
     }
 }

@@ -13,18 +13,18 @@ public enum LevelMoment { None, Began, Ended }
 /// </summary>
 public sealed class LevelWatcher
 {
-    private readonly string prefix;
-    private readonly Action<string> report;
-    private readonly GameStateHash stateHash = new();
-    private bool wasPlaying;
-    private int levelAtStart;
-    private double startedAt;
+    private readonly string _prefix;
+    private readonly Action<string> _report;
+    private readonly GameStateHash _stateHash = new();
+    private bool _wasPlaying;
+    private int _levelAtStart;
+    private double _startedAt;
 
     /// <param name="prefix">Names the run on each line ("autoplay").</param>
     public LevelWatcher(string prefix, Action<string> report)
     {
-        this.prefix = prefix;
-        this.report = report;
+        this._prefix = prefix;
+        this._report = report;
     }
 
     public int LevelsFinished { get; private set; }
@@ -35,23 +35,23 @@ public sealed class LevelWatcher
     /// <summary>Looks once, before the frame's update.</summary>
     public LevelMoment Look()
     {
-        var games = MiniGamesManager.instance;
-        if (games is { playingMiniGame: true })
+        var games = MiniGamesManager.Instance;
+        if (games is { PlayingMiniGame: true })
         {
-            if (wasPlaying) return LevelMoment.None;
-            wasPlaying = true;
-            levelAtStart = games.currentLevel;
-            MiniGame = games.currentMiniGame;
-            startedAt = Time.TimeSinceStart;
+            if (_wasPlaying) return LevelMoment.None;
+            _wasPlaying = true;
+            _levelAtStart = games.CurrentLevel;
+            MiniGame = games.CurrentMiniGame;
+            _startedAt = Time.TimeSinceStart;
             return LevelMoment.Began;
         }
-        if (!wasPlaying || games is null) return LevelMoment.None;
-        wasPlaying = false;
-        var won = games.currentLevel > levelAtStart;
+        if (!_wasPlaying || games is null) return LevelMoment.None;
+        _wasPlaying = false;
+        var won = games.CurrentLevel > _levelAtStart;
         if (won) Wins++;
         LevelsFinished++;
-        var seconds = (Time.TimeSinceStart - startedAt).ToString("F1", CultureInfo.InvariantCulture);
-        report($"{prefix}: level {levelAtStart + 1} {Slug(MiniGame)} {(won ? "won" : "lost")} in {seconds} s [state {stateHash.Of(games)}]");
+        var seconds = (Time.TimeSinceStart - _startedAt).ToString("F1", CultureInfo.InvariantCulture);
+        _report($"{_prefix}: level {_levelAtStart + 1} {Slug(MiniGame)} {(won ? "won" : "lost")} in {seconds} s [state {_stateHash.Of(games)}]");
         return LevelMoment.Ended;
     }
 

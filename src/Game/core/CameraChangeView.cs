@@ -12,143 +12,152 @@ public sealed class CameraChangeView : Component
     private const float ShopShadowDistance = 30f;
     private const float GameShadowDistance = 15f;
 
-    public static CameraChangeView instance => Single<CameraChangeView>.Instance!;
+    public static CameraChangeView Instance => Single<CameraChangeView>.Instance!;
 
-    public Camera? cam;
-    public CameraView[] views = new CameraView[MiniGameIds.Count];
-    public Vector3 cameraShopViewPos, cameraShopRotation;
-    public float cameraSizeShop = 60f, cameraSizeShopX = 66f;
-    public Vector3 cameraChestRotation;
-    public float cameraSizeChest = 55f, cameraSizeChestX = 62f;
-    public SceneObject? camX, console;
-    public float consoleSizeX = 0.95f;
-    public SceneObject? train, fishingRod;
-    public Vector3 offset, offsetFishing;
-    public bool offsetFishingDone;
-    public SceneObject? handTutorial, handTutorialX;
-    public List<SceneObject> handLevel1 = [], handLevel2 = [];
-    public bool moveCamera;
-    public float timerToMove;
-    public float timeToMove = 1f;
-    public int currentMiniGame;
-    public bool trainGame, fishGame;
-    public bool inShop;
+    public Camera? Cam { get; set; }
+    public CameraView[] Views { get; private set; } = new CameraView[MiniGameIds.Count];
+    public Vector3 CameraShopViewPos { get; set; }
+    public Vector3 CameraShopRotation { get; set; }
+    private float _cameraSizeShop = 60f;
+    private float _cameraSizeShopX = 66f;
+    public Vector3 CameraChestRotation { get; set; }
+    private float _cameraSizeChest = 55f;
+    private float _cameraSizeChestX = 62f;
+    public SceneObject? CamX { get; private set; }
+    public SceneObject? Console { get; set; }
+    private float _consoleSizeX = 0.95f;
+    public SceneObject? Train { get; set; }
+    public SceneObject? FishingRod { get; set; }
+    private Vector3 _offset;
+    private Vector3 _offsetFishing;
+    private bool _offsetFishingDone;
+    public SceneObject? HandTutorial { get; set; }
+    public SceneObject? HandTutorialX { get; set; }
+    public List<SceneObject> HandLevel1 { get; private set; } = [];
+    public List<SceneObject> HandLevel2 { get; private set; } = [];
+    public bool MoveCamera { get; private set; }
+    private float _timerToMove;
+    private float _timeToMove = 1f;
+    private int _currentMiniGame;
+    private bool _trainGame;
+    private bool _fishGame;
+    private bool _inShop;
 
-    private Transform? CameraTransform => cam?.Transform;
+    private Transform? CameraTransform => Cam?.Transform;
 
     protected override void Start()
     {
-        if (CameraTransform is { } camera && train is not null) offset = camera.Position - train.Transform.Position;
+        if (CameraTransform is { } camera && Train is not null) _offset = camera.Position - Train.Transform.Position;
     }
 
-    public void changeMiniGame()
+    public void ChangeMiniGame()
     {
-        moveCamera = false;
-        currentMiniGame = MiniGameIds.Normalize(MiniGamesManager.instance?.currentMiniGame ?? 0);
-        trainGame = fishGame = false;
-        ApplyView(currentMiniGame, setShadow: true);
+        MoveCamera = false;
+        _currentMiniGame = MiniGameIds.Normalize(MiniGamesManager.Instance?.CurrentMiniGame ?? 0);
+        _trainGame = _fishGame = false;
+        ApplyView(_currentMiniGame, setShadow: true);
     }
 
-    public void changeMiniGameSaved(int savedCurrentMiniGame) => ApplyView(MiniGameIds.Normalize(savedCurrentMiniGame), setShadow: false);
+    public void ChangeMiniGameSaved(int savedCurrentMiniGame) => ApplyView(MiniGameIds.Normalize(savedCurrentMiniGame), setShadow: false);
 
     private void ApplyView(int id, bool setShadow)
     {
-        if (cam is null) return;
-        var camera = cam.Transform;
-        var view = views[id];
+        if (Cam is null) return;
+        var camera = Cam.Transform;
+        var view = Views[id];
         camera.Position = view.Position;
-        if (currentMiniGame == MiniGameIds.Fishing)
+        if (_currentMiniGame == MiniGameIds.Fishing)
         {
-            fishGame = true;
-            if (!offsetFishingDone && fishingRod is not null)
+            _fishGame = true;
+            if (!_offsetFishingDone && FishingRod is not null)
             {
-                offsetFishing = camera.Position - fishingRod.Transform.Position;
-                offsetFishingDone = true;
+                _offsetFishing = camera.Position - FishingRod.Transform.Position;
+                _offsetFishingDone = true;
             }
         }
         if (id == MiniGameIds.HyperTrain)
         {
-            trainGame = true;
+            _trainGame = true;
             TrainView(camera);
         }
-        if (train is not null) offset = camera.Position - train.Transform.Position;
-        if (setShadow) cam.ShadowDistance = view.ShadowDistance;
+        if (Train is not null) _offset = camera.Position - Train.Transform.Position;
+        if (setShadow) Cam.ShadowDistance = view.ShadowDistance;
         camera.LocalRotation = Euler.ToQuaternion(view.Rotation);
-        cam.FieldOfView = SafeArea.IsTall ? view.FieldOfViewTall : view.FieldOfView;
+        Cam.FieldOfView = SafeArea.IsTall ? view.FieldOfViewTall : view.FieldOfView;
     }
 
     private void TrainView(Transform camera)
     {
         var tall = SafeArea.IsTall;
-        if (tall && camX is not null) camera.Position = camX.Transform.Position;
-        if (tall && console is not null) console.Transform.LocalScale = new Vector3(consoleSizeX);
-        handTutorialX?.SetActive(tall);
-        handTutorial?.SetActive(!tall);
-        tutorial();
+        if (tall && CamX is not null) camera.Position = CamX.Transform.Position;
+        if (tall && Console is not null) Console.Transform.LocalScale = new Vector3(_consoleSizeX);
+        HandTutorialX?.SetActive(tall);
+        HandTutorial?.SetActive(!tall);
+        Tutorial();
     }
 
-    public void tutorial()
+    public void Tutorial()
     {
-        foreach (var hand in handLevel1) hand.SetActive(false);
-        foreach (var hand in handLevel2) hand.SetActive(false);
+        foreach (var hand in HandLevel1) hand.SetActive(false);
+        foreach (var hand in HandLevel2) hand.SetActive(false);
         var level = Settings.GetInt("levelBoat", 0);
-        foreach (var hand in level is 1 or 3 ? handLevel2 : handLevel1) hand.SetActive(true);
+        foreach (var hand in level is 1 or 3 ? HandLevel2 : HandLevel1) hand.SetActive(true);
     }
 
-    public void goToShop()
+    public void GoToShop()
     {
-        inShop = true;
-        moveCamera = false;
-        if (cam is null) return;
-        cam.ShadowDistance = ShopShadowDistance;
-        cam.SceneObject.SetActive(true);
-        cam.Transform.Position = cameraShopViewPos;
-        cam.Transform.LocalRotation = Euler.ToQuaternion(cameraShopRotation);
-        cam.FieldOfView = SafeArea.IsTall ? cameraSizeShopX : cameraSizeShop;
+        _inShop = true;
+        MoveCamera = false;
+        if (Cam is null) return;
+        Cam.ShadowDistance = ShopShadowDistance;
+        Cam.SceneObject.SetActive(true);
+        Cam.Transform.Position = CameraShopViewPos;
+        Cam.Transform.LocalRotation = Euler.ToQuaternion(CameraShopRotation);
+        Cam.FieldOfView = SafeArea.IsTall ? _cameraSizeShopX : _cameraSizeShop;
     }
 
-    public void leaveShop()
+    public void LeaveShop()
     {
-        if (cam is not null) cam.ShadowDistance = GameShadowDistance;
-        inShop = false;
+        if (Cam is not null) Cam.ShadowDistance = GameShadowDistance;
+        _inShop = false;
     }
 
-    public void cameraChest()
+    public void CameraChest()
     {
-        if (cam is null) return;
-        cam.SceneObject.SetActive(true);
-        cam.FieldOfView = SafeArea.IsTall ? cameraSizeChestX : cameraSizeChest;
-        cam.Transform.LocalRotation = Euler.ToQuaternion(cameraChestRotation);
+        if (Cam is null) return;
+        Cam.SceneObject.SetActive(true);
+        Cam.FieldOfView = SafeArea.IsTall ? _cameraSizeChestX : _cameraSizeChest;
+        Cam.Transform.LocalRotation = Euler.ToQuaternion(CameraChestRotation);
     }
 
-    public void startMoveCamera()
+    public void StartMoveCamera()
     {
-        moveCamera = true;
-        timerToMove = 0;
+        MoveCamera = true;
+        _timerToMove = 0;
     }
 
     protected override void FixedUpdate()
     {
-        if (inShop || cam is null) return;
-        if (moveCamera) Glide();
-        if (trainGame && train is not null) cam.Transform.Position = train.Transform.Position + offset;
+        if (_inShop || Cam is null) return;
+        if (MoveCamera) Glide();
+        if (_trainGame && Train is not null) Cam.Transform.Position = Train.Transform.Position + _offset;
     }
 
     protected override void LateUpdate()
     {
-        if (inShop || cam is null) return;
-        if (trainGame && train is not null) cam.Transform.Position = train.Transform.Position + offset;
-        else if (fishGame && fishingRod is not null) cam.Transform.Position = fishingRod.Transform.Position + offsetFishing;
+        if (_inShop || Cam is null) return;
+        if (_trainGame && Train is not null) Cam.Transform.Position = Train.Transform.Position + _offset;
+        else if (_fishGame && FishingRod is not null) Cam.Transform.Position = FishingRod.Transform.Position + _offsetFishing;
     }
 
     private void Glide()
     {
-        timerToMove += Time.FixedDeltaTime;
-        var view = views[currentMiniGame];
-        var a = MathF.Sin(Math.Min(timerToMove / timeToMove, 1f) * MathF.PI / 2f);
-        cam!.Transform.Position = view.Position + (view.FinalPosition - view.Position) * a;
-        if (timerToMove < timeToMove) return;
-        cam.Transform.Position = view.FinalPosition;
-        moveCamera = false;
+        _timerToMove += Time.FixedDeltaTime;
+        var view = Views[_currentMiniGame];
+        var a = MathF.Sin(Math.Min(_timerToMove / _timeToMove, 1f) * MathF.PI / 2f);
+        Cam!.Transform.Position = view.Position + (view.FinalPosition - view.Position) * a;
+        if (_timerToMove < _timeToMove) return;
+        Cam.Transform.Position = view.FinalPosition;
+        MoveCamera = false;
     }
 }

@@ -9,133 +9,133 @@ namespace Game.Core;
 // pop-ups, and the rewarded-video requests.
 public sealed partial class Menus
 {
-    public void keysFinished() => ExtraKeys.Show();
-    public void keysFinishedAll() => ExtraKeys.ShowNext();
-    public void closeKeysMenus() => ExtraKeys.HideAll();
+    public void KeysFinished() => ExtraKeys.Show();
+    public void KeysFinishedAll() => ExtraKeys.ShowNext();
+    public void CloseKeysMenus() => ExtraKeys.HideAll();
 
     /// <summary>Back from a chest room to the completed card of the level that was won.</summary>
-    public void continueChestMenu()
+    public void ContinueChestMenu()
     {
-        closeKeysMenus();
+        CloseKeysMenus();
         Completed.ShowRoot();
         Animator?.SetTrigger(ScreenTriggers.MiniGameCompleted);
-        if (_services.Games is { } games) games.finishedMiniGame = true;
+        if (_services.Games is { } games) games.FinishedMiniGame = true;
         TopBar.ShowShop();
         var saved = MiniGameIds.Normalize(ResultMiniGame);
-        _services.Views?.changeMiniGameSaved(saved);
+        _services.Views?.ChangeMiniGameSaved(saved);
         Worlds.Show(saved);
         CrossPromo.Show();
     }
 
-    public void goToShop()
+    public void GoToShop()
     {
         KidRoom.Enter();
         Worlds.HideAll();
-        _services.Views?.goToShop();
-        _services.KidRoom?.changeSkybox();
+        _services.Views?.GoToShop();
+        _services.KidRoom?.ChangeSkybox();
         KidRoom.ShowScreens();
         TopBar.ShowForKidRoom();
         GameSdk.Analytics.Attribution(TolvoAttributionKeys.store_button_pressed);
         CrossPromo.Hide();
     }
 
-    public void goToShopTutorial()
+    public void GoToShopTutorial()
     {
-        goToShop();
-        _services.KidRoom?.openKidRoomShop();
+        GoToShop();
+        _services.KidRoom?.OpenKidRoomShop();
         KidRoom.Tutorial.Close();
         Settings.SetInt(KidRoomScreens.TutorialKey, 1);
     }
 
-    public void goToGame()
+    public void GoToGame()
     {
         KidRoom.Leave();
-        _services.Views?.changeMiniGame();
-        _services.Views?.leaveShop();
+        _services.Views?.ChangeMiniGame();
+        _services.Views?.LeaveShop();
         KidRoom.ShowScreens();
         TopBar.ShowForMenus();
-        Worlds.Show(MiniGameIds.Normalize(_services.Games?.currentMiniGame ?? 0));
-        _services.KidRoom?.checkNewRoomUnlocked();
+        Worlds.Show(MiniGameIds.Normalize(_services.Games?.CurrentMiniGame ?? 0));
+        _services.KidRoom?.CheckNewRoomUnlocked();
         if (Completed.IsShowing || Failed.IsShowing) CrossPromo.Show();
     }
 
-    public void openJackpot()
+    public void OpenJackpot()
     {
         var jackpot = _services.Jackpot;
-        if (jackpot is not null) jackpot.jackpotOpen = true;
+        if (jackpot is not null) jackpot.JackpotOpen = true;
         Jackpot.Open();
         Animator?.SetTrigger(ScreenTriggers.JackpotAnim);
-        jackpot?.openJackpot();
+        jackpot?.OpenJackpot();
         GameSdk.Analytics.Attribution(TolvoAttributionKeys.rw_daily_jackpot);
         GameSdk.Analytics.Event("jackpot_button_pressed");
     }
 
-    public void closeJackpot()
+    public void CloseJackpot()
     {
         Jackpot.Close();
         if (_services.Jackpot is { } jackpot)
         {
-            jackpot.jackpotOpen = false;
-            jackpot.checkReward();
+            jackpot.JackpotOpen = false;
+            jackpot.CheckReward();
         }
     }
 
-    public void watchAndGetAnim()
+    public void WatchAndGetAnim()
     {
         OpenWatchAndGet();
-        _services.Backpack?.watchAndGet();
+        _services.Backpack?.WatchAndGet();
     }
 
     /// <summary>The prize won on the jackpot; its panel gets the same closing delay as a video prize.</summary>
-    public void watchAndGetJackpotAnim()
+    public void WatchAndGetJackpotAnim()
     {
         OpenWatchAndGet();
-        _services.Backpack?.watchAndGetJackpot();
+        _services.Backpack?.WatchAndGetJackpot();
     }
 
     private void OpenWatchAndGet()
     {
         WatchAndGet.Show();
         Animator?.SetTrigger(ScreenTriggers.WatchAndGet);
-        Invoke(nameof(watchAndGetBoolClose), WatchAndGetPanel.CloseDelaySeconds);
+        Invoke(nameof(WatchAndGetBoolClose), WatchAndGetPanel.CloseDelaySeconds);
     }
 
-    public void watchAndGetBoolClose() => WatchAndGet.AllowClose();
+    public void WatchAndGetBoolClose() => WatchAndGet.AllowClose();
 
-    public void watchAndGetClose()
+    public void WatchAndGetClose()
     {
         if (!WatchAndGet.CanClose) return;
         WatchAndGet.Close();
-        _services.Games?.continueGame();
-        Invoke(nameof(setBackpackFalse), 0f);
+        _services.Games?.ContinueGame();
+        Invoke(nameof(SetBackpackFalse), 0f);
     }
 
-    public void newRoomUnlockedAnim()
+    public void NewRoomUnlockedAnim()
     {
         NewRoom.Show();
         Animator?.SetTrigger(ScreenTriggers.NewRoomUnlocked);
     }
 
-    public void closeNewRoomUnlocked() => NewRoom.Close();
+    public void CloseNewRoomUnlocked() => NewRoom.Close();
 
-    public void watchAndGetVideo() => RequestVideo(static bridge => bridge.rewardWatchAndGetVideo());
-    public void oneTimeOfferVideo() => RequestVideo(static bridge => bridge.rewardOneTimeOfferVideo());
-    public void chestVideo() => RequestVideo(static bridge => bridge.rewardChestVideo());
-    public void skipLevelVideo() => RequestVideo(static bridge => bridge.rewardSkipLevelVideo());
-    public void smallChestVideo() => RequestVideo(static bridge => bridge.rewardSmallChestVideo());
-    public void jackpotVideo() => RequestVideo(static bridge => bridge.rewardJackpotVideo());
+    public void WatchAndGetVideo() => RequestVideo(static bridge => bridge.RewardWatchAndGetVideo());
+    public void OneTimeOfferVideo() => RequestVideo(static bridge => bridge.RewardOneTimeOfferVideo());
+    public void ChestVideo() => RequestVideo(static bridge => bridge.RewardChestVideo());
+    public void SkipLevelVideo() => RequestVideo(static bridge => bridge.RewardSkipLevelVideo());
+    public void SmallChestVideo() => RequestVideo(static bridge => bridge.RewardSmallChestVideo());
+    public void JackpotVideo() => RequestVideo(static bridge => bridge.RewardJackpotVideo());
 
     private static void RequestVideo(Action<TolvoAdBridge> markReward)
     {
-        markReward(TolvoAdBridge.instance);
+        markReward(TolvoAdBridge.Instance);
         Ads.ShowRewardedAd();
     }
 
-    public void openNoInternetMenu() => NoInternet.Open();
-    public void closeNoInternetMenu() => NoInternet.Close();
-    public void doYouLikeTheGame() => RateUs.Ask();
-    public void likeYes() => RateUs.Liked();
-    public void likeNo() => RateUs.Disliked();
-    public void rateYes() => RateUs.Rate(SceneObject.Runtime.Platform);
-    public void rateNo() => RateUs.Later();
+    public void OpenNoInternetMenu() => NoInternet.Open();
+    public void CloseNoInternetMenu() => NoInternet.Close();
+    public void DoYouLikeTheGame() => RateUs.Ask();
+    public void LikeYes() => RateUs.Liked();
+    public void LikeNo() => RateUs.Disliked();
+    public void RateYes() => RateUs.Rate(SceneObject.Runtime.Platform);
+    public void RateNo() => RateUs.Later();
 }

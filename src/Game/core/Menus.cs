@@ -19,7 +19,7 @@ public sealed partial class Menus : Component
     // Ids whose loss may be undone by a second chance: 0, 2, 3, 5, 6, 7.
     private const int SecondChanceMask = 0xED;
 
-    public static Menus instance => Single<Menus>.Instance!;
+    public static Menus Instance => Single<Menus>.Instance!;
 
     private MenuServices _services = MenuServices.None;
 
@@ -44,9 +44,9 @@ public sealed partial class Menus : Component
     public int ResultMiniGame { get; private set; }
 
     // Read by the level flow and the bots.
-    public bool inShop => KidRoom.IsOpen;
-    public bool loadingIsOver => Loading.IsOver;
-    public SceneObject?[] game3dUI => Worlds.Overlays;
+    public bool InShop => KidRoom.IsOpen;
+    public bool LoadingIsOver => Loading.IsOver;
+    public SceneObject?[] Game3dUI => Worlds.Overlays;
 
     /// <summary>A result screen or the second-chance offer is on screen and waits for the player.</summary>
     public bool IsResultShowing => Completed.IsShowing || Failed.IsShowing || SecondChance.IsShowing;
@@ -60,18 +60,18 @@ public sealed partial class Menus : Component
     protected override void Start()
     {
         LoadingCover.TakeOverFromStartup();
-        setMiniGameCompletedFalse();
+        SetMiniGameCompletedFalse();
         TopBar.ShowForMenus();
-        updateJackpot();
-        updateWatchAndGet();
-        updateKeys();
-        Invoke(nameof(startAnim), IntroDelaySeconds);
+        UpdateJackpot();
+        UpdateWatchAndGet();
+        UpdateKeys();
+        Invoke(nameof(StartAnim), IntroDelaySeconds);
         Playing.SkipLevelVideoBadge?.SetActive(true);
     }
 
-    public void startAnim()
+    public void StartAnim()
     {
-        if (!TolvoAdBridge.instance.canStart)
+        if (!TolvoAdBridge.Instance.CanStart)
         {
             Loading.Hold();
             return;
@@ -80,11 +80,11 @@ public sealed partial class Menus : Component
         Loading.Lift();
     }
 
-    public void updateJackpot() => TopBar.UpdateJackpot();
-    public void updateKeys() => TopBar.UpdateKeys();
-    public void updateWatchAndGet() => Completed.UpdateBackpackMeter();
+    public void UpdateJackpot() => TopBar.UpdateJackpot();
+    public void UpdateKeys() => TopBar.UpdateKeys();
+    public void UpdateWatchAndGet() => Completed.UpdateBackpackMeter();
 
-    public void prepareMiniGame(int id)
+    public void PrepareMiniGame(int id)
     {
         if (id != MiniGameIds.Knots) GameWorlds.DestroyProjectiles();
         HideLevelScreens();
@@ -95,7 +95,7 @@ public sealed partial class Menus : Component
         CrossPromo.Hide();
     }
 
-    public void startMiniGame(int id)
+    public void StartMiniGame(int id)
     {
         HideLevelScreens();
         Playing.Show(id);
@@ -103,16 +103,16 @@ public sealed partial class Menus : Component
         CrossPromo.Hide();
     }
 
-    public void miniGameCompleted(int id)
+    public void MiniGameCompleted(int id)
     {
         HideLevelScreens();
         Completed.ShowPart(id);
-        Invoke(nameof(miniGameCompletedAnim), id == MiniGameIds.Organize ? 2f : 1.25f);
+        Invoke(nameof(MiniGameCompletedAnim), id == MiniGameIds.Organize ? 2f : 1.25f);
         ResultMiniGame = id;
     }
 
     /// <summary>After the level's cheer: the chest room when three keys are in, else a full small-chest meter, else the completed card.</summary>
-    public void miniGameCompletedAnim()
+    public void MiniGameCompletedAnim()
     {
         var keys = Settings.GetInt("keys", 0);
         Completed.ShowVideoPrize(false);
@@ -120,68 +120,68 @@ public sealed partial class Menus : Component
         if (keys >= 3)
         {
             Worlds.HideAll();
-            if (games is not null) games.finishedMiniGame = true;
+            if (games is not null) games.FinishedMiniGame = true;
             GameWorlds.DestroyProjectiles();
-            _services.Keys?.openChestMenu();
+            _services.Keys?.OpenChestMenu();
         }
-        else if (_services.SmallChest?.winFill(false) == true)
+        else if (_services.SmallChest?.WinFill(false) == true)
         {
-            if (games is not null) games.finishedMiniGame = true;
+            if (games is not null) games.FinishedMiniGame = true;
             Worlds.HideAll();
-            _services.Views?.cameraChest();
+            _services.Views?.CameraChest();
             GameWorlds.DestroyProjectiles();
         }
         else
         {
             Completed.ShowRoot();
             Animator?.SetTrigger(ScreenTriggers.MiniGameCompleted);
-            if (games is not null) games.finishedMiniGame = true;
+            if (games is not null) games.FinishedMiniGame = true;
             TopBar.ShowForMenus();
             CrossPromo.Show();
         }
         FillMeters();
     }
 
-    public void continueMiniGame()
+    public void ContinueMiniGame()
     {
         CrossPromo.Hide();
         Animator?.SetTrigger(ScreenTriggers.Continue);
     }
 
-    public void skipLevel()
+    public void SkipLevel()
     {
-        _services.SmallChest?.winFill(true);
+        _services.SmallChest?.WinFill(true);
         FillMeters();
     }
 
     /// <summary>A won or skipped level fills the offer and backpack meters and may unlock a room.</summary>
     private void FillMeters()
     {
-        _services.Offer?.winFill();
-        _services.Backpack?.winFill();
-        _services.KidRoom?.checkNewRoomUnlocked();
+        _services.Offer?.WinFill();
+        _services.Backpack?.WinFill();
+        _services.KidRoom?.CheckNewRoomUnlocked();
     }
 
-    public void miniGameFailed(int id)
+    public void MiniGameFailed(int id)
     {
         HideLevelScreens();
         Failed.ShowPart(id);
         var games = _services.Games;
-        var offer = games is { videoAvailable: true, video: false } && id < 8 && (SecondChanceMask >> id & 1) == 1;
+        var offer = games is { VideoAvailable: true, Video: false } && id < 8 && (SecondChanceMask >> id & 1) == 1;
         if (offer)
         {
-            games!.updateVideoAvailable();
+            games!.UpdateVideoAvailable();
             Failed.HidePart(id);
             ResultMiniGame = id;
-            if (id == MiniGameIds.HyperTrain) secondChanceAnim();
-            else Invoke(nameof(secondChanceAnim), FailedDelaySeconds);
+            if (id == MiniGameIds.HyperTrain) SecondChanceAnim();
+            else Invoke(nameof(SecondChanceAnim), FailedDelaySeconds);
             return;
         }
-        if (id is MiniGameIds.BoardCleaning or MiniGameIds.Waves) miniGameFailedAnim();
-        else Invoke(nameof(miniGameFailedAnim), FailedDelaySeconds);
+        if (id is MiniGameIds.BoardCleaning or MiniGameIds.Waves) MiniGameFailedAnim();
+        else Invoke(nameof(MiniGameFailedAnim), FailedDelaySeconds);
     }
 
-    public void miniGameFailedAnim()
+    public void MiniGameFailedAnim()
     {
         Failed.ShowRoot();
         Animator?.SetTrigger(ScreenTriggers.MiniGameFailed);
@@ -189,15 +189,15 @@ public sealed partial class Menus : Component
         CrossPromo.Show();
     }
 
-    public void secondChanceAnim()
+    public void SecondChanceAnim()
     {
         Failed.ShowRoot();
         SecondChance.Show();
     }
 
-    public void miniGameFailedDidntChooseSecondChance()
+    public void MiniGameFailedDidntChooseSecondChance()
     {
-        CancelInvoke(nameof(showSecondChanceWayOut));
+        CancelInvoke(nameof(ShowSecondChanceWayOut));
         Failed.ShowPart(MiniGameIds.Normalize(ResultMiniGame));
         SecondChance.StopCountdown();
         SecondChance.Close();
@@ -210,33 +210,33 @@ public sealed partial class Menus : Component
     /// Stops the countdown and asks for the video. If it does not pay, the way out is the decline
     /// control, shown once the offer has been up for its delay (at once when the countdown had passed it).
     /// </summary>
-    public void secondChanceClickVideo()
+    public void SecondChanceClickVideo()
     {
         var elapsed = SecondChance.StopCountdown();
         if (!SecondChance.IsDeclineShown)
-            Invoke(nameof(showSecondChanceWayOut), Math.Max(0f, SecondChanceOffer.DeclineDelaySeconds - elapsed));
-        TolvoAdBridge.instance.rewardSecondChanceVideo();
+            Invoke(nameof(ShowSecondChanceWayOut), Math.Max(0f, SecondChanceOffer.DeclineDelaySeconds - elapsed));
+        TolvoAdBridge.Instance.RewardSecondChanceVideo();
         Ads.ShowRewardedAd();
     }
 
-    public void showSecondChanceWayOut()
+    public void ShowSecondChanceWayOut()
     {
         if (!SecondChance.IsOpen || SecondChance.IsCounting) return;
         SecondChance.ShowDecline();
     }
 
-    public void secondChanceReward()
+    public void SecondChanceReward()
     {
-        CancelInvoke(nameof(showSecondChanceWayOut));
+        CancelInvoke(nameof(ShowSecondChanceWayOut));
         SecondChance.Close();
-        _services.Games?.secondChanceMiniGame();
+        _services.Games?.SecondChanceMiniGame();
     }
 
     protected override void FixedUpdate()
     {
         var step = Time.FixedDeltaTime;
-        if (Loading.IsWaiting && TolvoAdBridge.instance.canStart) startAnim();
-        if (SecondChance.IsCounting && SecondChance.Tick(step)) miniGameFailedDidntChooseSecondChance();
+        if (Loading.IsWaiting && TolvoAdBridge.Instance.CanStart) StartAnim();
+        if (SecondChance.IsCounting && SecondChance.Tick(step)) MiniGameFailedDidntChooseSecondChance();
         if (ExtraKeys.IsCounting) ExtraKeys.Tick(step);
     }
 
@@ -249,13 +249,13 @@ public sealed partial class Menus : Component
         SecondChance.Close();
     }
 
-    public void setMiniGameCompletedFalse()
+    public void SetMiniGameCompletedFalse()
     {
         Completed.Root?.SetActive(false);
-        setBackpackFalse();
+        SetBackpackFalse();
     }
 
-    public void setBackpackFalse() => Completed.HideParts();
+    public void SetBackpackFalse() => Completed.HideParts();
 
-    public void showVideoBox(bool showIt) => Completed.ShowVideoPrize(showIt);
+    public void ShowVideoBox(bool showIt) => Completed.ShowVideoPrize(showIt);
 }

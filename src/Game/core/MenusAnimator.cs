@@ -27,16 +27,26 @@ public sealed class MenusAnimator : Component
     /// <summary>How long the lost card shakes before its buttons show.</summary>
     public const float FailedFeedbackSeconds = 0.7f;
 
-    public static MenusAnimator instance => Single<MenusAnimator>.Instance!;
+    public static MenusAnimator Instance => Single<MenusAnimator>.Instance!;
 
-    public List<CoinAnim> coinObject = [], coinObject2 = [], coinObject3 = [];
+    public List<CoinAnim> CoinObject { get; set; } = [];
+    public List<CoinAnim> CoinObject2 { get; set; } = [];
+    public List<CoinAnim> CoinObject3 { get; set; } = [];
 
     // What the transitions move; all set with the scene.
-    public RectTransform? topBar, waitingPanel, completedCard, failedCard, jackpotCard, watchAndGetCard, newRoomCard, jackpotRewardCard;
-    public CanvasGroup? completedGroup, failedGroup;
-    public RectTransform? failedFace;
+    public RectTransform? TopBar { get; set; }
+    public RectTransform? WaitingPanel { get; set; }
+    public RectTransform? CompletedCard { get; set; }
+    public RectTransform? FailedCard { get; set; }
+    public RectTransform? JackpotCard { get; set; }
+    public RectTransform? WatchAndGetCard { get; set; }
+    public RectTransform? NewRoomCard { get; set; }
+    public RectTransform? JackpotRewardCard { get; set; }
+    public CanvasGroup? CompletedGroup { get; set; }
+    public CanvasGroup? FailedGroup { get; set; }
+    public RectTransform? FailedFace { get; set; }
     /// <summary>The lost card's buttons, held back while it shakes.</summary>
-    public SceneObject? failedButtons;
+    public SceneObject? FailedButtons { get; set; }
 
     /// <summary>The last trigger fired.</summary>
     public string? LastTrigger { get; private set; }
@@ -48,54 +58,54 @@ public sealed class MenusAnimator : Component
         {
             case ScreenTriggers.Start: PlayIntro(); break;
             case ScreenTriggers.Continue: PlayContinue(); break;
-            case ScreenTriggers.MiniGameCompleted: Pop(completedCard, completedGroup); break;
+            case ScreenTriggers.MiniGameCompleted: Pop(CompletedCard, CompletedGroup); break;
             case ScreenTriggers.MiniGameFailed: PlayFailed(); break;
-            case ScreenTriggers.JackpotAnim: Pop(jackpotCard, null); break;
-            case ScreenTriggers.WatchAndGet: Pop(watchAndGetCard, null); break;
-            case ScreenTriggers.NewRoomUnlocked: Pop(newRoomCard, null); break;
+            case ScreenTriggers.JackpotAnim: Pop(JackpotCard, null); break;
+            case ScreenTriggers.WatchAndGet: Pop(WatchAndGetCard, null); break;
+            case ScreenTriggers.NewRoomUnlocked: Pop(NewRoomCard, null); break;
             case ScreenTriggers.CoinReward: ShowJackpotReward(); break;
             default: Log.Warning($"[Menus] The screen animator has no trigger \"{trigger}\"."); break;
         }
     }
 
-    public void coinAnim() => Restart(coinObject);
-    public void coinAnim2() => Restart(coinObject2);
-    public void coinAnim3() => Restart(coinObject3);
+    public void PlayCoinAnimation() => Restart(CoinObject);
+    public void CoinAnim2() => Restart(CoinObject2);
+    public void CoinAnim3() => Restart(CoinObject3);
 
     /// <summary>Animation event at the end of "continue".</summary>
-    public void miniGameCompletedFalse() => Menus.instance?.setMiniGameCompletedFalse();
+    public void MiniGameCompletedFalse() => Menus.Instance?.SetMiniGameCompletedFalse();
 
     private static void Restart(List<CoinAnim> coins)
     {
-        foreach (var coin in coins) coin.startAgain();
+        foreach (var coin in coins) coin.StartAgain();
     }
 
     private void PlayIntro()
     {
-        if (topBar is not null)
+        if (TopBar is not null)
         {
-            var rest = topBar.AnchoredPosition with { Y = 0 };
-            topBar.AnchoredPosition = rest with { Y = 260 };
-            Play(Tweens.Anchored(topBar, rest, SlideSeconds).SetEase(Ease.OutBack).SetId(topBar));
+            var rest = TopBar.AnchoredPosition with { Y = 0 };
+            TopBar.AnchoredPosition = rest with { Y = 260 };
+            Play(Tweens.Anchored(TopBar, rest, SlideSeconds).SetEase(Ease.OutBack).SetId(TopBar));
         }
-        if (waitingPanel is not null)
+        if (WaitingPanel is not null)
         {
-            waitingPanel.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
-            Play(Tweens.Scale(waitingPanel.Transform, Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetDelay(0.15f).SetId(waitingPanel));
+            WaitingPanel.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+            Play(Tweens.Scale(WaitingPanel.Transform, Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetDelay(0.15f).SetId(WaitingPanel));
         }
     }
 
     private void PlayContinue()
     {
-        if (completedGroup is null || completedCard is null)
+        if (CompletedGroup is null || CompletedCard is null)
         {
-            miniGameCompletedFalse();
+            MiniGameCompletedFalse();
             return;
         }
-        Tweens.Kill(completedCard);
-        Play(Tweens.Fade(completedGroup, 0f, 0.25f).SetEase(Ease.InQuad).SetId(completedCard));
-        Play(Tweens.Scale(completedCard.Transform, new Vector3(0.85f, 0.85f, 1), 0.25f).SetEase(Ease.InQuad).SetId(completedCard)
-            .OnComplete(miniGameCompletedFalse));
+        Tweens.Kill(CompletedCard);
+        Play(Tweens.Fade(CompletedGroup, 0f, 0.25f).SetEase(Ease.InQuad).SetId(CompletedCard));
+        Play(Tweens.Scale(CompletedCard.Transform, new Vector3(0.85f, 0.85f, 1), 0.25f).SetEase(Ease.InQuad).SetId(CompletedCard)
+            .OnComplete(MiniGameCompletedFalse));
     }
 
     private static void Play(Tween transition)
@@ -110,11 +120,11 @@ public sealed class MenusAnimator : Component
     /// </summary>
     private void PlayFailed()
     {
-        Pop(failedCard, failedGroup);
-        if (failedCard is null) return;
-        var card = failedCard;
+        Pop(FailedCard, FailedGroup);
+        if (FailedCard is null) return;
+        var card = FailedCard;
         var rest = card.AnchoredPosition with { X = 0 };
-        failedButtons?.SetActive(false);
+        FailedButtons?.SetActive(false);
         Play(Tweens.Value(0f, 1f, FailedFeedbackSeconds, t =>
             {
                 var swing = MathF.Sin(t * MathF.PI * 2 * ShakeSwings) * (1 - t) * ShakeDistance;
@@ -123,20 +133,20 @@ public sealed class MenusAnimator : Component
             .OnComplete(() =>
             {
                 card.AnchoredPosition = rest;
-                failedButtons?.SetActive(true);
+                FailedButtons?.SetActive(true);
             }));
-        if (failedFace is null) return;
-        Play(Tweens.PunchScale(failedFace.Transform, 0.18f, FailedFeedbackSeconds, swings: 3).SetId(card));
+        if (FailedFace is null) return;
+        Play(Tweens.PunchScale(FailedFace.Transform, 0.18f, FailedFeedbackSeconds, swings: 3).SetId(card));
     }
 
     /// <summary>The jackpot's coin prize pops up over the machine for a moment.</summary>
     private void ShowJackpotReward()
     {
-        if (jackpotRewardCard is null) return;
-        jackpotRewardCard.SceneObject.SetActive(true);
-        Pop(jackpotRewardCard, null);
-        Tweens.Value(0f, 1f, JackpotRewardSeconds, static _ => { }, jackpotRewardCard.SceneObject).SetId(jackpotRewardCard)
-            .OnComplete(() => jackpotRewardCard.SceneObject.SetActive(false));
+        if (JackpotRewardCard is null) return;
+        JackpotRewardCard.SceneObject.SetActive(true);
+        Pop(JackpotRewardCard, null);
+        Tweens.Value(0f, 1f, JackpotRewardSeconds, static _ => { }, JackpotRewardCard.SceneObject).SetId(JackpotRewardCard)
+            .OnComplete(() => JackpotRewardCard.SceneObject.SetActive(false));
     }
 
     private static void Pop(RectTransform? card, CanvasGroup? group)

@@ -26,25 +26,27 @@ public sealed class MiniGamesManager : Component, ILevelReports
     public const int MaxCompletedLevels = int.MaxValue - 1;
 
     /// <summary>The static door for the screens and the economy, which are not handed the level flow yet.</summary>
-    public static MiniGamesManager instance => Single<MiniGamesManager>.Instance!;
+    public static MiniGamesManager Instance => Single<MiniGamesManager>.Instance!;
 
-    public int currentLevel;
-    public bool playingMiniGame, waitingToPlayMiniGame, finishedMiniGame;
-    public int currentMiniGame;
-    public float coinsWon;
-    public List<Confetti> conffettiExplosion = [];
-    public bool video;
+    public int CurrentLevel { get; private set; }
+    public bool PlayingMiniGame { get; private set; }
+    public bool WaitingToPlayMiniGame { get; private set; }
+    public bool FinishedMiniGame { get; set; }
+    public int CurrentMiniGame { get; set; }
+    public float CoinsWon { get; private set; }
+    public List<Confetti> ConffettiExplosion { get; private set; } = [];
+    public bool Video { get; set; }
 
     private readonly RewardedVideoWatch _videoWatch = new();
     private readonly LevelTexts _texts = new();
 
     /// <summary>The mini-games that play each id; the scene registers them.</summary>
-    public readonly MiniGameRegistry games;
+    public MiniGameRegistry Games { get; }
 
     public MiniGamesManager()
     {
-        games = new MiniGameRegistry(this);
-        Rotation = new LevelRotation(games);
+        Games = new MiniGameRegistry(this);
+        Rotation = new LevelRotation(Games);
     }
 
     public LevelRotation Rotation { get; }
@@ -55,208 +57,208 @@ public sealed class MiniGamesManager : Component, ILevelReports
     public CameraChangeView? Views { get; set; }
     public ILevelCoins? Coins { get; set; }
 
-    public int totalMiniGames => Rotation.Length;
-    public bool videoAvailable => _videoWatch.Available;
-    public List<SceneObject> moviesNotAvailable => _videoWatch.NotAvailableCovers;
-    public List<Label> currentLevelText => _texts.LevelLabels;
-    public List<Label> coinsWonText => _texts.CoinsWonLabels;
+    public int TotalMiniGames => Rotation.Length;
+    public bool VideoAvailable => _videoWatch.Available;
+    public List<SceneObject> MoviesNotAvailable => _videoWatch.NotAvailableCovers;
+    public List<Label> CurrentLevelText => _texts.LevelLabels;
+    public List<Label> CoinsWonText => _texts.CoinsWonLabels;
 
     private static IGameAds Ads => GameSdk.Ads;
     private static IGameAnalytics Events => GameSdk.Analytics;
 
     protected override void Start()
     {
-        getSavedStatus();
+        GetSavedStatus();
         // The mini-game managers load their own state first.
-        Invoke(nameof(prepareMiniGame), 1f);
+        Invoke(nameof(PrepareMiniGame), 1f);
         Settings.SetInt("watchAndGetVideoSeen", 0);
     }
 
-    public void getSavedStatus()
+    public void GetSavedStatus()
     {
-        currentLevel = Settings.GetInt(CurrentLevelKey, 0);
-        if (currentLevel < 0)
+        CurrentLevel = Settings.GetInt(CurrentLevelKey, 0);
+        if (CurrentLevel < 0)
         {
-            Log.Warning($"[MiniGames] Stored level {currentLevel} is negative; starting from level 1.");
-            currentLevel = 0;
+            Log.Warning($"[MiniGames] Stored level {CurrentLevel} is negative; starting from level 1.");
+            CurrentLevel = 0;
         }
-        else if (currentLevel > MaxCompletedLevels)
+        else if (CurrentLevel > MaxCompletedLevels)
         {
-            Log.Warning($"[MiniGames] Stored level {currentLevel} is past the last level; playing level {MaxCompletedLevels + 1} again.");
-            currentLevel = MaxCompletedLevels;
+            Log.Warning($"[MiniGames] Stored level {CurrentLevel} is past the last level; playing level {MaxCompletedLevels + 1} again.");
+            CurrentLevel = MaxCompletedLevels;
         }
         Rotation.Load();
     }
 
-    public void prepareMiniGame()
+    public void PrepareMiniGame()
     {
-        finishedMiniGame = false;
-        playingMiniGame = false;
-        waitingToPlayMiniGame = true;
-        foreach (var confetti in conffettiExplosion) confetti.Stop();
-        _texts.ShowLevel(currentLevel);
-        currentMiniGame = Rotation.Current();
+        FinishedMiniGame = false;
+        PlayingMiniGame = false;
+        WaitingToPlayMiniGame = true;
+        foreach (var confetti in ConffettiExplosion) confetti.Stop();
+        _texts.ShowLevel(CurrentLevel);
+        CurrentMiniGame = Rotation.Current();
 
-        Menus?.prepareMiniGame(currentMiniGame);
-        games.Activate(currentMiniGame);
-        games.For(currentMiniGame)?.Prepare();
-        Views?.changeMiniGame();
-        showBanner();
+        Menus?.PrepareMiniGame(CurrentMiniGame);
+        Games.Activate(CurrentMiniGame);
+        Games.For(CurrentMiniGame)?.Prepare();
+        Views?.ChangeMiniGame();
+        ShowBanner();
     }
 
-    public void startMiniGame()
+    public void StartMiniGame()
     {
-        finishedMiniGame = false;
-        playingMiniGame = true;
-        waitingToPlayMiniGame = false;
-        games.For(currentMiniGame)?.Begin();
-        Menus?.startMiniGame(currentMiniGame);
-        Events.LevelStarted(currentLevel + 1);
+        FinishedMiniGame = false;
+        PlayingMiniGame = true;
+        WaitingToPlayMiniGame = false;
+        Games.For(CurrentMiniGame)?.Begin();
+        Menus?.StartMiniGame(CurrentMiniGame);
+        Events.LevelStarted(CurrentLevel + 1);
     }
 
-    public void miniGameCompleted()
+    public void MiniGameCompleted()
     {
         if (!AcceptsReport("win")) return;
-        playingMiniGame = false;
-        waitingToPlayMiniGame = false;
-        Menus?.miniGameCompleted(currentMiniGame);
+        PlayingMiniGame = false;
+        WaitingToPlayMiniGame = false;
+        Menus?.MiniGameCompleted(CurrentMiniGame);
         Sounds.Play(GameSounds.LevelWon);
-        foreach (var confetti in conffettiExplosion) confetti.Play();
+        foreach (var confetti in ConffettiExplosion) confetti.Play();
         AdvanceLevel();
         SendMilestone();
         DrawCoinsWon();
         Events.Attribution(TolvoAttributionKeys.lvl_completed);
-        Events.LevelCompleted(currentLevel);
+        Events.LevelCompleted(CurrentLevel);
     }
 
-    void ILevelReports.LevelWon() => miniGameCompleted();
+    void ILevelReports.LevelWon() => MiniGameCompleted();
 
-    void ILevelReports.LevelLost() => miniGameFailed();
+    void ILevelReports.LevelLost() => MiniGameFailed();
 
-    public void miniGameFailed()
+    public void MiniGameFailed()
     {
         if (!AcceptsReport("loss")) return;
-        finishedMiniGame = true;
-        playingMiniGame = false;
-        waitingToPlayMiniGame = false;
-        Menus?.miniGameFailed(currentMiniGame);
+        FinishedMiniGame = true;
+        PlayingMiniGame = false;
+        WaitingToPlayMiniGame = false;
+        Menus?.MiniGameFailed(CurrentMiniGame);
         Sounds.Play(GameSounds.LevelLost);
-        Events.LevelFailed(currentLevel + 1);
+        Events.LevelFailed(CurrentLevel + 1);
     }
 
-    public void continueGame()
+    public void ContinueGame()
     {
-        if (!finishedMiniGame) return;
+        if (!FinishedMiniGame) return;
         PayCoinsWon(1);
         Ads.ShowInterstitial();
     }
 
-    public void retry()
+    public void Retry()
     {
-        if (!finishedMiniGame) return;
-        prepareMiniGame();
+        if (!FinishedMiniGame) return;
+        PrepareMiniGame();
         Ads.ShowInterstitial();
     }
 
-    public void rewardedVideo()
+    public void RewardedVideo()
     {
-        TolvoAdBridge.instance.rewardTripleVideo();
+        TolvoAdBridge.Instance.RewardTripleVideo();
         Ads.ShowRewardedAd();
     }
 
-    public void rewardedVideoContinue()
+    public void RewardedVideoContinue()
     {
-        if (!finishedMiniGame) return;
+        if (!FinishedMiniGame) return;
         PayCoinsWon(3);
     }
 
-    public void skipLevel()
+    public void SkipLevel()
     {
-        if (!playingMiniGame) return;
-        Menus?.skipLevel();
-        games.Halt(currentMiniGame);
-        playingMiniGame = false;
-        waitingToPlayMiniGame = false;
-        foreach (var confetti in conffettiExplosion) confetti.Play();
+        if (!PlayingMiniGame) return;
+        Menus?.SkipLevel();
+        Games.Halt(CurrentMiniGame);
+        PlayingMiniGame = false;
+        WaitingToPlayMiniGame = false;
+        foreach (var confetti in ConffettiExplosion) confetti.Play();
         AdvanceLevel();
-        Log.Info("currentLevel " + Decimal(currentLevel));
+        Log.Info("currentLevel " + Decimal(CurrentLevel));
         DrawCoinsWon();
-        prepareMiniGame();
-        Menus?.continueMiniGame();
+        PrepareMiniGame();
+        Menus?.ContinueMiniGame();
     }
 
-    public void secondChanceMiniGame()
+    public void SecondChanceMiniGame()
     {
-        updateVideoAvailable();
-        finishedMiniGame = false;
-        playingMiniGame = false;
-        waitingToPlayMiniGame = true;
-        games.For(currentMiniGame)?.SecondChance();
-        Views?.changeMiniGame();
-        Menus?.prepareMiniGame(currentMiniGame);
-        showBanner();
+        UpdateVideoAvailable();
+        FinishedMiniGame = false;
+        PlayingMiniGame = false;
+        WaitingToPlayMiniGame = true;
+        Games.For(CurrentMiniGame)?.SecondChance();
+        Views?.ChangeMiniGame();
+        Menus?.PrepareMiniGame(CurrentMiniGame);
+        ShowBanner();
     }
 
     /// <inheritdoc cref="LevelRotation.IdAt"/>
-    public int currentMiniGameNewOrder(int whichGame) => Rotation.IdAt(whichGame);
+    public int CurrentMiniGameNewOrder(int whichGame) => Rotation.IdAt(whichGame);
 
-    public void newOrderGA(string orderString) => Rotation.Replace(orderString);
+    public void NewOrderGA(string orderString) => Rotation.Replace(orderString);
 
-    public void initializeAds()
+    public void InitializeAds()
     {
-        if (video) return;
-        Invoke(nameof(showBanner), 3f);
-        showBanner();
+        if (Video) return;
+        Invoke(nameof(ShowBanner), 3f);
+        ShowBanner();
     }
 
-    public void showBanner() => Ads.ShowBanner();
+    public void ShowBanner() => Ads.ShowBanner();
 
-    public void updateVideoAvailable() => _videoWatch.Ask();
+    public void UpdateVideoAvailable() => _videoWatch.Ask();
 
     protected override void Update()
     {
-        if (ShouldStart()) startMiniGame();
-        _videoWatch.Tick(Time.DeltaTime, playingMiniGame);
+        if (ShouldStart()) StartMiniGame();
+        _videoWatch.Tick(Time.DeltaTime, PlayingMiniGame);
     }
 
     /// <summary>A level reports once, while it is played; a late or stray report would end the wrong level.</summary>
     private bool AcceptsReport(string kind)
     {
-        if (playingMiniGame) return true;
+        if (PlayingMiniGame) return true;
         Log.Warning($"[MiniGames] A {kind} was reported while no level was being played; ignored.");
         return false;
     }
 
     private bool ShouldStart()
     {
-        if (!waitingToPlayMiniGame || !Input.PointerWentDown) return false;
+        if (!WaitingToPlayMiniGame || !Input.PointerWentDown) return false;
         if (Input.IsPointerOverUi || Input.SelectedControl is not null) return false;
-        return Menus is { inShop: false, loadingIsOver: true };
+        return Menus is { InShop: false, LoadingIsOver: true };
     }
 
     /// <summary>The finished level's coins, times a video's multiplier, fly to the wallet, and the next level comes.</summary>
     private void PayCoinsWon(int times)
     {
-        Animator?.coinAnim();
-        Coins?.Pay(coinsWon * times);
-        prepareMiniGame();
-        Menus?.continueMiniGame();
+        Animator?.PlayCoinAnimation();
+        Coins?.Pay(CoinsWon * times);
+        PrepareMiniGame();
+        Menus?.ContinueMiniGame();
     }
 
     // Played flag, level + 1 and the rotation moved on: all persisted at once, before any coins are paid.
     private void AdvanceLevel()
     {
-        var played = MiniGameIds.Normalize(currentMiniGame);
+        var played = MiniGameIds.Normalize(CurrentMiniGame);
         Settings.SetInt(PlayedKey + Decimal(played), 1);
-        if (currentLevel < MaxCompletedLevels) currentLevel++;
+        if (CurrentLevel < MaxCompletedLevels) CurrentLevel++;
         else Log.Warning($"[MiniGames] The level counter is at its last level, {MaxCompletedLevels + 1}; it stays there.");
-        Settings.SetInt(CurrentLevelKey, currentLevel);
+        Settings.SetInt(CurrentLevelKey, CurrentLevel);
         Rotation.MoveOn();
     }
 
     private void SendMilestone()
     {
-        TolvoAttributionKeys? milestone = currentLevel switch
+        TolvoAttributionKeys? milestone = CurrentLevel switch
         {
             5 => TolvoAttributionKeys.lvl_5_completed,
             10 => TolvoAttributionKeys.lvl_10_completed,
@@ -269,8 +271,8 @@ public sealed class MiniGamesManager : Component, ILevelReports
 
     private void DrawCoinsWon()
     {
-        coinsWon = GameRandom.For("level-rewards").Next(30, 80);
-        if (Coins is not null) _texts.ShowCoinsWon(Coins.Format(coinsWon));
+        CoinsWon = GameRandom.For("level-rewards").Next(30, 80);
+        if (Coins is not null) _texts.ShowCoinsWon(Coins.Format(CoinsWon));
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -11,34 +11,34 @@ public sealed class OnOffSetting
     public const int On = 0;
     public const int Off = 1;
 
-    private readonly string key;
-    private readonly Action? changed;
+    private readonly string _key;
+    private readonly Action? _changed;
 
     public OnOffSetting(string key, Action? changed = null)
     {
-        this.key = key;
-        this.changed = changed;
+        this._key = key;
+        this._changed = changed;
     }
 
-    public List<SceneObject> onLooks = [];
-    public List<SceneObject> offLooks = [];
+    public List<SceneObject> OnLooks { get; private set; } = [];
+    public List<SceneObject> OffLooks { get; private set; } = [];
 
-    public bool IsOn => IsOnAt(key);
+    public bool IsOn => IsOnAt(_key);
 
     /// <summary>Whether the switch stored under <paramref name="key"/> is on.</summary>
     public static bool IsOnAt(string key) => Settings.GetInt(key, On) != Off;
 
     public void Flip()
     {
-        Settings.SetInt(key, IsOn ? Off : On);
+        Settings.SetInt(_key, IsOn ? Off : On);
         Show();
-        changed?.Invoke();
+        _changed?.Invoke();
     }
 
     public void Show()
     {
         var on = IsOn;
-        foreach (var look in onLooks) look.SetActive(on);
-        foreach (var look in offLooks) look.SetActive(!on);
+        foreach (var look in OnLooks) look.SetActive(on);
+        foreach (var look in OffLooks) look.SetActive(!on);
     }
 }

@@ -6,60 +6,60 @@ namespace Game.Core;
 /// <summary>The player's settings, vibration, sound and music, and the small panel that toggles them.</summary>
 public sealed class SettingsScript : Component
 {
-    public static SettingsScript instance => Single<SettingsScript>.Instance!;
+    public static SettingsScript Instance => Single<SettingsScript>.Instance!;
 
-    public int vibration;
-    public List<SceneObject> vibrationON = [];
-    public List<SceneObject> vibrationOFF = [];
-    public SceneObject? settingsMenu;
-    public readonly OnOffSetting sound = new(Sounds.SoundKey);
-    public readonly OnOffSetting music = new(Sounds.MusicKey, Sounds.ApplyMusic);
+    private int _vibration;
+    public List<SceneObject> VibrationON { get; private set; } = [];
+    public List<SceneObject> VibrationOFF { get; private set; } = [];
+    public SceneObject? SettingsMenu { get; set; }
+    public OnOffSetting Sound { get; } = new(Sounds.SoundKey);
+    public OnOffSetting Music { get; } = new(Sounds.MusicKey, Sounds.ApplyMusic);
 
     protected override void Start()
     {
-        savedStatus();
-        checkVibration();
-        sound.Show();
-        music.Show();
+        SavedStatus();
+        CheckVibration();
+        Sound.Show();
+        Music.Show();
         Sounds.ApplyMusic();
     }
 
-    public void changeSound() => sound.Flip();
-    public void changeMusic() => music.Flip();
+    public void ChangeSound() => Sound.Flip();
+    public void ChangeMusic() => Music.Flip();
 
-    public void savedStatus() => vibration = Settings.GetInt(Haptics.VibrationKey, Haptics.On);
+    public void SavedStatus() => _vibration = Settings.GetInt(Haptics.VibrationKey, Haptics.On);
 
     /// <summary>Opens the panel, unless a result screen is up: one panel at a time.</summary>
-    public void openSettingsMenu()
+    public void OpenSettingsMenu()
     {
-        if (Menus.instance is { IsResultShowing: true }) return;
-        settingsMenu?.SetActive(true);
+        if (Menus.Instance is { IsResultShowing: true }) return;
+        SettingsMenu?.SetActive(true);
     }
-    public void closeSettingsMenu() => settingsMenu?.SetActive(false);
+    public void CloseSettingsMenu() => SettingsMenu?.SetActive(false);
 
-    public void checkVibration()
+    public void CheckVibration()
     {
-        if (vibration is not (Haptics.On or Haptics.Off)) return;
-        var on = vibration == Haptics.On;
-        foreach (var look in vibrationON) look.SetActive(on);
-        foreach (var look in vibrationOFF) look.SetActive(!on);
+        if (_vibration is not (Haptics.On or Haptics.Off)) return;
+        var on = _vibration == Haptics.On;
+        foreach (var look in VibrationON) look.SetActive(on);
+        foreach (var look in VibrationOFF) look.SetActive(!on);
     }
 
-    public void changeVibration()
+    public void ChangeVibration()
     {
-        switch (vibration)
+        switch (_vibration)
         {
             case Haptics.Off:
-                vibration = Haptics.On;
-                Settings.SetInt(Haptics.VibrationKey, vibration);
-                checkVibration();
+                _vibration = Haptics.On;
+                Settings.SetInt(Haptics.VibrationKey, _vibration);
+                CheckVibration();
                 // A sample of the feedback just turned on.
                 Haptics.LightTick();
                 break;
             case Haptics.On:
-                vibration = Haptics.Off;
-                Settings.SetInt(Haptics.VibrationKey, vibration);
-                checkVibration();
+                _vibration = Haptics.Off;
+                Settings.SetInt(Haptics.VibrationKey, _vibration);
+                CheckVibration();
                 break;
         }
     }

@@ -10,13 +10,13 @@ namespace Game.Core;
 /// </summary>
 public sealed class TapToPlayHint : Component
 {
-    /// <summary>Anchored position per mini-game id; ids without one use <see cref="defaultPlace"/>.</summary>
-    public Vector2?[] placeByGame = new Vector2?[MiniGameIds.Count];
-    public Vector2 defaultPlace;
+    /// <summary>Anchored position per mini-game id; ids without one use <see cref="DefaultPlace"/>.</summary>
+    public Vector2?[] PlaceByGame { get; private set; } = new Vector2?[MiniGameIds.Count];
+    public Vector2 DefaultPlace { get; set; }
 
     public void Place(int id)
     {
         if (GetComponent<RectTransform>() is not { } rect) return;
-        rect.AnchoredPosition = MiniGameIds.IsValid(id) && placeByGame[id] is { } place ? place : defaultPlace;
+        rect.AnchoredPosition = MiniGameIds.IsValid(id) && PlaceByGame[id] is { } place ? place : DefaultPlace;
     }
 }

@@ -11,26 +11,26 @@ namespace Game.Core;
 /// </summary>
 public sealed class TolvoAdBridge : Component, IRewardPayout
 {
-    private static TolvoAdBridge? first;
+    private static TolvoAdBridge? _first;
 
-    public static TolvoAdBridge instance
+    public static TolvoAdBridge Instance
     {
         get
         {
-            if (first is { IsDestroyed: false } && first.SceneObject.Runtime == Runtime.Current) return first;
-            first = Single<TolvoAdBridge>.Instance ?? new SceneObject(nameof(TolvoAdBridge)).AddComponent<TolvoAdBridge>();
-            return first;
+            if (_first is { IsDestroyed: false } && _first.SceneObject.Runtime == Runtime.Current) return _first;
+            _first = Single<TolvoAdBridge>.Instance ?? new SceneObject(nameof(TolvoAdBridge)).AddComponent<TolvoAdBridge>();
+            return _first;
         }
     }
 
-    public bool canStart;
-    public bool rewardTripleBool, secondChanceBool, rewardWatchAndGetBool, rewardOneTimeOfferBool,
-        rewardChestBool, rewardSkipLevel, rewardSmallChest, rewardJackpot;
-    public bool consentState;
+    public bool CanStart { get; private set; }
+    public bool RewardTripleBool, SecondChanceBool, RewardWatchAndGetBool, RewardOneTimeOfferBool,
+        RewardChestBool, RewardSkipLevel, RewardSmallChest, RewardJackpot;
+    public bool ConsentState { get; private set; }
 
     protected override void Awake()
     {
-        if (instance != this)
+        if (Instance != this)
         {
             SceneObject.Destroy(SceneObject);
             return;
@@ -46,18 +46,18 @@ public sealed class TolvoAdBridge : Component, IRewardPayout
         ConsentButton.StateChanged -= OnConsentChanged;
     }
 
-    private void OnConsentChanged(bool state) => consentState = state;
+    private void OnConsentChanged(bool state) => ConsentState = state;
 
     public bool IsRequested(RewardPlacement placement) => placement switch
     {
-        RewardPlacement.TripleCoins => rewardTripleBool,
-        RewardPlacement.SecondChance => secondChanceBool,
-        RewardPlacement.WatchAndGet => rewardWatchAndGetBool,
-        RewardPlacement.OneTimeOffer => rewardOneTimeOfferBool,
-        RewardPlacement.MoreKeys => rewardChestBool,
-        RewardPlacement.SkipLevel => rewardSkipLevel,
-        RewardPlacement.SmallChest => rewardSmallChest,
-        RewardPlacement.Jackpot => rewardJackpot,
+        RewardPlacement.TripleCoins => RewardTripleBool,
+        RewardPlacement.SecondChance => SecondChanceBool,
+        RewardPlacement.WatchAndGet => RewardWatchAndGetBool,
+        RewardPlacement.OneTimeOffer => RewardOneTimeOfferBool,
+        RewardPlacement.MoreKeys => RewardChestBool,
+        RewardPlacement.SkipLevel => RewardSkipLevel,
+        RewardPlacement.SmallChest => RewardSmallChest,
+        RewardPlacement.Jackpot => RewardJackpot,
         _ => false,
     };
 
@@ -66,38 +66,38 @@ public sealed class TolvoAdBridge : Component, IRewardPayout
     {
         switch (placement)
         {
-            case RewardPlacement.TripleCoins: MiniGamesManager.instance?.rewardedVideoContinue(); break;
-            case RewardPlacement.SecondChance: Menus.instance?.secondChanceReward(); break;
-            case RewardPlacement.WatchAndGet: Menus.instance?.watchAndGetAnim(); break;
-            case RewardPlacement.OneTimeOffer: OneTimeOffer.instance?.giveRewardVideo(); break;
-            case RewardPlacement.MoreKeys: KeyManager.instance?.moreKeys(); break;
-            case RewardPlacement.SkipLevel: MiniGamesManager.instance?.skipLevel(); break;
-            case RewardPlacement.SmallChest: SmallChestManager.instance?.videoSmallChest(); break;
-            case RewardPlacement.Jackpot: Jackpot.instance?.spinJackpotVideo(); break;
+            case RewardPlacement.TripleCoins: MiniGamesManager.Instance?.RewardedVideoContinue(); break;
+            case RewardPlacement.SecondChance: Menus.Instance?.SecondChanceReward(); break;
+            case RewardPlacement.WatchAndGet: Menus.Instance?.WatchAndGetAnim(); break;
+            case RewardPlacement.OneTimeOffer: OneTimeOffer.Instance?.GiveRewardVideo(); break;
+            case RewardPlacement.MoreKeys: KeyManager.Instance?.MoreKeys(); break;
+            case RewardPlacement.SkipLevel: MiniGamesManager.Instance?.SkipLevel(); break;
+            case RewardPlacement.SmallChest: SmallChestManager.Instance?.VideoSmallChest(); break;
+            case RewardPlacement.Jackpot: Jackpot.Instance?.SpinJackpotVideo(); break;
         }
     }
 
-    protected override void Start() => initializeAds();
+    protected override void Start() => InitializeAds();
 
-    public void initializeAds()
+    public void InitializeAds()
     {
-        canStart = true;
-        MiniGamesManager.instance?.initializeAds();
+        CanStart = true;
+        MiniGamesManager.Instance?.InitializeAds();
     }
 
-    public void rewardTripleVideo() => SetOnly(ref rewardTripleBool);
-    public void rewardSecondChanceVideo() => SetOnly(ref secondChanceBool);
-    public void rewardWatchAndGetVideo() => SetOnly(ref rewardWatchAndGetBool);
-    public void rewardOneTimeOfferVideo() => SetOnly(ref rewardOneTimeOfferBool);
-    public void rewardChestVideo() => SetOnly(ref rewardChestBool);
-    public void rewardSkipLevelVideo() => SetOnly(ref rewardSkipLevel);
-    public void rewardSmallChestVideo() => SetOnly(ref rewardSmallChest);
-    public void rewardJackpotVideo() => SetOnly(ref rewardJackpot);
+    public void RewardTripleVideo() => SetOnly(ref RewardTripleBool);
+    public void RewardSecondChanceVideo() => SetOnly(ref SecondChanceBool);
+    public void RewardWatchAndGetVideo() => SetOnly(ref RewardWatchAndGetBool);
+    public void RewardOneTimeOfferVideo() => SetOnly(ref RewardOneTimeOfferBool);
+    public void RewardChestVideo() => SetOnly(ref RewardChestBool);
+    public void RewardSkipLevelVideo() => SetOnly(ref RewardSkipLevel);
+    public void RewardSmallChestVideo() => SetOnly(ref RewardSmallChest);
+    public void RewardJackpotVideo() => SetOnly(ref RewardJackpot);
 
     private void SetOnly(ref bool flag)
     {
-        rewardTripleBool = secondChanceBool = rewardWatchAndGetBool = rewardOneTimeOfferBool =
-            rewardChestBool = rewardSkipLevel = rewardSmallChest = rewardJackpot = false;
+        RewardTripleBool = SecondChanceBool = RewardWatchAndGetBool = RewardOneTimeOfferBool =
+            RewardChestBool = RewardSkipLevel = RewardSmallChest = RewardJackpot = false;
         flag = true;
     }
 }

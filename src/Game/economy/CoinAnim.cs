@@ -17,130 +17,138 @@ public sealed class CoinAnim : Component
     private const float JackpotShrinkTime = 0.15f;
     private static readonly Vector2 StartPosition = new(0, 25);
 
-    public Image? image;
-    public CanvasGroup? fade;
-    public float timer;
-    public float moveTime;
-    public float waitTime = 0.15f;
-    public float goToCoinTime = 0.6f;
-    public float minStartWaitTime;
-    public float maxStartWaitTime = 0.3f;
-    public float waitStartTime;
-    public float randomPosX, randomPosY;
-    public int whichAnim;
-    public bool jackpot;
-    public bool waitStart, move, scaleDown, wait_, goToCoin, scaleDownEnd, scaleCoinJackpot;
-    public Vector2 initialPos, finalPos;
+    public Image? Image { get; set; }
+    public CanvasGroup? Fade { get; set; }
+    private float _timer;
+    private float _moveTime;
+    private float _waitTime = 0.15f;
+    private float _goToCoinTime = 0.6f;
+    public float MinStartWaitTime { get; set; }
+    public float MaxStartWaitTime { get; set; } = 0.3f;
+    private float _waitStartTime;
+    private float _randomPosX;
+    private float _randomPosY;
+    private int _whichAnim;
+    public bool Jackpot { get; private set; }
+    public bool WaitStart { get; private set; }
+    private bool _move;
+    private bool _scaleDown;
+    private bool _wait;
+    private bool _goToCoin;
+    private bool _scaleDownEnd;
+    private bool _scaleCoinJackpot;
+    private Vector2 _initialPos;
+    private Vector2 _finalPos;
 
     private RectTransform Rect => GetComponent<RectTransform>()!;
 
     protected override void Awake() => SetShown(false);
 
-    public void startAgain()
+    public void StartAgain()
     {
-        waitStart = move = scaleDown = wait_ = goToCoin = scaleDownEnd = scaleCoinJackpot = false;
-        timer = 0;
+        WaitStart = _move = _scaleDown = _wait = _goToCoin = _scaleDownEnd = _scaleCoinJackpot = false;
+        _timer = 0;
         Transform.LocalScale = Vector3.One;
         Transform.LocalEulerAngles = Vector3.Zero;
-        if (fade is not null) fade.Alpha = 1;
+        if (Fade is not null) Fade.Alpha = 1;
         SetShown(false);
-        randomPosition();
+        RandomPosition();
     }
 
-    public void randomPosition()
+    public void RandomPosition()
     {
         Rect.AnchoredPosition = StartPosition;
-        randomPosX = GameRandom.For("coin-flights").NextSingle() * 400f - 200f;
-        randomPosY = GameRandom.For("coin-flights").NextSingle() * 180f - 165f;
-        whichAnim = GameRandom.For("coin-flights").Next(2);
-        moveTime = whichAnim == 0 ? 0.7f : 0.9f;
-        goToCoinTime = 0.8f;
-        waitTime = 0;
-        waitStartTime = minStartWaitTime + GameRandom.For("coin-flights").NextSingle() * (maxStartWaitTime - minStartWaitTime);
-        waitStart = true;
+        _randomPosX = GameRandom.For("coin-flights").NextSingle() * 400f - 200f;
+        _randomPosY = GameRandom.For("coin-flights").NextSingle() * 180f - 165f;
+        _whichAnim = GameRandom.For("coin-flights").Next(2);
+        _moveTime = _whichAnim == 0 ? 0.7f : 0.9f;
+        _goToCoinTime = 0.8f;
+        _waitTime = 0;
+        _waitStartTime = MinStartWaitTime + GameRandom.For("coin-flights").NextSingle() * (MaxStartWaitTime - MinStartWaitTime);
+        WaitStart = true;
     }
 
     protected override void FixedUpdate()
     {
         var dt = Time.FixedDeltaTime;
-        if (waitStart) WaitToStart(dt);
-        else if (move) Move(dt);
-        else if (scaleDown) ScaleDown(dt);
+        if (WaitStart) WaitToStart(dt);
+        else if (_move) Move(dt);
+        else if (_scaleDown) ScaleDown(dt);
     }
 
     private void WaitToStart(float dt)
     {
-        timer += dt;
-        if (timer < waitStartTime) return;
-        timer = 0;
-        waitStart = false;
+        _timer += dt;
+        if (_timer < _waitStartTime) return;
+        _timer = 0;
+        WaitStart = false;
         SetShown(true);
-        move = true;
+        _move = true;
     }
 
     private void Move(float dt)
     {
-        timer += dt;
-        var t = Math.Min(timer / moveTime, 1f);
+        _timer += dt;
+        var t = Math.Min(_timer / _moveTime, 1f);
         var s = t <= 0.25f ? 1.2f * (t / 0.25f) : 1.2f - 0.2f * ((t - 0.25f) / 0.75f);
         Transform.LocalScale = new Vector3(s, s, 1);
         // The two clips of the pop: a spin one way or the other.
-        Transform.LocalEulerAngles = new Vector3(0, 0, (whichAnim == 0 ? 360f : -360f) * t);
-        Rect.AnchoredPosition = new Vector2(randomPosX * t, StartPosition.Y + (randomPosY - StartPosition.Y) * t);
+        Transform.LocalEulerAngles = new Vector3(0, 0, (_whichAnim == 0 ? 360f : -360f) * t);
+        Rect.AnchoredPosition = new Vector2(_randomPosX * t, StartPosition.Y + (_randomPosY - StartPosition.Y) * t);
         if (t < 1f) return;
 
-        timer = 0;
-        move = false;
+        _timer = 0;
+        _move = false;
         Transform.LocalScale = Vector3.One;
         Transform.LocalEulerAngles = Vector3.Zero;
-        scaleDown = wait_ = true;
-        if (jackpot)
+        _scaleDown = _wait = true;
+        if (Jackpot)
         {
-            scaleCoinJackpot = true;
-            waitTime = 1.25f;
+            _scaleCoinJackpot = true;
+            _waitTime = 1.25f;
             return;
         }
-        goToCoin = true;
-        initialPos = Rect.AnchoredPosition;
-        finalPos = CounterPosition();
+        _goToCoin = true;
+        _initialPos = Rect.AnchoredPosition;
+        _finalPos = CounterPosition();
     }
 
     private void ScaleDown(float dt)
     {
-        timer += dt;
-        if (wait_)
+        _timer += dt;
+        if (_wait)
         {
-            if (timer < waitTime) return;
-            timer = 0;
-            wait_ = false;
+            if (_timer < _waitTime) return;
+            _timer = 0;
+            _wait = false;
         }
-        else if (goToCoin) FlyToCounter();
-        else if (scaleCoinJackpot) ShrinkInPlace();
-        else if (scaleDownEnd) FadeOnCounter();
+        else if (_goToCoin) FlyToCounter();
+        else if (_scaleCoinJackpot) ShrinkInPlace();
+        else if (_scaleDownEnd) FadeOnCounter();
     }
 
     private void FlyToCounter()
     {
-        var t = Math.Min(timer / goToCoinTime, 1f);
+        var t = Math.Min(_timer / _goToCoinTime, 1f);
         var a = 1f - MathF.Cos(t * MathF.PI / 2f);
-        Rect.AnchoredPosition = initialPos + (finalPos - initialPos) * a;
+        Rect.AnchoredPosition = _initialPos + (_finalPos - _initialPos) * a;
         var s = 1f - 0.125f * t;
         Transform.LocalScale = new Vector3(s, s, 1);
-        if (fade is not null) fade.Alpha = t < 0.8f ? 1f : 1f - 0.5f * ((t - 0.8f) / 0.2f);
-        if (timer < goToCoinTime) return;
-        timer = 0;
-        goToCoin = false;
-        scaleDownEnd = true;
+        if (Fade is not null) Fade.Alpha = t < 0.8f ? 1f : 1f - 0.5f * ((t - 0.8f) / 0.2f);
+        if (_timer < _goToCoinTime) return;
+        _timer = 0;
+        _goToCoin = false;
+        _scaleDownEnd = true;
         Sounds.Play(GameSounds.CoinLand, 0.5f);
     }
 
     private void FadeOnCounter()
     {
-        Rect.AnchoredPosition = finalPos;
-        if (fade is not null) fade.Alpha = 0.5f * (1f - Math.Min(timer / EndFadeTime, 1f));
-        if (timer < EndFadeTime) return;
-        timer = 0;
-        scaleDownEnd = scaleDown = false;
+        Rect.AnchoredPosition = _finalPos;
+        if (Fade is not null) Fade.Alpha = 0.5f * (1f - Math.Min(_timer / EndFadeTime, 1f));
+        if (_timer < EndFadeTime) return;
+        _timer = 0;
+        _scaleDownEnd = _scaleDown = false;
         Transform.LocalScale = new Vector3(0, 0, 1);
         SetShown(false);
         Haptics.LightTick();
@@ -148,17 +156,17 @@ public sealed class CoinAnim : Component
 
     private void ShrinkInPlace()
     {
-        var s = 1f - Math.Min(timer / JackpotShrinkTime, 1f);
+        var s = 1f - Math.Min(_timer / JackpotShrinkTime, 1f);
         Transform.LocalScale = new Vector3(s, s, 1);
-        if (timer < JackpotShrinkTime) return;
+        if (_timer < JackpotShrinkTime) return;
         Transform.LocalScale = new Vector3(0, 0, 1);
-        scaleCoinJackpot = scaleDown = false;
+        _scaleCoinJackpot = _scaleDown = false;
     }
 
     /// <summary>The counter icon, as an offset from the centre of the layer the coin flies in.</summary>
     private Vector2 CounterPosition()
     {
-        var target = CoinManager.instance?.coinObject;
+        var target = CoinManager.Instance?.CoinObject;
         var layer = Rect.ParentRect;
         if (target is null || layer is null) return StartPosition;
         return target.CanvasRect.Center - layer.CanvasRect.Center;
@@ -166,6 +174,6 @@ public sealed class CoinAnim : Component
 
     private void SetShown(bool shown)
     {
-        if (image is not null) image.Enabled = shown;
+        if (Image is not null) Image.Enabled = shown;
     }
 }

@@ -35,11 +35,11 @@ public static class CoinFormats
         new(float.PositiveInfinity, 5e15f, "{0:#,,,,,,.#}Qi", 5e15f, "{0:#,,,,,,.#}Qi"),
     ];
 
-    public static string displayCoins(float number) => Format(number, price: false);
+    public static string DisplayCoins(float number) => Format(number, price: false);
 
-    public static string displayPrice(float number) => Format(number, price: true);
+    public static string DisplayPrice(float number) => Format(number, price: true);
 
-    public static string displayCoinsBig(double number)
+    public static string DisplayCoinsBig(double number)
     {
         Span<char> text = stackalloc char[MaxLength];
         return new string(text[..FormatBig(number, text)]);

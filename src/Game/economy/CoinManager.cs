@@ -12,22 +12,22 @@ public sealed class CoinManager : Component
 {
     public const string CurrentWorldKey = "currentWorld";
 
-    public static CoinManager instance => Single<CoinManager>.Instance!;
+    public static CoinManager Instance => Single<CoinManager>.Instance!;
 
-    public float coins;
-    public float storedCoins;
-    public float coinsToDisplayFloat;
-    public double coinsToDisplay;
-    public float refVelocity;
-    public float smoothCoinsTime = 1f;
-    public List<Label> coinsText = [];
-    public List<Label> coinsTextBig = [];
-    public RectTransform? coinObject;
-    public float coinsToAddSecond;
-    public float timerSecond;
+    public float Coins { get; private set; }
+    private float _storedCoins;
+    public float CoinsToDisplayFloat { get; private set; }
+    private double _coinsToDisplay;
+    public float RefVelocity;
+    private float _smoothCoinsTime = 1f;
+    public List<Label> CoinsText { get; private set; } = [];
+    private List<Label> _coinsTextBig = [];
+    public RectTransform? CoinObject { get; set; }
+    public float CoinsToAddSecond { get; private set; }
+    private float _timerSecond;
 
-    private string? shownSmall;
-    private string? shownBig;
+    private string? _shownSmall;
+    private string? _shownBig;
 
     /// <summary>The key of the balance: "coins" followed by the world index.</summary>
     public static string BalanceKey => "coins" + Settings.GetInt(CurrentWorldKey, 0).ToString(CultureInfo.InvariantCulture);
@@ -42,77 +42,77 @@ public sealed class CoinManager : Component
         }
     }
 
-    public static string displayCoins(float number) => CoinFormats.displayCoins(number);
-    public static string displayPrice(float number) => CoinFormats.displayPrice(number);
-    public static string displayCoinsBig(double number) => CoinFormats.displayCoinsBig(number);
+    public static string DisplayCoins(float number) => CoinFormats.DisplayCoins(number);
+    public static string DisplayPrice(float number) => CoinFormats.DisplayPrice(number);
+    public static string DisplayCoinsBig(double number) => CoinFormats.DisplayCoinsBig(number);
 
     protected override void Start()
     {
-        coins = StoredBalance;
-        var notANumber = !float.IsFinite(coins);
+        Coins = StoredBalance;
+        var notANumber = !float.IsFinite(Coins);
         Log.Info("is nan " + (notANumber ? "True" : "False"));
         if (notANumber)
         {
             Log.Warning($"[Coins] The stored balance under \"{BalanceKey}\" is not a number; it is reset to 0.");
-            coins = 0;
+            Coins = 0;
             Settings.SetFloat(BalanceKey, 0);
         }
-        coinsToDisplay = coinsToDisplayFloat = coins;
-        storedCoins = coins;
+        _coinsToDisplay = CoinsToDisplayFloat = Coins;
+        _storedCoins = Coins;
     }
 
     /// <summary>Changes the balance; a negative amount spends (callers check that it is affordable).</summary>
-    public void addCoins(float add)
+    public void AddCoins(float add)
     {
-        coins = StoredBalance;
-        storedCoins = coins;
-        if (float.IsNaN(coins)) return;
+        Coins = StoredBalance;
+        _storedCoins = Coins;
+        if (float.IsNaN(Coins)) return;
         // A balance that is no longer a finite number would be reset to nothing at the next start.
-        if (!float.IsFinite(coins + add))
+        if (!float.IsFinite(Coins + add))
         {
-            Log.Warning($"[Coins] Ignored adding {add} to {coins}: the balance must stay a finite number.");
+            Log.Warning($"[Coins] Ignored adding {add} to {Coins}: the balance must stay a finite number.");
             return;
         }
-        storedCoins += add;
-        Settings.SetFloat(BalanceKey, storedCoins);
-        if (add < 0) coinsToDisplay = coinsToDisplayFloat = coins;
+        _storedCoins += add;
+        Settings.SetFloat(BalanceKey, _storedCoins);
+        if (add < 0) _coinsToDisplay = CoinsToDisplayFloat = Coins;
         // A gain starts counting up a second later, in time with the flying coins.
-        Invoke(nameof(coinsToDisplayDelay), 1f);
+        Invoke(nameof(CoinsToDisplayDelay), 1f);
     }
 
-    public void coinsToDisplayDelay() => coins = storedCoins;
+    public void CoinsToDisplayDelay() => Coins = _storedCoins;
 
-    public void changeCoinsInstantly()
+    public void ChangeCoinsInstantly()
     {
-        coinsToDisplay = coins;
-        coinsToDisplayFloat = coins;
+        _coinsToDisplay = Coins;
+        CoinsToDisplayFloat = Coins;
     }
 
     protected override void FixedUpdate()
     {
         WriteCounters();
-        coinsToDisplayFloat = Damping.SmoothDamp(coinsToDisplayFloat, coins, ref refVelocity, smoothCoinsTime, Time.FixedDeltaTime);
-        coinsToDisplay = coinsToDisplayFloat;
+        CoinsToDisplayFloat = Damping.SmoothDamp(CoinsToDisplayFloat, Coins, ref RefVelocity, _smoothCoinsTime, Time.FixedDeltaTime);
+        _coinsToDisplay = CoinsToDisplayFloat;
 
-        timerSecond += Time.FixedDeltaTime;
-        if (timerSecond < 1f) return;
-        timerSecond = 0;
-        addCoins(coinsToAddSecond);
+        _timerSecond += Time.FixedDeltaTime;
+        if (_timerSecond < 1f) return;
+        _timerSecond = 0;
+        AddCoins(CoinsToAddSecond);
     }
 
     // The value moves every step while its text seldom does: format on the stack, write labels only on a change.
     private void WriteCounters()
     {
         Span<char> text = stackalloc char[CoinFormats.MaxLength];
-        if (NewText(text[..CoinFormats.FormatCoins(coinsToDisplayFloat, text)], shownSmall) is { } small)
+        if (NewText(text[..CoinFormats.FormatCoins(CoinsToDisplayFloat, text)], _shownSmall) is { } small)
         {
-            shownSmall = small;
-            foreach (var label in coinsText) label.Text = small;
+            _shownSmall = small;
+            foreach (var label in CoinsText) label.Text = small;
         }
-        if (NewText(text[..CoinFormats.FormatBig(coinsToDisplay, text)], shownBig) is { } big)
+        if (NewText(text[..CoinFormats.FormatBig(_coinsToDisplay, text)], _shownBig) is { } big)
         {
-            shownBig = big;
-            foreach (var label in coinsTextBig) label.Text = big;
+            _shownBig = big;
+            foreach (var label in _coinsTextBig) label.Text = big;
         }
     }
 

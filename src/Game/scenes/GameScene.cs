@@ -40,7 +40,7 @@ public static class GameScene
         games.Animator = animator;
         games.Views = views;
         games.Coins = new WalletCoins(wallet);
-        _ = TolvoAdBridge.instance;
+        _ = TolvoAdBridge.Instance;
 
         var places = GameWorldBuilder.Build(views);
         places.CopyTo(menus.Worlds.Places, 0);
@@ -51,22 +51,22 @@ public static class GameScene
         var effects = UiKit.Canvas("Effects canvas", 30);
         var cover = UiKit.Canvas("Loading canvas", 40);
 
-        MiniGameTable.BuildAll(places, world.Transform, views, games.games, menus.game3dUI);
-        var (kidRooms, spots) = KidRoomWorldBuilder.Build(kidRoom, views.cam!);
+        MiniGameTable.BuildAll(places, world.Transform, views, games.Games, menus.Game3dUI);
+        var (kidRooms, spots) = KidRoomWorldBuilder.Build(kidRoom, views.Cam!);
         menus.KidRoom.World = kidRooms;
         KidRoomScreenBuilder.Build(screens.Transform, menus, kidRoom, spots);
 
         // The level screens hide as one while the kid room is open; each keeps its own state.
         var level = UiKit.Layer(screens.Transform, "Game menus");
         menus.KidRoom.LevelScreens.Add(level);
-        animator.waitingPanel = LevelScreensBuilder.BuildWaiting(level.Transform, menus);
+        animator.WaitingPanel = LevelScreensBuilder.BuildWaiting(level.Transform, menus);
         LevelScreensBuilder.BuildPlaying(level.Transform, menus, games);
         ResultScreensBuilder.BuildCompleted(level.Transform, menus, games, animator, box);
         FailedScreenBuilder.Build(level.Transform, menus, games, animator);
         SecondChanceBuilder.Build(level.Transform, menus, games);
         ChestRoomBuilder.Build(screens.Transform, panels.Transform, menus, keys);
         SmallChestRoomBuilder.Build(screens.Transform, managers.GetComponent<SmallChestManager>()!);
-        animator.topBar = TopBarBuilder.Build(screens.Transform, menus, games, wallet, settings, keys);
+        animator.TopBar = TopBarBuilder.Build(screens.Transform, menus, games, wallet, settings, keys);
         KidRoomScreenBuilder.AddWarningBadge(menus.TopBar.ShopButton!, kidRoom);
 
         // The jackpot's prize panel opens over it.

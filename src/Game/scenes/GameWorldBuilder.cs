@@ -31,7 +31,7 @@ public static class GameWorldBuilder
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Palette.Sky;
-        views.cam = camera;
+        views.Cam = camera;
 
         var places = new SceneObject[MiniGameIds.Count];
         for (var id = 0; id < MiniGameIds.Count; id++)
@@ -45,12 +45,12 @@ public static class GameWorldBuilder
             var v = Views[id];
             var position = origin + new Vector3(0, v.Up, -v.Back);
             var glideEnd = id == MiniGameIds.Organize ? position + new Vector3(0, -2, 4) : position;
-            views.views[id] = new CameraView(position, new Vector3(v.Pitch, 0, 0), glideEnd, v.Fov, v.FovTall, v.Shadow);
+            views.Views[id] = new CameraView(position, new Vector3(v.Pitch, 0, 0), glideEnd, v.Fov, v.FovTall, v.Shadow);
         }
 
-        views.cameraShopViewPos = new Vector3(0, 6, -300);
-        views.cameraShopRotation = new Vector3(15, 0, 0);
-        views.cameraChestRotation = new Vector3(35, 0, 0);
+        views.CameraShopViewPos = new Vector3(0, 6, -300);
+        views.CameraShopRotation = new Vector3(15, 0, 0);
+        views.CameraChestRotation = new Vector3(35, 0, 0);
         return places;
     }
 }

@@ -6,7 +6,7 @@ namespace Game.Scenes;
 /// <summary>The wallet behind the level flow's coins.</summary>
 public sealed class WalletCoins(CoinManager wallet) : ILevelCoins
 {
-    public void Pay(float coins) => wallet.addCoins(coins);
+    public void Pay(float coins) => wallet.AddCoins(coins);
 
-    public string Format(float coins) => CoinManager.displayCoins(coins);
+    public string Format(float coins) => CoinManager.DisplayCoins(coins);
 }

@@ -15,14 +15,14 @@ public static class AdAutoplay
     {
         if (TolvoCore.Current is not { } core) return null;
         if (core.ConsentPanel is { IsOpen: true } consent)
-            return consent.confirmButton is { Interactable: true } ok ? ok : consent.consentButton;
-        if (core.InHouseAds?.currentAdCard is { } card) return InHouseCardTap(card);
+            return consent.ConfirmButton is { Interactable: true } ok ? ok : consent.ConsentButton;
+        if (core.InHouseAds?.CurrentAdCard is { } card) return InHouseCardTap(card);
         return core.Services.Mediation is LocalMediation { ShowingAd: { ReadyToClose: true } ad } ? ad.CloseButton : null;
     }
 
     private static Button? InHouseCardTap(AdCard card)
     {
-        if (card.closeButton is { IsVisible: true, button: { } close }) return close;
-        return card.skipButton is { IsVisible: true, button: { } skip } ? skip : null;
+        if (card.CloseButton is { IsVisible: true, Button: { } close }) return close;
+        return card.SkipButton is { IsVisible: true, Button: { } skip } ? skip : null;
     }
 }

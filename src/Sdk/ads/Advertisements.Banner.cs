@@ -7,8 +7,8 @@ namespace TolvoSdk;
 // The banner at the bottom of the screen: created with consent, shown once it has loaded.
 public sealed partial class Advertisements
 {
-    private Routine? bannerRoutine;
-    private bool bannerSetUp;
+    private Routine? _bannerRoutine;
+    private bool _bannerSetUp;
 
     /// <summary>The mediation service has a banner (never cleared).</summary>
     public bool BannerLoaded { get; private set; }
@@ -19,32 +19,32 @@ public sealed partial class Advertisements
     /// <summary>Shows the banner as soon as it has loaded; a second call before the next hide does nothing.</summary>
     public void ShowBanner()
     {
-        if (bannerRoutine is not null) return;
-        bannerRoutine = StartTimed(LoadBanner());
+        if (_bannerRoutine is not null) return;
+        _bannerRoutine = StartTimed(LoadBanner());
     }
 
     public void HideBanner()
     {
-        if (bannerRoutine is not null)
+        if (_bannerRoutine is not null)
         {
-            bannerRoutine.Stop();
-            bannerRoutine = null;
+            _bannerRoutine.Stop();
+            _bannerRoutine = null;
         }
         IsBannerActive = false;
-        if (bannerSetUp) mediation?.HideBanner(BannerAdUnitId);
+        if (_bannerSetUp) _mediation?.HideBanner(BannerAdUnitId);
     }
 
     private IEnumerator LoadBanner()
     {
         yield return new WaitUntil(() => BannerLoaded);
         IsBannerActive = true;
-        mediation?.ShowBanner(BannerAdUnitId);
+        _mediation?.ShowBanner(BannerAdUnitId);
     }
 
     private void SetUpBanner(IMediation service)
     {
-        if (bannerSetUp) return;
-        bannerSetUp = true;
+        if (_bannerSetUp) return;
+        _bannerSetUp = true;
         var events = service.BannerEvents;
         events.Loaded += OnBannerLoaded;
         events.RevenuePaid += OnBannerRevenuePaid;

@@ -7,8 +7,8 @@ namespace TolvoSdk;
 public sealed partial class Advertisements
 {
     /// <summary>The completion action of the interstitial on screen; taken when it runs, so it runs once.</summary>
-    private Action? interstitialCallback;
-    private bool interstitialsSetUp;
+    private Action? _interstitialCallback;
+    private bool _interstitialsSetUp;
 
     /// <summary>Shows an interstitial if pacing allows; true when an ad (mediation or in-house) was shown.</summary>
     public bool ShowInterstitial()
@@ -29,7 +29,7 @@ public sealed partial class Advertisements
     /// </summary>
     public bool ShowInterstitialWithCallback(Action? action)
     {
-        interstitialCallback = null;
+        _interstitialCallback = null;
         if (!CheckCanShowAd(Now))
         {
             action?.Invoke();
@@ -37,7 +37,7 @@ public sealed partial class Advertisements
         }
         if (IsInterstitialReady())
         {
-            interstitialCallback = action;
+            _interstitialCallback = action;
             ShowMediationInterstitial();
             return true;
         }
@@ -46,11 +46,11 @@ public sealed partial class Advertisements
     }
 
     public bool IsInterstitialReady() =>
-        interstitialsSetUp && mediation?.IsInterstitialReady(InterstitialAdUnitId) == true;
+        _interstitialsSetUp && _mediation?.IsInterstitialReady(InterstitialAdUnitId) == true;
 
     public void LoadInterstitial()
     {
-        if (interstitialsSetUp) mediation?.LoadInterstitial(InterstitialAdUnitId);
+        if (_interstitialsSetUp) _mediation?.LoadInterstitial(InterstitialAdUnitId);
     }
 
     /// <summary>Starts a load after <paramref name="delay"/> seconds of real time (a stopped game clock does not hold it).</summary>
@@ -59,7 +59,7 @@ public sealed partial class Advertisements
     private void ShowMediationInterstitial()
     {
         LastAdShowTime = Now;
-        mediation!.ShowInterstitial(InterstitialAdUnitId);
+        _mediation!.ShowInterstitial(InterstitialAdUnitId);
     }
 
     private static void ReportInterstitialUnavailable()
@@ -77,8 +77,8 @@ public sealed partial class Advertisements
 
     private void SetUpInterstitials(IMediation service)
     {
-        if (interstitialsSetUp) return;
-        interstitialsSetUp = true;
+        if (_interstitialsSetUp) return;
+        _interstitialsSetUp = true;
         var events = service.InterstitialEvents;
         events.LoadFailed += OnInterstitialLoadFailed;
         events.DisplayFailed += OnInterstitialDisplayFailed;
@@ -129,8 +129,8 @@ public sealed partial class Advertisements
 
     private void RunInterstitialCallback()
     {
-        var action = interstitialCallback;
-        interstitialCallback = null;
+        var action = _interstitialCallback;
+        _interstitialCallback = null;
         action?.Invoke();
     }
 }

@@ -10,9 +10,9 @@ public sealed partial class Advertisements
 {
     private const float RewardSettleSeconds = 1.0f;
 
-    private Action? onRewardFinished;
-    private Action? onRewardOpened;
-    private bool rewardedSetUp;
+    private Action? _onRewardFinished;
+    private Action? _onRewardOpened;
+    private bool _rewardedSetUp;
 
     /// <summary>A reward was granted for the video now showing.</summary>
     public bool IsRewardAvailable { get; private set; }
@@ -24,15 +24,15 @@ public sealed partial class Advertisements
     public bool ShowRewardedAd()
     {
         if (!IsRewardedAdReady()) return false;
-        mediation!.ShowRewardedAd(RewardedAdUnitId);
+        _mediation!.ShowRewardedAd(RewardedAdUnitId);
         return true;
     }
 
-    public bool IsRewardedAdReady() => rewardedSetUp && mediation?.IsRewardedAdReady(RewardedAdUnitId) == true;
+    public bool IsRewardedAdReady() => _rewardedSetUp && _mediation?.IsRewardedAdReady(RewardedAdUnitId) == true;
 
     public void LoadRewardedAd()
     {
-        if (rewardedSetUp) mediation?.LoadRewardedAd(RewardedAdUnitId);
+        if (_rewardedSetUp) _mediation?.LoadRewardedAd(RewardedAdUnitId);
     }
 
     /// <summary>Starts a load after <paramref name="delay"/> seconds of real time.</summary>
@@ -47,11 +47,11 @@ public sealed partial class Advertisements
     public void Reward(Action? onOpenCallback, Action? onFinishCallback)
     {
         // Stored before the show so that a service answering at once still finds them.
-        onRewardOpened = onOpenCallback;
-        onRewardFinished = onFinishCallback;
+        _onRewardOpened = onOpenCallback;
+        _onRewardFinished = onFinishCallback;
         if (ShowRewardedAd()) return;
-        onRewardOpened = null;
-        onRewardFinished = null;
+        _onRewardOpened = null;
+        _onRewardFinished = null;
         if (IsOnline) Analytics.LogAnalyticsEvent("rw_unavailable");
         InHouseAds.ShowRewarded(onOpenCallback, onFinishCallback);
     }
@@ -73,18 +73,18 @@ public sealed partial class Advertisements
 
     private void RewardCallBack(RewardAdResult rewardResult)
     {
-        var finish = onRewardFinished;
-        onRewardFinished = null;
-        onRewardOpened = null;
+        var finish = _onRewardFinished;
+        _onRewardFinished = null;
+        _onRewardOpened = null;
         if (rewardResult == RewardAdResult.Reward) finish?.Invoke();
         StopGame(false);
-        overlay?.HidePanel();
+        _overlay?.HidePanel();
     }
 
     private void SetUpRewarded(IMediation service)
     {
-        if (rewardedSetUp) return;
-        rewardedSetUp = true;
+        if (_rewardedSetUp) return;
+        _rewardedSetUp = true;
         var events = service.RewardedEvents;
         events.LoadFailed += OnRewardedLoadFailed;
         events.Displayed += OnRewardedDisplayed;
@@ -110,8 +110,8 @@ public sealed partial class Advertisements
 
     private void OnRewardedDisplayed(AdInfo ad)
     {
-        var open = onRewardOpened;
-        onRewardOpened = null;
+        var open = _onRewardOpened;
+        _onRewardOpened = null;
         open?.Invoke();
         Analytics.LogAnalyticsEvent("rw_impression");
         Analytics.LogAttributionEvent(TolvoAttributionKeys.rw_impression);
@@ -132,7 +132,7 @@ public sealed partial class Advertisements
         Analytics.LogAttributionEvent(TolvoAttributionKeys.rw_monetization);
         Analytics.LogAnalyticsEvent("rw_impression");
         PayRequestedPlacement();
-        gameAnalytics?.AdEvent(AdAction.Show, AdType.RewardedVideo, "rewardedVideo", RewardedAdUnitId);
+        _gameAnalytics?.AdEvent(AdAction.Show, AdType.RewardedVideo, "rewardedVideo", RewardedAdUnitId);
     }
 
     /// <summary>Pays the first feature, in placement order, that asked for this video; nothing when none did.</summary>
@@ -153,7 +153,7 @@ public sealed partial class Advertisements
 
     private void OnRewardedHidden(AdInfo ad)
     {
-        overlay?.ShowPanel();
+        _overlay?.ShowPanel();
         StartTimed(RewardAsync());
         LoadRewardedAd();
     }

@@ -13,17 +13,17 @@ namespace TolvoSdk;
 /// </summary>
 public sealed partial class Advertisements : Component
 {
-    public const string GDPR_CONSENT = "ostrel_consent";
+    public const string GdprConsent = "ostrel_consent";
     /// <summary>The stored answer of a player who declined on the consent panel (1 is given, 0 not asked yet).</summary>
     public const int ConsentDeclined = -1;
     public const int DefaultAdsIntervalSeconds = 25;
     private const float RetrySeconds = 3.0f;
 
-    private IMediation? mediation;
-    private IGameAnalytics? gameAnalytics;
-    private GDPRPanel? consentPanel;
-    private OnAdPanel? overlay;
-    private ConfigData? configData;
+    private IMediation? _mediation;
+    private IGameAnalytics? _gameAnalytics;
+    private GDPRPanel? _consentPanel;
+    private OnAdPanel? _overlay;
+    private ConfigData? _configData;
 
     /// <summary>The facade of the SDK object now running, or none; it keeps no state of its own.</summary>
     public static Advertisements? Current => TolvoCore.Current?.Ads;
@@ -44,9 +44,9 @@ public sealed partial class Advertisements : Component
     protected override void OnDestroy()
     {
         UseInHouseAds(NoInHouseAds.Instance);
-        if (mediation is null) return;
-        mediation.Initialized -= OnMediationInitialized;
-        StopListening(mediation);
+        if (_mediation is null) return;
+        _mediation.Initialized -= OnMediationInitialized;
+        StopListening(_mediation);
     }
 
     /// <summary>Installs the ads that stand in when the mediation service has none; an in-house ad's close counts as a shown ad.</summary>
@@ -60,29 +60,29 @@ public sealed partial class Advertisements : Component
     /// <summary>Starts the mediation service with the configuration's ad units; the rest follows from its initialised event.</summary>
     public void Initialize(SdkServices services, ConfigData? config, GDPRPanel? consent, OnAdPanel? adOverlay)
     {
-        gameAnalytics = services.GameAnalytics;
-        configData = config;
-        consentPanel = consent;
-        overlay = adOverlay;
+        _gameAnalytics = services.GameAnalytics;
+        _configData = config;
+        _consentPanel = consent;
+        _overlay = adOverlay;
         var units = config ?? new ConfigData();
-        InterstitialAdUnitId = units.android_inter_id ?? "";
-        RewardedAdUnitId = units.android_rw_id ?? "";
-        BannerAdUnitId = units.android_banner_id ?? "";
-        mediation = services.Mediation;
-        if (mediation is null)
+        InterstitialAdUnitId = units.AndroidInterId ?? "";
+        RewardedAdUnitId = units.AndroidRwId ?? "";
+        BannerAdUnitId = units.AndroidBannerId ?? "";
+        _mediation = services.Mediation;
+        if (_mediation is null)
         {
             Log.Error("[TolvoAds] No mediation service is installed.");
             return;
         }
-        mediation.Initialized += OnMediationInitialized;
-        mediation.SetSdkKey(units.mediationSdkKey ?? "");
-        mediation.Initialize();
+        _mediation.Initialized += OnMediationInitialized;
+        _mediation.SetSdkKey(units.MediationSdkKey ?? "");
+        _mediation.Initialize();
     }
 
     private void OnMediationInitialized(ConsentDialogState state)
     {
-        if (mediation is not null) mediation.Initialized -= OnMediationInitialized;
-        Analytics.StartOutsideServices(configData);
+        if (_mediation is not null) _mediation.Initialized -= OnMediationInitialized;
+        Analytics.StartOutsideServices(_configData);
         if (state != ConsentDialogState.Applies)
         {
             SkipsConsent = true;
@@ -92,12 +92,12 @@ public sealed partial class Advertisements : Component
         {
             // Asked before and declined: the player is not asked again, and the ads go on without consent.
             SkipsConsent = true;
-            mediation?.SetHasUserConsent(false);
+            _mediation?.SetHasUserConsent(false);
         }
         else if (!HasStoredConsent)
         {
-            if (consentPanel is null) Log.Error("[TolvoAds] Consent applies but there is no consent panel.");
-            else consentPanel.Open();
+            if (_consentPanel is null) Log.Error("[TolvoAds] Consent applies but there is no consent panel.");
+            else _consentPanel.Open();
             return;
         }
         InitializeAds();
@@ -106,35 +106,35 @@ public sealed partial class Advertisements : Component
     /// <summary>Sets up the ad formats once consent is settled; interstitials and the banner only with consent.</summary>
     public void InitializeAds()
     {
-        if (mediation is null) return;
+        if (_mediation is null) return;
         if (HasStoredConsent)
         {
-            SetUpInterstitials(mediation);
-            SetUpBanner(mediation);
+            SetUpInterstitials(_mediation);
+            SetUpBanner(_mediation);
         }
-        SetUpRewarded(mediation);
+        SetUpRewarded(_mediation);
         LastAdShowTime = Now;
     }
 
     public void SetUserConsent(bool state)
     {
-        mediation?.SetHasUserConsent(state);
-        Settings.SetInt(GDPR_CONSENT, state ? 1 : 0);
+        _mediation?.SetHasUserConsent(state);
+        Settings.SetInt(GdprConsent, state ? 1 : 0);
         Settings.Flush();
     }
 
     /// <summary>The player said no on the consent panel: the refusal is kept, and start-up goes on as without consent.</summary>
     public void DeclineConsent()
     {
-        mediation?.SetHasUserConsent(false);
-        Settings.SetInt(GDPR_CONSENT, ConsentDeclined);
+        _mediation?.SetHasUserConsent(false);
+        Settings.SetInt(GdprConsent, ConsentDeclined);
         Settings.Flush();
         SkipsConsent = true;
     }
 
     /// <summary>The pacing test: at least "ads_interval" seconds (rounded) since the last full-screen ad.</summary>
     public bool CheckCanShowAd(DateTime checkTime) =>
-        SecondsSinceLastAdAt(checkTime) >= Analytics.GetRemoteIntValue(TolvoCore.ads_interval, DefaultAdsIntervalSeconds);
+        SecondsSinceLastAdAt(checkTime) >= Analytics.GetRemoteIntValue(TolvoCore.AdsInterval, DefaultAdsIntervalSeconds);
 
     /// <summary>Whole seconds from <see cref="LastAdShowTime"/> to <paramref name="checkTime"/>, halves to even.</summary>
     public int SecondsSinceLastAdAt(DateTime checkTime)
@@ -150,15 +150,15 @@ public sealed partial class Advertisements : Component
     /// <summary>Opens the mediation service's own test screen.</summary>
     public void ShowMediationDebugger()
     {
-        if (mediation is null) Log.Warning("[TolvoAds] The mediation test screen needs the mediation service to be started.");
-        else mediation.ShowMediationDebugger();
+        if (_mediation is null) Log.Warning("[TolvoAds] The mediation test screen needs the mediation service to be started.");
+        else _mediation.ShowMediationDebugger();
     }
 
     private void OnInHouseAdClosed() => LastAdShowTime = Now;
 
-    private static bool HasStoredConsent => Settings.GetInt(GDPR_CONSENT, 0) == 1;
+    private static bool HasStoredConsent => Settings.GetInt(GdprConsent, 0) == 1;
 
-    private static bool HasDeclined => Settings.GetInt(GDPR_CONSENT, 0) == ConsentDeclined;
+    private static bool HasDeclined => Settings.GetInt(GdprConsent, 0) == ConsentDeclined;
 
     private static DateTime Now => Runtime.Require().Platform.LocalNow;
 

@@ -15,78 +15,78 @@ public sealed class GDPRPanel : Component
     public const string OkButtonName = "ConsentOk";
     public const string DeclineButtonName = "ConsentDecline";
 
-    public SceneObject? gdprPanel;
-    public SceneObject? consentCheck;
+    public SceneObject? GdprPanel { get; set; }
+    public SceneObject? ConsentCheck { get; set; }
     /// <summary>The check box itself, which pulses when OK is pressed before it was ever touched.</summary>
-    public Transform? consentBox;
-    public Button? consentButton;
-    public Button? confirmButton;
-    public Button? declineButton;
-    public Button? privacyButton;
-    public Color onColor = Color.FromHex("#3CC46A");
-    public Color onShadowColor = Color.FromHex("#23894A");
-    public Color offColor = Color.FromHex("#B9C0CC");
-    public Color offShadowColor = Color.FromHex("#8A93A3");
+    public Transform? ConsentBox { get; set; }
+    public Button? ConsentButton { get; set; }
+    public Button? ConfirmButton { get; set; }
+    public Button? DeclineButton { get; set; }
+    public Button? PrivacyButton { get; set; }
+    public Color OnColor { get; private set; } = Color.FromHex("#3CC46A");
+    public Color OnShadowColor { get; private set; } = Color.FromHex("#23894A");
+    public Color OffColor { get; private set; } = Color.FromHex("#B9C0CC");
+    private Color _offShadowColor = Color.FromHex("#8A93A3");
     /// <summary>The OK button's image; its shadow is the image's shadow.</summary>
-    public Image? confirmImage;
-    public bool consented;
+    private Image? _confirmImage;
+    private bool _consented;
 
-    public bool IsOpen => gdprPanel is { ActiveInHierarchy: true };
+    public bool IsOpen => GdprPanel is { ActiveInHierarchy: true };
 
     protected override void Awake()
     {
-        if (gdprPanel is null || consentCheck is null || consentButton is null || confirmButton is null)
+        if (GdprPanel is null || ConsentCheck is null || ConsentButton is null || ConfirmButton is null)
         {
             Log.Error("[TolvoAds] The consent panel is missing its controls; it cannot be shown.");
             return;
         }
-        gdprPanel.SetActive(false);
-        consentCheck.SetActive(false);
-        confirmImage = confirmButton.TargetGraphic as Image;
+        GdprPanel.SetActive(false);
+        ConsentCheck.SetActive(false);
+        _confirmImage = ConfirmButton.TargetGraphic as Image;
         SetOkColor(false);
-        consentButton.AddListener(ConsentButtonPressed);
-        confirmButton.AddListener(OkButtonPressed);
-        confirmButton.AddRefusedListener(PulseCheckBox);
-        declineButton?.AddListener(DeclineButtonPressed);
-        privacyButton?.AddListener(OpenPrivacySettings);
+        ConsentButton.AddListener(ConsentButtonPressed);
+        ConfirmButton.AddListener(OkButtonPressed);
+        ConfirmButton.AddRefusedListener(PulseCheckBox);
+        DeclineButton?.AddListener(DeclineButtonPressed);
+        PrivacyButton?.AddListener(OpenPrivacySettings);
     }
 
     public void Open()
     {
-        if (gdprPanel is null)
+        if (GdprPanel is null)
         {
             Log.Error("[TolvoAds] Consent applies but the consent panel has nothing to show.");
             return;
         }
-        gdprPanel.SetActive(true);
+        GdprPanel.SetActive(true);
         Log.Info("[TolvoAds] Consent panel opened.");
     }
 
     public void ConsentButtonPressed()
     {
-        consented = !consented;
-        consentCheck?.SetActive(consented);
-        if (confirmButton is not null) confirmButton.Interactable = true;
-        SetOkColor(consented);
+        _consented = !_consented;
+        ConsentCheck?.SetActive(_consented);
+        if (ConfirmButton is not null) ConfirmButton.Interactable = true;
+        SetOkColor(_consented);
     }
 
     public void OkButtonPressed()
     {
         if (!IsOpen) return;
-        gdprPanel!.SetActive(false);
+        GdprPanel!.SetActive(false);
         TolvoCore.Current?.HasConsent();
     }
 
     public void DeclineButtonPressed()
     {
         if (!IsOpen) return;
-        gdprPanel!.SetActive(false);
+        GdprPanel!.SetActive(false);
         TolvoCore.Current?.DeclinedConsent();
     }
 
     public void OpenPrivacySettings()
     {
-        var address = SdkSettings.Load().privacyPolicyUrl;
+        var address = SdkSettings.Load().PrivacyPolicyUrl;
         if (!DesktopPlatform.IsWebAddress(address))
         {
             Log.Warning($"[TolvoAds] The privacy policy address '{address}' is not an http or https address.");
@@ -97,15 +97,15 @@ public sealed class GDPRPanel : Component
 
     private void PulseCheckBox()
     {
-        if (consentBox is null) return;
-        Tweens.Kill(consentBox.SceneObject, complete: true);
-        Tweens.PunchScale(consentBox, 0.3f, 0.45f);
+        if (ConsentBox is null) return;
+        Tweens.Kill(ConsentBox.SceneObject, complete: true);
+        Tweens.PunchScale(ConsentBox, 0.3f, 0.45f);
     }
 
     private void SetOkColor(bool on)
     {
-        if (confirmImage is null) return;
-        confirmImage.Color = on ? onColor : offColor;
-        confirmImage.ShadowColor = on ? onShadowColor : offShadowColor;
+        if (_confirmImage is null) return;
+        _confirmImage.Color = on ? OnColor : OffColor;
+        _confirmImage.ShadowColor = on ? OnShadowColor : _offShadowColor;
     }
 }

@@ -9,30 +9,30 @@ public sealed class OnAdPanel : Component
 {
     private const float GearDegreesPerSecond = 60f;
 
-    public SceneObject? onAdPanel;
-    public Transform? center_gear;
-    public Transform? top_gear;
-    private Routine? gearAnimation;
+    public SceneObject? Panel { get; set; }
+    public Transform? CenterGear { get; set; }
+    public Transform? TopGear { get; set; }
+    private Routine? _gearAnimation;
 
-    public bool IsShowing => onAdPanel is { ActiveSelf: true };
+    public bool IsShowing => Panel is { ActiveSelf: true };
 
-    protected override void Start() => onAdPanel?.SetActive(false);
+    protected override void Start() => Panel?.SetActive(false);
 
     public void ShowPanel()
     {
-        onAdPanel?.SetActive(true);
-        StopRoutine(gearAnimation);
-        gearAnimation = StartRoutine(TurnGears());
+        Panel?.SetActive(true);
+        StopRoutine(_gearAnimation);
+        _gearAnimation = StartRoutine(TurnGears());
     }
 
     public void HidePanel()
     {
-        if (gearAnimation is not null)
+        if (_gearAnimation is not null)
         {
-            StopRoutine(gearAnimation);
-            gearAnimation = null;
+            StopRoutine(_gearAnimation);
+            _gearAnimation = null;
         }
-        onAdPanel?.SetActive(false);
+        Panel?.SetActive(false);
     }
 
     // On game time: with the clock stopped the gears stand still.
@@ -41,8 +41,8 @@ public sealed class OnAdPanel : Component
         while (true)
         {
             var degrees = GearDegreesPerSecond * Time.DeltaTime;
-            TurnAboutWorldZ(center_gear, -degrees);
-            TurnAboutWorldZ(top_gear, degrees);
+            TurnAboutWorldZ(CenterGear, -degrees);
+            TurnAboutWorldZ(TopGear, degrees);
             yield return null;
         }
     }

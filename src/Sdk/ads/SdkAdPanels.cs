@@ -46,7 +46,7 @@ public static class SdkAdPanels
         var privacy = UiBuilder.Text(card.Transform, PrivacyLinkName, "Read our privacy policy", 46, Link,
             r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(640, 90), Centre));
         privacy.RaycastTarget = true;
-        panel.privacyButton = privacy.SceneObject.AddComponent<Button>();
+        panel.PrivacyButton = privacy.SceneObject.AddComponent<Button>();
 
         var row = UiBuilder.Panel(card.Transform, CheckBoxName, Color.Clear, 0, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(780, 130), Centre));
         var box = UiBuilder.Panel(row.Transform, "Box", Box, 22, r => r.Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 100), new Vector2(0, 0.5f)));
@@ -57,25 +57,25 @@ public static class SdkAdPanels
         check.RaycastTarget = false;
         var agree = UiBuilder.Text(row.Transform, "Agree", "I agree to personalised ads", 44, Ink, r => r.Stretch(150, 0, 10, 0));
         agree.Alignment = TextAlignment.Left;
-        panel.consentButton = row.SceneObject.AddComponent<Button>();
-        panel.consentCheck = check.SceneObject;
-        panel.consentBox = box.Transform;
+        panel.ConsentButton = row.SceneObject.AddComponent<Button>();
+        panel.ConsentCheck = check.SceneObject;
+        panel.ConsentBox = box.Transform;
 
         // Saying no is as easy as saying yes: two buttons of one size side by side.
         var ok = UiBuilder.Button(card.Transform, GDPRPanel.OkButtonName, "OK", Color.White, new Vector2(0.5f, 0), new Vector2(200, 160), new Vector2(360, 150));
         ok.Interactable = false;
-        panel.confirmButton = ok;
-        panel.declineButton = UiBuilder.Button(card.Transform, GDPRPanel.DeclineButtonName, "No thanks", Muted, new Vector2(0.5f, 0), new Vector2(-200, 160), new Vector2(360, 150));
-        panel.gdprPanel = root.SceneObject;
+        panel.ConfirmButton = ok;
+        panel.DeclineButton = UiBuilder.Button(card.Transform, GDPRPanel.DeclineButtonName, "No thanks", Muted, new Vector2(0.5f, 0), new Vector2(-200, 160), new Vector2(360, 150));
+        panel.GdprPanel = root.SceneObject;
     }
 
     private static void BuildAdOverlay(SceneObject sdk, Transform canvas)
     {
         var overlay = sdk.AddComponent<OnAdPanel>();
         var root = UiBuilder.Panel(canvas, "AdOverlay", Dim, 0, r => r.Stretch());
-        overlay.center_gear = Gear(root.Transform, "CenterGear", 300, BigGear, new Vector2(0, -40));
-        overlay.top_gear = Gear(root.Transform, "TopGear", 190, SmallGear, new Vector2(190, 190));
-        overlay.onAdPanel = root.SceneObject;
+        overlay.CenterGear = Gear(root.Transform, "CenterGear", 300, BigGear, new Vector2(0, -40));
+        overlay.TopGear = Gear(root.Transform, "TopGear", 190, SmallGear, new Vector2(190, 190));
+        overlay.Panel = root.SceneObject;
     }
 
     /// <summary>A gear: a round body with eight teeth and a hub, turning about its centre.</summary>

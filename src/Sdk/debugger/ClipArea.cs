@@ -15,16 +15,16 @@ public sealed class ClipArea : Component
 /// </summary>
 public sealed class PanelClipping : Component
 {
-    private readonly List<(Graphic Graphic, ClipArea[] Areas)> clipped = [];
-    private int childCount = -1;
+    private readonly List<(Graphic Graphic, ClipArea[] Areas)> _clipped = [];
+    private int _childCount = -1;
 
     /// <summary>Takes stock of the graphics again (rows were added).</summary>
-    public void Refresh() => childCount = -1;
+    public void Refresh() => _childCount = -1;
 
     protected override void LateUpdate()
     {
-        if (childCount < 0) Collect();
-        foreach (var (graphic, areas) in clipped)
+        if (_childCount < 0) Collect();
+        foreach (var (graphic, areas) in _clipped)
         {
             var visible = graphic.SceneObject.ActiveInHierarchy && Inside(graphic.Rect.CanvasRect, areas);
             if (graphic.Enabled != visible) graphic.Enabled = visible;
@@ -45,14 +45,14 @@ public sealed class PanelClipping : Component
 
     private void Collect()
     {
-        clipped.Clear();
+        _clipped.Clear();
         foreach (var graphic in GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             var areas = new List<ClipArea>();
             for (var t = graphic.Transform; t is not null && t != Transform.Parent; t = t.Parent)
                 if (t.SceneObject.GetComponent<ClipArea>() is { } area && area.SceneObject != graphic.SceneObject) areas.Add(area);
-            if (areas.Count > 0) clipped.Add((graphic, areas.ToArray()));
+            if (areas.Count > 0) _clipped.Add((graphic, areas.ToArray()));
         }
-        childCount = clipped.Count;
+        _childCount = _clipped.Count;
     }
 }

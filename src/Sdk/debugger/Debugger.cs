@@ -17,74 +17,74 @@ public sealed class Debugger : Component
     public const float ListPadding = 100f;
     public const float EmptyListHeight = 550f;
 
-    public RectTransform? layoutGroup;
-    public Label? title;
-    public RectTransform? panelContainer;
-    public Button? openButton;
-    public Button? closeButton;
-    public List<DebuggerElement> elements = [];
-    public Stage currentStage = Stage.Open;
-    public Vector2 targetSize;
+    public RectTransform? LayoutGroup { get; set; }
+    public Label? Title { get; set; }
+    public RectTransform? PanelContainer { get; set; }
+    public Button? OpenButton { get; set; }
+    public Button? CloseButton { get; set; }
+    public List<DebuggerElement> Elements { get; private set; } = [];
+    public Stage CurrentStage { get; private set; } = Stage.Open;
+    private Vector2 _targetSize;
 
     protected override void Start()
     {
         // The corner button is in a child's reach: a grown-up opens the panel.
-        openButton?.AddListener(() => SceneObject.Runtime.Gate.Run(Open));
-        closeButton?.AddListener(Close);
-        if (panelContainer is not null) SetHeight(panelContainer, 0);
-        elements = GetComponentsInChildren<DebuggerElement>(includeInactive: true);
-        targetSize = new Vector2(panelContainer?.Size.X ?? 0, 0);
+        OpenButton?.AddListener(() => SceneObject.Runtime.Gate.Run(Open));
+        CloseButton?.AddListener(Close);
+        if (PanelContainer is not null) SetHeight(PanelContainer, 0);
+        Elements = GetComponentsInChildren<DebuggerElement>(includeInactive: true);
+        _targetSize = new Vector2(PanelContainer?.Size.X ?? 0, 0);
     }
 
     public void Open()
     {
         Advertisements.Current?.HideBanner();
-        openButton?.SceneObject.SetActive(false);
-        targetSize = new Vector2(panelContainer?.Size.X ?? 0, OpenShare * CanvasHeight);
-        currentStage = Stage.Open;
+        OpenButton?.SceneObject.SetActive(false);
+        _targetSize = new Vector2(PanelContainer?.Size.X ?? 0, OpenShare * CanvasHeight);
+        CurrentStage = Stage.Open;
     }
 
     public void Close()
     {
-        targetSize = new Vector2(panelContainer?.Size.X ?? 0, 0);
-        currentStage = Stage.Close;
+        _targetSize = new Vector2(PanelContainer?.Size.X ?? 0, 0);
+        CurrentStage = Stage.Close;
     }
 
     /// <summary>The list's height: the reserve, each section (collapsed or open) with its spacing, and the padding.</summary>
     public float ListHeight()
     {
-        if (elements.Count == 0) return EmptyListHeight;
+        if (Elements.Count == 0) return EmptyListHeight;
         var height = ListReserve + ListPadding;
-        foreach (var element in elements)
-            height += (element.currentStage == Stage.IsClose ? CollapsedSection : element.layoutGroupHeight) + SectionSpacing;
+        foreach (var element in Elements)
+            height += (element.CurrentStage == Stage.IsClose ? CollapsedSection : element.LayoutGroupHeight) + SectionSpacing;
         return height;
     }
 
     protected override void Update()
     {
-        if (currentStage is Stage.Open or Stage.IsOpen && layoutGroup is not null) SetHeight(layoutGroup, ListHeight());
+        if (CurrentStage is Stage.Open or Stage.IsOpen && LayoutGroup is not null) SetHeight(LayoutGroup, ListHeight());
     }
 
     protected override void LateUpdate()
     {
         LayOutSections();
-        if (panelContainer is null || currentStage is not (Stage.Open or Stage.Close)) return;
-        var height = panelContainer.Size.Y;
-        if (!StageAnimation.Step(ref height, targetSize.Y, currentStage, Time.UnscaledDeltaTime))
+        if (PanelContainer is null || CurrentStage is not (Stage.Open or Stage.Close)) return;
+        var height = PanelContainer.Size.Y;
+        if (!StageAnimation.Step(ref height, _targetSize.Y, CurrentStage, Time.UnscaledDeltaTime))
         {
-            SetHeight(panelContainer, height);
+            SetHeight(PanelContainer, height);
             return;
         }
-        SetHeight(panelContainer, height);
-        if (currentStage == Stage.Close)
+        SetHeight(PanelContainer, height);
+        if (CurrentStage == Stage.Close)
         {
             Advertisements.Current?.ShowBanner();
-            openButton?.SceneObject.SetActive(true);
-            currentStage = Stage.IsClose;
+            OpenButton?.SceneObject.SetActive(true);
+            CurrentStage = Stage.IsClose;
         }
         else
         {
-            currentStage = Stage.IsOpen;
+            CurrentStage = Stage.IsOpen;
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class Debugger : Component
     private void LayOutSections()
     {
         var top = -ListReserve;
-        foreach (var element in elements)
+        foreach (var element in Elements)
         {
             var rect = element.Rect;
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, top);

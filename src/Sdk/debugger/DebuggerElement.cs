@@ -9,22 +9,22 @@ namespace TolvoSdk;
 /// </summary>
 public abstract class DebuggerElement : Component
 {
-    public RectTransform? layoutGroup;
+    public RectTransform? LayoutGroup { get; set; }
     /// <summary>The section's open height (its header and rows).</summary>
-    public float layoutGroupHeight = 300;
-    public Button? coreButton;
-    public Stage currentStage;
-    public float targetSize;
-    public Debugger? debugger;
-    public Label? toggleMark;
+    public float LayoutGroupHeight { get; set; } = 300;
+    public Button? CoreButton { get; set; }
+    public Stage CurrentStage { get; private set; }
+    private float _targetSize;
+    public Debugger? Debugger { get; private set; }
+    public Label? ToggleMark { get; set; }
 
     public RectTransform Rect => GetComponent<RectTransform>()!;
 
     protected override void Start()
     {
-        debugger = GetComponentInParent<Debugger>();
-        coreButton?.AddListener(ButtonClick);
-        currentStage = Stage.IsOpen;
+        Debugger = GetComponentInParent<Debugger>();
+        CoreButton?.AddListener(ButtonClick);
+        CurrentStage = Stage.IsOpen;
         Fill();
         ButtonClick();
     }
@@ -32,30 +32,30 @@ public abstract class DebuggerElement : Component
     /// <summary>Fills the section's texts.</summary>
     protected abstract void Fill();
 
-    public bool IsOpen() => currentStage != Stage.IsClose;
+    public bool IsOpen() => CurrentStage != Stage.IsClose;
 
     public void ButtonClick()
     {
-        if (currentStage is Stage.Open or Stage.IsOpen)
+        if (CurrentStage is Stage.Open or Stage.IsOpen)
         {
-            targetSize = Debugger.CollapsedSection;
-            currentStage = Stage.Close;
+            _targetSize = Debugger.CollapsedSection;
+            CurrentStage = Stage.Close;
         }
         else
         {
-            targetSize = layoutGroupHeight;
-            currentStage = Stage.Open;
+            _targetSize = LayoutGroupHeight;
+            CurrentStage = Stage.Open;
         }
-        if (toggleMark is not null) toggleMark.Text = currentStage == Stage.Open ? "-" : "+";
+        if (ToggleMark is not null) ToggleMark.Text = CurrentStage == Stage.Open ? "-" : "+";
     }
 
     protected override void LateUpdate()
     {
-        if (currentStage is not (Stage.Open or Stage.Close)) return;
+        if (CurrentStage is not (Stage.Open or Stage.Close)) return;
         var height = Rect.Size.Y;
-        var arrived = StageAnimation.Step(ref height, targetSize, currentStage, Time.UnscaledDeltaTime);
+        var arrived = StageAnimation.Step(ref height, _targetSize, CurrentStage, Time.UnscaledDeltaTime);
         Debugger.SetHeight(Rect, height);
-        if (arrived) currentStage = currentStage == Stage.Open ? Stage.IsOpen : Stage.IsClose;
+        if (arrived) CurrentStage = CurrentStage == Stage.Open ? Stage.IsOpen : Stage.IsClose;
     }
 
     protected static void Show(Label? label, string text)

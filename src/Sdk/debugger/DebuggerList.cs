@@ -12,18 +12,18 @@ public sealed class DebuggerList : Component
     public const float RowHeight = 105f;
     private const float ListPadding = 5f;
 
-    public RectTransform? group;
-    public Template? sample;
-    public Button? openButton;
-    public Button? closeButton;
+    public RectTransform? Group { get; set; }
+    public Template? Sample { get; set; }
+    public Button? OpenButton { get; set; }
+    public Button? CloseButton { get; set; }
 
     public void Fill(IEnumerable<(string Title, string Value)> rows)
     {
-        if (group is null || sample is null) return;
+        if (Group is null || Sample is null) return;
         var count = 0;
         foreach (var (title, value) in rows)
         {
-            var row = sample.Instantiate(group.Transform);
+            var row = Sample.Instantiate(Group.Transform);
             var rect = row.GetComponent<RectTransform>()!;
             rect.AnchoredPosition = new System.Numerics.Vector2(0, -ListPadding - count * RowHeight);
             var fields = row.GetComponent<DebuggerRow>()!;
@@ -31,9 +31,9 @@ public sealed class DebuggerList : Component
             if (fields.Value is not null) fields.Value.Text = value;
             count++;
         }
-        Debugger.SetHeight(group, ListPadding + RowHeight * count);
-        openButton?.AddListener(Open);
-        closeButton?.AddListener(Close);
+        Debugger.SetHeight(Group, ListPadding + RowHeight * count);
+        OpenButton?.AddListener(Open);
+        CloseButton?.AddListener(Close);
         GetComponentInChildren<SDScroller>(includeInactive: true)?.Collect();
         Close();
     }

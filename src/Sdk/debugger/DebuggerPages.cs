@@ -9,17 +9,22 @@ namespace TolvoSdk;
 /// <summary>The app's identity: product, version, package, engine, device identifier and operating system.</summary>
 public sealed class DebuggerGeneral : DebuggerElement
 {
-    public Label? gameName, appVersion, appBundle, engineVersion, idfa, os;
+    public Label? GameName { get; set; }
+    public Label? AppVersion { get; set; }
+    public Label? AppBundle { get; set; }
+    public Label? EngineVersion { get; set; }
+    public Label? Idfa { get; set; }
+    public Label? Os { get; set; }
 
     protected override void Fill()
     {
         var config = DebuggerConfig.Current;
-        Show(gameName, config.publishingApplicationName);
-        Show(appVersion, TrackerAppInfo.AppVersion);
-        Show(appBundle, TrackerAppInfo.BundleId);
-        Show(engineVersion, typeof(Runtime).Assembly.GetName().Version?.ToString() ?? "");
-        Show(idfa, SceneObject.Runtime.Platform.DeviceId);
-        Show(os, RuntimeInformation.OSDescription);
+        Show(GameName, config.PublishingApplicationName);
+        Show(AppVersion, TrackerAppInfo.AppVersion);
+        Show(AppBundle, TrackerAppInfo.BundleId);
+        Show(EngineVersion, typeof(Runtime).Assembly.GetName().Version?.ToString() ?? "");
+        Show(Idfa, SceneObject.Runtime.Platform.DeviceId);
+        Show(Os, RuntimeInformation.OSDescription);
     }
 }
 
@@ -29,39 +34,42 @@ public sealed class DebuggerAttribution : DebuggerElement
     public const string Environment = "production";
     public const string LogLevel = "verbose";
 
-    public DebuggerList? eventsPanel;
-    public Label? token, secret, environment, logLevel;
+    public DebuggerList? EventsPanel { get; set; }
+    public Label? Token { get; set; }
+    public Label? Secret { get; set; }
+    public Label? EnvironmentLabel { get; set; }
+    public Label? LogLevelLabel { get; set; }
 
     protected override void Fill()
     {
         var config = DebuggerConfig.Current;
-        Show(token, config.attributionAppToken);
-        Show(secret, string.IsNullOrEmpty(config.attributionAppSecret) ? "not set" : "set");
-        Show(environment, Environment);
-        Show(logLevel, LogLevel);
-        eventsPanel?.Fill((config.attributionEvents ?? []).Where(e => e is not null).Select(e => (e.Key ?? "", e.Value ?? "")));
+        Show(Token, config.AttributionAppToken);
+        Show(Secret, string.IsNullOrEmpty(config.AttributionAppSecret) ? "not set" : "set");
+        Show(EnvironmentLabel, Environment);
+        Show(LogLevelLabel, LogLevel);
+        EventsPanel?.Fill((config.AttributionEvents ?? []).Where(e => e is not null).Select(e => (e.Key ?? "", e.Value ?? "")));
     }
 
-    public void OpenEvents() => eventsPanel?.Open();
-    public void CloseEvents() => eventsPanel?.Close();
+    public void OpenEvents() => EventsPanel?.Open();
+    public void CloseEvents() => EventsPanel?.Close();
 }
 
 /// <summary>The analytics service's project and every remote-configuration value in force.</summary>
 public sealed class DebuggerAnalytics : DebuggerElement
 {
-    public DebuggerList? remotePanel;
-    public Label? bundleId;
+    public DebuggerList? RemotePanel { get; set; }
+    public Label? BundleId { get; set; }
 
     protected override void Fill()
     {
-        Show(bundleId, TrackerAppInfo.BundleId);
+        Show(BundleId, TrackerAppInfo.BundleId);
         var service = TolvoCore.Current?.Services.MobileAnalytics;
         var keys = service?.Keys.OrderBy(k => k, StringComparer.Ordinal).ToList() ?? [];
-        remotePanel?.Fill(keys.Select(key => (key, service!.GetValue(key).StringValue)));
+        RemotePanel?.Fill(keys.Select(key => (key, service!.GetValue(key).StringValue)));
     }
 
-    public void OpenRemote() => remotePanel?.Open();
-    public void CloseRemote() => remotePanel?.Close();
+    public void OpenRemote() => RemotePanel?.Open();
+    public void CloseRemote() => RemotePanel?.Close();
 }
 
 /// <summary>The game-analytics game key of each platform, "NaN" where it is not configured.</summary>
@@ -69,13 +77,14 @@ public sealed class DebuggerGameStats : DebuggerElement
 {
     public const string NotConfigured = "NaN";
 
-    public Label? iOS, android;
+    public Label? IOS { get; set; }
+    public Label? Android { get; set; }
 
     protected override void Fill()
     {
         var config = DebuggerConfig.Current;
-        Show(iOS, Or(config.ios_game_analytics_key));
-        Show(android, Or(config.android_game_analytics_key));
+        Show(IOS, Or(config.IosGameAnalyticsKey));
+        Show(Android, Or(config.AndroidGameAnalyticsKey));
     }
 
     private static string Or(string key) => string.IsNullOrEmpty(key) ? NotConfigured : key;
@@ -84,12 +93,13 @@ public sealed class DebuggerGameStats : DebuggerElement
 /// <summary>The social service's version and application id.</summary>
 public sealed class DebuggerSocial : DebuggerElement
 {
-    public Label? sdkVersion, appId;
+    public Label? SdkVersion { get; set; }
+    public Label? AppId { get; set; }
 
     protected override void Fill()
     {
-        Show(sdkVersion, TolvoCore.Current?.Services.Social?.GetType().Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "none");
-        Show(appId, DebuggerConfig.Current.socialAppId);
+        Show(SdkVersion, TolvoCore.Current?.Services.Social?.GetType().Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "none");
+        Show(AppId, DebuggerConfig.Current.SocialAppId);
     }
 }
 
@@ -99,76 +109,79 @@ public abstract class DebuggerSwitch : DebuggerElement
     public static readonly Color On = Color.FromHex("#3CC46A");
     public static readonly Color Off = Color.FromHex("#FF5C5C");
 
-    public Label? status;
+    public Label? Status { get; set; }
 
     protected abstract bool Value(ConfigData config);
 
     protected override void Fill()
     {
         var value = Value(DebuggerConfig.Current);
-        Show(status, value ? "True" : "False");
-        if (status is not null) status.Color = value ? On : Off;
+        Show(Status, value ? "True" : "False");
+        if (Status is not null) Status.Color = value ? On : Off;
     }
 }
 
 public sealed class DebuggerTolvoAds : DebuggerSwitch
 {
-    protected override bool Value(ConfigData config) => config.useTolvoAds;
+    protected override bool Value(ConfigData config) => config.UseTolvoAds;
 }
 
 public sealed class DebuggerTolvoTracker : DebuggerSwitch
 {
-    protected override bool Value(ConfigData config) => config.useTolvoTracker;
+    protected override bool Value(ConfigData config) => config.UseTolvoTracker;
 }
 
 /// <summary>The tools: a frame-rate counter to switch on and off, and the mediation service's own test screen.</summary>
 public sealed class DebuggerTools : DebuggerElement
 {
-    public Button? frameRateButton, mediationButton;
-    public Image? frameEnableImage;
-    public Label? fpsText, mediationKey;
-    public Sprite? enableSprite, disableSprite;
-    public float frameRateTimer;
-    public bool enableFrameRate;
+    public Button? FrameRateButton { get; set; }
+    public Button? MediationButton { get; set; }
+    public Image? FrameEnableImage { get; set; }
+    public Label? FpsText { get; set; }
+    public Label? MediationKey { get; set; }
+    public Sprite? EnableSprite { get; private set; }
+    public Sprite? DisableSprite { get; private set; }
+    private float _frameRateTimer;
+    private bool _enableFrameRate;
 
     protected override void Fill()
     {
-        frameRateButton?.AddListener(EnableFrameRate);
-        fpsText?.SceneObject.SetActive(false);
+        FrameRateButton?.AddListener(EnableFrameRate);
+        FpsText?.SceneObject.SetActive(false);
         ShowSwitch(false);
-        enableFrameRate = false;
-        mediationButton?.AddListener(OpenMediationDebugger);
+        _enableFrameRate = false;
+        MediationButton?.AddListener(OpenMediationDebugger);
         // The key is a secret: masked, never in the clear.
-        Show(mediationKey, Secrets.Mask(DebuggerConfig.Current.mediationSdkKey));
+        Show(MediationKey, Secrets.Mask(DebuggerConfig.Current.MediationSdkKey));
     }
 
     public void EnableFrameRate()
     {
-        enableFrameRate = !enableFrameRate;
-        fpsText?.SceneObject.SetActive(enableFrameRate);
-        ShowSwitch(enableFrameRate);
+        _enableFrameRate = !_enableFrameRate;
+        FpsText?.SceneObject.SetActive(_enableFrameRate);
+        ShowSwitch(_enableFrameRate);
     }
 
     protected override void Update()
     {
-        if (enableFrameRate) FrameRate();
+        if (_enableFrameRate) FrameRate();
     }
 
     public void FrameRate()
     {
-        if (Time.RealTime <= frameRateTimer) return;
+        if (Time.RealTime <= _frameRateTimer) return;
         var seconds = Time.UnscaledDeltaTime;
-        Show(fpsText, seconds > 0 ? ((int)(1 / seconds)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "0");
-        frameRateTimer = Time.RealTime + 1;
+        Show(FpsText, seconds > 0 ? ((int)(1 / seconds)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "0");
+        _frameRateTimer = Time.RealTime + 1;
     }
 
     public void OpenMediationDebugger() => Advertisements.Current?.ShowMediationDebugger();
 
     private void ShowSwitch(bool on)
     {
-        if (frameEnableImage is null) return;
-        frameEnableImage.Sprite = on ? enableSprite : disableSprite;
-        frameEnableImage.Color = on ? DebuggerSwitch.On : DebuggerSwitch.Off;
+        if (FrameEnableImage is null) return;
+        FrameEnableImage.Sprite = on ? EnableSprite : DisableSprite;
+        FrameEnableImage.Color = on ? DebuggerSwitch.On : DebuggerSwitch.Off;
     }
 }
 

@@ -46,32 +46,32 @@ public static class DebuggerTemplate
         var open = UiBuilder.Button(root.Transform, OpenButtonName, "DBG", Night, Vector2.Zero, new Vector2(90, 320), new Vector2(120, 120));
         open.GetComponent<Image>()!.OutlineWidth = 5;
         open.GetComponent<Image>()!.OutlineColor = Accent;
-        debugger.openButton = open;
+        debugger.OpenButton = open;
 
         var container = UiBuilder.Panel(root.Transform, "Panel", Night, 40, r => r.Place(TopCentre, new Vector2(0, -30), new Vector2(1010, 0), TopCentre));
         container.ShadowOffset = 14;
         container.SceneObject.AddComponent<ClipArea>();
-        debugger.panelContainer = container.Rect;
-        debugger.title = UiBuilder.Text(container.Transform, "Title", "SDK debug panel", 56, Color.White, r => TopStrip(r, 120, left: 40, right: 160, top: 10));
-        debugger.title.Alignment = TextAlignment.Left;
-        debugger.closeButton = CloseButton(container.Transform);
+        debugger.PanelContainer = container.Rect;
+        debugger.Title = UiBuilder.Text(container.Transform, "Title", "SDK debug panel", 56, Color.White, r => TopStrip(r, 120, left: 40, right: 160, top: 10));
+        debugger.Title.Alignment = TextAlignment.Left;
+        debugger.CloseButton = CloseButton(container.Transform);
 
         var (_, content) = ScrollList(container.Transform, "List", top: 140);
-        debugger.layoutGroup = content;
+        debugger.LayoutGroup = content;
         Identity(content.Transform);
         Page<DebuggerGeneral>(content.Transform, "General", [
-            ("Product", (p, l) => p.gameName = l), ("Version", (p, l) => p.appVersion = l), ("Package", (p, l) => p.appBundle = l),
-            ("Engine", (p, l) => p.engineVersion = l), ("Device id", (p, l) => p.idfa = l), ("System", (p, l) => p.os = l)]);
+            ("Product", (p, l) => p.GameName = l), ("Version", (p, l) => p.AppVersion = l), ("Package", (p, l) => p.AppBundle = l),
+            ("Engine", (p, l) => p.EngineVersion = l), ("Device id", (p, l) => p.Idfa = l), ("System", (p, l) => p.Os = l)]);
         var attribution = Page<DebuggerAttribution>(content.Transform, "Attribution", [
-            ("App token", (p, l) => p.token = l), ("App secret", (p, l) => p.secret = l),
-            ("Environment", (p, l) => p.environment = l), ("Log level", (p, l) => p.logLevel = l)]);
-        attribution.eventsPanel = SubPanel(container.Transform, attribution, "Attribution events");
-        var analytics = Page<DebuggerAnalytics>(content.Transform, "Mobile analytics", [("Project", (p, l) => p.bundleId = l)]);
-        analytics.remotePanel = SubPanel(container.Transform, analytics, "Remote values in force");
-        Page<DebuggerGameStats>(content.Transform, "Game analytics", [("iOS key", (p, l) => p.iOS = l), ("Android key", (p, l) => p.android = l)]);
-        Page<DebuggerSocial>(content.Transform, "Social", [("Version", (p, l) => p.sdkVersion = l), ("App id", (p, l) => p.appId = l)]);
-        Page<DebuggerTolvoAds>(content.Transform, "In-house ads", [("useTolvoAds", (p, l) => p.status = l)]);
-        Page<DebuggerTolvoTracker>(content.Transform, "Event tracker", [("useTolvoTracker", (p, l) => p.status = l)]);
+            ("App token", (p, l) => p.Token = l), ("App secret", (p, l) => p.Secret = l),
+            ("Environment", (p, l) => p.EnvironmentLabel = l), ("Log level", (p, l) => p.LogLevelLabel = l)]);
+        attribution.EventsPanel = SubPanel(container.Transform, attribution, "Attribution events");
+        var analytics = Page<DebuggerAnalytics>(content.Transform, "Mobile analytics", [("Project", (p, l) => p.BundleId = l)]);
+        analytics.RemotePanel = SubPanel(container.Transform, analytics, "Remote values in force");
+        Page<DebuggerGameStats>(content.Transform, "Game analytics", [("iOS key", (p, l) => p.IOS = l), ("Android key", (p, l) => p.Android = l)]);
+        Page<DebuggerSocial>(content.Transform, "Social", [("Version", (p, l) => p.SdkVersion = l), ("App id", (p, l) => p.AppId = l)]);
+        Page<DebuggerTolvoAds>(content.Transform, "In-house ads", [("useTolvoAds", (p, l) => p.Status = l)]);
+        Page<DebuggerTolvoTracker>(content.Transform, "Event tracker", [("useTolvoTracker", (p, l) => p.Status = l)]);
         Tools(content.Transform);
         return root;
     }
@@ -83,25 +83,25 @@ public static class DebuggerTemplate
         var badge = UiBuilder.Panel(block.Transform, "Badge", Accent, 70, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(140, 140), Centre));
         badge.RaycastTarget = false;
         UiBuilder.Text(badge.Transform, "Letter", "T", 90, Night, r => r.Stretch()).RaycastTarget = false;
-        UiBuilder.Text(block.Transform, "Name", DebuggerConfig.Current.publishingApplicationName, 60, Color.White, r => TopStrip(r, 80, top: 200)).RaycastTarget = false;
+        UiBuilder.Text(block.Transform, "Name", DebuggerConfig.Current.PublishingApplicationName, 60, Color.White, r => TopStrip(r, 80, top: 200)).RaycastTarget = false;
         UiBuilder.Text(block.Transform, "Tester", "Tester device", 40, Muted, r => TopStrip(r, 60, top: 290)).RaycastTarget = false;
     }
 
     private static void Tools(Transform content)
     {
-        var page = Page<DebuggerTools>(content, "Tools", [("Mediation key", (p, l) => p.mediationKey = l)]);
+        var page = Page<DebuggerTools>(content, "Tools", [("Mediation key", (p, l) => p.MediationKey = l)]);
         var rows = 1;
         var toggle = UiBuilder.Element(page.Transform, "FrameRate", r => TopStrip(r, RowHeight - 10, top: HeaderHeight + rows * RowHeight, left: 30, right: 30));
         Cell(toggle.Transform, "Label", "Frame rate", TextAlignment.Left, Muted, 0, 0.45f);
         var switchImage = UiBuilder.Panel(toggle.Transform, "Switch", DebuggerSwitch.Off, 35, r => r.Place(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(130, 70), Centre));
-        page.frameRateButton = switchImage.SceneObject.AddComponent<Button>();
-        page.frameEnableImage = switchImage;
-        page.fpsText = Cell(toggle.Transform, "Fps", "", TextAlignment.Right, Color.White, 0.45f, 0.8f);
+        page.FrameRateButton = switchImage.SceneObject.AddComponent<Button>();
+        page.FrameEnableImage = switchImage;
+        page.FpsText = Cell(toggle.Transform, "Fps", "", TextAlignment.Right, Color.White, 0.45f, 0.8f);
         rows++;
-        page.mediationButton = UiBuilder.Button(page.Transform, "MediationTest", "Mediation test screen", Action, TopCentre,
+        page.MediationButton = UiBuilder.Button(page.Transform, "MediationTest", "Mediation test screen", Action, TopCentre,
             new Vector2(0, -(HeaderHeight + rows * RowHeight + 45)), new Vector2(760, 100));
-        page.layoutGroupHeight = HeaderHeight + rows * RowHeight + 120;
-        Debugger.SetHeight(page.Rect, page.layoutGroupHeight);
+        page.LayoutGroupHeight = HeaderHeight + rows * RowHeight + 120;
+        Debugger.SetHeight(page.Rect, page.LayoutGroupHeight);
     }
 
     /// <summary>A section with a header and one line per field: its title, and the value label handed to the page.</summary>
@@ -111,20 +111,20 @@ public static class DebuggerTemplate
         section.RaycastTarget = false;
         section.SceneObject.AddComponent<ClipArea>();
         var page = section.SceneObject.AddComponent<T>();
-        page.layoutGroup = section.Rect;
+        page.LayoutGroup = section.Rect;
         var header = UiBuilder.Element(section.Transform, "Header", r => TopStrip(r, HeaderHeight));
         header.AddComponent<Image>().Color = Color.Clear;
-        page.coreButton = header.AddComponent<Button>();
+        page.CoreButton = header.AddComponent<Button>();
         Cell(header.Transform, "Title", title, TextAlignment.Left, Color.White, 0, 0.8f, bold: true);
-        page.toggleMark = Cell(header.Transform, "Mark", "+", TextAlignment.Right, Accent, 0.8f, 1, bold: true);
+        page.ToggleMark = Cell(header.Transform, "Mark", "+", TextAlignment.Right, Accent, 0.8f, 1, bold: true);
         for (var i = 0; i < lines.Length; i++)
         {
             var row = UiBuilder.Element(section.Transform, lines[i].Name, r => TopStrip(r, RowHeight - 10, top: HeaderHeight + i * RowHeight, left: 30, right: 30));
             Cell(row.Transform, "Title", lines[i].Name, TextAlignment.Left, Muted, 0, 0.45f);
             lines[i].Assign(page, Cell(row.Transform, "Value", "", TextAlignment.Right, Color.White, 0.45f, 1));
         }
-        page.layoutGroupHeight = HeaderHeight + lines.Length * RowHeight + 20;
-        Debugger.SetHeight(section.Rect, page.layoutGroupHeight);
+        page.LayoutGroupHeight = HeaderHeight + lines.Length * RowHeight + 20;
+        Debugger.SetHeight(section.Rect, page.LayoutGroupHeight);
         return page;
     }
 
@@ -135,16 +135,16 @@ public static class DebuggerTemplate
         var list = panel.SceneObject.AddComponent<DebuggerList>();
         var heading = UiBuilder.Text(panel.Transform, "Title", title, 50, Color.White, r => TopStrip(r, 120, left: 40, right: 160, top: 10));
         heading.Alignment = TextAlignment.Left;
-        list.closeButton = CloseButton(panel.Transform);
+        list.CloseButton = CloseButton(panel.Transform);
         var (_, group) = ScrollList(panel.Transform, "Rows", top: 140);
-        list.group = group;
-        list.sample = Row;
+        list.Group = group;
+        list.Sample = Row;
 
-        var rows = page.layoutGroupHeight - 20 - HeaderHeight;
-        list.openButton = UiBuilder.Button(page.Transform, "Show", "Show " + title.ToLowerInvariant(), Action, TopCentre,
+        var rows = page.LayoutGroupHeight - 20 - HeaderHeight;
+        list.OpenButton = UiBuilder.Button(page.Transform, "Show", "Show " + title.ToLowerInvariant(), Action, TopCentre,
             new Vector2(0, -(HeaderHeight + rows + 55)), new Vector2(760, 90));
-        page.layoutGroupHeight += 110;
-        Debugger.SetHeight(page.Rect, page.layoutGroupHeight);
+        page.LayoutGroupHeight += 110;
+        Debugger.SetHeight(page.Rect, page.LayoutGroupHeight);
         return list;
     }
 
@@ -155,7 +155,7 @@ public static class DebuggerTemplate
         viewport.AddComponent<ClipArea>();
         var scroller = viewport.AddComponent<SDScroller>();
         var content = UiBuilder.Element(viewport.Transform, "Content", r => TopStrip(r, 100)).GetComponent<RectTransform>()!;
-        scroller.targetScroller = content;
+        scroller.TargetScroller = content;
         return (viewport.GetComponent<RectTransform>()!, content);
     }
 

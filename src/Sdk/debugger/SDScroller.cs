@@ -15,13 +15,13 @@ public sealed class SDScroller : Component
     private const float GlideDecay = 2f;
     private const float SettleSpeed = 4f;
 
-    public RectTransform? targetScroller;
-    public float yDifference;
-    public Vector2 previousTouch;
-    public bool scroll;
-    public readonly List<Button> buttons = [];
-    public float clickTimer;
-    private bool released;
+    public RectTransform? TargetScroller { get; set; }
+    private float _yDifference;
+    private Vector2 _previousTouch;
+    private bool _scroll;
+    private readonly List<Button> _buttons = [];
+    private float _clickTimer;
+    private bool _released;
 
     private RectTransform Viewport => GetComponent<RectTransform>()!;
 
@@ -30,8 +30,8 @@ public sealed class SDScroller : Component
     /// <summary>Takes stock of the buttons below the scroller again (call it after rows are added).</summary>
     public void Collect()
     {
-        buttons.Clear();
-        buttons.AddRange(SceneObject.GetComponentsInChildren<Button>(includeInactive: true));
+        _buttons.Clear();
+        _buttons.AddRange(SceneObject.GetComponentsInChildren<Button>(includeInactive: true));
     }
 
     protected override void Update()
@@ -39,47 +39,47 @@ public sealed class SDScroller : Component
         var input = SceneObject.Runtime.Input;
         if (input.PointerWentDown && PressLandsHere(input.PointerPosition))
         {
-            scroll = true;
-            previousTouch = input.PointerPosition;
-            clickTimer = Time.RealTime;
+            _scroll = true;
+            _previousTouch = input.PointerPosition;
+            _clickTimer = Time.RealTime;
         }
-        if (!scroll) yDifference += (0 - yDifference) * Math.Clamp(GlideDecay * Time.UnscaledDeltaTime, 0, 1);
-        if (scroll && input.PointerHeld)
+        if (!_scroll) _yDifference += (0 - _yDifference) * Math.Clamp(GlideDecay * Time.UnscaledDeltaTime, 0, 1);
+        if (_scroll && input.PointerHeld)
         {
-            if (Time.RealTime - clickTimer > TapSeconds) SetPressable(false);
-            yDifference = (input.PointerPosition.Y - previousTouch.Y) / ScaleFactor;
-            previousTouch = input.PointerPosition;
+            if (Time.RealTime - _clickTimer > TapSeconds) SetPressable(false);
+            _yDifference = (input.PointerPosition.Y - _previousTouch.Y) / ScaleFactor;
+            _previousTouch = input.PointerPosition;
         }
-        if (scroll && (input.PointerWentUp || !input.PointerHeld))
+        if (_scroll && (input.PointerWentUp || !input.PointerHeld))
         {
-            scroll = false;
-            released = true;
+            _scroll = false;
+            _released = true;
         }
     }
 
     protected override void LateUpdate()
     {
         // After the UI has handled this frame's release, so the drag's own release presses nothing.
-        if (released)
+        if (_released)
         {
-            released = false;
+            _released = false;
             SetPressable(true);
         }
-        if (targetScroller is null) return;
+        if (TargetScroller is null) return;
         var view = Viewport.Size.Y;
-        var content = targetScroller.Size.Y;
+        var content = TargetScroller.Size.Y;
         // The content's reference point is its top edge, 0 when its top meets the viewport's.
-        var offset = targetScroller.AnchoredPosition.Y;
+        var offset = TargetScroller.AnchoredPosition.Y;
         if (content > view)
         {
-            if (yDifference == 0) return;
-            offset = Math.Clamp(offset + yDifference, 0, content - view);
+            if (_yDifference == 0) return;
+            offset = Math.Clamp(offset + _yDifference, 0, content - view);
         }
         else
         {
             offset += (0 - offset) * Math.Clamp(SettleSpeed * Time.UnscaledDeltaTime, 0, 1);
         }
-        targetScroller.AnchoredPosition = new Vector2(targetScroller.AnchoredPosition.X, offset);
+        TargetScroller.AnchoredPosition = new Vector2(TargetScroller.AnchoredPosition.X, offset);
     }
 
     private bool PressLandsHere(Vector2 screen)
@@ -91,7 +91,7 @@ public sealed class SDScroller : Component
 
     private void SetPressable(bool pressable)
     {
-        foreach (var button in buttons) button.Interactable = pressable;
+        foreach (var button in _buttons) button.Interactable = pressable;
     }
 
     private float ScaleFactor => GetComponentInParent<Canvas>()?.ScaleFactor is > 0 and var scale ? scale : 1;

@@ -11,29 +11,29 @@ namespace TolvoSdk;
 public static class AdCoreUtility
 {
     public const string AdPath = WirePaths.GetAd;
-    public const string ICONS_PATH = "/TolvoAds/Icons";
-    public const string CARDS_PATH = "/TolvoAds/EndCards";
-    public const string VIDEOS_PATH = "/TolvoAds/Videos";
+    public const string IconsPath = "/TolvoAds/Icons";
+    public const string CardsPath = "/TolvoAds/EndCards";
+    public const string VideosPath = "/TolvoAds/Videos";
     public const string LogTag = "[TolvoAds] ";
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(30);
     private const int MaxDownloadBytes = 32 * 1024 * 1024;
 
     /// <summary>The ad request's address, or none while no ad service is set.</summary>
-    public static string? URI => SdkAddresses.For(AdPath);
+    public static string? Uri => SdkAddresses.For(AdPath);
 
     public static void ConsoleLog(string message) => Log.Info(LogTag + message);
 
-    public static AdCache Icons => CacheIn(ICONS_PATH);
-    public static AdCache Cards => CacheIn(CARDS_PATH);
-    public static AdCache Videos => CacheIn(VIDEOS_PATH);
+    public static AdCache Icons => CacheIn(IconsPath);
+    public static AdCache Cards => CacheIn(CardsPath);
+    public static AdCache Videos => CacheIn(VideosPath);
 
     private static Runtime Engine => Runtime.Require();
 
     public static IEnumerator LoadAd(float delay, Action<AdData> successCallback, Action failCallback)
     {
         yield return new WaitRealSeconds(delay);
-        if (!Engine.Platform.IsNetworkReachable || URI is not { } address)
+        if (!Engine.Platform.IsNetworkReachable || Uri is not { } address)
         {
             ConsoleLog("No internet connection to load ad.");
             failCallback();

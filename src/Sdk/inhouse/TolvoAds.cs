@@ -22,21 +22,21 @@ public sealed class TolvoAds : Component, IInHouseAds
     public static TimeSpan PrepareLimit { get; set; } = TimeSpan.FromSeconds(15);
     private const int CardCanvasOrder = 300;
 
-    public Template? sample;
-    private Transform? tolvoAdsTransform;
-    public VideoPlayer? videoPlayer;
-    public VideoPlayer? cardPlayer;
-    public AdData? adData;
-    public RenderTexture? icon;
-    public bool adReady;
-    public float loadDelay;
-    public AdCard? currentAdCard;
-    private Action? openInterstitialCallback;
-    private Action? closeInterstitialCallback;
-    private Action? openRewardedCallback;
-    private Action? closeRewardedCallback;
-    private string? cardPath;
-    private string? videoPath;
+    private Template? _sample;
+    private Transform? _tolvoAdsTransform;
+    public VideoPlayer? VideoPlayer { get; private set; }
+    public VideoPlayer? CardPlayer { get; private set; }
+    public AdData? AdData { get; private set; }
+    public RenderTexture? Icon { get; private set; }
+    public bool AdReady { get; set; }
+    public float LoadDelay { get; private set; }
+    public AdCard? CurrentAdCard { get; private set; }
+    private Action? _openInterstitialCallback;
+    private Action? _closeInterstitialCallback;
+    private Action? _openRewardedCallback;
+    private Action? _closeRewardedCallback;
+    private string? _cardPath;
+    private string? _videoPath;
 
     /// <summary>Raised when a shown card has closed, before its close action runs.</summary>
     public event Action? Closed;
@@ -54,32 +54,32 @@ public sealed class TolvoAds : Component, IInHouseAds
 
     public void Initialize()
     {
-        if (videoPlayer is not null) return;
-        sample = Assets.LoadTemplate(CardTemplatePath);
-        videoPlayer = SceneObject.AddComponent<VideoPlayer>();
-        cardPlayer = SceneObject.AddComponent<VideoPlayer>();
-        cardPlayer.IsLooping = true;
-        videoPlayer.ErrorReceived += (_, _) => DiscardBroken(videoPath);
-        cardPlayer.ErrorReceived += (_, _) => DiscardBroken(cardPath);
-        tolvoAdsTransform = Transform;
+        if (VideoPlayer is not null) return;
+        _sample = Assets.LoadTemplate(CardTemplatePath);
+        VideoPlayer = SceneObject.AddComponent<VideoPlayer>();
+        CardPlayer = SceneObject.AddComponent<VideoPlayer>();
+        CardPlayer.IsLooping = true;
+        VideoPlayer.ErrorReceived += (_, _) => DiscardBroken(_videoPath);
+        CardPlayer.ErrorReceived += (_, _) => DiscardBroken(_cardPath);
+        _tolvoAdsTransform = Transform;
         LoadNextAd();
         AdCoreUtility.ConsoleLog("Initialized.");
     }
 
-    public RenderTexture? GetIcon() => icon;
-    public AdData? GetAdData() => adData;
-    public VideoPlayer? GetVideoPlayer() => videoPlayer;
-    public VideoPlayer? GetEndCardPlayer() => cardPlayer;
+    public RenderTexture? GetIcon() => Icon;
+    public AdData? GetAdData() => AdData;
+    public VideoPlayer? GetVideoPlayer() => VideoPlayer;
+    public VideoPlayer? GetEndCardPlayer() => CardPlayer;
 
-    public void LoadNextAd() => StartRoutine(AdCoreUtility.LoadAd(loadDelay, JsonSuccess, JsonFail));
+    public void LoadNextAd() => StartRoutine(AdCoreUtility.LoadAd(LoadDelay, JsonSuccess, JsonFail));
 
     public void RemoveReferences()
     {
-        currentAdCard = null;
-        adData = null;
-        icon = null;
-        videoPlayer?.Stop();
-        cardPlayer?.Stop();
+        CurrentAdCard = null;
+        AdData = null;
+        Icon = null;
+        VideoPlayer?.Stop();
+        CardPlayer?.Stop();
     }
 
     // Showing.
@@ -93,8 +93,8 @@ public sealed class TolvoAds : Component, IInHouseAds
             closeCallback?.Invoke();
             return false;
         }
-        openInterstitialCallback = openCallback;
-        closeInterstitialCallback = closeCallback;
+        _openInterstitialCallback = openCallback;
+        _closeInterstitialCallback = closeCallback;
         return Show(rewarded: false);
     }
 
@@ -103,8 +103,8 @@ public sealed class TolvoAds : Component, IInHouseAds
     public bool ShowRewarded(Action? openCallback, Action? closeCallback)
     {
         if (!CanShow("tolvoads_rw_unavailable")) return false;
-        openRewardedCallback = openCallback;
-        closeRewardedCallback = closeCallback;
+        _openRewardedCallback = openCallback;
+        _closeRewardedCallback = closeCallback;
         return Show(rewarded: true);
     }
 
@@ -116,7 +116,7 @@ public sealed class TolvoAds : Component, IInHouseAds
     private bool CanShow(string unavailableEvent)
     {
         if (!Connected) return false;
-        if (adReady && sample is not null) return true;
+        if (AdReady && _sample is not null) return true;
         Analytics.LogAnalyticsEvent(unavailableEvent);
         EventTracker.Current?.LogEvent(unavailableEvent, "");
         return false;
@@ -124,22 +124,22 @@ public sealed class TolvoAds : Component, IInHouseAds
 
     private bool Show(bool rewarded)
     {
-        var card = sample!.Instantiate(tolvoAdsTransform);
+        var card = _sample!.Instantiate(_tolvoAdsTransform);
         card.Name = rewarded ? RewardedCardName : InterstitialCardName;
-        currentAdCard = card.GetComponent<AdCard>();
-        if (rewarded) currentAdCard?.ShowAd(true, RewardedOpened, RewardedClosed);
-        else currentAdCard?.ShowAd(false, InterstitialOpened, InterstitialClosed);
-        adReady = false;
+        CurrentAdCard = card.GetComponent<AdCard>();
+        if (rewarded) CurrentAdCard?.ShowAd(true, RewardedOpened, RewardedClosed);
+        else CurrentAdCard?.ShowAd(false, InterstitialOpened, InterstitialClosed);
+        AdReady = false;
         return true;
     }
 
-    private void InterstitialOpened() => Take(ref openInterstitialCallback)?.Invoke();
+    private void InterstitialOpened() => Take(ref _openInterstitialCallback)?.Invoke();
 
-    private void InterstitialClosed() => CardClosed(ref closeInterstitialCallback);
+    private void InterstitialClosed() => CardClosed(ref _closeInterstitialCallback);
 
-    private void RewardedOpened() => Take(ref openRewardedCallback)?.Invoke();
+    private void RewardedOpened() => Take(ref _openRewardedCallback)?.Invoke();
 
-    private void RewardedClosed() => CardClosed(ref closeRewardedCallback);
+    private void RewardedClosed() => CardClosed(ref _closeRewardedCallback);
 
     private void CardClosed(ref Action? closeCallback)
     {
@@ -160,29 +160,29 @@ public sealed class TolvoAds : Component, IInHouseAds
 
     private void JsonSuccess(AdData ad)
     {
-        adData = ad;
-        StartRoutine(AdCoreUtility.LoadIcon(ad.icon, IconSuccess, IconFail));
+        AdData = ad;
+        StartRoutine(AdCoreUtility.LoadIcon(ad.Icon, IconSuccess, IconFail));
     }
 
     private void IconSuccess(RenderTexture sprite)
     {
-        icon = sprite;
-        StartRoutine(AdCoreUtility.LoadCard(adData!.endCardLink, CardSuccess, CardFail));
+        Icon = sprite;
+        StartRoutine(AdCoreUtility.LoadCard(AdData!.EndCardLink, CardSuccess, CardFail));
     }
 
     private void CardSuccess(string path)
     {
-        cardPath = path;
-        StartRoutine(Prepare(cardPlayer!, path, () => StartRoutine(AdCoreUtility.LoadVideo(adData!.videoLink, VideoSuccess, VideoFail)), CardFail));
+        _cardPath = path;
+        StartRoutine(Prepare(CardPlayer!, path, () => StartRoutine(AdCoreUtility.LoadVideo(AdData!.VideoLink, VideoSuccess, VideoFail)), CardFail));
     }
 
     private void VideoSuccess(string path)
     {
-        loadDelay = 0;
-        videoPath = path;
-        StartRoutine(Prepare(videoPlayer!, path, () =>
+        LoadDelay = 0;
+        _videoPath = path;
+        StartRoutine(Prepare(VideoPlayer!, path, () =>
         {
-            adReady = true;
+            AdReady = true;
             AdCoreUtility.ConsoleLog("Ad is ready.");
         }, VideoFail));
     }
@@ -199,7 +199,7 @@ public sealed class TolvoAds : Component, IInHouseAds
             Analytics.LogAnalyticsEvent(eventName);
             EventTracker.Current?.LogEvent(eventName, "");
         }
-        loadDelay += LoadDelayStepSeconds;
+        LoadDelay += LoadDelayStepSeconds;
         RemoveReferences();
         LoadNextAd();
     }

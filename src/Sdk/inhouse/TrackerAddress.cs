@@ -7,6 +7,6 @@ public static class TrackerAddress
         (pattern ?? "")
             .Replace("{0}", TrackerAppInfo.BundleId, StringComparison.Ordinal)
             .Replace("{1}", rewarded ? "rewarded" : "interstitial", StringComparison.Ordinal)
-            .Replace("{2}", ad.videoName + "+" + ad.endCardName, StringComparison.Ordinal)
+            .Replace("{2}", ad.VideoName + "+" + ad.EndCardName, StringComparison.Ordinal)
             .Trim();
 }

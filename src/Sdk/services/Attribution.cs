@@ -20,10 +20,10 @@ public interface IAttribution
 
 public sealed class LocalAttribution : IAttribution
 {
-    private readonly ServiceJournal journal = new("Attribution", "attribution");
+    private readonly ServiceJournal _journal = new("Attribution", "attribution");
 
     public void Start(AttributionSettings settings) =>
-        journal.Write("start", ("appToken", Secrets.Mask(settings.AppToken)), ("environment", settings.Environment.ToString()),
+        _journal.Write("start", ("appToken", Secrets.Mask(settings.AppToken)), ("environment", settings.Environment.ToString()),
             ("verbose", settings.VerboseLogging), ("sendInBackground", settings.SendInBackground),
             ("eventBuffering", settings.EventBuffering), ("launchDeferredDeeplink", settings.LaunchDeferredDeeplink));
 
@@ -31,9 +31,9 @@ public sealed class LocalAttribution : IAttribution
     {
         if (string.IsNullOrEmpty(token))
         {
-            journal.Write("event rejected: empty token");
+            _journal.Write("event rejected: empty token");
             return;
         }
-        journal.Write("event", ("token", token));
+        _journal.Write("event", ("token", token));
     }
 }

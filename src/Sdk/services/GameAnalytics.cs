@@ -17,15 +17,15 @@ public interface IGameAnalytics
 
 public sealed class LocalGameAnalytics : IGameAnalytics
 {
-    private readonly ServiceJournal journal = new("GameAnalytics", "game-analytics");
+    private readonly ServiceJournal _journal = new("GameAnalytics", "game-analytics");
 
-    public void Initialize() => journal.Write("initialize");
+    public void Initialize() => _journal.Write("initialize");
 
     public void ProgressionEvent(ProgressionStatus status, string progression) =>
-        journal.Write("progression", ("status", status.ToString()), ("progression", progression));
+        _journal.Write("progression", ("status", status.ToString()), ("progression", progression));
 
-    public void DesignEvent(string eventId) => journal.Write("design", ("eventId", eventId));
+    public void DesignEvent(string eventId) => _journal.Write("design", ("eventId", eventId));
 
     public void AdEvent(AdAction action, AdType type, string adSdkName, string placement) =>
-        journal.Write("ad", ("action", action.ToString()), ("type", type.ToString()), ("adSdkName", adSdkName), ("placement", placement));
+        _journal.Write("ad", ("action", action.ToString()), ("type", type.ToString()), ("adSdkName", adSdkName), ("placement", placement));
 }

@@ -6,63 +6,63 @@ namespace TolvoSdk.Services;
 /// </summary>
 public sealed class LocalMobileAnalytics(RemoteConfigClient client) : IMobileAnalytics
 {
-    private readonly ServiceJournal journal = new("MobileAnalytics", "mobile-analytics");
-    private volatile IReadOnlyDictionary<string, string> defaults = new Dictionary<string, string>();
-    private volatile IReadOnlyDictionary<string, string> active = new Dictionary<string, string>();
-    private volatile IReadOnlyDictionary<string, string>? fetched;
-    private volatile int lastFetchStatus = (int)LastFetchStatus.Pending;
-    private long lastFetchTicks = DateTime.MinValue.Ticks;
+    private readonly ServiceJournal _journal = new("MobileAnalytics", "mobile-analytics");
+    private volatile IReadOnlyDictionary<string, string> _defaults = new Dictionary<string, string>();
+    private volatile IReadOnlyDictionary<string, string> _active = new Dictionary<string, string>();
+    private volatile IReadOnlyDictionary<string, string>? _fetched;
+    private volatile int _lastFetchStatus = (int)LastFetchStatus.Pending;
+    private long _lastFetchTicks = DateTime.MinValue.Ticks;
 
-    public LastFetchStatus LastFetchStatus => (LastFetchStatus)lastFetchStatus;
-    public DateTime LastFetchTime => new(Interlocked.Read(ref lastFetchTicks), DateTimeKind.Utc);
+    public LastFetchStatus LastFetchStatus => (LastFetchStatus)_lastFetchStatus;
+    public DateTime LastFetchTime => new(Interlocked.Read(ref _lastFetchTicks), DateTimeKind.Utc);
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
-        journal.Write("check dependencies");
+        _journal.Write("check dependencies");
         return Task.Run(() => DependencyStatus.Available);
     }
 
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> values)
     {
-        journal.Write("set defaults", ("count", values.Count));
-        defaults = new Dictionary<string, string>(values, StringComparer.Ordinal);
+        _journal.Write("set defaults", ("count", values.Count));
+        _defaults = new Dictionary<string, string>(values, StringComparer.Ordinal);
         return Task.CompletedTask;
     }
 
-    public void SetAnalyticsCollectionEnabled(bool enabled) => journal.Write("analytics collection", ("enabled", enabled));
+    public void SetAnalyticsCollectionEnabled(bool enabled) => _journal.Write("analytics collection", ("enabled", enabled));
 
-    public void LogEvent(string name) => journal.Write("event", ("name", name));
+    public void LogEvent(string name) => _journal.Write("event", ("name", name));
 
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
-        journal.Write("fetch", ("cacheExpirationSeconds", cacheExpiration.TotalSeconds));
-        lastFetchStatus = (int)LastFetchStatus.Pending;
+        _journal.Write("fetch", ("cacheExpirationSeconds", cacheExpiration.TotalSeconds));
+        _lastFetchStatus = (int)LastFetchStatus.Pending;
         try
         {
-            fetched = await client.FetchAsync().ConfigureAwait(false);
-            Interlocked.Exchange(ref lastFetchTicks, DateTime.UtcNow.Ticks);
-            lastFetchStatus = (int)LastFetchStatus.Success;
-            journal.Write("fetch succeeded", ("count", fetched.Count));
+            _fetched = await client.FetchAsync().ConfigureAwait(false);
+            Interlocked.Exchange(ref _lastFetchTicks, DateTime.UtcNow.Ticks);
+            _lastFetchStatus = (int)LastFetchStatus.Success;
+            _journal.Write("fetch succeeded", ("count", _fetched.Count));
         }
         catch (Exception e)
         {
-            lastFetchStatus = (int)LastFetchStatus.Failure;
-            journal.Write("fetch failed", ("error", e.Message));
+            _lastFetchStatus = (int)LastFetchStatus.Failure;
+            _journal.Write("fetch failed", ("error", e.Message));
             throw;
         }
     }
 
     public Task<bool> FetchAndActivateAsync()
     {
-        journal.Write("fetch and activate");
-        if (fetched is not { } values) return Task.FromResult(false);
-        active = values;
-        fetched = null;
+        _journal.Write("fetch and activate");
+        if (_fetched is not { } values) return Task.FromResult(false);
+        _active = values;
+        _fetched = null;
         return Task.FromResult(true);
     }
 
     public RemoteValue GetValue(string key) =>
-        active.TryGetValue(key, out var value) || defaults.TryGetValue(key, out value) ? new RemoteValue(value) : RemoteValue.Empty;
+        _active.TryGetValue(key, out var value) || _defaults.TryGetValue(key, out value) ? new RemoteValue(value) : RemoteValue.Empty;
 
-    public IReadOnlyCollection<string> Keys => active.Keys.Union(defaults.Keys, StringComparer.Ordinal).ToList();
+    public IReadOnlyCollection<string> Keys => _active.Keys.Union(_defaults.Keys, StringComparer.Ordinal).ToList();
 }

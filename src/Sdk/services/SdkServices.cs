@@ -15,7 +15,7 @@ public sealed record SdkServices
 
     public SdkServices WithLocalWhereUnset(SdkSettings settings) => new()
     {
-        Mediation = Mediation ?? new LocalMediation(settings.mediation),
+        Mediation = Mediation ?? new LocalMediation(settings.Mediation),
         Attribution = Attribution ?? new LocalAttribution(),
         GameAnalytics = GameAnalytics ?? new LocalGameAnalytics(),
         MobileAnalytics = MobileAnalytics ?? new LocalMobileAnalytics(new RemoteConfigClient(settings.RemoteFetchTimeout)),

@@ -11,16 +11,16 @@ public interface ISocial
 
 public sealed class LocalSocial : ISocial
 {
-    private readonly ServiceJournal journal = new("Social", "social");
+    private readonly ServiceJournal _journal = new("Social", "social");
 
     public bool IsInitialized { get; private set; }
 
     public void Init(Action onInitialized, Action<bool> onHideGame)
     {
-        journal.Write("init");
+        _journal.Write("init");
         IsInitialized = true;
         onInitialized();
     }
 
-    public void ActivateApp() => journal.Write("activate app");
+    public void ActivateApp() => _journal.Write("activate app");
 }

@@ -13,18 +13,18 @@ public interface IStoreReview
 
 public sealed class LocalStoreReview : IStoreReview
 {
-    private readonly ServiceJournal journal = new("StoreReview", "store-review");
+    private readonly ServiceJournal _journal = new("StoreReview", "store-review");
 
     public Task<ReviewFlowInfo> RequestReviewFlowAsync()
     {
         var flow = new ReviewFlowInfo(Guid.NewGuid().ToString("N"));
-        journal.Write("request review flow", ("flow", flow.Id));
+        _journal.Write("request review flow", ("flow", flow.Id));
         return Task.FromResult(flow);
     }
 
     public Task LaunchReviewFlowAsync(ReviewFlowInfo flow)
     {
-        journal.Write("launch review flow", ("flow", flow.Id));
+        _journal.Write("launch review flow", ("flow", flow.Id));
         return Task.CompletedTask;
     }
 }

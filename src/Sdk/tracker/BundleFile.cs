@@ -19,37 +19,37 @@ namespace TolvoSdk;
 /// </summary>
 internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() where TRecord : class
 {
-    private readonly BundleForm<TBundle, TRecord> form;
-    private readonly byte[] prefix;
-    private readonly ArrayBufferWriter<byte> encoded = new();
-    private readonly ArrayBufferWriter<byte> line = new();
-    private readonly BundleJournal<TRecord> journal;
-    private readonly Action<string> log;
-    private readonly string foldPath;
-    private readonly string temporaryPath;
-    private List<TRecord>? records;
-    private bool loaded;
+    private readonly BundleForm<TBundle, TRecord> _form;
+    private readonly byte[] _prefix;
+    private readonly ArrayBufferWriter<byte> _encoded = new();
+    private readonly ArrayBufferWriter<byte> _line = new();
+    private readonly BundleJournal<TRecord> _journal;
+    private readonly Action<string> _log;
+    private readonly string _foldPath;
+    private readonly string _temporaryPath;
+    private List<TRecord>? _records;
+    private bool _loaded;
     // Memory holds records that neither the document nor the journal has (a full disk): the next write must be whole.
-    private bool memoryAhead;
+    private bool _memoryAhead;
     // The document exists but could not be opened: until it can, nothing may overwrite it.
-    private bool unreachable;
+    private bool _unreachable;
     // How many of the oldest records the post in flight carries.
-    private int sentCount;
+    private int _sentCount;
 
     public BundleFile(string folder, BundleForm<TBundle, TRecord> form, Action<string> log)
     {
-        this.form = form;
-        this.log = log;
+        this._form = form;
+        this._log = log;
         Path = System.IO.Path.Combine(folder, form.FileName);
-        foldPath = Path + ".fold";
-        temporaryPath = Path + ".tmp";
-        journal = new BundleJournal<TRecord>(Path + ".journal", form.RecordType, log);
-        prefix = Encoding.UTF8.GetBytes($"{{\"{form.ListKey}\":[");
+        _foldPath = Path + ".fold";
+        _temporaryPath = Path + ".tmp";
+        _journal = new BundleJournal<TRecord>(Path + ".journal", form.RecordType, log);
+        _prefix = Encoding.UTF8.GetBytes($"{{\"{form.ListKey}\":[");
     }
 
     public string Path { get; }
 
-    public string JournalPath => journal.Path;
+    public string JournalPath => _journal.Path;
 
     public bool Exists => File.Exists(Path);
 
@@ -58,8 +58,8 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
     {
         get
         {
-            if (!loaded) Reload();
-            return records;
+            if (!_loaded) Reload();
+            return _records;
         }
     }
 
@@ -73,21 +73,21 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
     /// </summary>
     public void Reload()
     {
-        if (memoryAhead && !unreachable && !WriteDocument()) return;
+        if (_memoryAhead && !_unreachable && !WriteDocument()) return;
         CompleteInterruptedFold();
-        loaded = true;
+        _loaded = true;
         List<TRecord> appended;
-        try { appended = journal.Read(); }
+        try { appended = _journal.Read(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"Could not read {System.IO.Path.GetFileName(journal.Path)}: {e.Message}; it is kept as it is and read again next cycle.");
+            _log($"Could not read {System.IO.Path.GetFileName(_journal.Path)}: {e.Message}; it is kept as it is and read again next cycle.");
             return;
         }
         List<TRecord>? fromDocument;
         try { fromDocument = ReadDocument(); }
         catch (JsonException e)
         {
-            unreachable = false;
+            _unreachable = false;
             MoveAside(e.Message);
             SetRecords(appended);
             WriteDocument();
@@ -95,12 +95,12 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unreachable = true;
-            log($"Could not read {form.FileName}: {e.Message}; it is kept as it is and read again next cycle.");
+            _unreachable = true;
+            _log($"Could not read {_form.FileName}: {e.Message}; it is kept as it is and read again next cycle.");
             SetRecords(appended);
             return;
         }
-        unreachable = false;
+        _unreachable = false;
         if (appended.Count == 0)
         {
             SetRecords(fromDocument);
@@ -112,29 +112,29 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
 
     public void Append(TRecord record)
     {
-        if (!loaded) Reload();
-        (records ??= []).Add(record);
+        if (!_loaded) Reload();
+        (_records ??= []).Add(record);
         Encode(record);
-        line.Write("\n"u8);
-        if (!journal.TryAppend(line.WrittenSpan)) memoryAhead = true;
+        _line.Write("\n"u8);
+        if (!_journal.TryAppend(_line.WrittenSpan)) _memoryAhead = true;
     }
 
-    /// <summary>Adds the record's JSON to the encoded list and leaves it alone in <see cref="line"/>.</summary>
+    /// <summary>Adds the record's JSON to the encoded list and leaves it alone in <see cref="_line"/>.</summary>
     private void Encode(TRecord record)
     {
-        line.Clear();
-        using (var writer = new Utf8JsonWriter(line, TrackerJson.WriterOptions)) form.WriteRecord(writer, record);
-        if (encoded.WrittenCount > 0) encoded.Write(","u8);
-        encoded.Write(line.WrittenSpan);
+        _line.Clear();
+        using (var writer = new Utf8JsonWriter(_line, TrackerJson.WriterOptions)) _form.WriteRecord(writer, record);
+        if (_encoded.WrittenCount > 0) _encoded.Write(","u8);
+        _encoded.Write(_line.WrittenSpan);
     }
 
     /// <summary>The bundle's JSON text with this TimeOfSend, or empty text when it holds no records or cannot be read now.
     /// The records it carries are the ones <see cref="PostSucceeded"/> drops.</summary>
     public string TextToSend(string timeOfSend)
     {
-        sentCount = unreachable ? 0 : Count;
-        if (sentCount == 0) return "";
-        using var buffer = new MemoryStream(prefix.Length + encoded.WrittenCount + 64);
+        _sentCount = _unreachable ? 0 : Count;
+        if (_sentCount == 0) return "";
+        using var buffer = new MemoryStream(_prefix.Length + _encoded.WrittenCount + 64);
         WriteDocument(buffer, timeOfSend);
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
@@ -148,55 +148,55 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
     /// <summary>Folds the journal in, at quit, so that the document alone holds every pending record.</summary>
     public void Flush()
     {
-        if (loaded && !unreachable && (memoryAhead || journal.Exists)) WriteDocument();
+        if (_loaded && !_unreachable && (_memoryAhead || _journal.Exists)) WriteDocument();
     }
 
     private void EndPost(bool dropSent)
     {
-        if (!loaded) Reload();
-        if (dropSent && sentCount > 0)
+        if (!_loaded) Reload();
+        if (dropSent && _sentCount > 0)
         {
-            records!.RemoveRange(0, sentCount);
-            SetRecords(records);
+            _records!.RemoveRange(0, _sentCount);
+            SetRecords(_records);
         }
-        sentCount = 0;
-        if (!unreachable) WriteDocument();
+        _sentCount = 0;
+        if (!_unreachable) WriteDocument();
     }
 
     private List<TRecord>? ReadDocument()
     {
         if (!File.Exists(Path)) return null;
-        var bundle = TrackerJson.ReadBundle(File.ReadAllBytes(Path), form.ReadType);
-        return form.GetList(bundle)?.Where(static r => r is not null).ToList();
+        var bundle = TrackerJson.ReadBundle(File.ReadAllBytes(Path), _form.ReadType);
+        return _form.GetList(bundle)?.Where(static r => r is not null).ToList();
     }
 
     /// <summary>A fold whose journal is gone was committed: its document stands. With the journal still there it was not.</summary>
     private void CompleteInterruptedFold()
     {
-        if (!File.Exists(foldPath)) return;
+        if (!File.Exists(_foldPath)) return;
         try
         {
-            if (journal.Exists) File.Delete(foldPath);
-            else File.Move(foldPath, Path, overwrite: true);
+            if (_journal.Exists) File.Delete(_foldPath);
+            else File.Move(_foldPath, Path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"Could not finish writing {form.FileName}: {e.Message}");
+            _log($"Could not finish writing {_form.FileName}: {e.Message}");
         }
     }
 
     private void SetRecords(List<TRecord>? list)
     {
-        records = list;
-        encoded.Clear();
+        _records = list;
+        _encoded.Clear();
         if (list is null) return;
         foreach (var record in list) Encode(record);
     }
 
     private void WriteDocument(Stream stream, string timeOfSend)
     {
-        stream.Write(prefix);
-        stream.Write(encoded.WrittenSpan);
+        stream.Write(_prefix);
+        stream.Write(_encoded.WrittenSpan);
         stream.Write("],\"TimeOfSend\":\""u8);
         stream.Write(Encoding.UTF8.GetBytes(TrackerJson.EncodeText(timeOfSend)));
         stream.Write("\"}"u8);
@@ -205,13 +205,13 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
     /// <summary>Writes every record in memory as the document and, when there is a journal, commits the fold.</summary>
     private bool WriteDocument()
     {
-        if (unreachable)
+        if (_unreachable)
         {
-            memoryAhead = true;
+            _memoryAhead = true;
             return false;
         }
-        var folding = journal.Exists;
-        var side = folding ? foldPath : temporaryPath;
+        var folding = _journal.Exists;
+        var side = folding ? _foldPath : _temporaryPath;
         try
         {
             using (var stream = new FileStream(side, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
@@ -219,16 +219,16 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
                 WriteDocument(stream, "");
                 stream.Flush();
             }
-            if (folding) journal.Delete();
+            if (folding) _journal.Delete();
             File.Move(side, Path, overwrite: true);
-            memoryAhead = false;
+            _memoryAhead = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The records stay in memory and reach the file with the next successful write.
-            memoryAhead = true;
-            log($"Could not write {form.FileName}: {e.Message}");
+            _memoryAhead = true;
+            _log($"Could not write {_form.FileName}: {e.Message}");
             return false;
         }
     }
@@ -239,11 +239,11 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
         try
         {
             File.Move(Path, aside);
-            log($"{form.FileName} could not be read ({reason}); kept it as {System.IO.Path.GetFileName(aside)} and started a new empty bundle.");
+            _log($"{_form.FileName} could not be read ({reason}); kept it as {System.IO.Path.GetFileName(aside)} and started a new empty bundle.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"{form.FileName} could not be read ({reason}) nor moved aside ({e.Message}); starting a new empty bundle.");
+            _log($"{_form.FileName} could not be read ({reason}) nor moved aside ({e.Message}); starting a new empty bundle.");
         }
     }
 }

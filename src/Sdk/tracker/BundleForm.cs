@@ -19,7 +19,7 @@ internal static class BundleForms
 {
     public static readonly BundleForm<EventBundleDto, AWSEventDto> Events = new()
     {
-        FileName = EventTracker.EVENTBUNDLE_FILE,
+        FileName = EventTracker.EventbundleFile,
         ListKey = "GameEventList",
         GetList = static b => b.GameEventList,
         WriteRecord = TrackerJson.WriteEvent,
@@ -29,7 +29,7 @@ internal static class BundleForms
 
     public static readonly BundleForm<RevenueBundleDto, AWSRevenueEventDto> Revenue = new()
     {
-        FileName = EventTracker.REVENUEBUNDLE_FILE,
+        FileName = EventTracker.RevenuebundleFile,
         ListKey = "RevenueEventList",
         GetList = static b => b.RevenueEventList,
         WriteRecord = TrackerJson.WriteRevenue,

@@ -13,10 +13,10 @@ namespace TolvoSdk;
 /// </summary>
 public sealed class EventTracker : Component
 {
-    public const string EVENTBUNDLE_FILE = "EventBundle.txt";
-    public const string REVENUEBUNDLE_FILE = "RevenueBundle.txt";
+    public const string EventbundleFile = "EventBundle.txt";
+    public const string RevenuebundleFile = "RevenueBundle.txt";
     public const string CollectionPath = WirePaths.TrackerCollection;
-    public const float cooldown = 15.0f;
+    public const float Cooldown = 15.0f;
 
     /// <summary>How long a post may take before it counts as failed; the SDK settings set it at start-up.</summary>
     public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
@@ -30,28 +30,28 @@ public sealed class EventTracker : Component
     private const int SlowPostFactor = 6;
     /// <summary>After each failed post in a row the wait doubles, this many times at most (15 s to 4 min).</summary>
     private const int MaxDoublings = 4;
-    private static readonly WaitRealSeconds CooldownWait = new(cooldown);
+    private static readonly WaitRealSeconds CooldownWait = new(Cooldown);
 
-    private TrackerUserDto trackerUser = new();
-    private string sessionId = "";
-    private string trackerPath = "";
-    private bool isPaused;
-    private bool isEnabled;
-    private bool sendingData;
-    private bool filesUpdated;
-    private int failedPostsInARow;
-    private BundleFile<EventBundleDto, AWSEventDto>? eventFile;
-    private BundleFile<RevenueBundleDto, AWSRevenueEventDto>? revenueFile;
+    private TrackerUserDto _trackerUser = new();
+    private string _sessionId = "";
+    private string _trackerPath = "";
+    private bool _isPaused;
+    private bool _isEnabled;
+    private bool _sendingData;
+    private bool _filesUpdated;
+    private int _failedPostsInARow;
+    private BundleFile<EventBundleDto, AWSEventDto>? _eventFile;
+    private BundleFile<RevenueBundleDto, AWSRevenueEventDto>? _revenueFile;
 
-    private static string? COLLECTION_URL => SdkAddresses.For(CollectionPath);
+    private static string? CollectionUrl => SdkAddresses.For(CollectionPath);
 
     /// <summary>The engine's tracker (the first to wake), or none; it keeps no state of its own.</summary>
     public static EventTracker? Current => RunningSdk.Tracker;
 
     /// <summary>A post is in flight.</summary>
-    public bool IsSending => sendingData;
+    public bool IsSending => _sendingData;
     /// <summary>The current session's id; empty while the app is paused or out of focus.</summary>
-    public string SessionId => sessionId;
+    public string SessionId => _sessionId;
 
     protected override void Awake() => RunningSdk.Claim(this);
 
@@ -59,26 +59,26 @@ public sealed class EventTracker : Component
     {
         RunningSdk.Release(this);
         // The journals fold in at quit, so the bundle files alone hold what is pending.
-        eventFile?.Flush();
-        revenueFile?.Flush();
+        _eventFile?.Flush();
+        _revenueFile?.Flush();
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        isPaused = !hasFocus;
+        _isPaused = !hasFocus;
         PauseEvent();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        isPaused = paused;
+        _isPaused = paused;
         PauseEvent();
     }
 
     /// <summary>Turns the tracker on (once per run), starts the upload loop and records "AppStart".</summary>
     public void Initialize()
     {
-        if (isEnabled) return;
+        if (_isEnabled) return;
         var runtime = Runtime.Current;
         if (runtime is null)
         {
@@ -86,31 +86,31 @@ public sealed class EventTracker : Component
             return;
         }
         ConsoleLog("Initialized.");
-        isEnabled = true;
-        sessionId = NewSessionId();
-        trackerPath = runtime.DataFolder;
-        eventFile = new BundleFile<EventBundleDto, AWSEventDto>(trackerPath, BundleForms.Events, ConsoleLog);
-        revenueFile = new BundleFile<RevenueBundleDto, AWSRevenueEventDto>(trackerPath, BundleForms.Revenue, ConsoleLog);
+        _isEnabled = true;
+        _sessionId = NewSessionId();
+        _trackerPath = runtime.DataFolder;
+        _eventFile = new BundleFile<EventBundleDto, AWSEventDto>(_trackerPath, BundleForms.Events, ConsoleLog);
+        _revenueFile = new BundleFile<RevenueBundleDto, AWSRevenueEventDto>(_trackerPath, BundleForms.Revenue, ConsoleLog);
         SetUserParams(runtime.Platform);
         StartRoutine(Logger());
-        LogEvent("AppStart", sessionId);
+        LogEvent("AppStart", _sessionId);
         PauseEvent();
     }
 
     public void LogEvent(string key, string value)
     {
-        if (!isEnabled || string.IsNullOrEmpty(key)) return;
+        if (!_isEnabled || string.IsNullOrEmpty(key)) return;
         SaveEventToBundle(key, value);
     }
 
     public void LogRevenueEvent(string networkName, string placement, string revenue)
     {
-        if (!isEnabled || string.IsNullOrEmpty(networkName) || string.IsNullOrEmpty(placement) || string.IsNullOrEmpty(revenue)) return;
+        if (!_isEnabled || string.IsNullOrEmpty(networkName) || string.IsNullOrEmpty(placement) || string.IsNullOrEmpty(revenue)) return;
         SaveRevenueToBundle(networkName, placement, revenue);
     }
 
     /// <summary>Records <paramref name="key"/> with the current session id as its value.</summary>
-    public void LogEvent(string key) => LogEvent(key, sessionId);
+    public void LogEvent(string key) => LogEvent(key, _sessionId);
 
     private void SaveEventToBundle(string eventName, string eventValue)
     {
@@ -121,12 +121,12 @@ public sealed class EventTracker : Component
             EventTime = TrackerTime.Now(),
             GameEventName = eventName,
             GameEventValue = eventValue,
-            TrackerUserIDFA = trackerUser.IDFA,
-            TrackerUserIDFV = trackerUser.IDFV,
-            TrackerUserPlatform = trackerUser.Platform,
+            TrackerUserIDFA = _trackerUser.Idfa,
+            TrackerUserIDFV = _trackerUser.Idfv,
+            TrackerUserPlatform = _trackerUser.Platform,
             Location = TolvoCore.GetCountryCode(),
         };
-        eventFile!.Append(record);
+        _eventFile!.Append(record);
         ConsoleLog("Event Saved: " + eventName);
     }
 
@@ -140,35 +140,35 @@ public sealed class EventTracker : Component
             NetworkName = networkName,
             Placement = placement,
             Revenue = revenue,
-            TrackerUserIDFA = trackerUser.IDFA,
-            TrackerUserIDFV = trackerUser.IDFV,
-            TrackerUserPlatform = trackerUser.Platform,
+            TrackerUserIDFA = _trackerUser.Idfa,
+            TrackerUserIDFV = _trackerUser.Idfv,
+            TrackerUserPlatform = _trackerUser.Platform,
             Location = TolvoCore.GetCountryCode(),
         };
-        revenueFile!.Append(record);
+        _revenueFile!.Append(record);
         ConsoleLog("Revenue Saved: " + networkName);
     }
 
     private IEnumerator Logger()
     {
-        var untilFilesUpdated = new WaitUntil(() => filesUpdated);
+        var untilFilesUpdated = new WaitUntil(() => _filesUpdated);
         while (true)
         {
-            filesUpdated = false;
+            _filesUpdated = false;
             CheckFiles();
             yield return untilFilesUpdated;
-            yield return failedPostsInARow == 0 ? CooldownWait : new WaitRealSeconds(cooldown * (1 << Math.Min(failedPostsInARow, MaxDoublings)));
+            yield return _failedPostsInARow == 0 ? CooldownWait : new WaitRealSeconds(Cooldown * (1 << Math.Min(_failedPostsInARow, MaxDoublings)));
         }
     }
 
     private void CheckFiles()
     {
         // The files are the source of truth at the start of every cycle.
-        eventFile!.Reload();
-        revenueFile!.Reload();
+        _eventFile!.Reload();
+        _revenueFile!.Reload();
         var timeOfSend = TrackerTime.Now();
-        var eventText = eventFile.TextToSend(timeOfSend);
-        var revenueText = revenueFile.TextToSend(timeOfSend);
+        var eventText = _eventFile.TextToSend(timeOfSend);
+        var revenueText = _revenueFile.TextToSend(timeOfSend);
         if (eventText.Length == 0 && revenueText.Length == 0) ClearFiles();
         else SendCollections(eventText, revenueText);
     }
@@ -181,19 +181,19 @@ public sealed class EventTracker : Component
             DynamicEventBundle = "",
             RevenueEventBundle = revenueBundle,
         });
-        StartRoutine(SendRequest(COLLECTION_URL, body, ClearFiles, UpdateFiles));
+        StartRoutine(SendRequest(CollectionUrl, body, ClearFiles, UpdateFiles));
         ConsoleLog("Collections Request Sent.");
     }
 
     private IEnumerator SendRequest(string? url, byte[] eventDto, Action successAction, Action failAction)
     {
-        sendingData = true;
+        _sendingData = true;
         var runtime = Runtime.Require();
         if (url is null || !runtime.Platform.IsNetworkReachable)
         {
             ConsoleLog("No Internet Connection.");
             failAction();
-            sendingData = false;
+            _sendingData = false;
             yield break;
         }
         var request = runtime.Web.PostJson(url, TrackerJson.Utf8.GetString(eventDto), PostLimit);
@@ -208,48 +208,48 @@ public sealed class EventTracker : Component
             successAction();
             ConsoleLog("Data sent to server.");
         }
-        sendingData = false;
+        _sendingData = false;
     }
 
     private void ClearFiles()
     {
-        failedPostsInARow = 0;
-        eventFile!.PostSucceeded();
-        revenueFile!.PostSucceeded();
-        filesUpdated = true;
+        _failedPostsInARow = 0;
+        _eventFile!.PostSucceeded();
+        _revenueFile!.PostSucceeded();
+        _filesUpdated = true;
         ConsoleLog("Files Cleared.");
     }
 
     private void UpdateFiles()
     {
-        failedPostsInARow++;
-        eventFile!.PostFailed();
-        revenueFile!.PostFailed();
-        filesUpdated = true;
+        _failedPostsInARow++;
+        _eventFile!.PostFailed();
+        _revenueFile!.PostFailed();
+        _filesUpdated = true;
         ConsoleLog("Files Updated.");
     }
 
     private void PauseEvent()
     {
-        if (isPaused && sessionId.Length > 0)
+        if (_isPaused && _sessionId.Length > 0)
         {
-            LogEvent("Session Paused", sessionId);
-            sessionId = "";
+            LogEvent("Session Paused", _sessionId);
+            _sessionId = "";
         }
-        else if (!isPaused && sessionId.Length == 0)
+        else if (!_isPaused && _sessionId.Length == 0)
         {
-            sessionId = NewSessionId();
-            LogEvent("Session Resumed", sessionId);
+            _sessionId = NewSessionId();
+            LogEvent("Session Resumed", _sessionId);
         }
     }
 
     private void SetUserParams(IPlatform platform)
     {
         ConsoleLog("Setting Android User!");
-        trackerUser = new TrackerUserDto
+        _trackerUser = new TrackerUserDto
         {
-            IDFA = platform.DeviceId,
-            IDFV = "AndroidNoIDFV",
+            Idfa = platform.DeviceId,
+            Idfv = "AndroidNoIDFV",
             UserEmail = "",
             Platform = "Android",
         };

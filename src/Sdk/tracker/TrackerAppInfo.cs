@@ -11,19 +11,19 @@ public static class TrackerAppInfo
 {
     public const string BundleIdSettingKey = "bundleId";
 
-    private static string? appVersion;
-    private static string? bundleId;
+    private static string? _appVersion;
+    private static string? _bundleId;
 
     public static string AppVersion
     {
-        get => appVersion ??= ProgramVersion();
-        set => appVersion = value;
+        get => _appVersion ??= ProgramVersion();
+        set => _appVersion = value;
     }
 
     public static string BundleId
     {
-        get => bundleId ?? Engine.Runtime.Current?.Settings.GetString(BundleIdSettingKey) ?? "";
-        set => bundleId = value;
+        get => _bundleId ?? Engine.Runtime.Current?.Settings.GetString(BundleIdSettingKey) ?? "";
+        set => _bundleId = value;
     }
 
     private static string ProgramVersion()

@@ -6,42 +6,42 @@ namespace Backend.Tests.InHouse;
 /// <summary>Showing a ready in-house ad: the card's flow, its buttons, and what the backend and the tracker see.</summary>
 public sealed class AdCardTests : IDisposable
 {
-    private readonly InHouseRig rig = new();
-    private readonly TolvoAds ads;
+    private readonly InHouseRig _rig = new();
+    private readonly TolvoAds _ads;
 
     public AdCardTests()
     {
-        ads = rig.Start();
-        rig.RunUntilReady();
+        _ads = _rig.Start();
+        _rig.RunUntilReady();
     }
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void An_interstitial_can_be_skipped_once_its_5_s_countdown_ends_and_the_open_callback_ran_before_the_show_returned()
     {
         var opened = false;
         var closed = 0;
-        Assert.True(ads.ShowInterstitial(() => opened = true, () => closed++));
+        Assert.True(_ads.ShowInterstitial(() => opened = true, () => closed++));
         Assert.True(opened);
-        Assert.False(ads.adReady);
-        var card = rig.Card!;
+        Assert.False(_ads.AdReady);
+        var card = _rig.Card!;
         Assert.Equal(TolvoAds.InterstitialCardName, card.SceneObject.Name);
-        Assert.Equal("5", card.timer!.time!.Text);
+        Assert.Equal("5", card.Timer!.Time!.Text);
 
-        rig.Run(4.9);
-        Assert.False(InHouseRig.Visible(card.skipButton));
-        Assert.False(InHouseRig.Visible(card.storeButton));
-        rig.Run(0.2);
-        Assert.True(InHouseRig.Visible(card.skipButton));
-        Assert.True(InHouseRig.Visible(card.storeButton));
-        Assert.False(InHouseRig.Visible(card.timer));
+        _rig.Run(4.9);
+        Assert.False(InHouseRig.Visible(card.SkipButton));
+        Assert.False(InHouseRig.Visible(card.StoreButton));
+        _rig.Run(0.2);
+        Assert.True(InHouseRig.Visible(card.SkipButton));
+        Assert.True(InHouseRig.Visible(card.StoreButton));
+        Assert.False(InHouseRig.Visible(card.Timer));
 
-        rig.Click(card.skipButton);
-        Assert.True(card.onEndCard);
-        Assert.True(InHouseRig.Visible(card.endCard));
-        Assert.False(InHouseRig.Visible(card.skipButton));
-        Assert.False(InHouseRig.Visible(card.videoController));
+        _rig.Click(card.SkipButton);
+        Assert.True(card.OnEndCard);
+        Assert.True(InHouseRig.Visible(card.EndCard));
+        Assert.False(InHouseRig.Visible(card.SkipButton));
+        Assert.False(InHouseRig.Visible(card.VideoController));
         Assert.Equal(0, closed);
     }
 
@@ -50,76 +50,76 @@ public sealed class AdCardTests : IDisposable
     {
         var closed = 0;
         var closedBeforeAction = 0;
-        ads.Closed += () => closedBeforeAction += closed == 0 ? 1 : 0;
-        var shownAt = rig.Host.Clock.Now;
-        Assert.True(ads.ShowRewarded(null, () => closed++));
-        var card = rig.Card!;
+        _ads.Closed += () => closedBeforeAction += closed == 0 ? 1 : 0;
+        var shownAt = _rig.Host.Clock.Now;
+        Assert.True(_ads.ShowRewarded(null, () => closed++));
+        var card = _rig.Card!;
         Assert.Equal(TolvoAds.RewardedCardName, card.SceneObject.Name);
-        Assert.Equal("6", card.timer!.time!.Text);
+        Assert.Equal("6", card.Timer!.Time!.Text);
 
-        rig.RunUntil(() => card.onEndCard, 30);
-        Assert.True(rig.Host.Clock.Now - shownAt is >= 6 and < 8, $"end card after {rig.Host.Clock.Now - shownAt} s");
-        Assert.False(InHouseRig.Visible(card.skipButton));
-        Assert.False(InHouseRig.Visible(card.storeButton));
-        Assert.True(InHouseRig.Visible(card.endCard));
-        var endCardOpened = rig.Host.Clock.Now;
+        _rig.RunUntil(() => card.OnEndCard, 30);
+        Assert.True(_rig.Host.Clock.Now - shownAt is >= 6 and < 8, $"end card after {_rig.Host.Clock.Now - shownAt} s");
+        Assert.False(InHouseRig.Visible(card.SkipButton));
+        Assert.False(InHouseRig.Visible(card.StoreButton));
+        Assert.True(InHouseRig.Visible(card.EndCard));
+        var endCardOpened = _rig.Host.Clock.Now;
 
-        rig.RunUntil(() => InHouseRig.Visible(card.closeButton), 5);
-        Assert.InRange(rig.Host.Clock.Now - endCardOpened, 0.95, 1.05);
-        Assert.False(InHouseRig.Visible(card.skipButton));
+        _rig.RunUntil(() => InHouseRig.Visible(card.CloseButton), 5);
+        Assert.InRange(_rig.Host.Clock.Now - endCardOpened, 0.95, 1.05);
+        Assert.False(InHouseRig.Visible(card.SkipButton));
 
-        rig.Click(card.closeButton);
+        _rig.Click(card.CloseButton);
         Assert.Equal(0, closed);
-        rig.Run(0.55);
+        _rig.Run(0.55);
         Assert.Equal(1, closed);
         Assert.True(card.IsDestroyed);
         Assert.Equal(1, closedBeforeAction); // the facade's pacing clock restarts here, before the close action
-        rig.RunUntilReady();
-        Assert.Equal("Ball Sort Party", ads.adData!.gameName);
+        _rig.RunUntilReady();
+        Assert.Equal("Ball Sort Party", _ads.AdData!.GameName);
     }
 
     [Fact]
     public void Store_clicks_open_the_filled_click_address_once_a_grown_up_passed_the_gate_and_leave_the_card_open()
     {
-        Assert.True(ads.ShowInterstitial());
-        var card = rig.Card!;
-        rig.RunUntil(() => InHouseRig.Visible(card.storeButton) && card.storeButton!.pivot!.AnchoredPosition == card.storeButton.initPos, 10);
+        Assert.True(_ads.ShowInterstitial());
+        var card = _rig.Card!;
+        _rig.RunUntil(() => InHouseRig.Visible(card.StoreButton) && card.StoreButton!.Pivot!.AnchoredPosition == card.StoreButton.InitPos, 10);
 
-        rig.Click(card.storeButton);
-        Assert.Empty(rig.Platform.Opened);
-        rig.Host.Runtime.Gate.Pass();
-        rig.Click(card.storeButton);
-        var expected = $"{rig.Backend.BaseUrl}{AdEndpoints.ClickPath}?app=com.tolvo.kidsroom&placement=interstitial&creatives=busjam_v1+busjam_ec1&game=com.tolvo.busjam";
-        Assert.Equal([expected, expected], rig.Platform.Opened);
+        _rig.Click(card.StoreButton);
+        Assert.Empty(_rig.Platform.Opened);
+        _rig.Host.Runtime.Gate.Pass();
+        _rig.Click(card.StoreButton);
+        var expected = $"{_rig.Backend.BaseUrl}{AdEndpoints.ClickPath}?app=com.tolvo.kidsroom&placement=interstitial&creatives=busjam_v1+busjam_ec1&game=com.tolvo.busjam";
+        Assert.Equal([expected, expected], _rig.Platform.Opened);
         Assert.False(card.IsDestroyed);
-        Assert.False(card.onEndCard);
+        Assert.False(card.OnEndCard);
     }
 
     [Fact]
     public void Showing_reports_the_impression_to_the_tracker_and_to_the_impression_address()
     {
-        Assert.True(ads.ShowRewarded());
-        rig.RunUntil(() => rig.Tracking.Hits.Count > 0, 10);
+        Assert.True(_ads.ShowRewarded());
+        _rig.RunUntil(() => _rig.Tracking.Hits.Count > 0, 10);
 
-        Assert.Equal(new AdHit(AdHitKind.Impression, "com.tolvo.kidsroom", "rewarded", "busjam_v1+busjam_ec1", "com.tolvo.busjam"), rig.Tracking.Hits.Single());
-        Assert.Contains("tolvoads_rw_impression", rig.TrackedEvents());
+        Assert.Equal(new AdHit(AdHitKind.Impression, "com.tolvo.kidsroom", "rewarded", "busjam_v1+busjam_ec1", "com.tolvo.busjam"), _rig.Tracking.Hits.Single());
+        Assert.Contains("tolvoads_rw_impression", _rig.TrackedEvents());
     }
 
     [Fact]
     public void Without_a_ready_ad_or_a_network_nothing_shows_and_the_interstitial_close_callback_runs_at_once()
     {
-        Assert.True(ads.ShowInterstitial());
+        Assert.True(_ads.ShowInterstitial());
         var closes = 0;
-        Assert.False(ads.ShowInterstitial(null, () => closes++));
-        Assert.False(ads.ShowRewarded(() => closes += 10, () => closes += 10));
+        Assert.False(_ads.ShowInterstitial(null, () => closes++));
+        Assert.False(_ads.ShowRewarded(() => closes += 10, () => closes += 10));
         Assert.Equal(1, closes);
-        var events = rig.TrackedEvents();
+        var events = _rig.TrackedEvents();
         Assert.Contains("tolvoads_inter_unavailable", events);
         Assert.Contains("tolvoads_rw_unavailable", events);
 
-        rig.Platform.IsNetworkReachable = false;
-        Assert.False(ads.ShowRewarded());
-        Assert.Equal(1, rig.TrackedEvents().Count(e => e == "tolvoads_rw_unavailable"));
+        _rig.Platform.IsNetworkReachable = false;
+        Assert.False(_ads.ShowRewarded());
+        Assert.Equal(1, _rig.TrackedEvents().Count(e => e == "tolvoads_rw_unavailable"));
     }
 
     [Fact]
@@ -127,17 +127,17 @@ public sealed class AdCardTests : IDisposable
     {
         try
         {
-            Assert.True(ads.ShowRewarded());
-            var card = rig.Card!;
-            rig.Run(1);
-            Assert.False(card.onEndCard);
+            Assert.True(_ads.ShowRewarded());
+            var card = _rig.Card!;
+            _rig.Run(1);
+            Assert.False(card.OnEndCard);
             // Shortened only now: a busy machine may hold a playing clip on one picture for a moment.
             AdCard.StallLimit = TimeSpan.FromSeconds(0.3);
             // A decoder that stops delivering pictures: the player holds on its last one.
-            ads.videoPlayer!.Pause();
-            rig.RunUntil(() => card.onEndCard, 60);
-            Assert.True(rig.Log.Contains("[TolvoAds] The video stopped before its end; showing the end card."));
-            rig.RunUntil(() => InHouseRig.Visible(card.closeButton), 5);
+            _ads.VideoPlayer!.Pause();
+            _rig.RunUntil(() => card.OnEndCard, 60);
+            Assert.True(_rig.Log.Contains("[TolvoAds] The video stopped before its end; showing the end card."));
+            _rig.RunUntil(() => InHouseRig.Visible(card.CloseButton), 5);
         }
         finally
         {

@@ -21,12 +21,12 @@ public sealed class AdServiceTests
     {
         using var backend = new BackendRig();
         var names = new List<string>();
-        for (var i = 0; i < 4; i++) names.Add((await GetAd(backend, "com.tolvo.ballsort"))!.gameName);
+        for (var i = 0; i < 4; i++) names.Add((await GetAd(backend, "com.tolvo.ballsort"))!.GameName);
         Assert.Equal(["Bus Jam Kids", "Tiny Wash", "Train Rush", "Locker Pop"], names);
 
         var ad = (await GetAd(backend, "com.tolvo.kidsroom"))!;
-        var video = await backend.Http.GetByteArrayAsync(ad.videoLink);
-        var icon = await backend.Http.GetByteArrayAsync(ad.icon);
+        var video = await backend.Http.GetByteArrayAsync(ad.VideoLink);
+        var icon = await backend.Http.GetByteArrayAsync(ad.Icon);
         Assert.Equal("ftyp", System.Text.Encoding.ASCII.GetString(video, 4, 4));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], icon[..4]);
     }
@@ -47,7 +47,7 @@ public sealed class AdServiceTests
              {"gameName":"Broken","videoName":"../../x","endCardName":"e"}]
             """;
         using var backend = new BackendRig(adsJson: Ads);
-        Assert.Equal("Solo", (await GetAd(backend, "com.other"))!.gameName);
+        Assert.Equal("Solo", (await GetAd(backend, "com.other"))!.GameName);
         Assert.Null(await GetAd(backend, "com.tolvo.solo"));
     }
 
@@ -78,5 +78,5 @@ public sealed class AdServiceTests
     }
 
     private static string TrackerAddressFor(AdData ad) =>
-        ad.clickTrackerURL.Replace("{0}", "com.tolvo.kidsroom").Replace("{1}", "interstitial").Replace("{2}", ad.videoName + "+" + ad.endCardName);
+        ad.ClickTrackerURL.Replace("{0}", "com.tolvo.kidsroom").Replace("{1}", "interstitial").Replace("{2}", ad.VideoName + "+" + ad.EndCardName);
 }

@@ -9,11 +9,11 @@ public sealed class CrossPromotionTests
     private static CrossManager StartStrip(InHouseRig rig)
     {
         var strip = CrossPromoStrip.Create();
-        rig.RunUntil(() => strip.isReady);
+        rig.RunUntil(() => strip.IsReady);
         return strip;
     }
 
-    private static bool Shown(CrossManager strip) => strip.xPromoPanel!.SceneObject.ActiveSelf;
+    private static bool Shown(CrossManager strip) => strip.XPromoPanel!.SceneObject.ActiveSelf;
 
     [Fact]
     public void Cycles_show_the_eligible_games_in_index_order_and_never_this_app_an_unavailable_game_or_one_not_on_Android()
@@ -25,10 +25,10 @@ public sealed class CrossPromotionTests
         for (var i = 0; i <= ads.Length; i++)
         {
             strip.PrepareVideo();
-            seen.Add(strip.currentGame!.gameName);
-            Assert.All(strip.currentGame.VideoContent, v => Assert.True(v.available));
+            seen.Add(strip.CurrentGame!.GameName);
+            Assert.All(strip.CurrentGame.VideoContent, v => Assert.True(v.Available));
         }
-        Assert.Equal([.. ads.Select(a => a.gameName), ads[0].gameName], seen);
+        Assert.Equal([.. ads.Select(a => a.GameName), ads[0].GameName], seen);
     }
 
     [Fact]
@@ -37,20 +37,20 @@ public sealed class CrossPromotionTests
         using var rig = new InHouseRig();
         var strip = StartStrip(rig);
         strip.ShowPromo();
-        rig.RunUntil(() => Shown(strip) && strip.videoPlayer!.IsPlaying && strip.gameName!.Text.Length > 0);
-        Assert.Equal("Bus Jam Kids", strip.gameName!.Text);
-        Assert.Contains(strip.buttonText, strip.games!.PlayNow);
-        Assert.Equal(Engine.Color.FromHex(strip.buttonColor), strip.buttonImage!.Color);
+        rig.RunUntil(() => Shown(strip) && strip.VideoPlayer!.IsPlaying && strip.GameName!.Text.Length > 0);
+        Assert.Equal("Bus Jam Kids", strip.GameName!.Text);
+        Assert.Contains(strip.ButtonText, strip.Games!.PlayNow);
+        Assert.Equal(Engine.Color.FromHex(strip.ButtonColor), strip.ButtonImage!.Color);
         rig.Run(1.5);
 
         strip.HidePromo();
-        var (url, at) = (strip.videoPlayer!.Url, strip.videoPlayer.Time);
+        var (url, at) = (strip.VideoPlayer!.Url, strip.VideoPlayer.Time);
         Assert.False(Shown(strip));
         rig.Run(2);
         strip.ShowPromo();
         Assert.True(Shown(strip));
-        Assert.Equal(url, strip.videoPlayer.Url);
-        Assert.Equal(at, strip.videoPlayer.Time, 3);
+        Assert.Equal(url, strip.VideoPlayer.Url);
+        Assert.Equal(at, strip.VideoPlayer.Time, 3);
         Assert.True(strip.IsPromoPlaying());
     }
 
@@ -61,18 +61,18 @@ public sealed class CrossPromotionTests
         var strip = StartStrip(rig);
         strip.ShowPromo();
         strip.HidePromo();
-        rig.RunUntil(() => strip.videoPlayer!.IsPrepared, 20);
+        rig.RunUntil(() => strip.VideoPlayer!.IsPrepared, 20);
         rig.Host.Step(2);
 
         strip.ShowPromo();
         rig.Host.Step(2);
         Assert.True(Shown(strip));
-        Assert.Equal("Bus Jam Kids", strip.gameName!.Text);
-        Assert.Contains(strip.playText!.Text, strip.games!.PlayNow);
-        Assert.Equal(Engine.Color.FromHex(strip.buttonColor), strip.buttonImage!.Color);
+        Assert.Equal("Bus Jam Kids", strip.GameName!.Text);
+        Assert.Contains(strip.PlayText!.Text, strip.Games!.PlayNow);
+        Assert.Equal(Engine.Color.FromHex(strip.ButtonColor), strip.ButtonImage!.Color);
         rig.Host.Runtime.Gate.Pass();
         strip.OnFireButtonPressed();
-        Assert.Contains($"creatives={strip.buttonColor}-{strip.playText.Text}-busjam_v1_promo", Assert.Single(rig.Platform.Opened));
+        Assert.Contains($"creatives={strip.ButtonColor}-{strip.PlayText.Text}-busjam_v1_promo", Assert.Single(rig.Platform.Opened));
     }
 
     [Theory]
@@ -98,13 +98,13 @@ public sealed class CrossPromotionTests
             var press = new System.Numerics.Vector2(200, 300);
             rig.Host.PointerDown(press);
             rig.Host.Step();
-            Assert.True(overlay.cursor!.SceneObject.ActiveSelf);
-            Assert.Equal(overlay.pressedCursorColor, overlay.cursor.Color);
-            Assert.Equal(overlay.canvas!.ScreenToCanvas(press), overlay.highlight!.Rect.AnchoredPosition);
+            Assert.True(overlay.Cursor!.SceneObject.ActiveSelf);
+            Assert.Equal(overlay.PressedCursorColor, overlay.Cursor.Color);
+            Assert.Equal(overlay.Canvas!.ScreenToCanvas(press), overlay.Highlight!.Rect.AnchoredPosition);
             Assert.True(Engine.Tweening.Tweens.IsTweening(CursorVideo.HighlightTweenId));
             rig.Host.PointerUp();
             rig.Host.Step();
-            Assert.Equal(overlay.defaultCursorColor, overlay.cursor.Color);
+            Assert.Equal(overlay.DefaultCursorColor, overlay.Cursor.Color);
         }
         finally
         {
@@ -118,8 +118,8 @@ public sealed class CrossPromotionTests
         using var rig = new InHouseRig();
         var strip = StartStrip(rig);
         strip.ShowPromo();
-        rig.RunUntil(() => Shown(strip) && strip.gameName!.Text.Length > 0);
-        var scale = strip.xPromoPanel!.Transform.LocalScale.X;
+        rig.RunUntil(() => Shown(strip) && strip.GameName!.Text.Length > 0);
+        var scale = strip.XPromoPanel!.Transform.LocalScale.X;
 
         rig.Host.Runtime.Gate.Pass();
         strip.OnFireButtonPressed();
@@ -128,15 +128,15 @@ public sealed class CrossPromotionTests
         var largest = 0f;
         rig.RunUntil(() =>
         {
-            largest = Math.Max(largest, strip.xPromoPanel.Transform.LocalScale.X);
-            return !strip.onCoroutine;
+            largest = Math.Max(largest, strip.XPromoPanel.Transform.LocalScale.X);
+            return !strip.OnCoroutine;
         }, 2);
 
-        var label = $"{strip.buttonColor}-{strip.buttonText}-busjam_v1_promo";
+        var label = $"{strip.ButtonColor}-{strip.ButtonText}-busjam_v1_promo";
         var expected = $"{rig.Backend.BaseUrl}{AdEndpoints.ClickPath}?app={InHouseRig.AppBundle}&placement=crosspromo&creatives={label}&game=com.tolvo.busjam";
         Assert.Equal([expected, expected], rig.Platform.Opened);
         Assert.InRange(largest, scale * 1.049f, scale * 1.0501f);
-        Assert.Equal(scale, strip.xPromoPanel.Transform.LocalScale.X, 4);
+        Assert.Equal(scale, strip.XPromoPanel.Transform.LocalScale.X, 4);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class CrossPromotionTests
         const string Ads = """[{"gameName":"Terror Town","bundleId":"com.tolvo.terror","videoName":"terror_v","endCardName":"terror_e"}]""";
         using var rig = new InHouseRig(Ads);
         var strip = StartStrip(rig);
-        Assert.Null(strip.games);
+        Assert.Null(strip.Games);
         strip.ShowPromo();
         rig.Run(1);
         Assert.False(Shown(strip));
@@ -158,7 +158,7 @@ public sealed class CrossPromotionTests
         const string Ads = """[{"gameName":"Kids Room","bundleId":"com.tolvo.kidsroom","videoName":"own_v","endCardName":"own_e"}]""";
         using var rig = new InHouseRig(Ads);
         var strip = StartStrip(rig);
-        Assert.NotNull(strip.games);
+        Assert.NotNull(strip.Games);
         strip.ShowPromo();
         rig.Run(3);
 

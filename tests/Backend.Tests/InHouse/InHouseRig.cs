@@ -64,18 +64,18 @@ public sealed class InHouseRig : IDisposable
     public HeadlessHost Host { get; }
     public LogCapture Log { get; } = new();
     public string Folder { get; }
-    public TolvoAds Ads => ads ?? throw new InvalidOperationException("no TolvoAds");
+    public TolvoAds Ads => _ads ?? throw new InvalidOperationException("no TolvoAds");
     public AdTrackingLog Tracking => BackendServices.GetRequiredService<AdTrackingLog>();
-    public AdCard? Card => Ads.currentAdCard;
+    public AdCard? Card => Ads.CurrentAdCard;
 
     private IServiceProvider BackendServices => Backend.Services;
-    private TolvoAds? ads;
+    private TolvoAds? _ads;
 
     public TolvoAds Start()
     {
-        ads = TolvoAds.Create();
-        ads.Initialize();
-        return ads;
+        _ads = TolvoAds.Create();
+        _ads.Initialize();
+        return _ads;
     }
 
     /// <summary>
@@ -93,7 +93,7 @@ public sealed class InHouseRig : IDisposable
         Assert.True(met, "condition not met; log:\n" + string.Join("\n", Log.Lines.TakeLast(30)));
     }
 
-    public void RunUntilReady() => RunUntil(() => Ads.adReady);
+    public void RunUntilReady() => RunUntil(() => Ads.AdReady);
 
     /// <summary>Runs on for this many simulated seconds, giving the worker threads wall time as it goes.</summary>
     public void Run(double seconds) => Host.RunUntil(() =>
@@ -108,14 +108,14 @@ public sealed class InHouseRig : IDisposable
     /// </summary>
     private void YieldToWorkers()
     {
-        Host.KeepsToWallTime = TolvoCore.Current?.InHouseAds?.currentAdCard is not null;
+        Host.KeepsToWallTime = TolvoCore.Current?.InHouseAds?.CurrentAdCard is not null;
         if (!Host.KeepsToWallTime) Thread.Sleep(1);
     }
 
     /// <summary>Every event the tracker recorded, whether still in its file or already posted to the backend.</summary>
     public List<string> TrackedEvents()
     {
-        var file = Path.Combine(Folder, EventTracker.EVENTBUNDLE_FILE);
+        var file = Path.Combine(Folder, EventTracker.EventbundleFile);
         var local = File.Exists(file) ? TrackerTesting.TrackerRig.EventNames(file) : [];
         return [.. Backend.EventNames(), .. local];
     }
@@ -124,8 +124,8 @@ public sealed class InHouseRig : IDisposable
 
     public void Click(ClickableElement? element)
     {
-        Assert.NotNull(element?.button);
-        Host.Tap(UiBuilder.ScreenCenter(element.button));
+        Assert.NotNull(element?.Button);
+        Host.Tap(UiBuilder.ScreenCenter(element.Button));
     }
 
     public void Dispose()

@@ -10,11 +10,11 @@ public sealed class KilledWriterTests : IDisposable
 {
     private const string EventName = "kill-test";
     private static readonly JsonSerializerOptions ReadFields = new() { IncludeFields = true };
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-killed-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-killed-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        try { Directory.Delete(folder, recursive: true); }
+        try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
 
@@ -34,7 +34,7 @@ public sealed class KilledWriterTests : IDisposable
     /// </summary>
     private static void AssertOnlyTheLastLineMayBeCut(string dataFolder)
     {
-        var journal = Path.Combine(dataFolder, EventTracker.EVENTBUNDLE_FILE + ".journal");
+        var journal = Path.Combine(dataFolder, EventTracker.EventbundleFile + ".journal");
         if (!File.Exists(journal)) return;
         var text = File.ReadAllText(journal);
         var ended = text[..(text.LastIndexOf('\n') + 1)];
@@ -53,7 +53,7 @@ public sealed class KilledWriterTests : IDisposable
         {
             EventTracker.Current!.Initialize();
             restart.Host.Step();
-            var bundlePath = Path.Combine(dataFolder, EventTracker.EVENTBUNDLE_FILE);
+            var bundlePath = Path.Combine(dataFolder, EventTracker.EventbundleFile);
             return JsonSerializer.Deserialize<EventBundleDto>(File.ReadAllBytes(bundlePath), ReadFields)!.GameEventList!
                 .Where(e => e.GameEventName == EventName).Select(e => int.Parse(e.GameEventValue!)).ToList();
         }
@@ -71,7 +71,7 @@ public sealed class KilledWriterTests : IDisposable
             // The backend takes every post and does not answer while the writer goes on (a timed-out post
             // is tried again, and that one must hang too).
             if (postHeldOpen) backend.Faults.Set(Faults.FaultKind.Delay, int.MaxValue, TimeSpan.FromMinutes(2));
-            var dataFolder = Path.Combine(folder, $"round{round}");
+            var dataFolder = Path.Combine(_folder, $"round{round}");
             using var writer = StartWriter(dataFolder, backend.BaseUrl);
             var lastAck = -1;
             var target = 100 + random.Next(400);

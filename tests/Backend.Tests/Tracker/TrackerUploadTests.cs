@@ -8,21 +8,21 @@ namespace Backend.Tests.Tracker;
 /// <summary>The tracker in a headless engine posting to the real backend on 127.0.0.1.</summary>
 public sealed class TrackerUploadTests : IDisposable
 {
-    private readonly BackendRig backend = new();
-    private readonly TrackerRig rig = new();
+    private readonly BackendRig _backend = new();
+    private readonly TrackerRig _rig = new();
 
-    public TrackerUploadTests() => SdkAddresses.BackendBaseUrl = backend.BaseUrl;
+    public TrackerUploadTests() => SdkAddresses.BackendBaseUrl = _backend.BaseUrl;
 
     public void Dispose()
     {
-        rig.Dispose();
-        backend.Dispose();
+        _rig.Dispose();
+        _backend.Dispose();
     }
 
     private void LeaveRecordsFromAnEarlierRun(string eventsJson, string revenueJson)
     {
-        File.WriteAllText(rig.EventFile, $$"""{"GameEventList":[{{eventsJson}}],"TimeOfSend":""}""");
-        File.WriteAllText(rig.RevenueFile, $$"""{"RevenueEventList":[{{revenueJson}}],"TimeOfSend":""}""");
+        File.WriteAllText(_rig.EventFile, $$"""{"GameEventList":[{{eventsJson}}],"TimeOfSend":""}""");
+        File.WriteAllText(_rig.RevenueFile, $$"""{"RevenueEventList":[{{revenueJson}}],"TimeOfSend":""}""");
     }
 
     /// <summary>The first cycle posts "old" to a backend that answers too late, so it fails after a while.</summary>
@@ -30,7 +30,7 @@ public sealed class TrackerUploadTests : IDisposable
     {
         LeaveRecordsFromAnEarlierRun("""{"GameEventName":"old"}""", "");
         EventTracker.Current!.RequestTimeout = TimeSpan.FromMilliseconds(400);
-        backend.Faults.Set(Faults.FaultKind.Delay, 1, TimeSpan.FromSeconds(5));
+        _backend.Faults.Set(Faults.FaultKind.Delay, 1, TimeSpan.FromSeconds(5));
         EventTracker.Current!.Initialize();
         Assert.True(EventTracker.Current!.IsSending);
     }
@@ -40,13 +40,13 @@ public sealed class TrackerUploadTests : IDisposable
     {
         EventTracker.Current!.Initialize();
 
-        Assert.True(rig.Log.Lines.ToList().IndexOf("[EventTracker] Files Cleared.") < rig.Log.Lines.ToList().IndexOf("[EventTracker] Event Saved: AppStart"));
-        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
-        Assert.Empty(TrackerRig.Records(rig.RevenueFile, "RevenueEventList"));
+        Assert.True(_rig.Log.Lines.ToList().IndexOf("[EventTracker] Files Cleared.") < _rig.Log.Lines.ToList().IndexOf("[EventTracker] Event Saved: AppStart"));
+        Assert.Equal(["AppStart"], TrackerRig.EventNames(_rig.EventFile));
+        Assert.Empty(TrackerRig.Records(_rig.RevenueFile, "RevenueEventList"));
 
-        rig.RunCycles(1);
-        Assert.Equal(["AppStart"], backend.EventNames());
-        Assert.Empty(TrackerRig.EventNames(rig.EventFile));
+        _rig.RunCycles(1);
+        Assert.Equal(["AppStart"], _backend.EventNames());
+        Assert.Empty(TrackerRig.EventNames(_rig.EventFile));
     }
 
     [Fact]
@@ -56,27 +56,27 @@ public sealed class TrackerUploadTests : IDisposable
 
         EventTracker.Current!.Initialize();
         Assert.True(EventTracker.Current!.IsSending);
-        Assert.Equal(["old1", "old2", "AppStart"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Equal(["old1", "old2", "AppStart"], TrackerRig.EventNames(_rig.EventFile));
 
-        rig.RunUntil(() => !EventTracker.Current!.IsSending);
-        Assert.Equal(["old1", "old2"], backend.EventNames());
-        Assert.Equal("SimNet", Assert.Single(backend.Store.AllRevenues()).NetworkName);
-        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
-        Assert.Empty(TrackerRig.Records(rig.RevenueFile, "RevenueEventList"));
+        _rig.RunUntil(() => !EventTracker.Current!.IsSending);
+        Assert.Equal(["old1", "old2"], _backend.EventNames());
+        Assert.Equal("SimNet", Assert.Single(_backend.Store.AllRevenues()).NetworkName);
+        Assert.Equal(["AppStart"], TrackerRig.EventNames(_rig.EventFile));
+        Assert.Empty(TrackerRig.Records(_rig.RevenueFile, "RevenueEventList"));
     }
 
     [Fact]
     public void Only_revenue_pending_posts_an_empty_event_bundle()
     {
-        File.WriteAllText(rig.RevenueFile, """{"RevenueEventList":[{"NetworkName":"SimNet","Placement":"rewarded","Revenue":"1.5"}],"TimeOfSend":""}""");
+        File.WriteAllText(_rig.RevenueFile, """{"RevenueEventList":[{"NetworkName":"SimNet","Placement":"rewarded","Revenue":"1.5"}],"TimeOfSend":""}""");
         EventTracker.Current!.Initialize();
-        rig.RunUntil(() => !EventTracker.Current!.IsSending);
+        _rig.RunUntil(() => !EventTracker.Current!.IsSending);
 
         // The backend refuses a body whose EventBundle key is missing, so this one carried it as "".
-        var revenue = Assert.Single(backend.Store.AllRevenues());
+        var revenue = Assert.Single(_backend.Store.AllRevenues());
         Assert.Equal(("rewarded", "1.5"), (revenue.Placement, revenue.Revenue));
-        Assert.Empty(backend.Store.AllEvents());
-        Assert.Equal(["AppStart"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Empty(_backend.Store.AllEvents());
+        Assert.Equal(["AppStart"], TrackerRig.EventNames(_rig.EventFile));
     }
 
     [Fact]
@@ -84,25 +84,25 @@ public sealed class TrackerUploadTests : IDisposable
     {
         StartWithAnOldRecordWhosePostTimesOut();
         for (var i = 1; i <= 5; i++) EventTracker.Current!.LogEvent($"during{i}", "");
-        rig.RunUntil(() => !EventTracker.Current!.IsSending);
+        _rig.RunUntil(() => !EventTracker.Current!.IsSending);
 
-        Assert.Contains("[EventTracker] timeout", rig.Log.Lines);
-        Assert.Equal(["old", "AppStart", "during1", "during2", "during3", "during4", "during5"], TrackerRig.EventNames(rig.EventFile));
-        Assert.Empty(backend.Store.AllEvents());
+        Assert.Contains("[EventTracker] timeout", _rig.Log.Lines);
+        Assert.Equal(["old", "AppStart", "during1", "during2", "during3", "during4", "during5"], TrackerRig.EventNames(_rig.EventFile));
+        Assert.Empty(_backend.Store.AllEvents());
 
-        rig.RunCycles(1);
-        Assert.Equal(["old", "AppStart", "during1", "during2", "during3", "during4", "during5"], backend.EventNames());
+        _rig.RunCycles(1);
+        Assert.Equal(["old", "AppStart", "during1", "during2", "during3", "during4", "during5"], _backend.EventNames());
     }
 
     [Fact]
     public void Records_made_during_a_failed_post_survive_a_bundle_file_that_vanished_meanwhile()
     {
         StartWithAnOldRecordWhosePostTimesOut();
-        File.Delete(rig.EventFile);
+        File.Delete(_rig.EventFile);
         EventTracker.Current!.LogEvent("during", "");
-        rig.RunUntil(() => !EventTracker.Current!.IsSending);
+        _rig.RunUntil(() => !EventTracker.Current!.IsSending);
 
-        Assert.Equal(["AppStart", "during"], TrackerRig.EventNames(rig.EventFile));
+        Assert.Equal(["AppStart", "during"], TrackerRig.EventNames(_rig.EventFile));
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public sealed class TrackerUploadTests : IDisposable
     {
         EventTracker.Current!.Initialize();
         using var refusing = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        if (outage == "server errors") backend.Faults.Set(Faults.FaultKind.Error, 3, TimeSpan.Zero);
+        if (outage == "server errors") _backend.Faults.Set(Faults.FaultKind.Error, 3, TimeSpan.Zero);
         else
         {
             // A port held but never listened on: every connection is refused, and no other process can take it meanwhile.
@@ -126,16 +126,16 @@ public sealed class TrackerUploadTests : IDisposable
             EventTracker.Current!.LogEvent($"down{cycle}", "");
             EventTracker.Current!.LogRevenueEvent("SimNet", "interstitial", $"{cycle}");
             expected.Add($"down{cycle}");
-            rig.RunCycles(1);
+            _rig.RunCycles(1);
         }
-        Assert.Equal(3, rig.Log.Count("[EventTracker] Files Updated."));
-        Assert.Empty(backend.Store.AllEvents());
+        Assert.Equal(3, _rig.Log.Count("[EventTracker] Files Updated."));
+        Assert.Empty(_backend.Store.AllEvents());
 
-        SdkAddresses.BackendBaseUrl = backend.BaseUrl;
-        rig.RunCycles(2);
-        Assert.Equal(expected, backend.EventNames());
-        Assert.Equal(["0", "1", "2"], backend.Store.AllRevenues().Select(r => r.Revenue));
-        Assert.Empty(TrackerRig.EventNames(rig.EventFile));
+        SdkAddresses.BackendBaseUrl = _backend.BaseUrl;
+        _rig.RunCycles(2);
+        Assert.Equal(expected, _backend.EventNames());
+        Assert.Equal(["0", "1", "2"], _backend.Store.AllRevenues().Select(r => r.Revenue));
+        Assert.Empty(TrackerRig.EventNames(_rig.EventFile));
     }
 
     [Fact]
@@ -144,9 +144,9 @@ public sealed class TrackerUploadTests : IDisposable
         string[] names = ["say \"hi\"", "back\\slash", "line\nbreak\ttab", "café <b>&</b> 😀", "\u0001control"];
         EventTracker.Current!.Initialize();
         foreach (var name in names) EventTracker.Current!.LogEvent(name, name);
-        rig.RunCycles(1);
+        _rig.RunCycles(1);
 
-        Assert.Equal(["AppStart", .. names], backend.EventNames());
-        Assert.Equal(names, backend.Store.AllEvents().Skip(1).Select(e => e.Value));
+        Assert.Equal(["AppStart", .. names], _backend.EventNames());
+        Assert.Equal(names, _backend.Store.AllEvents().Skip(1).Select(e => e.Value));
     }
 }

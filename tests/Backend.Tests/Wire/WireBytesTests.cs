@@ -32,14 +32,14 @@ public sealed class WireBytesTests
         { "event-bundle", new EventBundleDto { GameEventList = [Event(), new AWSEventDto()], TimeOfSend = "2024-03-02 01:05:11" } },
         { "revenue-bundle", new RevenueBundleDto { RevenueEventList = [Revenue()], TimeOfSend = "2024-03-02 01:05:11" } },
         { "collections", new AWSEventCollectionsDto { EventBundle = """{"GameEventList":[],"TimeOfSend":""}""", DynamicEventBundle = "", RevenueEventBundle = null } },
-        { "tracker-user", new TrackerUserDto { TrackerUserId = 7, IDFA = "a", IDFV = "v", UserEmail = null, Platform = "Android" } },
+        { "tracker-user", new TrackerUserDto { TrackerUserId = 7, Idfa = "a", Idfv = "v", UserEmail = null, Platform = "Android" } },
         { "ad-data", new AdData
             {
-                gameName = "Bus Jam Kids", campaignName = "winter", icon = "http://127.0.0.1:5080/api/TolvoAds/Files/busjam_v1-icon.png",
-                videoName = "busjam_v1", videoLink = "http://127.0.0.1:5080/api/TolvoAds/Files/busjam_v1.mp4", endCardName = "busjam_ec1",
-                endCardLink = "http://127.0.0.1:5080/api/TolvoAds/Files/busjam_ec1.mp4",
-                clickTrackerURL = "http://127.0.0.1:5080/api/TolvoAds/Click?app={0}&placement={1}&creatives={2}&game=com.tolvo.busjam",
-                impressionTrackerURL = "http://127.0.0.1:5080/api/TolvoAds/Impression?app={0}&placement={1}&creatives={2}&game=com.tolvo.busjam",
+                GameName = "Bus Jam Kids", CampaignName = "winter", Icon = "http://127.0.0.1:5080/api/TolvoAds/Files/busjam_v1-icon.png",
+                VideoName = "busjam_v1", VideoLink = "http://127.0.0.1:5080/api/TolvoAds/Files/busjam_v1.mp4", EndCardName = "busjam_ec1",
+                EndCardLink = "http://127.0.0.1:5080/api/TolvoAds/Files/busjam_ec1.mp4",
+                ClickTrackerURL = "http://127.0.0.1:5080/api/TolvoAds/Click?app={0}&placement={1}&creatives={2}&game=com.tolvo.busjam",
+                ImpressionTrackerURL = "http://127.0.0.1:5080/api/TolvoAds/Impression?app={0}&placement={1}&creatives={2}&game=com.tolvo.busjam",
             } },
         { "game-list", new GameList
             {
@@ -48,9 +48,9 @@ public sealed class WireBytesTests
                 [
                     new GameData
                     {
-                        gameName = "Tiny Chef", bundleID = "com.tolvo.tinychef", index = 30, available = true, availableOnAndroid = false,
-                        VideoContent = [new VideoContent { name = "tinychef_v1_promo", available = true, link = "http://127.0.0.1:5080/api/TolvoAds/Files/tinychef_v1_promo.mp4" }],
-                        clickTrackerURL = "http://127.0.0.1:5080/c?app={0}", impressionTrackerURL = "http://127.0.0.1:5080/i?app={0}",
+                        GameName = "Tiny Chef", BundleID = "com.tolvo.tinychef", Index = 30, Available = true, AvailableOnAndroid = false,
+                        VideoContent = [new VideoContent { Name = "tinychef_v1_promo", Available = true, Link = "http://127.0.0.1:5080/api/TolvoAds/Files/tinychef_v1_promo.mp4" }],
+                        ClickTrackerURL = "http://127.0.0.1:5080/c?app={0}", ImpressionTrackerURL = "http://127.0.0.1:5080/i?app={0}",
                     },
                 ],
             } },

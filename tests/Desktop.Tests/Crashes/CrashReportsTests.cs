@@ -6,18 +6,18 @@ namespace Desktop.Tests.Crashes;
 
 public class CrashReportsTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-crash-" + Guid.NewGuid().ToString("N"));
-    private readonly RecentLog recentLog = RecentLog.Start();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-crash-" + Guid.NewGuid().ToString("N"));
+    private readonly RecentLog _recentLog = RecentLog.Start();
 
-    public CrashReportsTests() => Directory.CreateDirectory(folder);
+    public CrashReportsTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
-        recentLog.Dispose();
-        Directory.Delete(folder, recursive: true);
+        _recentLog.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 
-    private CrashReports Reports() => new(folder, recentLog) { Seed = 1234, RecordPath = "/tmp/session.rec" };
+    private CrashReports Reports() => new(_folder, _recentLog) { Seed = 1234, RecordPath = "/tmp/session.rec" };
 
     [Fact]
     public void A_crash_writes_a_report_with_what_replays_it_and_the_last_log_lines_and_returns_the_crash_code()
@@ -27,7 +27,7 @@ public class CrashReportsTests : IDisposable
         var exitCode = Reports().Guard(() => throw new InvalidOperationException("the train left its rails"));
 
         Assert.Equal(CrashReports.ExitCode, exitCode);
-        var report = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(folder, CrashReports.FolderName), "crash-*.txt")));
+        var report = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(_folder, CrashReports.FolderName), "crash-*.txt")));
         Assert.Contains($"version: {ProductInfo.Version}\n", report);
         Assert.Contains($"commit: {ProductInfo.Commit}\n", report);
         Assert.Contains("seed: 1234\n", report);
@@ -46,7 +46,7 @@ public class CrashReportsTests : IDisposable
     public void The_next_start_says_once_where_the_report_is()
     {
         Reports().Guard(() => throw new InvalidOperationException("boom"));
-        var report = Assert.Single(Directory.GetFiles(Path.Combine(folder, CrashReports.FolderName), "crash-*.txt"));
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(_folder, CrashReports.FolderName), "crash-*.txt"));
 
         using var log = new LogCapture();
         Reports().AnnouncePending();
@@ -59,6 +59,6 @@ public class CrashReportsTests : IDisposable
     public void A_run_that_ends_normally_leaves_no_report()
     {
         Assert.Equal(3, Reports().Guard(() => 3));
-        Assert.False(Directory.Exists(Path.Combine(folder, CrashReports.FolderName)));
+        Assert.False(Directory.Exists(Path.Combine(_folder, CrashReports.FolderName)));
     }
 }

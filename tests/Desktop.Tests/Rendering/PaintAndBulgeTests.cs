@@ -69,8 +69,8 @@ public class PaintAndBulgeTests
         Raylib.EndDrawing();
         var pixels = new Raylib_cs.Color[Size * Size];
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-            pixels[y * Size + x] = Raylib.GetImageColor(image, x, y);
+            for (var x = 0; x < Size; x++)
+                pixels[y * Size + x] = Raylib.GetImageColor(image, x, y);
         Raylib.UnloadImage(image);
         return pixels;
     }

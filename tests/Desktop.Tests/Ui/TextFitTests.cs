@@ -41,8 +41,8 @@ public class TextFitTests
             host.Runtime.Scenes.Load(GameScenes.Game);
             var gate = GatePanelBuilder.Build(new SceneObject("Survivor").Transform);
             host.Step(2);
-            gate.question!.Text = LongestQuestion();
-            foreach (var answer in gate.answers) answer.Text = 18.ToString(Texts.Culture);
+            gate.Question!.Text = LongestQuestion();
+            foreach (var answer in gate.Answers) answer.Text = 18.ToString(Texts.Culture);
             foreach (var label in SceneObject.FindObjectsOfType<Label>(includeInactive: true)) Show(label.SceneObject);
             using var painter = new UiPainter(host.Runtime.Assets.Root);
             var before = overflowing.Count;

@@ -9,15 +9,15 @@ public class AnimatorTests
 {
     private sealed class Chest : Component
     {
-        public int Opened;
-        public int Ticks;
+        public int Opened { get; private set; }
+        public int Ticks { get; private set; }
         private void LidOpened() => Opened++;
         public void Tick() => Ticks++;
     }
 
     private sealed class Sparkles : Component
     {
-        public int Bursts;
+        public int Bursts { get; private set; }
         private void LidOpened() => Bursts++;
     }
 

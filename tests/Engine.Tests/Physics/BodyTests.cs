@@ -57,7 +57,7 @@ public class BodyTests
 
     private class EnterCount : Component
     {
-        public int Enters;
+        public int Enters { get; private set; }
         protected override void OnCollisionEnter(Collision collision) => Enters++;
     }
 
@@ -102,8 +102,8 @@ public class BodyTests
 
     private sealed class Pusher : Component
     {
-        public Vector3 Force;
-        public Vector3 Torque;
+        public Vector3 Force { get; set; }
+        public Vector3 Torque { get; set; }
 
         protected override void FixedUpdate()
         {

@@ -40,11 +40,11 @@ public sealed class PhysicsScene : IDisposable
 /// <summary>Writes every contact and trigger report it receives.</summary>
 public sealed class ContactLog : Component
 {
-    public readonly List<string> Entries = [];
-    public Collision? LastCollision;
-    public Vector3 EnterNormal;
-    public Vector3 EnterPoint;
-    public Vector3 EnterRelativeVelocity;
+    public List<string> Entries { get; } = [];
+    public Collision? LastCollision { get; private set; }
+    public Vector3 EnterNormal { get; private set; }
+    public Vector3 EnterPoint { get; private set; }
+    public Vector3 EnterRelativeVelocity { get; private set; }
 
     protected override void OnTriggerEnter(Collider other) => Entries.Add($"trigger enter {other.Name}");
     protected override void OnTriggerExit(Collider other) => Entries.Add($"trigger exit {other.Name}");

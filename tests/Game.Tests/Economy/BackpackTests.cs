@@ -8,7 +8,7 @@ namespace Game.Tests.Economy;
 
 public class BackpackTests
 {
-    private static BackpackMeter Box => BackpackMeter.instance;
+    private static BackpackMeter Box => BackpackMeter.Instance;
 
     [Fact]
     public void Four_wins_fill_the_backpack_in_quarters_and_the_full_one_offers_its_video_box_a_moment_later()
@@ -18,7 +18,7 @@ public class BackpackTests
         {
             game.WinLevel();
             game.Advance(1.25 + 1.0);
-            Assert.Equal(expected, Box.percentageFilledText[0].Text);
+            Assert.Equal(expected, Box.PercentageFilledText[0].Text);
             Assert.Null(game.FindButton("Watch and get"));
             game.ContinueAfterWin();
         }
@@ -31,7 +31,7 @@ public class BackpackTests
         game.Advance(0.15);
         Assert.NotNull(game.FindButton("Watch and get"));
         game.Advance(1);
-        Assert.Equal("100%", Box.percentageFilledText[0].Text);
+        Assert.Equal("100%", Box.PercentageFilledText[0].Text);
     }
 
     [Fact]
@@ -41,16 +41,16 @@ public class BackpackTests
         game.WinLevel();
         game.Advance(1.25 + 0.8);
         game.TapOn("Watch and get");
-        Assert.True(TolvoAdBridge.instance.rewardWatchAndGetBool);
-        TolvoAdBridge.instance.Pay(RewardPlacement.WatchAndGet);
+        Assert.True(TolvoAdBridge.Instance.RewardWatchAndGetBool);
+        TolvoAdBridge.Instance.Pay(RewardPlacement.WatchAndGet);
 
-        var kidRoom = KidRoomManager.instance;
+        var kidRoom = KidRoomManager.Instance;
         var prize = kidRoom.Prizes.Number;
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, prize)));
         Assert.True(game.Menus.WatchAndGet.Root!.ActiveSelf);
-        Assert.True(Box.watchAndGetPrize!.kidStuffObjects[prize].ActiveSelf);
+        Assert.True(Box.WatchAndGetPrize!.KidStuffObjects[prize].ActiveSelf);
         game.Advance(1.5);
-        Assert.Equal("0%", Box.percentageFilledText[0].Text);
+        Assert.Equal("0%", Box.PercentageFilledText[0].Text);
     }
 
     [Fact]
@@ -59,9 +59,9 @@ public class BackpackTests
         using var game = new GameHost(seed: () => Settings.SetInt("currentFillBox", 1)).ToWaitingScreen();
         game.WinLevel();
         game.Advance(1.25 + 1.0);
-        game.Menus.watchAndGetJackpotAnim();
+        game.Menus.WatchAndGetJackpotAnim();
         game.Advance(1);
-        Assert.Equal("50%", Box.percentageFilledText[0].Text);
-        Assert.Single(KidRoomManager.instance.kidStuffUnlocked, owned => owned == 1);
+        Assert.Equal("50%", Box.PercentageFilledText[0].Text);
+        Assert.Single(KidRoomManager.Instance.KidStuffUnlocked, owned => owned == 1);
     }
 }

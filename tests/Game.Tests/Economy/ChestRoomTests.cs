@@ -9,7 +9,7 @@ namespace Game.Tests.Economy;
 
 public class ChestRoomTests
 {
-    private static KeyManager Keys => KeyManager.instance;
+    private static KeyManager Keys => KeyManager.Instance;
 
     /// <summary>A key placed in the level being played, as the key-carrying mini-games place theirs.</summary>
     private static Key PlacedKey() => KeyPickupBuilder.Build(null, System.Numerics.Vector3.Zero);
@@ -25,29 +25,29 @@ public class ChestRoomTests
         var key = PlacedKey();
         game.Host.Step();
         Assert.False(Key.IsOfferedThisLevel());
-        key.catchKey();
-        key.catchKey();
+        key.CatchKey();
+        key.CatchKey();
         Assert.Equal(3, Settings.GetInt("keys"));
         Assert.Equal(1, Settings.GetInt("keyCaught6"));
-        Assert.False(key.keyObj!.ActiveSelf);
-        Assert.True(key.keyExplosion!.IsPlaying);
+        Assert.False(key.KeyObj!.ActiveSelf);
+        Assert.True(key.KeyExplosion!.IsPlaying);
     }
 
     [Fact]
     public void The_counter_shows_each_caught_key_a_second_after_the_catch_with_its_found_badge()
     {
         using var game = new GameHost(seed: () => Settings.SetInt("keys", 1)).ToWaitingScreen();
-        Assert.Equal([true, false, false], Keys.keysImg.Select(k => k.ActiveSelf));
+        Assert.Equal([true, false, false], Keys.KeysImg.Select(k => k.ActiveSelf));
         game.StartLevel();
         Assert.True(Key.IsOfferedThisLevel());
-        PlacedKey().catchKey();
+        PlacedKey().CatchKey();
         game.Advance(0.1);
-        Assert.True(Keys.keyAnimator!.keyMenu!.ActiveSelf);
-        Assert.Equal([true, false, false], Keys.keysImg.Select(k => k.ActiveSelf));
+        Assert.True(Keys.KeyAnimator!.KeyMenu!.ActiveSelf);
+        Assert.Equal([true, false, false], Keys.KeysImg.Select(k => k.ActiveSelf));
         game.Advance(1);
-        Assert.Equal([true, true, false], Keys.keysImg.Select(k => k.ActiveSelf));
+        Assert.Equal([true, true, false], Keys.KeysImg.Select(k => k.ActiveSelf));
         game.Advance(1);
-        Assert.False(Keys.keyAnimator.keyMenu.ActiveSelf);
+        Assert.False(Keys.KeyAnimator.KeyMenu.ActiveSelf);
     }
 
     [Fact]
@@ -55,15 +55,15 @@ public class ChestRoomTests
     {
         using var game = new GameHost(seed: () => Settings.SetInt("keys", 2)).ToWaitingScreen();
         game.StartLevel();
-        PlacedKey().catchKey();
+        PlacedKey().CatchKey();
         game.WinStartedLevel();
         game.Advance(1.2);
-        Assert.False(Keys.chestMenu!.ActiveSelf);
+        Assert.False(Keys.ChestMenu!.ActiveSelf);
         game.Advance(0.1);
-        Assert.True(Keys.chestMenu.ActiveSelf);
+        Assert.True(Keys.ChestMenu.ActiveSelf);
         Assert.False(game.Menus.Completed.Root!.ActiveSelf);
         Assert.Equal(0, Settings.GetInt("keys"));
-        Assert.Equal(3, Keys.keysLeft);
+        Assert.Equal(3, Keys.KeysLeft);
         Assert.Equal(0, Settings.GetInt("smallChestMenuFill"));
     }
 
@@ -93,17 +93,17 @@ public class ChestRoomTests
         Assert.False(game.Menus.ExtraKeys.Root.ActiveSelf);
         Assert.NotNull(game.FindButton("Chest room next"));
         Assert.Equal(before + ChestRoomBuilder.PrizeAmounts.Sum(), Settings.GetFloat("coins0"));
-        Assert.Single(KidRoomManager.instance.kidStuffUnlocked, owned => owned == 1);
+        Assert.Single(KidRoomManager.Instance.KidStuffUnlocked, owned => owned == 1);
 
         // A late payout of more keys after the last chest gives nothing.
-        TolvoAdBridge.instance.Pay(RewardPlacement.MoreKeys);
-        Assert.Equal(0, Keys.keysLeft);
+        TolvoAdBridge.Instance.Pay(RewardPlacement.MoreKeys);
+        Assert.Equal(0, Keys.KeysLeft);
 
         game.TapOn("Chest room next");
-        Assert.False(Keys.chestMenu!.ActiveSelf);
+        Assert.False(Keys.ChestMenu!.ActiveSelf);
         Assert.True(game.Menus.Completed.Root!.ActiveSelf);
         game.TapOn("Continue");
-        Assert.True(game.Games.waitingToPlayMiniGame);
+        Assert.True(game.Games.WaitingToPlayMiniGame);
     }
 
     [Fact]
@@ -112,23 +112,23 @@ public class ChestRoomTests
         using var game = new GameHost(seed: () => Settings.SetInt("keys", 3)).ToWaitingScreen();
         game.WinLevel();
         game.Advance(1.3);
-        var best = Keys.chests[Array.IndexOf(Keys.contents.whichPrize, 1)];
-        Assert.False(best.coinsReward);
-        Assert.Equal("0", best.priceText[0].Text);
-        Assert.All(Keys.chests.Where(c => c != best), c => Assert.NotEqual("0", c.priceText[0].Text));
+        var best = Keys.Chests[Array.IndexOf(Keys.Contents.WhichPrize, 1)];
+        Assert.False(best.CoinsReward);
+        Assert.Equal("0", best.PriceText[0].Text);
+        Assert.All(Keys.Chests.Where(c => c != best), c => Assert.NotEqual("0", c.PriceText[0].Text));
 
         game.Tap(best);
-        Assert.False(best.shopObjReward!.SceneObject.ActiveSelf);
+        Assert.False(best.ShopObjReward!.SceneObject.ActiveSelf);
         game.Advance(0.4);
-        Assert.True(best.shopObjReward.SceneObject.ActiveSelf);
-        Assert.False(best.textReward!.ActiveSelf);
-        var prize = KidRoomManager.instance.Prizes.Number;
-        Assert.True(best.shopObjReward.kidStuffObjects[prize].ActiveSelf);
+        Assert.True(best.ShopObjReward.SceneObject.ActiveSelf);
+        Assert.False(best.TextReward!.ActiveSelf);
+        var prize = KidRoomManager.Instance.Prizes.Number;
+        Assert.True(best.ShopObjReward.KidStuffObjects[prize].ActiveSelf);
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, prize)));
 
         // An open chest takes no second key.
         game.Tap(best);
-        Assert.Equal(2, Keys.keysLeft);
+        Assert.Equal(2, Keys.KeysLeft);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class ChestRoomTests
         OpenBatch(game);
         game.Advance(1.5);
         game.TapOn("No thanks");
-        Assert.False(Keys.chestMenu!.ActiveSelf);
+        Assert.False(Keys.ChestMenu!.ActiveSelf);
         Assert.False(game.Menus.ExtraKeys.Root!.ActiveSelf);
         Assert.True(game.Menus.Completed.Root!.ActiveSelf);
     }
@@ -149,18 +149,18 @@ public class ChestRoomTests
     {
         for (var i = 0; i < KeyManager.KeysPerBatch; i++)
         {
-            game.Tap(Keys.chests.First(chest => chest.control!.Interactable));
+            game.Tap(Keys.Chests.First(chest => chest.Control!.Interactable));
             game.Advance(0.2);
         }
-        Assert.Equal(0, Keys.keysLeft);
+        Assert.Equal(0, Keys.KeysLeft);
     }
 
     /// <summary>Taps the offer's video control, then the network pays the reward.</summary>
     private static void TakeMoreKeys(GameHost game)
     {
         game.TapOn("Keys video");
-        Assert.True(TolvoAdBridge.instance.rewardChestBool);
-        TolvoAdBridge.instance.Pay(RewardPlacement.MoreKeys);
-        Assert.Equal(3, Keys.keysLeft);
+        Assert.True(TolvoAdBridge.Instance.RewardChestBool);
+        TolvoAdBridge.Instance.Pay(RewardPlacement.MoreKeys);
+        Assert.Equal(3, Keys.KeysLeft);
     }
 }

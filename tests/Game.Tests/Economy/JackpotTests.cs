@@ -8,7 +8,7 @@ namespace Game.Tests.Economy;
 
 public class JackpotTests
 {
-    private static Jackpot Machine => Jackpot.instance;
+    private static Jackpot Machine => Jackpot.Instance;
 
     private static GameHost Open(FakePlatform clock, Action? seed = null, int? randomSeed = null)
     {
@@ -19,7 +19,7 @@ public class JackpotTests
             seed?.Invoke();
         }).ToWaitingScreen();
         game.TapOn("Jackpot button");
-        Assert.True(Machine.jackpotOpen);
+        Assert.True(Machine.JackpotOpen);
         return game;
     }
 
@@ -28,15 +28,15 @@ public class JackpotTests
     {
         var clock = new FakePlatform(new DateTime(2026, 6, 1, 12, 0, 0));
         using var game = Open(clock, () => Settings.SetFloat("coins0", 0));
-        Assert.True(Machine.spinIsReady);
+        Assert.True(Machine.SpinIsReady);
         game.TapOn("Spin");
-        Assert.Equal(new[] { 1, 1, 1 }, Machine.prizes);
+        Assert.Equal(new[] { 1, 1, 1 }, Machine.Prizes);
         Assert.Null(game.FindButton("Spin video"));
         game.Advance(2.9);
         Assert.Equal(0f, Settings.GetFloat("coins0"));
         game.Advance(0.2);
         Assert.InRange(Settings.GetFloat("coins0"), 150, 399);
-        Assert.Equal("+" + Settings.GetFloat("coins0"), Machine.coinRewardText[0].Text);
+        Assert.Equal("+" + Settings.GetFloat("coins0"), Machine.CoinRewardText[0].Text);
         Assert.Equal(1, Settings.GetInt("firstPrizeJackpot"));
         game.Advance(1.5);
         Assert.NotNull(game.FindButton("Spin video"));
@@ -55,13 +55,13 @@ public class JackpotTests
         game.TapOn("Spin");
         game.Advance(4.6);
         game.TapOn("Close");
-        Assert.False(Machine.spinIsReady);
+        Assert.False(Machine.SpinIsReady);
 
         clock.LocalNow = new DateTime(nextYear, nextMonth, nextDay, 0, 0, 0);
         game.TapOn("Jackpot button");
-        Assert.True(Machine.spinIsReady);
+        Assert.True(Machine.SpinIsReady);
         Assert.NotNull(game.FindButton("Spin"));
-        Assert.True(Machine.jackpotButtonAnimator!.GetBool("anim"));
+        Assert.True(Machine.JackpotButtonAnimator!.GetBool("anim"));
     }
 
     [Fact]
@@ -70,16 +70,16 @@ public class JackpotTests
         var clock = new FakePlatform(new DateTime(2026, 5, 20, 9, 30, 0));
         using var game = Open(clock);
         game.TapOn("Spin video");
-        Assert.True(TolvoAdBridge.instance.rewardJackpot);
-        TolvoAdBridge.instance.Pay(RewardPlacement.Jackpot);
-        Assert.False(Machine.spinIsReady);
+        Assert.True(TolvoAdBridge.Instance.RewardJackpot);
+        TolvoAdBridge.Instance.Pay(RewardPlacement.Jackpot);
+        Assert.False(Machine.SpinIsReady);
         Assert.Equal(140, Settings.GetInt("lastDay"));
         clock.LocalNow = clock.LocalNow.AddHours(10);
-        Machine.checkReward();
-        Assert.False(Machine.spinIsReady);
+        Machine.CheckReward();
+        Assert.False(Machine.SpinIsReady);
         clock.LocalNow = clock.LocalNow.AddHours(5);
-        Machine.checkReward();
-        Assert.True(Machine.spinIsReady);
+        Machine.CheckReward();
+        Assert.True(Machine.SpinIsReady);
     }
 
     [Theory]
@@ -92,14 +92,14 @@ public class JackpotTests
     {
         var clock = new FakePlatform(new DateTime(2026, 5, 20, 9, 30, 0));
         using var game = Open(clock, () => Settings.SetInt("firstPrizeJackpot", 1), randomSeed);
-        Machine.prizeProbability.Clear();
-        Machine.prizeProbability.AddRange([0, 0, 0, 0, 100]);
+        Machine.PrizeProbability.Clear();
+        Machine.PrizeProbability.AddRange([0, 0, 0, 0, 100]);
         for (var draw = 0; draw < 20; draw++)
         {
-            Assert.Equal(4, Machine.randomPrize());
-            Assert.NotEqual(3, Machine.prizes.Count(symbol => symbol == Machine.prizes[0]));
-            var payLine = Machine.windows.Where(w => w.prize).Select(w => w.prizes.FindIndex(p => p.ActiveSelf));
-            Assert.Equal(Machine.prizes, payLine);
+            Assert.Equal(4, Machine.RandomPrize());
+            Assert.NotEqual(3, Machine.Prizes.Count(symbol => symbol == Machine.Prizes[0]));
+            var payLine = Machine.Windows.Where(w => w.Prize).Select(w => w.Prizes.FindIndex(p => p.ActiveSelf));
+            Assert.Equal(Machine.Prizes, payLine);
         }
     }
 
@@ -112,6 +112,6 @@ public class JackpotTests
         var clock = new FakePlatform(new DateTime(2026, 5, 20, hour, minute, 0));
         using var game = Open(clock);
         game.Host.Step();
-        Assert.Equal(text, Machine.timerText[0].Text);
+        Assert.Equal(text, Machine.TimerText[0].Text);
     }
 }

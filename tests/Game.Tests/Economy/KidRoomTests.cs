@@ -8,13 +8,13 @@ namespace Game.Tests.Economy;
 
 public class KidRoomTests
 {
-    private static KidRoomManager Room => KidRoomManager.instance;
+    private static KidRoomManager Room => KidRoomManager.Instance;
 
     private static GameHost InKidRoom(Action? seed = null, int? randomSeed = null)
     {
         var game = new GameHost(seed: seed, randomSeed: randomSeed).ToWaitingScreen();
         game.TapOn("Shop button");
-        Assert.True(game.Menus.inShop);
+        Assert.True(game.Menus.InShop);
         return game;
     }
 
@@ -28,47 +28,47 @@ public class KidRoomTests
     {
         using var game = InKidRoom();
         Assert.Equal(1, Settings.GetInt("roomUnlocked0"));
-        Assert.All(Room.kidStuffObjects, obj => Assert.False(obj.ActiveSelf));
+        Assert.All(Room.KidStuffObjects, obj => Assert.False(obj.ActiveSelf));
         Assert.NotNull(game.FindButton("Kid room shop"));
         Assert.Null(game.FindButton("Unlock room"));
 
         game.TapOn("Room right");
         game.Advance(0.6);
-        Assert.Equal(1, Room.currentKidRoom);
-        Assert.True(Room.kidRooms[1].ActiveSelf);
-        Assert.False(Room.kidRooms[0].ActiveSelf);
+        Assert.Equal(1, Room.CurrentKidRoom);
+        Assert.True(Room.KidRooms[1].ActiveSelf);
+        Assert.False(Room.KidRooms[0].ActiveSelf);
         Assert.Null(game.FindButton("Kid room shop"));
         Assert.NotNull(game.FindButton("Unlock room"));
-        Assert.Equal("Level 25", Room.levelUnlockText[0].Text);
+        Assert.Equal("Level 25", Room.LevelUnlockText[0].Text);
     }
 
     [Fact]
     public void Buying_pays_closes_the_shop_shows_the_object_with_its_pop_and_logs_the_purchase()
     {
         using var game = InKidRoom(() => Settings.SetFloat("coins0", 250));
-        Assert.True(Room.warning!.ActiveSelf);
+        Assert.True(Room.Warning!.ActiveSelf);
         game.TapOn("Kid room shop");
         var bed = Room.Shop.Entries[0];   // 100 coins
         var desk = Room.Shop.Entries[3];  // 300 coins
-        Assert.True(bed.canBuy!.ActiveSelf);
-        Assert.True(desk.noMoneyToBuy!.ActiveSelf);
-        Assert.Equal("100", bed.priceText[0].Text);
+        Assert.True(bed.CanBuy!.ActiveSelf);
+        Assert.True(desk.NoMoneyToBuy!.ActiveSelf);
+        Assert.Equal("100", bed.PriceText[0].Text);
 
         game.Tap(desk);
         Assert.Equal(250f, Settings.GetFloat("coins0"));
-        Assert.True(Room.kidRoomOpen);
+        Assert.True(Room.KidRoomOpen);
 
         game.Tap(bed);
         Assert.Equal(150f, Settings.GetFloat("coins0"));
         Assert.Equal(1, Settings.GetInt("kidStuff0"));
-        Assert.False(Room.kidRoomOpen);
-        Assert.True(Room.kidStuffObjects[0].ActiveSelf);
+        Assert.False(Room.KidRoomOpen);
+        Assert.True(Room.KidStuffObjects[0].ActiveSelf);
         game.Advance(0.05);
-        Assert.Equal("pop", Room.kidStuffObjects[0].GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal("pop", Room.KidStuffObjects[0].GetComponent<Animator>()!.CurrentStateName);
         Assert.Equal(1, game.Analytics.Count("attribution item_unlock"));
 
         game.TapOn("Kid room shop");
-        Assert.True(bed.bought!.ActiveSelf && bed.bought2!.ActiveSelf);
+        Assert.True(bed.Bought!.ActiveSelf && bed.Bought2!.ActiveSelf);
         game.Tap(bed);
         Assert.Equal(150f, Settings.GetFloat("coins0"));
     }
@@ -81,7 +81,7 @@ public class KidRoomTests
             OwnRoom(0, 8);
             Settings.SetFloat("coins0", 1999);
         });
-        Assert.Equal(1, Room.whichRoom());
+        Assert.Equal(1, Room.WhichRoom());
         Assert.Equal(1, Room.Prizes.Draw());
         Room.Prizes.Give();
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(1, Room.Prizes.Number)));
@@ -93,12 +93,12 @@ public class KidRoomTests
         Assert.Equal(0, Settings.GetInt("roomUnlocked1"));
         Assert.Equal(1999f, Settings.GetFloat("coins0"));
 
-        game.Wallet.addCoins(1);
+        game.Wallet.AddCoins(1);
         game.TapOn("Unlock room");
         Assert.Equal(1, Settings.GetInt("roomUnlocked1"));
         Assert.Equal(0f, Settings.GetFloat("coins0"));
         Assert.NotNull(game.FindButton("Kid room shop"));
-        Assert.False(Room.kidRoomOpen);
+        Assert.False(Room.KidRoomOpen);
     }
 
     [Fact]
@@ -112,10 +112,10 @@ public class KidRoomTests
         Assert.Equal(0, Room.Prizes.Draw());
         Assert.InRange(Room.Prizes.Number, 0, 7);
         Room.Prizes.Give();
-        Assert.All(Room.kidStuffUnlocked2, owned => Assert.Equal(1, owned));
+        Assert.All(Room.KidStuffUnlocked2, owned => Assert.Equal(1, owned));
 
-        Room.kidStuffUnlocked2.Clear();
-        Room.kidStuffPrice2.Clear();
+        Room.KidStuffUnlocked2.Clear();
+        Room.KidStuffPrice2.Clear();
         Assert.Equal(0, Room.Prizes.Draw());
         Room.Prizes.Give();
         Room.Prizes.DrawOffer();
@@ -133,10 +133,10 @@ public class KidRoomTests
         Room.Prizes.DrawOffer();
         var picks = Room.Prizes.OfferPicks;
         Assert.Equal(3, picks.Distinct().Count());
-        var first = Room.kidStuffPrice[picks[0]];
+        var first = Room.KidStuffPrice[picks[0]];
         Assert.True(first <= 350, $"entry 0 costs {first}");
         Assert.Equal(first / 2, Room.Prizes.OfferPrices[0]);
-        Assert.Equal(Room.kidStuffPrice[picks[2]] / 2, Room.Prizes.OfferPrices[2]);
+        Assert.Equal(Room.KidStuffPrice[picks[2]] / 2, Room.Prizes.OfferPrices[2]);
 
         Room.Prizes.GiveOffer(1);
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, picks[1])));
@@ -196,14 +196,14 @@ public class KidRoomTests
         using var game = new GameHost(seed: () => Settings.SetInt("currentLevel", 23)).ToWaitingScreen();
         game.WinLevel();
         game.Advance(2.5);
-        Assert.True(Room.IsInvoking(nameof(KidRoomManager.checkNewRoomUnlocked2)));
+        Assert.True(Room.IsInvoking(nameof(KidRoomManager.CheckNewRoomUnlocked2)));
         var pending = game.Host.Runtime.Delays.Count;
-        Room.checkNewRoomUnlocked();
+        Room.CheckNewRoomUnlocked();
         Assert.Equal(pending, game.Host.Runtime.Delays.Count);
 
         game.TapOn("Shop button");
         game.Advance(3);
-        Assert.False(Room.IsInvoking(nameof(KidRoomManager.checkNewRoomUnlocked2)));
+        Assert.False(Room.IsInvoking(nameof(KidRoomManager.CheckNewRoomUnlocked2)));
         Assert.Equal(0, Settings.GetInt("roomUnlocked1"));
 
         game.TapOn("Game button");
@@ -211,6 +211,6 @@ public class KidRoomTests
         game.Advance(1.1);
         Assert.Equal(1, Settings.GetInt("roomUnlocked1"));
         Assert.True(game.Menus.NewRoom.Root!.ActiveSelf);
-        Assert.False(Room.IsInvoking(nameof(KidRoomManager.checkNewRoomUnlocked2)));
+        Assert.False(Room.IsInvoking(nameof(KidRoomManager.CheckNewRoomUnlocked2)));
     }
 }

@@ -29,11 +29,11 @@ public class MetaAutoplayTests
         Assert.True(done, $"stuck after {director.LevelsFinished} levels with these controls on screen: {string.Join(", ", controls)}");
 
         Assert.Equal(0, Settings.GetInt("keys"));                    // the chest room was opened and its chests spent
-        Assert.True(KeyManager.instance.keysUsed >= 3);
+        Assert.True(KeyManager.Instance.KeysUsed >= 3);
         Assert.Equal(1, Settings.GetInt("firstPrizeJackpot"));      // the free spin was taken and paid
         Assert.Equal(1, Settings.GetInt("roomUnlocked1"));          // level 25 opened the playroom
         Assert.Contains(game.Analytics.Sent, s => s == "attribution item_unlock");
-        Assert.False(SmallChestManager.instance.chestMenu!.ActiveSelf);
-        Assert.False(OneTimeOffer.instance.oneTimeOfferMenu!.ActiveSelf);
+        Assert.False(SmallChestManager.Instance.ChestMenu!.ActiveSelf);
+        Assert.False(OneTimeOffer.Instance.OneTimeOfferMenu!.ActiveSelf);
     }
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.Economy;
 /// <summary>The object shop through the spots of the first room: two wall-picture spots of type 0 across the rooms.</summary>
 public class ObjectShopTests
 {
-    private static ShopManager Shop => ShopManager.instance;
+    private static ShopManager Shop => ShopManager.Instance;
 
     private static GameHost InKidRoom(float coins)
     {
@@ -18,25 +18,25 @@ public class ObjectShopTests
     }
 
     private static ShopObject Spot(int type, int number) =>
-        Shop.spots.Single(s => s.objectType == type && s.objectTypeNumber == number);
+        Shop.Spots.Single(s => s.ObjectType == type && s.ObjectTypeNumber == number);
 
     private static string Marker(ShopDisplay entry) =>
-        entry.inUse!.ActiveSelf ? "in use" : entry.bought!.ActiveSelf ? "bought" : entry.canBuy!.ActiveSelf ? "can buy" : entry.noMoneyToBuy!.ActiveSelf ? "no money" : "none";
+        entry.InUse!.ActiveSelf ? "in use" : entry.Bought!.ActiveSelf ? "bought" : entry.CanBuy!.ActiveSelf ? "can buy" : entry.NoMoneyToBuy!.ActiveSelf ? "no money" : "none";
 
     [Fact]
     public void A_new_install_shows_placeholders_and_lists_every_object_as_affordable_or_not()
     {
         using var game = InKidRoom(150); // pictures cost 120, 180 and 260
         var spot = Spot(0, 0);
-        Assert.True(spot.visualButton!.ActiveSelf);
-        Assert.All(spot.theObject, look => Assert.False(look.ActiveSelf));
+        Assert.True(spot.VisualButton!.ActiveSelf);
+        Assert.All(spot.TheObject, look => Assert.False(look.ActiveSelf));
 
-        game.Tap(spot.visualButton.GetComponent<Engine.UI.Button>()!);
-        Assert.True(Shop.shopMenu!.ActiveSelf);
-        Assert.Equal(["can buy", "no money", "no money"], Shop.shopDisplay.Select(Marker));
-        game.Tap(Shop.shopDisplay[1]);
+        game.Tap(spot.VisualButton.GetComponent<Engine.UI.Button>()!);
+        Assert.True(Shop.ShopMenu!.ActiveSelf);
+        Assert.Equal(["can buy", "no money", "no money"], Shop.ShopDisplays.Select(Marker));
+        game.Tap(Shop.ShopDisplays[1]);
         Assert.Equal(150f, Settings.GetFloat("coins0"));
-        Assert.Equal("no money", Marker(Shop.shopDisplay[1]));
+        Assert.Equal("no money", Marker(Shop.ShopDisplays[1]));
     }
 
     private static string ShownName(ShopDisplay entry) =>
@@ -46,10 +46,10 @@ public class ObjectShopTests
     public void Every_entry_names_the_object_it_pictures_for_the_type_of_the_open_spot()
     {
         using var game = InKidRoom(1000);
-        Spot(0, 0).openMenu();
-        Assert.Equal(["Sunny picture", "Meadow picture", "Berry picture"], Shop.shopDisplay.Select(ShownName));
-        Spot(1, 0).openMenu();
-        Assert.Equal(["Orange pot plant", "Pink bush", "Blue pot plant"], Shop.shopDisplay.Select(ShownName));
+        Spot(0, 0).OpenMenu();
+        Assert.Equal(["Sunny picture", "Meadow picture", "Berry picture"], Shop.ShopDisplays.Select(ShownName));
+        Spot(1, 0).OpenMenu();
+        Assert.Equal(["Orange pot plant", "Pink bush", "Blue pot plant"], Shop.ShopDisplays.Select(ShownName));
     }
 
     [Fact]
@@ -57,23 +57,23 @@ public class ObjectShopTests
     {
         using var game = InKidRoom(1000);
         var spot = Spot(0, 0);
-        spot.openMenu();
-        game.Tap(Shop.shopDisplay[0]);
+        spot.OpenMenu();
+        game.Tap(Shop.ShopDisplays[0]);
         Assert.Equal(880f, Settings.GetFloat("coins0"));
-        Assert.True(spot.theObject[0].ActiveSelf);
-        Assert.False(spot.visualButton!.ActiveSelf);
+        Assert.True(spot.TheObject[0].ActiveSelf);
+        Assert.False(spot.VisualButton!.ActiveSelf);
 
-        game.Tap(Shop.shopDisplay[2]);
+        game.Tap(Shop.ShopDisplays[2]);
         Assert.Equal(620f, Settings.GetFloat("coins0"));
-        Assert.False(spot.theObject[0].ActiveSelf);
-        Assert.True(spot.theObject[2].ActiveSelf);
-        Assert.Equal(["bought", "can buy", "in use"], Shop.shopDisplay.Select(Marker));
+        Assert.False(spot.TheObject[0].ActiveSelf);
+        Assert.True(spot.TheObject[2].ActiveSelf);
+        Assert.Equal(["bought", "can buy", "in use"], Shop.ShopDisplays.Select(Marker));
         Assert.Equal(1, Settings.GetInt("shopObjectType0objectBought0"));
         Assert.Equal(0, Settings.GetInt("shopObjectType0objectInUse0"));
 
         // Tapping the object placed here leaves it here, for free.
-        game.Tap(Shop.shopDisplay[2]);
-        Assert.True(spot.theObject[2].ActiveSelf);
+        game.Tap(Shop.ShopDisplays[2]);
+        Assert.True(spot.TheObject[2].ActiveSelf);
         Assert.Equal(620f, Settings.GetFloat("coins0"));
     }
 
@@ -83,17 +83,17 @@ public class ObjectShopTests
         using var game = InKidRoom(1000);
         var here = Spot(0, 0);
         var there = Spot(0, 1);
-        here.openMenu();
-        game.Tap(Shop.shopDisplay[1]);
-        Assert.True(here.theObject[1].ActiveSelf);
+        here.OpenMenu();
+        game.Tap(Shop.ShopDisplays[1]);
+        Assert.True(here.TheObject[1].ActiveSelf);
 
-        there.openMenu();
-        Assert.Equal("in use", Marker(Shop.shopDisplay[1]));
-        game.Tap(Shop.shopDisplay[1]);
+        there.OpenMenu();
+        Assert.Equal("in use", Marker(Shop.ShopDisplays[1]));
+        game.Tap(Shop.ShopDisplays[1]);
         Assert.Equal(820f, Settings.GetFloat("coins0"));
-        Assert.True(there.theObject[1].ActiveSelf);
-        Assert.False(here.theObject[1].ActiveSelf);
-        Assert.True(here.visualButton!.ActiveSelf);
+        Assert.True(there.TheObject[1].ActiveSelf);
+        Assert.False(here.TheObject[1].ActiveSelf);
+        Assert.True(here.VisualButton!.ActiveSelf);
         Assert.Equal(1, Settings.GetInt("shopObjectType0objectInUseWhichSpot1"));
     }
 
@@ -101,16 +101,16 @@ public class ObjectShopTests
     public void A_random_prize_is_handed_over_bought_but_not_placed_and_none_is_left_once_all_are_bought()
     {
         using var game = InKidRoom(0);
-        Assert.Equal(1, Shop.randomPrize());
-        var (type, number) = (Shop.randomPrizeObjectType, Shop.randomPrizeObjectNumber);
-        Shop.giveRandomPrize();
+        Assert.Equal(1, Shop.RandomPrize());
+        var (type, number) = (Shop.RandomPrizeObjectType, Shop.RandomPrizeObjectNumber);
+        Shop.GiveRandomPrize();
         Assert.Equal(1, Settings.GetInt($"shopObjectType{type}objectBought{number}"));
         Assert.Equal(0, Settings.GetInt($"shopObjectType{type}objectInUse{number}"));
-        Assert.All(Shop.spots.Where(s => s.objectType == type), s => Assert.False(s.theObject[number].ActiveSelf));
+        Assert.All(Shop.Spots.Where(s => s.ObjectType == type), s => Assert.False(s.TheObject[number].ActiveSelf));
 
-        foreach (var spot in Shop.spots)
-            for (var i = 0; i < spot.ObjectCount; i++) spot.buyObject(i, 0);
-        Assert.Equal(0, Shop.randomPrize());
-        Assert.Equal((type, number), (Shop.randomPrizeObjectType, Shop.randomPrizeObjectNumber));
+        foreach (var spot in Shop.Spots)
+            for (var i = 0; i < spot.ObjectCount; i++) spot.BuyObject(i, 0);
+        Assert.Equal(0, Shop.RandomPrize());
+        Assert.Equal((type, number), (Shop.RandomPrizeObjectType, Shop.RandomPrizeObjectNumber));
     }
 }

@@ -8,8 +8,8 @@ namespace Game.Tests.Economy;
 
 public class OneTimeOfferTests
 {
-    private static OneTimeOffer Offer => OneTimeOffer.instance;
-    private static KidRoomManager Room => KidRoomManager.instance;
+    private static OneTimeOffer Offer => OneTimeOffer.Instance;
+    private static KidRoomManager Room => KidRoomManager.Instance;
 
     private static GameHost WinToOffer(float coins)
     {
@@ -21,7 +21,7 @@ public class OneTimeOfferTests
         }).ToWaitingScreen();
         game.WinLevel();
         game.Advance(1.3);
-        Assert.True(Offer.oneTimeOfferMenu!.ActiveSelf);
+        Assert.True(Offer.OneTimeOfferMenu!.ActiveSelf);
         Assert.Equal(0, Settings.GetInt("oneTimeOfferFill"));
         return game;
     }
@@ -32,20 +32,20 @@ public class OneTimeOfferTests
         // 350 coins cover four objects of the first room, so the first item is one of them.
         using var game = WinToOffer(350);
         var picks = Room.Prizes.OfferPicks;
-        var first = Room.kidStuffPrice[picks[0]] / 2;
+        var first = Room.KidStuffPrice[picks[0]] / 2;
         Assert.Equal(first, Room.Prizes.OfferPrices[0]);
-        Assert.Equal(CoinManager.displayPrice(first), Offer.priceText[0].Text);
+        Assert.Equal(CoinManager.DisplayPrice(first), Offer.PriceText[0].Text);
 
-        game.Tap(Offer.buttonOffer[0].GetComponent<Engine.UI.RectTransform>()!);
+        game.Tap(Offer.ButtonOffer[0].GetComponent<Engine.UI.RectTransform>()!);
         Assert.Equal(350 - first, Settings.GetFloat("coins0"));
-        Assert.True(Offer.purchasedOffer[0].ActiveSelf);
-        Assert.False(Offer.buttonOffer[0].ActiveSelf);
+        Assert.True(Offer.PurchasedOffer[0].ActiveSelf);
+        Assert.False(Offer.ButtonOffer[0].ActiveSelf);
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, picks[0])));
 
-        game.Wallet.addCoins(-Settings.GetFloat("coins0"));
-        Offer.clickButton(1);
+        game.Wallet.AddCoins(-Settings.GetFloat("coins0"));
+        Offer.ClickButton(1);
         Assert.Equal(0f, Settings.GetFloat("coins0"));
-        Assert.False(Offer.purchasedOffer[1].ActiveSelf);
+        Assert.False(Offer.PurchasedOffer[1].ActiveSelf);
         Assert.Equal(0, Settings.GetInt(KidRoomManager.ObjectKey(0, picks[1])));
     }
 
@@ -54,26 +54,26 @@ public class OneTimeOfferTests
     {
         using var game = WinToOffer(0);
         game.TapOn("Offer video");
-        Assert.True(TolvoAdBridge.instance.rewardOneTimeOfferBool);
+        Assert.True(TolvoAdBridge.Instance.RewardOneTimeOfferBool);
         game.TapOn("Close offer");
-        TolvoAdBridge.instance.Pay(RewardPlacement.OneTimeOffer);
-        Assert.Equal(0, Room.kidStuffUnlocked.Sum());
+        TolvoAdBridge.Instance.Pay(RewardPlacement.OneTimeOffer);
+        Assert.Equal(0, Room.KidStuffUnlocked.Sum());
 
-        Offer.winFill();
-        Offer.winFill();
+        Offer.WinFill();
+        Offer.WinFill();
         game.TapOn("Offer video");
-        TolvoAdBridge.instance.Pay(RewardPlacement.OneTimeOffer);
-        var purchased = Offer.purchasedOffer[2].GetComponent<Engine.Animation.Animator>()!;
+        TolvoAdBridge.Instance.Pay(RewardPlacement.OneTimeOffer);
+        var purchased = Offer.PurchasedOffer[2].GetComponent<Engine.Animation.Animator>()!;
         Assert.True(purchased.IsTriggerSet("anim"));
         game.Advance(1);
         Assert.False(purchased.IsTriggerSet("anim"));
         // A second payout while the offer is still open: no second pop and no second prize.
-        TolvoAdBridge.instance.Pay(RewardPlacement.OneTimeOffer);
+        TolvoAdBridge.Instance.Pay(RewardPlacement.OneTimeOffer);
         Assert.False(purchased.IsTriggerSet("anim"));
         Assert.Equal(1, Settings.GetInt(KidRoomManager.ObjectKey(0, Room.Prizes.OfferPicks[2])));
-        Assert.Equal(1, Room.kidStuffUnlocked.Sum());
-        Assert.True(Offer.purchasedOffer[2].ActiveSelf);
-        Assert.False(Offer.buttonOffer[2].ActiveSelf);
+        Assert.Equal(1, Room.KidStuffUnlocked.Sum());
+        Assert.True(Offer.PurchasedOffer[2].ActiveSelf);
+        Assert.False(Offer.ButtonOffer[2].ActiveSelf);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class OneTimeOfferTests
         {
             game.WinLevel();
             game.Advance(2.1); // the fifth level is organize's, whose completed screen comes after 2 s
-            Assert.Equal(win == 5, Offer.oneTimeOfferMenu!.ActiveSelf);
+            Assert.Equal(win == 5, Offer.OneTimeOfferMenu!.ActiveSelf);
             game.ContinueAfterWin();
         }
     }

@@ -8,7 +8,7 @@ namespace Game.Tests.Economy;
 
 public class SmallChestTests
 {
-    private static SmallChestManager Room => SmallChestManager.instance;
+    private static SmallChestManager Room => SmallChestManager.Instance;
 
     private static GameHost WinToRoom(Action? seed = null, int? randomSeed = null)
     {
@@ -19,7 +19,7 @@ public class SmallChestTests
         }).ToWaitingScreen();
         game.WinLevel();
         game.Advance(1.3);
-        Assert.True(Room.chestMenu!.ActiveSelf);
+        Assert.True(Room.ChestMenu!.ActiveSelf);
         return game;
     }
 
@@ -33,7 +33,7 @@ public class SmallChestTests
         {
             game.WinLevel();
             game.Advance(1.3);
-            Assert.Equal(expected, Room.chestMenu!.ActiveSelf);
+            Assert.Equal(expected, Room.ChestMenu!.ActiveSelf);
             Assert.Equal(!expected, game.Menus.Completed.Root!.ActiveSelf);
             if (expected)
             {
@@ -55,10 +55,10 @@ public class SmallChestTests
             Settings.SetInt("smallChestMenuFill", 1);
         }).ToWaitingScreen();
         game.StartLevel();
-        game.Games.skipLevel();
+        game.Games.SkipLevel();
         game.Advance(1.5);
         Assert.Equal(0, Settings.GetInt("smallChestMenuFill"));
-        Assert.False(Room.chestMenu!.ActiveSelf);
+        Assert.False(Room.ChestMenu!.ActiveSelf);
     }
 
     [Fact]
@@ -71,8 +71,8 @@ public class SmallChestTests
         }).ToWaitingScreen();
         game.WinLevel();
         game.Advance(1.3);
-        Assert.True(KeyManager.instance.chestMenu!.ActiveSelf);
-        Assert.False(Room.chestMenu!.ActiveSelf);
+        Assert.True(KeyManager.Instance.ChestMenu!.ActiveSelf);
+        Assert.False(Room.ChestMenu!.ActiveSelf);
         Assert.Equal(0, Settings.GetInt("smallChestMenuFill"));
         Assert.Equal(1, Settings.GetInt("oneTimeOfferFill"));
         Assert.Equal(1, Settings.GetInt("currentFillBox"));
@@ -85,11 +85,11 @@ public class SmallChestTests
     public void A_coin_chest_of_base_one_hundred_holds_thirty_to_one_hundred_and_twenty_nine(int randomSeed)
     {
         using var game = new GameHost(randomSeed: randomSeed, seed: () => Settings.SetInt("smallChestRoom", 1)).ToWaitingScreen();
-        Room.prizesAmount.Clear();
-        Room.prizesAmount.AddRange([100, 100, 100, 100, 100]);
+        Room.PrizesAmount.Clear();
+        Room.PrizesAmount.AddRange([100, 100, 100, 100, 100]);
         game.WinLevel();
         game.Advance(1.3);
-        var coins = Room.contents.prizes.Where((_, chest) => Room.contents.whichPrize[chest] == 0).ToArray();
+        var coins = Room.Contents.Prizes.Where((_, chest) => Room.Contents.WhichPrize[chest] == 0).ToArray();
         Assert.Equal(5, coins.Length);
         Assert.All(coins, amount => Assert.InRange(amount, 30, 129));
     }
@@ -99,31 +99,31 @@ public class SmallChestTests
     {
         using var game = WinToRoom(() => Settings.SetFloat("coins0", 0));
         Assert.Null(game.FindButton("Done"));
-        Assert.Equal(6, Room.openChestButtons.Count(face => face.ActiveSelf));
+        Assert.Equal(6, Room.OpenChestButtons.Count(face => face.ActiveSelf));
 
         game.TapOn("Open chest");
-        var first = Array.IndexOf(Room.contents.openChest, 1);
-        Assert.False(Room.chestButtons[first].ActiveSelf);
-        Assert.Equal(0, Room.openChestButtons.Count(face => face.ActiveInHierarchy));
-        Assert.Equal(5, Room.videoChestButtons.Count(face => face.ActiveInHierarchy));
+        var first = Array.IndexOf(Room.Contents.OpenChest, 1);
+        Assert.False(Room.ChestButtons[first].ActiveSelf);
+        Assert.Equal(0, Room.OpenChestButtons.Count(face => face.ActiveInHierarchy));
+        Assert.Equal(5, Room.VideoChestButtons.Count(face => face.ActiveInHierarchy));
 
         game.TapOn("Video chest");
-        Assert.True(TolvoAdBridge.instance.rewardSmallChest);
-        var chosen = Room.saveChest;
-        Assert.False(Room.contents.IsOpen(chosen));
-        TolvoAdBridge.instance.Pay(RewardPlacement.SmallChest);
-        Assert.True(Room.contents.IsOpen(chosen));
+        Assert.True(TolvoAdBridge.Instance.RewardSmallChest);
+        var chosen = Room.SaveChest;
+        Assert.False(Room.Contents.IsOpen(chosen));
+        TolvoAdBridge.Instance.Pay(RewardPlacement.SmallChest);
+        Assert.True(Room.Contents.IsOpen(chosen));
         var paid = Settings.GetFloat("coins0");
-        TolvoAdBridge.instance.Pay(RewardPlacement.SmallChest);
-        Assert.Equal(2, Room.contents.OpenedCount);
+        TolvoAdBridge.Instance.Pay(RewardPlacement.SmallChest);
+        Assert.Equal(2, Room.Contents.OpenedCount);
         Assert.Equal(paid, Settings.GetFloat("coins0"));
 
         game.Advance(2);
         game.TapOn("Done");
-        Assert.False(Room.chestMenu!.ActiveSelf);
+        Assert.False(Room.ChestMenu!.ActiveSelf);
         Assert.True(game.Menus.Completed.Root!.ActiveSelf);
         var opened = new[] { first, chosen };
-        var expected = opened.Sum(chest => Room.contents.whichPrize[chest] == 1 ? 0 : Room.contents.prizes[chest]);
+        var expected = opened.Sum(chest => Room.Contents.WhichPrize[chest] == 1 ? 0 : Room.Contents.Prizes[chest]);
         Assert.Equal(expected, Settings.GetFloat("coins0"));
     }
 }

@@ -17,16 +17,16 @@ public class StoredValueTests
             Settings.SetInt("currentFillBox", -3);
             Settings.SetString("lastDay", "yesterday");
         }).ToWaitingScreen();
-        var kidRoom = KidRoomManager.instance;
-        Assert.Equal(0, kidRoom.kidStuffUnlocked[0]);
-        Assert.False(kidRoom.kidStuffObjects[0].ActiveSelf);
-        Assert.Equal(0, kidRoom.roomUnlocked[1]);
-        Assert.Equal(3, KeyManager.instance.keys);
-        Assert.True(Jackpot.instance.spinIsReady);
+        var kidRoom = KidRoomManager.Instance;
+        Assert.Equal(0, kidRoom.KidStuffUnlocked[0]);
+        Assert.False(kidRoom.KidStuffObjects[0].ActiveSelf);
+        Assert.Equal(0, kidRoom.RoomUnlocked[1]);
+        Assert.Equal(3, KeyManager.Instance.Keys);
+        Assert.True(Jackpot.Instance.SpinIsReady);
 
         game.WinLevel();
         game.Advance(1.3);
-        Assert.True(KeyManager.instance.chestMenu!.ActiveSelf);
+        Assert.True(KeyManager.Instance.ChestMenu!.ActiveSelf);
         Assert.Equal(1, Settings.GetInt("currentFillBox"));
     }
 }

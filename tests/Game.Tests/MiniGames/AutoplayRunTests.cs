@@ -44,7 +44,7 @@ public class AutoplayRunTests(ITestOutputHelper output)
         Assert.Equal(trainWins % TrainLayouts.Plans.Length, Settings.GetInt(HyperTrainManager.LevelKey));
         Assert.Equal(trainWins % TrainLayouts.Plans.Length, Settings.GetInt(HyperTrainManager.VariantKey));
         Assert.Equal(sortWins % (SortItLevelTable.LastLevel + 1), Settings.GetInt(SortItManager.LevelKey));
-        Assert.Equal(sortWins % SortItManager.Instance!.playgroundType.Count, Settings.GetInt(SortItManager.VariantKey));
+        Assert.Equal(sortWins % SortItManager.Instance!.PlaygroundType.Count, Settings.GetInt(SortItManager.VariantKey));
     }
 
     /// <summary>The layouts with road traffic, each on replayable draws: the bot must get over the road at the first try.</summary>

@@ -24,27 +24,27 @@ public class BoardTests
     /// <summary>Where the finger goes so the washer's nozzle sits over a point of the board (x and z from −0.5 to 0.5 of its size).</summary>
     private static Vector2 FingerFor(float x, float z)
     {
-        var point = Board.board!.Transform.TransformPoint(new Vector3(x * BoardModels.Width, BoardModels.Top, z * BoardModels.Length));
+        var point = Board.Board!.Transform.TransformPoint(new Vector3(x * BoardModels.Width, BoardModels.Top, z * BoardModels.Length));
         var screen = Camera.Main!.WorldToScreenPoint(point);
         return new Vector2(screen.X, screen.Y) - SpongeController.Instance!.ScreenOffset;
     }
 
-    private static float Cleaned => 1 - Board.board!.GetComponent<BoardModel>()!.dirt!.Texture!.PaintedRatio(PaintChannel.Alpha);
+    private static float Cleaned => 1 - Board.Board!.GetComponent<BoardModel>()!.Dirt!.Texture!.PaintedRatio(PaintChannel.Alpha);
 
-    private static int BubblesOnBoard => SceneObject.FindObjectsOfType<CleanFoamBubble>().Count(b => !b.removed);
+    private static int BubblesOnBoard => SceneObject.FindObjectsOfType<CleanFoamBubble>().Count(b => !b.Removed);
 
     [Fact]
     public void Steaming_under_the_finger_cleans_the_board_and_piles_foam_and_letting_go_stops_both_at_once()
     {
         using var game = BoardLevel();
         game.StartLevel();
-        var steam = SpongeController.Instance!.steamParticles[0];
+        var steam = SpongeController.Instance!.SteamParticles[0];
         var atStart = Cleaned; // the tap that starts the level steams a spot already
 
         game.Host.Drag(FingerFor(-0.4f, 0.3f), FingerFor(0.4f, 0.3f), 0.8f, release: false);
         Assert.True(steam.IsPlaying);
         Assert.InRange(Cleaned - atStart, 0.05f, 0.3f);
-        Assert.InRange(Board.currentPercentage, 5, 30);
+        Assert.InRange(Board.CurrentPercentage, 5, 30);
         var bubbles = BubblesOnBoard;
         Assert.True(bubbles > 50, $"{bubbles} bubbles");
 
@@ -56,7 +56,7 @@ public class BoardTests
         game.Advance(0.5);
         Assert.Equal(cleaned, Cleaned);
         Assert.Equal(bubbles, BubblesOnBoard);
-        Assert.Equal(bubbles, Board.totalBubbles);
+        Assert.Equal(bubbles, Board.TotalBubbles);
     }
 
     [Fact]
@@ -64,11 +64,11 @@ public class BoardTests
     {
         using var game = BoardLevel();
         game.StartLevel();
-        var spot = Board.board!.Transform.TransformPoint(new Vector3(0, BoardModels.Top, 0));
+        var spot = Board.Board!.Transform.TransformPoint(new Vector3(0, BoardModels.Top, 0));
         for (var burst = 0; burst < 40; burst++) Board.SpawnFoam(spot);
         // 400 bubbles asked for in a disc of radius 0.077; no point of it may sit under more than three.
-        Assert.InRange(Board.totalBubbles, 10, 120);
-        Assert.Equal(Board.totalBubbles, Board.currentBubbles);
+        Assert.InRange(Board.TotalBubbles, 10, 120);
+        Assert.Equal(Board.TotalBubbles, Board.CurrentBubbles);
     }
 
     [Theory]
@@ -85,21 +85,21 @@ public class BoardTests
     {
         using var game = BoardLevel();
         game.StartLevel();
-        Board.updatePercentage(79.4f);
+        Board.UpdatePercentage(79.4f);
         game.Advance(1.5);
-        Assert.False(Board.cleaning);
-        Assert.Equal(79.4f, Board.currentPercentage);
-        Board.updatePercentage(60f); // a lower reading never sets the level back
-        Assert.Equal(79.4f, Board.currentPercentage);
+        Assert.False(Board.Cleaning);
+        Assert.Equal(79.4f, Board.CurrentPercentage);
+        Board.UpdatePercentage(60f); // a lower reading never sets the level back
+        Assert.Equal(79.4f, Board.CurrentPercentage);
 
-        Board.updatePercentage(79.5f);
+        Board.UpdatePercentage(79.5f);
         game.Advance(0.65);
-        Assert.False(Board.cleaning);
+        Assert.False(Board.Cleaning);
         game.Advance(0.1);
-        Assert.True(Board.cleaning);
-        Assert.False(Board.makingFoam);
-        Assert.False(Board.dirtObject!.ActiveSelf);
-        Assert.True(Board.cleanObject!.ActiveSelf);
+        Assert.True(Board.Cleaning);
+        Assert.False(Board.MakingFoam);
+        Assert.False(Board.DirtObject!.ActiveSelf);
+        Assert.True(Board.CleanObject!.ActiveSelf);
         Assert.True(BubblesOnBoard >= 54, "every foam point of the board gets its burst");
     }
 
@@ -108,21 +108,21 @@ public class BoardTests
     {
         using var game = BoardLevel(board: 2, scenery: 2);
         game.StartLevel();
-        Board.updatePercentage(80);
+        Board.UpdatePercentage(80);
         game.Advance(1);
-        var before = Board.currentBubbles;
+        var before = Board.CurrentBubbles;
         game.Host.Drag(FingerFor(-0.4f, 0.4f), FingerFor(0.4f, 0.4f), 0.6f);
-        Assert.True(Board.currentBubbles < before - 5, $"{before} bubbles, {Board.currentBubbles} left");
+        Assert.True(Board.CurrentBubbles < before - 5, $"{before} bubbles, {Board.CurrentBubbles} left");
         Assert.True(Board.Playing);
 
         // With 200 made, 8 left wins and 9 do not.
-        Board.totalBubbles = Board.currentBubbles = 200;
-        for (var i = 0; i < 191; i++) Board.bubbleRemoved();
+        Board.TotalBubbles = Board.CurrentBubbles = 200;
+        for (var i = 0; i < 191; i++) Board.BubbleRemoved();
         Assert.True(Board.Playing);
-        Board.bubbleRemoved();
+        Board.BubbleRemoved();
         Assert.False(Board.Playing);
-        Assert.False(game.Games.playingMiniGame);
-        Assert.True(Board.confettisLevelCompleted[0].IsPlaying);
+        Assert.False(game.Games.PlayingMiniGame);
+        Assert.True(Board.ConfettisLevelCompleted[0].IsPlaying);
         Assert.Equal(0, Settings.GetInt(BoardManager.LevelKey)); // after the last board the first comes again
         Assert.Equal(0, Settings.GetInt(BoardManager.VariantKey));
         game.Advance(0.5);
@@ -137,10 +137,10 @@ public class BoardTests
     {
         using var logs = new LogCapture();
         using var game = BoardLevel(board: stored, scenery: stored);
-        Assert.Equal(expected, Board.levelBoard);
-        Assert.Equal(expected, Board.levelPlaygroundType);
-        Assert.True(Board.tools[expected].ActiveSelf);
-        Assert.Single(Board.tools, tool => tool.ActiveSelf);
+        Assert.Equal(expected, Board.LevelBoard);
+        Assert.Equal(expected, Board.LevelPlaygroundType);
+        Assert.True(Board.Tools[expected].ActiveSelf);
+        Assert.Single(Board.Tools, tool => tool.ActiveSelf);
         Assert.Equal(stored == expected ? 0 : 1, logs.Count("[Board] Stored board"));
 
         game.WinLevel();

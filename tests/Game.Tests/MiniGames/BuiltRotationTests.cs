@@ -16,8 +16,8 @@ public class BuiltRotationTests
 
         using var game = new GameHost();
         Assert.StartsWith("0", order);
-        Assert.All(order, c => Assert.True(game.Games.games.HasOwnManager(c - '0'), $"id {c} has no manager"));
-        game.Games.newOrderGA(order);
-        Assert.Equal(order.Length, game.Games.totalMiniGames); // long enough to be taken
+        Assert.All(order, c => Assert.True(game.Games.Games.HasOwnManager(c - '0'), $"id {c} has no manager"));
+        game.Games.NewOrderGA(order);
+        Assert.Equal(order.Length, game.Games.TotalMiniGames); // long enough to be taken
     }
 }

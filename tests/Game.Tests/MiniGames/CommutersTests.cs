@@ -22,7 +22,7 @@ public class CommutersTests
             Settings.SetInt("keys", keys);
         }, randomSeed: 7).ToWaitingScreen();
         game.StartLevel();
-        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 5), "the bus never opened its doors");
+        Assert.True(game.Host.RunUntil(() => Stop.BusOpen, 5), "the bus never opened its doors");
         return game;
     }
 
@@ -44,29 +44,29 @@ public class CommutersTests
     /// <summary>Sends this many kids into the first bus, then every kid still waiting into the second.</summary>
     private static void CarryEveryKidInTwoBuses(GameHost game, int intoFirst)
     {
-        Assert.True(HoldUntil(game, () => Stop.kidsInside >= intoFirst));
+        Assert.True(HoldUntil(game, () => Stop.KidsInside >= intoFirst));
         LetGo(game);
-        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 6));
+        Assert.True(game.Host.RunUntil(() => Stop.BusOpen, 6));
         Assert.True(HoldUntil(game, () => Stop.KidsWaiting == 0, 40));
         LetGo(game);
     }
 
     private static bool Rated(string word) => SceneObject.FindObjectsOfType<WorldText>().Any(t => t.Text == word);
 
-    private static Material BusPaint => Stop.currentBusObj!.GetComponent<BusLooks>()!.paint[0].Material;
+    private static Material BusPaint => Stop.CurrentBusObj!.GetComponent<BusLooks>()!.Paint[0].Material;
 
     [Fact]
     public void A_bus_of_30_bulges_from_the_sixth_kid_reddens_as_it_fills_and_closes_as_wow_from_29()
     {
         using var game = CommutersLevel(8);
-        Assert.Equal(30, Stop.currentBusCapacity);
+        Assert.Equal(30, Stop.CurrentBusCapacity);
         Assert.Equal(CommutersModels.YellowPaint.Color, BusPaint.Color);
         var bulgeAt = new Dictionary<int, float>();
         game.Host.PointerDown(GameHost.EmptySpot);
         Assert.True(game.Host.RunUntil(() =>
         {
-            bulgeAt[Stop.kidsInside] = Stop.deformLerp;
-            return Stop.kidsInside >= 29;
+            bulgeAt[Stop.KidsInside] = Stop.DeformLerp;
+            return Stop.KidsInside >= 29;
         }, 30));
         // Kids come in faster than one a frame at times, so not every count is seen; each one seen must fit.
         Assert.Contains(bulgeAt.Keys, k => k <= 5);
@@ -75,38 +75,38 @@ public class CommutersTests
             Assert.Equal(kids <= 5 ? 0 : (kids - 5) / 25f, bulge, 4);
 
         LetGo(game);
-        Assert.False(Stop.busOpen);
+        Assert.False(Stop.BusOpen);
         Assert.True(Rated(PickupTextManager.Wow));
-        Assert.Equal(1, Stop.finishedBuses);
-        Assert.InRange(Stop.kidsInside, 29, 30);
+        Assert.Equal(1, Stop.FinishedBuses);
+        Assert.InRange(Stop.KidsInside, 29, 30);
         game.Host.Step();
         // 29 kids: 24 of the 25 steps from yellow to red; 30: all the way.
-        var expected = Color.Lerp(CommutersModels.YellowPaint.Color, CommutersModels.RedPaint.Color, (Stop.kidsInside - 5) / 25f);
+        var expected = Color.Lerp(CommutersModels.YellowPaint.Color, CommutersModels.RedPaint.Color, (Stop.KidsInside - 5) / 25f);
         Assert.Equal(expected, BusPaint.Color);
-        Assert.Equal(0.1f * (Stop.kidsInside - 5) / 25f, Stop.currentBusObj!.GetComponent<BusLooks>()!.deformer!.Factor, 4);
+        Assert.Equal(0.1f * (Stop.KidsInside - 5) / 25f, Stop.CurrentBusObj!.GetComponent<BusLooks>()!.Deformer!.Factor, 4);
     }
 
     [Fact]
     public void Letting_go_closes_the_doors_and_the_kids_running_for_them_stop_within_about_0_2_seconds()
     {
         using var game = CommutersLevel(0);
-        Assert.True(HoldUntil(game, () => Stop.kidsInside >= 8));
+        Assert.True(HoldUntil(game, () => Stop.KidsInside >= 8));
         // The ones still on the pavement, clear of the doorway the bus will pull away from.
-        var kerb = Stop.busEntryPoint!.Transform.Position.X;
-        var runners = SceneObject.FindObjectsOfType<CommuterKid>().Where(k => k.goingToBusEntry && k.rigid!.Position.X < kerb - 1.5f).ToList();
-        Assert.Contains(runners, k => k.rigid!.Velocity.Length() > 2.5f);
+        var kerb = Stop.BusEntryPoint!.Transform.Position.X;
+        var runners = SceneObject.FindObjectsOfType<CommuterKid>().Where(k => k.GoingToBusEntry && k.Rigid!.Position.X < kerb - 1.5f).ToList();
+        Assert.Contains(runners, k => k.Rigid!.Velocity.Length() > 2.5f);
         LetGo(game);
-        Assert.False(Stop.busOpen);
-        Assert.True(Rated(PickupTextManager.Good) is false || Stop.kidsInside >= 50); // 60 seats, only a handful in: no word
+        Assert.False(Stop.BusOpen);
+        Assert.True(Rated(PickupTextManager.Good) is false || Stop.KidsInside >= 50); // 60 seats, only a handful in: no word
         game.Advance(0.4);
         // Critically damped over 0.2 s: from 3.5 down to a tenth of it; the crowd's shoving may keep one or two a little faster.
-        var speeds = runners.Where(k => k.goingToBusEntry).Select(k => k.rigid!.Velocity.Length()).ToList();
+        var speeds = runners.Where(k => k.GoingToBusEntry).Select(k => k.Rigid!.Velocity.Length()).ToList();
         Assert.True(speeds.Average() < 0.35f, $"mean speed {speeds.Average()}");
         Assert.True(speeds.Max() < 1.2f, $"top speed {speeds.Max()}");
-        var counted = Stop.totalKidsInside;
+        var counted = Stop.TotalKidsInside;
         game.Host.PointerDown(GameHost.EmptySpot);
         game.Advance(1); // the next bus is not here yet: holding does nothing
-        Assert.Equal(counted, Stop.totalKidsInside);
+        Assert.Equal(counted, Stop.TotalKidsInside);
     }
 
     [Fact]
@@ -114,8 +114,8 @@ public class CommutersTests
     {
         using (var game = CommutersLevel(3))
         {
-            Assert.True(HoldUntil(game, () => Stop.kidsInside >= 1));
-            Stop.kidsInside = Stop.currentBusCapacity + 1;
+            Assert.True(HoldUntil(game, () => Stop.KidsInside >= 1));
+            Stop.KidsInside = Stop.CurrentBusCapacity + 1;
             game.Host.Step();
             Assert.True(Stop.Playing);
             LetGo(game);
@@ -123,16 +123,16 @@ public class CommutersTests
         }
         using (var game = CommutersLevel(3))
         {
-            Assert.True(HoldUntil(game, () => Stop.kidsInside >= 1));
-            Stop.kidsInside = Stop.currentBusCapacity + 2;
+            Assert.True(HoldUntil(game, () => Stop.KidsInside >= 1));
+            Stop.KidsInside = Stop.CurrentBusCapacity + 2;
             game.Host.Step();
             Assert.False(Stop.Playing);
-            Assert.True(game.Games.finishedMiniGame);
+            Assert.True(game.Games.FinishedMiniGame);
             Assert.Equal(1, game.Analytics.Count("event failed_at_commuters"));
             Assert.Equal(1, game.Analytics.Count("attribution died_at_commuters"));
-            var kid = SceneObject.FindObjectsOfType<CommuterKid>().First(k => !k.inBus);
-            Assert.True(kid.exploded);
-            Assert.False(kid.rigid!.IsKinematic);
+            var kid = SceneObject.FindObjectsOfType<CommuterKid>().First(k => !k.InBus);
+            Assert.True(kid.Exploded);
+            Assert.False(kid.Rigid!.IsKinematic);
             game.Advance(0.5);
             Assert.True(kid.Transform.Position.Y > 0.3f, "the burst throws the kids up");
         }
@@ -142,11 +142,11 @@ public class CommutersTests
     public void Carrying_every_kid_before_the_last_bus_wins_at_once()
     {
         using var game = CommutersLevel(1);
-        Assert.Equal(3, Stop.howManyBuses);
+        Assert.Equal(3, Stop.HowManyBuses);
         CarryEveryKidInTwoBuses(game, intoFirst: 48);
-        Assert.Equal(2, Stop.finishedBuses);
+        Assert.Equal(2, Stop.FinishedBuses);
         Assert.False(Stop.Playing);
-        Assert.False(game.Games.playingMiniGame);
+        Assert.False(game.Games.PlayingMiniGame);
         Assert.Equal(2, Settings.GetInt(CommutersManager.LevelKey));
         Assert.Equal(1, Settings.GetInt(CommutersManager.VariantKey));
     }
@@ -155,14 +155,14 @@ public class CommutersTests
     public void When_the_last_bus_leaves_full_the_bar_shows_every_bus_on_the_way_to_the_completed_screen()
     {
         using var game = CommutersLevel(0);
-        Assert.Equal(2, Stop.howManyBuses);
+        Assert.Equal(2, Stop.HowManyBuses);
         CarryEveryKidInTwoBuses(game, intoFirst: 50);
 
         Assert.False(Stop.Playing);
         Assert.Equal(1, Settings.GetInt(CommutersManager.LevelKey));
-        Assert.All(Stop.finishedStudentsObj[2], marker => Assert.True(marker.ActiveSelf));
-        Assert.All(Stop.finishedStudentsObj[3].Take(2), marker => Assert.True(marker.ActiveSelf));
-        Assert.False(Stop.finishedStudentsObj[3][2].ActiveSelf);
+        Assert.All(Stop.FinishedStudentsObj[2], marker => Assert.True(marker.ActiveSelf));
+        Assert.All(Stop.FinishedStudentsObj[3].Take(2), marker => Assert.True(marker.ActiveSelf));
+        Assert.False(Stop.FinishedStudentsObj[3][2].ActiveSelf);
     }
 
     [Fact]
@@ -173,8 +173,8 @@ public class CommutersTests
         Stop.Win();
         Assert.Equal(0, Settings.GetInt(CommutersManager.LevelKey));
         Stop.Prepare();
-        Assert.Equal(75, Stop.howManyKids);
-        Assert.Equal([60, 40], Stop.busCapacity.Take(Stop.howManyBuses));
+        Assert.Equal(75, Stop.HowManyKids);
+        Assert.Equal([60, 40], Stop.BusCapacity.Take(Stop.HowManyBuses));
     }
 
     [Fact]
@@ -182,28 +182,28 @@ public class CommutersTests
     {
         using var game = CommutersLevel(0);
         game.Ads.RewardedReady = true;
-        Assert.True(HoldUntil(game, () => Stop.kidsInside >= 55));
+        Assert.True(HoldUntil(game, () => Stop.KidsInside >= 55));
         LetGo(game);
-        var carried = Stop.totalKidsInside;
-        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 6));
-        Assert.Equal(1, Stop.currentBus);
-        Assert.True(HoldUntil(game, () => Stop.kidsInside >= 2));
-        Stop.kidsInside = Stop.currentBusCapacity + 2;
+        var carried = Stop.TotalKidsInside;
+        Assert.True(game.Host.RunUntil(() => Stop.BusOpen, 6));
+        Assert.Equal(1, Stop.CurrentBus);
+        Assert.True(HoldUntil(game, () => Stop.KidsInside >= 2));
+        Stop.KidsInside = Stop.CurrentBusCapacity + 2;
         game.Host.Step();
-        Assert.True(game.Games.finishedMiniGame);
+        Assert.True(game.Games.FinishedMiniGame);
         LetGo(game);
 
         game.Advance(1.1); // the offer comes a second after the burst
         game.TapOn("Continue video");
-        game.Menus.secondChanceReward(); // the video paid
+        game.Menus.SecondChanceReward(); // the video paid
         game.Host.Step(); // what the burst left is gone at the end of the frame
-        Assert.Equal(1, Stop.currentBus);
-        Assert.Equal(40, Stop.currentBusCapacity);
-        Assert.Equal(carried, Stop.totalKidsInside);
+        Assert.Equal(1, Stop.CurrentBus);
+        Assert.Equal(40, Stop.CurrentBusCapacity);
+        Assert.Equal(carried, Stop.TotalKidsInside);
         Assert.Equal(75 - carried, SceneObject.FindObjectsOfType<CommuterKid>().Count);
-        Assert.All(SceneObject.FindObjectsOfType<CommuterKid>(), k => Assert.False(k.exploded));
+        Assert.All(SceneObject.FindObjectsOfType<CommuterKid>(), k => Assert.False(k.Exploded));
         game.StartLevel();
-        Assert.True(game.Host.RunUntil(() => Stop.busOpen, 5), "no bus");
+        Assert.True(game.Host.RunUntil(() => Stop.BusOpen, 5), "no bus");
         Assert.True(HoldUntil(game, () => Stop.KidsWaiting == 0, 30));
         LetGo(game);
         Assert.Equal(1, Settings.GetInt(CommutersManager.LevelKey));
@@ -216,13 +216,13 @@ public class CommutersTests
     public void The_first_kid_carries_a_key_while_fewer_than_three_are_held_and_boarding_collects_it(int keys, bool offered)
     {
         using var game = CommutersLevel(1, keys);
-        var first = SceneObject.FindObjectsOfType<CommuterKid>().Single(k => k.number == 0);
-        Assert.Equal(offered, first.hasKey);
-        Assert.Equal(offered, first.key!.SceneObject.ActiveInHierarchy);
-        Assert.DoesNotContain(SceneObject.FindObjectsOfType<CommuterKid>(), k => k.number != 0 && k.key!.SceneObject.ActiveSelf);
-        Assert.True(HoldUntil(game, () => first.kidInsideBus || Stop.kidsInside >= Stop.currentBusCapacity - 1));
+        var first = SceneObject.FindObjectsOfType<CommuterKid>().Single(k => k.Number == 0);
+        Assert.Equal(offered, first.HasKey);
+        Assert.Equal(offered, first.Key!.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<CommuterKid>(), k => k.Number != 0 && k.Key!.SceneObject.ActiveSelf);
+        Assert.True(HoldUntil(game, () => first.KidInsideBus || Stop.KidsInside >= Stop.CurrentBusCapacity - 1));
         LetGo(game);
-        if (!first.kidInsideBus) return; // it stood at the back of the crowd this time
+        if (!first.KidInsideBus) return; // it stood at the back of the crowd this time
         Assert.Equal(offered ? keys + 1 : keys, Settings.GetInt("keys"));
         Assert.Equal(offered ? 1 : 0, Settings.GetInt(Key.CaughtKey(0)));
     }
@@ -234,8 +234,8 @@ public class CommutersTests
     {
         using var logs = new LogCapture();
         using var game = CommutersLevel(stored);
-        Assert.Equal(0, Stop.levelCommuter);
-        Assert.Equal(2, Stop.howManyBuses);
+        Assert.Equal(0, Stop.LevelCommuter);
+        Assert.Equal(2, Stop.HowManyBuses);
         Assert.Equal(75, SceneObject.FindObjectsOfType<CommuterKid>().Count);
         Assert.Equal(1, logs.Count("[Commuters] Stored level"));
     }

@@ -19,25 +19,25 @@ public class FishingTests
             Settings.SetInt(FishManager.LevelKey, level);
             Settings.SetInt(FishManager.GamesPlayedKey, gamesPlayed);
         }).ToWaitingScreen();
-        Assert.Equal(MiniGameIds.Fishing, game.Games.currentMiniGame);
+        Assert.Equal(MiniGameIds.Fishing, game.Games.CurrentMiniGame);
         return game;
     }
 
     private static FishManager Fish => FishManager.Instance!;
-    private static FishingRod Line => Fish.fishingRod!;
+    private static FishingRod Line => Fish.FishingRod!;
 
     /// <summary>Clears the sea, then puts still swimmers in the hook's path at the given depths (metres below the surface).</summary>
     private static void Swimmers(params (float Depth, bool Trash)[] swimmers)
     {
-        foreach (var swimmer in Fish.swimmers) swimmer.destroyFish();
-        Fish.swimmers.Clear();
+        foreach (var swimmer in Fish.Swimmers) swimmer.DestroyFish();
+        Fish.Swimmers.Clear();
         foreach (var (depth, trash) in swimmers)
         {
-            Fish.createFish(isFish: !trash);
-            var swimmer = Fish.swimmers[^1];
+            Fish.CreateFish(isFish: !trash);
+            var swimmer = Fish.Swimmers[^1];
             swimmer.Transform.LocalPosition = new Vector3(0, -depth, 0);
-            swimmer.timer = swimmer.time_ / 2; // mid-crossing, under the rod
-            swimmer.speed = 0;
+            swimmer.Timer = swimmer.SwimSeconds / 2; // mid-crossing, under the rod
+            swimmer.Speed = 0;
         }
     }
 
@@ -50,18 +50,18 @@ public class FishingTests
         Swimmers();
         game.Advance(1.0);
         Assert.Equal(-0.2f, Line.Depth, 0.01f); // 0.2 a second
-        Assert.True(game.Host.RunUntil(() => Line.goingUp, 2));
+        Assert.True(game.Host.RunUntil(() => Line.GoingUp, 2));
         Assert.Equal(-0.475f, Line.Depth, 0.002f);
         Assert.Equal(2.375, game.Host.Clock.Now - started, 0.05);
         game.Advance(3.0);
         Assert.Equal(-0.475f + 0.06f * 3f, Line.Depth, 0.005f); // 0.06 a second
-        Assert.True(game.Host.RunUntil(() => !Line.goingUp, 4));
+        Assert.True(game.Host.RunUntil(() => !Line.GoingUp, 4));
         Assert.Equal(-0.115f, Line.Depth, 0.001f);
         Assert.True(Fish.Playing);
 
         Assert.True(game.Host.RunUntil(() => !Fish.Playing, 2));
         Assert.Equal(0f, Line.Depth);
-        Assert.True(game.Games.finishedMiniGame);
+        Assert.True(game.Games.FinishedMiniGame);
         Assert.Contains("attribution died_at_fishing", game.Analytics.Sent);
         Assert.Contains("event failed_at_fish", game.Analytics.Sent);
         Assert.Equal(0, Settings.GetInt(FishManager.LevelKey));
@@ -73,8 +73,8 @@ public class FishingTests
         using var game = FishingLevel();
         game.StartLevel();
         Swimmers((12f, false), (10f, false), (8f, false), (5.5f, false));
-        Assert.True(game.Host.RunUntil(() => Fish.currentNumberOfFishCaught == 3, 10));
-        Assert.Equal("3/3", Fish.currentFishText[0].Text);
+        Assert.True(game.Host.RunUntil(() => Fish.CurrentNumberOfFishCaught == 3, 10));
+        Assert.Equal("3/3", Fish.CurrentFishText[0].Text);
         var stopped = Line.Depth;
         game.Advance(0.45);
         Assert.Equal(stopped, Line.Depth);
@@ -84,12 +84,12 @@ public class FishingTests
         Assert.True(game.Host.RunUntil(() => !Fish.Playing, 3));
 
         Assert.Equal(0f, Line.Depth);
-        Assert.Equal(3, Fish.catches.Count); // the shallowest fish was never reached
-        Assert.Equal(1, game.Games.currentLevel);
+        Assert.Equal(3, Fish.Catches.Count); // the shallowest fish was never reached
+        Assert.Equal(1, game.Games.CurrentLevel);
         Assert.Equal(1, Settings.GetInt(FishManager.LevelKey));
         Assert.Equal(4, Settings.GetInt(FishManager.GamesPlayedKey));
         game.Advance(0.5);
-        Assert.All(Fish.catches, c => Assert.True(c.fish!.Transform.Position.X < Line.Transform.Position.X - 0.5f, "a catch was not thrown towards the boat"));
+        Assert.All(Fish.Catches, c => Assert.True(c.Fish!.Transform.Position.X < Line.Transform.Position.X - 0.5f, "a catch was not thrown towards the boat"));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class FishingTests
         using var game = FishingLevel();
         game.StartLevel();
         Swimmers();
-        var hook = Line.fishingRod!.Transform;
+        var hook = Line.Rod!.Transform;
         Vector2 Beside(float metres)
         {
             var point = Camera.Main!.WorldToScreenPoint(hook.Position + new Vector3(metres, 0, 0));
@@ -106,7 +106,7 @@ public class FishingTests
         }
         game.Host.Drag(Beside(0), Beside(3), 0.5f);
         Assert.Equal(0f, hook.LocalPosition.Y);
-        Assert.True(game.Host.RunUntil(() => Line.goingUp, 3));
+        Assert.True(game.Host.RunUntil(() => Line.GoingUp, 3));
         game.Host.Drag(Beside(0), Beside(3), 0.5f, release: false);
         game.Advance(0.6);
         Assert.Equal(Line.Transform.Position.X + 3, hook.Position.X, 0.25f);
@@ -120,19 +120,19 @@ public class FishingTests
         game.StartLevel();
         Swimmers((11f, false), (7f, true));
         Assert.True(game.Host.RunUntil(() => !Fish.Playing, 10));
-        Assert.True(game.Games.finishedMiniGame);
-        Assert.True(Fish.secondChancePossible);
+        Assert.True(game.Games.FinishedMiniGame);
+        Assert.True(Fish.SecondChancePossible);
         var stopped = Line.Depth;
         game.Advance(1);
         Assert.Equal(stopped, Line.Depth); // frozen where it failed
 
-        game.Games.secondChanceMiniGame(); // the video paid
-        Assert.False(Assert.Single(Fish.catches).isTrash);
+        game.Games.SecondChanceMiniGame(); // the video paid
+        Assert.False(Assert.Single(Fish.Catches).IsTrash);
         game.StartLevel();
         game.Advance(0.5);
         Assert.Equal(stopped + 0.06f * 0.5f, Line.Depth, 0.005f);
-        Assert.Equal(1, Fish.currentNumberOfFishCaught);
-        Assert.Equal("1/3", Fish.currentFishText[0].Text);
+        Assert.Equal(1, Fish.CurrentNumberOfFishCaught);
+        Assert.Equal("1/3", Fish.CurrentFishText[0].Text);
     }
 
     [Fact]
@@ -142,17 +142,17 @@ public class FishingTests
         game.StartLevel();
         Swimmers((9f, false));
         Assert.True(game.Host.RunUntil(() => !Fish.Playing, 15));
-        Assert.False(Fish.secondChancePossible);
-        Assert.Single(Fish.catches);
+        Assert.False(Fish.SecondChancePossible);
+        Assert.Single(Fish.Catches);
 
-        game.Games.secondChanceMiniGame();
+        game.Games.SecondChanceMiniGame();
         Assert.Equal(0f, Line.Depth);
         game.StartLevel();
         game.Advance(1);
-        Assert.True(Line.goingDown);
+        Assert.True(Line.GoingDown);
         Assert.Equal(-0.2f, Line.Depth, 0.01f);
-        Assert.Single(Fish.catches);
-        Assert.Equal(1, Fish.currentNumberOfFishCaught);
+        Assert.Single(Fish.Catches);
+        Assert.Equal(1, Fish.CurrentNumberOfFishCaught);
     }
 
     [Theory]
@@ -167,10 +167,10 @@ public class FishingTests
         game.Advance(2.6);
         game.Advance(3);
         Assert.Equal(waits, Line.Depth == -0.475f);
-        Assert.Equal(waits, Fish.tutorialObj!.ActiveSelf);
+        Assert.Equal(waits, Fish.TutorialObj!.ActiveSelf);
         if (!waits) return;
         game.TapEmpty();
-        Assert.False(Fish.tutorialObj.ActiveSelf);
+        Assert.False(Fish.TutorialObj.ActiveSelf);
         game.Advance(1);
         Assert.Equal(-0.475f + 0.06f, Line.Depth, 0.005f);
     }
@@ -185,17 +185,17 @@ public class FishingTests
     public void Each_level_sets_its_swimmers_catch_and_depth_and_the_last_wraps_to_the_first(int level, int fishes, int trash, int needed, float depth, float multiplier)
     {
         using var game = FishingLevel(level);
-        Assert.Equal(fishes, Fish.swimmers.Count(s => !s.isTrash));
-        Assert.Equal(trash, Fish.swimmers.Count(s => s.isTrash));
-        Assert.Equal("0/" + needed, Fish.currentFishText[0].Text);
-        Assert.True(Fish.backgroundType[level].ActiveSelf);
+        Assert.Equal(fishes, Fish.Swimmers.Count(s => !s.IsTrash));
+        Assert.Equal(trash, Fish.Swimmers.Count(s => s.IsTrash));
+        Assert.Equal("0/" + needed, Fish.CurrentFishText[0].Text);
+        Assert.True(Fish.BackgroundType[level].ActiveSelf);
         game.StartLevel();
         game.Advance(1);
         Assert.Equal(-0.2f * multiplier, Line.Depth, 0.01f);
-        Assert.True(game.Host.RunUntil(() => Line.goingUp, 5));
+        Assert.True(game.Host.RunUntil(() => Line.GoingUp, 5));
         Assert.Equal(depth, Line.Depth, 0.001f);
-        Fish.allFishesCaught = true;
-        Fish.finishedFishing();
+        Fish.AllFishesCaught = true;
+        Fish.FinishedFishing();
         Assert.Equal(level == 5 ? 0 : level + 1, Settings.GetInt(FishManager.LevelKey));
     }
 
@@ -206,9 +206,9 @@ public class FishingTests
     {
         using var logs = new LogCapture();
         using var game = FishingLevel(stored);
-        Assert.Equal(0, Fish.level);
-        Assert.Equal(17, Fish.swimmers.Count);
-        Assert.True(Fish.backgroundType[0].ActiveSelf);
+        Assert.Equal(0, Fish.Level);
+        Assert.Equal(17, Fish.Swimmers.Count);
+        Assert.True(Fish.BackgroundType[0].ActiveSelf);
         Assert.Equal(1, logs.Count(line));
     }
 

@@ -27,12 +27,12 @@ public class HyperTrainTests
         var from = LeverPoint;
         game.Host.Drag(from, from + new Vector2(0, Screen.Height / 5), 0.4f, release: false);
         game.Host.Step(2);
-        Assert.Equal(1f, Train.force, 3);
+        Assert.Equal(1f, Train.Force, 3);
 
         game.Host.Drag(from, from + new Vector2(0, Screen.Height / 3), 0.3f);
-        Assert.Equal(1f, Train.force);
+        Assert.Equal(1f, Train.Force);
         game.Host.Drag(from, from - new Vector2(0, Screen.Height / 10), 0.3f);
-        Assert.Equal(0.5f, Train.force, 2);
+        Assert.Equal(0.5f, Train.Force, 2);
     }
 
     [Fact]
@@ -55,9 +55,9 @@ public class HyperTrainTests
         var center = Train.WheelCenterOnScreen();
         var grip = center + new Vector2(20, 80);
         game.Host.Drag(grip, grip + new Vector2(150, 0), 0.4f);
-        Assert.True(Train.currentWheelRot > 10, $"wheel at {Train.currentWheelRot}");
-        Assert.Equal(0f, Train.turnPos);
-        Assert.Equal(0f, Train.train!.Transform.Position.Z);
+        Assert.True(Train.CurrentWheelRot > 10, $"wheel at {Train.CurrentWheelRot}");
+        Assert.Equal(0f, Train.TurnPos);
+        Assert.Equal(0f, Train.Train!.Transform.Position.Z);
     }
 
     [Fact]
@@ -71,9 +71,9 @@ public class HyperTrainTests
         Assert.True(onGear.X >= Screen.Width * HyperTrainManager.LeverScreenShare); // where a touch would work the lever
 
         game.Host.Drag(onGear, onGear - new Vector2(0, 300), 0.4f);
-        Assert.Equal(0f, Train.force);
-        Assert.NotEqual(0f, Train.currentWheelRot);
-        Assert.False(Train.changingSpeed);
+        Assert.Equal(0f, Train.Force);
+        Assert.NotEqual(0f, Train.CurrentWheelRot);
+        Assert.False(Train.ChangingSpeed);
     }
 
     [Fact]
@@ -81,16 +81,16 @@ public class HyperTrainTests
     {
         using var game = Playing();
         var station = SceneObject.FindObjectOfType<Station>()!.Transform.Position;
-        Train.train!.Transform.Position = station + new Vector3(30, 0, 0);
+        Train.Train!.Transform.Position = station + new Vector3(30, 0, 0);
         game.Advance(1);
         Assert.True(Train.Playing);
 
-        Train.train.Transform.Position = station;
+        Train.Train.Transform.Position = station;
         game.Advance(0.2);
         Assert.False(Train.Playing);
         Assert.Equal(1, Settings.GetInt(HyperTrainManager.LevelKey));
         Assert.Equal(1, Settings.GetInt(HyperTrainManager.VariantKey));
-        Assert.Equal(1, game.Games.currentLevel);
+        Assert.Equal(1, game.Games.CurrentLevel);
     }
 
     [Fact]
@@ -98,17 +98,17 @@ public class HyperTrainTests
     {
         using var game = Playing();
         var buffer = SceneObject.Find("Buffer")!.Transform.Position;
-        Train.train!.Transform.Position = buffer + new Vector3(6, 0, 0);
-        Train.force = 1;
-        Train.speed = Train.maxSpeed;
+        Train.Train!.Transform.Position = buffer + new Vector3(6, 0, 0);
+        Train.Force = 1;
+        Train.Speed = Train.MaxSpeed;
         game.Advance(1);
         Assert.False(Train.Playing);
-        Assert.Equal(0f, Train.force);
-        Assert.Equal(1, game.Games.currentLevel);
-        var stopped = Train.train.Transform.Position.X;
+        Assert.Equal(0f, Train.Force);
+        Assert.Equal(1, game.Games.CurrentLevel);
+        var stopped = Train.Train.Transform.Position.X;
         game.Advance(0.5);
-        Assert.True(Train.train.Transform.Position.X <= stopped);
-        Assert.True(Train.train.Transform.Position.X >= Train.endPoint!.Transform.Position.X);
+        Assert.True(Train.Train.Transform.Position.X <= stopped);
+        Assert.True(Train.Train.Transform.Position.X >= Train.EndPoint!.Transform.Position.X);
     }
 
     [Fact]
@@ -116,17 +116,17 @@ public class HyperTrainTests
     {
         using var game = Playing();
         var crossing = SceneObject.FindObjectOfType<TrainObstacle>()!;
-        crossing.reachedGate();
-        game.Advance(crossing.delayGateOpen + 1);
-        Assert.All(crossing.gates, gate => Assert.True(gate.gateOpen)); // the opening animation said so
-        crossing.gates[0].obstacleHit();
+        crossing.ReachedGate();
+        game.Advance(crossing.DelayGateOpen + 1);
+        Assert.All(crossing.Gates, gate => Assert.True(gate.GateOpen)); // the opening animation said so
+        crossing.Gates[0].Hit();
         Assert.True(Train.Playing);
 
-        foreach (var gate in crossing.gates) gate.gateOpen = false;
-        crossing.gates[0].obstacleHit();
+        foreach (var gate in crossing.Gates) gate.GateOpen = false;
+        crossing.Gates[0].Hit();
         Assert.False(Train.Playing);
-        Assert.True(Train.crashed);
-        Assert.True(game.Games.finishedMiniGame);
+        Assert.True(Train.Crashed);
+        Assert.True(game.Games.FinishedMiniGame);
         Assert.Contains("attribution died_at_boat", game.Analytics.Sent);
         Assert.Contains("event failed_at_boat", game.Analytics.Sent);
         Assert.Equal(0, Settings.GetInt(HyperTrainManager.LevelKey));
@@ -136,7 +136,7 @@ public class HyperTrainTests
     public void Road_cars_drive_across_without_being_sent_again_mid_road()
     {
         using var game = Playing(layout: 2);
-        var cars = SceneObject.FindObjectOfType<TrainCarsObstacle>()!.cars;
+        var cars = SceneObject.FindObjectOfType<TrainCarsObstacle>()!.Cars;
         var last = new float?[cars.Count];
         var sent = 0;
         for (var t = 0; t < 600; t++)
@@ -162,27 +162,27 @@ public class HyperTrainTests
         using var game = Playing(layout: 1);
         var obstacle = SceneObject.Find(name)!;
         var before = obstacle.Transform.Position;
-        var train = Train.train!;
-        Train.turnPos = before.Z;
+        var train = Train.Train!;
+        Train.TurnPos = before.Z;
         train.Transform.Position = before + new Vector3(2.5f, 0, 0);
         game.Advance(1);
-        Assert.True(Train.crashed);
+        Assert.True(Train.Crashed);
         var body = obstacle.GetComponent<Rigidbody>()!;
         Assert.Equal(unmoved, body.IsKinematic);
         Assert.Equal(unmoved, Vector3.Distance(before, obstacle.Transform.Position) < 0.01f);
-        Assert.Equal(!unmoved, obstacle.Transform.Parent == Train.trainParent!.Transform);
+        Assert.Equal(!unmoved, obstacle.Transform.Parent == Train.TrainParent!.Transform);
     }
 
     [Fact]
     public void A_stored_layout_out_of_range_plays_layout_0_and_the_last_layout_wraps()
     {
         using var game = new GameHost(seed: () => Settings.SetInt(HyperTrainManager.VariantKey, 99)).ToWaitingScreen();
-        Assert.Equal(0, Train.levelPlaygroundType);
+        Assert.Equal(0, Train.LevelPlaygroundType);
         Assert.Single(SceneObject.FindObjectsOfType<TrainPrefab>());
 
-        Train.levelPlaygroundType = Train.level = TrainLayouts.Plans.Length - 1;
+        Train.LevelPlaygroundType = Train.Level = TrainLayouts.Plans.Length - 1;
         game.StartLevel();
-        Train.reachedEnd();
+        Train.ReachedEnd();
         Assert.Equal(0, Settings.GetInt(HyperTrainManager.VariantKey));
         Assert.Equal(0, Settings.GetInt(HyperTrainManager.LevelKey));
     }

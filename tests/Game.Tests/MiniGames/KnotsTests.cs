@@ -16,11 +16,11 @@ public class KnotsTests
         Settings.SetInt(KnotsManager.LevelKey, level);
     }).ToWaitingScreen();
 
-    private static KnotsManager Knots => KnotsManager.instance!;
+    private static KnotsManager Knots => KnotsManager.Instance!;
 
     private static void TapSlot(GameHost game, int slot)
     {
-        var point = Camera.Main!.WorldToScreenPoint(Knots.endKnotsPositions[slot] + new Vector3(0, -0.6f, 0));
+        var point = Camera.Main!.WorldToScreenPoint(Knots.EndKnotsPositions[slot] + new Vector3(0, -0.6f, 0));
         game.Host.Tap(new Vector2(point.X, point.Y));
     }
 
@@ -28,15 +28,15 @@ public class KnotsTests
     private static void Carry(GameHost game, int from, int to)
     {
         TapSlot(game, from);
-        Assert.Equal(from, Knots.idKnotSelected);
+        Assert.Equal(from, Knots.IdKnotSelected);
         game.Advance(0.2);
         TapSlot(game, to);
-        Assert.True(game.Host.RunUntil(() => Knots.canSelect, 3), "the end did not land");
+        Assert.True(game.Host.RunUntil(() => Knots.CanSelect, 3), "the end did not land");
     }
 
-    private static string MovesShown => Knots.lblMoves[0].Text;
+    private static string MovesShown => Knots.LblMoves[0].Text;
 
-    private static int SlotOf(string endName) => Array.FindIndex(Knots.endKnots, e => e?.Name == endName);
+    private static int SlotOf(string endName) => Array.FindIndex(Knots.EndKnots, e => e?.Name == endName);
 
     [Fact]
     public void Putting_an_end_back_is_free_and_carrying_the_front_rope_back_across_wins_with_the_move_counted_as_it_starts()
@@ -44,12 +44,12 @@ public class KnotsTests
         using var game = KnotsLevel(0);
         game.StartLevel();
         game.Advance(1);
-        Assert.True(Knots.ropesCollider!.IsInContact(), "the level's two ropes should start crossed");
+        Assert.True(Knots.RopesCollider!.IsInContact(), "the level's two ropes should start crossed");
 
         TapSlot(game, 0);
         game.Advance(0.3);
         TapSlot(game, 0);
-        Assert.True(game.Host.RunUntil(() => Knots.canSelect, 3));
+        Assert.True(game.Host.RunUntil(() => Knots.CanSelect, 3));
         Assert.Equal("3", MovesShown);
         Assert.True(Knots.Playing);
 
@@ -57,12 +57,12 @@ public class KnotsTests
         game.Advance(0.2);
         TapSlot(game, 3);
         Assert.Equal("2", MovesShown); // counted at the tap, before the end has landed
-        Assert.False(Knots.canSelect);
+        Assert.False(Knots.CanSelect);
         Assert.True(game.Host.RunUntil(() => !Knots.Playing, 5));
 
         Assert.False(Knots.Playing);
         Assert.Equal(1, Settings.GetInt(KnotsManager.LevelKey));
-        Assert.Equal(1, game.Games.currentLevel);
+        Assert.Equal(1, game.Games.CurrentLevel);
         Assert.DoesNotContain("event failed_at_knots", game.Analytics.Sent);
     }
 
@@ -77,16 +77,16 @@ public class KnotsTests
         Carry(game, 2, 0);
         game.Advance(2);
         Assert.True(Knots.Playing);
-        Assert.True(Knots.ropesCollider!.IsInContact());
+        Assert.True(Knots.RopesCollider!.IsInContact());
         Carry(game, 1, 4);
-        Assert.True(game.Host.RunUntil(() => game.Games.finishedMiniGame, 5), "the last move did not lose");
+        Assert.True(game.Host.RunUntil(() => game.Games.FinishedMiniGame, 5), "the last move did not lose");
         Assert.Equal(1, game.Analytics.Count("event failed_at_knots"));
         Assert.Equal(1, game.Analytics.Count("attribution died_at_knots"));
         Assert.Equal(0, Settings.GetInt(KnotsManager.LevelKey));
 
-        var ropes = Knots.goRopeSolver;
-        game.Games.secondChanceMiniGame();
-        Assert.Same(ropes, Knots.goRopeSolver);
+        var ropes = Knots.GoRopeSolver;
+        game.Games.SecondChanceMiniGame();
+        Assert.Same(ropes, Knots.GoRopeSolver);
         Assert.Equal(0, SlotOf(KnotsManager.EndNames[0]));
         Assert.Equal(4, SlotOf(KnotsManager.EndNames[1]));
         Assert.Equal("3", MovesShown);
@@ -117,7 +117,7 @@ public class KnotsTests
     {
         using var log = new LogCapture();
         using var game = KnotsLevel(stored);
-        Assert.Equal(0, Knots.level);
+        Assert.Equal(0, Knots.LevelIndex);
         Assert.Equal("3", MovesShown);
         Assert.Contains(log.Lines, l => l.Contains($"Stored level {stored}"));
     }
@@ -139,7 +139,7 @@ public class KnotsTests
             using var log = new LogCapture();
             using var host = new HeadlessHost(resourcesFolder: resources);
             var level = Level.Load(0, 7);
-            Assert.Equal(Level.Fallback.maxMoves, level.maxMoves);
+            Assert.Equal(Level.Fallback.MaxMoves, level.MaxMoves);
             Assert.NotEqual(level.StartSlot(0), level.StartSlot(1));
             Assert.Contains(log.Lines, l => l.Contains("Levels/Level_0"));
         }

@@ -26,8 +26,8 @@ public class MiniGameContractTests
         played.Lose();
         played.Win();
 
-        Assert.True(game.Games.finishedMiniGame);
-        Assert.Equal(0, game.Games.currentLevel);
+        Assert.True(game.Games.FinishedMiniGame);
+        Assert.Equal(0, game.Games.CurrentLevel);
         Assert.Equal(1, game.Analytics.Count("event " + failedEvent));
         Assert.Equal(1, game.Analytics.Count("failed 1"));
         Assert.False(played.Playing);

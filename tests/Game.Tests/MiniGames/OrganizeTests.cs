@@ -18,7 +18,7 @@ public class OrganizeTests
             for (var i = 0; i < 4; i++) Settings.SetInt(MiniGamesManager.OrderKey + i, MiniGameIds.Organize);
             seed?.Invoke();
         }).ToWaitingScreen();
-        Assert.Equal(MiniGameIds.Organize, game.Games.currentMiniGame);
+        Assert.Equal(MiniGameIds.Organize, game.Games.CurrentMiniGame);
         return game;
     }
 
@@ -34,17 +34,17 @@ public class OrganizeTests
     /// <summary>Lays kinds on the spots, spot by spot (−1 for none), in place of the random start.</summary>
     private static void Lay(params int[] kinds)
     {
-        foreach (var thing in Lockers.objects) SceneObject.Destroy(thing.SceneObject);
-        Lockers.objects.Clear();
-        var perKind = new int[Lockers.differentObjects];
+        foreach (var thing in Lockers.Objects) SceneObject.Destroy(thing.SceneObject);
+        Lockers.Objects.Clear();
+        var perKind = new int[Lockers.DifferentObjects];
         for (var spot = 0; spot < kinds.Length; spot++)
         {
-            Lockers.objectInThisSpace[spot] = kinds[spot];
-            Lockers.spaceAvailable[spot] = kinds[spot] >= 0 ? 1 : 0;
+            Lockers.ObjectInThisSpace[spot] = kinds[spot];
+            Lockers.SpaceAvailable[spot] = kinds[spot] >= 0 ? 1 : 0;
             if (kinds[spot] < 0) continue;
-            var thing = Lockers.objectTemplate!.Instantiate(Lockers.objectsParent!.Transform).GetComponent<OrganizeObject>()!;
-            thing.Setup(kinds[spot], perKind[kinds[spot]]++, kinds[spot], spot, Lockers.objectPositions[spot].Transform.Position);
-            Lockers.objects.Add(thing);
+            var thing = Lockers.ObjectTemplate!.Instantiate(Lockers.ObjectsParent!.Transform).GetComponent<OrganizeObject>()!;
+            thing.Setup(kinds[spot], perKind[kinds[spot]]++, kinds[spot], spot, Lockers.ObjectPositions[spot].Transform.Position);
+            Lockers.Objects.Add(thing);
         }
         Lockers.RefreshMarkers();
     }
@@ -56,7 +56,7 @@ public class OrganizeTests
 
     private static Vector2 ScreenOf(int spot)
     {
-        var point = Camera.Main!.WorldToScreenPoint(Lockers.objectPositions[spot].Transform.Position);
+        var point = Camera.Main!.WorldToScreenPoint(Lockers.ObjectPositions[spot].Transform.Position);
         return new Vector2(point.X, point.Y);
     }
 
@@ -67,9 +67,9 @@ public class OrganizeTests
     }
 
     private static void AssertOnSpot(OrganizeObject thing, int spot) =>
-        Assert.True(Vector3.Distance(Lockers.objectPositions[spot].Transform.Position, thing.Transform.Position) < 0.03f, $"not on spot {spot}");
+        Assert.True(Vector3.Distance(Lockers.ObjectPositions[spot].Transform.Position, thing.Transform.Position) < 0.03f, $"not on spot {spot}");
 
-    private static OrganizeObject On(int spot) => Lockers.objects.Single(o => o.spotNumber == spot);
+    private static OrganizeObject On(int spot) => Lockers.Objects.Single(o => o.SpotNumber == spot);
 
     [Theory]
     [InlineData(12, 49)] // seeds whose first draw held a complete locker
@@ -97,17 +97,17 @@ public class OrganizeTests
         for (var round = 0; round < 200; round++)
         {
             Lockers.Prepare();
-            for (var row = 0; row < Lockers.LockerCount; row++) Assert.Equal(-1, OrganizePlacement.CompleteRowKind(Lockers.objectInThisSpace, row, 4));
-            Assert.All(Lockers.typeCompleted, done => Assert.Equal(0, done));
-            Assert.All(Lockers.lockerAnim, played => Assert.Equal(0, played));
-            Assert.Equal(12, Lockers.objects.Count);
+            for (var row = 0; row < Lockers.LockerCount; row++) Assert.Equal(-1, OrganizePlacement.CompleteRowKind(Lockers.ObjectInThisSpace, row, 4));
+            Assert.All(Lockers.TypeCompleted, done => Assert.Equal(0, done));
+            Assert.All(Lockers.LockerAnim, played => Assert.Equal(0, played));
+            Assert.Equal(12, Lockers.Objects.Count);
             // Three different looks, one per kind, and every thing on the spot that holds its kind.
-            Assert.Equal(3, Lockers.objects.Select(o => o.lookNumber).Distinct().Count());
-            Assert.All(Lockers.objects, o => Assert.Equal(o.type, Lockers.objectInThisSpace[o.spotNumber]));
+            Assert.Equal(3, Lockers.Objects.Select(o => o.LookNumber).Distinct().Count());
+            Assert.All(Lockers.Objects, o => Assert.Equal(o.Type, Lockers.ObjectInThisSpace[o.SpotNumber]));
         }
         Assert.False(Settings.HasKey(OrganizeManager.FirstLockerKey));
         game.Advance(1);
-        Assert.All(Lockers.locker, animator => Assert.True(animator.IsInState("idle")));
+        Assert.All(Lockers.Locker, animator => Assert.True(animator.IsInState("idle")));
     }
 
     [Fact]
@@ -126,16 +126,16 @@ public class OrganizeTests
         Assert.True(Vector2.Distance(new Vector2(under.X, under.Y), ScreenOf(13)) < 80, "the thing is not under the finger");
         game.Host.PointerUp();
         game.Advance(0.8);
-        Assert.Equal(13, thing.spotNumber);
+        Assert.Equal(13, thing.SpotNumber);
         AssertOnSpot(thing, 13);
-        Assert.Equal([-1, 0], new[] { Lockers.objectInThisSpace[7], Lockers.objectInThisSpace[13] });
+        Assert.Equal([-1, 0], new[] { Lockers.ObjectInThisSpace[7], Lockers.ObjectInThisSpace[13] });
 
         DragSpot(game, 13, ScreenOf(13)); // its own spot counts as taken
         DragSpot(game, 13, ScreenOf(4)); // a taken spot
         DragSpot(game, 13, new Vector2(Screen.Width * 0.5f, Screen.Height * 0.08f)); // no spot at all
-        Assert.Equal(13, thing.spotNumber);
+        Assert.Equal(13, thing.SpotNumber);
         AssertOnSpot(thing, 13);
-        Assert.Equal(12, Lockers.spaceAvailable.Sum());
+        Assert.Equal(12, Lockers.SpaceAvailable.Sum());
     }
 
     [Fact]
@@ -144,25 +144,25 @@ public class OrganizeTests
         using var game = OrganizeLevel();
         Start(game);
         Lay(OneMoveFromFirstLocker);
-        Assert.True(Lockers.tutorialDrag[1].ActiveSelf);
+        Assert.True(Lockers.TutorialDrag[1].ActiveSelf);
 
         DragSpot(game, 7, ScreenOf(3));
-        Assert.Equal(1, Lockers.lockerAnim[0]);
+        Assert.Equal(1, Lockers.LockerAnim[0]);
         Assert.Equal(1, Settings.GetInt(OrganizeManager.FirstLockerKey));
-        Assert.True(Lockers.lockerOpened[0].ActiveSelf); // the done sign, shown by the animation
-        Assert.False(Lockers.lockerClosed[0].ActiveSelf);
-        Assert.All(Lockers.objects.Where(o => o.type == 0), o => Assert.True(o.explosion!.ActiveSelf));
-        Assert.All(Lockers.tutorialDrag, hint => Assert.False(hint.ActiveSelf));
+        Assert.True(Lockers.LockerOpened[0].ActiveSelf); // the done sign, shown by the animation
+        Assert.False(Lockers.LockerClosed[0].ActiveSelf);
+        Assert.All(Lockers.Objects.Where(o => o.Type == 0), o => Assert.True(o.Explosion!.ActiveSelf));
+        Assert.All(Lockers.TutorialDrag, hint => Assert.False(hint.ActiveSelf));
 
         DragSpot(game, 2, ScreenOf(13)); // a thing of a done kind stays put
-        Assert.Equal(2, On(2).spotNumber);
-        Assert.True(game.Games.playingMiniGame);
+        Assert.Equal(2, On(2).SpotNumber);
+        Assert.True(game.Games.PlayingMiniGame);
 
         // Completing it again later plays nothing more.
         game.Advance(1);
-        Lockers.rowsCompleted();
+        Lockers.RowsCompleted();
         game.Advance(0.1);
-        Assert.True(Lockers.locker[0].IsInState("idle"));
+        Assert.True(Lockers.Locker[0].IsInState("idle"));
     }
 
     [Fact]
@@ -173,10 +173,10 @@ public class OrganizeTests
         Lay(OneMoveFromSecondLocker);
         DragSpot(game, 11, ScreenOf(7));
 
-        Assert.Equal(1, Lockers.lockerAnim[1]);
+        Assert.Equal(1, Lockers.LockerAnim[1]);
         Assert.True(Lockers.Playing);
-        Assert.True(game.Games.playingMiniGame);
-        Assert.Equal(0, game.Games.currentLevel);
+        Assert.True(game.Games.PlayingMiniGame);
+        Assert.Equal(0, game.Games.CurrentLevel);
         game.Advance(2.5);
         Assert.False(game.Menus.Completed.IsShowing);
     }
@@ -189,20 +189,20 @@ public class OrganizeTests
         Lay(OneMoveFromWin);
         game.Host.Drag(ScreenOf(12), ScreenOf(11), 0.3f); // won as the finger lifts
         Assert.False(Lockers.Playing);
-        Assert.Equal(1, game.Games.currentLevel);
-        Assert.All(Lockers.lockerAnim, played => Assert.Equal(1, played));
+        Assert.Equal(1, game.Games.CurrentLevel);
+        Assert.All(Lockers.LockerAnim, played => Assert.Equal(1, played));
         Assert.Equal(0, Settings.GetInt(OrganizeManager.VariantKey)); // the last scenery wraps to the first
 
         game.Advance(0.5);
-        Assert.InRange(Lockers.doors!.Openness, 0.4f, 0.6f);
+        Assert.InRange(Lockers.Doors!.Openness, 0.4f, 0.6f);
         game.Advance(0.55);
-        Assert.Equal(0f, Lockers.doors.Openness);
+        Assert.Equal(0f, Lockers.Doors.Openness);
         game.Advance(0.85);
         Assert.False(game.Menus.Completed.Root!.ActiveSelf);
         game.Advance(0.15);
         Assert.True(game.Menus.Completed.Root.ActiveSelf);
-        Lockers.changedObjectCheck();
-        Assert.Equal(1, game.Games.currentLevel); // one report per level
+        Lockers.ChangedObjectCheck();
+        Assert.Equal(1, game.Games.CurrentLevel); // one report per level
     }
 
     [Fact]
@@ -211,14 +211,14 @@ public class OrganizeTests
         foreach (var (done, handAfterLift) in new[] { (0, true), (1, false) })
         {
             using var game = OrganizeLevel(seed: () => Settings.SetInt(OrganizeManager.FirstLockerKey, done));
-            Assert.All(Lockers.tutorialDrag, hint => Assert.True(hint.ActiveSelf));
+            Assert.All(Lockers.TutorialDrag, hint => Assert.True(hint.ActiveSelf));
             Start(game);
             Lay(OneMoveFromFirstLocker);
             DragSpot(game, 11, ScreenOf(13));
-            Assert.False(Lockers.tutorialDrag[0].ActiveSelf);
-            Assert.Equal(handAfterLift, Lockers.tutorialDrag[1].ActiveSelf);
+            Assert.False(Lockers.TutorialDrag[0].ActiveSelf);
+            Assert.Equal(handAfterLift, Lockers.TutorialDrag[1].ActiveSelf);
             Lockers.Prepare();
-            Assert.All(Lockers.tutorialDrag, hint => Assert.True(hint.ActiveSelf));
+            Assert.All(Lockers.TutorialDrag, hint => Assert.True(hint.ActiveSelf));
         }
     }
 
@@ -229,8 +229,8 @@ public class OrganizeTests
     {
         using var logs = new LogCapture();
         using var game = OrganizeLevel(seed: () => Settings.SetInt(OrganizeManager.VariantKey, stored));
-        Assert.Equal(0, Lockers.levelPlaygroundType);
-        Assert.True(Lockers.playgroundType[0].ActiveSelf);
+        Assert.Equal(0, Lockers.LevelPlaygroundType);
+        Assert.True(Lockers.PlaygroundType[0].ActiveSelf);
         Assert.Equal(1, logs.Count($"[Organize] Scenery {stored} does not exist"));
     }
 

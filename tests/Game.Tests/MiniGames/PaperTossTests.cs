@@ -22,10 +22,10 @@ public class PaperTossTests
 
     private static PaperTossManager Toss => PaperTossManager.Instance!;
     private static PaperTossLauncher Launcher => PaperTossLauncher.Instance!;
-    private static string ThrowsShown => Toss.currentPaperText[0].Text;
+    private static string ThrowsShown => Toss.CurrentPaperText[0].Text;
 
     private static List<ThrowCharacter> Figures() =>
-        SceneObject.FindObjectsOfType<ThrowCharacter>().Where(f => !f.destroyed).OrderBy(f => f.number).ToList();
+        SceneObject.FindObjectsOfType<ThrowCharacter>().Where(f => !f.Destroyed).OrderBy(f => f.Number).ToList();
 
     /// <summary>Starts the level and lets the figures settle where they were put.</summary>
     private static void Start(GameHost game)
@@ -37,16 +37,16 @@ public class PaperTossTests
     /// <summary>Throws the ring on the launcher, then carries it over a point so that it drops there, flat.</summary>
     private static PaperToss DropRing(GameHost game, Vector3 over)
     {
-        Assert.True(game.Host.RunUntil(() => Toss.paperReadyToThrow && Launcher.currentPaper is not null, 1));
-        var ring = Launcher.currentPaper!;
+        Assert.True(game.Host.RunUntil(() => Toss.PaperReadyToThrow && Launcher.CurrentPaper is not null, 1));
+        var ring = Launcher.CurrentPaper!;
         game.Host.Drag(AimFrom, AimFrom, 0.05f);
-        ring.rigid!.Velocity = Vector3.Zero;
-        ring.rigid.AngularVelocity = Vector3.Zero;
+        ring.Rigid!.Velocity = Vector3.Zero;
+        ring.Rigid.AngularVelocity = Vector3.Zero;
         ring.Transform.SetPositionAndRotation(over + new Vector3(0, 1.6f, 0), Quaternion.Identity);
         return ring;
     }
 
-    private static bool Outlined(ThrowCharacter figure) => figure.outlinesNew.Exists(o => o.Shown);
+    private static bool Outlined(ThrowCharacter figure) => figure.OutlinesNew.Exists(o => o.Shown);
 
     private static Vector3 Beside(ThrowCharacter figure, float offset) => figure.Transform.Position + new Vector3(offset, 0, 0);
 
@@ -70,19 +70,19 @@ public class PaperTossTests
         var partial = DropRing(game, Beside(first, 0.75f));
         Assert.Equal("5/6", ThrowsShown);
         game.Advance(1.0);
-        Assert.False(first.rescued);
-        Assert.Equal(0, Toss.papersFinishedTrajectory);
+        Assert.False(first.Rescued);
+        Assert.Equal(0, Toss.PapersFinishedTrajectory);
         game.Advance(1.2);
-        Assert.True(partial.fell);
-        Assert.Equal(1, Toss.papersFinishedTrajectory);
-        Assert.Equal(0, Toss.papersDunked);
+        Assert.True(partial.Fell);
+        Assert.Equal(1, Toss.PapersFinishedTrajectory);
+        Assert.Equal(0, Toss.PapersDunked);
 
         var ring = DropRing(game, first.Transform.Position);
         game.Advance(1.0);
-        Assert.True(first.rescued);
-        Assert.True(ring.inPerson);
-        Assert.Equal(1, Toss.papersDunked);
-        Assert.False(second.rescued);
+        Assert.True(first.Rescued);
+        Assert.True(ring.InPerson);
+        Assert.Equal(1, Toss.PapersDunked);
+        Assert.False(second.Rescued);
         var rescuedAt = first.Transform.Position;
         game.Advance(2.0);
         Assert.True(Vector3.Distance(rescuedAt, first.Transform.Position) > 1, "the rescued figure should walk away");
@@ -99,18 +99,18 @@ public class PaperTossTests
         var figures = Figures();
         var away = new Vector3(Launcher.Transform.Position.X + 2.5f, 0, Launcher.Transform.Position.Z);
         var late = DropRing(game, away);
-        Assert.True(game.Host.RunUntil(() => late.fell, 3));
+        Assert.True(game.Host.RunUntil(() => late.Fell, 3));
         // Knocked onto a figure after the miss was counted.
-        late.rigid!.Velocity = Vector3.Zero;
+        late.Rigid!.Velocity = Vector3.Zero;
         late.Transform.SetPositionAndRotation(figures[0].Transform.Position + new Vector3(0, 1.6f, 0), Quaternion.Identity);
-        Assert.True(game.Host.RunUntil(() => figures[0].rescued, 2));
-        Assert.Equal(1, Toss.papersDunked);
-        Assert.Equal(1, Toss.papersFinishedTrajectory);
+        Assert.True(game.Host.RunUntil(() => figures[0].Rescued, 2));
+        Assert.Equal(1, Toss.PapersDunked);
+        Assert.Equal(1, Toss.PapersFinishedTrajectory);
 
         DropRing(game, away);
         game.Advance(2.5);
         Assert.True(Toss.Playing, "the level was lost with a throw left");
-        Assert.False(game.Games.finishedMiniGame);
+        Assert.False(game.Games.FinishedMiniGame);
         DropRing(game, figures[1].Transform.Position);
         Assert.True(game.Host.RunUntil(() => !Toss.Playing, 2));
         Assert.Equal(9, Settings.GetInt(PaperTossManager.LevelKey));
@@ -128,21 +128,21 @@ public class PaperTossTests
         DropRing(game, figures[1].Transform.Position);
         Assert.True(game.Host.RunUntil(() => !Toss.Playing, 2));
         Assert.Equal("1/3", ThrowsShown);
-        Assert.Equal(1, game.Games.currentLevel);
+        Assert.Equal(1, game.Games.CurrentLevel);
         Assert.Equal(9, Settings.GetInt(PaperTossManager.LevelKey));
 
         game.ContinueAfterWin();
-        Assert.True(game.Host.RunUntil(() => game.Games.waitingToPlayMiniGame, 3));
+        Assert.True(game.Host.RunUntil(() => game.Games.WaitingToPlayMiniGame, 3));
         Settings.SetInt(PaperTossManager.LevelKey, 8);
-        Toss.levelPaperToss = 8;
+        Toss.LevelPaperToss = 8;
         Toss.Prepare();
         Start(game);
         for (var i = 0; i < 3; i++)
         {
             DropRing(game, new Vector3(Launcher.Transform.Position.X + 2.5f, 0, Launcher.Transform.Position.Z));
-            Assert.False(game.Games.finishedMiniGame);
+            Assert.False(game.Games.FinishedMiniGame);
         }
-        Assert.True(game.Host.RunUntil(() => game.Games.finishedMiniGame, 3), "the third miss did not lose");
+        Assert.True(game.Host.RunUntil(() => game.Games.FinishedMiniGame, 3), "the third miss did not lose");
         Assert.Equal(1, game.Analytics.Count("event failed_at_throw"));
         Assert.Equal(1, game.Analytics.Count("attribution died_at_throw"));
     }
@@ -154,16 +154,16 @@ public class PaperTossTests
         Start(game);
         var figures = Figures();
         for (var i = 0; i < 5; i++) DropRing(game, new Vector3(Launcher.Transform.Position.X + 2.5f, 0, Launcher.Transform.Position.Z));
-        Assert.True(game.Host.RunUntil(() => game.Games.finishedMiniGame, 3));
+        Assert.True(game.Host.RunUntil(() => game.Games.FinishedMiniGame, 3));
 
-        game.Games.secondChanceMiniGame();
+        game.Games.SecondChanceMiniGame();
         Assert.Equal("3/5", ThrowsShown);
         Assert.Equal(figures, Figures());
         game.Host.Step();
-        Assert.DoesNotContain(SceneObject.FindObjectsOfType<PaperToss>(), p => p.thrown);
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<PaperToss>(), p => p.Thrown);
         game.StartLevel();
         Assert.True(Toss.Playing);
-        Assert.True(game.Host.RunUntil(() => Toss.paperReadyToThrow, 1));
+        Assert.True(game.Host.RunUntil(() => Toss.PaperReadyToThrow, 1));
     }
 
     [Fact]
@@ -172,8 +172,8 @@ public class PaperTossTests
         using var game = PaperTossLevel(0);
         Start(game);
         // Where the launcher's untouched aim (speed 5, straight ahead) comes down through 0.8 above the ground.
-        var start = Launcher.launchPoint!.Position;
-        var velocity = Launcher.launchPoint.Forward * Launcher.defaultForce;
+        var start = Launcher.LaunchPoint!.Position;
+        var velocity = Launcher.LaunchPoint.Forward * Launcher.DefaultForce;
         const float g = 9.81f;
         var t = (velocity.Y + MathF.Sqrt(velocity.Y * velocity.Y - 2 * g * (0.8f - start.Y))) / g;
         var spot = start + velocity * t;
@@ -186,7 +186,7 @@ public class PaperTossTests
         game.Host.Step(3);
         Assert.True(Outlined(figure));
         Assert.False(Outlined(Figures()[1]));
-        var path = Launcher.tp!;
+        var path = Launcher.Tp!;
         Assert.True(path.Visible);
         Assert.Equal(ThrowCharacter.TargetTag, path.Hit.SceneObject.Tag);
         Assert.True(path.GetDot(path.DotCount - 1).Z <= figure.Transform.Position.Z);
@@ -204,15 +204,15 @@ public class PaperTossTests
         Start(game);
         var keeper = Figures()[1];
         var before = Figures();
-        Toss.createPerson(0);
+        Toss.CreatePerson(0);
         var onTop = SceneObject.FindObjectsOfType<ThrowCharacter>().Single(f => !before.Contains(f));
         onTop.Transform.Position = keeper.Transform.Position + new Vector3(0.2f, 0, 0);
         game.Advance(0.3);
-        Assert.True(onTop.destroyed);
+        Assert.True(onTop.Destroyed);
         var again = Figures().Where(f => !before.Contains(f)).ToList();
         Assert.NotEmpty(again);
-        Assert.All(again, f => Assert.Equal(0, f.number));
-        Assert.All(again, f => Assert.True(f.hasKey));
+        Assert.All(again, f => Assert.Equal(0, f.Number));
+        Assert.All(again, f => Assert.True(f.HasKey));
         Assert.All(again, f => Assert.True(Vector3.Distance(f.Transform.Position, keeper.Transform.Position) >= ThrowPersonCollider.Clearance));
     }
 
@@ -230,12 +230,12 @@ public class PaperTossTests
         Start(game);
         PlaceFigures(new Vector3(-0.8f, 0, 0.4f), new Vector3(0.8f, 0, 2f));
         var first = Figures()[0];
-        Assert.Equal(offered, first.hasKey);
-        Assert.False(Figures()[1].hasKey);
-        Assert.Equal(offered, first.key!.SceneObject.ActiveSelf);
+        Assert.Equal(offered, first.HasKey);
+        Assert.False(Figures()[1].HasKey);
+        Assert.Equal(offered, first.Key!.SceneObject.ActiveSelf);
         DropRing(game, first.Transform.Position);
         game.Advance(1.0);
-        Assert.True(first.rescued);
+        Assert.True(first.Rescued);
         Assert.Equal(offered ? keysHeld + 1 : keysHeld, Settings.GetInt("keys"));
         Assert.Equal(offered ? 1 : caughtHere, Settings.GetInt(Key.CaughtKey(0)));
     }

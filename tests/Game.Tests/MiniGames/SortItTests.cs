@@ -19,7 +19,7 @@ public class SortItTests
             Settings.SetInt(MiniGamesManager.PositionKey, 1);
             Settings.SetInt(SortItManager.LevelKey, level);
         }).ToWaitingScreen();
-        Assert.Equal(MiniGameIds.SortIt, game.Games.currentMiniGame);
+        Assert.Equal(MiniGameIds.SortIt, game.Games.CurrentMiniGame);
         return game;
     }
 
@@ -27,7 +27,7 @@ public class SortItTests
 
     private static void TapTube(GameHost game, SortItTube tube)
     {
-        var point = Camera.Main!.WorldToScreenPoint(tube.positions[1].Transform.Position);
+        var point = Camera.Main!.WorldToScreenPoint(tube.Positions[1].Transform.Position);
         game.Host.Tap(new Vector2(point.X, point.Y));
     }
 
@@ -35,15 +35,15 @@ public class SortItTests
     private static void Lay(params int[][] tubes)
     {
         foreach (var ball in SceneObject.FindObjectsOfType<SortItBall>()) SceneObject.Destroy(ball.SceneObject);
-        Sort.ballSelected = false; // the tap that started the level may have lifted one
-        Sort.whichBallSelected = null;
-        for (var t = 0; t < Sort.tubes.Count; t++)
+        Sort.BallSelected = false; // the tap that started the level may have lifted one
+        Sort.WhichBallSelected = null;
+        for (var t = 0; t < Sort.Tubes.Count; t++)
         {
-            var tube = Sort.tubes[t];
+            var tube = Sort.Tubes[t];
             tube.Empty();
             foreach (var color in t < tubes.Length ? tubes[t] : [])
             {
-                var ball = Sort.sortItBall!.Instantiate().GetComponent<SortItBall>()!;
+                var ball = Sort.BallTemplate!.Instantiate().GetComponent<SortItBall>()!;
                 ball.SetColor(color);
                 ball.Transform.Position = tube.NextSlot.Transform.Position;
                 tube.AddBall(ball);
@@ -56,24 +56,24 @@ public class SortItTests
     {
         using var game = SortItLevel();
         for (var level = 0; level <= SortItLevelTable.LastLevel; level++)
-        for (var round = 0; round < 15; round++)
-        {
-            Sort.level = level;
-            Sort.Prepare();
-            var (colors, tubes, startEmpty) = SortItLevelTable.For(level);
-            Assert.Equal(tubes, Sort.tubes.Count);
-            Assert.Equal(colors, Sort.ballColorInUse.Count(c => c >= 0));
-            Assert.Equal(colors, Sort.ballColorInUse.Where(c => c >= 0).Distinct().Count());
-            Assert.DoesNotContain(Sort.tubes, t => t.isCompleted());
-            var perColor = Sort.tubes.SelectMany(t => t.whichBall.Take(t.ballsInside)).GroupBy(c => c).Select(g => g.Count());
-            Assert.All(perColor, count => Assert.Equal(4, count));
-            // Free moves and a tube's worth of room to spare: every scramble can be sorted, and the bot's search finds how.
-            var layout = Sort.tubes.Select(t => t.whichBall[..t.ballsInside]).ToArray();
-            Assert.Equal(SortItSolver.Outcome.Solved, SortItSolver.Solve(layout, SortItTube.Capacity, [], budget: 200_000));
-            if (!startEmpty) continue;
-            Assert.All(Sort.tubes.Take(colors), t => Assert.Equal(4, t.ballsInside));
-            Assert.All(Sort.tubes.Skip(colors), t => Assert.Equal(0, t.ballsInside));
-        }
+            for (var round = 0; round < 15; round++)
+            {
+                Sort.Level = level;
+                Sort.Prepare();
+                var (colors, tubes, startEmpty) = SortItLevelTable.For(level);
+                Assert.Equal(tubes, Sort.Tubes.Count);
+                Assert.Equal(colors, Sort.BallColorInUse.Count(c => c >= 0));
+                Assert.Equal(colors, Sort.BallColorInUse.Where(c => c >= 0).Distinct().Count());
+                Assert.DoesNotContain(Sort.Tubes, t => t.IsCompleted());
+                var perColor = Sort.Tubes.SelectMany(t => t.WhichBall.Take(t.BallsInside)).GroupBy(c => c).Select(g => g.Count());
+                Assert.All(perColor, count => Assert.Equal(4, count));
+                // Free moves and a tube's worth of room to spare: every scramble can be sorted, and the bot's search finds how.
+                var layout = Sort.Tubes.Select(t => t.WhichBall[..t.BallsInside]).ToArray();
+                Assert.Equal(SortItSolver.Outcome.Solved, SortItSolver.Solve(layout, SortItTube.Capacity, [], budget: 200_000));
+                if (!startEmpty) continue;
+                Assert.All(Sort.Tubes.Take(colors), t => Assert.Equal(4, t.BallsInside));
+                Assert.All(Sort.Tubes.Skip(colors), t => Assert.Equal(0, t.BallsInside));
+            }
     }
 
     [Fact]
@@ -82,30 +82,30 @@ public class SortItTests
         using var game = SortItLevel();
         game.StartLevel();
         Lay([0, 1, 2, 0], [1, 1, 2, 2], [0, 2, 1, 0]);
-        var first = Sort.tubes[0];
-        var top = first.balls[3]!;
+        var first = Sort.Tubes[0];
+        var top = first.Balls[3]!;
 
         TapTube(game, first);
-        Assert.True(Sort.ballSelected);
-        Assert.Equal(3, first.ballsInside);
+        Assert.True(Sort.BallSelected);
+        Assert.Equal(3, first.BallsInside);
         TapTube(game, first);
-        Assert.False(Sort.ballSelected);
-        Assert.Equal(4, first.ballsInside);
-        Assert.Same(top, first.balls[3]);
+        Assert.False(Sort.BallSelected);
+        Assert.Equal(4, first.BallsInside);
+        Assert.Same(top, first.Balls[3]);
         game.Advance(1);
-        Assert.Equal(first.positions[3].Transform.Position, top.Transform.Position);
+        Assert.Equal(first.Positions[3].Transform.Position, top.Transform.Position);
 
-        TapTube(game, Sort.tubes[0]);
-        TapTube(game, Sort.tubes[1]); // full: home it goes
-        Assert.Same(top, first.balls[3]);
-        Assert.Equal(4, first.ballsInside);
+        TapTube(game, Sort.Tubes[0]);
+        TapTube(game, Sort.Tubes[1]); // full: home it goes
+        Assert.Same(top, first.Balls[3]);
+        Assert.Equal(4, first.BallsInside);
 
-        TapTube(game, Sort.tubes[0]);
-        TapTube(game, Sort.tubes[3]); // any colour goes onto an empty tube, and onto another colour
-        Assert.Equal(1, Sort.tubes[3].ballsInside);
-        TapTube(game, Sort.tubes[1]);
-        TapTube(game, Sort.tubes[3]);
-        Assert.Equal([0, 2], Sort.tubes[3].whichBall.Take(2));
+        TapTube(game, Sort.Tubes[0]);
+        TapTube(game, Sort.Tubes[3]); // any colour goes onto an empty tube, and onto another colour
+        Assert.Equal(1, Sort.Tubes[3].BallsInside);
+        TapTube(game, Sort.Tubes[1]);
+        TapTube(game, Sort.Tubes[3]);
+        Assert.Equal([0, 2], Sort.Tubes[3].WhichBall.Take(2));
     }
 
     [Fact]
@@ -114,22 +114,22 @@ public class SortItTests
         using var game = SortItLevel(level: SortItLevelTable.LastLevel);
         game.StartLevel();
         Lay([0, 0, 0, 0], [1, 1, 1, 1], [2, 2, 2, 2], [3, 3, 3, 3], [4, 4, 4], [4]);
-        TapTube(game, Sort.tubes[5]);
-        TapTube(game, Sort.tubes[4]);
-        var last = Sort.tubes[4].balls[3]!;
+        TapTube(game, Sort.Tubes[5]);
+        TapTube(game, Sort.Tubes[4]);
+        var last = Sort.Tubes[4].Balls[3]!;
         Assert.True(last.IsFlying);
         Assert.False(Sort.Playing);
-        Assert.False(game.Games.playingMiniGame);
+        Assert.False(game.Games.PlayingMiniGame);
         Assert.Equal(0, Settings.GetInt(SortItManager.LevelKey)); // after the last level of the table comes the first
         Assert.Equal(1, Settings.GetInt(SortItManager.VariantKey));
-        Assert.True(Sort.IsInvoking(nameof(SortItManager.tubesCompletedAnim)));
+        Assert.True(Sort.IsInvoking(nameof(SortItManager.TubesCompletedAnim)));
 
         game.Advance(0.45);
-        Assert.DoesNotContain(Sort.tubes, t => t.lastCompletedAnim);
+        Assert.DoesNotContain(Sort.Tubes, t => t.LastCompletedAnim);
         game.Advance(1.0);
-        Assert.Contains(Sort.tubes, t => t.lastCompletedAnim);
-        TapTube(game, Sort.tubes[0]);
-        Assert.False(Sort.ballSelected); // a complete tube ignores taps
+        Assert.Contains(Sort.Tubes, t => t.LastCompletedAnim);
+        TapTube(game, Sort.Tubes[0]);
+        Assert.False(Sort.BallSelected); // a complete tube ignores taps
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public class SortItTests
     public void A_stored_level_outside_the_table_starts_again_at_the_first()
     {
         using var game = SortItLevel(level: 57);
-        Assert.Equal(0, Sort.level);
-        Assert.Equal(5, Sort.tubes.Count);
+        Assert.Equal(0, Sort.Level);
+        Assert.Equal(5, Sort.Tubes.Count);
     }
 }

@@ -21,8 +21,8 @@ public class WavesTests
         }).ToWaitingScreen();
 
     private static WavesManager Waves => WavesManager.Instance!;
-    private static BoatController Boat => Waves.boatController!;
-    private static Rigidbody Body => Boat.rb!;
+    private static BoatController Boat => Waves.BoatController!;
+    private static Rigidbody Body => Boat.Rb!;
 
     /// <summary>Starts the level with a press that stays down.</summary>
     private static void StartHolding(GameHost game)
@@ -49,7 +49,7 @@ public class WavesTests
     {
         using var game = WavesLevel();
         StartHolding(game);
-        Assert.True(Boat.move, "the boat starts driving as if held");
+        Assert.True(Boat.Move, "the boat starts driving as if held");
         if (!keepHolding) game.Host.PointerUp();
         game.Advance(5);
         // The second wave of the first course has its crest at z = -51.
@@ -71,14 +71,14 @@ public class WavesTests
     {
         using var game = WavesLevel();
         StartHolding(game);
-        Boat.timerD = airTime;
-        Boat.combo = comboBefore;
-        Boat.move = holding;
+        Boat.TimerD = airTime;
+        Boat.Combo = comboBefore;
+        Boat.Move = holding;
         Boat.ActiveParticles(false);
         const float crest = -100;
         Boat.CheckBonusSpeed(new Vector3(0, -2, crest + fromCrest), new Vector3(0, 0, crest));
-        Assert.Equal(comboAfter, Boat.combo);
-        Assert.Equal(0, Boat.timerD);
+        Assert.Equal(comboAfter, Boat.Combo);
+        Assert.Equal(0, Boat.TimerD);
         Assert.Equal(comboAfter > comboBefore, Boat.Transform.GetChild(1).SceneObject.ActiveSelf); // the boost spray
     }
 
@@ -93,9 +93,9 @@ public class WavesTests
             PlaceBoat(-60, 40); // high in the air, clear of everything
             game.Host.Step();
             Body.Velocity = Vector3.Zero;
-            Boat.timerD = 1;
-            Boat.combo = comboBefore;
-            Boat.move = true;
+            Boat.TimerD = 1;
+            Boat.Combo = comboBefore;
+            Boat.Move = true;
             if (comboBefore >= 0) Boat.CheckBonusSpeed(new Vector3(0, 0, -65), new Vector3(0, 0, -60));
             var steps = physics.StepCount;
             game.Host.RunUntil(() => physics.StepCount > steps, 1);
@@ -118,13 +118,13 @@ public class WavesTests
         StartHolding(game);
         game.Host.PointerUp();
         game.Host.Step();
-        var z = Waves.levelSO!.endPosition + (endPhase ? -5 : 60);
+        var z = Waves.LevelSO!.EndPosition + (endPhase ? -5 : 60);
         PlaceBoat(z, 25);
         game.Host.Step(3);
         game.Host.PointerDown(GameHost.EmptySpot);
         game.Host.Step();
-        Assert.Equal(!endPhase, Boat.movedown);
-        Assert.Equal(!endPhase, Boat.move);
+        Assert.Equal(!endPhase, Boat.Movedown);
+        Assert.Equal(!endPhase, Boat.Move);
         game.Advance(0.3);
         var falling = Body.Velocity.Y;
         if (endPhase) Assert.True(falling > -6, $"fell at {falling} as if dived");
@@ -138,11 +138,11 @@ public class WavesTests
     {
         using var game = WavesLevel(course: 2);
         StartHolding(game);
-        var target = Waves.levelSO!.targetPosition;
+        var target = Waves.LevelSO!.TargetPosition;
         PlaceBoat(target + fromTarget, 0);
         Assert.True(game.Host.RunUntil(() => !Waves.Playing, 3), "the boat did not land on the finish");
-        Assert.Equal(wins ? WavesManager.Won : WavesManager.Lost, Waves.gameFinnished);
-        Assert.Equal(wins ? 1 : 0, game.Games.currentLevel);
+        Assert.Equal(wins ? WavesManager.Won : WavesManager.Lost, Waves.GameFinnished);
+        Assert.Equal(wins ? 1 : 0, game.Games.CurrentLevel);
         Assert.Equal(wins ? 3 : 2, Settings.GetInt(WavesManager.LevelKey));
         Assert.Equal(wins ? 0 : 1, game.Analytics.Count("event failed_at_waves"));
         Assert.Equal(wins ? 0 : 1, game.Analytics.Count("attribution died_at_waves"));
@@ -166,20 +166,20 @@ public class WavesTests
                 PlaceBoat(-60, -14);
                 break;
             default:
-                var profile = Waves.golvl!.GetComponent<WavesCourseLayout>()!.profile!;
+                var profile = Waves.Golvl!.GetComponent<WavesCourseLayout>()!.Profile!;
                 PlaceBoat(profile.RampTop - profile.FinishLength - 10, -14);
                 break;
         }
         game.Host.Step(2);
         Assert.False(Waves.Playing);
-        Assert.Equal(WavesManager.Lost, Waves.gameFinnished);
+        Assert.Equal(WavesManager.Lost, Waves.GameFinnished);
         Assert.False(Boat.Transform.GetChild(0).SceneObject.ActiveSelf); // the model is gone in the blast
         Boat.BoatDestroy();
         Waves.UserLose();
         game.Advance(1);
         Assert.Equal(1, game.Analytics.Count("event failed_at_waves"));
         Assert.Equal(1, game.Analytics.Count("failed 1"));
-        Assert.True(game.Games.finishedMiniGame);
+        Assert.True(game.Games.FinishedMiniGame);
     }
 
     [Fact]
@@ -190,11 +190,11 @@ public class WavesTests
         Assert.Equal(0, Settings.GetInt(WavesManager.LevelKey));
         Assert.Equal(5, Settings.GetInt(WavesManager.GamesCountKey));
         game.ContinueAfterWin();
-        Assert.Equal(0, Waves.level);
+        Assert.Equal(0, Waves.Level);
         StartHolding(game);
         game.Advance(8);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.All(Waves.lstTutorial, picture => Assert.False(picture.ActiveSelf));
+        Assert.All(Waves.LstTutorial, picture => Assert.False(picture.ActiveSelf));
     }
 
     [Fact]
@@ -202,10 +202,10 @@ public class WavesTests
     {
         using var game = WavesLevel(gamesCount: 0);
         StartHolding(game);
-        Assert.True(Waves.lstTutorial[0].ActiveInHierarchy, "no hold hint");
+        Assert.True(Waves.LstTutorial[0].ActiveInHierarchy, "no hold hint");
         Assert.True(game.Host.RunUntil(() => Time.TimeScale == 0, 20), "the first jump did not freeze the game");
-        Assert.True(Waves.lstTutorial[1].ActiveInHierarchy, "no dive hint");
-        Assert.False(Waves.lstTutorial[0].ActiveInHierarchy);
+        Assert.True(Waves.LstTutorial[1].ActiveInHierarchy, "no dive hint");
+        Assert.False(Waves.LstTutorial[0].ActiveInHierarchy);
         var frozenAt = Boat.Transform.Position;
         game.Host.Step(30);
         Assert.Equal(frozenAt, Boat.Transform.Position);
@@ -213,11 +213,11 @@ public class WavesTests
         game.Host.PointerUp();
         game.Host.Step();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(Waves.lstTutorial[1].ActiveSelf);
-        Assert.Equal(WavesTutorial.Done, Waves.stateTutorial);
+        Assert.False(Waves.LstTutorial[1].ActiveSelf);
+        Assert.Equal(WavesTutorial.Done, Waves.StateTutorial);
         game.Host.PointerDown(GameHost.EmptySpot);
         game.Host.Step();
-        Assert.True(Boat.movedown, "the press after the freeze did not dive");
+        Assert.True(Boat.Movedown, "the press after the freeze did not dive");
     }
 
     [Theory]
@@ -228,8 +228,8 @@ public class WavesTests
     {
         using var logs = new LogCapture();
         using var game = WavesLevel(course: stored);
-        Assert.Equal(0, Waves.level);
-        Assert.Equal("Course Sunny Bay", Waves.golvl!.Name);
+        Assert.Equal(0, Waves.Level);
+        Assert.Equal("Course Sunny Bay", Waves.Golvl!.Name);
         Assert.Contains(logs.Lines, l => l.Contains($"Stored course {stored} does not exist"));
     }
 
@@ -238,7 +238,7 @@ public class WavesTests
     {
         using var logs = new LogCapture();
         using var game = WavesLevel(gamesCount: -3);
-        Assert.Equal(0, Waves.gamesCount);
+        Assert.Equal(0, Waves.GamesCount);
         Assert.Contains(logs.Lines, l => l.Contains("Stored games count -3 is negative"));
     }
 
@@ -249,17 +249,17 @@ public class WavesTests
         StartHolding(game);
         var group = SceneObject.FindObjectsOfType<BoatObstacles>()[1];
         var zone = group.GetComponentInChildren<ObstacleBoatCollider>()!;
-        var starts = group.boats.Select(b => b.Transform.Position.X).ToArray();
+        var starts = group.Boats.Select(b => b.Transform.Position.X).ToArray();
         PlaceBoat(zone.Transform.LocalPosition.Z, zone.Transform.LocalPosition.Y + 2);
         Body.IsKinematic = true; // hold it inside the zone
         game.Advance(0.5);
-        Assert.True(zone.anim);
-        Assert.True(group.boats[0].moving);
-        Assert.False(group.boats[1].moving); // its delay is 0.8 s
+        Assert.True(zone.Anim);
+        Assert.True(group.Boats[0].Moving);
+        Assert.False(group.Boats[1].Moving); // its delay is 0.8 s
         game.Advance(1);
-        Assert.True(group.boats[1].moving);
+        Assert.True(group.Boats[1].Moving);
         // 9 units a second toward +x.
-        Assert.InRange(group.boats[0].Transform.Position.X - starts[0], 12.5f, 14.5f);
+        Assert.InRange(group.Boats[0].Transform.Position.X - starts[0], 12.5f, 14.5f);
     }
 
     [Fact]
@@ -269,7 +269,7 @@ public class WavesTests
         StartHolding(game);
         var camera = Camera.Main!;
         Assert.Equal(60f, camera.FieldOfView);
-        PlaceBoat(Waves.levelSO!.endPosition - 30, 30);
+        PlaceBoat(Waves.LevelSO!.EndPosition - 30, 30);
         Body.IsKinematic = true;
         game.Advance(1.5); // the camera catches up and passes the mark
         var before = camera.FieldOfView;
@@ -318,10 +318,10 @@ public class WavesCourseResourceTests
         try
         {
             var (loaded, profile, levelConfig) = WavesCourses.Load(2);
-            Assert.Equal(played, loaded.name);
+            Assert.Equal(played, loaded.Name);
             // Whatever was loaded, the end phase starts on the ramp and the target lies on the finish.
-            Assert.InRange(levelConfig.endPosition, profile.RampTop, profile.RampStart + 1);
-            Assert.InRange(levelConfig.targetPosition, profile.RampTop - profile.FinishLength, profile.RampTop);
+            Assert.InRange(levelConfig.EndPosition, profile.RampTop, profile.RampStart + 1);
+            Assert.InRange(levelConfig.TargetPosition, profile.RampTop - profile.FinishLength, profile.RampTop);
             if (logged is null) Assert.DoesNotContain(logs.Lines, l => l.Contains("Level2'"));
             else Assert.Contains(logs.Lines, l => l.Contains(logged));
         }

@@ -23,26 +23,26 @@ public sealed class GameHost : IDisposable
     /// <summary>A point with no control under it.</summary>
     public static readonly Vector2 EmptySpot = new(540, 560);
 
-    private readonly string dataFolder;
-    private readonly bool ownsFolder;
+    private readonly string _dataFolder;
+    private readonly bool _ownsFolder;
 
     /// <param name="standIns">Whether the ids with no mini-game of their own are played by <see cref="StandInMiniGame"/>.</param>
     /// <param name="randomSeed">Seed of the game's random draws, so a run replays; none means a fresh one.</param>
     public GameHost(string? dataFolder = null, Action? seed = null, int width = 1080, int height = 1920, bool standIns = true,
         int? randomSeed = null)
     {
-        ownsFolder = dataFolder is null;
-        this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tolvo-game-" + Guid.NewGuid().ToString("N"));
+        _ownsFolder = dataFolder is null;
+        this._dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tolvo-game-" + Guid.NewGuid().ToString("N"));
         GameSdk.Ads = Ads;
         GameSdk.Analytics = Analytics;
-        Host = new HeadlessHost(this.dataFolder, resourcesFolder: ResourcesWithoutRemoteDefaults.Value, screenWidth: width, screenHeight: height,
+        Host = new HeadlessHost(this._dataFolder, resourcesFolder: ResourcesWithoutRemoteDefaults.Value, screenWidth: width, screenHeight: height,
             randomSeed: randomSeed);
         seed?.Invoke();
         GameScenes.Register(Host.Runtime.Scenes);
         Host.Runtime.Scenes.Register(GameScenes.Game, "Game", () =>
         {
             GameScene.Build();
-            if (standIns) StandInMiniGame.AddTo(MiniGamesManager.instance!);
+            if (standIns) StandInMiniGame.AddTo(MiniGamesManager.Instance!);
         });
         Host.Runtime.Scenes.Load(GameScenes.Game);
         Host.Step();
@@ -74,16 +74,16 @@ public sealed class GameHost : IDisposable
     public HeadlessHost Host { get; }
     public FakeAds Ads { get; } = new();
     public FakeAnalytics Analytics { get; } = new();
-    public string DataFolder => dataFolder;
+    public string DataFolder => _dataFolder;
 
-    public MiniGamesManager Games => MiniGamesManager.instance!;
-    public Menus Menus => Menus.instance!;
-    public CoinManager Wallet => CoinManager.instance;
+    public MiniGamesManager Games => MiniGamesManager.Instance!;
+    public Menus Menus => Menus.Instance!;
+    public CoinManager Wallet => CoinManager.Instance;
 
     /// <summary>Runs past the first preparation and the intro, to the waiting-to-play screen.</summary>
     public GameHost ToWaitingScreen()
     {
-        Assert.True(Host.RunUntil(() => Menus.loadingIsOver && Games.waitingToPlayMiniGame, 5));
+        Assert.True(Host.RunUntil(() => Menus.LoadingIsOver && Games.WaitingToPlayMiniGame, 5));
         return this;
     }
 
@@ -106,7 +106,7 @@ public sealed class GameHost : IDisposable
     public void StartLevel()
     {
         TapEmpty();
-        Assert.True(Games.playingMiniGame, "the tap did not start the level");
+        Assert.True(Games.PlayingMiniGame, "the tap did not start the level");
     }
 
     /// <summary>Wins the started level: the built games through their own end, the others on the stand-in.</summary>
@@ -118,10 +118,10 @@ public sealed class GameHost : IDisposable
 
     public void WinStartedLevel()
     {
-        switch (Games.currentMiniGame)
+        switch (Games.CurrentMiniGame)
         {
-            case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.reachedEnd(); break;
-            case MiniGameIds.Waves: WavesManager.Instance!.CheckWin(WavesManager.Instance.levelSO!.targetPosition); break;
+            case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.ReachedEnd(); break;
+            case MiniGameIds.Waves: WavesManager.Instance!.CheckWin(WavesManager.Instance.LevelSO!.TargetPosition); break;
             default: CurrentGame.Win(); break;
         }
     }
@@ -129,23 +129,23 @@ public sealed class GameHost : IDisposable
     public void LoseLevel()
     {
         StartLevel();
-        switch (Games.currentMiniGame)
+        switch (Games.CurrentMiniGame)
         {
-            case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.levelFailed(); break;
+            case MiniGameIds.HyperTrain: HyperTrainManager.Instance!.LevelFailed(); break;
             case MiniGameIds.Waves: WavesManager.Instance!.UserLose(); break;
             // A game that cannot be lost: the level flow is told directly, to see what it makes of a loss there.
-            case MiniGameIds.BoardCleaning or MiniGameIds.Organize: Games.miniGameFailed(); break;
+            case MiniGameIds.BoardCleaning or MiniGameIds.Organize: Games.MiniGameFailed(); break;
             default: CurrentGame.Lose(); break;
         }
     }
 
     /// <summary>The mini-game of the level under way.</summary>
-    public MiniGame CurrentGame => Games.games.For(Games.currentMiniGame)!;
+    public MiniGame CurrentGame => Games.Games.For(Games.CurrentMiniGame)!;
 
     /// <summary>Runs until the completed screen takes continue, closes the one-time offer if it came up, then continues.</summary>
     public void ContinueAfterWin()
     {
-        Assert.True(Host.RunUntil(() => Games.finishedMiniGame, 3));
+        Assert.True(Host.RunUntil(() => Games.FinishedMiniGame, 3));
         if (FindButton("Close offer") is not null) TapOn("Close offer");
         TapOn("Continue");
         Host.Advance(0.5); // the completed screen fades out
@@ -159,8 +159,8 @@ public sealed class GameHost : IDisposable
     {
         Host.Dispose();
         GameSdk.UseSdk();
-        if (!ownsFolder) return;
-        try { Directory.Delete(dataFolder, recursive: true); }
+        if (!_ownsFolder) return;
+        try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }
     }
 }

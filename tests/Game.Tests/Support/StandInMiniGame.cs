@@ -13,7 +13,7 @@ public sealed class StandInMiniGame : MiniGame
     {
         var standIn = new SceneObject("Stand-in mini-game").AddComponent<StandInMiniGame>();
         for (var id = 0; id < MiniGameIds.Count; id++)
-            if (!games.games.HasOwnManager(id)) games.games.Register(id, standIn);
+            if (!games.Games.HasOwnManager(id)) games.Games.Register(id, standIn);
     }
 
     protected override void OnPrepare() { }

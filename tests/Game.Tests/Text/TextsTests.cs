@@ -48,8 +48,8 @@ public sealed partial class TextsTests : IDisposable
     public void Coins_percentages_and_numbers_in_texts_are_written_the_language_s_way(string code, string coins, string shortCoins, string percent, string level)
     {
         Texts.Use(code, ShippedAssets);
-        Assert.Equal(coins, CoinFormats.displayCoins(1234));
-        Assert.Equal(shortCoins, CoinFormats.displayCoins(12345));
+        Assert.Equal(coins, CoinFormats.DisplayCoins(1234));
+        Assert.Equal(shortCoins, CoinFormats.DisplayCoins(12345));
         Assert.Equal(percent, PercentText.Format(25, Texts.Culture));
         Assert.Equal(level, Texts.Format("Level {0}", 7));
     }

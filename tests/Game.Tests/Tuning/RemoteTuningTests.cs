@@ -9,18 +9,18 @@ namespace Game.Tests.Tuning;
 
 public class RemoteTuningTests : IDisposable
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "tolvo-tuning-data-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "tolvo-tuning-data-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        try { Directory.Delete(dataFolder, recursive: true); }
+        try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }
     }
 
     [Fact]
     public void Every_key_is_applied_in_its_order_with_the_game_told_after_each_switch()
     {
-        using var bed = new TuningBed(dataFolder,
+        using var bed = new TuningBed(_dataFolder,
             ("mini_games", "876543210"), ("ads_interval", "40"), ("OneTimeOffer", "6"), ("watchAndGet", "3"), ("level2Room", "30"),
             ("skipLevelRv", "1"), ("smallChestRoom", "2"), ("dailyJackpotRv", "1"), ("keysOn", "1"), ("pushNotifications", "1"));
         bed.StartTuningCopy();
@@ -47,7 +47,7 @@ public class RemoteTuningTests : IDisposable
     [InlineData("99999999999", 5)]
     public void Integer_values_are_written_only_when_they_parse(string remote, int stored)
     {
-        using var bed = new TuningBed(dataFolder, ("watchAndGet", remote));
+        using var bed = new TuningBed(_dataFolder, ("watchAndGet", remote));
         Settings.SetInt("watchAndGetValue", 5);
         bed.StartTuningCopy();
         Assert.Equal(stored, Settings.GetInt("watchAndGetValue", 4));
@@ -57,13 +57,13 @@ public class RemoteTuningTests : IDisposable
     [Fact]
     public void Keys_switched_off_stay_off_when_the_key_later_disappears_and_an_absent_rotation_is_left_alone()
     {
-        using (var first = new TuningBed(dataFolder, ("keysOn", "0")))
+        using (var first = new TuningBed(_dataFolder, ("keysOn", "0")))
         {
             first.StartTuningCopy();
             Assert.Equal(0, Settings.GetInt("keysOn", 1));
         }
 
-        using var second = new TuningBed(dataFolder);
+        using var second = new TuningBed(_dataFolder);
         second.StartTuningCopy();
         Assert.Equal(0, Settings.GetInt("keysOn", 1));
         Assert.Equal(["watchAndGet", "jackpot", "keys"], second.Listener.Calls);
@@ -74,7 +74,7 @@ public class RemoteTuningTests : IDisposable
     [Fact]
     public void A_boot_copy_only_marks_the_sdk_start_and_a_resume_marks_offline_earnings()
     {
-        using var bed = new TuningBed(dataFolder, ("keysOn", "0"));
+        using var bed = new TuningBed(_dataFolder, ("keysOn", "0"));
         bed.StartTuningCopy(boot: true);
         Assert.Equal([1, 1, 0, 0], new[] { "sdkInit", "offlineEarn", "jsonInit", "cycleInterstitial" }.Select(k => Settings.GetInt(k, -1)));
         Assert.False(Settings.HasKey("keysOn"));
@@ -94,8 +94,8 @@ public class RemoteTuningTests : IDisposable
         SdkState.Reset();
         var services = new SdkServices { MobileAnalytics = new InstantRemoteService(new Dictionary<string, string> { ["keysOn"] = "0", ["mini_games"] = "50123" }) };
         var listener = new RecordingTuningListener();
-        using var host = new HeadlessHost(dataFolder: dataFolder);
-        Settings.SetInt(Advertisements.GDPR_CONSENT, 1); // a returning player: the local mediation layer asks for consent
+        using var host = new HeadlessHost(dataFolder: _dataFolder);
+        Settings.SetInt(Advertisements.GdprConsent, 1); // a returning player: the local mediation layer asks for consent
         host.Runtime.Scenes.Register(GameScenes.Loading, "Loading", () => LoadingScene.Build(services));
         host.Runtime.Scenes.Register(GameScenes.Game, "Game", () =>
         {

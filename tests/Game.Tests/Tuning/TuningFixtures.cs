@@ -26,8 +26,8 @@ public sealed class TuningBed : IDisposable
         SdkState.Reset();
         var resources = Path.Combine(dataFolder, "Resources");
         Directory.CreateDirectory(Path.Combine(resources, "Tolvo"));
-        var remote = new RemoteData { remoteElements = defaults.Select(d => new RemoteElement { key = d.Key, value = d.Value }).ToList() };
-        File.WriteAllText(Path.Combine(resources, Analytics.REMOTE_PATH + ".json"), JsonSerializer.Serialize(remote, AssetStore.JsonOptions));
+        var remote = new RemoteData { RemoteElements = defaults.Select(d => new RemoteElement { Key = d.Key, Value = d.Value }).ToList() };
+        File.WriteAllText(Path.Combine(resources, Analytics.RemotePath + ".json"), JsonSerializer.Serialize(remote, AssetStore.JsonOptions));
         Log = new LogCapture();
         Host = new HeadlessHost(dataFolder: dataFolder, resourcesFolder: resources);
     }
@@ -57,14 +57,14 @@ public sealed class TuningBed : IDisposable
 /// <summary>A mobile analytics service that is ready at once and whose first fetch brings the given values.</summary>
 public sealed class InstantRemoteService(IReadOnlyDictionary<string, string> remote) : IMobileAnalytics
 {
-    private IReadOnlyDictionary<string, string> defaults = new Dictionary<string, string>();
-    private bool activated;
+    private IReadOnlyDictionary<string, string> _defaults = new Dictionary<string, string>();
+    private bool _activated;
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> values)
     {
-        defaults = values;
+        _defaults = values;
         return Task.CompletedTask;
     }
 
@@ -74,7 +74,7 @@ public sealed class InstantRemoteService(IReadOnlyDictionary<string, string> rem
 
     public Task<bool> FetchAndActivateAsync()
     {
-        activated = true;
+        _activated = true;
         return Task.FromResult(true);
     }
 
@@ -82,7 +82,7 @@ public sealed class InstantRemoteService(IReadOnlyDictionary<string, string> rem
     public DateTime LastFetchTime => DateTime.UtcNow;
 
     public RemoteValue GetValue(string key) =>
-        activated && remote.TryGetValue(key, out var value) || defaults.TryGetValue(key, out value) ? new RemoteValue(value) : RemoteValue.Empty;
+        _activated && remote.TryGetValue(key, out var value) || _defaults.TryGetValue(key, out value) ? new RemoteValue(value) : RemoteValue.Empty;
 
-    public IReadOnlyCollection<string> Keys => (activated ? remote.Keys : []).Union(defaults.Keys).ToList();
+    public IReadOnlyCollection<string> Keys => (_activated ? remote.Keys : []).Union(_defaults.Keys).ToList();
 }

@@ -39,7 +39,7 @@ public class AdRevenueTests
         Assert.Equal(3, ads.Bed.Log.Count("[TolvoAds] Ignored the"));
     }
 
-    private static string RevenueFile(AdsBed ads) => Path.Combine(ads.Host.Runtime.DataFolder, EventTracker.REVENUEBUNDLE_FILE);
+    private static string RevenueFile(AdsBed ads) => Path.Combine(ads.Host.Runtime.DataFolder, EventTracker.RevenuebundleFile);
 
     private static void Raise(FakeMediation mediation, Format format, double revenue)
     {

@@ -31,8 +31,8 @@ public class AdUiTests
         {
             var b = UiBuilder.Button(canvas, "Go", "Go", Color.Blue, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200));
             var custom = b.SceneObject.AddComponent<CustomActionButton>();
-            custom.delayed = delayed;
-            custom.action.Add(() => runs++);
+            custom.Delayed = delayed;
+            custom.PressAction.Add(() => runs++);
             return b;
         });
         host.Step();
@@ -55,10 +55,10 @@ public class AdUiTests
         var root = UiBuilder.Element(canvas, "Offer", r => r.Stretch());
         root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<RewardedOfferPanel>();
-        panel.filler = UiBuilder.Panel(root.Transform, "Ring", Color.White, 0, r => r.Stretch());
-        panel.filler.FillMethod = FillMethod.Radial360;
-        panel.refuseButton = UiBuilder.Element(root.Transform, "NoThanks", r => r.Stretch());
-        return (panel, panel.filler, panel.refuseButton);
+        panel.Filler = UiBuilder.Panel(root.Transform, "Ring", Color.White, 0, r => r.Stretch());
+        panel.Filler.FillMethod = FillMethod.Radial360;
+        panel.RefuseButton = UiBuilder.Element(root.Transform, "NoThanks", r => r.Stretch());
+        return (panel, panel.Filler, panel.RefuseButton);
     });
 
     [Fact]
@@ -108,25 +108,25 @@ public class AdUiTests
             {
                 var b = UiBuilder.Button(canvas, "Toggle", "", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 150));
                 var t = b.SceneObject.AddComponent<ConsentButton>();
-                t.background = (Image)b.TargetGraphic!;
-                t.on = UiBuilder.Element(b.Transform, "On", r => r.Stretch());
-                t.off = UiBuilder.Panel(b.Transform, "Off", Color.White, 0, r => r.Stretch()).SceneObject;
-                t.onColor = new Color(0.2f, 0.4f, 1f);
-                t.offColor = new Color(1f, 0.5f, 0f);
+                t.Background = (Image)b.TargetGraphic!;
+                t.On = UiBuilder.Element(b.Transform, "On", r => r.Stretch());
+                t.Off = UiBuilder.Panel(b.Transform, "Off", Color.White, 0, r => r.Stretch()).SceneObject;
+                t.OnColor = new Color(0.2f, 0.4f, 1f);
+                t.OffColor = new Color(1f, 0.5f, 0f);
                 return t;
             });
             host.Step();
             toggle.Set(false);
-            Assert.Equal((false, true), (toggle.on!.ActiveSelf, toggle.off!.ActiveSelf));
-            Assert.Equal(toggle.onColor, toggle.background!.Color);
-            Assert.Equal(toggle.onColor, toggle.off.GetComponent<Image>()!.Color);
+            Assert.Equal((false, true), (toggle.On!.ActiveSelf, toggle.Off!.ActiveSelf));
+            Assert.Equal(toggle.OnColor, toggle.Background!.Color);
+            Assert.Equal(toggle.OnColor, toggle.Off.GetComponent<Image>()!.Color);
 
             host.Tap(Middle);
             Assert.True(toggle.GetState());
             Assert.Equal([true], reported);
-            Assert.Equal((true, false), (toggle.on.ActiveSelf, toggle.off.ActiveSelf));
-            Assert.Equal(toggle.offColor, toggle.background.Color);
-            var shadow = toggle.background.ShadowColor;
+            Assert.Equal((true, false), (toggle.On.ActiveSelf, toggle.Off.ActiveSelf));
+            Assert.Equal(toggle.OffColor, toggle.Background.Color);
+            var shadow = toggle.Background.ShadowColor;
             Assert.Equal(0.8f, shadow.R, 3);
             Assert.Equal(0.4f, shadow.G, 3);
             Assert.Equal(0f, shadow.B, 3);
@@ -145,18 +145,18 @@ public class AdUiTests
         Assert.False(overlay.IsShowing);
         overlay.ShowPanel();
         ads.Host.Advance(0.5);
-        var centre = overlay.center_gear!.LocalEulerAngles.Z;
-        var top = overlay.top_gear!.LocalEulerAngles.Z;
+        var centre = overlay.CenterGear!.LocalEulerAngles.Z;
+        var top = overlay.TopGear!.LocalEulerAngles.Z;
         Assert.InRange(centre, 360 - 31, 360 - 29);
         Assert.InRange(top, 29, 31);
 
         Time.TimeScale = 0;
         ads.Host.Advance(0.5);
-        Assert.Equal(top, overlay.top_gear.LocalEulerAngles.Z, 3);
+        Assert.Equal(top, overlay.TopGear.LocalEulerAngles.Z, 3);
         Time.TimeScale = 1;
         overlay.HidePanel();
         ads.Host.Advance(0.5);
         Assert.False(overlay.IsShowing);
-        Assert.Equal(top, overlay.top_gear.LocalEulerAngles.Z, 3);
+        Assert.Equal(top, overlay.TopGear.LocalEulerAngles.Z, 3);
     }
 }

@@ -21,17 +21,17 @@ internal sealed class AdsBed : IDisposable
         bool storedConsent = false, string? sdkSettings = null, IMediation? mediation = null, bool tracker = false)
     {
         var config = BedAssets.DefaultConfig();
-        config.useTolvoTracker = tracker;
-        config.attributionEvents = [.. Tokens.Select(t => new TolvoAttributionEvent { Key = t.Key, Value = t.Token })];
-        RemoteElement[] remote = adsInterval is null ? [] : [new() { key = "ads_interval", value = adsInterval }];
+        config.UseTolvoTracker = tracker;
+        config.AttributionEvents = [.. Tokens.Select(t => new TolvoAttributionEvent { Key = t.Key, Value = t.Token })];
+        RemoteElement[] remote = adsInterval is null ? [] : [new() { Key = "ads_interval", Value = adsInterval }];
         Bed = new SdkTestBed(new BedAssets
         {
             ConfigData = BedAssets.Json(config),
-            RemoteData = BedAssets.Json(new RemoteData { remoteElements = [.. remote] }),
+            RemoteData = BedAssets.Json(new RemoteData { RemoteElements = [.. remote] }),
             SdkSettings = sdkSettings,
         });
         Bed.Mediation.State = consent;
-        if (storedConsent) Settings.SetInt(Advertisements.GDPR_CONSENT, 1);
+        if (storedConsent) Settings.SetInt(Advertisements.GdprConsent, 1);
         if (mediation is not null) Bed.Services = Bed.Services with { Mediation = mediation };
         Bed.Start();
         Bed.Analytics.Dependencies.SetResult(DependencyStatus.Available);

@@ -17,7 +17,7 @@ public class ConsentTests
         using var ads = new AdsBed(consent: state, storedConsent: storedConsent);
         Assert.False(ads.ConsentPanel.IsOpen);
         Assert.True(ads.Bed.Core.State >= StartupState.WaitingForAnalytics);
-        Assert.Equal(consentAfter, Settings.GetInt(Advertisements.GDPR_CONSENT));
+        Assert.Equal(consentAfter, Settings.GetInt(Advertisements.GdprConsent));
         Assert.Equal(1, ads.Mediation.Count("load rewarded rewarded-unit"));
         Assert.Equal(interstitialsAndBanner ? 1 : 0, ads.Mediation.Count("load interstitial inter-unit"));
         Assert.Equal(interstitialsAndBanner ? 1 : 0, ads.Mediation.Count("create banner banner-unit BottomCenter"));
@@ -36,31 +36,31 @@ public class ConsentTests
         Assert.True(panel.IsOpen);
         Assert.Equal(StartupState.WaitingForConsent, ads.Bed.Core.State);
         Assert.Equal(0, ads.Mediation.Count("load rewarded rewarded-unit"));
-        var ok = panel.confirmButton!;
+        var ok = panel.ConfirmButton!;
         var okImage = (Image)ok.TargetGraphic!;
-        Assert.Equal(panel.offColor, okImage.Color);
+        Assert.Equal(panel.OffColor, okImage.Color);
 
         // Not pressable before the box was touched: the box pulses to show what to do.
         ads.Host.PointerDown(Tolvo.UI.UiBuilder.ScreenCenter(ok));
         ads.Host.Advance(0.1);
-        Assert.True(panel.consentBox!.LocalScale.X > 1.05f);
+        Assert.True(panel.ConsentBox!.LocalScale.X > 1.05f);
         ads.Host.PointerUp();
         ads.Host.Advance(0.5);
-        Assert.Equal(1f, panel.consentBox.LocalScale.X, 3);
+        Assert.Equal(1f, panel.ConsentBox.LocalScale.X, 3);
         Assert.True(panel.IsOpen);
 
-        ads.Tap(panel.consentButton!);
-        Assert.True(panel.consentCheck!.ActiveSelf);
-        Assert.Equal(panel.onColor, okImage.Color);
-        Assert.Equal(panel.onShadowColor, okImage.ShadowColor);
-        ads.Tap(panel.consentButton!);
-        Assert.False(panel.consentCheck.ActiveSelf);
-        Assert.Equal(panel.offColor, okImage.Color);
+        ads.Tap(panel.ConsentButton!);
+        Assert.True(panel.ConsentCheck!.ActiveSelf);
+        Assert.Equal(panel.OnColor, okImage.Color);
+        Assert.Equal(panel.OnShadowColor, okImage.ShadowColor);
+        ads.Tap(panel.ConsentButton!);
+        Assert.False(panel.ConsentCheck.ActiveSelf);
+        Assert.Equal(panel.OffColor, okImage.Color);
         Assert.True(ok.Interactable);
 
         ads.Tap(ok);
         Assert.False(panel.IsOpen);
-        Assert.Equal(1, Settings.GetInt(Advertisements.GDPR_CONSENT));
+        Assert.Equal(1, Settings.GetInt(Advertisements.GdprConsent));
         Assert.Equal([true], ads.Mediation.ConsentsGiven);
         Assert.True(ads.Bed.StepUntil(() => ads.Bed.Core.State >= StartupState.WaitingForAnalytics));
         Assert.Equal(1, ads.Mediation.Count("load interstitial inter-unit"));
@@ -75,7 +75,7 @@ public class ConsentTests
     {
         var settings = $$"""{ "privacyPolicyUrl": "{{address}}" }""";
         using var ads = new AdsBed(consent: ConsentDialogState.Applies, sdkSettings: settings);
-        ads.Tap(ads.ConsentPanel.privacyButton!);
+        ads.Tap(ads.ConsentPanel.PrivacyButton!);
         Assert.Empty(ads.Bed.Platform.OpenedUrls);
         Assert.Equal(opened, ads.Bed.Host.Runtime.Gate.IsAsking);
         ads.Bed.Host.Runtime.Gate.Pass();

@@ -123,8 +123,8 @@ public class InterstitialTests
 
     private sealed class ScriptedInHouseAds : IInHouseAds
     {
-        private Action? pendingClose;
-        public bool CanShow;
+        private Action? _pendingClose;
+        public bool CanShow { get; set; }
 
         public bool ShowInterstitial(Action? onClose)
         {
@@ -133,7 +133,7 @@ public class InterstitialTests
                 onClose?.Invoke();
                 return false;
             }
-            pendingClose = onClose;
+            _pendingClose = onClose;
             return true;
         }
 
@@ -144,7 +144,7 @@ public class InterstitialTests
         public void Close()
         {
             Closed?.Invoke();
-            pendingClose?.Invoke();
+            _pendingClose?.Invoke();
         }
     }
 }

@@ -10,10 +10,10 @@ public class LocalMediationTests
 {
     private static LocalMediation Network(string consent = "Applies", float fillRate = 1) => new(new LocalMediationSettings
     {
-        consentState = consent,
-        loadDelaySeconds = 1,
-        fillRate = fillRate,
-        adSeconds = 5,
+        ConsentState = consent,
+        LoadDelaySeconds = 1,
+        FillRate = fillRate,
+        AdSeconds = 5,
     }, new Random(7));
 
     [Fact]
@@ -25,7 +25,7 @@ public class LocalMediationTests
         Assert.True(ads.ConsentPanel.IsOpen);
         for (var taps = 0; AdAutoplay.NextTap() is { } button && taps < 3; taps++) ads.Tap(button);
         Assert.False(ads.ConsentPanel.IsOpen);
-        Assert.Equal(1, Settings.GetInt(Advertisements.GDPR_CONSENT));
+        Assert.Equal(1, Settings.GetInt(Advertisements.GdprConsent));
 
         ads.AdvanceReal(1.1);
         Assert.True(Advertisements.Current!.IsInterstitialReady());
@@ -122,9 +122,9 @@ public class LocalMediationTests
     public void Unusable_settings_fall_back_to_their_defaults_with_a_line_each()
     {
         using var log = new LogCapture();
-        var behaviour = new LocalMediationSettings { consentState = "maybe", loadDelaySeconds = -2, fillRate = 7, adSeconds = 0 }.Checked();
+        var behaviour = new LocalMediationSettings { ConsentState = "maybe", LoadDelaySeconds = -2, FillRate = 7, AdSeconds = 0 }.Checked();
         Assert.Equal(new LocalMediationBehaviour(ConsentDialogState.Applies, 1.5f, 1f, 5f), behaviour);
         Assert.Equal(4, log.Lines.Count);
-        Assert.Equal(ConsentDialogState.DoesNotApply, new LocalMediationSettings { consentState = "doesnotapply" }.Checked().Consent);
+        Assert.Equal(ConsentDialogState.DoesNotApply, new LocalMediationSettings { ConsentState = "doesnotapply" }.Checked().Consent);
     }
 }

@@ -8,8 +8,8 @@ public class RewardedTests
     /// <summary>A stand-in for the game's bridge: one flag per feature; a request sets its own and clears the others.</summary>
     private sealed class StandInBridge : IRewardPayout
     {
-        public readonly HashSet<RewardPlacement> Flags = [];
-        public readonly List<RewardPlacement> Paid = [];
+        public HashSet<RewardPlacement> Flags { get; } = [];
+        public List<RewardPlacement> Paid { get; } = [];
 
         public void Request(RewardPlacement placement)
         {

@@ -16,8 +16,8 @@ public sealed class DebuggerTests
     private static SdkTestBed StartedBed(string testers, int attributionEntries = 3)
     {
         var config = BedAssets.DefaultConfig();
-        config.attributionAppSecret = AttributionSecret;
-        config.attributionEvents = Enumerable.Range(0, attributionEntries).Select(i => new TolvoAttributionEvent { Key = $"key{i}", Value = $"tok{i}" }).ToArray();
+        config.AttributionAppSecret = AttributionSecret;
+        config.AttributionEvents = Enumerable.Range(0, attributionEntries).Select(i => new TolvoAttributionEvent { Key = $"key{i}", Value = $"tok{i}" }).ToArray();
         var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config), SdkSettings = $$"""{ "testersList": [{{testers}}] }""" });
         bed.Start();
         bed.Analytics.Dependencies.SetResult(DependencyStatus.Available);
@@ -45,23 +45,23 @@ public sealed class DebuggerTests
         using var bed = StartedBed($"\"{Tester}\"");
         var panel = Panel!;
         bed.Host.Advance(2);
-        Assert.Equal(8, panel.elements.Count);
-        Assert.All(panel.elements, e => Assert.Equal(Stage.IsClose, e.currentStage));
+        Assert.Equal(8, panel.Elements.Count);
+        Assert.All(panel.Elements, e => Assert.Equal(Stage.IsClose, e.CurrentStage));
         Assert.Equal(450 + 8 * 125 + 100, panel.ListHeight());
-        Assert.Equal(0, panel.panelContainer!.Size.Y, 1);
+        Assert.Equal(0, panel.PanelContainer!.Size.Y, 1);
 
-        var general = panel.elements.OfType<DebuggerGeneral>().Single();
-        bed.Host.Tap(UiBuilder.ScreenCenter(panel.openButton!));
+        var general = panel.Elements.OfType<DebuggerGeneral>().Single();
+        bed.Host.Tap(UiBuilder.ScreenCenter(panel.OpenButton!));
         // The corner button is in a child's reach: the panel waits for a grown-up.
         Assert.True(bed.Host.Runtime.Gate.IsAsking);
-        Assert.True(panel.openButton!.SceneObject.ActiveSelf);
+        Assert.True(panel.OpenButton!.SceneObject.ActiveSelf);
         bed.Host.Runtime.Gate.Pass();
-        Assert.False(panel.openButton.SceneObject.ActiveSelf);
+        Assert.False(panel.OpenButton.SceneObject.ActiveSelf);
         bed.Host.Advance(2);
-        bed.Host.Tap(UiBuilder.ScreenCenter(general.coreButton!));
+        bed.Host.Tap(UiBuilder.ScreenCenter(general.CoreButton!));
         bed.Host.Advance(2);
-        Assert.Equal(Stage.IsOpen, general.currentStage);
-        Assert.Equal(450 + 7 * 125 + general.layoutGroupHeight + 25 + 100, panel.ListHeight());
+        Assert.Equal(Stage.IsOpen, general.CurrentStage);
+        Assert.Equal(450 + 7 * 125 + general.LayoutGroupHeight + 25 + 100, panel.ListHeight());
     }
 
     [Fact]
@@ -74,17 +74,17 @@ public sealed class DebuggerTests
         Assert.True(bed.Mediation.BannerVisible);
         panel.Open();
         Assert.False(bed.Mediation.BannerVisible);
-        Assert.False(panel.openButton!.SceneObject.ActiveSelf);
+        Assert.False(panel.OpenButton!.SceneObject.ActiveSelf);
         bed.Host.Advance(2);
-        Assert.Equal(Stage.IsOpen, panel.currentStage);
-        Assert.Equal(0.95f * panel.GetComponentInParent<Canvas>()!.Size.Y, panel.panelContainer!.Size.Y, 1);
+        Assert.Equal(Stage.IsOpen, panel.CurrentStage);
+        Assert.Equal(0.95f * panel.GetComponentInParent<Canvas>()!.Size.Y, panel.PanelContainer!.Size.Y, 1);
 
         panel.Close();
         bed.Host.Step(2);
         Assert.False(bed.Mediation.BannerVisible);
         bed.Host.Advance(2);
-        Assert.Equal(Stage.IsClose, panel.currentStage);
-        Assert.True(panel.openButton.SceneObject.ActiveSelf);
+        Assert.Equal(Stage.IsClose, panel.CurrentStage);
+        Assert.True(panel.OpenButton.SceneObject.ActiveSelf);
         Assert.True(bed.Mediation.BannerVisible);
     }
 
@@ -93,11 +93,11 @@ public sealed class DebuggerTests
     {
         using var bed = StartedBed($"\"{Tester}\"", attributionEntries: 10);
         var panel = Panel!;
-        var attribution = panel.elements.OfType<DebuggerAttribution>().Single();
-        Assert.Equal("set", attribution.secret!.Text);
-        Assert.Equal("app-token-987654", attribution.token!.Text);
-        Assert.Equal(1055, attribution.eventsPanel!.group!.Size.Y, 1);
-        Assert.Equal("me*** (27 chars)", panel.elements.OfType<DebuggerTools>().Single().mediationKey!.Text);
+        var attribution = panel.Elements.OfType<DebuggerAttribution>().Single();
+        Assert.Equal("set", attribution.Secret!.Text);
+        Assert.Equal("app-token-987654", attribution.Token!.Text);
+        Assert.Equal(1055, attribution.EventsPanel!.Group!.Size.Y, 1);
+        Assert.Equal("me*** (27 chars)", panel.Elements.OfType<DebuggerTools>().Single().MediationKey!.Text);
         var texts = panel.GetComponentsInChildren<Label>(includeInactive: true).Select(l => l.Text).ToList();
         Assert.DoesNotContain(texts, t => t.Contains(AttributionSecret) || t.Contains("mediation-secret-key-123456"));
         Assert.Contains("key9", texts);
@@ -110,13 +110,13 @@ public sealed class DebuggerTests
         bed.Analytics.Remote["ads_interval"] = "40";
         var panel = Panel!;
         var rows = panel.GetComponentsInChildren<DebuggerRow>(includeInactive: true)
-            .Where(r => r.GetComponentInParent<DebuggerList>() == panel.elements.OfType<DebuggerAnalytics>().Single().remotePanel)
+            .Where(r => r.GetComponentInParent<DebuggerList>() == panel.Elements.OfType<DebuggerAnalytics>().Single().RemotePanel)
             .ToDictionary(r => r.Title!.Text, r => r.Value!.Text);
         Assert.Equal("30", rows["ads_interval"]);
         Assert.Equal("1,234.5", rows["ratio"]);
-        Assert.Equal("False", panel.elements.OfType<DebuggerTolvoAds>().Single().status!.Text);
-        Assert.Equal(DebuggerSwitch.Off, panel.elements.OfType<DebuggerTolvoAds>().Single().status!.Color);
-        Assert.Equal("NaN", panel.elements.OfType<DebuggerGameStats>().Single().iOS!.Text);
+        Assert.Equal("False", panel.Elements.OfType<DebuggerTolvoAds>().Single().Status!.Text);
+        Assert.Equal(DebuggerSwitch.Off, panel.Elements.OfType<DebuggerTolvoAds>().Single().Status!.Color);
+        Assert.Equal("NaN", panel.Elements.OfType<DebuggerGameStats>().Single().IOS!.Text);
     }
 
     [Fact]
@@ -126,17 +126,17 @@ public sealed class DebuggerTests
         var panel = Panel!;
         panel.Open();
         bed.Host.Advance(2);
-        var general = panel.elements.OfType<DebuggerGeneral>().Single();
-        var header = UiBuilder.ScreenCenter(general.coreButton!);
+        var general = panel.Elements.OfType<DebuggerGeneral>().Single();
+        var header = UiBuilder.ScreenCenter(general.CoreButton!);
 
         bed.Host.Drag(header, header + new System.Numerics.Vector2(0, 4), 0.3f);
         bed.Host.Advance(1);
-        Assert.Equal(Stage.IsClose, general.currentStage);
-        Assert.True(general.coreButton!.Interactable);
+        Assert.Equal(Stage.IsClose, general.CurrentStage);
+        Assert.True(general.CoreButton!.Interactable);
 
         bed.Host.Tap(header);
         bed.Host.Advance(1);
-        Assert.Equal(Stage.IsOpen, general.currentStage);
+        Assert.Equal(Stage.IsOpen, general.CurrentStage);
     }
 
     [Fact]
@@ -145,9 +145,9 @@ public sealed class DebuggerTests
         using var bed = StartedBed($"\"{Tester}\"");
         var panel = Panel!;
         panel.Open();
-        foreach (var section in panel.elements) section.ButtonClick();
+        foreach (var section in panel.Elements) section.ButtonClick();
         bed.Host.Advance(2);
-        var content = panel.layoutGroup!;
+        var content = panel.LayoutGroup!;
         var middle = new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f);
 
         bed.Host.Drag(middle, middle + new System.Numerics.Vector2(0, 500), 0.5f);
@@ -162,15 +162,15 @@ public sealed class DebuggerTests
     public void The_frame_rate_counter_turns_on_and_off()
     {
         using var bed = StartedBed($"\"{Tester}\"");
-        var tools = Panel!.elements.OfType<DebuggerTools>().Single();
-        Assert.False(tools.fpsText!.SceneObject.ActiveSelf);
+        var tools = Panel!.Elements.OfType<DebuggerTools>().Single();
+        Assert.False(tools.FpsText!.SceneObject.ActiveSelf);
         tools.EnableFrameRate();
         bed.Host.Advance(1.1);
-        Assert.True(tools.fpsText.SceneObject.ActiveSelf);
+        Assert.True(tools.FpsText.SceneObject.ActiveSelf);
         // One frame of 1/60 s, cut to a whole number.
-        Assert.Contains(tools.fpsText.Text, new[] { "59", "60" });
-        Assert.Equal(DebuggerSwitch.On, tools.frameEnableImage!.Color);
+        Assert.Contains(tools.FpsText.Text, new[] { "59", "60" });
+        Assert.Equal(DebuggerSwitch.On, tools.FrameEnableImage!.Color);
         tools.EnableFrameRate();
-        Assert.False(tools.fpsText.SceneObject.ActiveSelf);
+        Assert.False(tools.FpsText.SceneObject.ActiveSelf);
     }
 }

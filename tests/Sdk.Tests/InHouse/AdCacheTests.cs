@@ -4,11 +4,11 @@ namespace Sdk.Tests.InHouse;
 
 public sealed class AdCacheTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-cache-" + Guid.NewGuid().ToString("N"), "TolvoAds", "Videos");
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-cache-" + Guid.NewGuid().ToString("N"), "TolvoAds", "Videos");
 
     public void Dispose()
     {
-        try { Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(folder))!, recursive: true); }
+        try { Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(_folder))!, recursive: true); }
         catch (IOException) { }
     }
 
@@ -41,16 +41,16 @@ public sealed class AdCacheTests : IDisposable
     [MemberData(nameof(Addresses))]
     public void A_cache_file_is_named_by_the_address_s_path_when_plain_and_never_leaves_its_folder(string url, string namePattern)
     {
-        var path = new AdCache(folder).PathFor(url);
+        var path = new AdCache(_folder).PathFor(url);
 
-        Assert.Equal(Path.GetFullPath(folder), Path.GetDirectoryName(path));
+        Assert.Equal(Path.GetFullPath(_folder), Path.GetDirectoryName(path));
         Assert.Matches("^" + namePattern + "$", Path.GetFileName(path));
     }
 
     [Fact]
     public void Addresses_that_differ_anywhere_get_their_own_files_and_one_address_always_the_same()
     {
-        var cache = new AdCache(folder);
+        var cache = new AdCache(_folder);
         string[] addresses = ["http://one.example/a/clip.mp4", "http://two.example/b/clip.mp4", "http://one.example/a/clip.mp4?v=2", "http://one.example/a/", "http://two.example/b/"];
         Assert.Equal(addresses.Length, addresses.Select(cache.PathFor).Distinct().Count());
         Assert.Equal(cache.PathFor(addresses[2]), cache.PathFor(addresses[2]));
@@ -59,20 +59,20 @@ public sealed class AdCacheTests : IDisposable
     [Fact]
     public void Storing_a_fourth_file_first_deletes_one_of_the_three_at_random()
     {
-        var cache = new AdCache(folder);
+        var cache = new AdCache(_folder);
         var random = new Random(5);
         var deleted = new HashSet<string>();
         for (var round = 0; round < 12; round++)
         {
-            Directory.CreateDirectory(folder);
-            foreach (var old in new[] { "a.mp4", "b.mp4", "c.mp4" }) File.WriteAllText(Path.Combine(folder, old), old);
+            Directory.CreateDirectory(_folder);
+            foreach (var old in new[] { "a.mp4", "b.mp4", "c.mp4" }) File.WriteAllText(Path.Combine(_folder, old), old);
             cache.Store(cache.PathFor("http://x/new.mp4"), [1, 2, 3], random);
 
-            var names = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).ToHashSet();
+            var names = Directory.GetFiles(_folder).Select(f => Path.GetFileName(f)).ToHashSet();
             Assert.Equal(3, names.Count);
             Assert.Contains(Path.GetFileName(cache.PathFor("http://x/new.mp4")), names);
             deleted.UnionWith(new[] { "a.mp4", "b.mp4", "c.mp4" }.Except(names));
-            Directory.Delete(folder, recursive: true);
+            Directory.Delete(_folder, recursive: true);
         }
         Assert.Equal(3, deleted.Count);
     }
@@ -80,11 +80,11 @@ public sealed class AdCacheTests : IDisposable
     [Fact]
     public void A_missing_folder_is_created_and_a_stored_file_holds_exactly_the_downloaded_bytes()
     {
-        var cache = new AdCache(folder);
+        var cache = new AdCache(_folder);
         var path = cache.PathFor("http://x/clip.mp4");
         cache.Store(path, [9, 8, 7], new Random(1));
         Assert.Equal([9, 8, 7], File.ReadAllBytes(path));
-        Assert.Single(Directory.GetFiles(folder));
+        Assert.Single(Directory.GetFiles(_folder));
     }
 
     [Fact]

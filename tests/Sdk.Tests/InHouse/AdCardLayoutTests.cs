@@ -39,11 +39,11 @@ public sealed class AdCardLayoutTests
         using (host)
         {
             card.ResizeByRatio();
-            var layer = card.responsiveLayer!;
+            var layer = card.ResponsiveLayer!;
             Assert.Equal(anchorMin, layer.AnchorMin);
             Assert.Equal(anchorMax, layer.AnchorMax);
             AssertNear(layerSize, layer.Size);
-            AssertNear(mediaSize, card.gif!.Size);
+            AssertNear(mediaSize, card.Gif!.Size);
             AssertNear(Vector2.Zero, layer.AnchoredPosition);
         }
     }
@@ -55,16 +55,16 @@ public sealed class AdCardLayoutTests
         using (host)
         {
             card.Initialize();
-            Assert.False(card.timer!.IsVisible);
-            card.timer.Show(0);
-            Assert.True(card.timer.IsVisible);
+            Assert.False(card.Timer!.IsVisible);
+            card.Timer.Show(0);
+            Assert.True(card.Timer.IsVisible);
 
             Time.TimeScale = 0;
-            card.closeButton!.Show(1);
+            card.CloseButton!.Show(1);
             host.Advance(0.95);
-            Assert.False(card.closeButton.IsVisible);
+            Assert.False(card.CloseButton.IsVisible);
             host.Advance(0.1);
-            Assert.True(card.closeButton.IsVisible);
+            Assert.True(card.CloseButton.IsVisible);
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class InHouseStartTests
     private static SdkTestBed StartedBed(bool useTolvoAds)
     {
         var config = BedAssets.DefaultConfig();
-        config.useTolvoAds = useTolvoAds;
+        config.UseTolvoAds = useTolvoAds;
         var bed = new SdkTestBed(new BedAssets { ConfigData = BedAssets.Json(config) });
         bed.Start();
         bed.Analytics.Dependencies.SetResult(DependencyStatus.Available);
@@ -26,8 +26,8 @@ public sealed class InHouseStartTests
         var ads = TolvoCore.Current?.InHouseAds;
         Assert.NotNull(ads);
         Assert.Same(ads, Advertisements.Current!.InHouseAds);
-        Assert.NotNull(ads.videoPlayer);
-        Assert.True(ads.cardPlayer!.IsLooping);
+        Assert.NotNull(ads.VideoPlayer);
+        Assert.True(ads.CardPlayer!.IsLooping);
         Assert.True(bed.Log.Contains("[TolvoAds] Initialized."));
         // Nothing is ready yet: nothing shows and the close action runs once.
         var closes = 0;

@@ -7,12 +7,12 @@ public class PromoCycleTests
 {
     private static GameData Game(string bundle, int index, bool available = true, bool onAndroid = true, params bool[] videos) => new()
     {
-        gameName = bundle,
-        bundleID = bundle,
-        index = index,
-        available = available,
-        availableOnAndroid = onAndroid,
-        VideoContent = [.. (videos.Length == 0 ? [true] : videos).Select((on, i) => new VideoContent { name = $"{bundle}_{i}", available = on })],
+        GameName = bundle,
+        BundleID = bundle,
+        Index = index,
+        Available = available,
+        AvailableOnAndroid = onAndroid,
+        VideoContent = [.. (videos.Length == 0 ? [true] : videos).Select((on, i) => new VideoContent { Name = $"{bundle}_{i}", Available = on })],
     };
 
     [Fact]
@@ -33,7 +33,7 @@ public class PromoCycleTests
 
         var round = PromoCycle.Build(catalogue, "com.tolvo.own").ToList();
 
-        Assert.Equal(["com.tolvo.bus", "com.tolvo.sort"], round.Select(g => g.bundleID));
-        Assert.Equal(["com.tolvo.bus_1"], round[0].VideoContent.Select(v => v.name));
+        Assert.Equal(["com.tolvo.bus", "com.tolvo.sort"], round.Select(g => g.BundleID));
+        Assert.Equal(["com.tolvo.bus_1"], round[0].VideoContent.Select(v => v.Name));
     }
 }

@@ -11,15 +11,15 @@ public sealed class FakeMediation : IMediation
 {
     public const string Network = "FakeNetwork";
 
-    public ConsentDialogState State = ConsentDialogState.DoesNotApply;
-    public int Initializations;
-    public readonly List<bool> ConsentsGiven = [];
-    public readonly List<string> Calls = [];
-    public bool InterstitialReady;
-    public bool RewardedReady;
-    public bool BannerVisible;
-    public int BannerShows;
-    public int DebuggerOpenings;
+    public ConsentDialogState State { get; set; } = ConsentDialogState.DoesNotApply;
+    public int Initializations { get; private set; }
+    public List<bool> ConsentsGiven { get; } = [];
+    public List<string> Calls { get; } = [];
+    public bool InterstitialReady { get; set; }
+    public bool RewardedReady { get; set; }
+    public bool BannerVisible { get; private set; }
+    public int BannerShows { get; private set; }
+    private int _debuggerOpenings;
 
     public event Action<ConsentDialogState>? Initialized;
     public string SdkKey { get; private set; } = "";
@@ -68,7 +68,7 @@ public sealed class FakeMediation : IMediation
 
     public void HideBanner(string adUnitId) => BannerVisible = false;
 
-    public void ShowMediationDebugger() => DebuggerOpenings++;
+    public void ShowMediationDebugger() => _debuggerOpenings++;
 
     public static AdInfo Ad(string unit, double revenue = 0.01) => new(unit, Network, revenue);
 }

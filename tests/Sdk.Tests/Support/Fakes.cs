@@ -9,7 +9,7 @@ public sealed class TestPlatform : Engine.IPlatform
     public string AdvertisingId { get; set; } = "ad-id-1";
     public string SystemLanguage { get; set; } = "English";
     public bool IsNetworkReachable { get; set; } = true;
-    public readonly List<string> OpenedUrls = [];
+    public List<string> OpenedUrls { get; } = [];
 
     public bool OpenUrl(string url)
     {
@@ -21,14 +21,14 @@ public sealed class TestPlatform : Engine.IPlatform
 /// <summary>A mobile analytics service whose dependency check and fetch end when the test says so.</summary>
 public sealed class FakeMobileAnalytics : IMobileAnalytics
 {
-    public readonly TaskCompletionSource<DependencyStatus> Dependencies = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    public readonly TaskCompletionSource Fetch = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    public readonly Dictionary<string, string> Remote = new(StringComparer.Ordinal);
-    public readonly List<string> Events = [];
-    public IReadOnlyDictionary<string, string> Defaults = new Dictionary<string, string>();
-    public LastFetchStatus Status = LastFetchStatus.Pending;
-    public bool CollectionEnabled;
-    public int Activations;
+    public TaskCompletionSource<DependencyStatus> Dependencies { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource _fetch = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    public Dictionary<string, string> Remote { get; } = new(StringComparer.Ordinal);
+    public List<string> Events { get; } = [];
+    public IReadOnlyDictionary<string, string> Defaults { get; private set; } = new Dictionary<string, string>();
+    private LastFetchStatus _status = LastFetchStatus.Pending;
+    public bool CollectionEnabled { get; private set; }
+    public int Activations { get; private set; }
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Dependencies.Task;
 
@@ -40,7 +40,7 @@ public sealed class FakeMobileAnalytics : IMobileAnalytics
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
     public void LogEvent(string name) => Events.Add(name);
-    public Task FetchAsync(TimeSpan cacheExpiration) => Fetch.Task;
+    public Task FetchAsync(TimeSpan cacheExpiration) => _fetch.Task;
 
     public Task<bool> FetchAndActivateAsync()
     {
@@ -48,7 +48,7 @@ public sealed class FakeMobileAnalytics : IMobileAnalytics
         return Task.FromResult(true);
     }
 
-    public LastFetchStatus LastFetchStatus => Status;
+    public LastFetchStatus LastFetchStatus => _status;
     public DateTime LastFetchTime { get; } = new(2026, 12, 22, 11, 59, 0, DateTimeKind.Utc);
 
     public RemoteValue GetValue(string key) =>
@@ -59,23 +59,23 @@ public sealed class FakeMobileAnalytics : IMobileAnalytics
     /// <summary>Ends the fetch as the service would after reaching its server.</summary>
     public void CompleteFetch(LastFetchStatus status)
     {
-        Status = status;
-        if (status == LastFetchStatus.Failure) Fetch.SetException(new InvalidOperationException("server unreachable"));
-        else Fetch.SetResult();
+        _status = status;
+        if (status == LastFetchStatus.Failure) _fetch.SetException(new InvalidOperationException("server unreachable"));
+        else _fetch.SetResult();
     }
 }
 
 public sealed class RecordingAttribution : IAttribution
 {
-    public readonly List<string> Tokens = [];
-    public AttributionSettings? Started;
+    public List<string> Tokens { get; } = [];
+    public AttributionSettings? Started { get; private set; }
     public void Start(AttributionSettings settings) => Started = settings;
     public void TrackEvent(string token) => Tokens.Add(token);
 }
 
 public sealed class RecordingGameAnalytics : IGameAnalytics
 {
-    public readonly List<string> Calls = [];
+    public List<string> Calls { get; } = [];
     public void Initialize() => Calls.Add("initialize");
     public void ProgressionEvent(ProgressionStatus status, string progression) => Calls.Add($"{status} {progression}");
     public void DesignEvent(string eventId) => Calls.Add($"design {eventId}");
@@ -84,9 +84,9 @@ public sealed class RecordingGameAnalytics : IGameAnalytics
 
 public sealed class FakeSocial : ISocial
 {
-    public bool InitializeSucceeds = true;
-    public int Activations;
-    public Action<bool>? HideGame;
+    public bool InitializeSucceeds { get; set; } = true;
+    public int Activations { get; private set; }
+    public Action<bool>? HideGame { get; private set; }
     public bool IsInitialized { get; private set; }
 
     public void Init(Action onInitialized, Action<bool> onHideGame)
@@ -101,9 +101,9 @@ public sealed class FakeSocial : ISocial
 
 public sealed class FakeStoreReview : IStoreReview
 {
-    public int Requests;
-    public int Launches;
-    public bool Refuse;
+    public int Requests { get; private set; }
+    public int Launches { get; private set; }
+    public bool Refuse { get; set; }
 
     public Task<ReviewFlowInfo> RequestReviewFlowAsync()
     {

@@ -14,32 +14,32 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>Writes a whole reply, status line and headers included, to the connection.</summary>
     public delegate Task Reply(Stream connection, CancellationToken stop);
 
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly Dictionary<string, Reply> routes = new(StringComparer.Ordinal);
-    private readonly CancellationTokenSource stop = new();
-    private readonly Task loop;
-    private readonly List<string> bodies = [];
-    private int requests;
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly Dictionary<string, Reply> _routes = new(StringComparer.Ordinal);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _loop;
+    private readonly List<string> _bodies = [];
+    private int _requests;
 
     public LoopbackServer()
     {
-        listener.Start();
-        BaseUrl = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
-        loop = Task.Run(Serve);
+        _listener.Start();
+        BaseUrl = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}";
+        _loop = Task.Run(Serve);
     }
 
     public string BaseUrl { get; }
-    public int Requests => Volatile.Read(ref requests);
+    public int Requests => Volatile.Read(ref _requests);
 
     /// <summary>Every request body received, in the order they were read, also of requests the client then gave up on.</summary>
     public IReadOnlyList<string> Bodies
     {
-        get { lock (bodies) return [.. bodies]; }
+        get { lock (_bodies) return [.. _bodies]; }
     }
 
     public void Route(string path, Reply reply)
     {
-        lock (routes) routes[path] = reply;
+        lock (_routes) _routes[path] = reply;
     }
 
     public void Text(string path, string body, int status = 200, TimeSpan delay = default) =>
@@ -71,11 +71,11 @@ public sealed class LoopbackServer : IDisposable
 
     private async Task Serve()
     {
-        while (!stop.IsCancellationRequested)
+        while (!_stop.IsCancellationRequested)
         {
             TcpClient client;
-            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
-            catch (Exception) when (stop.IsCancellationRequested) { return; }
+            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
+            catch (Exception) when (_stop.IsCancellationRequested) { return; }
             _ = Task.Run(() => Answer(client));
         }
     }
@@ -87,12 +87,12 @@ public sealed class LoopbackServer : IDisposable
             try
             {
                 var connection = client.GetStream();
-                var (path, body) = await ReadRequest(connection, stop.Token);
-                Interlocked.Increment(ref requests);
-                lock (bodies) bodies.Add(body);
+                var (path, body) = await ReadRequest(connection, _stop.Token);
+                Interlocked.Increment(ref _requests);
+                lock (_bodies) _bodies.Add(body);
                 Reply? reply;
-                lock (routes) routes.TryGetValue(path, out reply);
-                await (reply ?? NotFound)(connection, stop.Token);
+                lock (_routes) _routes.TryGetValue(path, out reply);
+                await (reply ?? NotFound)(connection, _stop.Token);
             }
             catch (Exception)
             {
@@ -123,9 +123,9 @@ public sealed class LoopbackServer : IDisposable
 
     public void Dispose()
     {
-        stop.Cancel();
-        listener.Stop();
-        try { loop.Wait(TimeSpan.FromSeconds(2)); }
+        _stop.Cancel();
+        _listener.Stop();
+        try { _loop.Wait(TimeSpan.FromSeconds(2)); }
         catch (AggregateException) { }
     }
 }

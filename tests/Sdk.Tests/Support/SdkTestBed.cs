@@ -15,12 +15,12 @@ public sealed record BedAssets
 
     public static ConfigData DefaultConfig() => new()
     {
-        mediationSdkKey = "mediation-secret-key-123456",
-        android_inter_id = "inter-unit",
-        android_rw_id = "rewarded-unit",
-        android_banner_id = "banner-unit",
-        attributionAppToken = "app-token-987654",
-        attributionEvents =
+        MediationSdkKey = "mediation-secret-key-123456",
+        AndroidInterId = "inter-unit",
+        AndroidRwId = "rewarded-unit",
+        AndroidBannerId = "banner-unit",
+        AttributionAppToken = "app-token-987654",
+        AttributionEvents =
         [
             new() { Key = "lvl_completed", Value = "lc0001" },
             new() { Key = "rw_keys", Value = "rk0001" },
@@ -30,15 +30,15 @@ public sealed record BedAssets
 
     public static RemoteData DefaultRemote() => new()
     {
-        remoteElements =
+        RemoteElements =
         [
-            new() { key = "ads_interval", value = "30" },
-            new() { key = "flagOne", value = "1" },
-            new() { key = "flagTrue", value = "true" },
-            new() { key = "ratio", value = "1,234.5" },
-            new() { key = "spaced", value = " -12 " },
-            new() { key = "broken", value = "twelve" },
-            new() { key = "keysOn", value = "1" },
+            new() { Key = "ads_interval", Value = "30" },
+            new() { Key = "flagOne", Value = "1" },
+            new() { Key = "flagTrue", Value = "true" },
+            new() { Key = "ratio", Value = "1,234.5" },
+            new() { Key = "spaced", Value = " -12 " },
+            new() { Key = "broken", Value = "twelve" },
+            new() { Key = "keysOn", Value = "1" },
         ],
     };
 
@@ -51,18 +51,18 @@ public sealed record BedAssets
 /// </summary>
 public sealed class SdkTestBed : IDisposable
 {
-    private readonly string resources = Path.Combine(Path.GetTempPath(), "tolvo-sdk-res-" + Guid.NewGuid().ToString("N"));
+    private readonly string _resources = Path.Combine(Path.GetTempPath(), "tolvo-sdk-res-" + Guid.NewGuid().ToString("N"));
 
     public SdkTestBed(BedAssets? assets = null, bool localServices = false)
     {
         SdkState.Reset();
         assets ??= new BedAssets();
-        Directory.CreateDirectory(Path.Combine(resources, "Tolvo"));
+        Directory.CreateDirectory(Path.Combine(_resources, "Tolvo"));
         WriteAsset("ConfigData", assets.ConfigData);
         WriteAsset("RemoteData", assets.RemoteData);
         WriteAsset("SdkSettings", assets.SdkSettings);
         Log = new LogCapture();
-        Host = new HeadlessHost(platform: Platform, resourcesFolder: resources);
+        Host = new HeadlessHost(platform: Platform, resourcesFolder: _resources);
         Host.Runtime.Scenes.Register(0, "Loading", BuildLoadingScene);
         Host.Runtime.Scenes.Register(TolvoCore.GameSceneIndex, "Game", () => new SceneObject("GameMarker"));
         if (localServices) return;
@@ -137,7 +137,7 @@ public sealed class SdkTestBed : IDisposable
 
     private void WriteAsset(string name, string? text)
     {
-        if (text is not null) File.WriteAllText(Path.Combine(resources, "Tolvo", name + ".json"), text);
+        if (text is not null) File.WriteAllText(Path.Combine(_resources, "Tolvo", name + ".json"), text);
     }
 
     public void Dispose()
@@ -145,7 +145,7 @@ public sealed class SdkTestBed : IDisposable
         SdkState.Reset();
         Host.Dispose();
         Log.Dispose();
-        try { Directory.Delete(resources, recursive: true); }
+        try { Directory.Delete(_resources, recursive: true); }
         catch (IOException) { }
     }
 }

@@ -32,8 +32,8 @@ public sealed class TrackerRig : IDisposable
     public HeadlessHost Host { get; }
     public LogCapture Log { get; } = new();
 
-    public string EventFile => Path.Combine(Folder, TolvoSdk.EventTracker.EVENTBUNDLE_FILE);
-    public string RevenueFile => Path.Combine(Folder, TolvoSdk.EventTracker.REVENUEBUNDLE_FILE);
+    public string EventFile => Path.Combine(Folder, TolvoSdk.EventTracker.EventbundleFile);
+    public string RevenueFile => Path.Combine(Folder, TolvoSdk.EventTracker.RevenuebundleFile);
 
     /// <summary>Runs frames until the condition holds; requests finish in wall time, so each frame also yields a little of it.</summary>
     public void RunUntil(Func<bool> condition, double maxSimulatedSeconds = 600)

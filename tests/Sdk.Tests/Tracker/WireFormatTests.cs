@@ -7,11 +7,11 @@ namespace Sdk.Tests.Tracker;
 
 public sealed class WireFormatTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvo-wire-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-wire-" + Guid.NewGuid().ToString("N"));
 
-    public WireFormatTests() => Directory.CreateDirectory(folder);
+    public WireFormatTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static AWSEventDto QuotedEvent() => new()
     {
@@ -39,7 +39,7 @@ public sealed class WireFormatTests : IDisposable
     [Fact]
     public void The_bundle_file_and_the_body_carry_every_key_in_order_and_escape_the_bundle_text_once_more()
     {
-        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, _ => { });
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(_folder, BundleForms.Events, _ => { });
         file.Append(QuotedEvent());
         Assert.Equal(QuotedEventJson + "\n", File.ReadAllText(file.JournalPath));
 
@@ -58,7 +58,7 @@ public sealed class WireFormatTests : IDisposable
     [Fact]
     public void A_revenue_record_with_absent_texts_writes_empty_strings_and_only_standard_escapes()
     {
-        var file = new BundleFile<RevenueBundleDto, AWSRevenueEventDto>(folder, BundleForms.Revenue, _ => { });
+        var file = new BundleFile<RevenueBundleDto, AWSRevenueEventDto>(_folder, BundleForms.Revenue, _ => { });
         file.Append(new AWSRevenueEventDto { NetworkName = "café <net>\n", Revenue = "0.001234567890123" });
         file.Flush();
         Assert.Equal(
@@ -69,7 +69,7 @@ public sealed class WireFormatTests : IDisposable
     [Fact]
     public void Reading_ignores_unknown_keys_keeps_missing_ones_absent_and_an_empty_bundle_sends_nothing()
     {
-        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, _ => { });
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(_folder, BundleForms.Events, _ => { });
         File.WriteAllText(file.Path, """{"Extra":1,"GameEventList":[{"GameEventName":"a","Unknown":"x"}]}""");
         file.Reload();
         var record = Assert.Single(file.Records!);
@@ -90,12 +90,12 @@ public sealed class WireFormatTests : IDisposable
     public void An_unreadable_bundle_file_is_kept_aside_and_a_new_empty_bundle_started(string content)
     {
         var lines = new List<string>();
-        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, lines.Add);
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(_folder, BundleForms.Events, lines.Add);
         File.WriteAllText(file.Path, content);
 
         file.Append(new AWSEventDto { GameEventName = "after" });
 
-        var aside = Assert.Single(Directory.GetFiles(folder, "EventBundle.txt.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(_folder, "EventBundle.txt.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(lines, l => l.Contains("could not be read"));
         Assert.Equal(["after"], TrackerTesting.TrackerRig.EventNames(file.Path));
@@ -107,7 +107,7 @@ public sealed class WireFormatTests : IDisposable
     [InlineData(false)]
     public void A_fold_cut_short_by_a_kill_is_dropped_before_its_commit_and_completed_after_it(bool journalStillThere)
     {
-        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, _ => { });
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(_folder, BundleForms.Events, _ => { });
         File.WriteAllText(file.Path, """{"GameEventList":[{"GameEventName":"old"}],"TimeOfSend":""}""");
         if (journalStillThere)
         {
@@ -128,7 +128,7 @@ public sealed class WireFormatTests : IDisposable
     public void A_journal_line_cut_short_by_a_kill_is_skipped_with_a_line_and_the_others_kept()
     {
         var lines = new List<string>();
-        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, lines.Add);
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(_folder, BundleForms.Events, lines.Add);
         File.WriteAllText(file.JournalPath, "{\"GameEventName\":\"a\"}\n{\"GameEventName\":\"b\"}\n{\"GameEventNa");
 
         file.Reload();
@@ -141,7 +141,7 @@ public sealed class WireFormatTests : IDisposable
     public void A_record_appended_after_a_cut_line_the_restart_could_not_fold_away_is_kept_on_its_own_line()
     {
         var lines = new List<string>();
-        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, lines.Add);
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(_folder, BundleForms.Events, lines.Add);
         File.WriteAllText(file.JournalPath, "{\"GameEventName\":\"a\"}\n{\"GameEventNa");
         // The fold's side file cannot be made: the journal stays as it is, fragment and all.
         var blocker = Directory.CreateDirectory(file.Path + ".fold");
@@ -149,7 +149,7 @@ public sealed class WireFormatTests : IDisposable
         file.Append(new AWSEventDto { GameEventName = "after" });
         blocker.Delete();
 
-        var restarted = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, lines.Add);
+        var restarted = new BundleFile<EventBundleDto, AWSEventDto>(_folder, BundleForms.Events, lines.Add);
         restarted.Reload();
         Assert.Equal(["a", "after"], restarted.Records!.Select(r => r.GameEventName));
         Assert.Equal(["a", "after"], TrackerTesting.TrackerRig.EventNames(restarted.Path));
@@ -159,7 +159,7 @@ public sealed class WireFormatTests : IDisposable
     public void Records_that_could_not_be_written_stay_in_memory_until_a_later_write_succeeds()
     {
         var lines = new List<string>();
-        var file = new BundleFile<EventBundleDto, AWSEventDto>(folder, BundleForms.Events, lines.Add);
+        var file = new BundleFile<EventBundleDto, AWSEventDto>(_folder, BundleForms.Events, lines.Add);
         file.Append(new AWSEventDto { GameEventName = "first" });
         file.Reload();
         // Folders where the journal and the document's side file go: no write can succeed.

@@ -5,16 +5,16 @@ namespace Desktop.Hosting.Recording;
 /// <summary>Writes the per-frame lines of a recording into one reused buffer, so recording allocates nothing per frame.</summary>
 public sealed class FrameLineWriter
 {
-    private readonly TextWriter writer;
-    private readonly char[] buffer = new char[256];
-    private int length;
+    private readonly TextWriter _writer;
+    private readonly char[] _buffer = new char[256];
+    private int _length;
 
-    public FrameLineWriter(TextWriter writer) => this.writer = writer;
+    public FrameLineWriter(TextWriter writer) => this._writer = writer;
 
     /// <summary>Opens a line: <c>{"f":frame</c>.</summary>
     public FrameLineWriter Begin(int frame)
     {
-        length = 0;
+        _length = 0;
         return Text("{\"f\":").Number(frame);
     }
 
@@ -23,16 +23,16 @@ public sealed class FrameLineWriter
     public FrameLineWriter Field(string name, float value)
     {
         Name(name);
-        value.TryFormat(buffer.AsSpan(length), out var written, "R", CultureInfo.InvariantCulture);
-        length += written;
+        value.TryFormat(_buffer.AsSpan(_length), out var written, "R", CultureInfo.InvariantCulture);
+        _length += written;
         return this;
     }
 
     public FrameLineWriter Field(string name, double value)
     {
         Name(name);
-        value.TryFormat(buffer.AsSpan(length), out var written, "R", CultureInfo.InvariantCulture);
-        length += written;
+        value.TryFormat(_buffer.AsSpan(_length), out var written, "R", CultureInfo.InvariantCulture);
+        _length += written;
         return this;
     }
 
@@ -44,22 +44,22 @@ public sealed class FrameLineWriter
     public void End()
     {
         Text("}\n");
-        writer.Write(buffer.AsSpan(0, length));
+        _writer.Write(_buffer.AsSpan(0, _length));
     }
 
     private FrameLineWriter Name(string name) => Text(",\"").Text(name).Text("\":");
 
     private FrameLineWriter Number(int value)
     {
-        value.TryFormat(buffer.AsSpan(length), out var written, default, CultureInfo.InvariantCulture);
-        length += written;
+        value.TryFormat(_buffer.AsSpan(_length), out var written, default, CultureInfo.InvariantCulture);
+        _length += written;
         return this;
     }
 
     private FrameLineWriter Text(string text)
     {
-        text.CopyTo(buffer.AsSpan(length));
-        length += text.Length;
+        text.CopyTo(_buffer.AsSpan(_length));
+        _length += text.Length;
         return this;
     }
 }

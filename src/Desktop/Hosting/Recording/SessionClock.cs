@@ -9,17 +9,17 @@ namespace Desktop.Hosting.Recording;
 /// </summary>
 public sealed class SessionClock : IClock
 {
-    private readonly double start;
-    private readonly DateTime localAtStart;
+    private readonly double _start;
+    private readonly DateTime _localAtStart;
 
     public SessionClock(double start, DateTime localAtStart)
     {
-        this.start = Now = start;
-        this.localAtStart = localAtStart;
+        this._start = Now = start;
+        this._localAtStart = localAtStart;
     }
 
     public double Now { get; set; }
-    public DateTime LocalNow => localAtStart + TimeSpan.FromSeconds(Now - start);
+    public DateTime LocalNow => _localAtStart + TimeSpan.FromSeconds(Now - _start);
 
     /// <summary>The moment a frame is taken to follow the previous one at, so only other moments need writing down.</summary>
     public static double Expected(double previous) => previous + FrameClock.FastFrameSeconds;

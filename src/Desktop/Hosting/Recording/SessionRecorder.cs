@@ -13,30 +13,30 @@ public sealed class SessionRecorder : ISessionTap, IDisposable
     /// <summary>Lines reach the disk at least this often, so a recording killed with the game keeps nearly all of it.</summary>
     private const int FlushEveryFrames = 60;
 
-    private readonly string path;
-    private readonly IClock source;
-    private readonly SessionClock clock;
-    private readonly LevelWatcher levels;
-    private StreamWriter? file;
-    private FrameLineWriter? lines;
-    private HostFrame last;
-    private int frame;
+    private readonly string _path;
+    private readonly IClock _source;
+    private readonly SessionClock _clock;
+    private readonly LevelWatcher _levels;
+    private StreamWriter? _file;
+    private FrameLineWriter? _lines;
+    private HostFrame _last;
+    private int _frame;
 
     /// <param name="source">The host's clock, read once a frame into the run's <paramref name="clock"/>.</param>
     /// <param name="printLevels">Also print the level lines (when no bots print their own).</param>
     public SessionRecorder(string path, SessionHeader header, IClock source, SessionClock clock, bool printLevels)
     {
-        this.path = path;
-        this.source = source;
-        this.clock = clock;
-        last = new HostFrame(header.Width, header.Height, Focused: true, Paused: false, default);
-        levels = new LevelWatcher(header.LevelPrefix, line =>
+        this._path = path;
+        this._source = source;
+        this._clock = clock;
+        _last = new HostFrame(header.Width, header.Height, Focused: true, Paused: false, default);
+        _levels = new LevelWatcher(header.LevelPrefix, line =>
         {
             if (printLevels) Log.Notice(line);
-            Write(SessionFormat.LevelLine(frame, line));
+            Write(SessionFormat.LevelLine(_frame, line));
         });
-        file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false));
-        lines = new FrameLineWriter(file);
+        _file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false));
+        _lines = new FrameLineWriter(_file);
         Write(SessionFormat.HeaderLine(header));
     }
 
@@ -44,33 +44,33 @@ public sealed class SessionRecorder : ISessionTap, IDisposable
 
     public HostFrame Pass(HostFrame now)
     {
-        var moment = source.Now;
+        var moment = _source.Now;
         try
         {
-            if (lines is not null) WriteChanges(lines, now, moment);
-            if (frame % FlushEveryFrames == 0) file?.Flush();
+            if (_lines is not null) WriteChanges(_lines, now, moment);
+            if (_frame % FlushEveryFrames == 0) _file?.Flush();
         }
         catch (IOException e)
         {
             Stop(e);
         }
-        clock.Now = moment;
-        last = now;
-        levels.Look();
-        frame++;
+        _clock.Now = moment;
+        _last = now;
+        _levels.Look();
+        _frame++;
         return now;
     }
 
     private void WriteChanges(FrameLineWriter lines, in HostFrame now, double moment)
     {
-        if (BitConverter.DoubleToInt64Bits(moment) != BitConverter.DoubleToInt64Bits(SessionClock.Expected(clock.Now)))
-            lines.Begin(frame).Field("t", moment).End();
-        if (now.Width != last.Width || now.Height != last.Height) lines.Begin(frame).Pair("screen", now.Width, now.Height).End();
-        if (now.Focused != last.Focused) lines.Begin(frame).Field("focus", now.Focused).End();
-        if (now.Paused != last.Paused) lines.Begin(frame).Field("paused", now.Paused).End();
+        if (BitConverter.DoubleToInt64Bits(moment) != BitConverter.DoubleToInt64Bits(SessionClock.Expected(_clock.Now)))
+            lines.Begin(_frame).Field("t", moment).End();
+        if (now.Width != _last.Width || now.Height != _last.Height) lines.Begin(_frame).Pair("screen", now.Width, now.Height).End();
+        if (now.Focused != _last.Focused) lines.Begin(_frame).Field("focus", now.Focused).End();
+        if (now.Paused != _last.Paused) lines.Begin(_frame).Field("paused", now.Paused).End();
         var pointer = now.Pointer;
-        if (SameBits(pointer, last.Pointer)) return;
-        lines.Begin(frame).Field("x", pointer.Position.X).Field("y", pointer.Position.Y);
+        if (SameBits(pointer, _last.Pointer)) return;
+        lines.Begin(_frame).Field("x", pointer.Position.X).Field("y", pointer.Position.Y);
         if (pointer.Pressed) lines.Field("pressed", true);
         if (pointer.Held) lines.Field("held", true);
         if (pointer.Released) lines.Field("released", true);
@@ -87,9 +87,9 @@ public sealed class SessionRecorder : ISessionTap, IDisposable
     {
         try
         {
-            file?.Write(line);
-            file?.Write('\n');
-            file?.Flush();
+            _file?.Write(line);
+            _file?.Write('\n');
+            _file?.Flush();
         }
         catch (IOException e)
         {
@@ -99,23 +99,23 @@ public sealed class SessionRecorder : ISessionTap, IDisposable
 
     private void Stop(IOException e)
     {
-        Log.Error($"[Recording] Writing {path} failed ({e.Message}); the session is no longer recorded.");
-        try { file?.Dispose(); }
+        Log.Error($"[Recording] Writing {_path} failed ({e.Message}); the session is no longer recorded.");
+        try { _file?.Dispose(); }
         catch (IOException) { }
-        file = null;
-        lines = null;
+        _file = null;
+        _lines = null;
     }
 
     /// <summary>Ends the file with the number of frames, which marks it complete.</summary>
     public void Dispose()
     {
-        if (file is null) return;
+        if (_file is null) return;
         try
         {
-            lines!.Begin(frame).Field("end", true).End();
-            file.Dispose();
-            file = null;
-            Log.Notice($"record: {frame} frames in {path}");
+            _lines!.Begin(_frame).Field("end", true).End();
+            _file.Dispose();
+            _file = null;
+            Log.Notice($"record: {_frame} frames in {_path}");
         }
         catch (IOException e)
         {

@@ -10,72 +10,72 @@ namespace Desktop.Hosting.Recording;
 /// </summary>
 public sealed class SessionReplayer : ISessionTap
 {
-    private readonly Recording recording;
-    private readonly SessionClock clock;
-    private readonly LevelWatcher levels;
-    private readonly List<string> recordedLevels;
-    private HostFrame current;
-    private int frame, nextEvent, replayedLevels;
-    private string? parting;
+    private readonly Recording _recording;
+    private readonly SessionClock _clock;
+    private readonly LevelWatcher _levels;
+    private readonly List<string> _recordedLevels;
+    private HostFrame _current;
+    private int _frame, _nextEvent, _replayedLevels;
+    private string? _parting;
 
     public SessionReplayer(Recording recording, SessionClock clock)
     {
-        this.recording = recording;
-        this.clock = clock;
-        recordedLevels = recording.Levels.Select(l => l.Line).ToList();
+        this._recording = recording;
+        this._clock = clock;
+        _recordedLevels = recording.Levels.Select(l => l.Line).ToList();
         var header = recording.Header;
-        current = new HostFrame(header.Width, header.Height, Focused: true, Paused: false, default);
-        levels = new LevelWatcher(header.LevelPrefix, Compare);
+        _current = new HostFrame(header.Width, header.Height, Focused: true, Paused: false, default);
+        _levels = new LevelWatcher(header.LevelPrefix, Compare);
     }
 
-    public bool Finished => frame >= recording.FrameCount;
+    public bool Finished => _frame >= _recording.FrameCount;
 
     public HostFrame Pass(HostFrame live)
     {
-        var moment = SessionClock.Expected(clock.Now);
-        var events = recording.Events;
-        for (; nextEvent < events.Count && events[nextEvent].Frame == frame; nextEvent++)
+        var moment = SessionClock.Expected(_clock.Now);
+        var events = _recording.Events;
+        for (; _nextEvent < events.Count && events[_nextEvent].Frame == _frame; _nextEvent++)
         {
-            switch (events[nextEvent])
+            switch (events[_nextEvent])
             {
                 case ClockEvent e: moment = e.Now; break;
-                case PointerEvent e: current = current with { Pointer = e.Sample }; break;
-                case ScreenEvent e: current = current with { Width = e.Width, Height = e.Height }; break;
-                case FocusEvent e: current = current with { Focused = e.Focused }; break;
-                case PausedEvent e: current = current with { Paused = e.Paused }; break;
+                case PointerEvent e: _current = _current with { Pointer = e.Sample }; break;
+                case ScreenEvent e: _current = _current with { Width = e.Width, Height = e.Height }; break;
+                case FocusEvent e: _current = _current with { Focused = e.Focused }; break;
+                case PausedEvent e: _current = _current with { Paused = e.Paused }; break;
             }
         }
-        clock.Now = moment;
-        levels.Look();
-        frame++;
-        return current;
+        _clock.Now = moment;
+        _levels.Look();
+        _frame++;
+        return _current;
     }
 
     private void Compare(string line)
     {
         Log.Notice(line);
-        var recorded = replayedLevels < recordedLevels.Count ? recordedLevels[replayedLevels] : null;
-        replayedLevels++;
+        var recorded = _replayedLevels < _recordedLevels.Count ? _recordedLevels[_replayedLevels] : null;
+        _replayedLevels++;
         if (line != recorded) Parted(recorded, line);
     }
 
     private void Parted(string? recorded, string? replayed) =>
-        parting ??= $"replay: parted from the recording at level line {replayedLevels}: recorded '{recorded ?? "(none)"}', replayed '{replayed ?? "(none)"}'";
+        _parting ??= $"replay: parted from the recording at level line {_replayedLevels}: recorded '{recorded ?? "(none)"}', replayed '{replayed ?? "(none)"}'";
 
     /// <summary>Says how the replay went: 0 when every level line matched the recording's, 1 when it parted.</summary>
     public int Report()
     {
-        if (replayedLevels < recordedLevels.Count)
+        if (_replayedLevels < _recordedLevels.Count)
         {
-            replayedLevels++;
-            Parted(recordedLevels[replayedLevels - 1], null);
+            _replayedLevels++;
+            Parted(_recordedLevels[_replayedLevels - 1], null);
         }
-        if (parting is not null)
+        if (_parting is not null)
         {
-            Log.Notice(parting);
+            Log.Notice(_parting);
             return 1;
         }
-        Log.Notice($"replay: {recording.FrameCount} frames, {replayedLevels} levels, every level as recorded");
+        Log.Notice($"replay: {_recording.FrameCount} frames, {_replayedLevels} levels, every level as recorded");
         return 0;
     }
 }

@@ -12,22 +12,22 @@ public sealed class SessionRun : IDisposable
 {
     private const string SettingsFileName = "settings.db";
 
-    private readonly Recording? recording;
-    private readonly string? recordPath;
-    private SessionClock? clock;
-    private SessionRecorder? recorder;
-    private SessionReplayer? replayer;
+    private readonly Recording? _recording;
+    private readonly string? _recordPath;
+    private SessionClock? _clock;
+    private SessionRecorder? _recorder;
+    private SessionReplayer? _replayer;
 
     private SessionRun(Recording? recording, string? recordPath)
     {
-        this.recording = recording;
-        this.recordPath = recordPath;
+        this._recording = recording;
+        this._recordPath = recordPath;
     }
 
     public static string ProgramVersion { get; } =
         typeof(SessionRun).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
-    public ISessionTap? Tap => (ISessionTap?)recorder ?? replayer;
+    public ISessionTap? Tap => (ISessionTap?)_recorder ?? _replayer;
 
     /// <summary>
     /// Reads a replay's file and takes the seed, view size and SDK switches it ran with, in a fresh
@@ -48,7 +48,11 @@ public sealed class SessionRun : IDisposable
             var header = read.Header;
             options = options with
             {
-                Seed = header.Seed, Width = header.Width, Height = header.Height, AdFillRate = header.AdFillRate, Tester = header.Tester,
+                Seed = header.Seed,
+                Width = header.Width,
+                Height = header.Height,
+                AdFillRate = header.AdFillRate,
+                Tester = header.Tester,
                 DataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "replay-" + Guid.NewGuid().ToString("N")),
             };
             return new SessionRun(read, null);
@@ -61,52 +65,52 @@ public sealed class SessionRun : IDisposable
     /// <summary>A replay starts from the recorded settings, and only in a folder that holds none of its own: it must not write over a player's progress.</summary>
     public string? PrepareDataFolder(string dataFolder)
     {
-        if (recording is null) return null;
+        if (_recording is null) return null;
         if (File.Exists(Path.Combine(dataFolder, SettingsFileName)))
             return $"the data folder {dataFolder} already holds settings; a replay starts from the recorded ones in a fresh folder (give an empty --data-dir, or none for a temporary one)";
         using var store = new SettingsStore(dataFolder);
-        foreach (var setting in recording.Header.Settings)
+        foreach (var setting in _recording.Header.Settings)
             if (!store.TryRestore(setting)) Log.Warning($"[Recording] The recorded setting '{setting.Key}' ({setting.Value}) is not a {SessionFormat.KindName(setting.Kind)}; it was left out.");
-        Log.Notice($"replay: {recording.FrameCount} frames recorded by {recording.Header.Program}, on the data folder {dataFolder}");
-        if (recording.Header.Program != ProgramVersion)
-            Log.Warning($"[Recording] This is {ProgramVersion}; the session was recorded by {recording.Header.Program}, so the replay may part from it.");
+        Log.Notice($"replay: {_recording.FrameCount} frames recorded by {_recording.Header.Program}, on the data folder {dataFolder}");
+        if (_recording.Header.Program != ProgramVersion)
+            Log.Warning($"[Recording] This is {ProgramVersion}; the session was recorded by {_recording.Header.Program}, so the replay may part from it.");
         return null;
     }
 
     /// <summary>The clock the engine reads: the host's, taken once a frame, or the recorded one.</summary>
-    public SessionClock CreateClock(IClock host) => clock = recording is { Header: var header }
+    public SessionClock CreateClock(IClock host) => _clock = _recording is { Header: var header }
         ? new SessionClock(header.ClockStart, header.LocalStart)
         : new SessionClock(host.Now, host.LocalNow);
 
     /// <summary>Opens the recording with the settings as the engine found them; the reason when the file cannot be made.</summary>
     public string? Start(Runtime runtime, IClock host, DesktopOptions options)
     {
-        var sessionClock = clock ?? throw new InvalidOperationException("The session's clock is made before the engine.");
-        if (recording is not null)
+        var sessionClock = _clock ?? throw new InvalidOperationException("The session's clock is made before the engine.");
+        if (_recording is not null)
         {
-            replayer = new SessionReplayer(recording, sessionClock);
+            _replayer = new SessionReplayer(_recording, sessionClock);
             return null;
         }
         var header = new SessionHeader(ProgramVersion, options.Seed!.Value, options.Autoplay, options.AdFillRate, options.Tester,
             runtime.ScreenWidth, runtime.ScreenHeight, sessionClock.Now, sessionClock.LocalNow, runtime.Settings.Snapshot());
         try
         {
-            recorder = new SessionRecorder(recordPath!, header, host, sessionClock, printLevels: !options.Autoplay);
+            _recorder = new SessionRecorder(_recordPath!, header, host, sessionClock, printLevels: !options.Autoplay);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"--record could not write {recordPath} ({e.Message})";
+            return $"--record could not write {_recordPath} ({e.Message})";
         }
     }
 
     /// <summary>The exit code: a replay's own verdict, else the run's.</summary>
     public int Finish(int exitCode)
     {
-        recorder?.Dispose();
-        recorder = null;
-        return replayer?.Report() ?? exitCode;
+        _recorder?.Dispose();
+        _recorder = null;
+        return _replayer?.Report() ?? exitCode;
     }
 
-    public void Dispose() => recorder?.Dispose();
+    public void Dispose() => _recorder?.Dispose();
 }

@@ -5,34 +5,34 @@ namespace Engine.Physics;
 /// <summary>A round collider that runs along one local axis: a capsule or a cylinder.</summary>
 public abstract class AxialCollider : Collider
 {
-    private float radius = 0.5f;
-    private float height = 2f;
-    private Axis direction = Axis.Y;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private Axis _direction = Axis.Y;
 
     public float Radius
     {
-        get => radius;
-        set { radius = value; MarkShapeDirty(); }
+        get => _radius;
+        set { _radius = value; MarkShapeDirty(); }
     }
 
     /// <summary>The full length along <see cref="Direction"/>.</summary>
     public float Height
     {
-        get => height;
-        set { height = value; MarkShapeDirty(); }
+        get => _height;
+        set { _height = value; MarkShapeDirty(); }
     }
 
     public Axis Direction
     {
-        get => direction;
-        set { direction = value; MarkShapeDirty(); }
+        get => _direction;
+        set { _direction = value; MarkShapeDirty(); }
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
-        var (along, across) = AxisMath.Split(frame.AbsScale, direction);
-        var primitive = CreateAlongY(Positive(height * along, "height"), Positive(radius * across, "radius"));
-        into.Add(frame.Place(primitive, Center, AxisMath.FromY(direction)));
+        var (along, across) = AxisMath.Split(frame.AbsScale, _direction);
+        var primitive = CreateAlongY(Positive(_height * along, "height"), Positive(_radius * across, "radius"));
+        into.Add(frame.Place(primitive, Center, AxisMath.FromY(_direction)));
     }
 
     /// <summary>The Jitter shape of this size, built along Y.</summary>

@@ -11,30 +11,30 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private bool isTrigger;
-    private Vector3 center;
-    private PhysicsMaterial material = PhysicsMaterial.Default;
-    private List<Collider>? ignored;
+    private bool _isTrigger;
+    private Vector3 _center;
+    private PhysicsMaterial _material = PhysicsMaterial.Default;
+    private List<Collider>? _ignored;
 
-    internal int Id;
-    internal bool InWorld;
-    internal readonly List<RigidBodyShape> Shapes = [];
+    internal int Id { get; set; }
+    internal bool InWorld { get; set; }
+    internal List<RigidBodyShape> Shapes { get; } = [];
     /// <summary>The body that holds this collider's shapes while it has no <see cref="Rigidbody"/>.</summary>
-    internal JRigidBody? StaticBody;
-    internal int SeenPoseVersion = -1;
-    internal ShapeFrame BuiltFrame;
-    internal bool ShapeDirty;
+    internal JRigidBody? StaticBody { get; set; }
+    internal int SeenPoseVersion { get; set; } = -1;
+    internal ShapeFrame BuiltFrame { get; set; }
+    internal bool ShapeDirty { get; set; }
     /// <summary>The contact pairs this collider is in, so ending them costs its own pairs, not every pair.</summary>
-    internal readonly List<ContactPair> ContactPairs = [];
+    internal List<ContactPair> ContactPairs { get; } = [];
 
     /// <summary>A trigger reports overlaps but is never pushed and pushes nothing.</summary>
     public bool IsTrigger
     {
-        get => isTrigger;
+        get => _isTrigger;
         set
         {
-            if (isTrigger == value) return;
-            isTrigger = value;
+            if (_isTrigger == value) return;
+            _isTrigger = value;
             if (InWorld) World.OnTriggerFlagChanged(this);
         }
     }
@@ -42,16 +42,16 @@ public abstract class Collider : Component
     /// <summary>The shape's centre in the object's frame.</summary>
     public Vector3 Center
     {
-        get => center;
-        set { center = value; MarkShapeDirty(); }
+        get => _center;
+        set { _center = value; MarkShapeDirty(); }
     }
 
     public PhysicsMaterial Material
     {
-        get => material;
+        get => _material;
         set
         {
-            material = value ?? PhysicsMaterial.Default;
+            _material = value ?? PhysicsMaterial.Default;
             if (InWorld) World.OnMaterialChanged(this);
         }
     }
@@ -68,24 +68,24 @@ public abstract class Collider : Component
         if (ignore)
         {
             if (IsIgnoring(other)) return;
-            (ignored ??= []).Add(other);
-            (other.ignored ??= []).Add(this);
+            (_ignored ??= []).Add(other);
+            (other._ignored ??= []).Add(this);
             if (InWorld && other.InWorld) World.DropContacts(this, other);
         }
         else
         {
-            ignored?.Remove(other);
-            other.ignored?.Remove(this);
+            _ignored?.Remove(other);
+            other._ignored?.Remove(this);
         }
     }
 
-    public bool IsIgnoring(Collider other) => ignored is not null && ignored.Contains(other);
+    public bool IsIgnoring(Collider other) => _ignored is not null && _ignored.Contains(other);
 
     internal void ForgetIgnored()
     {
-        if (ignored is null) return;
-        foreach (var other in ignored) other.ignored?.Remove(this);
-        ignored = null;
+        if (_ignored is null) return;
+        foreach (var other in _ignored) other._ignored?.Remove(this);
+        _ignored = null;
     }
 
     /// <summary>Makes the Jitter shapes of this collider, placed by <paramref name="frame"/> in the body's frame.</summary>

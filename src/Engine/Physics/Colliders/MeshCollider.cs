@@ -10,54 +10,54 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    private Vector3[] vertices = [];
-    private int[] indices = [];
-    private bool convex;
+    private Vector3[] _vertices = [];
+    private int[] _indices = [];
+    private bool _convex;
 
     public bool Convex
     {
-        get => convex;
-        set { convex = value; MarkShapeDirty(); }
+        get => _convex;
+        set { _convex = value; MarkShapeDirty(); }
     }
 
-    public IReadOnlyList<Vector3> Vertices => vertices;
-    public IReadOnlyList<int> Indices => indices;
+    public IReadOnlyList<Vector3> Vertices => _vertices;
+    public IReadOnlyList<int> Indices => _indices;
 
     public void SetMesh(IReadOnlyList<Vector3> meshVertices, IReadOnlyList<int> triangleIndices)
     {
-        vertices = [.. meshVertices];
-        indices = [.. triangleIndices];
+        _vertices = [.. meshVertices];
+        _indices = [.. triangleIndices];
         MarkShapeDirty();
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
-        if (vertices.Length < (convex ? 4 : 3))
+        if (_vertices.Length < (_convex ? 4 : 3))
         {
-            Log.Warning($"MeshCollider on '{Name}' has too few vertices ({vertices.Length}) and takes no part in physics.");
+            Log.Warning($"MeshCollider on '{Name}' has too few vertices ({_vertices.Length}) and takes no part in physics.");
             return;
         }
-        var placed = new JVector[vertices.Length];
-        for (var i = 0; i < vertices.Length; i++) placed[i] = frame.Apply(vertices[i] + Center).ToJitter();
-        if (convex)
+        var placed = new JVector[_vertices.Length];
+        for (var i = 0; i < _vertices.Length; i++) placed[i] = frame.Apply(_vertices[i] + Center).ToJitter();
+        if (_convex)
         {
             into.Add(World.ConvexHulls.Hull(placed));
             return;
         }
         if (!ValidTriangles())
         {
-            Log.Warning($"MeshCollider on '{Name}' has triangle indices that do not fit its {vertices.Length} vertices; it takes no part in physics.");
+            Log.Warning($"MeshCollider on '{Name}' has triangle indices that do not fit its {_vertices.Length} vertices; it takes no part in physics.");
             return;
         }
-        var mesh = TriangleMesh.Create(placed, indices, ignoreDegenerated: true);
+        var mesh = TriangleMesh.Create(placed, _indices, ignoreDegenerated: true);
         into.AddRange(TriangleShape.CreateAllShapes(mesh));
     }
 
     private bool ValidTriangles()
     {
-        if (indices.Length == 0 || indices.Length % 3 != 0) return false;
-        foreach (var index in indices)
-            if (index < 0 || index >= vertices.Length) return false;
+        if (_indices.Length == 0 || _indices.Length % 3 != 0) return false;
+        foreach (var index in _indices)
+            if (index < 0 || index >= _vertices.Length) return false;
         return true;
     }
 }

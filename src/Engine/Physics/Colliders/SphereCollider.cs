@@ -5,18 +5,18 @@ namespace Engine.Physics;
 
 public sealed class SphereCollider : Collider
 {
-    private float radius = 0.5f;
+    private float _radius = 0.5f;
 
     public float Radius
     {
-        get => radius;
-        set { radius = value; MarkShapeDirty(); }
+        get => _radius;
+        set { _radius = value; MarkShapeDirty(); }
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         var scale = frame.AbsScale;
-        var sphere = new SphereShape(Positive(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), "radius"));
+        var sphere = new SphereShape(Positive(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), "radius"));
         into.Add(frame.Place(sphere, Center, Quaternion.Identity));
     }
 }

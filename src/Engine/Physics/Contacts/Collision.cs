@@ -11,43 +11,43 @@ public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, Collid
 /// </summary>
 public sealed class Collision
 {
-    private readonly ContactPair pair;
-    private readonly bool sideA;
-    private readonly List<ContactPoint> contacts = [];
-    private int contactsVersion = -1;
+    private readonly ContactPair _pair;
+    private readonly bool _sideA;
+    private readonly List<ContactPoint> _contacts = [];
+    private int _contactsVersion = -1;
 
     internal Collision(ContactPair pair, bool sideA)
     {
-        this.pair = pair;
-        this.sideA = sideA;
+        this._pair = pair;
+        this._sideA = sideA;
     }
 
     /// <summary>The other collider.</summary>
-    public Collider Collider => sideA ? pair.B : pair.A;
-    public Collider ThisCollider => sideA ? pair.A : pair.B;
+    public Collider Collider => _sideA ? _pair.B : _pair.A;
+    public Collider ThisCollider => _sideA ? _pair.A : _pair.B;
     /// <summary>The other collider's body, if it has one.</summary>
-    public Rigidbody? Rigidbody => sideA ? pair.RigidbodyB : pair.RigidbodyA;
+    public Rigidbody? Rigidbody => _sideA ? _pair.RigidbodyB : _pair.RigidbodyA;
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
     /// <summary>The other body's velocity minus this one's, at the latest step of the contact.</summary>
-    public Vector3 RelativeVelocity => sideA ? pair.RelativeVelocity : -pair.RelativeVelocity;
+    public Vector3 RelativeVelocity => _sideA ? _pair.RelativeVelocity : -_pair.RelativeVelocity;
     public IReadOnlyList<ContactPoint> Contacts => Points();
-    public int ContactCount => pair.PointCount;
+    public int ContactCount => _pair.PointCount;
     public ContactPoint GetContact(int index) => Points()[index];
 
     /// <summary>The pair's points as this side sees them, built again only when they have changed.</summary>
     private List<ContactPoint> Points()
     {
-        if (contactsVersion == pair.PointsVersion) return contacts;
-        contactsVersion = pair.PointsVersion;
-        contacts.Clear();
+        if (_contactsVersion == _pair.PointsVersion) return _contacts;
+        _contactsVersion = _pair.PointsVersion;
+        _contacts.Clear();
         var self = ThisCollider;
         var other = Collider;
-        for (var i = 0; i < pair.PointCount; i++)
+        for (var i = 0; i < _pair.PointCount; i++)
         {
-            var (point, normal) = pair.PointAt(i);
-            contacts.Add(new ContactPoint(point, sideA ? -normal : normal, self, other));
+            var (point, normal) = _pair.PointAt(i);
+            _contacts.Add(new ContactPoint(point, _sideA ? -normal : normal, self, other));
         }
-        return contacts;
+        return _contacts;
     }
 }

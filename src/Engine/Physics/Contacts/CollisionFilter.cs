@@ -18,43 +18,43 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
     private readonly record struct Noted(Collider A, Collider B, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 
     // Jitter's own filter smooths contacts on the inner edges of triangle meshes.
-    private readonly TriangleEdgeCollisionFilter meshEdges = new();
-    private readonly Lock overflowLock = new();
+    private readonly TriangleEdgeCollisionFilter _meshEdges = new();
+    private readonly Lock _overflowLock = new();
     // Threads claim slots with an atomic count; the rare contacts past the end wait on a lock and the
     // array grows after the step to fit the next one.
-    private Noted[] noted = new Noted[256];
-    private readonly List<Noted> overflow = [];
-    private int notedCount;
-    private int ropeContacts;
+    private Noted[] _noted = new Noted[256];
+    private readonly List<Noted> _overflow = [];
+    private int _notedCount;
+    private int _ropeContacts;
 
-    public int RopeContacts => ropeContacts;
+    public int RopeContacts => _ropeContacts;
 
     public void BeginStep()
     {
-        ropeContacts = 0;
+        _ropeContacts = 0;
         // Left over only when the last step threw before its contacts were reported.
-        if (notedCount != 0) Array.Clear(noted, 0, Math.Min(notedCount, noted.Length));
-        notedCount = 0;
-        overflow.Clear();
+        if (_notedCount != 0) Array.Clear(_noted, 0, Math.Min(_notedCount, _noted.Length));
+        _notedCount = 0;
+        _overflow.Clear();
     }
 
     /// <summary>Hands the contacts noted during the step to the reports, in the order they were noted.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ReportContacts()
     {
-        var count = notedCount;
-        var inArray = Math.Min(count, noted.Length);
+        var count = _notedCount;
+        var inArray = Math.Min(count, _noted.Length);
         for (var i = 0; i < inArray; i++)
         {
-            ref readonly var contact = ref noted[i];
+            ref readonly var contact = ref _noted[i];
             world.Reports.Touch(contact.A, contact.B, contact.Point, contact.Normal, contact.RelativeVelocity);
         }
-        foreach (var contact in overflow) world.Reports.Touch(contact.A, contact.B, contact.Point, contact.Normal, contact.RelativeVelocity);
-        overflow.Clear();
+        foreach (var contact in _overflow) world.Reports.Touch(contact.A, contact.B, contact.Point, contact.Normal, contact.RelativeVelocity);
+        _overflow.Clear();
         // Drop the references so removed colliders are not kept alive by the buffer.
-        Array.Clear(noted, 0, inArray);
-        if (count > noted.Length) noted = new Noted[(int)BitOperations.RoundUpToPowerOf2((uint)count)];
-        notedCount = 0;
+        Array.Clear(_noted, 0, inArray);
+        if (count > _noted.Length) _noted = new Noted[(int)BitOperations.RoundUpToPowerOf2((uint)count)];
+        _notedCount = 0;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -73,19 +73,19 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (!meshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        if (!_meshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
         if (world.ColliderOf(shapeA) is { } colliderA && world.ColliderOf(shapeB) is { } colliderB)
         {
             var point = (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f;
             var contact = new Noted(colliderA, colliderB, point, normal.ToNumerics(), VelocityOf(colliderB) - VelocityOf(colliderA));
-            var slot = Interlocked.Increment(ref notedCount) - 1;
-            var buffer = noted;
+            var slot = Interlocked.Increment(ref _notedCount) - 1;
+            var buffer = _noted;
             if (slot < buffer.Length) buffer[slot] = contact;
-            else lock (overflowLock) overflow.Add(contact);
+            else lock (_overflowLock) _overflow.Add(contact);
         }
         else if (PhysicsWorld.RopeOf(shapeA) is { } ropeA && PhysicsWorld.RopeOf(shapeB) is { } ropeB)
         {
-            Interlocked.Increment(ref ropeContacts);
+            Interlocked.Increment(ref _ropeContacts);
             ropeA.CountContact();
             ropeB.CountContact();
         }

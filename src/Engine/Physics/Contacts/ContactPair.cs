@@ -11,36 +11,36 @@ namespace Engine.Physics;
 internal sealed class ContactPair
 {
     /// <summary>The pair's key in the reports: both collider ids, the lower first.</summary>
-    public long Key;
-    public Collider A = null!;
-    public Collider B = null!;
-    public bool IsTrigger;
-    public bool Entered;
+    public long Key { get; private set; }
+    public Collider A { get; private set; } = null!;
+    public Collider B { get; private set; } = null!;
+    public bool IsTrigger { get; private set; }
+    public bool Entered { get; set; }
     /// <summary>The pair has ended; reports still queued for it are dropped, except its exit.</summary>
-    public bool Ended;
-    public int SeenStep;
+    public bool Ended { get; set; }
+    public int SeenStep { get; set; }
     /// <summary>The objects of the bodies each collider belonged to when the contact began.</summary>
-    public SceneObject? BodyObjectA;
-    public SceneObject? BodyObjectB;
+    public SceneObject? BodyObjectA { get; private set; }
+    public SceneObject? BodyObjectB { get; private set; }
     /// <summary>The bodies each collider belonged to when the contact began.</summary>
-    public Rigidbody? RigidbodyA;
-    public Rigidbody? RigidbodyB;
+    public Rigidbody? RigidbodyA { get; private set; }
+    public Rigidbody? RigidbodyB { get; private set; }
     /// <summary>B's velocity minus A's, at the latest step of the contact.</summary>
-    public Vector3 RelativeVelocity;
+    public Vector3 RelativeVelocity { get; private set; }
     /// <summary>Changes whenever the points do, so a side's collision knows when to read them again.</summary>
-    public int PointsVersion;
+    public int PointsVersion { get; private set; }
 
-    private int pointCount;
-    private Vector3 firstPoint;
-    private Vector3 firstNormal;
-    private List<(Vector3 Point, Vector3 Normal)>? morePoints;
-    private Collision? forA;
-    private Collision? forB;
+    private int _pointCount;
+    private Vector3 _firstPoint;
+    private Vector3 _firstNormal;
+    private List<(Vector3 Point, Vector3 Normal)>? _morePoints;
+    private Collision? _forA;
+    private Collision? _forB;
 
-    public Collision ForA => forA ??= new Collision(this, sideA: true);
-    public Collision ForB => forB ??= new Collision(this, sideA: false);
+    public Collision ForA => _forA ??= new Collision(this, sideA: true);
+    public Collision ForB => _forB ??= new Collision(this, sideA: false);
 
-    public int PointCount => pointCount;
+    public int PointCount => _pointCount;
 
     public void Begin(long key, Collider a, Collider b, bool isTrigger)
     {
@@ -72,23 +72,23 @@ internal sealed class ContactPair
             ClearPoints();
             RelativeVelocity = relativeVelocity;
         }
-        if (pointCount == 0)
+        if (_pointCount == 0)
         {
-            firstPoint = point;
-            firstNormal = normal;
+            _firstPoint = point;
+            _firstNormal = normal;
         }
-        else (morePoints ??= []).Add((point, normal));
-        pointCount++;
+        else (_morePoints ??= []).Add((point, normal));
+        _pointCount++;
         PointsVersion++;
     }
 
     /// <summary>Point <paramref name="index"/> of the latest step, its normal pointing from A toward B.</summary>
-    public (Vector3 Point, Vector3 Normal) PointAt(int index) => index == 0 ? (firstPoint, firstNormal) : morePoints![index - 1];
+    public (Vector3 Point, Vector3 Normal) PointAt(int index) => index == 0 ? (_firstPoint, _firstNormal) : _morePoints![index - 1];
 
     private void ClearPoints()
     {
-        pointCount = 0;
-        morePoints?.Clear();
+        _pointCount = 0;
+        _morePoints?.Clear();
         PointsVersion++;
     }
 }

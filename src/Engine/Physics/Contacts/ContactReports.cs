@@ -14,18 +14,18 @@ internal sealed class ContactReports(PhysicsWorld world)
 
     private readonly record struct Report(ContactPair Pair, Kind Kind);
 
-    private readonly Dictionary<long, ContactPair> pairs = [];
-    private readonly Stack<ContactPair> pool = new();
-    private readonly List<Report> queue = [];
+    private readonly Dictionary<long, ContactPair> _pairs = [];
+    private readonly Stack<ContactPair> _pool = new();
+    private readonly List<Report> _queue = [];
     /// <summary>Pairs ended by the pass under way, still in the index until it has finished enumerating.</summary>
-    private readonly List<ContactPair> ended = [];
-    private readonly List<ContactPair> endedPairs = [];
-    private int step;
-    private bool delivering;
+    private readonly List<ContactPair> _ended = [];
+    private readonly List<ContactPair> _endedPairs = [];
+    private int _step;
+    private bool _delivering;
 
-    public int PairCount => pairs.Count;
+    public int PairCount => _pairs.Count;
 
-    public void BeginStep() => step++;
+    public void BeginStep() => _step++;
 
     /// <summary>
     /// Notes that two colliders touch in this step; <paramref name="normal"/> points from a toward b and
@@ -40,7 +40,7 @@ internal sealed class ContactReports(PhysicsWorld world)
             normal = -normal;
             relativeVelocity = -relativeVelocity;
         }
-        PairOf(a, b, isTrigger: false).AddContact(step, point, normal, relativeVelocity);
+        PairOf(a, b, isTrigger: false).AddContact(_step, point, normal, relativeVelocity);
     }
 
     /// <summary>Notes that a trigger and another collider overlap in this step.</summary>
@@ -48,17 +48,17 @@ internal sealed class ContactReports(PhysicsWorld world)
     public void Overlap(Collider trigger, Collider other)
     {
         var pair = other.Id < trigger.Id ? PairOf(other, trigger, isTrigger: true) : PairOf(trigger, other, isTrigger: true);
-        pair.SeenStep = step;
+        pair.SeenStep = _step;
     }
 
     private ContactPair PairOf(Collider a, Collider b, bool isTrigger)
     {
         var key = KeyOf(a, b);
-        if (!pairs.TryGetValue(key, out var pair))
+        if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
             pair.Begin(key, a, b, isTrigger);
-            pairs.Add(key, pair);
+            _pairs.Add(key, pair);
             a.ContactPairs.Add(pair);
             b.ContactPairs.Add(pair);
         }
@@ -72,23 +72,23 @@ internal sealed class ContactReports(PhysicsWorld world)
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void KeepSleepingContacts()
     {
-        foreach (var pair in pairs.Values)
+        foreach (var pair in _pairs.Values)
         {
-            if (pair.SeenStep == step || pair.IsTrigger) continue;
+            if (pair.SeenStep == _step || pair.IsTrigger) continue;
             var bodyA = pair.A.JitterBody;
             var bodyB = pair.B.JitterBody;
-            if (bodyA is not null && bodyB is not null && !bodyA.IsActive && !bodyB.IsActive) pair.SeenStep = step;
+            if (bodyA is not null && bodyB is not null && !bodyA.IsActive && !bodyB.IsActive) pair.SeenStep = _step;
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Dispatch()
     {
-        foreach (var pair in pairs.Values)
+        foreach (var pair in _pairs.Values)
         {
-            if (pair.SeenStep == step)
+            if (pair.SeenStep == _step)
             {
-                queue.Add(new Report(pair, pair.Entered ? Kind.Stay : Kind.Enter));
+                _queue.Add(new Report(pair, pair.Entered ? Kind.Stay : Kind.Enter));
                 pair.Entered = true;
             }
             else End(pair);
@@ -102,35 +102,35 @@ internal sealed class ContactReports(PhysicsWorld world)
     {
         foreach (var pair in collider.ContactPairs) End(pair);
         ForgetEnded();
-        if (!delivering) Deliver();
+        if (!_delivering) Deliver();
     }
 
     /// <summary>Ends the pair of <paramref name="a"/> and <paramref name="b"/>, if they are in touch.</summary>
     public void Leave(Collider a, Collider b)
     {
-        if (pairs.TryGetValue(KeyOf(a, b), out var pair)) End(pair);
+        if (_pairs.TryGetValue(KeyOf(a, b), out var pair)) End(pair);
         ForgetEnded();
-        if (!delivering) Deliver();
+        if (!_delivering) Deliver();
     }
 
     private void End(ContactPair pair)
     {
         pair.Ended = true;
-        if (pair.Entered) queue.Add(new Report(pair, Kind.Exit));
-        endedPairs.Add(pair);
-        ended.Add(pair);
+        if (pair.Entered) _queue.Add(new Report(pair, Kind.Exit));
+        _endedPairs.Add(pair);
+        _ended.Add(pair);
     }
 
     /// <summary>Takes the pairs ended since the last look out of the index and off both colliders.</summary>
     private void ForgetEnded()
     {
-        foreach (var pair in ended)
+        foreach (var pair in _ended)
         {
-            pairs.Remove(pair.Key);
+            _pairs.Remove(pair.Key);
             pair.A.ContactPairs.Remove(pair);
             pair.B.ContactPairs.Remove(pair);
         }
-        ended.Clear();
+        _ended.Clear();
     }
 
     // Game code may enable, disable or destroy colliders from a report; those changes queue more reports,
@@ -138,12 +138,12 @@ internal sealed class ContactReports(PhysicsWorld world)
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Deliver()
     {
-        delivering = true;
+        _delivering = true;
         try
         {
-            for (var i = 0; i < queue.Count; i++)
+            for (var i = 0; i < _queue.Count; i++)
             {
-                var (pair, kind) = queue[i];
+                var (pair, kind) = _queue[i];
                 if (pair.Ended && kind != Kind.Exit) continue;
                 Send(pair.A, pair.BodyObjectA, pair, kind, forA: true);
                 Send(pair.B, pair.BodyObjectB, pair, kind, forA: false);
@@ -151,10 +151,10 @@ internal sealed class ContactReports(PhysicsWorld world)
         }
         finally
         {
-            queue.Clear();
-            foreach (var pair in endedPairs) pool.Push(pair);
-            endedPairs.Clear();
-            delivering = false;
+            _queue.Clear();
+            foreach (var pair in _endedPairs) _pool.Push(pair);
+            _endedPairs.Clear();
+            _delivering = false;
         }
     }
 

@@ -10,28 +10,28 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class TriggerOverlaps(PhysicsWorld world)
 {
-    private readonly List<Collider> triggers = [];
-    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<Collider> _triggers = [];
+    private readonly List<IDynamicTreeProxy> _candidates = [];
 
     public void Add(Collider trigger)
     {
-        if (!triggers.Contains(trigger)) triggers.Add(trigger);
+        if (!_triggers.Contains(trigger)) _triggers.Add(trigger);
     }
 
-    public void Remove(Collider trigger) => triggers.Remove(trigger);
+    public void Remove(Collider trigger) => _triggers.Remove(trigger);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scan()
     {
         var tree = world.Jitter.DynamicTree;
-        foreach (var trigger in triggers)
+        foreach (var trigger in _triggers)
         {
             foreach (var shape in trigger.Shapes)
             {
-                candidates.Clear();
+                _candidates.Clear();
                 var box = shape.WorldBoundingBox;
-                tree.Query(candidates, box);
-                foreach (var proxy in candidates)
+                tree.Query(_candidates, box);
+                foreach (var proxy in _candidates)
                 {
                     if (proxy is not RigidBodyShape otherShape || otherShape == shape) continue;
                     if (world.ColliderOf(otherShape) is not { } other || !Reportable(trigger, other)) continue;
@@ -39,7 +39,7 @@ internal sealed class TriggerOverlaps(PhysicsWorld world)
                 }
             }
         }
-        candidates.Clear();
+        _candidates.Clear();
     }
 
     /// <summary>As in the usual engines: at least one side has a body, and a body does not trigger itself.</summary>

@@ -10,31 +10,31 @@ internal sealed class WorldQueries
 {
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
-    private readonly PhysicsWorld world;
-    private readonly List<IDynamicTreeProxy> candidates = [];
-    private readonly DynamicTree.RayCastFilterPre acceptProxy;
-    private int layerMask;
-    private bool hitTriggers;
+    private readonly PhysicsWorld _world;
+    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly DynamicTree.RayCastFilterPre _acceptProxy;
+    private int _layerMask;
+    private bool _hitTriggers;
 
     public WorldQueries(PhysicsWorld world)
     {
-        this.world = world;
-        acceptProxy = proxy => proxy is RigidBodyShape shape && Accepts(shape, out _);
+        this._world = world;
+        _acceptProxy = proxy => proxy is RigidBodyShape shape && Accepts(shape, out _);
     }
 
     public bool Raycast(Ray ray, float maxDistance, int mask, bool triggers, out RaycastHit hit)
     {
         hit = default;
         if (!Usable(maxDistance)) return false;
-        world.SyncTransforms();
-        layerMask = mask;
-        hitTriggers = triggers;
+        _world.SyncTransforms();
+        _layerMask = mask;
+        _hitTriggers = triggers;
         var origin = ray.Origin.ToJitter();
         var direction = ray.Direction.ToJitter();
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!world.Jitter.DynamicTree.RayCast(origin, direction, limit, acceptProxy, null, out var proxy, out var normal, out var distance))
+        if (!_world.Jitter.DynamicTree.RayCast(origin, direction, limit, _acceptProxy, null, out var proxy, out var normal, out var distance))
             return false;
-        hit = new RaycastHit(world.ColliderOf((RigidBodyShape)proxy!)!, ray.GetPoint(distance), normal.ToNumerics(), distance);
+        hit = new RaycastHit(_world.ColliderOf((RigidBodyShape)proxy!)!, ray.GetPoint(distance), normal.ToNumerics(), distance);
         return true;
     }
 
@@ -65,20 +65,20 @@ internal sealed class WorldQueries
     {
         results.Clear();
         if (!Usable(maxDistance)) return 0;
-        world.SyncTransforms();
-        layerMask = mask;
-        hitTriggers = triggers;
+        _world.SyncTransforms();
+        _layerMask = mask;
+        _hitTriggers = triggers;
         var origin = ray.Origin.ToJitter();
         var direction = ray.Direction.ToJitter();
-        candidates.Clear();
-        world.Jitter.DynamicTree.Query(candidates, origin, direction);
-        foreach (var proxy in candidates)
+        _candidates.Clear();
+        _world.Jitter.DynamicTree.Query(_candidates, origin, direction);
+        foreach (var proxy in _candidates)
         {
             if (proxy is not RigidBodyShape shape || !Accepts(shape, out var collider)) continue;
             if (!shape.RayCast(origin, direction, out var normal, out var distance) || distance > maxDistance) continue;
             AddNearest(results, new RaycastHit(collider, ray.GetPoint(distance), normal.ToNumerics(), distance));
         }
-        candidates.Clear();
+        _candidates.Clear();
         results.Sort(NearestFirst);
         return results.Count;
     }
@@ -92,17 +92,17 @@ internal sealed class WorldQueries
             Log.Warning($"Sphere overlap ignored: centre {center} and radius {radius} must be finite, the radius not negative.");
             return 0;
         }
-        world.SyncTransforms();
-        layerMask = mask;
-        hitTriggers = triggers;
+        _world.SyncTransforms();
+        _layerMask = mask;
+        _hitTriggers = triggers;
         var position = center.ToJitter();
         var extent = new JVector(radius);
         var box = new JBoundingBox(position - extent, position + extent);
         var sphere = new SphereSupport(radius);
         var identity = JQuaternion.Identity;
-        candidates.Clear();
-        world.Jitter.DynamicTree.Query(candidates, box);
-        foreach (var proxy in candidates)
+        _candidates.Clear();
+        _world.Jitter.DynamicTree.Query(_candidates, box);
+        foreach (var proxy in _candidates)
         {
             if (proxy is not RigidBodyShape shape || !Accepts(shape, out var collider) || results.Contains(collider)) continue;
             var body = shape.RigidBody;
@@ -110,15 +110,15 @@ internal sealed class WorldQueries
             var bodyPosition = body.Position;
             if (NarrowPhase.Overlap(sphere, shape, identity, orientation, position, bodyPosition)) results.Add(collider);
         }
-        candidates.Clear();
+        _candidates.Clear();
         return results.Count;
     }
 
     private bool Accepts(RigidBodyShape shape, out Collider collider)
     {
-        collider = world.ColliderOf(shape)!;
+        collider = _world.ColliderOf(shape)!;
         if (collider is null) return false;
-        return (hitTriggers || !collider.IsTrigger) && LayerMask.Contains(layerMask, collider.SceneObject.Layer);
+        return (_hitTriggers || !collider.IsTrigger) && LayerMask.Contains(_layerMask, collider.SceneObject.Layer);
     }
 
     private static void AddNearest(List<RaycastHit> results, RaycastHit hit)

@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class OutlineHighlight : Component
 {
-    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<MeshRenderer> _renderers = [];
 
     public Color Color { get; set; } = Color.White;
     /// <summary>How far the outline stands out from the surface, in world units.</summary>
@@ -14,13 +14,13 @@ public sealed class OutlineHighlight : Component
     public bool Shown { get; set; }
 
     /// <summary>The meshes outlined: the object's own and its children's, as they were when it was enabled or refreshed.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     /// <summary>Looks again for the meshes to outline, after parts were shown, hidden, added or removed.</summary>
     public void Refresh()
     {
-        renderers.Clear();
-        SceneObject.CollectInChildren(renderers, includeInactive: true);
+        _renderers.Clear();
+        SceneObject.CollectInChildren(_renderers, includeInactive: true);
     }
 
     protected override void OnEnable()

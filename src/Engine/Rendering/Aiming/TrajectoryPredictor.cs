@@ -11,8 +11,8 @@ public sealed class TrajectoryPredictor : Component
 {
     public const int MaxDots = 48;
 
-    private readonly Vector3[] dots = new Vector3[MaxDots];
-    private float shownUntil = float.NegativeInfinity;
+    private readonly Vector3[] _dots = new Vector3[MaxDots];
+    private float _shownUntil = float.NegativeInfinity;
 
     /// <summary>How far ahead the path is followed, in seconds of flight.</summary>
     public float FlightSeconds { get; set; } = 2f;
@@ -29,10 +29,10 @@ public sealed class TrajectoryPredictor : Component
     public RaycastHit Hit { get; private set; }
     public int DotCount { get; private set; }
 
-    public Vector3 GetDot(int index) => dots[index];
+    public Vector3 GetDot(int index) => _dots[index];
 
     /// <summary>Whether the host draws it this frame.</summary>
-    public bool Visible => DotCount > 0 && Time.UnscaledTime < shownUntil;
+    public bool Visible => DotCount > 0 && Time.UnscaledTime < _shownUntil;
 
     /// <summary>
     /// Follows the path from <paramref name="start"/> thrown at <paramref name="velocity"/>, stops it at the first
@@ -45,11 +45,11 @@ public sealed class TrajectoryPredictor : Component
         var length = HasHit ? hit.Distance : float.PositiveInfinity;
         var gravity = SceneObject.Runtime.GetSystem<PhysicsWorld>().Gravity;
         PlaceDots(start, velocity, gravity, length);
-        shownUntil = Time.UnscaledTime + Math.Max(0, showSeconds);
+        _shownUntil = Time.UnscaledTime + Math.Max(0, showSeconds);
         return HasHit;
     }
 
-    public void Hide() => shownUntil = float.NegativeInfinity;
+    public void Hide() => _shownUntil = float.NegativeInfinity;
 
     /// <summary>Dots every <see cref="DotSpacing"/> along the same pieces the cast followed, up to <paramref name="length"/>.</summary>
     private void PlaceDots(Vector3 start, Vector3 velocity, Vector3 gravity, float length)
@@ -67,7 +67,7 @@ public sealed class TrajectoryPredictor : Component
             var piece = Vector3.Distance(from, to);
             while (nextDot <= travelled + piece && nextDot <= length && DotCount < MaxDots)
             {
-                dots[DotCount++] = Vector3.Lerp(from, to, piece < 1e-6f ? 0 : (nextDot - travelled) / piece);
+                _dots[DotCount++] = Vector3.Lerp(from, to, piece < 1e-6f ? 0 : (nextDot - travelled) / piece);
                 nextDot += spacing;
             }
             travelled += piece;

@@ -6,7 +6,7 @@ namespace Game.Core.Bots;
 /// <summary>The one finger the bots play with: where it is and whether it touches, turned into the host's pointer samples.</summary>
 public sealed class AutoplayPointer
 {
-    private bool wasDown;
+    private bool _wasDown;
 
     public Vector2 Position { get; set; }
     public bool Down { get; set; }
@@ -22,8 +22,8 @@ public sealed class AutoplayPointer
     /// <summary>The sample for the coming frame.</summary>
     public PointerSample NextSample()
     {
-        var sample = new PointerSample(Position, Down && wasDown, Down && !wasDown, !Down && wasDown);
-        wasDown = Down;
+        var sample = new PointerSample(Position, Down && _wasDown, Down && !_wasDown, !Down && _wasDown);
+        _wasDown = Down;
         return sample;
     }
 }

@@ -18,17 +18,17 @@ public sealed class Confetti : PieceEffect
         Color.FromHex("#3EC1F3"), Color.FromHex("#A06CF5"), Color.FromHex("#FF8FC7"),
     ];
 
-    public int pieceCount = 48;
+    private int _pieceCount = 48;
     /// <summary>Bursts each time the object is shown, and hides it again when the burst is over.</summary>
-    public bool playOnShow;
+    public bool PlayOnShow { get; set; }
 
-    private int falling;
+    private int _falling;
 
-    protected override void Awake() => MakePieces("Confetti piece", pieceCount, new Vector2(22, 34), 4, Colors);
+    protected override void Awake() => MakePieces("Confetti piece", _pieceCount, new Vector2(22, 34), 4, Colors);
 
     protected override void OnEnable()
     {
-        if (playOnShow) Play();
+        if (PlayOnShow) Play();
     }
 
     public void Play()
@@ -36,17 +36,17 @@ public sealed class Confetti : PieceEffect
         Stop();
         Sounds.Play(GameSounds.Confetti, 0.6f);
         IsPlaying = true;
-        falling = pieces.Count;
+        _falling = Pieces.Count;
         var height = GetComponent<RectTransform>()?.Size.Y ?? 1920f;
-        foreach (var piece in pieces) Launch(piece, height);
+        foreach (var piece in Pieces) Launch(piece, height);
     }
 
     private void Landed(RectTransform piece)
     {
         piece.SceneObject.SetActive(false);
-        if (--falling > 0) return;
+        if (--_falling > 0) return;
         IsPlaying = false;
-        if (playOnShow) SceneObject.SetActive(false);
+        if (PlayOnShow) SceneObject.SetActive(false);
     }
 
     private void Launch(RectTransform piece, float height)

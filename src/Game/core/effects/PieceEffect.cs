@@ -8,7 +8,7 @@ namespace Game.Core.Effects;
 /// <summary>A UI effect made of hidden coloured pieces (confetti, sparkles) that it tweens; the pieces are made once and reused.</summary>
 public abstract class PieceEffect : Component
 {
-    protected readonly List<RectTransform> pieces = [];
+    protected List<RectTransform> Pieces { get; } = [];
 
     public bool IsPlaying { get; protected set; }
 
@@ -23,7 +23,7 @@ public abstract class PieceEffect : Component
             image.CornerRadius = cornerRadius;
             image.Color = colors[i % colors.Length];
             piece.SetActive(false);
-            pieces.Add(rect);
+            Pieces.Add(rect);
         }
     }
 
@@ -31,6 +31,6 @@ public abstract class PieceEffect : Component
     {
         IsPlaying = false;
         Tweens.Kill(this);
-        foreach (var piece in pieces) piece.SceneObject.SetActive(false);
+        foreach (var piece in Pieces) piece.SceneObject.SetActive(false);
     }
 }

@@ -11,30 +11,30 @@ namespace Game.Core.Effects;
 /// </summary>
 public sealed class SparkleBurst : PieceEffect
 {
-    public int pieceCount = 14;
-    public float reach = 220f;
-    public float seconds = 0.7f;
-    public Color[] colors = [Color.FromHex("#FFC928"), Color.White, Color.FromHex("#FF8FC7")];
+    private int _pieceCount = 14;
+    public float Reach { get; set; } = 220f;
+    private float _seconds = 0.7f;
+    private Color[] _colors = [Color.FromHex("#FFC928"), Color.White, Color.FromHex("#FF8FC7")];
 
 
 
-    protected override void Awake() => MakePieces("Sparkle", pieceCount, new Vector2(26, 26), 13, colors);
+    protected override void Awake() => MakePieces("Sparkle", _pieceCount, new Vector2(26, 26), 13, _colors);
 
     public void Play()
     {
         Stop();
         IsPlaying = true;
         var random = GameRandom.For("effects");
-        for (var i = 0; i < pieces.Count; i++)
+        for (var i = 0; i < Pieces.Count; i++)
         {
-            var piece = pieces[i];
-            var angle = (i + random.NextSingle() * 0.6f) / pieces.Count * MathF.Tau;
-            var end = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach * (0.6f + 0.4f * random.NextSingle());
+            var piece = Pieces[i];
+            var angle = (i + random.NextSingle() * 0.6f) / Pieces.Count * MathF.Tau;
+            var end = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Reach * (0.6f + 0.4f * random.NextSingle());
             piece.SceneObject.SetActive(true);
             piece.AnchoredPosition = Vector2.Zero;
             piece.Transform.LocalScale = Vector3.One;
-            Tweens.Anchored(piece, end, seconds).SetEase(Ease.OutQuad).SetId(this);
-            Tweens.Scale(piece.Transform, new Vector3(0.1f, 0.1f, 1), seconds).SetEase(Ease.InQuad).SetId(this)
+            Tweens.Anchored(piece, end, _seconds).SetEase(Ease.OutQuad).SetId(this);
+            Tweens.Scale(piece.Transform, new Vector3(0.1f, 0.1f, 1), _seconds).SetEase(Ease.InQuad).SetId(this)
                 .OnComplete(() => Landed(piece));
         }
     }

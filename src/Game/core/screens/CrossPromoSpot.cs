@@ -23,7 +23,7 @@ public sealed class CrossPromoSpot
     {
         IsAllowed = true;
         if (Strip is not { } strip) return;
-        if (strip.xPromoPanel is { } panel)
+        if (strip.XPromoPanel is { } panel)
         {
             panel.AnchorMin = panel.AnchorMax = panel.Pivot = Corner;
             panel.AnchoredPosition = Offset;

@@ -20,7 +20,7 @@ public static class Texts
         ["English"] = "en", ["Spanish"] = "es", ["German"] = "de",
     };
 
-    private static TextTable? current;
+    private static TextTable? _current;
 
     public static string Code => Current.Code;
     public static CultureInfo Culture => Current.Culture;
@@ -43,30 +43,30 @@ public static class Texts
     }
 
     /// <summary>Plays in <paramref name="code"/> from now on, with its table read from <paramref name="assets"/>.</summary>
-    public static void Use(string code, AssetStore assets) => current = TextTable.Load(code, assets);
+    public static void Use(string code, AssetStore assets) => _current = TextTable.Load(code, assets);
 
-    private static TextTable Current => current ??= TextTable.Load(Fallback, Runtime.Require().Assets);
+    private static TextTable Current => _current ??= TextTable.Load(Fallback, Runtime.Require().Assets);
 }
 
 /// <summary>One language's texts over the English ones, and its culture.</summary>
 public sealed class TextTable
 {
-    private readonly IReadOnlyDictionary<string, string> texts;
-    private readonly IReadOnlyDictionary<string, string> fallback;
+    private readonly IReadOnlyDictionary<string, string> _texts;
+    private readonly IReadOnlyDictionary<string, string> _fallback;
 
     private TextTable(string code, IReadOnlyDictionary<string, string> texts, IReadOnlyDictionary<string, string> fallback)
     {
         Code = code;
         Culture = NumberCulture(code);
-        this.texts = texts;
-        this.fallback = fallback;
+        this._texts = texts;
+        this._fallback = fallback;
     }
 
     public string Code { get; }
     public CultureInfo Culture { get; }
-    public IEnumerable<string> Keys => texts.Keys;
+    public IEnumerable<string> Keys => _texts.Keys;
 
-    public string Get(string key) => texts.GetValueOrDefault(key) ?? fallback.GetValueOrDefault(key) ?? key;
+    public string Get(string key) => _texts.GetValueOrDefault(key) ?? _fallback.GetValueOrDefault(key) ?? key;
 
     public static string PathOf(string code) => $"Texts/{code}";
 

@@ -18,22 +18,23 @@ public sealed class BackpackMeter : Component
     public const int DefaultSize = 4;
     public const float VideoBoxDelay = 0.7f;
 
-    public static BackpackMeter instance => Single<BackpackMeter>.Instance!;
+    public static BackpackMeter Instance => Single<BackpackMeter>.Instance!;
 
-    public int currentFill;
-    public float currentPercentage, currentPercentageDisplay;
-    public List<Label> percentageFilledText = [];
-    public float refVelocity;
-    public float smoothTime = 0.275f;
-    public List<RectTransform> blackFill = [];
+    private int _currentFill;
+    public float CurrentPercentage { get; private set; }
+    private float _currentPercentageDisplay;
+    public List<Label> PercentageFilledText { get; private set; } = [];
+    public float RefVelocity;
+    private float _smoothTime = 0.275f;
+    private List<RectTransform> _blackFill = [];
     /// <summary>Bars that fill with the meter.</summary>
-    public List<Image> fillImages = [];
-    public List<Animator> backpackAnimator = [];
-    public KidRoomRewardObject? watchAndGetPrize;
+    public List<Image> FillImages { get; private set; } = [];
+    public List<Animator> BackpackAnimator { get; private set; } = [];
+    public KidRoomRewardObject? WatchAndGetPrize { get; set; }
 
-    private int shownPercent = -1;
+    private int _shownPercent = -1;
 
-    protected override void Start() => currentFill = StoredFill();
+    protected override void Start() => _currentFill = StoredFill();
 
     /// <summary>The stored steps; a negative count is read as an empty meter, with a line in the log.</summary>
     private static int StoredFill()
@@ -44,62 +45,62 @@ public sealed class BackpackMeter : Component
         return 0;
     }
 
-    public void winFill()
+    public void WinFill()
     {
         var size = Settings.GetInt(SizeKey, DefaultSize);
-        currentFill = StoredFill() + 1;
-        Settings.SetInt(FillKey, currentFill);
-        currentPercentage = size == 0 ? 0 : 100f / size * currentFill;
-        if (size <= 0 || currentPercentage < 100f) return;
-        currentPercentage = 100f;
+        _currentFill = StoredFill() + 1;
+        Settings.SetInt(FillKey, _currentFill);
+        CurrentPercentage = size == 0 ? 0 : 100f / size * _currentFill;
+        if (size <= 0 || CurrentPercentage < 100f) return;
+        CurrentPercentage = 100f;
         Settings.SetInt(FillKey, 0);
-        Invoke(nameof(backpackAnim), VideoBoxDelay);
-        Invoke(nameof(showVideoButton), VideoBoxDelay);
+        Invoke(nameof(BackpackAnim), VideoBoxDelay);
+        Invoke(nameof(ShowVideoButton), VideoBoxDelay);
     }
 
-    public void backpackAnim()
+    public void BackpackAnim()
     {
-        foreach (var animator in backpackAnimator) animator.SetTrigger("anim");
+        foreach (var animator in BackpackAnimator) animator.SetTrigger("anim");
     }
 
-    public void showVideoButton() => Menus.instance?.showVideoBox(true);
+    public void ShowVideoButton() => Menus.Instance?.ShowVideoBox(true);
 
-    public void watchAndGet()
+    public void WatchAndGet()
     {
-        watchAndGetJackpot();
-        currentPercentage = 0;
+        WatchAndGetJackpot();
+        CurrentPercentage = 0;
     }
 
-    public void watchAndGetJackpot()
+    public void WatchAndGetJackpot()
     {
-        var kidRoom = KidRoomManager.instance;
+        var kidRoom = KidRoomManager.Instance;
         if (kidRoom is null) return;
         kidRoom.Prizes.Draw();
-        if (watchAndGetPrize is not null)
+        if (WatchAndGetPrize is not null)
         {
-            watchAndGetPrize.whichRoom = kidRoom.whichRoom();
-            watchAndGetPrize.changeObject();
+            WatchAndGetPrize.WhichRoom = kidRoom.WhichRoom();
+            WatchAndGetPrize.ChangeObject();
         }
         kidRoom.Prizes.Give();
     }
 
     protected override void Update()
     {
-        var distance = MathF.Abs(currentPercentageDisplay - currentPercentage);
-        currentPercentageDisplay = Damping.SmoothDamp(currentPercentageDisplay, currentPercentage, ref refVelocity, smoothTime, Time.DeltaTime);
-        Draw(currentPercentageDisplay);
-        if (distance <= 0.1f) currentPercentageDisplay = currentPercentage;
+        var distance = MathF.Abs(_currentPercentageDisplay - CurrentPercentage);
+        _currentPercentageDisplay = Damping.SmoothDamp(_currentPercentageDisplay, CurrentPercentage, ref RefVelocity, _smoothTime, Time.DeltaTime);
+        Draw(_currentPercentageDisplay);
+        if (distance <= 0.1f) _currentPercentageDisplay = CurrentPercentage;
     }
 
     private void Draw(float percent)
     {
-        foreach (var rect in blackFill) rect.AnchoredPosition = new Vector2(0, 15 + (101 - 15) * percent / 100f);
-        foreach (var bar in fillImages) bar.FillAmount = percent / 100f;
+        foreach (var rect in _blackFill) rect.AnchoredPosition = new Vector2(0, 15 + (101 - 15) * percent / 100f);
+        foreach (var bar in FillImages) bar.FillAmount = percent / 100f;
         // The label changes a few times per fill, not every frame.
         var rounded = (int)MathF.Round(percent);
-        if (rounded == shownPercent) return;
-        shownPercent = rounded;
+        if (rounded == _shownPercent) return;
+        _shownPercent = rounded;
         var text = PercentText.Format(rounded, Texts.Culture);
-        foreach (var label in percentageFilledText) label.Text = text;
+        foreach (var label in PercentageFilledText) label.Text = text;
     }
 }

@@ -11,66 +11,67 @@ public sealed class Chest : Component
     public const string OpenTrigger = "openChest";
     public const string ClosedState = "closed";
 
-    public int number;
-    public bool coinsReward = true;
-    public Animator? animator;
-    public SceneObject? chestObj;
-    public KidRoomRewardObject? shopObjReward;
-    public SceneObject? textReward;
-    public List<Label> priceText = [];
-    public SparkleBurst? bestPrizeExplosion, chestExplosion;
+    public int Number { get; set; }
+    public bool CoinsReward { get; private set; } = true;
+    public Animator? Animator { get; set; }
+    public SceneObject? ChestObj { get; set; }
+    public KidRoomRewardObject? ShopObjReward { get; set; }
+    public SceneObject? TextReward { get; set; }
+    public List<Label> PriceText { get; private set; } = [];
+    public SparkleBurst? BestPrizeExplosion { get; set; }
+    public SparkleBurst? ChestExplosion { get; set; }
     /// <summary>The chest's control; an open chest takes no more presses.</summary>
-    public Button? control;
+    public Button? Control { get; set; }
 
     /// <summary>The key chest room's control.</summary>
-    public void openChest()
+    public void OpenChest()
     {
-        var keys = KeyManager.instance;
-        if (keys is null || keys.contents.IsOpen(number) || keys.keysLeft <= 0) return;
+        var keys = KeyManager.Instance;
+        if (keys is null || keys.Contents.IsOpen(Number) || keys.KeysLeft <= 0) return;
         PlayOpening();
-        keys.clickChest(number);
+        keys.ClickChest(Number);
     }
 
     /// <summary>Lifts the lid; the chest takes no more presses.</summary>
     public void PlayOpening()
     {
-        animator?.SetTrigger(OpenTrigger);
-        if (control is not null) control.Interactable = false;
+        Animator?.SetTrigger(OpenTrigger);
+        if (Control is not null) Control.Interactable = false;
     }
 
-    public void startAgain()
+    public void StartAgain()
     {
-        chestObj?.SetActive(true);
-        shopObjReward?.SceneObject.SetActive(false);
-        textReward?.SetActive(false);
-        bestPrizeExplosion?.Stop();
-        animator?.Play(ClosedState);
-        if (control is not null) control.Interactable = true;
+        ChestObj?.SetActive(true);
+        ShopObjReward?.SceneObject.SetActive(false);
+        TextReward?.SetActive(false);
+        BestPrizeExplosion?.Stop();
+        Animator?.Play(ClosedState);
+        if (Control is not null) Control.Interactable = true;
     }
 
-    public void updateShopObjReward() => coinsReward = false;
+    public void UpdateShopObjReward() => CoinsReward = false;
 
-    public void updateCoinsReward(int amount)
+    public void UpdateCoinsReward(int amount)
     {
-        coinsReward = true;
-        var price = CoinManager.displayPrice(amount);
-        foreach (var label in priceText) label.Text = price;
+        CoinsReward = true;
+        var price = CoinManager.DisplayPrice(amount);
+        foreach (var label in PriceText) label.Text = price;
     }
 
     /// <summary>Animation event of the opening: the prize appears.</summary>
-    public void showReward()
+    public void ShowReward()
     {
-        if (coinsReward)
+        if (CoinsReward)
         {
-            textReward?.SetActive(true);
+            TextReward?.SetActive(true);
             return;
         }
-        if (shopObjReward is null) return;
-        shopObjReward.SceneObject.SetActive(true);
-        shopObjReward.whichRoom = KidRoomManager.instance?.whichRoom() ?? 0;
-        shopObjReward.changeObject();
+        if (ShopObjReward is null) return;
+        ShopObjReward.SceneObject.SetActive(true);
+        ShopObjReward.WhichRoom = KidRoomManager.Instance?.WhichRoom() ?? 0;
+        ShopObjReward.ChangeObject();
     }
 
     /// <summary>Animation event of the opening: the lid bursts open.</summary>
-    public void explosion() => chestExplosion?.Play();
+    public void Explosion() => ChestExplosion?.Play();
 }

@@ -8,9 +8,12 @@ namespace Game.Economy;
 /// </summary>
 public sealed class ChestPrizes
 {
-    public int[] prizes = [], whichPrize = [], prizeUsed = [], openChest = [];
+    public int[] Prizes { get; private set; } = [];
+    public int[] WhichPrize { get; private set; } = [];
+    private int[] _prizeUsed = [];
+    public int[] OpenChest { get; private set; } = [];
 
-    public int OpenedCount => Array.FindAll(openChest, static open => open == 1).Length;
+    public int OpenedCount => Array.FindAll(OpenChest, static open => open == 1).Length;
 
     /// <summary>
     /// Resets the chests and hides the prizes: the best prize in one chest, then each amount in a free
@@ -19,24 +22,24 @@ public sealed class ChestPrizes
     public void Sort(IReadOnlyList<Chest> chests, IReadOnlyList<int> amounts, Func<int, int> prizeOf)
     {
         var count = chests.Count;
-        prizes = new int[count];
-        whichPrize = new int[count];
-        prizeUsed = new int[count];
-        openChest = new int[count];
-        foreach (var chest in chests) chest.startAgain();
+        Prizes = new int[count];
+        WhichPrize = new int[count];
+        _prizeUsed = new int[count];
+        OpenChest = new int[count];
+        foreach (var chest in chests) chest.StartAgain();
         if (count == 0) return;
 
         var random = GameRandom.For("chests");
         var best = random.Next(count);
-        whichPrize[best] = prizeUsed[best] = 1;
-        chests[best].updateShopObjReward();
+        WhichPrize[best] = _prizeUsed[best] = 1;
+        chests[best].UpdateShopObjReward();
 
         Span<int> free = stackalloc int[count];
         for (var a = 0; a < amounts.Count; a++)
         {
             var freeCount = 0;
             for (var i = 0; i < count; i++)
-                if (prizeUsed[i] == 0) free[freeCount++] = i;
+                if (_prizeUsed[i] == 0) free[freeCount++] = i;
             if (freeCount == 0)
             {
                 Log.Warning($"[Chests] {amounts.Count} coin prizes do not fit in {count - 1} chests; the rest are left out.");
@@ -44,11 +47,11 @@ public sealed class ChestPrizes
             }
             var chest = free[random.Next(freeCount)];
             var amount = prizeOf(amounts[a]);
-            prizes[chest] = amount;
-            prizeUsed[chest] = 1;
-            chests[chest].updateCoinsReward(amount);
+            Prizes[chest] = amount;
+            _prizeUsed[chest] = 1;
+            chests[chest].UpdateCoinsReward(amount);
         }
     }
 
-    public bool IsOpen(int chest) => chest >= 0 && chest < openChest.Length && openChest[chest] == 1;
+    public bool IsOpen(int chest) => chest >= 0 && chest < OpenChest.Length && OpenChest[chest] == 1;
 }

@@ -6,11 +6,11 @@ namespace Game.Economy;
 /// <summary>The top bar's key counter: a catch plays "anim" and shows the key-found badge while it runs.</summary>
 public sealed class KeyAnimator : Component
 {
-    public Animator? animator;
-    public SceneObject? keyMenu;
+    public Animator? Animator { get; set; }
+    public SceneObject? KeyMenu { get; set; }
 
-    public void keyFoundAnim() => animator?.SetTrigger("anim");
+    public void KeyFoundAnim() => Animator?.SetTrigger("anim");
 
-    public void menuTrue() => keyMenu?.SetActive(true);
-    public void menuFalse() => keyMenu?.SetActive(false);
+    public void MenuTrue() => KeyMenu?.SetActive(true);
+    public void MenuFalse() => KeyMenu?.SetActive(false);
 }

@@ -6,15 +6,15 @@ namespace Game.Economy;
 /// <summary>One of the chest room's three key icons: it flies off ("anim") as its key is used.</summary>
 public sealed class KeyImg : Component
 {
-    public Animator? animator;
-    public SceneObject? key;
+    public Animator? Animator { get; set; }
+    public SceneObject? Key { get; set; }
 
-    public void showKey()
+    public void ShowKey()
     {
-        key?.SetActive(true);
-        animator?.Play("idle");
+        Key?.SetActive(true);
+        Animator?.Play("idle");
     }
 
     /// <summary>Animation event at the end of the key's flight.</summary>
-    public void deactivateKey() => key?.SetActive(false);
+    public void DeactivateKey() => Key?.SetActive(false);
 }

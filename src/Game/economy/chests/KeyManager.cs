@@ -13,25 +13,26 @@ public sealed class KeyManager : Component
     public const int MaxKeys = 3;
     public const int KeysPerBatch = 3;
 
-    public static KeyManager instance => Single<KeyManager>.Instance!;
+    public static KeyManager Instance => Single<KeyManager>.Instance!;
 
-    public int keys;
-    public List<SceneObject> keysImg = [];
-    public readonly ChestPrizes contents = new();
-    public List<int> prizesAmount = [];
-    public List<Chest> chests = [];
-    public SceneObject? chestMenu;
-    public int keysLeft, keysUsed;
-    public List<KeyImg> keyImg = [];
-    public KeyAnimator? keyAnimator;
+    public int Keys { get; private set; }
+    public List<SceneObject> KeysImg { get; private set; } = [];
+    public ChestPrizes Contents { get; } = new();
+    public List<int> PrizesAmount { get; private set; } = [];
+    public List<Chest> Chests { get; private set; } = [];
+    public SceneObject? ChestMenu { get; set; }
+    public int KeysLeft { get; private set; }
+    public int KeysUsed { get; private set; }
+    public List<KeyImg> KeyImages { get; private set; } = [];
+    public KeyAnimator? KeyAnimator { get; set; }
 
     /// <summary>Every chest of the room is open.</summary>
-    public bool AllOpened => keysUsed >= chests.Count;
+    public bool AllOpened => KeysUsed >= Chests.Count;
 
     protected override void Start()
     {
-        keys = StoredKeys();
-        updateKeys();
+        Keys = StoredKeys();
+        UpdateKeys();
     }
 
     /// <summary>The held keys; a stored count outside 0..3 is read as the nearest valid one.</summary>
@@ -44,90 +45,90 @@ public sealed class KeyManager : Component
     }
 
     /// <summary>A key was taken in a level: one more held, three at the most.</summary>
-    public void keyCaught()
+    public void KeyCaught()
     {
-        keys = Math.Min(MaxKeys, StoredKeys() + 1);
-        Settings.SetInt(KeysKey, keys);
-        keyAnimator?.keyFoundAnim();
-        Invoke(nameof(updateKeys), 1f);
+        Keys = Math.Min(MaxKeys, StoredKeys() + 1);
+        Settings.SetInt(KeysKey, Keys);
+        KeyAnimator?.KeyFoundAnim();
+        Invoke(nameof(UpdateKeys), 1f);
     }
 
     /// <summary>Shows one counter icon per held key.</summary>
-    public void updateKeys()
+    public void UpdateKeys()
     {
-        for (var i = 0; i < keysImg.Count; i++) keysImg[i].SetActive(i < keys);
+        for (var i = 0; i < KeysImg.Count; i++) KeysImg[i].SetActive(i < Keys);
     }
 
-    public void openChestMenu()
+    public void OpenChestMenu()
     {
-        CameraChangeView.instance?.cameraChest();
-        chestMenu?.SetActive(true);
-        sortPrizes();
-        keysLeft = KeysPerBatch;
-        keys = 0;
+        CameraChangeView.Instance?.CameraChest();
+        ChestMenu?.SetActive(true);
+        SortPrizes();
+        KeysLeft = KeysPerBatch;
+        Keys = 0;
         Settings.SetInt(KeysKey, 0);
-        updateKeys();
+        UpdateKeys();
     }
 
-    public void sortPrizes()
+    public void SortPrizes()
     {
-        KidRoomManager.instance?.Prizes.Draw();
-        keysUsed = 0;
-        contents.Sort(chests, prizesAmount, static amount => amount);
-        foreach (var key in keyImg) key.showKey();
+        KidRoomManager.Instance?.Prizes.Draw();
+        KeysUsed = 0;
+        Contents.Sort(Chests, PrizesAmount, static amount => amount);
+        foreach (var key in KeyImages) key.ShowKey();
     }
 
-    public void clickChest(int whichChest)
+    public void ClickChest(int whichChest)
     {
-        if (contents.IsOpen(whichChest) || whichChest < 0 || whichChest >= chests.Count || keysLeft <= 0) return;
-        contents.openChest[whichChest] = 1;
-        var iconIndex = KeysPerBatch - keysLeft;
-        keysLeft--;
-        keysUsed++;
-        if (iconIndex < keyImg.Count) keyImg[iconIndex].animator?.SetTrigger("anim");
-        if (keysLeft == 0)
+        if (Contents.IsOpen(whichChest) || whichChest < 0 || whichChest >= Chests.Count || KeysLeft <= 0) return;
+        Contents.OpenChest[whichChest] = 1;
+        var iconIndex = KeysPerBatch - KeysLeft;
+        KeysLeft--;
+        KeysUsed++;
+        if (iconIndex < KeyImages.Count) KeyImages[iconIndex].Animator?.SetTrigger("anim");
+        if (KeysLeft == 0)
         {
-            if (AllOpened) Menus.instance?.keysFinishedAll();
-            else Menus.instance?.keysFinished();
+            if (AllOpened) Menus.Instance?.KeysFinishedAll();
+            else Menus.Instance?.KeysFinished();
         }
         Haptics.LightTick();
 
-        var chest = chests[whichChest];
-        if (contents.whichPrize[whichChest] == 1)
+        var chest = Chests[whichChest];
+        if (Contents.WhichPrize[whichChest] == 1)
         {
-            KidRoomManager.instance?.Prizes.Give();
-            chest.bestPrizeExplosion?.Play();
+            KidRoomManager.Instance?.Prizes.Give();
+            chest.BestPrizeExplosion?.Play();
             return;
         }
-        CoinManager.instance?.addCoins(contents.prizes[whichChest]);
-        FlyCoins(keysLeft);
+        CoinManager.Instance?.AddCoins(Contents.Prizes[whichChest]);
+        FlyCoins(KeysLeft);
     }
 
     /// <summary>Consecutive chests fly different coin sets, chosen by the keys left.</summary>
     public static void FlyCoins(int keysLeft)
     {
-        var animator = MenusAnimator.instance;
+        var animator = MenusAnimator.Instance;
         if (animator is null) return;
         switch (keysLeft)
         {
-            case 0: animator.coinAnim(); break;
-            case 1: animator.coinAnim2(); break;
-            default: animator.coinAnim3(); break;
+            case 0: animator.PlayCoinAnimation(); break;
+            case 1: animator.CoinAnim2(); break;
+            default: animator.CoinAnim3(); break;
         }
     }
 
     /// <summary>The more-keys video paid: three more keys, while the room waits for them.</summary>
-    public void moreKeys()
+    public void MoreKeys()
     {
-        if (chestMenu is not { ActiveSelf: true } || keysLeft > 0 || AllOpened) return;
-        keysLeft = KeysPerBatch;
-        Menus.instance?.closeKeysMenus();
-        foreach (var key in keyImg) key.showKey();
+        if (ChestMenu is not { ActiveSelf: true } || KeysLeft > 0 || AllOpened) return;
+        KeysLeft = KeysPerBatch;
+        Menus.Instance?.CloseKeysMenus();
+        foreach (var key in KeyImages) key.ShowKey();
     }
 
-    public void closeChestMenu()
+    public void CloseChestMenu()
     {
-        chestMenu?.SetActive(false);
-        Menus.instance?.continueChestMenu();
+        ChestMenu?.SetActive(false);
+        Menus.Instance?.ContinueChestMenu();
     }
 }

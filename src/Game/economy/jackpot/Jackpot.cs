@@ -21,132 +21,135 @@ public sealed class Jackpot : Component
     public const float PayDelay = 3f;
     public const float ButtonsDelay = 4.5f;
 
-    public static Jackpot instance => Single<Jackpot>.Instance!;
+    public static Jackpot Instance => Single<Jackpot>.Instance!;
 
-    public int prize;
-    public List<int> prizes = [0, 0, 0];
-    public List<int> prizeProbability = [];
-    public List<float> spinDelay = [];
-    public List<Animator> spinAnimator = [];
-    public Animator? jackpotAnimator;
-    public bool spinIsReady;
-    public List<SceneObject> spinReadyObjects = [], spinWaitObjects = [];
-    public SceneObject? buttons;
-    public int year, dayYear;
-    public List<Label> coinRewardText = [];
-    public float coinReward;
-    public List<Label> timerText = [];
-    public bool jackpotOpen;
-    public int hoursLeft, minutesLeft;
-    public Animator? jackpotButtonAnimator;
-    public List<JackpotPrize> windows = [];
+    private int _prize;
+    public List<int> Prizes { get; private set; } = [0, 0, 0];
+    public List<int> PrizeProbability { get; private set; } = [];
+    public List<float> SpinDelay { get; private set; } = [];
+    public List<Animator> SpinAnimator { get; private set; } = [];
+    public Animator? JackpotAnimator { get; set; }
+    public bool SpinIsReady { get; private set; }
+    public List<SceneObject> SpinReadyObjects { get; private set; } = [];
+    public List<SceneObject> SpinWaitObjects { get; private set; } = [];
+    public SceneObject? Buttons { get; set; }
+    private int _year;
+    private int _dayYear;
+    public List<Label> CoinRewardText { get; private set; } = [];
+    private float _coinReward;
+    public List<Label> TimerText { get; private set; } = [];
+    public bool JackpotOpen { get; set; }
+    private int _hoursLeft;
+    private int _minutesLeft;
+    public Animator? JackpotButtonAnimator { get; set; }
+    public List<JackpotPrize> Windows { get; private set; } = [];
 
-    private int shownHours = -1, shownMinutes = -1;
+    private int _shownHours = -1, _shownMinutes = -1;
 
     private static DateTime Now => Runtime.Require().Platform.LocalNow;
 
-    protected override void Start() => checkReward();
+    protected override void Start() => CheckReward();
 
-    public void openJackpot()
+    public void OpenJackpot()
     {
-        randomPrize();
-        checkReward();
-        buttons?.SetActive(true);
+        RandomPrize();
+        CheckReward();
+        Buttons?.SetActive(true);
     }
 
-    public void checkReward()
+    public void CheckReward()
     {
         var lastDay = Settings.GetInt(LastDayKey, -1);
         var lastYear = Settings.GetInt(LastYearKey, 0);
         var now = Now;
-        year = now.Year;
-        dayYear = now.DayOfYear;
+        _year = now.Year;
+        _dayYear = now.DayOfYear;
         // Whole dates, year first: the same day of the year one year on is a new day.
-        spinIsReady = (year, dayYear).CompareTo((lastYear, lastDay)) > 0;
-        jackpotButtonAnimator?.SetBool("anim", spinIsReady);
-        foreach (var obj in spinReadyObjects) obj.SetActive(spinIsReady);
-        foreach (var obj in spinWaitObjects) obj.SetActive(!spinIsReady);
+        SpinIsReady = (_year, _dayYear).CompareTo((lastYear, lastDay)) > 0;
+        JackpotButtonAnimator?.SetBool("anim", SpinIsReady);
+        foreach (var obj in SpinReadyObjects) obj.SetActive(SpinIsReady);
+        foreach (var obj in SpinWaitObjects) obj.SetActive(!SpinIsReady);
     }
 
-    public int randomPrize()
+    public int RandomPrize()
     {
         var random = GameRandom.For("jackpot");
         var draw = random.Next(100);
-        var index = prizeProbability.FindIndex(threshold => threshold > draw);
-        if (index >= 0) prize = index;
-        if (Settings.GetInt(FirstPrizeKey, 0) == 0) prize = 1;
-        if (prize < Symbols)
-            for (var reel = 0; reel < prizes.Count; reel++) prizes[reel] = prize;
+        var index = PrizeProbability.FindIndex(threshold => threshold > draw);
+        if (index >= 0) _prize = index;
+        if (Settings.GetInt(FirstPrizeKey, 0) == 0) _prize = 1;
+        if (_prize < Symbols)
+            for (var reel = 0; reel < Prizes.Count; reel++) Prizes[reel] = _prize;
         else
             // A losing spin never lines up three equal symbols.
             do
             {
-                for (var reel = 0; reel < prizes.Count; reel++) prizes[reel] = random.Next(Symbols);
-            } while (prizes.TrueForAll(symbol => symbol == prizes[0]));
-        foreach (var window in windows) window.changePrize();
-        return prize;
+                for (var reel = 0; reel < Prizes.Count; reel++) Prizes[reel] = random.Next(Symbols);
+            } while (Prizes.TrueForAll(symbol => symbol == Prizes[0]));
+        foreach (var window in Windows) window.ChangePrize();
+        return _prize;
     }
 
-    public void spinJackpot()
+    public void SpinJackpot()
     {
-        if (!spinIsReady) return;
-        jackpotAnimator?.SetTrigger("anim");
-        for (var reel = 0; reel < spinAnimator.Count; reel++)
+        if (!SpinIsReady) return;
+        JackpotAnimator?.SetTrigger("anim");
+        for (var reel = 0; reel < SpinAnimator.Count; reel++)
         {
-            spinAnimator[reel].SetTrigger("reset");
-            var animator = spinAnimator[reel];
+            SpinAnimator[reel].SetTrigger("reset");
+            var animator = SpinAnimator[reel];
             var stop = "anim" + reel.ToString(CultureInfo.InvariantCulture);
-            Invoke(() => animator.SetTrigger(stop), reel < spinDelay.Count ? spinDelay[reel] : 0f);
+            Invoke(() => animator.SetTrigger(stop), reel < SpinDelay.Count ? SpinDelay[reel] : 0f);
         }
         var now = Now;
         Settings.SetInt(LastDayKey, now.DayOfYear);
         Settings.SetInt(LastYearKey, now.Year);
-        checkReward();
-        buttonsFalse();
-        Invoke(nameof(buttonsTrue), ButtonsDelay);
-        Invoke(nameof(giveReward), PayDelay);
+        CheckReward();
+        ButtonsFalse();
+        Invoke(nameof(ButtonsTrue), ButtonsDelay);
+        Invoke(nameof(GiveReward), PayDelay);
     }
 
     /// <summary>The jackpot video paid: a fresh draw and a spin, which also uses up the day's free spin.</summary>
-    public void spinJackpotVideo()
+    public void SpinJackpotVideo()
     {
-        randomPrize();
+        RandomPrize();
         Settings.SetInt(LastDayKey, -1);
-        checkReward();
-        spinJackpot();
+        CheckReward();
+        SpinJackpot();
     }
 
-    public void giveReward()
+    public void GiveReward()
     {
-        if (prize is 0 or 1)
+        if (_prize is 0 or 1)
         {
-            Menus.instance?.Animator?.SetTrigger(ScreenTriggers.CoinReward);
+            Menus.Instance?.Animator?.SetTrigger(ScreenTriggers.CoinReward);
             var random = GameRandom.For("jackpot");
-            coinReward = prize == 0 ? random.Next(30, 100) : random.Next(150, 400);
-            var text = "+" + CoinManager.displayCoins(coinReward);
-            foreach (var label in coinRewardText) label.Text = text;
-            CoinManager.instance?.addCoins(coinReward);
-            MenusAnimator.instance?.coinAnim();
-            if (prize == 1) MenusAnimator.instance?.coinAnim2();
+            _coinReward = _prize == 0 ? random.Next(30, 100) : random.Next(150, 400);
+            var text = "+" + CoinManager.DisplayCoins(_coinReward);
+            foreach (var label in CoinRewardText) label.Text = text;
+            CoinManager.Instance?.AddCoins(_coinReward);
+            MenusAnimator.Instance?.PlayCoinAnimation();
+            if (_prize == 1) MenusAnimator.Instance?.CoinAnim2();
         }
-        else if (prize == 2) Menus.instance?.watchAndGetJackpotAnim();
+        else if (_prize == 2) Menus.Instance?.WatchAndGetJackpotAnim();
         Settings.SetInt(FirstPrizeKey, 1);
     }
 
-    public void buttonsTrue() => buttons?.SetActive(true);
-    public void buttonsFalse() => buttons?.SetActive(false);
+    public void ButtonsTrue() => Buttons?.SetActive(true);
+    public void ButtonsFalse() => Buttons?.SetActive(false);
 
     protected override void Update()
     {
-        if (!jackpotOpen) return;
+        if (!JackpotOpen) return;
         var now = Now;
-        hoursLeft = 23 - now.Hour;
-        minutesLeft = 60 - now.Minute;
+        _hoursLeft = 23 - now.Hour;
+        _minutesLeft = 60 - now.Minute;
         // The countdown text changes once a minute, not every frame.
-        if (hoursLeft == shownHours && minutesLeft == shownMinutes) return;
-        shownHours = hoursLeft;
-        shownMinutes = minutesLeft;
-        var text = Texts.Format("Next spin: {0:00}h{1:00}m", hoursLeft, minutesLeft);
-        foreach (var label in timerText) label.Text = text;
+        if (_hoursLeft == _shownHours && _minutesLeft == _shownMinutes) return;
+        _shownHours = _hoursLeft;
+        _shownMinutes = _minutesLeft;
+        var text = Texts.Format("Next spin: {0:00}h{1:00}m", _hoursLeft, _minutesLeft);
+        foreach (var label in TimerText) label.Text = text;
     }
 }

@@ -5,15 +5,15 @@ namespace Game.Economy;
 /// <summary>One symbol window of a reel: on the pay line it shows its reel's symbol, elsewhere a random one.</summary>
 public sealed class JackpotPrize : Component
 {
-    public int number;
-    public bool prize;
-    public List<SceneObject> prizes = [];
+    public int Number { get; set; }
+    public bool Prize { get; set; }
+    public List<SceneObject> Prizes { get; private set; } = [];
 
-    public void changePrize()
+    public void ChangePrize()
     {
-        var jackpot = Jackpot.instance;
-        if (jackpot is null || prizes.Count == 0) return;
-        var shown = prize && number < jackpot.prizes.Count ? jackpot.prizes[number] : GameRandom.For("jackpot").Next(prizes.Count);
-        for (var i = 0; i < prizes.Count; i++) prizes[i].SetActive(i == shown);
+        var jackpot = Jackpot.Instance;
+        if (jackpot is null || Prizes.Count == 0) return;
+        var shown = Prize && Number < jackpot.Prizes.Count ? jackpot.Prizes[Number] : GameRandom.For("jackpot").Next(Prizes.Count);
+        for (var i = 0; i < Prizes.Count; i++) Prizes[i].SetActive(i == shown);
     }
 }

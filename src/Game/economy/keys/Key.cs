@@ -11,9 +11,9 @@ namespace Game.Economy;
 /// </summary>
 public sealed class Key : Component
 {
-    public SceneObject? keyObj;
-    public bool caught;
-    public ParticleEffect? keyExplosion;
+    public SceneObject? KeyObj { get; set; }
+    public bool Caught { get; private set; }
+    public ParticleEffect? KeyExplosion { get; set; }
 
     /// <summary>The key of the flag that marks a level number's key as taken.</summary>
     public static string CaughtKey(int level) => "keyCaught" + level.ToString(CultureInfo.InvariantCulture);
@@ -27,21 +27,21 @@ public sealed class Key : Component
             && Settings.GetInt("keys", 0) <= 2;
     }
 
-    protected override void Start() => startAgain();
+    protected override void Start() => StartAgain();
 
-    public void startAgain()
+    public void StartAgain()
     {
-        keyObj?.SetActive(true);
-        caught = false;
+        KeyObj?.SetActive(true);
+        Caught = false;
     }
 
-    public void catchKey()
+    public void CatchKey()
     {
-        if (caught) return;
-        KeyManager.instance?.keyCaught();
+        if (Caught) return;
+        KeyManager.Instance?.KeyCaught();
         Settings.SetInt(CaughtKey(Settings.GetInt(MiniGamesManager.CurrentLevelKey, 0)), 1);
-        keyObj?.SetActive(false);
-        keyExplosion?.Play();
-        caught = true;
+        KeyObj?.SetActive(false);
+        KeyExplosion?.Play();
+        Caught = true;
     }
 }

@@ -10,19 +10,19 @@ namespace Game.Economy;
 /// </summary>
 public sealed class Carousel(float distance, float seconds)
 {
-    private readonly List<SceneObject> items = [];
-    private float timer;
-    private int direction;
+    private readonly List<SceneObject> _items = [];
+    private float _timer;
+    private int _direction;
 
     public float Distance { get; set; } = distance;
     public float Seconds { get; set; } = seconds;
     public int Current { get; private set; }
-    public bool Moving => direction != 0;
-    public bool HasNext => Current < items.Count - 1;
+    public bool Moving => _direction != 0;
+    public bool HasNext => Current < _items.Count - 1;
     public bool HasPrevious => Current > 0;
-    public IReadOnlyList<SceneObject> Items => items;
+    public IReadOnlyList<SceneObject> Items => _items;
 
-    public void Add(SceneObject item) => items.Add(item);
+    public void Add(SceneObject item) => _items.Add(item);
 
     public static Carousel Of(IEnumerable<SceneObject> items, float distance, float seconds)
     {
@@ -35,11 +35,11 @@ public sealed class Carousel(float distance, float seconds)
     public bool TryMove(int step)
     {
         var target = Current + step;
-        if (Moving || target < 0 || target >= items.Count) return false;
+        if (Moving || target < 0 || target >= _items.Count) return false;
         Current = target;
-        direction = step;
-        timer = 0;
-        items[Current].SetActive(true);
+        _direction = step;
+        _timer = 0;
+        _items[Current].SetActive(true);
         return true;
     }
 
@@ -47,16 +47,16 @@ public sealed class Carousel(float distance, float seconds)
     public bool Step(float deltaTime)
     {
         if (!Moving) return false;
-        timer += deltaTime;
-        var t = Math.Clamp(timer / Seconds, 0f, 1f);
-        for (var i = 0; i < items.Count; i++)
+        _timer += deltaTime;
+        var t = Math.Clamp(_timer / Seconds, 0f, 1f);
+        for (var i = 0; i < _items.Count; i++)
         {
-            var x = i == Current ? direction * Distance * (1 - t) : -direction * Distance * t;
-            Place(items[i], x);
+            var x = i == Current ? _direction * Distance * (1 - t) : -_direction * Distance * t;
+            Place(_items[i], x);
         }
-        if (timer < Seconds) return false;
-        direction = 0;
-        timer = 0;
+        if (_timer < Seconds) return false;
+        _direction = 0;
+        _timer = 0;
         ShowCurrent();
         return true;
     }
@@ -64,9 +64,9 @@ public sealed class Carousel(float distance, float seconds)
     /// <summary>Shows only the current item, at the origin.</summary>
     public void ShowCurrent()
     {
-        if (items.Count == 0) return;
-        for (var i = 0; i < items.Count; i++) items[i].SetActive(i == Current);
-        Place(items[Current], 0);
+        if (_items.Count == 0) return;
+        for (var i = 0; i < _items.Count; i++) _items[i].SetActive(i == Current);
+        Place(_items[Current], 0);
     }
 
     // Pages are UI rectangles, rooms are 3D objects.

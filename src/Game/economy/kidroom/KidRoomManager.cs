@@ -23,31 +23,36 @@ public sealed class KidRoomManager : Component
     public const string LevelUnlockSecondRoomKey = "levelUnlockSecondRoom";
     public const int DefaultLevelUnlockSecondRoom = 25;
 
-    public static KidRoomManager instance => Single<KidRoomManager>.Instance!;
+    public static KidRoomManager Instance => Single<KidRoomManager>.Instance!;
 
     // Rooms
-    public List<SceneObject> kidRooms = [];
-    public int currentKidRoom;
-    public int[] roomUnlocked = new int[RoomCount];
-    public int[] roomCompleted = new int[RoomCount];
-    public int[] levelUnlock = [0, DefaultLevelUnlockSecondRoom];
-    public List<Label> levelUnlockText = [];
-    public int[] roomUnlockPrice = new int[RoomCount];
+    public List<SceneObject> KidRooms { get; private set; } = [];
+    public int CurrentKidRoom { get; private set; }
+    public int[] RoomUnlocked { get; private set; } = new int[RoomCount];
+    private int[] _roomCompleted = new int[RoomCount];
+    private int[] _levelUnlock = [0, DefaultLevelUnlockSecondRoom];
+    public List<Label> LevelUnlockText { get; private set; } = [];
+    public int[] RoomUnlockPrice { get; private set; } = new int[RoomCount];
     /// <summary>The labels of the room price, written with the scene.</summary>
-    public List<Label> roomPriceText = [];
-    public SceneObject? shopButton, lockedButton;
-    public SceneObject? arrowLeftRoom, arrowRightRoom;
-    public float timeMoveRoom = 0.5f;
-    public int roomX = -30;
+    public List<Label> RoomPriceText { get; private set; } = [];
+    public SceneObject? ShopButton { get; set; }
+    public SceneObject? LockedButton { get; set; }
+    public SceneObject? ArrowLeftRoom { get; set; }
+    public SceneObject? ArrowRightRoom { get; set; }
+    private float _timeMoveRoom = 0.5f;
+    private int _roomX = -30;
 
     // Objects
-    public List<int> kidStuffUnlocked = [], kidStuffUnlocked2 = [];
-    public List<float> kidStuffPrice = [], kidStuffPrice2 = [];
-    public List<SceneObject> kidStuffObjects = [], kidStuffObjects2 = [];
+    public List<int> KidStuffUnlocked { get; private set; } = [];
+    public List<int> KidStuffUnlocked2 { get; private set; } = [];
+    public List<float> KidStuffPrice { get; private set; } = [];
+    public List<float> KidStuffPrice2 { get; private set; } = [];
+    public List<SceneObject> KidStuffObjects { get; private set; } = [];
+    public List<SceneObject> KidStuffObjects2 { get; private set; } = [];
     /// <summary>The burst played at a bought object; one effect, moved to each purchase.</summary>
-    public ParticleEffect? unlockExplosion;
+    public ParticleEffect? UnlockExplosion { get; set; }
 
-    public SceneObject? warning;
+    public SceneObject? Warning { get; set; }
 
     public KidRoomManager() => Prizes = new KidRoomPrizes(this);
 
@@ -56,11 +61,11 @@ public sealed class KidRoomManager : Component
     public KidRoomBackdrop Backdrop { get; } = new();
 
     /// <summary>The shop panel is open.</summary>
-    public bool kidRoomOpen => Shop.IsOpen;
+    public bool KidRoomOpen => Shop.IsOpen;
 
-    private Carousel? rooms;
+    private Carousel? _rooms;
 
-    private Carousel Rooms => rooms ??= Carousel.Of(kidRooms, roomX, timeMoveRoom);
+    private Carousel Rooms => _rooms ??= Carousel.Of(KidRooms, _roomX, _timeMoveRoom);
 
     public static string ObjectKey(int room, int number) =>
         "kidStuff" + number.ToString(CultureInfo.InvariantCulture) + (room == 1 ? "room2" : "");
@@ -71,26 +76,26 @@ public sealed class KidRoomManager : Component
 
     protected override void Start()
     {
-        getSavedStatus();
+        GetSavedStatus();
         Shop.ShowFirstPage();
         UpdateRoomArrows();
     }
 
     /// <summary>Reloads every owned flag and redraws rooms, buttons, prices and the badge.</summary>
-    public void getSavedStatus()
+    public void GetSavedStatus()
     {
         Settings.SetInt(RoomKey(0), 1);
-        LoadFlags(kidStuffUnlocked, 0);
-        LoadFlags(kidStuffUnlocked2, 1);
-        for (var r = 0; r < RoomCount; r++) roomUnlocked[r] = StoredFlag(RoomKey(r));
-        levelUnlock[1] = Settings.GetInt(LevelUnlockSecondRoomKey, DefaultLevelUnlockSecondRoom);
-        updateButtons();
-        updateRoomButtons();
-        updateObjects();
-        checkIfRoomCompleted();
+        LoadFlags(KidStuffUnlocked, 0);
+        LoadFlags(KidStuffUnlocked2, 1);
+        for (var r = 0; r < RoomCount; r++) RoomUnlocked[r] = StoredFlag(RoomKey(r));
+        _levelUnlock[1] = Settings.GetInt(LevelUnlockSecondRoomKey, DefaultLevelUnlockSecondRoom);
+        UpdateButtons();
+        UpdateRoomButtons();
+        UpdateObjects();
+        CheckIfRoomCompleted();
         Rooms.ShowCurrent();
-        updatePrices();
-        checkWarning();
+        UpdatePrices();
+        CheckWarning();
     }
 
     private static void LoadFlags(List<int> owned, int room)
@@ -107,28 +112,28 @@ public sealed class KidRoomManager : Component
         return 0;
     }
 
-    public List<int> Owned(int room) => room == 1 ? kidStuffUnlocked2 : kidStuffUnlocked;
-    public List<float> Prices(int room) => room == 1 ? kidStuffPrice2 : kidStuffPrice;
-    private List<SceneObject> Objects(int room) => room == 1 ? kidStuffObjects2 : kidStuffObjects;
+    public List<int> Owned(int room) => room == 1 ? KidStuffUnlocked2 : KidStuffUnlocked;
+    public List<float> Prices(int room) => room == 1 ? KidStuffPrice2 : KidStuffPrice;
+    private List<SceneObject> Objects(int room) => room == 1 ? KidStuffObjects2 : KidStuffObjects;
 
     /// <summary>The room being filled: the second once the first is complete, else the first.</summary>
-    public int whichRoom() => roomCompleted[0] == 1 ? 1 : 0;
+    public int WhichRoom() => _roomCompleted[0] == 1 ? 1 : 0;
 
     /// <summary>Gives object <paramref name="number"/> of the room being filled.</summary>
     public void Grant(int number)
     {
-        var room = whichRoom();
+        var room = WhichRoom();
         if (number < 0 || number >= Owned(room).Count) return;
         Settings.SetInt(ObjectKey(room, number), 1);
-        getSavedStatus();
+        GetSavedStatus();
     }
 
-    public void checkIfRoomCompleted()
+    public void CheckIfRoomCompleted()
     {
-        for (var r = 0; r < RoomCount; r++) roomCompleted[r] = Owned(r).TrueForAll(static owned => owned == 1) ? 1 : 0;
+        for (var r = 0; r < RoomCount; r++) _roomCompleted[r] = Owned(r).TrueForAll(static owned => owned == 1) ? 1 : 0;
     }
 
-    public void updateObjects()
+    public void UpdateObjects()
     {
         for (var r = 0; r < RoomCount; r++)
         {
@@ -138,101 +143,101 @@ public sealed class KidRoomManager : Component
         }
     }
 
-    public void updateRoomButtons()
+    public void UpdateRoomButtons()
     {
-        shopButton?.SetActive(false);
-        lockedButton?.SetActive(false);
-        if (roomUnlocked[currentKidRoom] == 1)
+        ShopButton?.SetActive(false);
+        LockedButton?.SetActive(false);
+        if (RoomUnlocked[CurrentKidRoom] == 1)
         {
-            shopButton?.SetActive(true);
+            ShopButton?.SetActive(true);
             return;
         }
-        lockedButton?.SetActive(true);
-        var text = Texts.Format("Level {0}", levelUnlock[currentKidRoom]);
-        foreach (var label in levelUnlockText) label.Text = text;
+        LockedButton?.SetActive(true);
+        var text = Texts.Format("Level {0}", _levelUnlock[CurrentKidRoom]);
+        foreach (var label in LevelUnlockText) label.Text = text;
     }
 
-    public void updateButtons()
+    public void UpdateButtons()
     {
-        if (currentKidRoom is not (0 or 1)) return;
-        Shop.ShowEntries(currentKidRoom, Owned(currentKidRoom), Prices(currentKidRoom), Balance);
+        if (CurrentKidRoom is not (0 or 1)) return;
+        Shop.ShowEntries(CurrentKidRoom, Owned(CurrentKidRoom), Prices(CurrentKidRoom), Balance);
     }
 
-    public void updatePrices()
+    public void UpdatePrices()
     {
-        if (currentKidRoom is not (0 or 1)) return;
-        Shop.ShowPrices(Prices(currentKidRoom));
+        if (CurrentKidRoom is not (0 or 1)) return;
+        Shop.ShowPrices(Prices(CurrentKidRoom));
     }
 
-    public void checkWarning()
+    public void CheckWarning()
     {
         var balance = Balance;
         var affordable = false;
-        for (var i = 0; i < kidStuffUnlocked.Count; i++)
-            affordable |= kidStuffUnlocked[i] == 0 && balance >= kidStuffPrice[i];
-        warning?.SetActive(affordable);
+        for (var i = 0; i < KidStuffUnlocked.Count; i++)
+            affordable |= KidStuffUnlocked[i] == 0 && balance >= KidStuffPrice[i];
+        Warning?.SetActive(affordable);
     }
 
-    public void changeSkybox() => Backdrop.Change();
+    public void ChangeSkybox() => Backdrop.Change();
 
-    public void openKidRoomShop()
+    public void OpenKidRoomShop()
     {
-        var room = currentKidRoom;
-        if (roomUnlocked[room] == 1)
+        var room = CurrentKidRoom;
+        if (RoomUnlocked[room] == 1)
         {
             Shop.ShowPanel();
-            updateButtons();
+            UpdateButtons();
             Shop.MarkOpen();
-            updatePrices();
+            UpdatePrices();
             return;
         }
-        var previousComplete = room > 0 && roomCompleted[room - 1] == 1;
-        if (!previousComplete || Balance < roomUnlockPrice[room]) return;
-        CoinManager.instance?.addCoins(-roomUnlockPrice[room]);
+        var previousComplete = room > 0 && _roomCompleted[room - 1] == 1;
+        if (!previousComplete || Balance < RoomUnlockPrice[room]) return;
+        CoinManager.Instance?.AddCoins(-RoomUnlockPrice[room]);
         Settings.SetInt(RoomKey(room), 1);
-        roomUnlocked[room] = 1;
-        updateRoomButtons();
+        RoomUnlocked[room] = 1;
+        UpdateRoomButtons();
     }
 
-    public void closeKidRoomShop() => Shop.Close();
+    public void CloseKidRoomShop() => Shop.Close();
 
-    public void kidStuffClickButton(int whichObj)
+    public void KidStuffClickButton(int whichObj)
     {
-        var room = currentKidRoom;
+        var room = CurrentKidRoom;
         if (room is not (0 or 1)) return;
         var owned = Owned(room);
         if (whichObj < 0 || whichObj >= owned.Count || owned[whichObj] == 1) return;
         var price = Prices(room)[whichObj];
         if (Balance < price) return;
-        CoinManager.instance?.addCoins(-price);
+        CoinManager.Instance?.AddCoins(-price);
         Settings.SetInt(ObjectKey(room, whichObj), 1);
-        getSavedStatus();
+        GetSavedStatus();
 
         var bought = Objects(room)[whichObj];
         bought.GetComponent<Animator>()?.SetTrigger("anim");
-        if (unlockExplosion is not null)
+        if (UnlockExplosion is not null)
         {
-            unlockExplosion.Transform.SetPositionAndRotation(bought.Transform.Position, Euler.ToQuaternion(new Vector3(-90, 0, 0)));
-            unlockExplosion.Stop(clear: true);
-            unlockExplosion.Play();
+            UnlockExplosion.Transform.SetPositionAndRotation(bought.Transform.Position, Euler.ToQuaternion(new Vector3(-90, 0, 0)));
+            UnlockExplosion.Stop(clear: true);
+            UnlockExplosion.Play();
         }
-        updateObjects();
-        closeKidRoomShop();
+        UpdateObjects();
+        CloseKidRoomShop();
         GameSdk.Analytics.Attribution(room == 0 ? TolvoAttributionKeys.item_unlock : TolvoAttributionKeys.item_unlock_room2);
     }
 
-    public void unlockRoom(int whichRoom)
+    public void UnlockRoom(int whichRoom)
     {
         if (whichRoom < 0 || whichRoom >= RoomCount) return;
-        if (roomUnlocked[whichRoom] == 0) Menus.instance?.newRoomUnlockedAnim();
+        if (RoomUnlocked[whichRoom] == 0) Menus.Instance?.NewRoomUnlockedAnim();
         Settings.SetInt(RoomKey(whichRoom), 1);
-        getSavedStatus();
+        GetSavedStatus();
     }
 
     /// <summary>Starts the check unless one is already waiting: one chain at most, however many levels end meanwhile.</summary>
-    public void checkNewRoomUnlocked()
+    public void CheckNewRoomUnlocked()
     {
-        if (!IsInvoking(nameof(checkNewRoomUnlocked2))) Invoke(nameof(checkNewRoomUnlocked2), 1f);
+        if (!IsInvoking(nameof(CheckNewRoomUnlocked2))) Invoke(nameof(CheckNewRoomUnlocked2), 1f);
     }
 
     /// <summary>
@@ -240,46 +245,46 @@ public sealed class KidRoomManager : Component
     /// screen before the next level, so it never covers play, a chest room or the kid room; while the kid room
     /// is open the check stops, and leaving the room starts it again.
     /// </summary>
-    public void checkNewRoomUnlocked2()
+    public void CheckNewRoomUnlocked2()
     {
-        if (Menus.instance is { inShop: true }) return;
-        if (MiniGamesManager.instance is { waitingToPlayMiniGame: false })
+        if (Menus.Instance is { InShop: true }) return;
+        if (MiniGamesManager.Instance is { WaitingToPlayMiniGame: false })
         {
-            Invoke(nameof(checkNewRoomUnlocked2), 1f);
+            Invoke(nameof(CheckNewRoomUnlocked2), 1f);
             return;
         }
         var levelReached = Settings.GetInt(MiniGamesManager.CurrentLevelKey, 0) + 1;
-        if (roomUnlocked[1] == 0 && levelReached >= Settings.GetInt(LevelUnlockSecondRoomKey, DefaultLevelUnlockSecondRoom)) unlockRoom(1);
+        if (RoomUnlocked[1] == 0 && levelReached >= Settings.GetInt(LevelUnlockSecondRoomKey, DefaultLevelUnlockSecondRoom)) UnlockRoom(1);
     }
 
-    public void moveRight()
+    public void MoveRight()
     {
         if (!Shop.TryMove(1)) return;
-        updateButtons();
+        UpdateButtons();
     }
 
-    public void moveLeft()
+    public void MoveLeft()
     {
         if (!Shop.TryMove(-1)) return;
-        updateButtons();
+        UpdateButtons();
     }
 
-    public void moveRightRoom() => MoveRoom(1);
-    public void moveLeftRoom() => MoveRoom(-1);
+    public void MoveRightRoom() => MoveRoom(1);
+    public void MoveLeftRoom() => MoveRoom(-1);
 
     private void MoveRoom(int step)
     {
         if (!Rooms.TryMove(step)) return;
-        currentKidRoom = Rooms.Current;
-        arrowLeftRoom?.SetActive(false);
-        arrowRightRoom?.SetActive(false);
-        updateRoomButtons();
+        CurrentKidRoom = Rooms.Current;
+        ArrowLeftRoom?.SetActive(false);
+        ArrowRightRoom?.SetActive(false);
+        UpdateRoomButtons();
     }
 
     protected override void FixedUpdate()
     {
         var step = Time.FixedDeltaTime;
-        if (Shop.Step(step)) updateButtons();
+        if (Shop.Step(step)) UpdateButtons();
         if (Rooms.Step(step)) UpdateRoomArrows();
     }
 
@@ -290,14 +295,14 @@ public sealed class KidRoomManager : Component
         for (var i = 0; i < Input.TouchCount; i++)
         {
             var direction = Shop.Swipe.Feed(Input.GetTouch(i));
-            if (direction > 0) moveLeft();
-            else if (direction < 0) moveRight();
+            if (direction > 0) MoveLeft();
+            else if (direction < 0) MoveRight();
         }
     }
 
     private void UpdateRoomArrows()
     {
-        arrowRightRoom?.SetActive(Rooms.HasNext);
-        arrowLeftRoom?.SetActive(Rooms.HasPrevious);
+        ArrowRightRoom?.SetActive(Rooms.HasNext);
+        ArrowLeftRoom?.SetActive(Rooms.HasPrevious);
     }
 }

@@ -29,7 +29,7 @@ public sealed class KidRoomPrizes(KidRoomManager rooms)
     public void DrawOffer()
     {
         for (var i = 0; i < OfferPicks.Count; i++) OfferPicks[i] = 0;
-        var room = rooms.whichRoom();
+        var room = rooms.WhichRoom();
         var prices = rooms.Prices(room);
         for (var i = Math.Min(OfferItems, OfferPicks.Count) - 1; i >= 0; i--)
         {
@@ -37,8 +37,8 @@ public sealed class KidRoomPrizes(KidRoomManager rooms)
             OfferPicks[i] = Number;
             OfferPrices[i] = Number < prices.Count ? prices[Number] / 2f : 0f;
             if (i >= OfferRewards.Count) continue;
-            OfferRewards[i].whichRoom = room;
-            OfferRewards[i].changeObject();
+            OfferRewards[i].WhichRoom = room;
+            OfferRewards[i].ChangeObject();
         }
     }
 
@@ -48,11 +48,11 @@ public sealed class KidRoomPrizes(KidRoomManager rooms)
         rooms.Grant(OfferPicks[item]);
     }
 
-    public int ObjectsLeft() => rooms.Owned(rooms.whichRoom()).FindAll(static owned => owned == 0).Count;
+    public int ObjectsLeft() => rooms.Owned(rooms.WhichRoom()).FindAll(static owned => owned == 0).Count;
 
     public int AffordableCount()
     {
-        var room = rooms.whichRoom();
+        var room = rooms.WhichRoom();
         var owned = rooms.Owned(room);
         var prices = rooms.Prices(room);
         var balance = CoinManager.StoredBalance;
@@ -69,7 +69,7 @@ public sealed class KidRoomPrizes(KidRoomManager rooms)
         {
             1 when left >= 2 => n => n != OfferPicks[2],
             0 when left > 2 && AffordableCount() >= 3 =>
-                n => n != OfferPicks[1] && n != OfferPicks[2] && rooms.Prices(rooms.whichRoom())[n] <= CoinManager.StoredBalance,
+                n => n != OfferPicks[1] && n != OfferPicks[2] && rooms.Prices(rooms.WhichRoom())[n] <= CoinManager.StoredBalance,
             0 when left > 2 => n => n != OfferPicks[1] && n != OfferPicks[2],
             0 when left == 2 => n => n != OfferPicks[2],
             _ => static _ => true,
@@ -82,7 +82,7 @@ public sealed class KidRoomPrizes(KidRoomManager rooms)
     /// </summary>
     private int DrawPrize(Predicate<int> rule)
     {
-        var room = rooms.whichRoom();
+        var room = rooms.WhichRoom();
         var owned = rooms.Owned(room);
         var random = GameRandom.For("kid-room");
         var result = 0;

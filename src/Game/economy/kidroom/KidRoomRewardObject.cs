@@ -8,28 +8,29 @@ namespace Game.Economy;
 /// </summary>
 public sealed class KidRoomRewardObject : Component
 {
-    public bool checkKidRoomShopDisplay;
-    public KidRoomShopDisplay? kidRoomShopDisplayParent;
-    public int number;
+    public bool CheckKidRoomShopDisplay { get; set; }
+    public KidRoomShopDisplay? KidRoomShopDisplayParent { get; set; }
+    public int Number { get; set; }
     /// <summary>The one-time offer item it shows, or -1.</summary>
-    public int oneTimeOfferItem = -1;
-    public List<SceneObject> kidStuffObjects = [], kidStuffObjects2 = [];
-    public int whichRoom;
+    public int OneTimeOfferItem { get; set; } = -1;
+    public List<SceneObject> KidStuffObjects { get; private set; } = [];
+    public List<SceneObject> KidStuffObjects2 { get; private set; } = [];
+    public int WhichRoom { get; set; }
 
-    public void changeObject()
+    public void ChangeObject()
     {
         var shown = ShownNumber();
-        Show(kidStuffObjects, whichRoom == 0 ? shown : -1);
-        Show(kidStuffObjects2, whichRoom == 1 ? shown : -1);
+        Show(KidStuffObjects, WhichRoom == 0 ? shown : -1);
+        Show(KidStuffObjects2, WhichRoom == 1 ? shown : -1);
     }
 
     private int ShownNumber()
     {
-        if (checkKidRoomShopDisplay) return kidRoomShopDisplayParent?.number ?? number;
-        var kidRoom = KidRoomManager.instance;
-        if (kidRoom is null) return number;
-        return oneTimeOfferItem >= 0 && oneTimeOfferItem < kidRoom.Prizes.OfferPicks.Count
-            ? kidRoom.Prizes.OfferPicks[oneTimeOfferItem]
+        if (CheckKidRoomShopDisplay) return KidRoomShopDisplayParent?.Number ?? Number;
+        var kidRoom = KidRoomManager.Instance;
+        if (kidRoom is null) return Number;
+        return OneTimeOfferItem >= 0 && OneTimeOfferItem < kidRoom.Prizes.OfferPicks.Count
+            ? kidRoom.Prizes.OfferPicks[OneTimeOfferItem]
             : kidRoom.Prizes.Number;
     }
 

@@ -55,16 +55,16 @@ public sealed class KidRoomShop
         {
             var entry = Entries[i];
             entry.SceneObject.SetActive(true);
-            if (owned[i] == 1) entry.showBought(room);
-            else if (balance >= prices[i]) entry.showCanBuy(room);
-            else entry.showNoMoneyToBuy(room);
+            if (owned[i] == 1) entry.ShowBought(room);
+            else if (balance >= prices[i]) entry.ShowCanBuy(room);
+            else entry.ShowNoMoneyToBuy(room);
         }
         for (var i = owned.Count; i < Entries.Count; i++) Entries[i].SceneObject.SetActive(false);
     }
 
     public void ShowPrices(List<float> prices)
     {
-        for (var i = 0; i < prices.Count && i < Entries.Count; i++) Entries[i].changePrice(CoinManager.displayPrice(prices[i]));
+        for (var i = 0; i < prices.Count && i < Entries.Count; i++) Entries[i].ChangePrice(CoinManager.DisplayPrice(prices[i]));
     }
 
     private void UpdateArrows()

@@ -6,35 +6,38 @@ namespace Game.Economy;
 /// <summary>One entry of the kid-room shop: its object's picture, price and state (can buy, too dear, owned).</summary>
 public sealed class KidRoomShopDisplay : Component
 {
-    public int number;
-    public SceneObject? canBuy, noMoneyToBuy, bought, bought2;
-    public List<Label> priceText = [];
-    public KidRoomRewardObject? kidRoomRewardObject;
+    public int Number { get; set; }
+    public SceneObject? CanBuy { get; set; }
+    public SceneObject? NoMoneyToBuy { get; set; }
+    public SceneObject? Bought { get; set; }
+    public SceneObject? Bought2 { get; set; }
+    public List<Label> PriceText { get; private set; } = [];
+    public KidRoomRewardObject? KidRoomRewardObject { get; set; }
 
-    public void showCanBuy(int room) => ShowState(room, canBuy);
-    public void showNoMoneyToBuy(int room) => ShowState(room, noMoneyToBuy);
+    public void ShowCanBuy(int room) => ShowState(room, CanBuy);
+    public void ShowNoMoneyToBuy(int room) => ShowState(room, NoMoneyToBuy);
 
-    public void showBought(int room)
+    public void ShowBought(int room)
     {
-        ShowState(room, bought);
-        bought2?.SetActive(true);
+        ShowState(room, Bought);
+        Bought2?.SetActive(true);
     }
 
-    public void changePrice(string price)
+    public void ChangePrice(string price)
     {
-        foreach (var label in priceText) label.Text = price;
+        foreach (var label in PriceText) label.Text = price;
     }
 
     private void ShowState(int room, SceneObject? marker)
     {
-        canBuy?.SetActive(false);
-        noMoneyToBuy?.SetActive(false);
-        bought?.SetActive(false);
-        bought2?.SetActive(false);
+        CanBuy?.SetActive(false);
+        NoMoneyToBuy?.SetActive(false);
+        Bought?.SetActive(false);
+        Bought2?.SetActive(false);
         marker?.SetActive(true);
-        if (kidRoomRewardObject is null) return;
-        kidRoomRewardObject.whichRoom = room;
-        kidRoomRewardObject.number = number;
-        kidRoomRewardObject.changeObject();
+        if (KidRoomRewardObject is null) return;
+        KidRoomRewardObject.WhichRoom = room;
+        KidRoomRewardObject.Number = Number;
+        KidRoomRewardObject.ChangeObject();
     }
 }

@@ -11,9 +11,10 @@ public sealed class SwipeDetector
 {
     public const float DefaultThreshold = 20f;
 
-    public Vector2 fingerDown, fingerUp;
-    public bool detectSwipeOnlyAfterRelease;
-    public float threshold = DefaultThreshold;
+    private Vector2 _fingerDown;
+    private Vector2 _fingerUp;
+    public bool DetectSwipeOnlyAfterRelease { get; private set; }
+    private float _threshold = DefaultThreshold;
 
     /// <summary>-1 for a leftward swipe, +1 for a rightward one, 0 for none.</summary>
     public int Feed(in Touch touch)
@@ -21,11 +22,11 @@ public sealed class SwipeDetector
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                fingerUp = fingerDown = touch.Position;
+                _fingerUp = _fingerDown = touch.Position;
                 return 0;
-            case TouchPhase.Moved when !detectSwipeOnlyAfterRelease:
+            case TouchPhase.Moved when !DetectSwipeOnlyAfterRelease:
             case TouchPhase.Ended:
-                fingerDown = touch.Position;
+                _fingerDown = touch.Position;
                 return Test();
             default:
                 return 0;
@@ -34,17 +35,17 @@ public sealed class SwipeDetector
 
     private int Test()
     {
-        var dx = fingerDown.X - fingerUp.X;
+        var dx = _fingerDown.X - _fingerUp.X;
         var horizontal = MathF.Abs(dx);
-        var vertical = MathF.Abs(fingerDown.Y - fingerUp.Y);
-        if (vertical > threshold && vertical > horizontal)
+        var vertical = MathF.Abs(_fingerDown.Y - _fingerUp.Y);
+        if (vertical > _threshold && vertical > horizontal)
         {
-            fingerUp = fingerDown;
+            _fingerUp = _fingerDown;
             return 0;
         }
-        if (horizontal > threshold && horizontal > vertical)
+        if (horizontal > _threshold && horizontal > vertical)
         {
-            fingerUp = fingerDown;
+            _fingerUp = _fingerDown;
             return Math.Sign(dx);
         }
         return 0;

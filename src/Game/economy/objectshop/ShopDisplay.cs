@@ -6,30 +6,33 @@ namespace Game.Economy;
 /// <summary>One entry of the object shop's menu: the object's image, its price and one of four states.</summary>
 public sealed class ShopDisplay : Component
 {
-    public List<SceneObject> objectType = [];
-    public SceneObject? canBuy, noMoneyToBuy, bought, inUse;
-    public List<Label> priceText = [];
+    public List<SceneObject> ObjectType { get; private set; } = [];
+    public SceneObject? CanBuy { get; set; }
+    public SceneObject? NoMoneyToBuy { get; set; }
+    public SceneObject? Bought { get; set; }
+    public SceneObject? InUse { get; set; }
+    public List<Label> PriceText { get; private set; } = [];
 
-    public void changePrice(float newPrice)
+    public void ChangePrice(float newPrice)
     {
-        var text = CoinManager.displayPrice(newPrice);
-        foreach (var label in priceText) label.Text = text;
+        var text = CoinManager.DisplayPrice(newPrice);
+        foreach (var label in PriceText) label.Text = text;
     }
 
     /// <summary>Shows the image of object <paramref name="whichObjectNumber"/> of type <paramref name="objectTypeNumber"/>.</summary>
-    public void changeObjectImage(int objectTypeNumber, int whichObjectNumber) => ShopImages.Show(objectType, objectTypeNumber, whichObjectNumber);
+    public void ChangeObjectImage(int objectTypeNumber, int whichObjectNumber) => ShopImages.Show(ObjectType, objectTypeNumber, whichObjectNumber);
 
-    public void changeButtonCanBuy() => ShowMarker(canBuy);
-    public void changeButtonNoMoneyToBuy() => ShowMarker(noMoneyToBuy);
-    public void changeButtonBought() => ShowMarker(bought);
-    public void changeButtonInUse() => ShowMarker(inUse);
+    public void ChangeButtonCanBuy() => ShowMarker(CanBuy);
+    public void ChangeButtonNoMoneyToBuy() => ShowMarker(NoMoneyToBuy);
+    public void ChangeButtonBought() => ShowMarker(Bought);
+    public void ChangeButtonInUse() => ShowMarker(InUse);
 
     private void ShowMarker(SceneObject? marker)
     {
-        canBuy?.SetActive(false);
-        noMoneyToBuy?.SetActive(false);
-        bought?.SetActive(false);
-        inUse?.SetActive(false);
+        CanBuy?.SetActive(false);
+        NoMoneyToBuy?.SetActive(false);
+        Bought?.SetActive(false);
+        InUse?.SetActive(false);
         marker?.SetActive(true);
     }
 }

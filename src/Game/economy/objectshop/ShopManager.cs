@@ -8,100 +8,103 @@ namespace Game.Economy;
 /// </summary>
 public sealed class ShopManager : Component
 {
-    public static ShopManager instance => Single<ShopManager>.Instance!;
+    public static ShopManager Instance => Single<ShopManager>.Instance!;
 
-    public List<ShopDisplay> shopDisplay = [];
-    public ShopObject? currentShopObject;
-    public List<int> objectBought = [], objectInUse = [];
-    public List<float> price = [];
-    public SceneObject? shopMenu;
-    public int whichTypeSaved, howManyObjsSaved;
-    public int randomPrizeObjectType, randomPrizeObjectNumber;
+    public List<ShopDisplay> ShopDisplays { get; private set; } = [];
+    private ShopObject? _currentShopObject;
+    private List<int> _objectBought = [];
+    private List<int> _objectInUse = [];
+    private List<float> _price = [];
+    public SceneObject? ShopMenu { get; set; }
+    private int _whichTypeSaved;
+    private int _howManyObjsSaved;
+    public int RandomPrizeObjectType { get; private set; }
+    public int RandomPrizeObjectNumber { get; private set; }
     /// <summary>Every spot of the scene, shown or not.</summary>
-    public List<ShopObject> spots = [];
+    public List<ShopObject> Spots { get; private set; } = [];
 
     /// <summary>Makes the spot current and points the menu's lists at its own.</summary>
     public void Select(ShopObject spot)
     {
-        currentShopObject = spot;
-        objectBought = spot.objectBought;
-        objectInUse = spot.objectInUse;
-        price = spot.price;
+        _currentShopObject = spot;
+        _objectBought = spot.ObjectBought;
+        _objectInUse = spot.ObjectInUse;
+        _price = spot.Price;
     }
 
-    public void openMenu(int whichType, int howManyObjs)
+    public void OpenMenu(int whichType, int howManyObjs)
     {
-        shopMenu?.SetActive(true);
-        foreach (var entry in shopDisplay) entry.SceneObject.SetActive(false);
-        for (var i = 0; i < howManyObjs && i < shopDisplay.Count; i++) shopDisplay[i].SceneObject.SetActive(true);
-        updateButtons(whichType, howManyObjs);
+        ShopMenu?.SetActive(true);
+        foreach (var entry in ShopDisplays) entry.SceneObject.SetActive(false);
+        for (var i = 0; i < howManyObjs && i < ShopDisplays.Count; i++) ShopDisplays[i].SceneObject.SetActive(true);
+        UpdateButtons(whichType, howManyObjs);
     }
 
-    public void closeMenu() => shopMenu?.SetActive(false);
+    public void CloseMenu() => ShopMenu?.SetActive(false);
 
-    public void updateButtons(int whichType, int howManyObjs)
+    public void UpdateButtons(int whichType, int howManyObjs)
     {
         var balance = CoinManager.StoredBalance;
-        for (var i = 0; i < howManyObjs && i < shopDisplay.Count && i < price.Count; i++)
+        for (var i = 0; i < howManyObjs && i < ShopDisplays.Count && i < _price.Count; i++)
         {
-            var entry = shopDisplay[i];
-            if (objectInUse[i] == 1) entry.changeButtonInUse();
-            else if (objectBought[i] == 1) entry.changeButtonBought();
-            else if (balance >= price[i]) entry.changeButtonCanBuy();
-            else entry.changeButtonNoMoneyToBuy();
-            entry.changeObjectImage(whichType, i);
-            entry.changePrice(price[i]);
+            var entry = ShopDisplays[i];
+            if (_objectInUse[i] == 1) entry.ChangeButtonInUse();
+            else if (_objectBought[i] == 1) entry.ChangeButtonBought();
+            else if (balance >= _price[i]) entry.ChangeButtonCanBuy();
+            else entry.ChangeButtonNoMoneyToBuy();
+            entry.ChangeObjectImage(whichType, i);
+            entry.ChangePrice(_price[i]);
         }
-        whichTypeSaved = whichType;
-        howManyObjsSaved = howManyObjs;
+        _whichTypeSaved = whichType;
+        _howManyObjsSaved = howManyObjs;
     }
 
-    public void objectClick(int whichObj)
+    public void ObjectClick(int whichObj)
     {
-        var spot = currentShopObject;
-        if (spot is null || whichObj < 0 || whichObj >= price.Count) return;
+        var spot = _currentShopObject;
+        if (spot is null || whichObj < 0 || whichObj >= _price.Count) return;
         var balance = CoinManager.StoredBalance;
-        if (objectBought[whichObj] == 1) spot.useObject(whichObj);
-        else if (balance >= price[whichObj])
+        if (_objectBought[whichObj] == 1) spot.UseObject(whichObj);
+        else if (balance >= _price[whichObj])
         {
-            CoinManager.instance?.addCoins(-price[whichObj]);
-            spot.buyObject(whichObj, 1);
+            CoinManager.Instance?.AddCoins(-_price[whichObj]);
+            spot.BuyObject(whichObj, 1);
         }
         else return;
-        updateButtons(whichTypeSaved, howManyObjsSaved);
+        UpdateButtons(_whichTypeSaved, _howManyObjsSaved);
     }
 
     /// <summary>Lets every spot but this one show itself again.</summary>
     public void UpdateOtherSpots(ShopObject except)
     {
-        foreach (var spot in spots)
-            if (spot != except) spot.updateSpots();
+        foreach (var spot in Spots)
+            if (spot != except) spot.UpdateSpots();
     }
 
-    public int randomPrize()
+    public int RandomPrize()
     {
         Span<(int Spot, int Number)> free = stackalloc (int, int)[FreeCapacity()];
         var count = 0;
-        for (var s = 0; s < spots.Count; s++)
+        for (var s = 0; s < Spots.Count; s++)
         {
-            spots[s].getSavedStatus();
-            for (var i = 0; i < spots[s].ObjectCount; i++)
-                if (spots[s].objectBought[i] == 0) free[count++] = (s, i);
+            Spots[s].GetSavedStatus();
+            for (var i = 0; i < Spots[s].ObjectCount; i++)
+                if (Spots[s].ObjectBought[i] == 0) free[count++] = (s, i);
         }
         if (count == 0) return 0;
         // Every spot of a type lists the same objects, so a uniform pick of spot then object is a pick over these pairs.
         var (spotIndex, number) = free[PickSpotThenObject(free[..count])];
-        randomPrizeObjectType = spots[spotIndex].objectType;
-        randomPrizeObjectNumber = number;
+        RandomPrizeObjectType = Spots[spotIndex].ObjectType;
+        RandomPrizeObjectNumber = number;
         return 1;
     }
 
-    public void giveRandomPrize()
+    public void GiveRandomPrize()
     {
-        foreach (var spot in spots)
+        foreach (var spot in Spots)
         {
-            if (spot.objectType != randomPrizeObjectType) continue;
-            spot.buyObject(randomPrizeObjectNumber, 0);
+            if (spot.ObjectType != RandomPrizeObjectType) continue;
+            spot.BuyObject(RandomPrizeObjectNumber, 0);
             return;
         }
     }
@@ -109,7 +112,7 @@ public sealed class ShopManager : Component
     private int FreeCapacity()
     {
         var total = 0;
-        foreach (var spot in spots) total += spot.ObjectCount;
+        foreach (var spot in Spots) total += spot.ObjectCount;
         return total;
     }
 
@@ -119,8 +122,8 @@ public sealed class ShopManager : Component
         var random = GameRandom.For("shop");
         while (true)
         {
-            var spot = random.Next(spots.Count);
-            var number = random.Next(Math.Max(1, spots[spot].ObjectCount));
+            var spot = random.Next(Spots.Count);
+            var number = random.Next(Math.Max(1, Spots[spot].ObjectCount));
             for (var i = 0; i < free.Length; i++)
                 if (free[i].Spot == spot && free[i].Number == number) return i;
         }

@@ -9,16 +9,18 @@ namespace Game.Economy;
 /// </summary>
 public sealed class ShopObject : Component
 {
-    public int objectType;
-    public int objectTypeNumber;
-    public List<int> objectBought = [], objectInUse = [], objectInUseWhichSpot = [];
-    public List<SceneObject> theObject = [];
-    public List<float> price = [];
-    public SceneObject? visualButton;
+    public int ObjectType { get; set; }
+    public int ObjectTypeNumber { get; set; }
+    public List<int> ObjectBought { get; private set; } = [];
+    public List<int> ObjectInUse { get; private set; } = [];
+    private List<int> _objectInUseWhichSpot = [];
+    public List<SceneObject> TheObject { get; private set; } = [];
+    public List<float> Price { get; private set; } = [];
+    public SceneObject? VisualButton { get; set; }
     /// <summary>Shown instead of the placeholder while an object sits here: the way to change it.</summary>
-    public SceneObject? changeButton;
+    public SceneObject? ChangeButton { get; set; }
 
-    public int ObjectCount => theObject.Count;
+    public int ObjectCount => TheObject.Count;
 
     public static string BoughtKey(int type, int number) => Key(type, "objectBought", number);
     public static string InUseKey(int type, int number) => Key(type, "objectInUse", number);
@@ -27,18 +29,18 @@ public sealed class ShopObject : Component
     private static string Key(int type, string what, int number) =>
         "shopObjectType" + type.ToString(CultureInfo.InvariantCulture) + what + number.ToString(CultureInfo.InvariantCulture);
 
-    protected override void Start() => updateSpots();
+    protected override void Start() => UpdateSpots();
 
-    public void getSavedStatus()
+    public void GetSavedStatus()
     {
-        Resize(objectBought, 0);
-        Resize(objectInUse, 0);
-        Resize(objectInUseWhichSpot, -1);
+        Resize(ObjectBought, 0);
+        Resize(ObjectInUse, 0);
+        Resize(_objectInUseWhichSpot, -1);
         for (var i = 0; i < ObjectCount; i++)
         {
-            objectBought[i] = Settings.GetInt(BoughtKey(objectType, i), 0);
-            objectInUse[i] = Settings.GetInt(InUseKey(objectType, i), 0);
-            objectInUseWhichSpot[i] = Settings.GetInt(WhichSpotKey(objectType, i), -1);
+            ObjectBought[i] = Settings.GetInt(BoughtKey(ObjectType, i), 0);
+            ObjectInUse[i] = Settings.GetInt(InUseKey(ObjectType, i), 0);
+            _objectInUseWhichSpot[i] = Settings.GetInt(WhichSpotKey(ObjectType, i), -1);
         }
     }
 
@@ -49,55 +51,55 @@ public sealed class ShopObject : Component
     }
 
     public bool Shows(int number) =>
-        objectBought[number] == 1 && objectInUse[number] == 1 && objectInUseWhichSpot[number] == objectTypeNumber;
+        ObjectBought[number] == 1 && ObjectInUse[number] == 1 && _objectInUseWhichSpot[number] == ObjectTypeNumber;
 
-    public void updateSpots()
+    public void UpdateSpots()
     {
-        getSavedStatus();
+        GetSavedStatus();
         var shown = false;
         for (var i = 0; i < ObjectCount; i++)
         {
             var here = !shown && Shows(i);
-            theObject[i].SetActive(here);
+            TheObject[i].SetActive(here);
             shown |= here;
         }
-        visualButton?.SetActive(!shown);
-        changeButton?.SetActive(shown);
+        VisualButton?.SetActive(!shown);
+        ChangeButton?.SetActive(shown);
     }
 
-    public void openMenu()
+    public void OpenMenu()
     {
-        var shop = ShopManager.instance;
+        var shop = ShopManager.Instance;
         if (shop is null) return;
         shop.Select(this);
-        shop.openMenu(objectType, ObjectCount);
+        shop.OpenMenu(ObjectType, ObjectCount);
     }
 
-    public void buyObject(int whichObj, int useIt)
+    public void BuyObject(int whichObj, int useIt)
     {
         if (whichObj < 0 || whichObj >= ObjectCount) return;
-        getSavedStatus();
-        objectBought[whichObj] = 1;
-        Settings.SetInt(BoughtKey(objectType, whichObj), 1);
-        if (useIt != 0) useObject(whichObj);
-        var shop = ShopManager.instance;
+        GetSavedStatus();
+        ObjectBought[whichObj] = 1;
+        Settings.SetInt(BoughtKey(ObjectType, whichObj), 1);
+        if (useIt != 0) UseObject(whichObj);
+        var shop = ShopManager.Instance;
         shop?.Select(this);
         shop?.UpdateOtherSpots(this);
     }
 
-    public void useObject(int whichObj)
+    public void UseObject(int whichObj)
     {
         if (whichObj < 0 || whichObj >= ObjectCount) return;
-        getSavedStatus();
+        GetSavedStatus();
         for (var j = 0; j < ObjectCount; j++)
         {
-            if (objectInUseWhichSpot[j] != objectTypeNumber || objectInUse[j] != 1) continue;
-            Settings.SetInt(WhichSpotKey(objectType, j), -1);
-            Settings.SetInt(InUseKey(objectType, j), 0);
+            if (_objectInUseWhichSpot[j] != ObjectTypeNumber || ObjectInUse[j] != 1) continue;
+            Settings.SetInt(WhichSpotKey(ObjectType, j), -1);
+            Settings.SetInt(InUseKey(ObjectType, j), 0);
         }
-        Settings.SetInt(InUseKey(objectType, whichObj), 1);
-        Settings.SetInt(WhichSpotKey(objectType, whichObj), objectTypeNumber);
-        updateSpots();
-        ShopManager.instance?.UpdateOtherSpots(this);
+        Settings.SetInt(InUseKey(ObjectType, whichObj), 1);
+        Settings.SetInt(WhichSpotKey(ObjectType, whichObj), ObjectTypeNumber);
+        UpdateSpots();
+        ShopManager.Instance?.UpdateOtherSpots(this);
     }
 }

@@ -5,12 +5,12 @@ namespace Game.Economy;
 /// <summary>The preview of the object shop's random prize.</summary>
 public sealed class ShopRewardObject : Component
 {
-    public List<SceneObject> objectType = [];
+    private List<SceneObject> _objectType = [];
 
-    public void changeObjectImage()
+    public void ChangeObjectImage()
     {
-        var shop = ShopManager.instance;
+        var shop = ShopManager.Instance;
         if (shop is null) return;
-        ShopImages.Show(objectType, shop.randomPrizeObjectType, shop.randomPrizeObjectNumber);
+        ShopImages.Show(_objectType, shop.RandomPrizeObjectType, shop.RandomPrizeObjectNumber);
     }
 }

@@ -16,28 +16,29 @@ public sealed class OneTimeOffer : Component
     public const int DefaultSize = 5;
     public const int VideoItem = 2;
 
-    public static OneTimeOffer instance => Single<OneTimeOffer>.Instance!;
+    public static OneTimeOffer Instance => Single<OneTimeOffer>.Instance!;
 
-    public int currentFill;
-    public SceneObject? oneTimeOfferMenu;
-    public List<SceneObject> buttonOffer = [], purchasedOffer = [];
-    public List<Label> priceText = [];
+    private int _currentFill;
+    public SceneObject? OneTimeOfferMenu { get; set; }
+    public List<SceneObject> ButtonOffer { get; private set; } = [];
+    public List<SceneObject> PurchasedOffer { get; private set; } = [];
+    public List<Label> PriceText { get; private set; } = [];
 
-    public void winFill()
+    public void WinFill()
     {
-        currentFill = Settings.GetInt(FillKey, 0) + 1;
-        Settings.SetInt(FillKey, currentFill);
+        _currentFill = Settings.GetInt(FillKey, 0) + 1;
+        Settings.SetInt(FillKey, _currentFill);
         var size = Settings.GetInt(SizeKey, DefaultSize);
-        if (size <= 0 || currentFill < size) return;
+        if (size <= 0 || _currentFill < size) return;
         Settings.SetInt(FillKey, 0);
-        oneTimeOfferMenu?.SetActive(true);
-        foreach (var button in buttonOffer) button.SetActive(true);
-        foreach (var mark in purchasedOffer) mark.SetActive(false);
-        var kidRoom = KidRoomManager.instance;
+        OneTimeOfferMenu?.SetActive(true);
+        foreach (var button in ButtonOffer) button.SetActive(true);
+        foreach (var mark in PurchasedOffer) mark.SetActive(false);
+        var kidRoom = KidRoomManager.Instance;
         if (kidRoom is null) return;
         kidRoom.Prizes.DrawOffer();
-        for (var i = 0; i < priceText.Count && i < kidRoom.Prizes.OfferPrices.Count; i++)
-            priceText[i].Text = CoinManager.displayPrice(kidRoom.Prizes.OfferPrices[i]);
+        for (var i = 0; i < PriceText.Count && i < kidRoom.Prizes.OfferPrices.Count; i++)
+            PriceText[i].Text = CoinManager.DisplayPrice(kidRoom.Prizes.OfferPrices[i]);
         UpdateAffordable(kidRoom);
     }
 
@@ -45,44 +46,44 @@ public sealed class OneTimeOffer : Component
     private void UpdateAffordable(KidRoomManager kidRoom)
     {
         var balance = CoinManager.StoredBalance;
-        for (var i = 0; i < VideoItem && i < buttonOffer.Count; i++)
-            if (buttonOffer[i].GetComponent<Button>() is { } control) control.Interactable = balance >= kidRoom.Prizes.OfferPrices[i];
+        for (var i = 0; i < VideoItem && i < ButtonOffer.Count; i++)
+            if (ButtonOffer[i].GetComponent<Button>() is { } control) control.Interactable = balance >= kidRoom.Prizes.OfferPrices[i];
     }
 
-    public void clickButton(int whichOffer)
+    public void ClickButton(int whichOffer)
     {
         if (whichOffer is not (0 or 1))
         {
-            Menus.instance?.oneTimeOfferVideo();
+            Menus.Instance?.OneTimeOfferVideo();
             return;
         }
-        var kidRoom = KidRoomManager.instance;
+        var kidRoom = KidRoomManager.Instance;
         if (kidRoom is null || Purchased(whichOffer)) return;
         var price = kidRoom.Prizes.OfferPrices[whichOffer];
         if (CoinManager.StoredBalance < price) return;
-        CoinManager.instance?.addCoins(-price);
+        CoinManager.Instance?.AddCoins(-price);
         MarkPurchased(whichOffer);
         kidRoom.Prizes.GiveOffer(whichOffer);
         UpdateAffordable(kidRoom);
     }
 
     /// <summary>The offer video paid: the third item is given, once, while the offer is open.</summary>
-    public void giveRewardVideo()
+    public void GiveRewardVideo()
     {
-        if (oneTimeOfferMenu is not { ActiveSelf: true } || Purchased(VideoItem)) return;
-        KidRoomManager.instance?.Prizes.GiveOffer(VideoItem);
+        if (OneTimeOfferMenu is not { ActiveSelf: true } || Purchased(VideoItem)) return;
+        KidRoomManager.Instance?.Prizes.GiveOffer(VideoItem);
         MarkPurchased(VideoItem);
     }
 
-    public void closeOneTimeOffer() => oneTimeOfferMenu?.SetActive(false);
+    public void CloseOneTimeOffer() => OneTimeOfferMenu?.SetActive(false);
 
-    private bool Purchased(int item) => item < purchasedOffer.Count && purchasedOffer[item].ActiveSelf;
+    private bool Purchased(int item) => item < PurchasedOffer.Count && PurchasedOffer[item].ActiveSelf;
 
     private void MarkPurchased(int item)
     {
-        if (item < buttonOffer.Count) buttonOffer[item].SetActive(false);
-        if (item >= purchasedOffer.Count) return;
-        purchasedOffer[item].SetActive(true);
-        purchasedOffer[item].GetComponent<Animator>()?.SetTrigger("anim");
+        if (item < ButtonOffer.Count) ButtonOffer[item].SetActive(false);
+        if (item >= PurchasedOffer.Count) return;
+        PurchasedOffer[item].SetActive(true);
+        PurchasedOffer[item].GetComponent<Animator>()?.SetTrigger("anim");
     }
 }

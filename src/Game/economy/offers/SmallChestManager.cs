@@ -13,30 +13,32 @@ public sealed class SmallChestManager : Component
     public const string SizeKey = "smallChestRoom";
     public const float ContinueDelay = 2f;
 
-    public static SmallChestManager instance => Single<SmallChestManager>.Instance!;
+    public static SmallChestManager Instance => Single<SmallChestManager>.Instance!;
 
-    public int currentFill;
-    public readonly ChestPrizes contents = new();
-    public List<int> prizesAmount = [];
-    public List<Chest> chests = [];
-    public bool freeChest;
-    public SceneObject? chestMenu;
-    public List<SceneObject> chestButtons = [], openChestButtons = [], videoChestButtons = [];
-    public SceneObject? continueButton;
-    public int saveChest = -1;
+    private int _currentFill;
+    public ChestPrizes Contents { get; } = new();
+    public List<int> PrizesAmount { get; private set; } = [];
+    public List<Chest> Chests { get; private set; } = [];
+    private bool _freeChest;
+    public SceneObject? ChestMenu { get; set; }
+    public List<SceneObject> ChestButtons { get; private set; } = [];
+    public List<SceneObject> OpenChestButtons { get; private set; } = [];
+    public List<SceneObject> VideoChestButtons { get; private set; } = [];
+    public SceneObject? ContinueButton { get; set; }
+    public int SaveChest { get; private set; } = -1;
 
     /// <summary>Advances the meter; true when it was full (the room opens, unless the level was skipped).</summary>
-    public bool winFill(bool skipLevel)
+    public bool WinFill(bool skipLevel)
     {
-        currentFill = Settings.GetInt(FillKey, 0) + 1;
-        Settings.SetInt(FillKey, currentFill);
+        _currentFill = Settings.GetInt(FillKey, 0) + 1;
+        Settings.SetInt(FillKey, _currentFill);
         var size = Settings.GetInt(SizeKey, 0);
         if (size <= 0)
         {
             Settings.SetInt(FillKey, 0);
             return false;
         }
-        if (currentFill < size) return false;
+        if (_currentFill < size) return false;
         Settings.SetInt(FillKey, 0);
         if (!skipLevel) OpenRoom();
         return true;
@@ -44,72 +46,72 @@ public sealed class SmallChestManager : Component
 
     private void OpenRoom()
     {
-        CameraChangeView.instance?.cameraChest();
-        chestMenu?.SetActive(true);
-        KidRoomManager.instance?.Prizes.Draw();
+        CameraChangeView.Instance?.CameraChest();
+        ChestMenu?.SetActive(true);
+        KidRoomManager.Instance?.Prizes.Draw();
         var random = GameRandom.For("offers");
         // Each coin chest holds between 30 % and 130 % of its base amount.
-        contents.Sort(chests, prizesAmount, amount => (int)((0.3 + random.NextDouble()) * amount));
-        saveChest = -1;
-        freeChest = true;
+        Contents.Sort(Chests, PrizesAmount, amount => (int)((0.3 + random.NextDouble()) * amount));
+        SaveChest = -1;
+        _freeChest = true;
         UpdateControls();
-        continueButton?.SetActive(false);
-        Invoke(nameof(activateContinueButton), ContinueDelay);
+        ContinueButton?.SetActive(false);
+        Invoke(nameof(ActivateContinueButton), ContinueDelay);
     }
 
-    public void activateContinueButton() => continueButton?.SetActive(true);
+    public void ActivateContinueButton() => ContinueButton?.SetActive(true);
 
-    public void clickChest(int whichChest)
+    public void ClickChest(int whichChest)
     {
-        if (whichChest < 0 || whichChest >= chests.Count || contents.IsOpen(whichChest)) return;
-        if (!freeChest)
+        if (whichChest < 0 || whichChest >= Chests.Count || Contents.IsOpen(whichChest)) return;
+        if (!_freeChest)
         {
-            saveChest = whichChest;
-            Menus.instance?.smallChestVideo();
+            SaveChest = whichChest;
+            Menus.Instance?.SmallChestVideo();
             return;
         }
-        var chest = chests[whichChest];
+        var chest = Chests[whichChest];
         chest.PlayOpening();
-        if (contents.whichPrize[whichChest] == 1)
+        if (Contents.WhichPrize[whichChest] == 1)
         {
-            KidRoomManager.instance?.Prizes.Give();
-            chest.bestPrizeExplosion?.Play();
+            KidRoomManager.Instance?.Prizes.Give();
+            chest.BestPrizeExplosion?.Play();
         }
         else
         {
-            CoinManager.instance?.addCoins(contents.prizes[whichChest]);
-            KeyManager.FlyCoins(KeyManager.instance?.keysLeft ?? 0);
+            CoinManager.Instance?.AddCoins(Contents.Prizes[whichChest]);
+            KeyManager.FlyCoins(KeyManager.Instance?.KeysLeft ?? 0);
         }
-        contents.openChest[whichChest] = 1;
+        Contents.OpenChest[whichChest] = 1;
         Haptics.LightTick();
-        freeChest = false;
+        _freeChest = false;
         UpdateControls();
     }
 
     /// <summary>The small-chest video paid: the chest chosen before it opens, unless it already is or the room has closed.</summary>
-    public void videoSmallChest()
+    public void VideoSmallChest()
     {
-        var chest = saveChest;
-        if (chestMenu is not { ActiveSelf: true } || chest < 0 || contents.IsOpen(chest)) return;
-        freeChest = true;
-        clickChest(chest);
+        var chest = SaveChest;
+        if (ChestMenu is not { ActiveSelf: true } || chest < 0 || Contents.IsOpen(chest)) return;
+        _freeChest = true;
+        ClickChest(chest);
     }
 
-    public void closeChestMenu()
+    public void CloseChestMenu()
     {
-        chestMenu?.SetActive(false);
-        Menus.instance?.continueChestMenu();
+        ChestMenu?.SetActive(false);
+        Menus.Instance?.ContinueChestMenu();
     }
 
     private void UpdateControls()
     {
-        for (var i = 0; i < chestButtons.Count; i++)
+        for (var i = 0; i < ChestButtons.Count; i++)
         {
-            var open = contents.IsOpen(i);
-            chestButtons[i].SetActive(!open);
+            var open = Contents.IsOpen(i);
+            ChestButtons[i].SetActive(!open);
             if (open) continue;
-            if (i < openChestButtons.Count) openChestButtons[i].SetActive(freeChest);
-            if (i < videoChestButtons.Count) videoChestButtons[i].SetActive(!freeChest);
+            if (i < OpenChestButtons.Count) OpenChestButtons[i].SetActive(_freeChest);
+            if (i < VideoChestButtons.Count) VideoChestButtons[i].SetActive(!_freeChest);
         }
     }
 }

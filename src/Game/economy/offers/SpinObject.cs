@@ -6,25 +6,33 @@ namespace Game.Economy;
 /// <summary>Turns an object steadily around the chosen axes, one whole turn per set time (prizes on show, key pickups).</summary>
 public sealed class SpinObject : Component
 {
-    public bool spinX, spinY, spinZ;
-    public bool spinXPositive = true, spinYPositive = true, spinZPositive = true;
-    public float rotXTime = 2f, rotYTime = 2f, rotZTime = 2f;
-    public float rotXTimer, rotYTimer, rotZTimer;
-    public float rotX, rotY, rotZ;
+    public bool SpinX { get; private set; }
+    public bool SpinY { get; set; }
+    public bool SpinZ { get; set; }
+    private bool _spinXPositive = true;
+    private bool _spinYPositive = true;
+    private bool _spinZPositive = true;
+    private float _rotXTime = 2f;
+    public float RotYTime { get; set; } = 2f;
+    public float RotZTime { get; set; } = 2f;
+    public float RotXTimer, RotYTimer, RotZTimer;
+    private float _rotX;
+    private float _rotY;
+    private float _rotZ;
 
     protected override void Start()
     {
         var start = Transform.LocalEulerAngles;
-        (rotX, rotY, rotZ) = (start.X, start.Y, start.Z);
+        (_rotX, _rotY, _rotZ) = (start.X, start.Y, start.Z);
     }
 
     protected override void FixedUpdate()
     {
         var step = Time.FixedDeltaTime;
-        if (spinX) rotX = Turn(ref rotXTimer, rotXTime, spinXPositive, step);
-        if (spinY) rotY = Turn(ref rotYTimer, rotYTime, spinYPositive, step);
-        if (spinZ) rotZ = Turn(ref rotZTimer, rotZTime, spinZPositive, step);
-        Transform.LocalEulerAngles = new Vector3(rotX, rotY, rotZ);
+        if (SpinX) _rotX = Turn(ref RotXTimer, _rotXTime, _spinXPositive, step);
+        if (SpinY) _rotY = Turn(ref RotYTimer, RotYTime, _spinYPositive, step);
+        if (SpinZ) _rotZ = Turn(ref RotZTimer, RotZTime, _spinZPositive, step);
+        Transform.LocalEulerAngles = new Vector3(_rotX, _rotY, _rotZ);
     }
 
     private static float Turn(ref float timer, float turnTime, bool positive, float step)

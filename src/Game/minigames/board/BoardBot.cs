@@ -14,47 +14,47 @@ public sealed class BoardBot(BoardManager game) : IMiniGameBot
     private const float SweepSpeed = 1.6f;
     private const float Margin = 0.04f;
 
-    private readonly List<Vector3> path = [];
-    private int next;
-    private Vector3 at;
-    private bool wiping, letGo;
+    private readonly List<Vector3> _path = [];
+    private int _next;
+    private Vector3 _at;
+    private bool _wiping, _letGo;
 
     public void Reset()
     {
-        path.Clear();
-        next = 0;
-        wiping = false;
-        letGo = false;
+        _path.Clear();
+        _next = 0;
+        _wiping = false;
+        _letGo = false;
     }
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (game is not { Playing: true, board: { } board } manager || Camera.Main is not { } camera
+        if (game is not { Playing: true, Board: { } board } manager || Camera.Main is not { } camera
             || SpongeController.Instance is not { } washer) return;
-        if (manager.cleaning != wiping)
+        if (manager.Cleaning != _wiping)
         {
             // The tool changes: lift the finger once and start the rows again.
-            wiping = manager.cleaning;
-            path.Clear();
-            letGo = true;
+            _wiping = manager.Cleaning;
+            _path.Clear();
+            _letGo = true;
         }
-        if (letGo)
+        if (_letGo)
         {
-            letGo = false;
+            _letGo = false;
             pointer.Release();
             return;
         }
-        if (next >= path.Count) Plan(board.Transform, wiping ? WipeRowStep : SteamRowStep);
-        var target = path[next];
+        if (_next >= _path.Count) Plan(board.Transform, _wiping ? WipeRowStep : SteamRowStep);
+        var target = _path[_next];
         var step = SweepSpeed * Time.DeltaTime;
-        if (Vector3.Distance(at, target) <= step)
+        if (Vector3.Distance(_at, target) <= step)
         {
-            at = target;
-            next++;
+            _at = target;
+            _next++;
         }
-        else at += Vector3.Normalize(target - at) * step;
+        else _at += Vector3.Normalize(target - _at) * step;
 
-        var screen = camera.WorldToScreenPoint(at);
+        var screen = camera.WorldToScreenPoint(_at);
         var finger = new Vector2(screen.X, screen.Y) - washer.ScreenOffset;
         if (pointer.Down) pointer.Position = finger;
         else pointer.Press(finger);
@@ -63,8 +63,8 @@ public sealed class BoardBot(BoardManager game) : IMiniGameBot
     /// <summary>Rows from the top of the board to the bottom, each the other way from the last.</summary>
     private void Plan(Transform board, float rowStep)
     {
-        path.Clear();
-        next = 0;
+        _path.Clear();
+        _next = 0;
         var halfWidth = BoardModels.Width / 2 - Margin;
         var halfLength = BoardModels.Length / 2 - Margin;
         var leftToRight = true;
@@ -72,10 +72,10 @@ public sealed class BoardBot(BoardManager game) : IMiniGameBot
         {
             var row = Math.Max(z, -halfLength);
             var start = new Vector3(leftToRight ? -halfWidth : halfWidth, BoardModels.Top, row);
-            path.Add(board.TransformPoint(start));
-            path.Add(board.TransformPoint(start with { X = -start.X }));
+            _path.Add(board.TransformPoint(start));
+            _path.Add(board.TransformPoint(start with { X = -start.X }));
             leftToRight = !leftToRight;
         }
-        if (at == default) at = path[0];
+        if (_at == default) _at = _path[0];
     }
 }

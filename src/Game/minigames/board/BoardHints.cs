@@ -10,30 +10,32 @@ public sealed class BoardHints : Component
     public const string WipeHint = "Wipe away the foam!";
     private const float SweepPeriod = 1.6f, ShowWipeFor = 2.2f, HideAfterSteaming = 1.2f;
 
-    public SceneObject? steamHint, wipeHint;
-    public RectTransform? hand;
-    public Vector2 from, to;
+    public SceneObject? SteamHintObject { get; set; }
+    public SceneObject? WipeHintObject { get; set; }
+    public RectTransform? Hand { get; set; }
+    public Vector2 From { get; set; }
+    public Vector2 To { get; set; }
 
-    private float clock, steamed, wipeShown = float.MaxValue;
+    private float _clock, _steamed, _wipeShown = float.MaxValue;
 
-    public void Hook(BoardManager manager) => manager.CleaningStarted += () => wipeShown = 0;
+    public void Hook(BoardManager manager) => manager.CleaningStarted += () => _wipeShown = 0;
 
     protected override void OnEnable()
     {
-        steamed = 0;
-        wipeShown = float.MaxValue;
+        _steamed = 0;
+        _wipeShown = float.MaxValue;
     }
 
     protected override void Update()
     {
         var manager = BoardManager.Instance;
-        clock += Time.DeltaTime;
-        if (manager is { makingFoam: true } && SpongeController.Instance is { pressing: true }) steamed += Time.DeltaTime;
-        if (manager is { cleaning: true }) wipeShown += Time.DeltaTime;
-        steamHint?.SetActive(manager is { cleaning: false, currentPercentage: < BoardManager.PhaseChangeAt } && steamed < HideAfterSteaming);
-        wipeHint?.SetActive(wipeShown < ShowWipeFor);
-        if (hand is null) return;
-        var t = 0.5f - 0.5f * MathF.Cos(clock / SweepPeriod * MathF.Tau);
-        hand.AnchoredPosition = Vector2.Lerp(from, to, t);
+        _clock += Time.DeltaTime;
+        if (manager is { MakingFoam: true } && SpongeController.Instance is { Pressing: true }) _steamed += Time.DeltaTime;
+        if (manager is { Cleaning: true }) _wipeShown += Time.DeltaTime;
+        SteamHintObject?.SetActive(manager is { Cleaning: false, CurrentPercentage: < BoardManager.PhaseChangeAt } && _steamed < HideAfterSteaming);
+        WipeHintObject?.SetActive(_wipeShown < ShowWipeFor);
+        if (Hand is null) return;
+        var t = 0.5f - 0.5f * MathF.Cos(_clock / SweepPeriod * MathF.Tau);
+        Hand.AnchoredPosition = Vector2.Lerp(From, To, t);
     }
 }

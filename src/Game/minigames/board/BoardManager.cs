@@ -20,137 +20,143 @@ public sealed class BoardManager : MiniGame
 
     public static BoardManager? Instance => Single<BoardManager>.Instance;
 
-    public int levelBoard;
-    public float currentPercentage;
-    public SceneObject? board;
-    public List<Template> boardTemplates = [];
-    public List<SceneObject> boardParent = [];
-    public Vector3 boardLocalPosition;
-    public List<SceneObject> tools = [];
-    public List<SceneObject> hitPointsFulfillFoam = [];
-    public List<SceneObject> playgroundType = [];
-    public int levelPlaygroundType;
-    public FoamPool? cleaningFoam;
+    public int LevelBoard { get; private set; }
+    public float CurrentPercentage { get; private set; }
+    public SceneObject? Board { get; private set; }
+    public List<Template> BoardTemplates { get; private set; } = [];
+    public List<SceneObject> BoardParent { get; private set; } = [];
+    public Vector3 BoardLocalPosition { get; private set; }
+    public List<SceneObject> Tools { get; private set; } = [];
+    public List<SceneObject> HitPointsFulfillFoam { get; private set; } = [];
+    public List<SceneObject> PlaygroundType { get; private set; } = [];
+    public int LevelPlaygroundType { get; private set; }
+    public FoamPool? CleaningFoam { get; set; }
     /// <summary>Where bubbles sit: beside the board, not on it, so they outlive it and pop on their own.</summary>
-    public Transform? foamParent;
-    public int cleanLayerMask;
-    public SceneObject? dirtObject, cleanObject, bubbleObject, cleanerRot;
-    public bool makingFoam, cleaning, havingSomeFun;
-    public List<ParticleEffect> confettisLevelCompleted = [];
-    public RectTransform? scale;
-    public float scaleSize = 600f;
-    public float scaleY;
-    public float newFoamInterval = 0.05f;
-    public float newFoamTimer = 1f;
-    public int totalBubbles, currentBubbles;
+    public Transform? FoamParent { get; set; }
+    public int CleanLayerMask { get; set; }
+    public SceneObject? DirtObject { get; private set; }
+    public SceneObject? CleanObject { get; set; }
+    public SceneObject? BubbleObject { get; set; }
+    public SceneObject? CleanerRot { get; set; }
+    public bool MakingFoam { get; private set; }
+    public bool Cleaning { get; private set; }
+    private bool _havingSomeFun;
+    public List<ParticleEffect> ConfettisLevelCompleted { get; private set; } = [];
+    public RectTransform? Scale { get; set; }
+    public float ScaleSize { get; private set; } = 600f;
+    private float _scaleY;
+    private float _newFoamInterval = 0.05f;
+    private float _newFoamTimer = 1f;
+    public int TotalBubbles { get; set; }
+    public int CurrentBubbles { get; set; }
     /// <summary>Shows the wiped share in the cleaning phase, where the coverage label hides.</summary>
-    public Label? wipedLabel;
-    private int wipedShown = -1;
+    public Label? WipedLabel { get; set; }
+    private int _wipedShown = -1;
 
     /// <summary>Raised once the foam covers the board and wiping starts; the scene shows its hint.</summary>
     public event Action? CleaningStarted;
 
     /// <summary>Wiped share of the foam needed for the win, 0 to 1, for the bar of the cleaning phase.</summary>
-    public float WipedShare => totalBubbles == 0 ? 0 : Math.Clamp((totalBubbles - currentBubbles) / (totalBubbles * (1 - BubblesLeftToWin)), 0f, 1f);
+    public float WipedShare => TotalBubbles == 0 ? 0 : Math.Clamp((TotalBubbles - CurrentBubbles) / (TotalBubbles * (1 - BubblesLeftToWin)), 0f, 1f);
 
     protected override void Start()
     {
-        scaleY = scale?.SizeDelta.Y ?? 0;
-        levelBoard = SavedIndex.Read(LevelKey, tools.Count, "Board", "board");
-        currentPercentage = 0;
-        levelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        _scaleY = Scale?.SizeDelta.Y ?? 0;
+        LevelBoard = SavedIndex.Read(LevelKey, Tools.Count, "Board", "board");
+        CurrentPercentage = 0;
+        LevelPlaygroundType = Settings.GetInt(VariantKey, 0);
     }
 
     protected override void OnPrepare()
     {
-        CancelInvoke(nameof(levelCompleted));
-        currentPercentage = 0;
-        if (board is not null) SceneObject.Destroy(board);
-        board = null;
-        if (levelBoard >= 0 && levelBoard < boardTemplates.Count && levelBoard < boardParent.Count)
+        CancelInvoke(nameof(LevelCompleted));
+        CurrentPercentage = 0;
+        if (Board is not null) SceneObject.Destroy(Board);
+        Board = null;
+        if (LevelBoard >= 0 && LevelBoard < BoardTemplates.Count && LevelBoard < BoardParent.Count)
         {
-            board = boardTemplates[levelBoard].Instantiate(boardParent[levelBoard].Transform);
-            board.Transform.LocalPosition = boardLocalPosition;
-            var model = board.GetComponent<BoardModel>();
-            dirtObject = model?.dirtLayer;
-            if (model?.dirt?.Texture is { } dirt) Paint3DChannelCounter.Instance?.Watch(dirt);
+            Board = BoardTemplates[LevelBoard].Instantiate(BoardParent[LevelBoard].Transform);
+            Board.Transform.LocalPosition = BoardLocalPosition;
+            var model = Board.GetComponent<BoardModel>();
+            DirtObject = model?.DirtLayer;
+            if (model?.Dirt?.Texture is { } dirt) Paint3DChannelCounter.Instance?.Watch(dirt);
         }
-        for (var i = 0; i < tools.Count; i++) tools[i].SetActive(i == levelBoard);
+        for (var i = 0; i < Tools.Count; i++) Tools[i].SetActive(i == LevelBoard);
 
-        makingFoam = false;
-        cleaning = false;
-        bubbleObject?.SetActive(true);
-        cleanObject?.SetActive(false);
-        dirtObject?.SetActive(true);
-        totalBubbles = currentBubbles = 0;
-        foreach (var bubble in SceneObject.FindObjectsOfType<CleanFoamBubble>(includeInactive: true)) bubble.disappearEndGame();
+        MakingFoam = false;
+        Cleaning = false;
+        BubbleObject?.SetActive(true);
+        CleanObject?.SetActive(false);
+        DirtObject?.SetActive(true);
+        TotalBubbles = CurrentBubbles = 0;
+        foreach (var bubble in SceneObject.FindObjectsOfType<CleanFoamBubble>(includeInactive: true)) bubble.DisappearEndGame();
 
-        levelPlaygroundType = SavedIndex.ShowOnly(playgroundType, levelPlaygroundType, "Board");
-        if (cleanerRot is not null) cleanerRot.Transform.LocalRotation = Quaternion.Identity;
-        havingSomeFun = false;
+        LevelPlaygroundType = SavedIndex.ShowOnly(PlaygroundType, LevelPlaygroundType, "Board");
+        if (CleanerRot is not null) CleanerRot.Transform.LocalRotation = Quaternion.Identity;
+        _havingSomeFun = false;
         ShowBar(0);
         ShowCleaningLabels(false);
     }
 
     protected override void OnBegin()
     {
-        havingSomeFun = true;
-        makingFoam = true;
+        _havingSomeFun = true;
+        MakingFoam = true;
     }
 
-    public void updatePercentage(float percentage)
+    public void UpdatePercentage(float percentage)
     {
-        if (percentage > currentPercentage && havingSomeFun) currentPercentage = percentage;
-        if (currentPercentage >= PhaseChangeAt && havingSomeFun)
+        if (percentage > CurrentPercentage && _havingSomeFun) CurrentPercentage = percentage;
+        if (CurrentPercentage >= PhaseChangeAt && _havingSomeFun)
         {
-            havingSomeFun = false;
-            Invoke(nameof(levelCompleted), PhaseChangeDelay);
+            _havingSomeFun = false;
+            Invoke(nameof(LevelCompleted), PhaseChangeDelay);
         }
-        if (!cleaning) ShowBar(currentPercentage / 100);
+        if (!Cleaning) ShowBar(CurrentPercentage / 100);
     }
 
     private void ShowWiped()
     {
         ShowBar(WipedShare);
         var percent = (int)(WipedShare * 100);
-        if (wipedLabel is null || percent == wipedShown) return;
-        wipedShown = percent;
-        wipedLabel.Text = PercentText.Format(percent, Texts.Culture);
+        if (WipedLabel is null || percent == _wipedShown) return;
+        _wipedShown = percent;
+        WipedLabel.Text = PercentText.Format(percent, Texts.Culture);
     }
 
     private void ShowCleaningLabels(bool wiping)
     {
-        wipedLabel?.SceneObject.SetActive(wiping);
-        Paint3DChannelCounter.Instance?.label?.SceneObject.SetActive(!wiping);
-        wipedShown = -1;
+        WipedLabel?.SceneObject.SetActive(wiping);
+        Paint3DChannelCounter.Instance?.Label?.SceneObject.SetActive(!wiping);
+        _wipedShown = -1;
     }
 
     private void ShowBar(float share)
     {
-        if (scale is not null) scale.SizeDelta = new Vector2(15 + (scaleSize - 15) * Math.Min(share, 1), scaleY);
+        if (Scale is not null) Scale.SizeDelta = new Vector2(15 + (ScaleSize - 15) * Math.Min(share, 1), _scaleY);
     }
 
     protected override void Update()
     {
-        newFoamTimer += Time.DeltaTime;
-        if (cleaning) ShowWiped();
-        if (!Input.PointerHeld || !makingFoam || Camera.Main is not { } camera || SpongeController.Instance is not { } washer) return;
+        _newFoamTimer += Time.DeltaTime;
+        if (Cleaning) ShowWiped();
+        if (!Input.PointerHeld || !MakingFoam || Camera.Main is not { } camera || SpongeController.Instance is not { } washer) return;
         var at = Input.PointerPosition + washer.ScreenOffset;
-        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(at), out var hit, 100, cleanLayerMask) || newFoamTimer < newFoamInterval) return;
+        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(at), out var hit, 100, CleanLayerMask) || _newFoamTimer < _newFoamInterval) return;
         SpawnFoam(hit.Point);
-        newFoamTimer = 0;
+        _newFoamTimer = 0;
     }
 
     /// <summary>A burst of bubbles round a point of the board, spread over its surface.</summary>
     public void SpawnFoam(Vector3 at)
     {
-        if (cleaningFoam is null) return;
+        if (CleaningFoam is null) return;
         var random = GameRandom.For("board-cleaning");
         for (var i = 0; i < BubblesPerBurst; i++)
         {
             var spread = RandomOnUnitSphere(random) * BurstSpread;
             // The board lies flat: the spread keeps to its surface.
-            cleaningFoam.Place(at + new Vector3(spread.X, 0, spread.Z), foamParent);
+            CleaningFoam.Place(at + new Vector3(spread.X, 0, spread.Z), FoamParent);
         }
     }
 
@@ -162,45 +168,45 @@ public sealed class BoardManager : MiniGame
         return new Vector3(ring * MathF.Cos(angle), ring * MathF.Sin(angle), z);
     }
 
-    public void bubbleAdded()
+    public void BubbleAdded()
     {
-        totalBubbles++;
-        currentBubbles++;
+        TotalBubbles++;
+        CurrentBubbles++;
     }
 
     /// <summary>The phase change: the board goes under foam and the washer turns into a sponge.</summary>
-    public void levelCompleted()
+    public void LevelCompleted()
     {
-        TrayFlashMat.Instance?.buttonPressed();
-        SpongeController.Instance?.stopSteamParticles();
-        foreach (var point in hitPointsFulfillFoam) SpawnFoam(point.Transform.Position);
-        makingFoam = false;
-        cleaning = true;
-        bubbleObject?.SetActive(false);
-        cleanObject?.SetActive(true);
-        dirtObject?.SetActive(false);
+        TrayFlashMat.Instance?.ButtonPressed();
+        SpongeController.Instance?.StopSteamParticles();
+        foreach (var point in HitPointsFulfillFoam) SpawnFoam(point.Transform.Position);
+        MakingFoam = false;
+        Cleaning = true;
+        BubbleObject?.SetActive(false);
+        CleanObject?.SetActive(true);
+        DirtObject?.SetActive(false);
         ShowCleaningLabels(true);
         CleaningStarted?.Invoke();
     }
 
-    public void bubbleRemoved()
+    public void BubbleRemoved()
     {
-        currentBubbles--;
-        if (!cleaning || totalBubbles * BubblesLeftToWin < currentBubbles) return;
-        cleaning = false;
-        TrayFlashMat.Instance?.buttonPressed();
+        CurrentBubbles--;
+        if (!Cleaning || TotalBubbles * BubblesLeftToWin < CurrentBubbles) return;
+        Cleaning = false;
+        TrayFlashMat.Instance?.ButtonPressed();
         Win();
-        foreach (var bubble in SceneObject.FindObjectsOfType<CleanFoamBubble>()) bubble.disappearEndGame();
+        foreach (var bubble in SceneObject.FindObjectsOfType<CleanFoamBubble>()) bubble.DisappearEndGame();
     }
 
     protected override void OnWon()
     {
-        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
-        levelBoard = SavedIndex.Advance(LevelKey, levelBoard, tools.Count);
+        LevelPlaygroundType = SavedIndex.Advance(VariantKey, LevelPlaygroundType, PlaygroundType.Count);
+        LevelBoard = SavedIndex.Advance(LevelKey, LevelBoard, Tools.Count);
     }
 
     protected override void AfterWon()
     {
-        foreach (var confetti in confettisLevelCompleted) confetti.Play();
+        foreach (var confetti in ConfettisLevelCompleted) confetti.Play();
     }
 }

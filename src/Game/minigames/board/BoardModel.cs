@@ -5,6 +5,6 @@ namespace Game.MiniGames.Board;
 /// <summary>A board laid out for a level: its dirt layer, painted clean by the washer.</summary>
 public sealed class BoardModel : Component
 {
-    public SceneObject? dirtLayer;
-    public Paintable? dirt;
+    public SceneObject? DirtLayer { get; set; }
+    public Paintable? Dirt { get; set; }
 }

@@ -48,9 +48,9 @@ public static class BoardModels
                 new Material(Color.White) { Blend = BlendMode.Transparent });
             layer.CastShadows = false;
             dirt.Fill(look.Dirt);
-            model.dirt = layer.SceneObject.AddComponent<Paintable>();
-            model.dirt.Texture = dirt;
-            model.dirtLayer = layer.SceneObject;
+            model.Dirt = layer.SceneObject.AddComponent<Paintable>();
+            model.Dirt.Texture = dirt;
+            model.DirtLayer = layer.SceneObject;
             return root;
         });
     }

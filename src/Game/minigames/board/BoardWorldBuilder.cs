@@ -38,37 +38,37 @@ public static class BoardWorldBuilder
         managers.AddComponent<Paint3DChannelCounter>();
         var t = place.Transform;
 
-        for (var i = 0; i < Tables.Length; i++) manager.playgroundType.Add(Scenery(t, i));
+        for (var i = 0; i < Tables.Length; i++) manager.PlaygroundType.Add(Scenery(t, i));
         var tray = Tray(t);
         var trayParent = WorldKit.Node(t, "Board place", new Vector3(0, 0.05f, TrayZ));
         for (var i = 0; i < BoardModels.Count; i++)
         {
-            manager.boardTemplates.Add(BoardModels.Template(i, BoardLayer));
-            manager.boardParent.Add(trayParent);
+            manager.BoardTemplates.Add(BoardModels.Template(i, BoardLayer));
+            manager.BoardParent.Add(trayParent);
         }
-        manager.cleanLayerMask = LayerMask.Of(BoardLayer);
+        manager.CleanLayerMask = LayerMask.Of(BoardLayer);
         for (var x = 0; x < 6; x++)
-        for (var z = 0; z < 9; z++)
-            manager.hitPointsFulfillFoam.Add(WorldKit.Node(trayParent.Transform, "Foam point",
-                new Vector3((x - 2.5f) / 6 * BoardModels.Width, BoardModels.Top, (z - 4f) / 9 * BoardModels.Length)));
+            for (var z = 0; z < 9; z++)
+                manager.HitPointsFulfillFoam.Add(WorldKit.Node(trayParent.Transform, "Foam point",
+                    new Vector3((x - 2.5f) / 6 * BoardModels.Width, BoardModels.Top, (z - 4f) / 9 * BoardModels.Length)));
 
         var pool = managers.AddComponent<FoamPool>();
-        pool.bubbleTemplate = Bubble();
-        pool.field = new FoamField(origin + new Vector3(0, 0, TrayZ), new Vector2(TrayWidth, TrayLength));
-        manager.cleaningFoam = pool;
-        manager.foamParent = WorldKit.Node(t, "Foam", Vector3.Zero).Transform;
+        pool.BubbleTemplate = Bubble();
+        pool.Field = new FoamField(origin + new Vector3(0, 0, TrayZ), new Vector2(TrayWidth, TrayLength));
+        manager.CleaningFoam = pool;
+        manager.FoamParent = WorldKit.Node(t, "Foam", Vector3.Zero).Transform;
 
         Washer(t, manager, managers.AddComponent<SpongeController>());
-        managers.AddComponent<TrayFlashMat>().rend = tray;
+        managers.AddComponent<TrayFlashMat>().Rend = tray;
         var flash = managers.GetComponent<TrayFlashMat>()!;
-        flash.initialColor = tray.Material.Color;
-        flash.finalColor = Color.Lerp(tray.Material.Color, Palette.Ink, 0.45f);
-        manager.confettisLevelCompleted.Add(ParticleBursts.Confetti(t, new Vector3(0, 1.2f, 0.2f), Core.Effects.Confetti.Colors, 90,
+        flash.InitialColor = tray.Material.Color;
+        flash.FinalColor = Color.Lerp(tray.Material.Color, Palette.Ink, 0.45f);
+        manager.ConfettisLevelCompleted.Add(ParticleBursts.Confetti(t, new Vector3(0, 1.2f, 0.2f), Core.Effects.Confetti.Colors, 90,
             speed: new(1.2f, 2.4f), size: new(0.04f, 0.07f), lifetime: new(1.2f, 2f), gravity: 0.25f, spread: 0.2f));
 
         WorldKit.Sun(t, new Vector3(52, -35, 0), 0.65f);
         var camera = origin + new Vector3(0, CameraHeight, CameraZ);
-        views.views[MiniGameIds.BoardCleaning] = new CameraView(camera, new Vector3(90, 0, 0), camera, 50, 60, 8);
+        views.Views[MiniGameIds.BoardCleaning] = new CameraView(camera, new Vector3(90, 0, 0), camera, 50, 60, 8);
         return new BuiltMiniGame(manager, Overlay(worldCanvas, manager, managers.GetComponent<Paint3DChannelCounter>()!));
     }
 
@@ -127,22 +127,22 @@ public static class BoardWorldBuilder
     private static void Washer(Transform place, BoardManager manager, SpongeController washer)
     {
         var root = WorldKit.Node(place, "Steam washer", new Vector3(0, 0.12f, -0.4f));
-        washer.steamWasher3d = root;
-        washer.trayLayerMask = LayerMask.Of(TrayLayer, BoardLayer);
-        washer.newRotation = Euler.ToQuaternion(-12, 0, 0);
+        washer.SteamWasher3d = root;
+        washer.TrayLayerMask = LayerMask.Of(TrayLayer, BoardLayer);
+        washer.NewRotation = Euler.ToQuaternion(-12, 0, 0);
         var pivot = WorldKit.Node(root.Transform, "Tool pivot", Vector3.Zero);
-        manager.cleanerRot = pivot;
+        manager.CleanerRot = pivot;
 
         var foamTools = WorldKit.Node(pivot.Transform, "Washers", Vector3.Zero);
-        manager.bubbleObject = foamTools;
-        foreach (var (body, trim) in Washers) manager.tools.Add(WasherModel(foamTools.Transform, body, trim));
+        manager.BubbleObject = foamTools;
+        foreach (var (body, trim) in Washers) manager.Tools.Add(WasherModel(foamTools.Transform, body, trim));
 
         var nozzle = WorldKit.Node(foamTools.Transform, "Nozzle", new Vector3(0, 0.02f, 0));
         nozzle.Transform.LocalRotation = Transform.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         nozzle.AddComponent<HitNearbySponge>();
-        washer.steamParticles.Add(Steam(nozzle.Transform));
+        washer.SteamParticles.Add(Steam(nozzle.Transform));
 
-        manager.cleanObject = Sponge(pivot.Transform, manager.cleaningFoam!);
+        manager.CleanObject = Sponge(pivot.Transform, manager.CleaningFoam!);
     }
 
     /// <summary>A hand-held steam washer seen from above: the nozzle at the origin, the body reaching back towards the finger.</summary>
@@ -185,8 +185,8 @@ public static class BoardWorldBuilder
             WorldKit.Solid(s, "Hole", PrimitiveType.Sphere, new Vector3(x, 0.085f, -0.02f + x * 0.3f), new Vector3(0.035f, 0.01f, 0.035f), Color.FromHex("#E8C547"), shadows: false);
         var volume = WorldKit.Node(s, "Clean volume", new Vector3(0, -0.02f, -0.02f));
         volume.Tag = CleanFoamBubble.CleanTag;
-        foam.cleaner = volume;
-        foam.cleanerHalfSize = new Vector3(0.16f, 0.15f, 0.11f);
+        foam.Cleaner = volume;
+        foam.CleanerHalfSize = new Vector3(0.16f, 0.15f, 0.11f);
         sponge.SetActive(false);
         return sponge;
     }
@@ -201,8 +201,8 @@ public static class BoardWorldBuilder
         {
             var root = new SceneObject("Foam bubble", parent);
             var bubble = root.AddComponent<CleanFoamBubble>();
-            bubble.look = WorldKit.Built(root.Transform, "Foam", dome, Vector3.Zero, looks[next++ % looks.Length]);
-            bubble.look.CastShadows = false;
+            bubble.Look = WorldKit.Built(root.Transform, "Foam", dome, Vector3.Zero, looks[next++ % looks.Length]);
+            bubble.Look.CastShadows = false;
             return root;
         });
     }
@@ -232,27 +232,27 @@ public static class BoardWorldBuilder
         var icon = UiKit.Circle(card.Transform, "Icon", UiKit.Center, new Vector2(-335, 0), 96, Palette.SkyDeep);
         UiKit.Circle(icon.Transform, "Bubble", UiKit.Center, new Vector2(-12, -8), 44, Color.White);
         UiKit.Circle(icon.Transform, "Bubble", UiKit.Center, new Vector2(16, 16), 28, Color.White);
-        UiKit.Box(card.Transform, "Track", UiKit.Center, new Vector2(-10, 0), new Vector2(manager.scaleSize, 46), Palette.CardTint, 23);
-        var fill = UiKit.Box(card.Transform, "Fill", UiKit.Center, new Vector2(-10 - manager.scaleSize / 2, 0), new Vector2(15, 46), Palette.Green, 23);
+        UiKit.Box(card.Transform, "Track", UiKit.Center, new Vector2(-10, 0), new Vector2(manager.ScaleSize, 46), Palette.CardTint, 23);
+        var fill = UiKit.Box(card.Transform, "Fill", UiKit.Center, new Vector2(-10 - manager.ScaleSize / 2, 0), new Vector2(15, 46), Palette.Green, 23);
         fill.Rect.Pivot = new Vector2(0, 0.5f);
-        manager.scale = fill.Rect;
+        manager.Scale = fill.Rect;
         var percent = UiKit.Text(card.Transform, "Percent", "0%", UiKit.Center, new Vector2(340, 0), new Vector2(150, 90), 54, Palette.Ink);
-        counter.label = percent;
-        counter.format = "{0}%";
-        manager.wipedLabel = UiKit.Text(card.Transform, "Wiped", "0%", UiKit.Center, new Vector2(340, 0), new Vector2(150, 90), 54, Palette.Ink);
-        manager.wipedLabel.SceneObject.SetActive(false);
+        counter.Label = percent;
+        counter.Format = "{0}%";
+        manager.WipedLabel = UiKit.Text(card.Transform, "Wiped", "0%", UiKit.Center, new Vector2(340, 0), new Vector2(150, 90), 54, Palette.Ink);
+        manager.WipedLabel.SceneObject.SetActive(false);
 
         var hints = overlay.AddComponent<BoardHints>();
         hints.Hook(manager);
         var steam = UiKit.Layer(overlay.Transform, "Steam hint");
         Hint(steam.Transform, Texts.Get(BoardHints.SteamHint));
-        hints.from = new Vector2(-230, -120);
-        hints.to = new Vector2(230, -60);
-        hints.hand = HandArt.Add(steam.Transform, hints.from);
-        hints.steamHint = steam;
+        hints.From = new Vector2(-230, -120);
+        hints.To = new Vector2(230, -60);
+        hints.Hand = HandArt.Add(steam.Transform, hints.From);
+        hints.SteamHintObject = steam;
         var wipe = UiKit.Layer(overlay.Transform, "Wipe hint", active: false);
         Hint(wipe.Transform, Texts.Get(BoardHints.WipeHint));
-        hints.wipeHint = wipe;
+        hints.WipeHintObject = wipe;
         return overlay;
     }
 

@@ -5,41 +5,41 @@ public sealed class CleanFoamBubble : Component
 {
     public const string CleanTag = "Clean";
 
-    public bool removed;
-    public float size;
-    public FoamPool? pool;
-    public MeshRenderer? look;
+    public bool Removed { get; private set; }
+    public float Size { get; set; }
+    public FoamPool? Pool { get; set; }
+    public MeshRenderer? Look { get; set; }
 
     /// <summary>Whether it is on the board; one put away waits hidden in the pool.</summary>
     public bool Shown
     {
-        get => look is { Enabled: true };
+        get => Look is { Enabled: true };
         set
         {
-            if (look is not null) look.Enabled = value;
+            if (Look is not null) Look.Enabled = value;
         }
     }
 
     /// <summary>The pool has put it on the board.</summary>
-    public void placed()
+    public void Placed()
     {
-        removed = false;
-        BoardManager.Instance?.bubbleAdded();
+        Removed = false;
+        BoardManager.Instance?.BubbleAdded();
     }
 
-    public void disappear()
+    public void Disappear()
     {
-        if (removed) return;
-        removed = true;
-        pool?.Pop(this);
-        BoardManager.Instance?.bubbleRemoved();
+        if (Removed) return;
+        Removed = true;
+        Pool?.Pop(this);
+        BoardManager.Instance?.BubbleRemoved();
     }
 
     /// <summary>The same pop at the end of a level, not counted.</summary>
-    public void disappearEndGame()
+    public void DisappearEndGame()
     {
-        if (removed) return;
-        removed = true;
-        pool?.Pop(this);
+        if (Removed) return;
+        Removed = true;
+        Pool?.Pop(this);
     }
 }

@@ -12,78 +12,78 @@ public sealed class FoamPool : Component
     public const int Crowded = 3;
     private const float PopSeconds = 0.22f;
 
-    public Template? bubbleTemplate;
-    public FoamField? field;
+    public Template? BubbleTemplate { get; set; }
+    public FoamField? Field { get; set; }
     /// <summary>The sponge's volume tagged "Clean", a box of this half size round its object.</summary>
-    public SceneObject? cleaner;
-    public Vector3 cleanerHalfSize;
+    public SceneObject? Cleaner { get; set; }
+    public Vector3 CleanerHalfSize { get; set; }
 
-    private readonly Stack<CleanFoamBubble> spare = new();
-    private readonly List<(CleanFoamBubble Bubble, float Age)> popping = [];
-    private readonly List<CleanFoamBubble> touched = [];
+    private readonly Stack<CleanFoamBubble> _spare = new();
+    private readonly List<(CleanFoamBubble Bubble, float Age)> _popping = [];
+    private readonly List<CleanFoamBubble> _touched = [];
 
     /// <summary>A bubble of random size at the point, or none when the point is crowded.</summary>
     public CleanFoamBubble? Place(Vector3 at, Transform? parent)
     {
-        if (bubbleTemplate is null || field is null) return null;
+        if (BubbleTemplate is null || Field is null) return null;
         var size = MinSize + GameRandom.For("board-cleaning").NextSingle() * (MaxSize - MinSize);
-        if (field.Overlapping(at, size / 10) >= Crowded) return null;
-        var bubble = spare.Count > 0 ? spare.Pop() : New();
+        if (Field.Overlapping(at, size / 10) >= Crowded) return null;
+        var bubble = _spare.Count > 0 ? _spare.Pop() : New();
         bubble.Transform.SetParent(parent, keepWorldPose: false);
         bubble.Transform.SetPositionAndRotation(at, Quaternion.Identity);
         bubble.Transform.LocalScale = new Vector3(size);
-        bubble.size = size;
+        bubble.Size = size;
         bubble.Shown = true;
-        field.Add(bubble);
-        bubble.placed();
+        Field.Add(bubble);
+        bubble.Placed();
         return bubble;
     }
 
     public void Pop(CleanFoamBubble bubble)
     {
-        field?.Remove(bubble);
-        popping.Add((bubble, 0));
+        Field?.Remove(bubble);
+        _popping.Add((bubble, 0));
     }
 
     private CleanFoamBubble New()
     {
-        var bubble = bubbleTemplate!.Instantiate(Transform).GetComponent<CleanFoamBubble>()!;
-        bubble.pool = this;
+        var bubble = BubbleTemplate!.Instantiate(Transform).GetComponent<CleanFoamBubble>()!;
+        bubble.Pool = this;
         return bubble;
     }
 
     protected override void Update()
     {
         Wipe();
-        for (var i = popping.Count - 1; i >= 0; i--)
+        for (var i = _popping.Count - 1; i >= 0; i--)
         {
-            var (bubble, age) = popping[i];
+            var (bubble, age) = _popping[i];
             age += Time.DeltaTime;
             if (age >= PopSeconds || bubble.IsDestroyed)
             {
-                popping.RemoveAt(i);
+                _popping.RemoveAt(i);
                 if (!bubble.IsDestroyed) PutAway(bubble);
                 continue;
             }
-            popping[i] = (bubble, age);
+            _popping[i] = (bubble, age);
             // A quick swell, then it shrinks away.
             var t = age / PopSeconds;
             var swell = t < 0.3f ? 1 + t : 1.3f * (1 - (t - 0.3f) / 0.7f);
-            bubble.Transform.LocalScale = new Vector3(bubble.size * swell);
+            bubble.Transform.LocalScale = new Vector3(bubble.Size * swell);
         }
     }
 
     private void Wipe()
     {
-        if (field is null || cleaner is not { ActiveInHierarchy: true } || !cleaner.CompareTag(CleanFoamBubble.CleanTag)) return;
-        field.Touching(cleaner.Transform.Position, cleanerHalfSize, touched);
-        foreach (var bubble in touched) bubble.disappear();
+        if (Field is null || Cleaner is not { ActiveInHierarchy: true } || !Cleaner.CompareTag(CleanFoamBubble.CleanTag)) return;
+        Field.Touching(Cleaner.Transform.Position, CleanerHalfSize, _touched);
+        foreach (var bubble in _touched) bubble.Disappear();
     }
 
     private void PutAway(CleanFoamBubble bubble)
     {
         bubble.Shown = false;
         bubble.Transform.SetParent(Transform, keepWorldPose: false);
-        spare.Push(bubble);
+        _spare.Push(bubble);
     }
 }

@@ -7,54 +7,54 @@ public sealed class HitNearbySponge : Component
 {
     public const int EachFrame = 0, EachPhysicsStep = 1;
 
-    public int paintIn = EachFrame;
-    public float interval = 0.05f;
-    public bool preview;
-    public int priority;
-    public float pressure = 1f;
-    public float current;
+    private int _paintIn = EachFrame;
+    private float _interval = 0.05f;
+    public bool Preview { get; private set; }
+    public int Priority { get; private set; }
+    private float _pressure = 1f;
+    private float _current;
     /// <summary>How far below the nozzle the board may be.</summary>
-    public float reach = 0.5f;
-    public PaintBrush brush = new(0.1f, Color.Clear, PaintMode.Erase, Opacity: 0.8f, Hardness: 0.55f);
+    private float _reach = 0.5f;
+    private PaintBrush _brush = new(0.1f, Color.Clear, PaintMode.Erase, Opacity: 0.8f, Hardness: 0.55f);
 
-    private readonly PaintPointConnector connector = new();
-    private readonly List<Paintable> targets = [];
+    private readonly PaintPointConnector _connector = new();
+    private readonly List<Paintable> _targets = [];
 
     protected override void Update()
     {
-        connector.Update(Time.DeltaTime);
-        if (preview) Submit();
-        else if (paintIn == EachFrame) Emit(Time.DeltaTime);
+        _connector.Update(Time.DeltaTime);
+        if (Preview) Submit();
+        else if (_paintIn == EachFrame) Emit(Time.DeltaTime);
     }
 
     protected override void FixedUpdate()
     {
-        if (!preview && paintIn == EachPhysicsStep) Emit(Time.FixedDeltaTime);
+        if (!Preview && _paintIn == EachPhysicsStep) Emit(Time.FixedDeltaTime);
     }
 
     private void Emit(float elapsed)
     {
-        current += elapsed;
-        if (SpongeController.Instance is not { pressing: true })
+        _current += elapsed;
+        if (SpongeController.Instance is not { Pressing: true })
         {
-            connector.BreakStroke();
+            _connector.BreakStroke();
             return;
         }
-        if (interval <= 0)
+        if (_interval <= 0)
         {
             Submit();
             return;
         }
-        if (current < interval) return;
-        current %= interval;
+        if (_current < _interval) return;
+        _current %= _interval;
         Submit();
     }
 
     private void Submit()
     {
-        if (BoardManager.Instance is not { makingFoam: true, board: { } board }) return;
-        targets.Clear();
-        if (board.GetComponent<BoardModel>()?.dirt is { } dirt) targets.Add(dirt);
-        connector.Submit(new PaintPoint(Transform.Position, Transform.Rotation, preview, priority, pressure), targets, brush, reach);
+        if (BoardManager.Instance is not { MakingFoam: true, Board: { } board }) return;
+        _targets.Clear();
+        if (board.GetComponent<BoardModel>()?.Dirt is { } dirt) _targets.Add(dirt);
+        _connector.Submit(new PaintPoint(Transform.Position, Transform.Rotation, Preview, Priority, _pressure), _targets, _brush, _reach);
     }
 }

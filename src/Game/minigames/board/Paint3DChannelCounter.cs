@@ -12,32 +12,32 @@ public sealed class Paint3DChannelCounter : Component
 
     public static Paint3DChannelCounter? Instance => Single<Paint3DChannelCounter>.Instance;
 
-    public readonly ChannelCounterGroup counters = new();
-    public int channel = InverseAlpha;
-    public int output = RatioOutput;
-    public int round_ = 1;
-    public string format = "{0}";
-    public Label? label;
+    private readonly ChannelCounterGroup _counters = new();
+    private int _channel = InverseAlpha;
+    private int _output = RatioOutput;
+    private int _round = 1;
+    public string Format { get; set; } = "{0}";
+    public Label? Label { get; set; }
 
-    private float shown = float.NaN;
+    private float _shown = float.NaN;
 
     public void Watch(PaintTexture texture)
     {
-        counters.Textures.Clear();
-        counters.Textures.Add(texture);
+        _counters.Textures.Clear();
+        _counters.Textures.Add(texture);
     }
 
     protected override void Update()
     {
-        if (counters.Textures.Count == 0) return;
-        if (output == SolidOutput)
+        if (_counters.Textures.Count == 0) return;
+        if (_output == SolidOutput)
         {
             Show(SolidCount());
             return;
         }
-        var percentage = Percentage(Ratio(), round_);
+        var percentage = Percentage(Ratio(), _round);
         Show(percentage);
-        BoardManager.Instance?.updatePercentage(percentage);
+        BoardManager.Instance?.UpdatePercentage(percentage);
     }
 
     /// <summary>The ratio as a percentage kept to <paramref name="decimals"/> places, cut towards zero so 79.49 never reads 79.5.</summary>
@@ -50,19 +50,19 @@ public sealed class Paint3DChannelCounter : Component
         return (float)(Math.Truncate(Math.Round(percentage * scale, 4)) / scale);
     }
 
-    private float Ratio() => channel == InverseAlpha ? 1 - counters.PaintedRatio(PaintChannel.Alpha) : counters.PaintedRatio(Channel);
+    private float Ratio() => _channel == InverseAlpha ? 1 - _counters.PaintedRatio(PaintChannel.Alpha) : _counters.PaintedRatio(Channel);
 
-    private int SolidCount() => channel == InverseAlpha
-        ? counters.TotalPixels - counters.PaintedPixels(PaintChannel.Alpha)
-        : counters.PaintedPixels(Channel);
+    private int SolidCount() => _channel == InverseAlpha
+        ? _counters.TotalPixels - _counters.PaintedPixels(PaintChannel.Alpha)
+        : _counters.PaintedPixels(Channel);
 
-    private PaintChannel Channel => (PaintChannel)Math.Clamp(channel, Red, Alpha);
+    private PaintChannel Channel => (PaintChannel)Math.Clamp(_channel, Red, Alpha);
 
     // The text changes only with the figure, so a steady reading makes no garbage.
     private void Show(float value)
     {
-        if (label is null || value == shown) return;
-        shown = value;
-        label.Text = string.Format(Texts.Culture, format, value);
+        if (Label is null || value == _shown) return;
+        _shown = value;
+        Label.Text = string.Format(Texts.Culture, Format, value);
     }
 }

@@ -7,98 +7,99 @@ namespace Game.MiniGames.Board;
 /// </summary>
 public sealed class SpongeController : Component
 {
-    /// <summary>Height of the game view <see cref="offset"/> is measured in.</summary>
+    /// <summary>Height of the game view <see cref="_offset"/> is measured in.</summary>
     public const float ReferenceHeight = 1920f;
 
     public static SpongeController? Instance => Single<SpongeController>.Instance;
 
-    public SceneObject? steamWasher3d;
+    public SceneObject? SteamWasher3d { get; set; }
     /// <summary>From the finger to the washer, in pixels of a 1920-high view.</summary>
-    public Vector3 offset = new(0, 220, 0);
-    public int trayLayerMask;
-    public float hoverHeight = 0.06f;
-    public List<ParticleEffect> steamParticles = [];
-    public bool particlesActive, pressing;
-    public float timerHaptic;
-    public float timeBetweenHaptics = 0.1f;
-    public int hitsCount;
+    private Vector3 _offset = new(0, 220, 0);
+    public int TrayLayerMask { get; set; }
+    private float _hoverHeight = 0.06f;
+    public List<ParticleEffect> SteamParticles { get; private set; } = [];
+    private bool _particlesActive;
+    public bool Pressing { get; private set; }
+    private float _timerHaptic;
+    private float _timeBetweenHaptics = 0.1f;
+    private int _hitsCount;
     /// <summary>The lean of the tool while it presses on the board.</summary>
-    public Quaternion newRotation = Quaternion.Identity;
-    public float smoothTime = 0.1f;
-    public Vector3 lastPos;
+    public Quaternion NewRotation { get; set; } = Quaternion.Identity;
+    private float _smoothTime = 0.1f;
+    public Vector3 LastPos { get; private set; }
 
-    private Quaternion rotationVelocity;
+    private Quaternion _rotationVelocity;
 
-    /// <summary><see cref="offset"/> in this view's pixels.</summary>
-    public Vector2 ScreenOffset => new Vector2(offset.X, offset.Y) * (Screen.Height / ReferenceHeight);
+    /// <summary><see cref="_offset"/> in this view's pixels.</summary>
+    public Vector2 ScreenOffset => new Vector2(_offset.X, _offset.Y) * (Screen.Height / ReferenceHeight);
 
     protected override void Update()
     {
         if (Input.PointerWentDown)
         {
-            pressing = particlesActive = true;
+            Pressing = _particlesActive = true;
             PlaySteam();
         }
         else if (Input.PointerHeld)
         {
-            pressing = true;
-            if (!particlesActive) PlaySteam();
-            particlesActive = true;
+            Pressing = true;
+            if (!_particlesActive) PlaySteam();
+            _particlesActive = true;
         }
-        else if (pressing || Input.PointerWentUp)
+        else if (Pressing || Input.PointerWentUp)
         {
-            stopSteamParticles();
-            pressing = particlesActive = false;
+            StopSteamParticles();
+            Pressing = _particlesActive = false;
         }
-        if (pressing) Follow(Input.PointerPosition);
+        if (Pressing) Follow(Input.PointerPosition);
         Lean(Time.DeltaTime);
     }
 
     protected override void FixedUpdate()
     {
-        if (!pressing || BoardManager.Instance is not { Playing: true }) return;
-        timerHaptic += Time.FixedDeltaTime;
-        if (timerHaptic < timeBetweenHaptics) return;
-        timerHaptic = 0;
+        if (!Pressing || BoardManager.Instance is not { Playing: true }) return;
+        _timerHaptic += Time.FixedDeltaTime;
+        if (_timerHaptic < _timeBetweenHaptics) return;
+        _timerHaptic = 0;
         Haptics.LightTick();
     }
 
     private void Follow(Vector2 pointer)
     {
-        if (steamWasher3d is null || Camera.Main is not { } camera) return;
-        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(pointer + ScreenOffset), out var hit, 100, trayLayerMask)) return;
-        lastPos = steamWasher3d.Transform.Position;
-        steamWasher3d.Transform.Position = hit.Point + new Vector3(0, hoverHeight, 0);
-        steamWasher3d.Transform.LocalRotation = Quaternion.Identity;
-        hitsCount++;
+        if (SteamWasher3d is null || Camera.Main is not { } camera) return;
+        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(pointer + ScreenOffset), out var hit, 100, TrayLayerMask)) return;
+        LastPos = SteamWasher3d.Transform.Position;
+        SteamWasher3d.Transform.Position = hit.Point + new Vector3(0, _hoverHeight, 0);
+        SteamWasher3d.Transform.LocalRotation = Quaternion.Identity;
+        _hitsCount++;
     }
 
     /// <summary>The tool eases into its lean while pressing and back upright after, the shorter way round.</summary>
     private void Lean(float deltaTime)
     {
-        var pivot = BoardManager.Instance?.cleanerRot;
+        var pivot = BoardManager.Instance?.CleanerRot;
         if (pivot is null || deltaTime <= 0) return;
         var current = pivot.Transform.LocalRotation;
-        var target = pressing ? newRotation : Quaternion.Identity;
+        var target = Pressing ? NewRotation : Quaternion.Identity;
         if (Quaternion.Dot(current, target) < 0) target = -target;
         var eased = new Quaternion(
-            Damping.SmoothDamp(current.X, target.X, ref rotationVelocity.X, smoothTime, deltaTime),
-            Damping.SmoothDamp(current.Y, target.Y, ref rotationVelocity.Y, smoothTime, deltaTime),
-            Damping.SmoothDamp(current.Z, target.Z, ref rotationVelocity.Z, smoothTime, deltaTime),
-            Damping.SmoothDamp(current.W, target.W, ref rotationVelocity.W, smoothTime, deltaTime));
+            Damping.SmoothDamp(current.X, target.X, ref _rotationVelocity.X, _smoothTime, deltaTime),
+            Damping.SmoothDamp(current.Y, target.Y, ref _rotationVelocity.Y, _smoothTime, deltaTime),
+            Damping.SmoothDamp(current.Z, target.Z, ref _rotationVelocity.Z, _smoothTime, deltaTime),
+            Damping.SmoothDamp(current.W, target.W, ref _rotationVelocity.W, _smoothTime, deltaTime));
         var normalised = Quaternion.Normalize(eased);
-        rotationVelocity = (normalised - current) * (1 / deltaTime);
+        _rotationVelocity = (normalised - current) * (1 / deltaTime);
         pivot.Transform.LocalRotation = normalised;
     }
 
     private void PlaySteam()
     {
-        if (BoardManager.Instance is not { makingFoam: true }) return;
-        foreach (var steam in steamParticles) steam.Play();
+        if (BoardManager.Instance is not { MakingFoam: true }) return;
+        foreach (var steam in SteamParticles) steam.Play();
     }
 
-    public void stopSteamParticles()
+    public void StopSteamParticles()
     {
-        foreach (var steam in steamParticles) steam.Stop();
+        foreach (var steam in SteamParticles) steam.Stop();
     }
 }

@@ -7,52 +7,56 @@ public sealed class TrayFlashMat : Component
 
     public static TrayFlashMat? Instance => Single<TrayFlashMat>.Instance;
 
-    public MeshRenderer? rend;
-    public Color initialColor = Color.White, finalColor = Color.Gray;
-    public Color startingColor, endColor, lerpColor;
-    public bool scaleDown, scaleUp;
-    public float timer;
+    public MeshRenderer? Rend { get; set; }
+    public Color InitialColor { get; set; } = Color.White;
+    public Color FinalColor { get; set; } = Color.Gray;
+    private Color _startingColor;
+    private Color _endColor;
+    private Color _lerpColor;
+    private bool _scaleDown;
+    private bool _scaleUp;
+    private float _timer;
 
     protected override void Start()
     {
-        lerpColor = initialColor;
-        Apply(initialColor);
+        _lerpColor = InitialColor;
+        Apply(InitialColor);
     }
 
-    public void buttonPressed()
+    public void ButtonPressed()
     {
-        if (scaleDown || (scaleUp && timer < TimeUp * 0.04f)) return;
-        scaleUp = false;
-        scaleDown = true;
-        timer = 0;
-        startingColor = lerpColor;
-        endColor = finalColor;
+        if (_scaleDown || (_scaleUp && _timer < TimeUp * 0.04f)) return;
+        _scaleUp = false;
+        _scaleDown = true;
+        _timer = 0;
+        _startingColor = _lerpColor;
+        _endColor = FinalColor;
     }
 
     protected override void FixedUpdate()
     {
-        if (!scaleDown && !scaleUp) return;
-        timer += Time.FixedDeltaTime;
-        if (scaleDown)
+        if (!_scaleDown && !_scaleUp) return;
+        _timer += Time.FixedDeltaTime;
+        if (_scaleDown)
         {
-            lerpColor = Blend(startingColor, endColor, timer / TimeDown);
-            if (timer >= TimeDown)
+            _lerpColor = Blend(_startingColor, _endColor, _timer / TimeDown);
+            if (_timer >= TimeDown)
             {
-                scaleDown = false;
-                scaleUp = true;
-                timer = 0;
+                _scaleDown = false;
+                _scaleUp = true;
+                _timer = 0;
             }
         }
         else
         {
-            lerpColor = Blend(finalColor, initialColor, timer / TimeUp);
-            if (timer >= TimeUp)
+            _lerpColor = Blend(FinalColor, InitialColor, _timer / TimeUp);
+            if (_timer >= TimeUp)
             {
-                scaleUp = false;
-                lerpColor = initialColor;
+                _scaleUp = false;
+                _lerpColor = InitialColor;
             }
         }
-        Apply(lerpColor);
+        Apply(_lerpColor);
     }
 
     /// <summary>A straight blend in 8-bit steps, as the tray's colour is stored.</summary>
@@ -66,6 +70,6 @@ public sealed class TrayFlashMat : Component
 
     private void Apply(Color color)
     {
-        if (rend is not null) rend.Material = rend.Material with { Color = color };
+        if (Rend is not null) Rend.Material = Rend.Material with { Color = color };
     }
 }

@@ -1,80 +1,82 @@
 namespace Game.MiniGames.Commuters;
 
 /// <summary>
-/// A bus of the stop: it drives in and opens its door (<see cref="busArrived"/>), shows the kids already
-/// seated, closes and drives off (<see cref="close"/>, then <see cref="busLeft"/> removes it).
+/// A bus of the stop: it drives in and opens its door (<see cref="BusArrived"/>), shows the kids already
+/// seated, closes and drives off (<see cref="Close"/>, then <see cref="BusLeft"/> removes it).
 /// </summary>
 public sealed class Bus : Component
 {
     public const float ArriveSeconds = 1.8f, LeaveSeconds = 1.6f;
 
-    public List<CommuterKidInsideBus> kidsInside = [];
-    public List<int> kidsAvailable = [];
-    public int howManyKidsInside;
-    public SceneObject? followPoint;
-    public SceneObject? door;
-    public Vector3 doorOpenOffset = new(0, 0, -1.1f);
-    public List<Transform> seats = [];
-    public WorldText? loadText;
-    public BusLooks? looks;
-    public Vector3 stopPosition, arriveFrom, leaveTo;
+    public List<CommuterKidInsideBus> KidsInside { get; private set; } = [];
+    private List<int> _kidsAvailable = [];
+    private int _howManyKidsInside;
+    public SceneObject? FollowPoint { get; set; }
+    public SceneObject? Door { get; set; }
+    public Vector3 DoorOpenOffset { get; set; } = new(0, 0, -1.1f);
+    public List<Transform> Seats { get; private set; } = [];
+    public WorldText? LoadText { get; set; }
+    public BusLooks? Looks { get; set; }
+    public Vector3 StopPosition { get; set; }
+    public Vector3 ArriveFrom { get; set; }
+    public Vector3 LeaveTo { get; set; }
     /// <summary>Set by a burst: a broken bus is never used again.</summary>
-    public bool broken;
+    public bool Broken { get; set; }
 
-    private int shownLoad = -1, shownCapacity = -1;
+    private int _shownLoad = -1, _shownCapacity = -1;
 
     /// <summary>Shows that many seated kids, each in a different seat chosen at random.</summary>
-    public void seatKids(int count)
+    public void SeatKids(int count)
     {
-        howManyKidsInside = Math.Clamp(count, 0, kidsInside.Count);
-        kidsAvailable.Clear();
-        for (var i = 0; i < kidsInside.Count; i++) kidsAvailable.Add(0);
+        _howManyKidsInside = Math.Clamp(count, 0, KidsInside.Count);
+        _kidsAvailable.Clear();
+        for (var i = 0; i < KidsInside.Count; i++) _kidsAvailable.Add(0);
         var random = GameRandom.For("commuters");
-        for (var placed = 0; placed < howManyKidsInside;)
+        for (var placed = 0; placed < _howManyKidsInside;)
         {
-            var slot = random.Next(kidsInside.Count);
-            if (kidsAvailable[slot] == 1) continue;
-            kidsAvailable[slot] = 1;
+            var slot = random.Next(KidsInside.Count);
+            if (_kidsAvailable[slot] == 1) continue;
+            _kidsAvailable[slot] = 1;
             placed++;
         }
-        for (var i = 0; i < kidsInside.Count; i++) kidsInside[i].SceneObject.SetActive(kidsAvailable[i] == 1);
+        for (var i = 0; i < KidsInside.Count; i++) KidsInside[i].SceneObject.SetActive(_kidsAvailable[i] == 1);
     }
 
-    public void arrive()
+    public void Arrive()
     {
-        looks?.Show(0);
-        Transform.LocalPosition = arriveFrom;
-        Tweens.MoveLocal(Transform, stopPosition, ArriveSeconds).SetEase(Ease.OutQuad).SetId(this).OnComplete(OpenDoor);
+        Looks?.Show(0);
+        Transform.LocalPosition = ArriveFrom;
+        Tweens.MoveLocal(Transform, StopPosition, ArriveSeconds).SetEase(Ease.OutQuad).SetId(this).OnComplete(OpenDoor);
     }
 
     private void OpenDoor()
     {
-        if (door is null)
+        if (Door is null)
         {
-            busArrived();
+            BusArrived();
             return;
         }
-        Tweens.MoveLocal(door.Transform, door.Transform.LocalPosition + doorOpenOffset, 0.25f).SetId(this).OnComplete(busArrived);
+        Tweens.MoveLocal(Door.Transform, Door.Transform.LocalPosition + DoorOpenOffset, 0.25f).SetId(this).OnComplete(BusArrived);
     }
 
-    public void busArrived() => CommutersManager.Instance?.busArrived(this);
+    public void BusArrived() => CommutersManager.Instance?.BusArrived(this);
 
     /// <summary>Doors shut and away it goes.</summary>
-    public void close()
+    public void Close()
     {
         Tweens.Kill(this);
         var drive = Tweens.Sequence(s =>
         {
-            if (door is not null) s.Append(Tweens.MoveLocal(door.Transform, door.Transform.LocalPosition - doorOpenOffset, 0.25f));
-            s.Append(Tweens.MoveLocal(Transform, leaveTo, LeaveSeconds).SetEase(Ease.InQuad));
+            if (Door is not null) s.Append(Tweens.MoveLocal(Door.Transform, Door.Transform.LocalPosition - DoorOpenOffset, 0.25f));
+            s.Append(Tweens.MoveLocal(Transform, LeaveTo, LeaveSeconds).SetEase(Ease.InQuad));
         }, SceneObject);
-        drive.SetId(this).OnComplete(busLeft);
+        drive.SetId(this).OnComplete(BusLeft);
     }
 
-    public void busLeft() => CommutersManager.Instance?.busGone(this);
+    public void BusLeft() => CommutersManager.Instance?.BusGone(this);
 
     /// <summary>The kids it carried off get out; the bus waits, hidden, to come round again.</summary>
-    public void park()
+    public void Park()
     {
         Tweens.Kill(this);
         foreach (var rider in GetComponentsInChildren<CommuterKid>(includeInactive: true)) SceneObject.Destroy(rider.SceneObject);
@@ -82,12 +84,12 @@ public sealed class Bus : Component
     }
 
     /// <summary>The load over the bus, rewritten only when it changes.</summary>
-    public void showLoad(int load, int capacity)
+    public void ShowLoad(int load, int capacity)
     {
-        if (loadText is null || (load == shownLoad && capacity == shownCapacity)) return;
-        shownLoad = load;
-        shownCapacity = capacity;
-        loadText.Text = load.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + capacity.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LoadText is null || (load == _shownLoad && capacity == _shownCapacity)) return;
+        _shownLoad = load;
+        _shownCapacity = capacity;
+        LoadText.Text = load.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + capacity.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     protected override void OnDestroy() => Tweens.Kill(this);

@@ -7,6 +7,6 @@ public sealed class BusDoor : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GetComponentInParent<CommuterKid>() is { } kid) CommutersManager.Instance?.kidEntered(kid);
+        if (other.GetComponentInParent<CommuterKid>() is { } kid) CommutersManager.Instance?.KidEntered(kid);
     }
 }

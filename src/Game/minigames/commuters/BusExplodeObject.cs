@@ -3,17 +3,17 @@ namespace Game.MiniGames.Commuters;
 /// <summary>A loose part of the bus: it rides along as part of the bus, then a burst gives it a body of its own and throws it off.</summary>
 public sealed class BusExplodeObject : Component
 {
-    public Rigidbody? rigid;
-    public BoxCollider? meshCol;
-    public bool hasMesh;
+    private Rigidbody? _rigid;
+    public BoxCollider? MeshCol { get; set; }
+    public bool HasMesh { get; set; }
 
-    public void explode()
+    public void Explode()
     {
-        Transform.SetParent(CommutersManager.Instance?.busParent?.Transform, keepWorldPose: true);
-        rigid ??= SceneObject.AddComponent<Rigidbody>();
-        rigid.UseGravity = true;
+        Transform.SetParent(CommutersManager.Instance?.BusParent?.Transform, keepWorldPose: true);
+        _rigid ??= SceneObject.AddComponent<Rigidbody>();
+        _rigid.UseGravity = true;
         var random = GameRandom.For("commuters");
-        rigid.AddImpulse(-Transform.Right * (1 + random.NextSingle()) + Vector3.UnitY * (2 + random.NextSingle()));
-        if (hasMesh && meshCol is not null) meshCol.Enabled = true;
+        _rigid.AddImpulse(-Transform.Right * (1 + random.NextSingle()) + Vector3.UnitY * (2 + random.NextSingle()));
+        if (HasMesh && MeshCol is not null) MeshCol.Enabled = true;
     }
 }

@@ -3,25 +3,27 @@ namespace Game.MiniGames.Commuters;
 /// <summary>The bus swelling as it fills: its bulge grows and its paint turns from yellow to red.</summary>
 public sealed class BusLooks : Component
 {
-    public MeshDeformer? deformer;
-    public float startDeform, finalDeform = 0.1f;
-    public List<MeshRenderer> paint = [];
-    public Material yellowMat, redMat;
+    public MeshDeformer? Deformer { get; set; }
+    public float StartDeform { get; private set; }
+    private float _finalDeform = 0.1f;
+    public List<MeshRenderer> Paint { get; private set; } = [];
+    public Material YellowMat { get; set; }
+    public Material RedMat { get; set; }
 
-    private float shown = -1;
+    private float _shown = -1;
 
     // A bus pulling away keeps the look it closed with.
     protected override void Update()
     {
-        if (CommutersManager.Instance is { currentBusObj: { } current } manager && current == SceneObject) Show(manager.deformLerp);
+        if (CommutersManager.Instance is { CurrentBusObj: { } current } manager && current == SceneObject) Show(manager.DeformLerp);
     }
 
     public void Show(float full)
     {
-        if (full == shown) return;
-        shown = full;
-        if (deformer is not null) deformer.Factor = startDeform + (finalDeform - startDeform) * full;
-        var blend = Material.Lerp(yellowMat, redMat, full);
-        foreach (var part in paint) part.Material = blend;
+        if (full == _shown) return;
+        _shown = full;
+        if (Deformer is not null) Deformer.Factor = StartDeform + (_finalDeform - StartDeform) * full;
+        var blend = Material.Lerp(YellowMat, RedMat, full);
+        foreach (var part in Paint) part.Material = blend;
     }
 }

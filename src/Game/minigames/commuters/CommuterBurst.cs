@@ -8,7 +8,7 @@ public static class CommuterBurst
         FloatRange sideways, FloatRange up)
     {
         rigid ??= body.SceneObject.AddComponent<Rigidbody>();
-        body.SetParent(CommutersManager.Instance?.busParent?.Transform, keepWorldPose: true);
+        body.SetParent(CommutersManager.Instance?.BusParent?.Transform, keepWorldPose: true);
         rigid.IsKinematic = false;
         rigid.UseGravity = true;
         rigid.FreezeRotation = false;

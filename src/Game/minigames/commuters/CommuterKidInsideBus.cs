@@ -6,22 +6,22 @@ namespace Game.MiniGames.Commuters;
 /// </summary>
 public sealed class CommuterKidInsideBus : Component
 {
-    public Rigidbody? rigid;
-    public CapsuleCollider? capsuleCollider;
-    public PhysicsMaterial materialExplosion = new(0.4f, 0.3f);
-    public KidLooks? looks;
-    public bool exploded;
+    private Rigidbody? _rigid;
+    public CapsuleCollider? CapsuleCollider { get; set; }
+    private PhysicsMaterial _materialExplosion = new(0.4f, 0.3f);
+    public KidLooks? Looks { get; set; }
+    public bool Exploded { get; private set; }
 
     protected override void Start()
     {
         var random = GameRandom.For("commuters");
         Transform.LocalPosition += new Vector3(random.NextSingle() * 0.01f - 0.005f, 0, random.NextSingle() * 0.03f - 0.015f);
-        looks?.Randomize();
+        Looks?.Randomize();
     }
 
-    public void explode(Vector3 center)
+    public void Explode(Vector3 center)
     {
-        exploded = true;
-        rigid = CommuterBurst.Throw(rigid, capsuleCollider, materialExplosion, Transform, center, sideways: new(0, 0), up: new(3, 4));
+        Exploded = true;
+        _rigid = CommuterBurst.Throw(_rigid, CapsuleCollider, _materialExplosion, Transform, center, sideways: new(0, 0), up: new(3, 4));
     }
 }

@@ -13,22 +13,22 @@ public sealed class CommutersBot(CommutersManager game) : IMiniGameBot
     private static readonly Vector2 HoldAt = new(0.5f, 0.45f);
     private const float GiveUpAfterSeconds = 3f;
 
-    private int insideBefore = -1;
-    private float noneBoardedFor;
+    private int _insideBefore = -1;
+    private float _noneBoardedFor;
 
     public void Reset()
     {
-        insideBefore = -1;
-        noneBoardedFor = 0;
+        _insideBefore = -1;
+        _noneBoardedFor = 0;
     }
 
     public void Frame(AutoplayPointer pointer)
     {
         if (game is not { Playing: true } manager) return;
-        noneBoardedFor = pointer.Down && manager.kidsInside == insideBefore ? noneBoardedFor + Time.DeltaTime : 0;
-        insideBefore = manager.kidsInside;
-        var wantsHold = manager.busOpen && manager.kidsInside < manager.currentBusCapacity - 1 && manager.KidsWaiting > 0
-            && noneBoardedFor < GiveUpAfterSeconds;
+        _noneBoardedFor = pointer.Down && manager.KidsInside == _insideBefore ? _noneBoardedFor + Time.DeltaTime : 0;
+        _insideBefore = manager.KidsInside;
+        var wantsHold = manager.BusOpen && manager.KidsInside < manager.CurrentBusCapacity - 1 && manager.KidsWaiting > 0
+            && _noneBoardedFor < GiveUpAfterSeconds;
         if (wantsHold && !pointer.Down) pointer.Press(new Vector2(Screen.Width * HoldAt.X, Screen.Height * HoldAt.Y));
         else if (!wantsHold && pointer.Down) pointer.Release();
     }

@@ -19,237 +19,251 @@ public sealed class CommutersManager : MiniGame
 
     public static CommutersManager? Instance => Single<CommutersManager>.Instance;
 
-    public int levelCommuter;
-    public int levelPlaygroundType;
-    public List<SceneObject> playgroundType = [];
-    public Template? commuterKid, bus;
-    public SceneObject? busParent;
-    public SceneObject? currentBusObj;
-    public SceneObject? busEntryPoint, busInsidePoint, busInsideRefPoint;
-    public SceneObject? minXObj, maxXObj, minZObj, maxZObj;
-    public SceneObject? explosionCenterPoint;
-    public List<SceneObject> randomSpotKid = [];
-    public SceneObject? blockBeginning;
+    public int LevelCommuter { get; private set; }
+    private int _levelPlaygroundType;
+    public List<SceneObject> PlaygroundType { get; private set; } = [];
+    public Template? KidTemplate { get; set; }
+    public Template? BusTemplate { get; set; }
+    public SceneObject? BusParent { get; set; }
+    public SceneObject? CurrentBusObj { get; private set; }
+    public SceneObject? BusEntryPoint { get; set; }
+    public SceneObject? BusInsidePoint { get; set; }
+    public SceneObject? BusInsideRefPoint { get; set; }
+    public SceneObject? MinXObj { get; set; }
+    public SceneObject? MaxXObj { get; set; }
+    public SceneObject? MinZObj { get; set; }
+    public SceneObject? MaxZObj { get; set; }
+    public SceneObject? ExplosionCenterPoint { get; set; }
+    public List<SceneObject> RandomSpotKid { get; private set; } = [];
+    public SceneObject? BlockBeginning { get; set; }
     /// <summary>The progress bar for each number of buses (2 to 5), and its per-bus markers.</summary>
-    public SceneObject?[] studentsToCatch = new SceneObject?[6];
-    public List<SceneObject>[] finishedStudentsObj = [[], [], [], [], [], []];
-    public int[] busCapacity = new int[5];
-    public int[] busInsideKids = new int[5];
-    public int howManyBuses, howManyKids;
-    public int currentBus, finishedBuses, currentBusCapacity;
-    public int kidsInside, totalKidsInside;
-    public bool kidsRushing;
-    public bool busOpen, busArriving, busClose;
-    public float deformLerp;
-    public int number;
-    public List<ParticleEffect> perfectExplosion = [], wowExplosion = [];
-    public int savedNumberOfKids, savedCurrentBus;
+    public SceneObject?[] StudentsToCatch { get; private set; } = new SceneObject?[6];
+    public List<SceneObject>[] FinishedStudentsObj { get; private set; } = [[], [], [], [], [], []];
+    public int[] BusCapacity { get; private set; } = new int[5];
+    private int[] _busInsideKids = new int[5];
+    public int HowManyBuses { get; private set; }
+    public int HowManyKids { get; private set; }
+    public int CurrentBus { get; private set; }
+    public int FinishedBuses { get; private set; }
+    public int CurrentBusCapacity { get; private set; }
+    public int KidsInside { get; set; }
+    public int TotalKidsInside { get; private set; }
+    public bool KidsRushing { get; private set; }
+    public bool BusOpen { get; private set; }
+    public bool BusArriving { get; private set; }
+    public bool BusClose { get; private set; }
+    public float DeformLerp { get; private set; }
+    private int _number;
+    public List<ParticleEffect> PerfectExplosion { get; private set; } = [];
+    public List<ParticleEffect> WowExplosion { get; private set; } = [];
+    private int _savedNumberOfKids;
+    private int _savedCurrentBus;
 
-    private readonly List<CommuterKid> waiting = [];
+    private readonly List<CommuterKid> _waiting = [];
     /// <summary>Buses that drove off, ready to come round again: a bus is a few hundred objects.</summary>
-    private readonly Stack<Bus> spareBuses = new();
+    private readonly Stack<Bus> _spareBuses = new();
 
-    public int KidsWaiting => howManyKids - totalKidsInside;
+    public int KidsWaiting => HowManyKids - TotalKidsInside;
 
     protected override void Start()
     {
-        levelPlaygroundType = Settings.GetInt(VariantKey, 0);
-        levelCommuter = SavedIndex.Read(LevelKey, CommutersLevels.LastLevel + 1, "Commuters", "level");
+        _levelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        LevelCommuter = SavedIndex.Read(LevelKey, CommutersLevels.LastLevel + 1, "Commuters", "level");
     }
 
     protected override void OnPrepare()
     {
-        resetStatus();
-        changeLevel();
-        newBus();
-        blockBeginning?.SetActive(true);
+        ResetStatus();
+        ChangeLevel();
+        NewBus();
+        BlockBeginning?.SetActive(true);
     }
 
     protected override void OnBegin()
     {
-        blockBeginning?.SetActive(false);
+        BlockBeginning?.SetActive(false);
     }
 
-    public void resetStatus()
+    public void ResetStatus()
     {
-        CancelInvoke(nameof(newBus));
+        CancelInvoke(nameof(NewBus));
         ClearStop();
-        currentBus = number = finishedBuses = kidsInside = totalKidsInside = currentBusCapacity = 0;
-        busOpen = busArriving = busClose = kidsRushing = false;
-        foreach (var markers in finishedStudentsObj)
+        CurrentBus = _number = FinishedBuses = KidsInside = TotalKidsInside = CurrentBusCapacity = 0;
+        BusOpen = BusArriving = BusClose = KidsRushing = false;
+        foreach (var markers in FinishedStudentsObj)
             for (var i = 0; i < markers.Count && i < 6; i++) markers[i].SetActive(false);
     }
 
     /// <summary>Every kid away and every bus parked (a broken one thrown away), for a fresh start of the stop.</summary>
     private void ClearStop()
     {
-        waiting.Clear();
-        currentBusObj = null;
-        if (busParent is null) return;
-        foreach (var child in busParent.Transform.Children)
+        _waiting.Clear();
+        CurrentBusObj = null;
+        if (BusParent is null) return;
+        foreach (var child in BusParent.Transform.Children)
         {
-            if (child.SceneObject.GetComponent<Bus>() is { broken: false } intact)
+            if (child.SceneObject.GetComponent<Bus>() is { Broken: false } intact)
             {
-                if (intact.SceneObject.ActiveSelf) busGone(intact);
+                if (intact.SceneObject.ActiveSelf) BusGone(intact);
             }
             else SceneObject.Destroy(child.SceneObject);
         }
     }
 
-    public void busGone(Bus gone)
+    public void BusGone(Bus gone)
     {
-        gone.park();
-        if (gone.SceneObject == currentBusObj) currentBusObj = null;
-        spareBuses.Push(gone);
+        gone.Park();
+        if (gone.SceneObject == CurrentBusObj) CurrentBusObj = null;
+        _spareBuses.Push(gone);
     }
 
-    public void changeLevel()
+    public void ChangeLevel()
     {
-        var row = CommutersLevels.For(levelCommuter);
-        howManyBuses = row.Buses;
-        howManyKids = row.Kids;
+        var row = CommutersLevels.For(LevelCommuter);
+        HowManyBuses = row.Buses;
+        HowManyKids = row.Kids;
         for (var i = 0; i < row.Buses; i++)
         {
-            busCapacity[i] = row.Capacities[i];
-            if (row.Seated[i] is { } seated) busInsideKids[i] = seated;
+            BusCapacity[i] = row.Capacities[i];
+            if (row.Seated[i] is { } seated) _busInsideKids[i] = seated;
         }
-        number = 0;
-        CreateKids(howManyKids);
-        for (var buses = 2; buses <= 5; buses++) studentsToCatch[buses]?.SetActive(buses == Math.Clamp(howManyBuses, 2, 5));
-        levelPlaygroundType = SavedIndex.ShowOnly(playgroundType, levelPlaygroundType, "Commuters");
+        _number = 0;
+        CreateKids(HowManyKids);
+        for (var buses = 2; buses <= 5; buses++) StudentsToCatch[buses]?.SetActive(buses == Math.Clamp(HowManyBuses, 2, 5));
+        _levelPlaygroundType = SavedIndex.ShowOnly(PlaygroundType, _levelPlaygroundType, "Commuters");
     }
 
     private void CreateKids(int count)
     {
         var keyOffered = Key.IsOfferedThisLevel();
-        for (var i = 0; i < count; i++) createKid(keyOffered);
+        for (var i = 0; i < count; i++) CreateKid(keyOffered);
     }
 
-    public void createKid(bool keyOffered)
+    public void CreateKid(bool keyOffered)
     {
-        if (commuterKid is null || busParent is null) return;
-        var kid = commuterKid.Instantiate(busParent.Transform).GetComponent<CommuterKid>()!;
-        kid.number = number++;
-        kid.hasKey = kid.number == 0 && keyOffered;
-        if (kid.key is { } key)
+        if (KidTemplate is null || BusParent is null) return;
+        var kid = KidTemplate.Instantiate(BusParent.Transform).GetComponent<CommuterKid>()!;
+        kid.Number = _number++;
+        kid.HasKey = kid.Number == 0 && keyOffered;
+        if (kid.Key is { } key)
         {
             // The key's holder hides, not the key itself: the key shows itself again when it starts.
-            key.SceneObject.SetActive(kid.hasKey);
-            if (kid.hasKey) key.startAgain();
+            key.SceneObject.SetActive(kid.HasKey);
+            if (kid.HasKey) key.StartAgain();
         }
-        waiting.Add(kid);
+        _waiting.Add(kid);
     }
 
-    public void newBus()
+    public void NewBus()
     {
-        if (bus is null || busParent is null || currentBus >= howManyBuses) return;
-        var component = spareBuses.Count > 0 ? spareBuses.Pop() : bus.Instantiate(busParent.Transform).GetComponent<Bus>()!;
+        if (BusTemplate is null || BusParent is null || CurrentBus >= HowManyBuses) return;
+        var component = _spareBuses.Count > 0 ? _spareBuses.Pop() : BusTemplate.Instantiate(BusParent.Transform).GetComponent<Bus>()!;
         var created = component.SceneObject;
         created.SetActive(true);
         created.Transform.LocalScale = Vector3.One;
-        currentBusCapacity = busCapacity[currentBus];
-        component.seatKids(busInsideKids[currentBus]);
-        component.showLoad(0, currentBusCapacity);
-        component.arrive();
-        busArriving = true;
-        kidsInside = 0;
-        currentBusObj = created;
-        savedNumberOfKids = howManyKids - totalKidsInside;
-        savedCurrentBus = currentBus;
+        CurrentBusCapacity = BusCapacity[CurrentBus];
+        component.SeatKids(_busInsideKids[CurrentBus]);
+        component.ShowLoad(0, CurrentBusCapacity);
+        component.Arrive();
+        BusArriving = true;
+        KidsInside = 0;
+        CurrentBusObj = created;
+        _savedNumberOfKids = HowManyKids - TotalKidsInside;
+        _savedCurrentBus = CurrentBus;
     }
 
-    public void busArrived(Bus arrived)
+    public void BusArrived(Bus arrived)
     {
-        if (arrived.SceneObject != currentBusObj) return;
-        busOpen = true;
-        busArriving = busClose = false;
+        if (arrived.SceneObject != CurrentBusObj) return;
+        BusOpen = true;
+        BusArriving = BusClose = false;
     }
 
     protected override void Update()
     {
-        deformLerp = Math.Clamp((kidsInside - currentBusCapacity + BulgeFrom) / (float)BulgeFrom, 0f, 1f);
+        DeformLerp = Math.Clamp((KidsInside - CurrentBusCapacity + BulgeFrom) / (float)BulgeFrom, 0f, 1f);
         if (!Playing) return;
-        kidsRushing = Input.PointerHeld && busOpen && !Input.IsPointerOverUi && Input.SelectedControl is null;
-        if (kidsRushing && kidsInside > currentBusCapacity + 1)
+        KidsRushing = Input.PointerHeld && BusOpen && !Input.IsPointerOverUi && Input.SelectedControl is null;
+        if (KidsRushing && KidsInside > CurrentBusCapacity + 1)
         {
-            busExploded();
+            BusExploded();
             Lose();
             return;
         }
-        if (busOpen && Input.PointerWentUp && kidsInside > 0)
+        if (BusOpen && Input.PointerWentUp && KidsInside > 0)
         {
-            busOpen = false;
-            closeBus();
+            BusOpen = false;
+            CloseBus();
         }
     }
 
     /// <summary>A kid reached the door volume: counted once, while the doors are open.</summary>
-    public void kidEntered(CommuterKid kid)
+    public void KidEntered(CommuterKid kid)
     {
-        if (!busOpen || kid.kidInsideBus || kid.exploded) return;
-        kidsInside++;
-        totalKidsInside++;
+        if (!BusOpen || kid.KidInsideBus || kid.Exploded) return;
+        KidsInside++;
+        TotalKidsInside++;
         Haptics.LightTick();
-        kid.countedIn();
-        currentBusObj?.GetComponent<Bus>()?.showLoad(kidsInside, currentBusCapacity);
+        kid.CountedIn();
+        CurrentBusObj?.GetComponent<Bus>()?.ShowLoad(KidsInside, CurrentBusCapacity);
     }
 
     /// <summary>A kid is through the door: it takes a seat inside and leaves the crowd's physics.</summary>
-    public void kidBoarded(CommuterKid kid)
+    public void KidBoarded(CommuterKid kid)
     {
-        kidEntered(kid);
-        waiting.Remove(kid);
-        if (currentBusObj?.GetComponent<Bus>() is not { } current || current.seats.Count == 0 || kid.rigid is null) return;
-        kid.rigid.IsKinematic = true;
-        if (kid.capsuleCollider is not null) kid.capsuleCollider.Enabled = false;
-        var seat = current.seats[(kidsInside - 1 + current.seats.Count) % current.seats.Count];
+        KidEntered(kid);
+        _waiting.Remove(kid);
+        if (CurrentBusObj?.GetComponent<Bus>() is not { } current || current.Seats.Count == 0 || kid.Rigid is null) return;
+        kid.Rigid.IsKinematic = true;
+        if (kid.CapsuleCollider is not null) kid.CapsuleCollider.Enabled = false;
+        var seat = current.Seats[(KidsInside - 1 + current.Seats.Count) % current.Seats.Count];
         kid.Transform.SetParent(seat, keepWorldPose: false);
         kid.Transform.LocalPosition = Vector3.Zero;
     }
 
-    public void closeBus()
+    public void CloseBus()
     {
-        if (currentBusObj?.GetComponent<Bus>() is not { } current) return;
-        var follow = current.followPoint ?? currentBusObj;
+        if (CurrentBusObj?.GetComponent<Bus>() is not { } current) return;
+        var follow = current.FollowPoint ?? CurrentBusObj;
         var texts = PickupTextManager.Instance;
         var delay = 0f;
-        if (kidsInside >= currentBusCapacity - 1)
+        if (KidsInside >= CurrentBusCapacity - 1)
         {
-            texts?.createWowText(follow, Vector3.Zero);
-            Play(wowExplosion);
+            texts?.CreateWowText(follow, Vector3.Zero);
+            Play(WowExplosion);
             delay = 0.75f;
         }
-        else if (kidsInside >= currentBusCapacity - 5)
+        else if (KidsInside >= CurrentBusCapacity - 5)
         {
-            texts?.createPerfectText(follow, Vector3.Zero);
-            Play(perfectExplosion);
+            texts?.CreatePerfectText(follow, Vector3.Zero);
+            Play(PerfectExplosion);
             delay = 0.5f;
         }
-        else if (kidsInside >= currentBusCapacity - 10) texts?.createGoodText(follow, Vector3.Zero);
-        current.Invoke(nameof(Bus.close), delay);
+        else if (KidsInside >= CurrentBusCapacity - 10) texts?.CreateGoodText(follow, Vector3.Zero);
+        current.Invoke(nameof(Bus.Close), delay);
 
-        busOpen = busArriving = false;
-        busClose = true;
-        for (var i = waiting.Count - 1; i >= 0; i--)
+        BusOpen = BusArriving = false;
+        BusClose = true;
+        for (var i = _waiting.Count - 1; i >= 0; i--)
         {
-            var kid = waiting[i];
-            if (kid.kidInsideBus)
+            var kid = _waiting[i];
+            if (kid.KidInsideBus)
             {
                 // Counted at the door but not yet seated: it rides along where it stands.
-                kid.inBus = true;
-                if (kid.rigid is not null) kid.rigid.IsKinematic = true;
+                kid.InBus = true;
+                if (kid.Rigid is not null) kid.Rigid.IsKinematic = true;
                 kid.Transform.SetParent(follow.Transform, keepWorldPose: true);
-                waiting.RemoveAt(i);
+                _waiting.RemoveAt(i);
             }
-            else if (kid.enteringBus) kid.sentBack();
+            else if (kid.EnteringBus) kid.SentBack();
         }
 
-        currentBus++;
-        finishedBuses++;
+        CurrentBus++;
+        FinishedBuses++;
         ShowFinishedMarker();
-        if (currentBus < howManyBuses)
+        if (CurrentBus < HowManyBuses)
         {
-            if (KidsWaiting > 0) Invoke(nameof(newBus), delay + NextBusAfter);
+            if (KidsWaiting > 0) Invoke(nameof(NewBus), delay + NextBusAfter);
             else Win();
         }
         else if (KidsWaiting <= 0) Win();
@@ -262,8 +276,8 @@ public sealed class CommutersManager : MiniGame
     /// </summary>
     private void ShowFinishedMarker()
     {
-        var index = finishedBuses - 1;
-        foreach (var markers in finishedStudentsObj)
+        var index = FinishedBuses - 1;
+        foreach (var markers in FinishedStudentsObj)
         {
             if (index < 0 || index >= markers.Count) continue;
             markers[index].SetActive(true);
@@ -276,15 +290,15 @@ public sealed class CommutersManager : MiniGame
         foreach (var effect in effects) effect.Play();
     }
 
-    public void busExploded()
+    public void BusExploded()
     {
-        var center = explosionCenterPoint?.Transform.Position ?? currentBusObj?.Transform.Position ?? Vector3.Zero;
-        foreach (var kid in SceneObject.FindObjectsOfType<CommuterKid>()) kid.explode(center);
-        foreach (var seated in SceneObject.FindObjectsOfType<CommuterKidInsideBus>()) seated.explode(center);
-        if (currentBusObj?.GetComponent<Bus>() is { } current)
+        var center = ExplosionCenterPoint?.Transform.Position ?? CurrentBusObj?.Transform.Position ?? Vector3.Zero;
+        foreach (var kid in SceneObject.FindObjectsOfType<CommuterKid>()) kid.Explode(center);
+        foreach (var seated in SceneObject.FindObjectsOfType<CommuterKidInsideBus>()) seated.Explode(center);
+        if (CurrentBusObj?.GetComponent<Bus>() is { } current)
         {
-            current.broken = true;
-            foreach (var part in current.GetComponentsInChildren<BusExplodeObject>()) part.explode();
+            current.Broken = true;
+            foreach (var part in current.GetComponentsInChildren<BusExplodeObject>()) part.Explode();
             foreach (var solid in current.GetComponentsInChildren<Engine.Physics.BoxCollider>())
                 if (solid.GetComponent<BusExplodeObject>() is null) solid.Enabled = false;
         }
@@ -293,8 +307,8 @@ public sealed class CommutersManager : MiniGame
 
     protected override void OnWon()
     {
-        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
-        levelCommuter = SavedIndex.Store(LevelKey, CommutersLevels.Next(levelCommuter));
+        _levelPlaygroundType = SavedIndex.Advance(VariantKey, _levelPlaygroundType, PlaygroundType.Count);
+        LevelCommuter = SavedIndex.Store(LevelKey, CommutersLevels.Next(LevelCommuter));
     }
 
 
@@ -303,14 +317,14 @@ public sealed class CommutersManager : MiniGame
     /// <summary>The bus the level failed on comes again, with the kids who were waiting when it came.</summary>
     public override void SecondChance()
     {
-        CancelInvoke(nameof(newBus));
+        CancelInvoke(nameof(NewBus));
         ClearStop();
-        kidsInside = 0;
-        busOpen = busArriving = busClose = kidsRushing = false;
-        currentBus = savedCurrentBus;
-        totalKidsInside = howManyKids - savedNumberOfKids;
-        number = 0;
-        CreateKids(savedNumberOfKids);
-        newBus();
+        KidsInside = 0;
+        BusOpen = BusArriving = BusClose = KidsRushing = false;
+        CurrentBus = _savedCurrentBus;
+        TotalKidsInside = HowManyKids - _savedNumberOfKids;
+        _number = 0;
+        CreateKids(_savedNumberOfKids);
+        NewBus();
     }
 }

@@ -39,17 +39,17 @@ public static class CommutersModels
         body.UseGravity = false;
         body.FreezeRotation = true;
         body.LinearDamping = 0.5f;
-        kid.rigid = body;
+        kid.Rigid = body;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = KidRadius;
         capsule.Height = 1.0f;
         capsule.Center = new Vector3(0, 0.5f, 0);
         capsule.Material = new PhysicsMaterial(0.1f);
-        kid.capsuleCollider = capsule;
+        kid.CapsuleCollider = capsule;
         var model = WorldKit.Node(root.Transform, "Player", Vector3.Zero);
-        kid.player = model;
-        kid.looks = Looks(model, standing: true);
-        kid.key = KeyOverHead(model.Transform);
+        kid.Player = model;
+        kid.Looks = Looks(model, standing: true);
+        kid.Key = KeyOverHead(model.Transform);
         return root;
     });
 
@@ -63,9 +63,9 @@ public static class CommutersModels
         capsule.Height = 0.8f;
         capsule.Center = new Vector3(0, 0.4f, 0);
         capsule.Enabled = false;
-        seated.capsuleCollider = capsule;
+        seated.CapsuleCollider = capsule;
         var model = WorldKit.Node(root.Transform, "Player", Vector3.Zero, new Vector3(0, -90, 0));
-        seated.looks = Looks(model, standing: false);
+        seated.Looks = Looks(model, standing: false);
         // Inside the bus their shadows would only add to the shadow pass.
         foreach (var part in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) part.CastShadows = false;
         return seated;
@@ -75,33 +75,33 @@ public static class CommutersModels
     private static KidLooks Looks(SceneObject model, bool standing)
     {
         var looks = model.AddComponent<KidLooks>();
-        looks.skinColor = SkinMaterials;
-        looks.hairColor = HairMaterials;
-        looks.shirtColor = ShirtMaterials;
+        looks.SkinColor = SkinMaterials;
+        looks.HairColor = HairMaterials;
+        looks.ShirtColor = ShirtMaterials;
         var lift = standing ? 0f : -0.2f;
         for (var variant = 0; variant < 3; variant++)
         {
             var v = WorldKit.Node(model.Transform, "Look " + variant, new Vector3(0, lift, 0)).Transform;
             if (standing) WorldKit.Solid(v, "Legs", PrimitiveType.Capsule, new Vector3(0, 0.2f, 0), new Vector3(0.26f, 0.16f, 0.16f), Trousers);
-            looks.shirt.Add(WorldKit.Solid(v, "Shirt", PrimitiveType.Capsule, new Vector3(0, 0.55f, 0), new Vector3(0.36f, 0.2f, 0.28f), Color.White));
-            looks.skin.Add(WorldKit.Solid(v, "Head", PrimitiveType.Sphere, new Vector3(0, 0.9f, 0), new Vector3(0.36f), Color.White));
+            looks.Shirt.Add(WorldKit.Solid(v, "Shirt", PrimitiveType.Capsule, new Vector3(0, 0.55f, 0), new Vector3(0.36f, 0.2f, 0.28f), Color.White));
+            looks.Skin.Add(WorldKit.Solid(v, "Head", PrimitiveType.Sphere, new Vector3(0, 0.9f, 0), new Vector3(0.36f), Color.White));
             switch (variant)
             {
                 case 0:
-                    looks.hair.Add(WorldKit.Solid(v, "Hair", PrimitiveType.Sphere, new Vector3(0, 0.98f, -0.03f), new Vector3(0.38f, 0.24f, 0.38f), Color.White));
+                    looks.Hair.Add(WorldKit.Solid(v, "Hair", PrimitiveType.Sphere, new Vector3(0, 0.98f, -0.03f), new Vector3(0.38f, 0.24f, 0.38f), Color.White));
                     WorldKit.Solid(v, "Backpack", PrimitiveType.Box, new Vector3(0, 0.58f, -0.2f), new Vector3(0.3f, 0.32f, 0.14f), Palette.Purple);
                     break;
                 case 1:
-                    looks.hair.Add(WorldKit.Solid(v, "Hair", PrimitiveType.Sphere, new Vector3(0, 0.96f, -0.04f), new Vector3(0.39f, 0.3f, 0.39f), Color.White));
-                    looks.hair.Add(WorldKit.Solid(v, "Pigtail", PrimitiveType.Sphere, new Vector3(-0.2f, 0.9f, -0.05f), new Vector3(0.14f), Color.White));
-                    looks.hair.Add(WorldKit.Solid(v, "Pigtail", PrimitiveType.Sphere, new Vector3(0.2f, 0.9f, -0.05f), new Vector3(0.14f), Color.White));
+                    looks.Hair.Add(WorldKit.Solid(v, "Hair", PrimitiveType.Sphere, new Vector3(0, 0.96f, -0.04f), new Vector3(0.39f, 0.3f, 0.39f), Color.White));
+                    looks.Hair.Add(WorldKit.Solid(v, "Pigtail", PrimitiveType.Sphere, new Vector3(-0.2f, 0.9f, -0.05f), new Vector3(0.14f), Color.White));
+                    looks.Hair.Add(WorldKit.Solid(v, "Pigtail", PrimitiveType.Sphere, new Vector3(0.2f, 0.9f, -0.05f), new Vector3(0.14f), Color.White));
                     break;
                 default:
                     WorldKit.Solid(v, "Cap", PrimitiveType.Sphere, new Vector3(0, 1.0f, 0), new Vector3(0.38f, 0.2f, 0.38f), Palette.Red);
                     WorldKit.Solid(v, "Cap brim", PrimitiveType.Box, new Vector3(0, 0.98f, 0.2f), new Vector3(0.26f, 0.03f, 0.16f), Palette.Red);
                     break;
             }
-            looks.characterType.Add(v.SceneObject);
+            looks.CharacterType.Add(v.SceneObject);
         }
         return looks;
     }
@@ -120,7 +120,7 @@ public static class CommutersModels
         WorldKit.Solid(l, "Shaft", PrimitiveType.Box, new Vector3(0, -0.05f, 0), new Vector3(0.05f, 0.32f, 0.04f), Gold).Material = shiny;
         WorldKit.Solid(l, "Tooth", PrimitiveType.Box, new Vector3(0.05f, -0.16f, 0), new Vector3(0.07f, 0.04f, 0.04f), Gold).Material = shiny;
         WorldKit.Solid(l, "Tooth", PrimitiveType.Box, new Vector3(0.04f, -0.08f, 0), new Vector3(0.05f, 0.04f, 0.04f), Gold).Material = shiny;
-        key.keyObj = look;
+        key.KeyObj = look;
         var sparkle = WorldKit.Node(holder.Transform, "Key sparkle", Vector3.Zero).AddComponent<ParticleEffect>();
         sparkle.PlayOnEnable = false;
         sparkle.Looping = false;
@@ -135,7 +135,7 @@ public static class CommutersModels
         sparkle.ColorOverLifeEnd = Gold.WithAlpha(0);
         sparkle.Shape = ParticleShape.Sphere(0.1f);
         sparkle.Additive = true;
-        key.keyExplosion = sparkle;
+        key.KeyExplosion = sparkle;
         return key;
     }
 
@@ -144,42 +144,42 @@ public static class CommutersModels
         var root = new SceneObject("Bus", parent);
         var bus = root.AddComponent<Bus>();
         // The first child: the rating words follow it, and the kids ride off with it.
-        bus.followPoint = WorldKit.Node(root.Transform, "Follow point", new Vector3(0, BusHeight, 0));
-        bus.stopPosition = stop;
-        bus.arriveFrom = stop + new Vector3(0, 0, -26);
-        bus.leaveTo = stop + new Vector3(0, 0, 30);
+        bus.FollowPoint = WorldKit.Node(root.Transform, "Follow point", new Vector3(0, BusHeight, 0));
+        bus.StopPosition = stop;
+        bus.ArriveFrom = stop + new Vector3(0, 0, -26);
+        bus.LeaveTo = stop + new Vector3(0, 0, 30);
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
 
         var shell = WorldKit.Node(root.Transform, "Shell", Vector3.Zero);
         var looks = root.AddComponent<BusLooks>();
-        bus.looks = looks;
-        looks.yellowMat = YellowPaint;
-        looks.redMat = RedPaint;
+        bus.Looks = looks;
+        looks.YellowMat = YellowPaint;
+        looks.RedMat = RedPaint;
         var deformer = shell.AddComponent<MeshDeformer>();
         deformer.Center = new Vector3(0, 1.1f, 0);
         deformer.HalfLength = BusLength / 2 + 0.3f;
         deformer.Gain = 2.6f;
-        looks.deformer = deformer;
+        looks.Deformer = deformer;
         Shell(shell.Transform, looks);
         Walls(root.Transform);
         Door(root.Transform, bus);
 
         for (var row = 0; row < 11; row++)
-        for (var column = 0; column < 3; column++)
-            bus.kidsInside.Add(SeatedKid(shell.Transform, new Vector3((column - 1) * 0.55f, 0.55f, -BusLength / 2 + 0.55f + row * 0.5f)));
+            for (var column = 0; column < 3; column++)
+                bus.KidsInside.Add(SeatedKid(shell.Transform, new Vector3((column - 1) * 0.55f, 0.55f, -BusLength / 2 + 0.55f + row * 0.5f)));
         for (var row = 0; row < 10; row++)
-        for (var column = 0; column < 3; column++)
-            bus.seats.Add(WorldKit.Node(shell.Transform, "Seat", new Vector3((column - 1) * 0.6f, 0.35f, -BusLength / 2 + 0.5f + row * 0.45f)).Transform);
+            for (var column = 0; column < 3; column++)
+                bus.Seats.Add(WorldKit.Node(shell.Transform, "Seat", new Vector3((column - 1) * 0.6f, 0.35f, -BusLength / 2 + 0.5f + row * 0.45f)).Transform);
 
-        var load = WorldKit.Node(bus.followPoint.Transform, "Load", Vector3.Zero).AddComponent<WorldText>();
+        var load = WorldKit.Node(bus.FollowPoint.Transform, "Load", Vector3.Zero).AddComponent<WorldText>();
         load.Size = 0.6f;
         load.Color = Color.White;
         load.OutlineColor = Palette.Ink;
         load.OutlineWidth = 0.14f;
         load.Offset = new Vector3(0, 0.6f, 0);
-        bus.loadText = load;
+        bus.LoadText = load;
         return root;
     });
 
@@ -228,7 +228,7 @@ public static class CommutersModels
     private static MeshRenderer Paint(BusLooks looks, MeshRenderer part)
     {
         part.Material = YellowPaint;
-        looks.paint.Add(part);
+        looks.Paint.Add(part);
         return part;
     }
 
@@ -238,8 +238,8 @@ public static class CommutersModels
         var loose = part.SceneObject.AddComponent<BusExplodeObject>();
         var box = part.SceneObject.AddComponent<BoxCollider>(); // a unit box: the panel's scale sizes it
         box.Enabled = false;
-        loose.meshCol = box;
-        loose.hasMesh = true;
+        loose.MeshCol = box;
+        loose.HasMesh = true;
     }
 
     /// <summary>The solid walls the crowd meets, with the doorway open on the kids' side.</summary>
@@ -267,8 +267,8 @@ public static class CommutersModels
         var door = WorldKit.Solid(bus, "Door", PrimitiveType.Box, new Vector3(-half - 0.04f, 1.25f, DoorZ), new Vector3(0.05f, 1.5f, DoorWidth), Color.White);
         door.Material = new Material(new Color(0.55f, 0.8f, 1f, 0.5f)) { Blend = BlendMode.Transparent };
         WorldKit.Solid(door.Transform, "Door frame", PrimitiveType.Box, new Vector3(0, -0.45f, 0), new Vector3(1.4f, 0.1f, 1f), Palette.Ink, shadows: false);
-        component.door = door.SceneObject;
-        component.doorOpenOffset = new Vector3(0, 0, -DoorWidth + 0.1f);
+        component.Door = door.SceneObject;
+        component.DoorOpenOffset = new Vector3(0, 0, -DoorWidth + 0.1f);
         var volume = WorldKit.Node(bus, "Door volume", new Vector3(-half - 0.1f, 0.6f, DoorZ));
         volume.Tag = BusDoor.Tag;
         volume.AddComponent<BusDoor>();

@@ -24,32 +24,32 @@ public static class CommutersWorldBuilder
         var t = place.Transform;
 
         Street(t);
-        for (var i = 0; i < 3; i++) manager.playgroundType.Add(Scenery(t, i));
-        manager.busParent = WorldKit.Node(t, "Stop", Vector3.Zero);
-        manager.commuterKid = CommutersModels.Kid();
-        manager.bus = CommutersModels.Bus(new Vector3(BusX, 0, 0));
+        for (var i = 0; i < 3; i++) manager.PlaygroundType.Add(Scenery(t, i));
+        manager.BusParent = WorldKit.Node(t, "Stop", Vector3.Zero);
+        manager.KidTemplate = CommutersModels.Kid();
+        manager.BusTemplate = CommutersModels.Bus(new Vector3(BusX, 0, 0));
         var doorX = BusX - CommutersModels.BusWidth / 2;
-        manager.busEntryPoint = WorldKit.Node(t, "Bus entry", new Vector3(CurbX - 0.5f, 0, CommutersModels.DoorZ));
-        manager.busInsidePoint = WorldKit.Node(t, "Bus inside", new Vector3(BusX - 0.1f, 0, CommutersModels.DoorZ));
-        manager.busInsideRefPoint = WorldKit.Node(t, "Bus inside limit", new Vector3(doorX + 0.5f, 0, 0));
-        manager.minXObj = WorldKit.Node(t, "Min x", new Vector3(-5.6f, 0, 0));
-        manager.maxXObj = WorldKit.Node(t, "Max x", new Vector3(CurbX - 0.4f, 0, 0));
-        manager.minZObj = WorldKit.Node(t, "Min z", new Vector3(0, 0, -3.4f));
-        manager.maxZObj = WorldKit.Node(t, "Max z", new Vector3(0, 0, 3.4f));
-        manager.explosionCenterPoint = WorldKit.Node(t, "Burst centre", new Vector3(BusX, 0.6f, 0));
+        manager.BusEntryPoint = WorldKit.Node(t, "Bus entry", new Vector3(CurbX - 0.5f, 0, CommutersModels.DoorZ));
+        manager.BusInsidePoint = WorldKit.Node(t, "Bus inside", new Vector3(BusX - 0.1f, 0, CommutersModels.DoorZ));
+        manager.BusInsideRefPoint = WorldKit.Node(t, "Bus inside limit", new Vector3(doorX + 0.5f, 0, 0));
+        manager.MinXObj = WorldKit.Node(t, "Min x", new Vector3(-5.6f, 0, 0));
+        manager.MaxXObj = WorldKit.Node(t, "Max x", new Vector3(CurbX - 0.4f, 0, 0));
+        manager.MinZObj = WorldKit.Node(t, "Min z", new Vector3(0, 0, -3.4f));
+        manager.MaxZObj = WorldKit.Node(t, "Max z", new Vector3(0, 0, 3.4f));
+        manager.ExplosionCenterPoint = WorldKit.Node(t, "Burst centre", new Vector3(BusX, 0.6f, 0));
         for (var x = 0; x < 12; x++)
-        for (var z = 0; z < 12; z++)
-            manager.randomSpotKid.Add(WorldKit.Node(t, "Kid spot", new Vector3(-5.2f + x * 0.42f, 0, -3f + z * 0.52f)));
-        manager.blockBeginning = Barrier(t);
+            for (var z = 0; z < 12; z++)
+                manager.RandomSpotKid.Add(WorldKit.Node(t, "Kid spot", new Vector3(-5.2f + x * 0.42f, 0, -3f + z * 0.52f)));
+        manager.BlockBeginning = Barrier(t);
         var overTheBus = new Vector3(BusX, 2.8f, 0);
-        manager.wowExplosion.Add(ParticleBursts.Confetti(t, overTheBus, Core.Effects.Confetti.Colors, 90,
+        manager.WowExplosion.Add(ParticleBursts.Confetti(t, overTheBus, Core.Effects.Confetti.Colors, 90,
             speed: new(4, 7), size: new(0.18f, 0.3f), lifetime: new(1, 1.6f), gravity: 0.6f, spread: 0.6f));
-        manager.perfectExplosion.Add(ParticleBursts.Confetti(t, overTheBus, [Palette.SkyDeep, Color.White, Palette.Coin], 50,
+        manager.PerfectExplosion.Add(ParticleBursts.Confetti(t, overTheBus, [Palette.SkyDeep, Color.White, Palette.Coin], 50,
             speed: new(4, 7), size: new(0.18f, 0.3f), lifetime: new(1, 1.6f), gravity: 0.6f, spread: 0.6f));
 
         WorldKit.Sun(t, new Vector3(55, 60, 0), 0.8f);
         var camera = origin + CameraAt;
-        views.views[MiniGameIds.Commuters] = new CameraView(camera, CameraAngles, camera, 50, 58, 40);
+        views.Views[MiniGameIds.Commuters] = new CameraView(camera, CameraAngles, camera, 50, 58, 40);
         return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
@@ -135,11 +135,11 @@ public static class CommutersWorldBuilder
         var kid = UiKit.Circle(card.Transform, "Kid icon", UiKit.Center, new Vector2(-335, 0), 96, Palette.Orange);
         UiKit.Circle(kid.Transform, "Head", UiKit.Center, new Vector2(0, 16), 40, Color.FromHex("#FFD7B5"));
         UiKit.Box(kid.Transform, "Body", UiKit.Center, new Vector2(0, -22), new Vector2(50, 30), Color.White, 15);
-        hud.waitingLabel = UiKit.Text(card.Transform, "Waiting", "0", UiKit.Center, new Vector2(-225, 0), new Vector2(110, 90), 58, Palette.Ink);
+        hud.WaitingLabel = UiKit.Text(card.Transform, "Waiting", "0", UiKit.Center, new Vector2(-225, 0), new Vector2(110, 90), 58, Palette.Ink);
         for (var buses = 2; buses <= 5; buses++)
         {
             var row = UiKit.Layer(card.Transform, $"Buses {buses}", active: false);
-            manager.studentsToCatch[buses] = row;
+            manager.StudentsToCatch[buses] = row;
             for (var i = 0; i < buses; i++)
             {
                 var x = 90 + (i - (buses - 1) / 2f) * 104;
@@ -149,7 +149,7 @@ public static class CommutersWorldBuilder
                 UiKit.Box(done.Transform, "Tick", UiKit.Center, new Vector2(-9, -4), new Vector2(12, 26), Color.White, 5).Transform.LocalEulerAngles = new Vector3(0, 0, 40);
                 UiKit.Box(done.Transform, "Tick", UiKit.Center, new Vector2(6, 2), new Vector2(12, 40), Color.White, 5).Transform.LocalEulerAngles = new Vector3(0, 0, -35);
                 done.SceneObject.SetActive(false);
-                manager.finishedStudentsObj[buses].Add(done.SceneObject);
+                manager.FinishedStudentsObj[buses].Add(done.SceneObject);
             }
         }
 
@@ -157,8 +157,8 @@ public static class CommutersWorldBuilder
         var text = UiKit.Text(hint.Transform, "Hint", Texts.Get(CommutersHud.HoldHint), UiKit.Bottom, new Vector2(0, 300), new Vector2(960, 180), 60, Color.White);
         text.OutlineWidth = 6;
         text.OutlineColor = Palette.Ink.WithAlpha(0.7f);
-        hud.hand = HandArt.Add(hint.Transform, new Vector2(0, -420));
-        hud.hint = hint;
+        hud.Hand = HandArt.Add(hint.Transform, new Vector2(0, -420));
+        hud.Hint = hint;
         return overlay;
     }
 }

@@ -3,12 +3,12 @@ namespace Game.MiniGames.Commuters;
 /// <summary>Turns and bobs the key over its kid's head, so it catches the eye in the crowd.</summary>
 public sealed class KeySpin : Component
 {
-    private float clock;
+    private float _clock;
 
     protected override void Update()
     {
-        clock += Time.DeltaTime;
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, clock * 2.5f);
-        Transform.LocalPosition = new Vector3(0, 0.06f * MathF.Sin(clock * 4), 0);
+        _clock += Time.DeltaTime;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _clock * 2.5f);
+        Transform.LocalPosition = new Vector3(0, 0.06f * MathF.Sin(_clock * 4), 0);
     }
 }

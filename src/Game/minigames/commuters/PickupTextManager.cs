@@ -10,11 +10,11 @@ public sealed class PickupTextManager : Component
     public static PickupTextManager? Instance => Single<PickupTextManager>.Instance;
 
     // In front of the bus, on the camera side, clear of the screen's top bar.
-    public Vector3 offset = new(-1.8f, 0.3f, 0);
+    private Vector3 _offset = new(-1.8f, 0.3f, 0);
 
-    public WorldText createGoodText(SceneObject follow, Vector3 at) => Create(follow, at, Good, Color.FromHex("#34C77B"), 0.55f);
-    public WorldText createPerfectText(SceneObject follow, Vector3 at) => Create(follow, at, Perfect, Color.FromHex("#3EA6FF"), 0.7f);
-    public WorldText createWowText(SceneObject follow, Vector3 at) => Create(follow, at, Wow, Color.FromHex("#FF5A8A"), 0.85f);
+    public WorldText CreateGoodText(SceneObject follow, Vector3 at) => Create(follow, at, Good, Color.FromHex("#34C77B"), 0.55f);
+    public WorldText CreatePerfectText(SceneObject follow, Vector3 at) => Create(follow, at, Perfect, Color.FromHex("#3EA6FF"), 0.7f);
+    public WorldText CreateWowText(SceneObject follow, Vector3 at) => Create(follow, at, Wow, Color.FromHex("#FF5A8A"), 0.85f);
 
     private WorldText Create(SceneObject follow, Vector3 at, string word, Color color, float size)
     {
@@ -25,12 +25,12 @@ public sealed class PickupTextManager : Component
         text.Color = color;
         text.OutlineColor = Color.White;
         text.OutlineWidth = 0.12f;
-        text.Offset = offset;
+        text.Offset = _offset;
         Tweens.Value(0, 1, Shown, t =>
         {
             var pop = t < 0.15f ? t / 0.15f * 1.2f : t < 0.25f ? 1.2f - (t - 0.15f) * 2 : 1f;
             text.Size = size * pop;
-            text.Offset = offset + new Vector3(0, t * 0.5f, 0);
+            text.Offset = _offset + new Vector3(0, t * 0.5f, 0);
             text.Color = color.WithAlpha(t < 0.7f ? 1 : 1 - (t - 0.7f) / 0.3f);
         }, node).OnComplete(() => SceneObject.Destroy(node));
         return text;

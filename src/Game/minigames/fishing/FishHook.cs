@@ -3,78 +3,86 @@ namespace Game.MiniGames.Fishing;
 /// <summary>One catch hanging on the line: it snaps from where the swimmer was to the hook, then sways as the line moves.</summary>
 public sealed class FishHook : Component
 {
-    public SceneObject? fish;
-    public List<SceneObject> fishes = [];
-    public SceneObject? trash;
-    public int fishNumber;
-    public bool isTrash;
-    public float currentRotation, newRotation, refRotation;
-    public float smoothRotation = 0.4f;
-    public float timerRotationCheckValue;
-    public float timeRotationCheckValue = 0.5f;
-    public float startX, startY, startZ = 0.0015f;
-    public float endX, endY, endZ;
-    public float currentX, currentY, currentZ;
-    public bool move;
-    public float timerMove;
-    public float timeMove = 0.2f;
+    public SceneObject? Fish { get; set; }
+    public List<SceneObject> Fishes { get; set; } = [];
+    public SceneObject? Trash { get; set; }
+    public int FishNumber { get; set; }
+    public bool IsTrash { get; set; }
+    private float _currentRotation;
+    private float _newRotation;
+    public float RefRotation;
+    private float _smoothRotation = 0.4f;
+    private float _timerRotationCheckValue;
+    private float _timeRotationCheckValue = 0.5f;
+    public float StartX { get; set; }
+    public float StartY { get; set; }
+    private float _startZ = 0.0015f;
+    public float EndX { get; private set; }
+    public float EndY { get; private set; }
+    public float EndZ { get; set; }
+    private float _currentX;
+    private float _currentY;
+    private float _currentZ;
+    private bool _move;
+    private float _timerMove;
+    private float _timeMove = 0.2f;
 
     /// <summary>Shows the fish or trash model the swimmer wore and starts the snap to the hook.</summary>
-    public void startFish()
+    public void StartFish()
     {
-        for (var i = 0; i < fishes.Count; i++) fishes[i].SetActive(!isTrash && i == fishNumber);
-        trash?.SetActive(isTrash);
-        if (trash is not null)
-            for (var i = 0; i < trash.Transform.ChildCount; i++) trash.Transform.GetChild(i).SceneObject.SetActive(i == fishNumber);
-        (currentX, currentY, currentZ) = (startX, startY, startZ);
-        timerMove = 0;
-        move = true;
+        for (var i = 0; i < Fishes.Count; i++) Fishes[i].SetActive(!IsTrash && i == FishNumber);
+        Trash?.SetActive(IsTrash);
+        if (Trash is not null)
+            for (var i = 0; i < Trash.Transform.ChildCount; i++) Trash.Transform.GetChild(i).SceneObject.SetActive(i == FishNumber);
+        (_currentX, _currentY, _currentZ) = (StartX, StartY, _startZ);
+        _timerMove = 0;
+        _move = true;
         Place();
     }
 
     protected override void FixedUpdate()
     {
         Swing();
-        if (!move) return;
-        timerMove += Time.FixedDeltaTime;
-        var t = MathF.Min(timerMove / timeMove, 1f);
-        currentX = startX + (endX - startX) * t;
-        currentY = startY + (endY - startY) * t;
-        currentZ = startZ + (endZ - startZ) * t;
-        if (t >= 1) move = false;
+        if (!_move) return;
+        _timerMove += Time.FixedDeltaTime;
+        var t = MathF.Min(_timerMove / _timeMove, 1f);
+        _currentX = StartX + (EndX - StartX) * t;
+        _currentY = StartY + (EndY - StartY) * t;
+        _currentZ = _startZ + (EndZ - _startZ) * t;
+        if (t >= 1) _move = false;
         Place();
     }
 
     private void Swing()
     {
-        timerRotationCheckValue += Time.FixedDeltaTime;
-        if (timerRotationCheckValue >= timeRotationCheckValue)
+        _timerRotationCheckValue += Time.FixedDeltaTime;
+        if (_timerRotationCheckValue >= _timeRotationCheckValue)
         {
-            timerRotationCheckValue = 0;
-            var leaning = FishManager.Instance?.fishingRod is { newRotation: > 0 };
-            newRotation = leaning ? Between(-5, 50) : Between(-50, 5);
+            _timerRotationCheckValue = 0;
+            var leaning = FishManager.Instance?.FishingRod is { NewRotation: > 0 };
+            _newRotation = leaning ? Between(-5, 50) : Between(-50, 5);
         }
-        currentRotation = Damping.SmoothDamp(currentRotation, newRotation, ref refRotation, smoothRotation, Time.FixedDeltaTime);
-        if (fish is not null) fish.Transform.LocalEulerAngles = new Vector3(0, currentRotation, 0);
+        _currentRotation = Damping.SmoothDamp(_currentRotation, _newRotation, ref RefRotation, _smoothRotation, Time.FixedDeltaTime);
+        if (Fish is not null) Fish.Transform.LocalEulerAngles = new Vector3(0, _currentRotation, 0);
     }
 
     private static float Between(float low, float high) => low + GameRandom.For("fishing").NextSingle() * (high - low);
 
     private void Place()
     {
-        if (fish is not null) fish.Transform.LocalPosition = new Vector3(currentY, currentZ, currentX);
+        if (Fish is not null) Fish.Transform.LocalPosition = new Vector3(_currentY, _currentZ, _currentX);
     }
 
     /// <summary>The win: the fish fly off the line towards the boat.</summary>
-    public void throwFishes()
+    public void ThrowFishes()
     {
-        if (isTrash || fish is null) return;
-        var body = fish.AddComponent<Rigidbody>();
+        if (IsTrash || Fish is null) return;
+        var body = Fish.AddComponent<Rigidbody>();
         body.UseGravity = true;
-        var t = fish.Transform;
+        var t = Fish.Transform;
         body.AddImpulse(t.Right * -Between(3.5f, 9f) + t.Forward * Between(-3f, 3f));
         body.AddAngularImpulse(t.Forward * Between(-1.5f, 1.5f));
     }
 
-    public void destroyFish() => SceneObject.Destroy(SceneObject);
+    public void DestroyFish() => SceneObject.Destroy(SceneObject);
 }

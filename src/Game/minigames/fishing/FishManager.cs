@@ -19,197 +19,205 @@ public sealed class FishManager : MiniGame
 
     public static FishManager? Instance => Single<FishManager>.Instance;
 
-    public int level;
-    public int gamesPlayed;
-    public List<SceneObject> backgroundType = [];
-    public float minYFish = FishingLevel.MinYFish, maxYFish;
-    public float maxYFishingRod;
-    public List<Label> currentFishText = [];
-    public int currentNumberOfFishCaught, numberOfFishesNeeded, numberOfFishes, numberOfTrash;
-    public bool allFishesCaught;
-    public FishingRod? fishingRod;
-    public Template? fish, fishHook;
-    public Transform? fishParent, fishHookParent;
-    public bool secondChancePossible, inSecondChance;
-    public bool waitForTutorial, tutorialOn;
-    public SceneObject? tutorialObj;
+    public int Level { get; private set; }
+    private int _gamesPlayed;
+    public List<SceneObject> BackgroundType { get; private set; } = [];
+    private float _minYFish = FishingLevel.MinYFish;
+    private float _maxYFish;
+    private float _maxYFishingRod;
+    public List<Label> CurrentFishText { get; private set; } = [];
+    public int CurrentNumberOfFishCaught { get; private set; }
+    private int _numberOfFishesNeeded;
+    private int _numberOfFishes;
+    private int _numberOfTrash;
+    public bool AllFishesCaught { get; set; }
+    public FishingRod? FishingRod { get; set; }
+    public Template? Fish { get; set; }
+    public Template? HookTemplate { get; set; }
+    public Transform? FishParent { get; set; }
+    public Transform? FishHookParent { get; set; }
+    public bool SecondChancePossible { get; private set; }
+    private bool _inSecondChance;
+    public bool WaitForTutorial { get; private set; }
+    public bool TutorialOn { get; private set; }
+    public SceneObject? TutorialObj { get; set; }
 
     /// <summary>This level's swimmers and catches.</summary>
-    public readonly List<FishObstacle> swimmers = [];
-    public readonly List<FishHook> catches = [];
+    public List<FishObstacle> Swimmers { get; } = [];
+    public List<FishHook> Catches { get; } = [];
 
     protected override void Start()
     {
-        level = Settings.GetInt(LevelKey, 0);
-        if (level < 0)
+        Level = Settings.GetInt(LevelKey, 0);
+        if (Level < 0)
         {
-            Log.Warning($"[Fishing] Stored level {level} is negative; starting again at 0.");
-            level = 0;
+            Log.Warning($"[Fishing] Stored level {Level} is negative; starting again at 0.");
+            Level = 0;
         }
-        gamesPlayed = Settings.GetInt(GamesPlayedKey, 0);
+        _gamesPlayed = Settings.GetInt(GamesPlayedKey, 0);
     }
 
     protected override void OnPrepare()
     {
-        changeLevel();
-        fishingRod?.resetFishingRod();
-        destroyFishes();
-        createFishes();
-        updateText();
-        secondChancePossible = inSecondChance = false;
+        ChangeLevel();
+        FishingRod?.ResetFishingRod();
+        DestroyFishes();
+        CreateFishes();
+        UpdateText();
+        SecondChancePossible = _inSecondChance = false;
     }
 
-    public void changeLevel()
+    public void ChangeLevel()
     {
-        foreach (var background in backgroundType) background.SetActive(false);
-        if (level >= backgroundType.Count)
+        foreach (var background in BackgroundType) background.SetActive(false);
+        if (Level >= BackgroundType.Count)
         {
-            Log.Warning($"[Fishing] Level {level} has no background; playing level 0.");
-            level = 0;
+            Log.Warning($"[Fishing] Level {Level} has no background; playing level 0.");
+            Level = 0;
         }
-        if (backgroundType.Count > 0) backgroundType[level].SetActive(true);
-        closeTutorial();
-        waitForTutorial = gamesPlayed < TutorialGames;
-        currentNumberOfFishCaught = 0;
-        var table = FishingLevelTable.For(level);
-        (numberOfFishes, numberOfTrash, numberOfFishesNeeded, maxYFish, maxYFishingRod) =
+        if (BackgroundType.Count > 0) BackgroundType[Level].SetActive(true);
+        CloseTutorial();
+        WaitForTutorial = _gamesPlayed < TutorialGames;
+        CurrentNumberOfFishCaught = 0;
+        var table = FishingLevelTable.For(Level);
+        (_numberOfFishes, _numberOfTrash, _numberOfFishesNeeded, _maxYFish, _maxYFishingRod) =
             (table.Fishes, table.Trash, table.Needed, table.MaxYFish, table.MaxYFishingRod);
-        if (fishingRod is not null) fishingRod.multiplierSpeed = table.MultiplierSpeed;
+        if (FishingRod is not null) FishingRod.MultiplierSpeed = table.MultiplierSpeed;
     }
 
     protected override void OnBegin()
     {
-        allFishesCaught = false;
-        if (inSecondChance)
+        AllFishesCaught = false;
+        if (_inSecondChance)
         {
             // After trash the line rises on from where it stopped; after running out of line it sinks again.
-            inSecondChance = false;
-            if (secondChancePossible) return;
+            _inSecondChance = false;
+            if (SecondChancePossible) return;
         }
-        fishingRod?.throwFishingRod(maxYFishingRod);
+        FishingRod?.ThrowFishingRod(_maxYFishingRod);
     }
 
     /// <summary>The failed level comes back playable, keeping the fish already on the line.</summary>
     public override void SecondChance()
     {
-        inSecondChance = true;
-        if (!secondChancePossible) fishingRod?.resetFishingRod();
-        for (var i = catches.Count - 1; i >= 0; i--)
+        _inSecondChance = true;
+        if (!SecondChancePossible) FishingRod?.ResetFishingRod();
+        for (var i = Catches.Count - 1; i >= 0; i--)
         {
-            if (!catches[i].isTrash) continue;
-            catches[i].destroyFish();
-            catches.RemoveAt(i);
+            if (!Catches[i].IsTrash) continue;
+            Catches[i].DestroyFish();
+            Catches.RemoveAt(i);
         }
         Prepared = true;
     }
 
-    private void createFishes()
+    private void CreateFishes()
     {
-        for (var i = 0; i < numberOfFishes; i++) createFish(isFish: true);
-        for (var i = 0; i < numberOfTrash; i++) createFish(isFish: false);
+        for (var i = 0; i < _numberOfFishes; i++) CreateFish(isFish: true);
+        for (var i = 0; i < _numberOfTrash; i++) CreateFish(isFish: false);
     }
 
-    public void createFish(bool isFish)
+    public void CreateFish(bool isFish)
     {
-        if (fish is null) return;
-        var swimmer = fish.Instantiate(fishParent).GetComponent<FishObstacle>()!;
-        var y = minYFish + GameRandom.For("fishing").NextSingle() * (maxYFish - minYFish);
+        if (Fish is null) return;
+        var swimmer = Fish.Instantiate(FishParent).GetComponent<FishObstacle>()!;
+        var y = _minYFish + GameRandom.For("fishing").NextSingle() * (_maxYFish - _minYFish);
         swimmer.Transform.LocalPosition = new Vector3(0, y, 0);
-        swimmer.isTrash = !isFish;
-        swimmer.startFish();
-        swimmers.Add(swimmer);
+        swimmer.IsTrash = !isFish;
+        swimmer.StartFish();
+        Swimmers.Add(swimmer);
     }
 
-    public void destroyFishes()
+    public void DestroyFishes()
     {
-        foreach (var swimmer in swimmers) swimmer.destroyFish();
-        swimmers.Clear();
-        foreach (var hooked in catches) hooked.destroyFish();
-        catches.Clear();
+        foreach (var swimmer in Swimmers) swimmer.DestroyFish();
+        Swimmers.Clear();
+        foreach (var hooked in Catches) hooked.DestroyFish();
+        Catches.Clear();
     }
 
-    public void fishCaught(int number, SceneObject fishObj)
+    public void FishCaught(int number, SceneObject fishObj)
     {
         Hang(number, fishObj, trash: false);
-        currentNumberOfFishCaught++;
-        if (currentNumberOfFishCaught >= numberOfFishesNeeded && !allFishesCaught)
+        CurrentNumberOfFishCaught++;
+        if (CurrentNumberOfFishCaught >= _numberOfFishesNeeded && !AllFishesCaught)
         {
-            fishingRod?.finishedFishing();
-            allFishesCaught = true;
+            FishingRod?.FinishedFishing();
+            AllFishesCaught = true;
         }
-        updateText();
+        UpdateText();
         Haptics.LightTick();
         Sounds.Play(GameSounds.CoinLand, 0.7f);
     }
 
-    public void trashCaught(int number, SceneObject fishObj)
+    public void TrashCaught(int number, SceneObject fishObj)
     {
-        allFishesCaught = false;
+        AllFishesCaught = false;
         Hang(number, fishObj, trash: true);
         Lose();
-        secondChancePossible = true;
+        SecondChancePossible = true;
     }
 
     /// <summary>A catch on the line, starting from where the swimmer was.</summary>
     private void Hang(int number, SceneObject caughtModel, bool trash)
     {
-        if (fishHook is null || fishHookParent is null) return;
-        var hooked = fishHook.Instantiate(fishHookParent).GetComponent<FishHook>()!;
+        if (HookTemplate is null || FishHookParent is null) return;
+        var hooked = HookTemplate.Instantiate(FishHookParent).GetComponent<FishHook>()!;
         hooked.Transform.LocalPosition = Vector3.Zero;
         hooked.Transform.LocalRotation = Quaternion.Identity;
         hooked.Transform.LocalScale = Vector3.One;
-        hooked.isTrash = trash;
-        hooked.fishNumber = number;
-        var from = fishHookParent.InverseTransformPoint(caughtModel.Transform.Position);
-        hooked.startY = from.X;
-        hooked.startX = from.Z;
-        hooked.startFish();
-        catches.Add(hooked);
+        hooked.IsTrash = trash;
+        hooked.FishNumber = number;
+        var from = FishHookParent.InverseTransformPoint(caughtModel.Transform.Position);
+        hooked.StartY = from.X;
+        hooked.StartX = from.Z;
+        hooked.StartFish();
+        Catches.Add(hooked);
     }
 
     /// <summary>The line is back at rest: won with the fish on it, else lost.</summary>
-    public void finishedFishing()
+    public void FinishedFishing()
     {
-        if (!allFishesCaught)
+        if (!AllFishesCaught)
         {
             Lose();
             return;
         }
         Win();
-        foreach (var hooked in catches) hooked.throwFishes();
+        foreach (var hooked in Catches) hooked.ThrowFishes();
     }
 
     protected override void OnWon()
     {
-        level = SavedIndex.Store(LevelKey, FishingLevelTable.Next(level));
-        gamesPlayed = SavedIndex.Store(GamesPlayedKey, gamesPlayed + 1);
+        Level = SavedIndex.Store(LevelKey, FishingLevelTable.Next(Level));
+        _gamesPlayed = SavedIndex.Store(GamesPlayedKey, _gamesPlayed + 1);
     }
 
 
     protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_fishing, FailedEvent);
 
-    public void updateText()
+    public void UpdateText()
     {
-        var text = currentNumberOfFishCaught.ToString(CultureInfo.InvariantCulture) + "/" + numberOfFishesNeeded.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in currentFishText) label.Text = text;
+        var text = CurrentNumberOfFishCaught.ToString(CultureInfo.InvariantCulture) + "/" + _numberOfFishesNeeded.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in CurrentFishText) label.Text = text;
     }
 
-    public void showTutorial()
+    public void ShowTutorial()
     {
-        tutorialOn = true;
-        tutorialObj?.SetActive(true);
+        TutorialOn = true;
+        TutorialObj?.SetActive(true);
     }
 
-    public void closeTutorial()
+    public void CloseTutorial()
     {
-        tutorialOn = false;
-        tutorialObj?.SetActive(false);
+        TutorialOn = false;
+        TutorialObj?.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (!tutorialOn || !Input.PointerWentDown) return;
-        closeTutorial();
-        fishingRod?.closeTutorial();
+        if (!TutorialOn || !Input.PointerWentDown) return;
+        CloseTutorial();
+        FishingRod?.CloseTutorial();
     }
 }

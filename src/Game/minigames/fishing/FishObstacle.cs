@@ -3,41 +3,43 @@ namespace Game.MiniGames.Fishing;
 /// <summary>One swimmer, a fish or a piece of trash: it crosses the water from side to side at its depth until the hook takes it.</summary>
 public sealed class FishObstacle : Component
 {
-    public SceneObject? fish;
-    public List<SceneObject> fishes = [], trash = [];
-    public int fishNumber;
-    public bool isTrash, caught;
-    public float rangeX = 0.03f;
-    public float currentX;
-    public bool goingLeft;
-    public float timer;
-    public float time_ = 5f;
-    public float speed = 1f;
+    public SceneObject? Fish { get; set; }
+    public List<SceneObject> Fishes { get; set; } = [];
+    public List<SceneObject> Trash { get; set; } = [];
+    private int _fishNumber;
+    public bool IsTrash { get; set; }
+    public bool Caught { get; private set; }
+    public float RangeX { get; private set; } = 0.03f;
+    private float _currentX;
+    public bool GoingLeft { get; private set; }
+    public float Timer { get; set; }
+    public float SwimSeconds { get; private set; } = 5f;
+    public float Speed { get; set; } = 1f;
 
     private static readonly Vector3 FacingLeft = new(0, 0, 180), FacingRight = Vector3.Zero;
 
-    public void startFish()
+    public void StartFish()
     {
-        foreach (var model in fishes) model.SetActive(false);
-        foreach (var model in trash) model.SetActive(false);
-        var models = isTrash ? trash : fishes;
-        fishNumber = GameRandom.For("fishing").Next(models.Count);
-        models[fishNumber].SetActive(true);
-        caught = false;
-        goingLeft = GameRandom.For("fishing").Next(2) == 0;
+        foreach (var model in Fishes) model.SetActive(false);
+        foreach (var model in Trash) model.SetActive(false);
+        var models = IsTrash ? Trash : Fishes;
+        _fishNumber = GameRandom.For("fishing").Next(models.Count);
+        models[_fishNumber].SetActive(true);
+        Caught = false;
+        GoingLeft = GameRandom.For("fishing").Next(2) == 0;
         Face();
-        timer = GameRandom.For("fishing").NextSingle() * time_;
+        Timer = GameRandom.For("fishing").NextSingle() * SwimSeconds;
         Place();
     }
 
     protected override void FixedUpdate()
     {
-        if (caught) return;
-        timer += Time.FixedDeltaTime * speed;
-        if (timer >= time_)
+        if (Caught) return;
+        Timer += Time.FixedDeltaTime * Speed;
+        if (Timer >= SwimSeconds)
         {
-            timer = 0;
-            goingLeft = !goingLeft;
+            Timer = 0;
+            GoingLeft = !GoingLeft;
             Face();
         }
         Place();
@@ -46,28 +48,28 @@ public sealed class FishObstacle : Component
     /// <summary>A swimmer always faces the way it swims.</summary>
     private void Face()
     {
-        if (fish is not null) fish.Transform.LocalEulerAngles = goingLeft ? FacingLeft : FacingRight;
+        if (Fish is not null) Fish.Transform.LocalEulerAngles = GoingLeft ? FacingLeft : FacingRight;
     }
 
     private void Place()
     {
-        var t = timer / time_;
-        currentX = goingLeft ? rangeX - 2 * rangeX * t : -rangeX + 2 * rangeX * t;
-        if (fish is not null) fish.Transform.LocalPosition = new Vector3(currentX, 0, 0);
+        var t = Timer / SwimSeconds;
+        _currentX = GoingLeft ? RangeX - 2 * RangeX * t : -RangeX + 2 * RangeX * t;
+        if (Fish is not null) Fish.Transform.LocalPosition = new Vector3(_currentX, 0, 0);
     }
 
     /// <summary>The hook touched it: it is taken only while the line rises, and only once.</summary>
-    public void catchFish()
+    public void CatchFish()
     {
         var manager = FishManager.Instance;
-        if (caught || manager?.fishingRod is not { goingUp: true }) return;
-        foreach (var model in fishes) model.SetActive(false);
-        foreach (var model in trash) model.SetActive(false);
-        caught = true;
-        var shown = (isTrash ? trash : fishes)[fishNumber];
-        if (isTrash) manager.trashCaught(fishNumber, shown);
-        else manager.fishCaught(fishNumber, shown);
+        if (Caught || manager?.FishingRod is not { GoingUp: true }) return;
+        foreach (var model in Fishes) model.SetActive(false);
+        foreach (var model in Trash) model.SetActive(false);
+        Caught = true;
+        var shown = (IsTrash ? Trash : Fishes)[_fishNumber];
+        if (IsTrash) manager.TrashCaught(_fishNumber, shown);
+        else manager.FishCaught(_fishNumber, shown);
     }
 
-    public void destroyFish() => SceneObject.Destroy(SceneObject);
+    public void DestroyFish() => SceneObject.Destroy(SceneObject);
 }

@@ -5,10 +5,10 @@ public sealed class FishObstacleCollider : Component
 {
     public const string HookTag = "FishingRod";
 
-    public FishObstacle? fishObstacle;
+    public FishObstacle? FishObstacle { get; set; }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag(HookTag)) fishObstacle?.catchFish();
+        if (other.SceneObject.CompareTag(HookTag)) FishObstacle?.CatchFish();
     }
 }

@@ -13,33 +13,33 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
     private const float LookAhead = 2.6f, FishReach = 0.9f, TrashReach = 1.5f, SteerLag = 0.35f;
     /// <summary>Half the time the rising hook spends at a swimmer's depth.</summary>
     private const float PassSeconds = 0.45f;
-    private float tapWait;
-    private float lane;
+    private float _tapWait;
+    private float _lane;
 
     public void Reset()
     {
-        tapWait = 0.4f;
-        lane = 0;
+        _tapWait = 0.4f;
+        _lane = 0;
     }
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (game is not { Playing: true, fishingRod: { fishingRod: { } hook } rod } manager || Camera.Main is not { } camera)
+        if (game is not { Playing: true, FishingRod: { Rod: { } hook } rod } manager || Camera.Main is not { } camera)
             return;
-        if (manager.tutorialOn)
+        if (manager.TutorialOn)
         {
             TapToRise(pointer);
             return;
         }
-        if (!rod.goingUp && !rod.goingDown)
+        if (!rod.GoingUp && !rod.GoingDown)
         {
             pointer.Release();
             return;
         }
         // On the way down the finger already waits where the rise should begin.
         var hookWorld = hook.Transform.Position;
-        lane = BestLane(manager, rod, hookWorld);
-        var aim = camera.WorldToScreenPoint(new Vector3(lane, hookWorld.Y, hookWorld.Z));
+        _lane = BestLane(manager, rod, hookWorld);
+        var aim = camera.WorldToScreenPoint(new Vector3(_lane, hookWorld.Y, hookWorld.Z));
         pointer.Position = new Vector2(aim.X, aim.Y);
         pointer.Down = true;
     }
@@ -51,9 +51,9 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
             pointer.Release();
             return;
         }
-        tapWait -= Time.DeltaTime;
-        if (tapWait > 0) return;
-        tapWait = 0.4f;
+        _tapWait -= Time.DeltaTime;
+        if (_tapWait > 0) return;
+        _tapWait = 0.4f;
         pointer.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
     }
 
@@ -62,25 +62,25 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
     {
         var line = rod.Transform;
         // Sinking, it plans for the rise from the bottom, which begins once the hook gets there.
-        var hookDepth = rod.goingDown ? rod.endPos.Z : rod.Depth;
-        var riseIn = rod.goingDown ? (rod.Depth - rod.endPos.Z) / (rod.speedGoingDown * rod.multiplierSpeed) : 0;
+        var hookDepth = rod.GoingDown ? rod.EndPos.Z : rod.Depth;
+        var riseIn = rod.GoingDown ? (rod.Depth - rod.EndPos.Z) / (rod.SpeedGoingDown * rod.MultiplierSpeed) : 0;
         var halfWidth = MathF.Abs(line.TransformPoint(new Vector3(0, 0.14f, 0)).X - line.Position.X);
-        var best = lane;
+        var best = _lane;
         var bestScore = float.MinValue;
         for (var i = 0; i < Lanes; i++)
         {
             var x = line.Position.X + (i / (Lanes - 1f) * 2 - 1) * halfWidth;
             var score = -MathF.Abs(x - hookWorld.X) * 0.05f;
-            foreach (var swimmer in manager.swimmers)
+            foreach (var swimmer in manager.Swimmers)
             {
-                if (swimmer.caught || swimmer.fish is null) continue;
+                if (swimmer.Caught || swimmer.Fish is null) continue;
                 var depth = line.InverseTransformPoint(swimmer.Transform.Position).Z;
-                var meetIn = riseIn + (depth - hookDepth) / rod.speedGoingUp;
+                var meetIn = riseIn + (depth - hookDepth) / rod.SpeedGoingUp;
                 // A swimmer just below is still within reach until the hook has risen clear of it.
                 if (meetIn < -PassSeconds || meetIn > LookAhead) continue;
                 // The hook only gets there after it has moved over, sweeping the water on the way.
                 var sweep = meetIn < SteerLag ? MathF.Abs(x - hookWorld.X) / 2 : 0;
-                if (swimmer.isTrash)
+                if (swimmer.IsTrash)
                 {
                     // Trash is dodged for the whole time the hook passes its depth, not just the middle of it.
                     var gap = float.MaxValue;
@@ -100,15 +100,15 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
     /// <summary>The swimmer's world x after <paramref name="seconds"/>, played forward along its crossings.</summary>
     private static float WhereAt(FishObstacle swimmer, float seconds)
     {
-        var timer = swimmer.timer + seconds * swimmer.speed;
-        var left = swimmer.goingLeft;
-        while (timer >= swimmer.time_)
+        var timer = swimmer.Timer + seconds * swimmer.Speed;
+        var left = swimmer.GoingLeft;
+        while (timer >= swimmer.SwimSeconds)
         {
-            timer -= swimmer.time_;
+            timer -= swimmer.SwimSeconds;
             left = !left;
         }
-        var t = timer / swimmer.time_;
-        var localX = left ? swimmer.rangeX - 2 * swimmer.rangeX * t : -swimmer.rangeX + 2 * swimmer.rangeX * t;
+        var t = timer / swimmer.SwimSeconds;
+        var localX = left ? swimmer.RangeX - 2 * swimmer.RangeX * t : -swimmer.RangeX + 2 * swimmer.RangeX * t;
         return swimmer.Transform.TransformPoint(new Vector3(localX, 0, 0)).X;
     }
 }

@@ -8,142 +8,150 @@ public sealed class FishingRod : Component
 {
     private const float Arrived = 0.001f;
 
-    public SceneObject? fishingRod;
-    public SceneObject? extraLine;
-    public float speedGoingDown = 0.2f, speedGoingUp = 0.06f, speedFinishedGame = 0.15f;
-    public float multiplierSpeed = 1f;
-    public bool goingDown, goingUp, completed;
-    public Vector3 endPos;
-    public Vector3 finishFishingPos = new(0, 0, -0.115f);
-    public Vector3 startPos = Vector3.Zero;
-    public float currentX, lerpX, refVelocity;
-    public float smoothTime = 0.12f;
-    public FishingRodColliderZone? colliderZone;
-    public float currentRotation, newRotation, refRotation;
-    public float smoothRotation = 0.2f;
-    public float timerRotationCheckValue;
-    public float timeRotationCheckValue = 0.15f;
-    public float lastXPos;
+    public SceneObject? Rod { get; set; }
+    public SceneObject? ExtraLine { get; set; }
+    public float SpeedGoingDown { get; private set; } = 0.2f;
+    public float SpeedGoingUp { get; private set; } = 0.06f;
+    private float _speedFinishedGame = 0.15f;
+    public float MultiplierSpeed { get; set; } = 1f;
+    public bool GoingDown { get; private set; }
+    public bool GoingUp { get; private set; }
+    private bool _completed;
+    public Vector3 EndPos { get; private set; }
+    private Vector3 _finishFishingPos = new(0, 0, -0.115f);
+    private Vector3 _startPos = Vector3.Zero;
+    private float _currentX;
+    private float _lerpX;
+    public float RefVelocity;
+    private float _smoothTime = 0.12f;
+    public FishingRodColliderZone? ColliderZone { get; set; }
+    private float _currentRotation;
+    public float NewRotation { get; private set; }
+    public float RefRotation;
+    private float _smoothRotation = 0.2f;
+    private float _timerRotationCheckValue;
+    private float _timeRotationCheckValue = 0.15f;
+    private float _lastXPos;
 
     private static FishManager? Manager => FishManager.Instance;
 
     /// <summary>The hook end's depth in the line's frame.</summary>
-    public float Depth => fishingRod?.Transform.LocalPosition.Z ?? 0;
+    public float Depth => Rod?.Transform.LocalPosition.Z ?? 0;
 
-    public void throwFishingRod(float depth)
+    public void ThrowFishingRod(float depth)
     {
-        endPos = new Vector3(0, 0, depth);
-        goingDown = true;
-        goingUp = completed = false;
+        EndPos = new Vector3(0, 0, depth);
+        GoingDown = true;
+        GoingUp = _completed = false;
     }
 
-    public void resetFishingRod()
+    public void ResetFishingRod()
     {
-        CancelInvoke(nameof(completedDelay));
-        goingDown = goingUp = completed = false;
-        currentX = lerpX = refVelocity = 0;
-        currentRotation = newRotation = refRotation = lastXPos = 0;
-        timerRotationCheckValue = 0;
-        if (colliderZone is not null) colliderZone.currentX = 0;
-        if (fishingRod is not null)
+        CancelInvoke(nameof(CompletedDelay));
+        GoingDown = GoingUp = _completed = false;
+        _currentX = _lerpX = RefVelocity = 0;
+        _currentRotation = NewRotation = RefRotation = _lastXPos = 0;
+        _timerRotationCheckValue = 0;
+        if (ColliderZone is not null) ColliderZone.CurrentX = 0;
+        if (Rod is not null)
         {
-            fishingRod.Transform.LocalPosition = startPos;
-            fishingRod.Transform.LocalEulerAngles = new Vector3(0, 0, -45);
+            Rod.Transform.LocalPosition = _startPos;
+            Rod.Transform.LocalEulerAngles = new Vector3(0, 0, -45);
         }
         PlaceZone();
-        extraLine?.SetActive(false);
+        ExtraLine?.SetActive(false);
     }
 
     protected override void FixedUpdate()
     {
-        if (Manager is not { Playing: true } || fishingRod is null) return;
-        multiplierSpeed = MathF.Max(1f, multiplierSpeed);
+        if (Manager is not { Playing: true } || Rod is null) return;
+        MultiplierSpeed = MathF.Max(1f, MultiplierSpeed);
         var step = Time.FixedDeltaTime;
-        var z = fishingRod.Transform.LocalPosition.Z;
-        if (goingDown)
+        var z = Rod.Transform.LocalPosition.Z;
+        if (GoingDown)
         {
-            currentX = 0;
-            z = MoveTowards(z, endPos.Z, step * speedGoingDown * multiplierSpeed);
-            if (MathF.Abs(z - endPos.Z) < Arrived)
+            _currentX = 0;
+            z = MoveTowards(z, EndPos.Z, step * SpeedGoingDown * MultiplierSpeed);
+            if (MathF.Abs(z - EndPos.Z) < Arrived)
             {
-                goingDown = false;
-                z = startFishing(z);
+                GoingDown = false;
+                z = StartFishing(z);
             }
         }
-        else if (goingUp)
+        else if (GoingUp)
         {
-            currentX = colliderZone?.currentX ?? 0;
-            z = MoveTowards(z, finishFishingPos.Z, step * speedGoingUp);
-            if (MathF.Abs(z - finishFishingPos.Z) < Arrived) finishedFishing();
+            _currentX = ColliderZone?.CurrentX ?? 0;
+            z = MoveTowards(z, _finishFishingPos.Z, step * SpeedGoingUp);
+            if (MathF.Abs(z - _finishFishingPos.Z) < Arrived) FinishedFishing();
         }
-        else if (completed)
+        else if (_completed)
         {
-            currentX = 0;
-            z = MoveTowards(z, startPos.Z, step * speedFinishedGame * multiplierSpeed);
-            if (MathF.Abs(z - startPos.Z) < Arrived)
+            _currentX = 0;
+            z = MoveTowards(z, _startPos.Z, step * _speedFinishedGame * MultiplierSpeed);
+            if (MathF.Abs(z - _startPos.Z) < Arrived)
             {
-                z = startPos.Z;
-                completed = false;
-                lineReachedStart();
+                z = _startPos.Z;
+                _completed = false;
+                LineReachedStart();
             }
         }
-        extraLine?.SetActive(z < -0.05f);
-        lerpX = Damping.SmoothDamp(lerpX, currentX, ref refVelocity, smoothTime, step);
-        fishingRod.Transform.LocalPosition = new Vector3(0, lerpX, z);
+        ExtraLine?.SetActive(z < -0.05f);
+        _lerpX = Damping.SmoothDamp(_lerpX, _currentX, ref RefVelocity, _smoothTime, step);
+        Rod.Transform.LocalPosition = new Vector3(0, _lerpX, z);
         Tilt(step);
         PlaceZone();
     }
 
     /// <summary>At the bottom: the first games wait there for the player's tap, the others start rising at once.</summary>
-    private float startFishing(float z)
+    private float StartFishing(float z)
     {
-        if (Manager is { waitForTutorial: true } manager)
+        if (Manager is { WaitForTutorial: true } manager)
         {
-            manager.showTutorial();
+            manager.ShowTutorial();
             return z;
         }
-        goingUp = true;
-        return endPos.Z;
+        GoingUp = true;
+        return EndPos.Z;
     }
 
     /// <summary>The tap that ends the tutorial starts the rise from the bottom.</summary>
-    public void closeTutorial()
+    public void CloseTutorial()
     {
-        if (fishingRod is not null) fishingRod.Transform.LocalPosition = endPos with { Y = lerpX };
-        goingUp = true;
+        if (Rod is not null) Rod.Transform.LocalPosition = EndPos with { Y = _lerpX };
+        GoingUp = true;
     }
 
-    public void finishedFishing()
+    public void FinishedFishing()
     {
-        goingDown = goingUp = false;
-        Invoke(nameof(completedDelay), 0.5f);
+        GoingDown = GoingUp = false;
+        Invoke(nameof(CompletedDelay), 0.5f);
     }
 
-    public void completedDelay() => completed = true;
+    public void CompletedDelay() => _completed = true;
 
-    public void lineReachedStart() => Manager?.finishedFishing();
+    public void LineReachedStart() => Manager?.FinishedFishing();
 
     /// <summary>The hook leans into its sideways movement.</summary>
     private void Tilt(float step)
     {
-        var y = lerpX;
-        timerRotationCheckValue += step;
-        if (timerRotationCheckValue >= timeRotationCheckValue)
+        var y = _lerpX;
+        _timerRotationCheckValue += step;
+        if (_timerRotationCheckValue >= _timeRotationCheckValue)
         {
-            timerRotationCheckValue = 0;
-            var lean = 20f * Math.Clamp(MathF.Abs(y - lastXPos) / 0.05f, 0f, 1f);
-            newRotation = y < lastXPos ? -lean : lean;
-            lastXPos = y;
+            _timerRotationCheckValue = 0;
+            var lean = 20f * Math.Clamp(MathF.Abs(y - _lastXPos) / 0.05f, 0f, 1f);
+            NewRotation = y < _lastXPos ? -lean : lean;
+            _lastXPos = y;
         }
-        currentRotation = Damping.SmoothDamp(currentRotation, newRotation, ref refRotation, smoothRotation, step);
-        fishingRod!.Transform.LocalEulerAngles = new Vector3(currentRotation, 0, -45);
+        _currentRotation = Damping.SmoothDamp(_currentRotation, NewRotation, ref RefRotation, _smoothRotation, step);
+        Rod!.Transform.LocalEulerAngles = new Vector3(_currentRotation, 0, -45);
     }
 
     private void PlaceZone()
     {
-        if (colliderZone is null || fishingRod is null) return;
-        var hook = fishingRod.Transform.LocalPosition;
-        colliderZone.Transform.LocalPosition = hook with { Y = 0 };
+        if (ColliderZone is null || Rod is null) return;
+        var hook = Rod.Transform.LocalPosition;
+        ColliderZone.Transform.LocalPosition = hook with { Y = 0 };
     }
 
     private static float MoveTowards(float from, float to, float maxStep) =>

@@ -6,17 +6,17 @@ namespace Game.MiniGames.Fishing;
 /// </summary>
 public sealed class FishingRodColliderZone : Component
 {
-    public float currentX;
-    public int layer;
-    public SceneObject? touchObject;
-    public FishingRod? fishingRod;
+    public float CurrentX { get; set; }
+    public int Layer { get; set; }
+    public SceneObject? TouchObject { get; set; }
+    public FishingRod? FishingRod { get; set; }
 
     protected override void Update()
     {
-        if (!Input.PointerHeld || fishingRod is not { goingUp: true } || Camera.Main is not { } camera) return;
-        if (!PhysicsQueries.RaycastFromScreen(camera, Input.PointerPosition, out var hit, layerMask: 1 << layer)) return;
-        if (hit.Collider.GetComponentInParent<FishingRodColliderZone>() is null || touchObject is null) return;
-        touchObject.Transform.Position = hit.Point;
-        currentX = touchObject.Transform.LocalPosition.Y;
+        if (!Input.PointerHeld || FishingRod is not { GoingUp: true } || Camera.Main is not { } camera) return;
+        if (!PhysicsQueries.RaycastFromScreen(camera, Input.PointerPosition, out var hit, layerMask: 1 << Layer)) return;
+        if (hit.Collider.GetComponentInParent<FishingRodColliderZone>() is null || TouchObject is null) return;
+        TouchObject.Transform.Position = hit.Point;
+        CurrentX = TouchObject.Transform.LocalPosition.Y;
     }
 }

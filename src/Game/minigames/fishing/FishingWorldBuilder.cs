@@ -49,20 +49,20 @@ public static class FishingWorldBuilder
         var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
         var manager = at.AddGame<FishManager>("Fishing manager");
-        for (var level = 0; level < Seas.Length; level++) manager.backgroundType.Add(Sea(place.Transform, level));
+        for (var level = 0; level < Seas.Length; level++) manager.BackgroundType.Add(Sea(place.Transform, level));
         Sky(place.Transform);
         Boat(place.Transform);
 
         var rod = Line(place.Transform, manager);
-        manager.fishingRod = rod;
-        manager.fishParent = WorldKit.Node(place.Transform, "Swimmers", Vector3.Zero).Transform;
-        manager.fish = SwimmerTemplate();
-        manager.fishHook = CatchTemplate();
+        manager.FishingRod = rod;
+        manager.FishParent = WorldKit.Node(place.Transform, "Swimmers", Vector3.Zero).Transform;
+        manager.Fish = SwimmerTemplate();
+        manager.HookTemplate = CatchTemplate();
 
         // The camera follows the line's depth (the drag surface), never its sideways steer.
-        views.fishingRod = rod.colliderZone!.SceneObject;
+        views.FishingRod = rod.ColliderZone!.SceneObject;
         var camera = origin + RodTip + new Vector3(0, 1.2f, -16f);
-        views.views[MiniGameIds.Fishing] = new CameraView(camera, Vector3.Zero, camera, 60, 68, 35);
+        views.Views[MiniGameIds.Fishing] = new CameraView(camera, Vector3.Zero, camera, 60, 68, 35);
         return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
@@ -96,8 +96,8 @@ public static class FishingWorldBuilder
         }
         // Weeds up the sides keep the deep water from looking empty.
         for (var depth = -8f; depth > SeaFloor; depth -= 6.5f)
-        foreach (var side in new[] { -1f, 1f })
-            Weed(t, new Vector3(side * (5.6f + random.NextSingle()), depth - 2.5f, 3.2f), 2f + random.NextSingle() * 1.5f);
+            foreach (var side in new[] { -1f, 1f })
+                Weed(t, new Vector3(side * (5.6f + random.NextSingle()), depth - 2.5f, 3.2f), 2f + random.NextSingle() * 1.5f);
 
         ParticleBursts.Stream(WorldKit.Node(t, "Bubbles", new Vector3(0, SeaFloor + 0.5f, 0.5f), new Vector3(-90, 0, 0)),
             new StreamLook(6, new(4, 6), new(2.5f, 4f), new(0.15f, 0.35f), Color.White.WithAlpha(0.7f), Color.FromHex("#D8F6FF").WithAlpha(0.6f),
@@ -163,7 +163,7 @@ public static class FishingWorldBuilder
         var rod = frame.AddComponent<FishingRod>();
 
         var hookEnd = WorldKit.Node(frame.Transform, "Hook end", Vector3.Zero, new Vector3(0, 0, -45));
-        rod.fishingRod = hookEnd;
+        rod.Rod = hookEnd;
         // Back to metres and upright, undoing the hook end's fixed quarter turn; its tilt stays.
         var hook = WorldKit.Node(hookEnd.Transform, "Hook", Vector3.Zero, new Vector3(0, 0, 45));
         hook.Transform.LocalScale = new Vector3(1 / LineScale);
@@ -176,12 +176,12 @@ public static class FishingWorldBuilder
         body.IsKinematic = true;
         body.UseGravity = false;
         // Leaning, so a catch's right points down and away from the boat: the win throws it up and over into the boat.
-        manager.fishHookParent = WorldKit.Node(upright.Transform, "Catches", new Vector3(0, -0.35f, 0), new Vector3(0, 0, -CatchLean)).Transform;
+        manager.FishHookParent = WorldKit.Node(upright.Transform, "Catches", new Vector3(0, -0.35f, 0), new Vector3(0, 0, -CatchLean)).Transform;
 
         var line = WorldKit.Solid(frame.Transform, "Line", PrimitiveType.Cylinder, Vector3.Zero, Vector3.One, Color.White, shadows: false);
         line.Material = new Material(Color.White) { Emission = new Color(0.3f, 0.3f, 0.3f) };
-        line.SceneObject.AddComponent<LineSpan>().hookEnd = hookEnd.Transform;
-        rod.extraLine = line.SceneObject;
+        line.SceneObject.AddComponent<LineSpan>().HookEnd = hookEnd.Transform;
+        rod.ExtraLine = line.SceneObject;
 
         var zone = WorldKit.Node(frame.Transform, "Drag zone", Vector3.Zero);
         zone.Layer = ZoneLayer;
@@ -189,11 +189,11 @@ public static class FishingWorldBuilder
         box.Size = new Vector3(0.01f, 0.3f, 0.8f);
         box.IsTrigger = true;
         var drag = zone.AddComponent<FishingRodColliderZone>();
-        drag.layer = ZoneLayer;
-        drag.fishingRod = rod;
-        drag.touchObject = WorldKit.Node(frame.Transform, "Touch", Vector3.Zero);
-        rod.colliderZone = drag;
-        rod.resetFishingRod();
+        drag.Layer = ZoneLayer;
+        drag.FishingRod = rod;
+        drag.TouchObject = WorldKit.Node(frame.Transform, "Touch", Vector3.Zero);
+        rod.ColliderZone = drag;
+        rod.ResetFishingRod();
         return rod;
     }
 
@@ -214,16 +214,16 @@ public static class FishingWorldBuilder
         root.Transform.LocalScale = new Vector3(SwimScale);
         var swimmer = root.AddComponent<FishObstacle>();
         var body = WorldKit.Node(root.Transform, "Fish", Vector3.Zero);
-        swimmer.fish = body;
+        swimmer.Fish = body;
         var models = WorldKit.Node(body.Transform, "Models", Vector3.Zero);
         models.Transform.LocalRotation = Quaternion.Inverse(UpIsZ);
         models.Transform.LocalScale = new Vector3(1 / SwimScale);
-        swimmer.fishes = FishLooks.BuildFish(models.Transform);
-        swimmer.trash = FishLooks.BuildTrash(models.Transform);
+        swimmer.Fishes = FishLooks.BuildFish(models.Transform);
+        swimmer.Trash = FishLooks.BuildTrash(models.Transform);
         var box = models.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.5f, 0.8f, 1f);
         box.IsTrigger = true;
-        models.AddComponent<FishObstacleCollider>().fishObstacle = swimmer;
+        models.AddComponent<FishObstacleCollider>().FishObstacle = swimmer;
         return root;
     });
 
@@ -233,13 +233,13 @@ public static class FishingWorldBuilder
         var root = new SceneObject("Catch", parent);
         var hooked = root.AddComponent<FishHook>();
         var body = WorldKit.Node(root.Transform, "Hanging", Vector3.Zero);
-        hooked.fish = body;
+        hooked.Fish = body;
         var headUp = WorldKit.Node(body.Transform, "Head up", new Vector3(0, -0.45f, 0), new Vector3(0, 0, 90 + CatchLean));
-        hooked.fishes = FishLooks.BuildFish(headUp.Transform);
+        hooked.Fishes = FishLooks.BuildFish(headUp.Transform);
         var trash = WorldKit.Node(headUp.Transform, "Trash", Vector3.Zero);
         FishLooks.BuildTrash(trash.Transform);
-        hooked.trash = trash;
-        hooked.endZ = -0.3f;
+        hooked.Trash = trash;
+        hooked.EndZ = -0.3f;
         return root;
     });
 
@@ -253,8 +253,8 @@ public static class FishingWorldBuilder
         var count = UiKit.Text(pill.Transform, "Count", "0/3", UiKit.Center, new Vector2(45, 0), new Vector2(160, 100), 70, Color.White);
         count.OutlineWidth = 4;
         count.OutlineColor = Palette.Ink.WithAlpha(0.5f);
-        manager.currentFishText.Add(count);
-        manager.tutorialObj = Tutorial(overlay.Transform);
+        manager.CurrentFishText.Add(count);
+        manager.TutorialObj = Tutorial(overlay.Transform);
         return overlay;
     }
 

@@ -3,19 +3,19 @@ namespace Game.MiniGames.Fishing;
 /// <summary>Stretches a thin cylinder from its frame's origin (the rod tip) to the hook end, so the line is drawn whole.</summary>
 public sealed class LineSpan : Component
 {
-    public Transform? hookEnd;
-    public float thickness = 0.0015f;
+    public Transform? HookEnd { get; set; }
+    private float _thickness = 0.0015f;
 
     protected override void LateUpdate()
     {
-        if (hookEnd is null) return;
-        var end = hookEnd.LocalPosition;
+        if (HookEnd is null) return;
+        var end = HookEnd.LocalPosition;
         var length = end.Length();
         if (length < 1e-5f) return;
         var direction = end / length;
         Transform.LocalPosition = end / 2;
         Transform.LocalRotation = FromUp(direction);
-        Transform.LocalScale = new Vector3(thickness, length / 2, thickness);
+        Transform.LocalScale = new Vector3(_thickness, length / 2, _thickness);
     }
 
     /// <summary>The turn that takes the cylinder's axis (up) onto <paramref name="direction"/>.</summary>

@@ -3,13 +3,13 @@ namespace Game.MiniGames.HyperTrain;
 /// <summary>Paints a model with one of its candidate materials when it starts.</summary>
 public sealed class CarMaterial : Component
 {
-    public List<MeshRenderer> rend = [];
-    public List<Material> materials = [];
-    public int materialToChange;
+    public List<MeshRenderer> Rend { get; private set; } = [];
+    public List<Material> Materials { get; private set; } = [];
+    public int MaterialToChange { get; set; }
 
     protected override void Start()
     {
-        if (materials.Count == 0 || materialToChange < 0 || materialToChange >= rend.Count) return;
-        rend[materialToChange].Material = materials[GameRandom.For("hyper-train").Next(materials.Count)];
+        if (Materials.Count == 0 || MaterialToChange < 0 || MaterialToChange >= Rend.Count) return;
+        Rend[MaterialToChange].Material = Materials[GameRandom.For("hyper-train").Next(Materials.Count)];
     }
 }

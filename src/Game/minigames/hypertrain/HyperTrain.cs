@@ -17,17 +17,17 @@ public sealed class HyperTrain : Component
         var hit = other.SceneObject;
         if (hit.CompareTag(EndAreaTag))
         {
-            manager.inEndArea = true;
+            manager.InEndArea = true;
         }
         else if (hit.CompareTag(EndCollisionTag))
         {
-            manager.force = 0;
+            manager.Force = 0;
             manager.Win();
             Haptics.LightTick();
         }
         else if (hit.CompareTag(ObstacleTag) && hit.GetComponentInParent<ObstacleHit>() is { } obstacle)
         {
-            obstacle.obstacleHit();
+            obstacle.Hit();
             Haptics.LightTick();
         }
     }

@@ -18,111 +18,127 @@ public sealed class HyperTrainManager : MiniGame
     public static HyperTrainManager? Instance => Single<HyperTrainManager>.Instance;
 
     // Scene references.
-    public SceneObject? train;
-    public SceneObject? trainObject;
-    public SceneObject? startPoint;
-    public SceneObject? endPoint;
-    public List<SceneObject> endPoints = [];
-    public List<Template> playgroundType = [];
-    public SceneObject? trainParent;
-    public SceneObject? leverObject;
-    public SceneObject? wheelObj;
-    public SceneObject? wheelCenter;
-    public SceneObject? boatShakeObj;
-    public Material riverMat;
-    public List<MeshRenderer> riverRenderers = [];
-    public List<ParticleEffect> smoke = [];
+    public SceneObject? Train { get; set; }
+    public SceneObject? TrainObject { get; set; }
+    public SceneObject? StartPoint { get; set; }
+    public SceneObject? EndPoint { get; set; }
+    public List<SceneObject> EndPoints { get; private set; } = [];
+    public List<Template> PlaygroundType { get; private set; } = [];
+    public SceneObject? TrainParent { get; set; }
+    public SceneObject? LeverObject { get; set; }
+    public SceneObject? WheelObj { get; set; }
+    public SceneObject? WheelCenter { get; set; }
+    public SceneObject? BoatShakeObj { get; set; }
+    public Material RiverMat { get; set; }
+    public List<MeshRenderer> RiverRenderers { get; private set; } = [];
+    public List<ParticleEffect> Smoke { get; private set; } = [];
 
     // Tuning.
-    public float minForce = 0f, maxForce = 1f;
-    public float maxSpeed = 10f;
-    public float smoothSpeedTime = 0.75f;
-    public float maxTurnSpeed = 20f;
-    public float smoothTurnSpeed = 0.5f;
-    public float maxTurnPos = 3f;
-    public float minLeverRotation = -65f, maxLeverRotation = 35f;
-    public float minTrainDistanceSpeed = 0f, maxTrainDistanceSpeed = 0.0005f;
-    public float timeBetweenHaptics = 0.1f;
-    public float timeBoatShake = 2f, minTimeBoatShake = 2f, maxTimeBoatShake = 1.25f;
-    public float minShake = 1f, maxShake = 3f;
-    public float smoothBoatShake = 0.2f;
+    private float _minForce = 0f;
+    private float _maxForce = 1f;
+    public float MaxSpeed { get; private set; } = 10f;
+    public float SmoothSpeedTime { get; private set; } = 0.75f;
+    public float MaxTurnSpeed { get; private set; } = 20f;
+    private float _smoothTurnSpeed = 0.5f;
+    private float _maxTurnPos = 3f;
+    private float _minLeverRotation = -65f;
+    private float _maxLeverRotation = 35f;
+    private float _minTrainDistanceSpeed = 0f;
+    private float _maxTrainDistanceSpeed = 0.0005f;
+    private float _timeBetweenHaptics = 0.1f;
+    private float _timeBoatShake = 2f;
+    private float _minTimeBoatShake = 2f;
+    private float _maxTimeBoatShake = 1.25f;
+    private float _minShake = 1f;
+    private float _maxShake = 3f;
+    private float _smoothBoatShake = 0.2f;
     /// <summary>Degrees the train leans into a lane change per unit of sideways speed, and at most.</summary>
-    public float leanPerTurnSpeed = 4f, maxLean = 9f;
-    public float riverTime = 7.5f;
+    private float _leanPerTurnSpeed = 4f;
+    private float _maxLean = 9f;
+    private float _riverTime = 7.5f;
 
     // Run-time state.
-    public float force, speed, refSpeed;
-    public float turnSpeed, newTurnSpeed, refTurnSpeed, turnPos;
-    public float currentWheelRot;
-    public Vector2 lastMousePos, newMousePos;
-    public bool first = true;
-    public bool changingSpeed;
-    public bool inEndArea, crashed;
-    public float timerHaptic, timerBoatShake, boatRotShake;
-    public bool goingUpShake = true;
-    public float refBoatShake, refBoatShake2, refBoatShake3;
-    public float riverTimer;
-    public int levelPlaygroundType;
-    public int level;
+    public float Force { get; set; }
+    public float Speed { get; set; }
+    public float RefSpeed;
+    private float _turnSpeed;
+    public float NewTurnSpeed { get; private set; }
+    public float RefTurnSpeed;
+    public float TurnPos { get; set; }
+    public float CurrentWheelRot { get; private set; }
+    private Vector2 _lastMousePos;
+    private Vector2 _newMousePos;
+    private bool _first = true;
+    public bool ChangingSpeed { get; private set; }
+    public bool InEndArea { get; set; }
+    public bool Crashed { get; private set; }
+    private float _timerHaptic;
+    private float _timerBoatShake;
+    private float _boatRotShake;
+    private bool _goingUpShake = true;
+    public float RefBoatShake, RefBoatShake2, RefBoatShake3;
+    private float _riverTimer;
+    public int LevelPlaygroundType { get; set; }
+    public int Level { get; set; }
 
-    private bool pressTaken, pressPending;
-    private Vector2 pressedAt;
+    private bool _pressTaken, _pressPending;
+    private Vector2 _pressedAt;
 
-    public float SpeedFraction => maxSpeed <= 0 ? 0 : speed / maxSpeed;
+    public float SpeedFraction => MaxSpeed <= 0 ? 0 : Speed / MaxSpeed;
 
     protected override void Start()
     {
-        levelPlaygroundType = Settings.GetInt(VariantKey, 0);
-        level = Settings.GetInt(LevelKey, 0);
+        LevelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        Level = Settings.GetInt(LevelKey, 0);
     }
 
     protected override void OnPrepare()
     {
-        inEndArea = false;
-        if (train is not null && startPoint is not null) train.Transform.Position = startPoint.Transform.Position;
-        force = 0;
-        speed = 0;
-        smokeActive(false);
+        InEndArea = false;
+        if (Train is not null && StartPoint is not null) Train.Transform.Position = StartPoint.Transform.Position;
+        Force = 0;
+        Speed = 0;
+        SmokeActive(false);
 
-        foreach (var layout in SceneObject.FindObjectsOfType<TrainPrefab>(includeInactive: true)) layout.destroyPrefab();
+        foreach (var layout in SceneObject.FindObjectsOfType<TrainPrefab>(includeInactive: true)) layout.DestroyPrefab();
         foreach (var obstacle in SceneObject.FindObjectsOfType<ObstacleHit>(includeInactive: true)) SceneObject.Destroy(obstacle.SceneObject);
 
-        currentWheelRot = 0;
-        turnPos = 0;
-        turnSpeed = newTurnSpeed = refTurnSpeed = 0;
-        crashed = false;
-        changeLevel();
+        CurrentWheelRot = 0;
+        TurnPos = 0;
+        _turnSpeed = NewTurnSpeed = RefTurnSpeed = 0;
+        Crashed = false;
+        ChangeLevel();
     }
 
     protected override void OnBegin()
     {
-        wheelCenter?.GetComponent<ScreenMarker>()?.Follow();
-        force = 0;
-        speed = 0;
-        smokeActive(true); // the engine puffs while the level runs; preparation stops it
+        WheelCenter?.GetComponent<ScreenMarker>()?.Follow();
+        Force = 0;
+        Speed = 0;
+        SmokeActive(true); // the engine puffs while the level runs; preparation stops it
         Sounds.Play(GameSounds.TrainHorn, 0.7f);
         Sounds.Play(GameSounds.TrainRumble, 0.6f);
 
     }
 
-    public void changeLevel()
+    public void ChangeLevel()
     {
-        if (playgroundType.Count == 0) return;
-        if (levelPlaygroundType < 0 || levelPlaygroundType >= playgroundType.Count)
+        if (PlaygroundType.Count == 0) return;
+        if (LevelPlaygroundType < 0 || LevelPlaygroundType >= PlaygroundType.Count)
         {
-            Log.Warning($"[HyperTrain] Layout {levelPlaygroundType} does not exist; playing layout 0.");
-            levelPlaygroundType = 0;
+            Log.Warning($"[HyperTrain] Layout {LevelPlaygroundType} does not exist; playing layout 0.");
+            LevelPlaygroundType = 0;
         }
-        var layout = playgroundType[levelPlaygroundType].Instantiate();
-        layout.Transform.SetParent(trainParent?.Transform, keepWorldPose: true);
+        var layout = PlaygroundType[LevelPlaygroundType].Instantiate();
+        layout.Transform.SetParent(TrainParent?.Transform, keepWorldPose: true);
         layout.Transform.LocalScale = Vector3.One;
-        if (endPoint is not null && levelPlaygroundType < endPoints.Count)
-            endPoint.Transform.Position = endPoints[levelPlaygroundType].Transform.Position;
+        if (EndPoint is not null && LevelPlaygroundType < EndPoints.Count)
+            EndPoint.Transform.Position = EndPoints[LevelPlaygroundType].Transform.Position;
     }
 
-    public void smokeActive(bool activateSmoke)
+    public void SmokeActive(bool activateSmoke)
     {
-        foreach (var effect in smoke)
+        foreach (var effect in Smoke)
         {
             effect.EmissionEnabled = activateSmoke;
             if (activateSmoke) effect.Play();
@@ -130,24 +146,24 @@ public sealed class HyperTrainManager : MiniGame
         }
     }
 
-    public void reachedEnd()
+    public void ReachedEnd()
     {
-        force = 0;
+        Force = 0;
         if (Playing) Sounds.Play(GameSounds.TrainHorn, 0.7f);
         Win();
     }
 
     protected override void OnWon()
     {
-        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
-        level = SavedIndex.Advance(LevelKey, level, playgroundType.Count);
-        force = 0;
+        LevelPlaygroundType = SavedIndex.Advance(VariantKey, LevelPlaygroundType, PlaygroundType.Count);
+        Level = SavedIndex.Advance(LevelKey, Level, PlaygroundType.Count);
+        Force = 0;
     }
 
-    public void levelFailed()
+    public void LevelFailed()
     {
-        crashed = true;
-        force = 0;
+        Crashed = true;
+        Force = 0;
         Lose();
         Prepared = false; // a crash before the start ends the layout too
     }
@@ -158,27 +174,27 @@ public sealed class HyperTrainManager : MiniGame
     // frame without a step leaves it to the next step, with the drag starting where the press was.
     protected override void Update()
     {
-        if (Input.PointerWentDown && !pressTaken)
+        if (Input.PointerWentDown && !_pressTaken)
         {
-            pressPending = true;
-            pressedAt = Input.PointerPosition;
+            _pressPending = true;
+            _pressedAt = Input.PointerPosition;
         }
-        pressTaken = false;
+        _pressTaken = false;
     }
 
     private void TakePress()
     {
-        if (pressPending)
+        if (_pressPending)
         {
-            pressPending = false;
-            BeginTouch(pressedAt);
-            if (!first) return;
-            lastMousePos = pressedAt;
-            first = false;
+            _pressPending = false;
+            BeginTouch(_pressedAt);
+            if (!_first) return;
+            _lastMousePos = _pressedAt;
+            _first = false;
             return;
         }
-        if (!Input.PointerWentDown || pressTaken) return;
-        pressTaken = true;
+        if (!Input.PointerWentDown || _pressTaken) return;
+        _pressTaken = true;
         BeginTouch(Input.PointerPosition);
     }
 
@@ -186,8 +202,8 @@ public sealed class HyperTrainManager : MiniGame
     private void BeginTouch(Vector2 at)
     {
         if (Input.IsPointerOverUi) return;
-        first = true;
-        changingSpeed = at.X >= Screen.Width * LeverScreenShare;
+        _first = true;
+        ChangingSpeed = at.X >= Screen.Width * LeverScreenShare;
     }
 
     protected override void FixedUpdate()
@@ -196,7 +212,7 @@ public sealed class HyperTrainManager : MiniGame
         var dt = Time.FixedDeltaTime;
         if (Playing) Drive(dt);
         else Coast(dt);
-        if (Playing) timeBetweenHaptics = Lerp(0.55f, 0.035f, SpeedFraction);
+        if (Playing) _timeBetweenHaptics = Lerp(0.55f, 0.035f, SpeedFraction);
         Rock(dt);
         ScrollRiver(dt);
     }
@@ -204,45 +220,45 @@ public sealed class HyperTrainManager : MiniGame
     private void Drive(float dt)
     {
         if (Input.PointerHeld) ReadDrag(Input.PointerPosition);
-        else if (Input.PointerWentUp) first = true;
+        else if (Input.PointerWentUp) _first = true;
 
-        turnSpeed = Math.Clamp(turnSpeed, -maxTurnSpeed, maxTurnSpeed);
-        currentWheelRot += turnSpeed;
-        if (wheelObj is not null) wheelObj.Transform.LocalEulerAngles = new Vector3(0, -currentWheelRot, 0);
-        turnSpeed *= Lerp(0, 1, SpeedFraction);
-        newTurnSpeed = Damping.SmoothDamp(newTurnSpeed, turnSpeed, ref refTurnSpeed, smoothTurnSpeed, dt);
-        turnPos = Math.Clamp(turnPos + newTurnSpeed * dt, -maxTurnPos, maxTurnPos);
+        _turnSpeed = Math.Clamp(_turnSpeed, -MaxTurnSpeed, MaxTurnSpeed);
+        CurrentWheelRot += _turnSpeed;
+        if (WheelObj is not null) WheelObj.Transform.LocalEulerAngles = new Vector3(0, -CurrentWheelRot, 0);
+        _turnSpeed *= Lerp(0, 1, SpeedFraction);
+        NewTurnSpeed = Damping.SmoothDamp(NewTurnSpeed, _turnSpeed, ref RefTurnSpeed, _smoothTurnSpeed, dt);
+        TurnPos = Math.Clamp(TurnPos + NewTurnSpeed * dt, -_maxTurnPos, _maxTurnPos);
 
-        force = Math.Clamp(force, minForce, maxForce);
-        speed = Damping.SmoothDamp(speed, force * maxSpeed, ref refSpeed, smoothSpeedTime, dt);
+        Force = Math.Clamp(Force, _minForce, _maxForce);
+        Speed = Damping.SmoothDamp(Speed, Force * MaxSpeed, ref RefSpeed, SmoothSpeedTime, dt);
         MoveTrain(dt, steer: true);
 
-        if (speed <= maxSpeed * 0.05f && force <= 0.05f && inEndArea) Win();
+        if (Speed <= MaxSpeed * 0.05f && Force <= 0.05f && InEndArea) Win();
         PoseLever();
-        if (trainObject is not null)
-            trainObject.Transform.LocalPosition = new Vector3(0, Lerp(minTrainDistanceSpeed, maxTrainDistanceSpeed, SpeedFraction), 0);
+        if (TrainObject is not null)
+            TrainObject.Transform.LocalPosition = new Vector3(0, Lerp(_minTrainDistanceSpeed, _maxTrainDistanceSpeed, SpeedFraction), 0);
         RunningHaptics(dt);
     }
 
     private void ReadDrag(Vector2 touch)
     {
-        if (first)
+        if (_first)
         {
-            lastMousePos = touch;
-            first = false;
+            _lastMousePos = touch;
+            _first = false;
         }
-        newMousePos = touch;
-        var delta = newMousePos - lastMousePos;
-        if (changingSpeed)
+        _newMousePos = touch;
+        var delta = _newMousePos - _lastMousePos;
+        if (ChangingSpeed)
         {
-            turnSpeed = 0;
-            force += delta.Y / Math.Max(1, Screen.Height / 5);
+            _turnSpeed = 0;
+            Force += delta.Y / Math.Max(1, Screen.Height / 5);
         }
         else
         {
-            turnSpeed = WheelTurn(touch - WheelCenterOnScreen(), delta) / Math.Max(1, Screen.Width / 200);
+            _turnSpeed = WheelTurn(touch - WheelCenterOnScreen(), delta) / Math.Max(1, Screen.Width / 200);
         }
-        lastMousePos = touch;
+        _lastMousePos = touch;
     }
 
     /// <summary>The turn a drag gives around the wheel's centre: clockwise motion is positive.</summary>
@@ -257,68 +273,68 @@ public sealed class HyperTrainManager : MiniGame
     /// <summary>The wheel centre in screen pixels (origin bottom-left), read from its overlay marker.</summary>
     public Vector2 WheelCenterOnScreen()
     {
-        if (wheelCenter?.GetComponent<RectTransform>() is not { Canvas: { } canvas } rect) return Vector2.Zero;
+        if (WheelCenter?.GetComponent<RectTransform>() is not { Canvas: { } canvas } rect) return Vector2.Zero;
         return canvas.CanvasToScreen(rect.CanvasRect.Center);
     }
 
     private void Coast(float dt)
     {
         PoseLever();
-        speed = Damping.SmoothDamp(speed, force * maxSpeed, ref refSpeed, smoothSpeedTime, dt);
-        if (!crashed) MoveTrain(dt, steer: false);
-        if (Prepared && wheelObj is not null) wheelObj.Transform.LocalRotation = Quaternion.Identity;
+        Speed = Damping.SmoothDamp(Speed, Force * MaxSpeed, ref RefSpeed, SmoothSpeedTime, dt);
+        if (!Crashed) MoveTrain(dt, steer: false);
+        if (Prepared && WheelObj is not null) WheelObj.Transform.LocalRotation = Quaternion.Identity;
     }
 
     private void MoveTrain(float dt, bool steer)
     {
-        if (train is null || endPoint is null) return;
-        var position = MoveTowards(train.Transform.Position, endPoint.Transform.Position, dt * speed);
-        if (steer) position.Z = turnPos;
-        train.Transform.Position = position;
+        if (Train is null || EndPoint is null) return;
+        var position = MoveTowards(Train.Transform.Position, EndPoint.Transform.Position, dt * Speed);
+        if (steer) position.Z = TurnPos;
+        Train.Transform.Position = position;
     }
 
     private void PoseLever()
     {
-        if (leverObject is not null)
-            leverObject.Transform.LocalEulerAngles = new Vector3(Lerp(minLeverRotation, maxLeverRotation, force), 0, -90);
+        if (LeverObject is not null)
+            LeverObject.Transform.LocalEulerAngles = new Vector3(Lerp(_minLeverRotation, _maxLeverRotation, Force), 0, -90);
     }
 
     private void RunningHaptics(float dt)
     {
-        if (force < 0.05f) return;
-        timerHaptic += dt;
-        if (timerHaptic < timeBetweenHaptics) return;
-        timerHaptic = 0;
+        if (Force < 0.05f) return;
+        _timerHaptic += dt;
+        if (_timerHaptic < _timeBetweenHaptics) return;
+        _timerHaptic = 0;
         Haptics.LightTick();
     }
 
     private void Rock(float dt)
     {
-        timerBoatShake += dt;
-        var s = Math.Clamp(timerBoatShake / timeBoatShake, 0, 1);
+        _timerBoatShake += dt;
+        var s = Math.Clamp(_timerBoatShake / _timeBoatShake, 0, 1);
         var e = s * s * (3 - 2 * s);
-        boatRotShake = goingUpShake ? Lerp(minShake, maxShake, e) : Lerp(maxShake, minShake, e);
-        if (timerBoatShake >= timeBoatShake)
+        _boatRotShake = _goingUpShake ? Lerp(_minShake, _maxShake, e) : Lerp(_maxShake, _minShake, e);
+        if (_timerBoatShake >= _timeBoatShake)
         {
-            goingUpShake = !goingUpShake;
-            timerBoatShake = 0;
+            _goingUpShake = !_goingUpShake;
+            _timerBoatShake = 0;
         }
         var fraction = SpeedFraction;
-        minShake = Damping.SmoothDamp(minShake, Lerp(1, 0.5f, fraction), ref refBoatShake, smoothBoatShake, dt);
-        maxShake = Damping.SmoothDamp(maxShake, Lerp(2, 3.25f, fraction), ref refBoatShake2, smoothBoatShake, dt);
-        timeBoatShake = Damping.SmoothDamp(timeBoatShake, Lerp(minTimeBoatShake, maxTimeBoatShake, fraction), ref refBoatShake3, smoothBoatShake, dt);
+        _minShake = Damping.SmoothDamp(_minShake, Lerp(1, 0.5f, fraction), ref RefBoatShake, _smoothBoatShake, dt);
+        _maxShake = Damping.SmoothDamp(_maxShake, Lerp(2, 3.25f, fraction), ref RefBoatShake2, _smoothBoatShake, dt);
+        _timeBoatShake = Damping.SmoothDamp(_timeBoatShake, Lerp(_minTimeBoatShake, _maxTimeBoatShake, fraction), ref RefBoatShake3, _smoothBoatShake, dt);
         // The train leans into a lane change, so steering shows even at a glance.
-        var atEdge = MathF.Abs(turnPos) >= maxTurnPos;
-        var lean = atEdge || !Playing ? 0 : Math.Clamp(newTurnSpeed * leanPerTurnSpeed, -maxLean, maxLean);
-        if (boatShakeObj is not null) boatShakeObj.Transform.LocalEulerAngles = new Vector3(boatRotShake + lean, 0, 0);
+        var atEdge = MathF.Abs(TurnPos) >= _maxTurnPos;
+        var lean = atEdge || !Playing ? 0 : Math.Clamp(NewTurnSpeed * _leanPerTurnSpeed, -_maxLean, _maxLean);
+        if (BoatShakeObj is not null) BoatShakeObj.Transform.LocalEulerAngles = new Vector3(_boatRotShake + lean, 0, 0);
     }
 
     private void ScrollRiver(float dt)
     {
-        riverTimer += dt;
-        if (riverTimer >= riverTime) riverTimer = 0;
-        riverMat = riverMat with { TextureOffset = new Vector2(0, riverTimer / riverTime) };
-        foreach (var river in riverRenderers) river.Material = riverMat;
+        _riverTimer += dt;
+        if (_riverTimer >= _riverTime) _riverTimer = 0;
+        RiverMat = RiverMat with { TextureOffset = new Vector2(0, _riverTimer / _riverTime) };
+        foreach (var river in RiverRenderers) river.Material = RiverMat;
     }
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0, 1);

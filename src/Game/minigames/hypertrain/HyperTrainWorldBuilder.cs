@@ -22,24 +22,24 @@ public static class HyperTrainWorldBuilder
         var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
         var manager = at.AddGame<HyperTrainManager>("Hyper train manager");
-        manager.trainParent = WorldKit.Node(place.Transform, "Train layouts", Vector3.Zero);
+        manager.TrainParent = WorldKit.Node(place.Transform, "Train layouts", Vector3.Zero);
         Scenery(place.Transform, manager);
 
-        manager.startPoint = WorldKit.Node(place.Transform, "Start point", Vector3.Zero);
-        manager.endPoint = WorldKit.Node(place.Transform, "End point", Vector3.Zero);
+        manager.StartPoint = WorldKit.Node(place.Transform, "Start point", Vector3.Zero);
+        manager.EndPoint = WorldKit.Node(place.Transform, "End point", Vector3.Zero);
         foreach (var plan in TrainLayouts.Plans)
         {
-            manager.playgroundType.Add(TrainLayoutBuilder.Template(plan, origin));
-            manager.endPoints.Add(WorldKit.Node(place.Transform, "End point " + plan.Name, TrainLayouts.Along(Vector3.Zero, plan.EndAt)));
+            manager.PlaygroundType.Add(TrainLayoutBuilder.Template(plan, origin));
+            manager.EndPoints.Add(WorldKit.Node(place.Transform, "End point " + plan.Name, TrainLayouts.Along(Vector3.Zero, plan.EndAt)));
         }
 
         var train = Train(place.Transform, manager);
-        views.train = train;
+        views.Train = train;
         var cameraPosition = origin + CameraBack;
-        views.views[MiniGameIds.HyperTrain] = new CameraView(cameraPosition, CameraAngles, cameraPosition, FieldOfView, FieldOfViewTall, 45);
+        views.Views[MiniGameIds.HyperTrain] = new CameraView(cameraPosition, CameraAngles, cameraPosition, FieldOfView, FieldOfViewTall, 45);
         var look = Euler.ToQuaternion(CameraAngles);
         var console = TrainCabConsole.Build(train.Transform, manager, cameraPosition - origin + Vector3.Transform(new Vector3(0, -1.3f, 3.6f), look), look);
-        views.console = console;
+        views.Console = console;
 
         var overlay = Overlay(worldCanvas, manager, views);
         return new BuiltMiniGame(manager, overlay);
@@ -59,10 +59,10 @@ public static class HyperTrainWorldBuilder
         var ballast = WorldKit.Solid(place, "Ballast", PrimitiveType.Box, new Vector3(-length / 2 + 20, 0.02f, 0), new Vector3(length, 0.04f, 9.4f), Color.White, shadows: false);
         ballast.Material = ballast.Material with { TexturePath = "Textures/track.png", TextureScale = new Vector2(length / SleeperSpacing, 1) };
 
-        manager.riverMat = new Material(Color.White) { TexturePath = "Textures/river.png", TextureScale = new Vector2(2, 16) };
+        manager.RiverMat = new Material(Color.White) { TexturePath = "Textures/river.png", TextureScale = new Vector2(2, 16) };
         var river = WorldKit.Solid(place, "River", PrimitiveType.Box, new Vector3(-length / 2 + 20, 0.03f, -15), new Vector3(length, 0.02f, 8), Color.White, shadows: false);
-        river.Material = manager.riverMat;
-        manager.riverRenderers.Add(river);
+        river.Material = manager.RiverMat;
+        manager.RiverRenderers.Add(river);
         WorldKit.Solid(place, "River bank", PrimitiveType.Box, new Vector3(-length / 2 + 20, 0.02f, -10.6f), new Vector3(length, 0.06f, 0.8f), Color.FromHex("#F4E3C1"), shadows: false);
 
         var random = new Random(7);
@@ -87,8 +87,8 @@ public static class HyperTrainWorldBuilder
     {
         var builder = new MeshBuilder();
         foreach (var lane in new[] { -2.6f, 0f, 2.6f })
-        foreach (var rail in new[] { -0.55f, 0.55f })
-            BoxMesh.AddBox(builder, new Vector3(-length / 2, 0.2f, lane + rail), new Vector3(length, 0.12f, 0.12f));
+            foreach (var rail in new[] { -0.55f, 0.55f })
+                BoxMesh.AddBox(builder, new Vector3(-length / 2, 0.2f, lane + rail), new Vector3(length, 0.12f, 0.12f));
         return builder.Build("Rails");
     }
 
@@ -104,12 +104,12 @@ public static class HyperTrainWorldBuilder
         box.Size = new Vector3(6.4f, 1.8f, 1.7f);
         box.Center = new Vector3(0.6f, 1.1f, 0);
         box.IsTrigger = true;
-        manager.train = train;
+        manager.Train = train;
 
         var shake = WorldKit.Node(train.Transform, "Train rocking", Vector3.Zero);
-        manager.boatShakeObj = shake;
+        manager.BoatShakeObj = shake;
         var model = WorldKit.Node(shake.Transform, "Train model", Vector3.Zero);
-        manager.trainObject = model;
+        manager.TrainObject = model;
         Locomotive(model.Transform, manager);
         Wagon(model.Transform, new Vector3(3.9f, 0, 0));
         return train;
@@ -133,15 +133,15 @@ public static class HyperTrainWorldBuilder
         WorldKit.Solid(model, "Chimney top", PrimitiveType.Cylinder, new Vector3(-1.1f, 2.42f, 0), new Vector3(0.56f, 0.06f, 0.56f), gold);
         WorldKit.Solid(model, "Cowcatcher", PrimitiveType.Cone, new Vector3(-2.0f, 0.45f, 0), new Vector3(1.3f, 0.6f, 0.6f), gold, new Vector3(0, 0, 90));
         foreach (var x in new[] { -1.2f, 0f, 1.2f })
-        foreach (var z in new[] { -0.78f, 0.78f })
-            WorldKit.Solid(model, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.75f, 0.06f, 0.75f), x > 1 ? red : dark, new Vector3(90, 0, 0));
+            foreach (var z in new[] { -0.78f, 0.78f })
+                WorldKit.Solid(model, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.75f, 0.06f, 0.75f), x > 1 ? red : dark, new Vector3(90, 0, 0));
 
         var look = new StreamLook(7, new(1.4f, 2.0f), new(1.2f, 1.8f), new(0.45f, 0.7f), Color.White, Color.FromHex("#E6EBF5"), ParticleShape.Cone(12, 0.15f))
         {
             SizeOverLife = new Vector2(0.6f, 2.2f),
             Gravity = -0.05f,
         };
-        manager.smoke.Add(ParticleBursts.Stream(WorldKit.Node(model, "Smoke", new Vector3(-1.1f, 2.5f, 0), new Vector3(-90, 0, 0)), look));
+        manager.Smoke.Add(ParticleBursts.Stream(WorldKit.Node(model, "Smoke", new Vector3(-1.1f, 2.5f, 0), new Vector3(-90, 0, 0)), look));
     }
 
     private static void Wagon(Transform model, Vector3 at)
@@ -151,8 +151,8 @@ public static class HyperTrainWorldBuilder
         WorldKit.Solid(wagon.Transform, "Box", PrimitiveType.Box, new Vector3(0, 1.05f, 0), new Vector3(2.4f, 0.8f, 1.4f), Color.FromHex("#FFC928"));
         WorldKit.Solid(wagon.Transform, "Roof", PrimitiveType.Box, new Vector3(0, 1.5f, 0), new Vector3(2.5f, 0.12f, 1.5f), Color.FromHex("#FF9F1C"));
         foreach (var x in new[] { -0.9f, 0.9f })
-        foreach (var z in new[] { -0.78f, 0.78f })
-            WorldKit.Solid(wagon.Transform, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.35f, z), new Vector3(0.6f, 0.06f, 0.6f), Color.FromHex("#2D3047"), new Vector3(90, 0, 0));
+            foreach (var z in new[] { -0.78f, 0.78f })
+                WorldKit.Solid(wagon.Transform, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.35f, z), new Vector3(0.6f, 0.06f, 0.6f), Color.FromHex("#2D3047"), new Vector3(90, 0, 0));
     }
 
     private static SceneObject Overlay(Transform worldCanvas, HyperTrainManager manager, CameraChangeView views)
@@ -161,12 +161,12 @@ public static class HyperTrainWorldBuilder
         var center = UiKit.Node(overlay.Transform, "Wheel centre", UiKit.Center, Vector2.Zero, new Vector2(10, 10));
         // The console rides with the camera, so the wheel stays put on screen: the marker is placed once per level.
         var marker = center.SceneObject.AddComponent<ScreenMarker>();
-        marker.Target = manager.wheelObj!.Transform;
+        marker.Target = manager.WheelObj!.Transform;
         marker.Enabled = false;
-        manager.wheelCenter = center.SceneObject;
+        manager.WheelCenter = center.SceneObject;
 
-        views.handTutorial = Hands(overlay.Transform, "Tutorial hands", views, 0);
-        views.handTutorialX = Hands(overlay.Transform, "Tutorial hands tall", views, TallScreenLift);
+        views.HandTutorial = Hands(overlay.Transform, "Tutorial hands", views, 0);
+        views.HandTutorialX = Hands(overlay.Transform, "Tutorial hands tall", views, TallScreenLift);
         return overlay;
     }
 
@@ -175,10 +175,10 @@ public static class HyperTrainWorldBuilder
     {
         var hands = UiKit.Layer(overlay, name);
         var up = new Vector2(0, lift);
-        views.handLevel1.Add(Hand(hands.Transform, "Lever hand", new Vector2(380, -640) + up, new Vector2(380, -420) + up,
-            Texts.Get("Push the lever to go,\npull it back to stop at the station"), static train => train.force > 0.05f));
-        views.handLevel2.Add(Hand(hands.Transform, "Wheel hand", new Vector2(-330, -560) + up, new Vector2(-90, -560) + up,
-            Texts.Get("Turn the wheel to steer round things"), static train => MathF.Abs(train.turnPos) > 0.05f));
+        views.HandLevel1.Add(Hand(hands.Transform, "Lever hand", new Vector2(380, -640) + up, new Vector2(380, -420) + up,
+            Texts.Get("Push the lever to go,\npull it back to stop at the station"), static train => train.Force > 0.05f));
+        views.HandLevel2.Add(Hand(hands.Transform, "Wheel hand", new Vector2(-330, -560) + up, new Vector2(-90, -560) + up,
+            Texts.Get("Turn the wheel to steer round things"), static train => MathF.Abs(train.TurnPos) > 0.05f));
         return hands;
     }
 
@@ -190,12 +190,12 @@ public static class HyperTrainWorldBuilder
         text.OutlineColor = Palette.Ink.WithAlpha(0.6f);
         var mover = HandArt.Add(group.Transform, from);
         var hand = group.AddComponent<TutorialHand>();
-        hand.from = from;
-        hand.to = to;
-        hand.mover = mover;
-        hand.learned = learned;
-        hand.shown.Add(text.SceneObject);
-        hand.shown.Add(mover.SceneObject);
+        hand.From = from;
+        hand.To = to;
+        hand.Mover = mover;
+        hand.Learned = learned;
+        hand.Shown.Add(text.SceneObject);
+        hand.Shown.Add(mover.SceneObject);
         return group;
     }
 }

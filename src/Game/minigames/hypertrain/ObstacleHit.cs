@@ -1,24 +1,24 @@
 namespace Game.MiniGames.HyperTrain;
 
-/// <summary>Anything that ends the level when the train touches it; a hit knocks it away unless it is <see cref="unmoved"/>.</summary>
+/// <summary>Anything that ends the level when the train touches it; a hit knocks it away unless it is <see cref="Unmoved"/>.</summary>
 public sealed class ObstacleHit : Component
 {
-    public bool gate;
-    public bool gateOpen;
-    public bool unmoved;
+    public bool Gate { get; set; }
+    public bool GateOpen { get; set; }
+    public bool Unmoved { get; set; }
 
-    public void obstacleHit()
+    public void Hit()
     {
-        if (gate && gateOpen) return;
+        if (Gate && GateOpen) return;
         Log.Info("obstacleHit");
         var manager = HyperTrainManager.Instance;
-        if (!unmoved) KnockAway(manager);
-        manager?.levelFailed();
+        if (!Unmoved) KnockAway(manager);
+        manager?.LevelFailed();
     }
 
     private void KnockAway(HyperTrainManager? manager)
     {
-        Transform.SetParent(manager?.trainParent?.Transform, keepWorldPose: true);
+        Transform.SetParent(manager?.TrainParent?.Transform, keepWorldPose: true);
         if (GetComponent<Rigidbody>() is not { } body) return;
         body.UseGravity = true;
         body.IsKinematic = false;

@@ -16,13 +16,13 @@ internal sealed class RoadTraffic
     private const float TightSlack = 0.25f;
     private static readonly float[] Throttles = [1f, 0.75f, 0.5f, 0.3f];
 
-    private readonly List<TrainCarsObstacle> roads = [];
+    private readonly List<TrainCarsObstacle> _roads = [];
 
     /// <summary>Road cars are reached through their road: the ones still waiting to set off are inactive.</summary>
     public void Scan()
     {
-        roads.Clear();
-        roads.AddRange(SceneObject.FindObjectsOfType<TrainCarsObstacle>());
+        _roads.Clear();
+        _roads.AddRange(SceneObject.FindObjectsOfType<TrainCarsObstacle>());
     }
 
     /// <summary>
@@ -37,7 +37,7 @@ internal sealed class RoadTraffic
         foreach (var throttle in Throttles)
             if (throttle < cap && Clears(manager, at, throttle, at.Z, lane)) return throttle;
         var toStopLine = at.X - TrainBot.Nose - nearEdge - StopShort;
-        var stopping = manager.speed * (SlowLever + manager.smoothSpeedTime);
+        var stopping = manager.Speed * (SlowLever + manager.SmoothSpeedTime);
         if (toStopLine > stopping) return toStopLine > stopping + 0.5f ? MathF.Min(cap, Creep) : 0;
         if (toStopLine + StopShort - ContactMarginX > stopping) return 0;
         // Too near to stop short of the road with a car coming: the most throttle that clears it by a thinner
@@ -69,10 +69,10 @@ internal sealed class RoadTraffic
     {
         nearEdge = float.MinValue;
         var found = false;
-        foreach (var road in roads)
+        foreach (var road in _roads)
         {
-            if (road.leftStartPos is null) continue;
-            var roadX = road.leftStartPos.Transform.Position.X;
+            if (road.LeftStartPos is null) continue;
+            var roadX = road.LeftStartPos.Transform.Position.X;
             if (x + TrainBot.Tail < roadX - CarHalfLength - ContactMarginX) continue;
             if (x - TrainBot.Nose - (roadX + CarHalfLength) > RoadLookAhead) continue;
             found = true;
@@ -91,20 +91,20 @@ internal sealed class RoadTraffic
         var low = MathF.Min(laneFrom, laneTo);
         var high = MathF.Max(laneFrom, laneTo);
         var dt = Time.FixedDeltaTime;
-        var speed = manager.speed;
-        var rate = manager.refSpeed;
+        var speed = manager.Speed;
+        var rate = manager.RefSpeed;
         var x = at.X;
-        var delay = MathF.Abs(throttle - manager.force) > 0.08f ? leverTime : 0;
+        var delay = MathF.Abs(throttle - manager.Force) > 0.08f ? leverTime : 0;
         for (var t = dt; t <= Horizon; t += dt)
         {
-            var force = t < delay ? manager.force : throttle;
-            speed = Damping.SmoothDamp(speed, force * manager.maxSpeed, ref rate, manager.smoothSpeedTime, dt);
+            var force = t < delay ? manager.Force : throttle;
+            speed = Damping.SmoothDamp(speed, force * manager.MaxSpeed, ref rate, manager.SmoothSpeedTime, dt);
             x -= speed * dt;
             var cleared = true;
-            foreach (var road in roads)
+            foreach (var road in _roads)
             {
-                if (road.leftStartPos is null || road.rightStartPos is null) continue;
-                var roadX = road.leftStartPos.Transform.Position.X;
+                if (road.LeftStartPos is null || road.RightStartPos is null) continue;
+                var roadX = road.LeftStartPos.Transform.Position.X;
                 if (x + TrainBot.Tail < roadX - CarHalfLength - marginX) continue;
                 cleared = false;
                 if (x - TrainBot.Nose > roadX + CarHalfLength + marginX) continue;
@@ -122,19 +122,19 @@ internal sealed class RoadTraffic
     /// </summary>
     private static bool CarMeets(TrainCarsObstacle road, float low, float high, float t, float reach)
     {
-        var carSpeed = (road.minSpeed + road.maxSpeed) * 0.5f;
-        foreach (var car in road.cars)
+        var carSpeed = (road.MinSpeed + road.MaxSpeed) * 0.5f;
+        foreach (var car in road.Cars)
         {
-            if (!car.started || !car.SceneObject.ActiveInHierarchy || car.finalPos is null) continue;
+            if (!car.HasStarted || !car.SceneObject.ActiveInHierarchy || car.FinalPos is null) continue;
             var z = car.Transform.Position.Z;
-            var finalZ = car.finalPos.Transform.Position.Z;
+            var finalZ = car.FinalPos.Transform.Position.Z;
             var heading = MathF.Sign(finalZ - z);
-            var later = z + heading * car.speed * t;
+            var later = z + heading * car.Speed * t;
             if ((later - finalZ) * heading > 0) continue;
             if (later > low - reach && later < high + reach) return true;
         }
-        var start = (road.goingRight ? road.leftStartPos : road.rightStartPos)!.Transform.Position.Z;
-        var frontier = start + (road.goingRight ? 1f : -1f) * carSpeed * t;
+        var start = (road.GoingRight ? road.LeftStartPos : road.RightStartPos)!.Transform.Position.Z;
+        var frontier = start + (road.GoingRight ? 1f : -1f) * carSpeed * t;
         return MathF.Max(start, frontier) > low - reach && MathF.Min(start, frontier) < high + reach;
     }
 

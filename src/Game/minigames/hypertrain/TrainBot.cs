@@ -15,28 +15,28 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
     internal const float Nose = 2.7f, Tail = 3.9f;
     internal const float HalfWidth = 0.85f;
     private const float SteerLookAhead = 30f;
-    private readonly List<ObstacleHit> obstacles = [];
-    private readonly List<TrainObstacle> crossings = [];
-    private readonly RoadTraffic roads = new();
-    private readonly List<Station> stations = [];
-    private readonly Queue<(Vector2 At, bool Down)> gesture = new();
-    private bool steering;
-    private bool scanned;
+    private readonly List<ObstacleHit> _obstacles = [];
+    private readonly List<TrainObstacle> _crossings = [];
+    private readonly RoadTraffic _roads = new();
+    private readonly List<Station> _stations = [];
+    private readonly Queue<(Vector2 At, bool Down)> _gesture = new();
+    private bool _steering;
+    private bool _scanned;
 
     public void Reset()
     {
-        gesture.Clear();
-        steering = false;
-        scanned = false;
+        _gesture.Clear();
+        _steering = false;
+        _scanned = false;
     }
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (game is not { Playing: true, train: { } train } manager) return;
-        if (!scanned) Scan();
-        if (gesture.Count > 0)
+        if (game is not { Playing: true, Train: { } train } manager) return;
+        if (!_scanned) Scan();
+        if (_gesture.Count > 0)
         {
-            var (at, down) = gesture.Dequeue();
+            var (at, down) = _gesture.Dequeue();
             pointer.Position = at;
             pointer.Down = down;
             return;
@@ -44,9 +44,9 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
         var position = train.Transform.Position;
         var lane = DrivingLane(manager, position, out var nearest);
         var wanted = WantedForce(manager, position, lane, nearest);
-        if (MathF.Abs(wanted - manager.force) > 0.08f)
+        if (MathF.Abs(wanted - manager.Force) > 0.08f)
         {
-            if (steering) LetGoOfWheel(pointer);
+            if (_steering) LetGoOfWheel(pointer);
             else MoveLever(pointer, manager, wanted);
             return;
         }
@@ -56,36 +56,36 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
     /// <summary>The layout's pieces stay the same objects all level, so one look suffices.</summary>
     private void Scan()
     {
-        scanned = true;
-        obstacles.Clear();
-        obstacles.AddRange(SceneObject.FindObjectsOfType<ObstacleHit>());
-        crossings.Clear();
-        crossings.AddRange(SceneObject.FindObjectsOfType<TrainObstacle>());
-        roads.Scan();
-        stations.Clear();
-        stations.AddRange(SceneObject.FindObjectsOfType<Station>());
+        _scanned = true;
+        _obstacles.Clear();
+        _obstacles.AddRange(SceneObject.FindObjectsOfType<ObstacleHit>());
+        _crossings.Clear();
+        _crossings.AddRange(SceneObject.FindObjectsOfType<TrainObstacle>());
+        _roads.Scan();
+        _stations.Clear();
+        _stations.AddRange(SceneObject.FindObjectsOfType<Station>());
     }
 
     /// <param name="lane">The lane the train is steering for.</param>
     /// <param name="nearest">How far ahead the nearest thing on the line is.</param>
     private float WantedForce(HyperTrainManager manager, Vector3 at, float lane, float nearest)
     {
-        if (manager.inEndArea) return 0;
+        if (manager.InEndArea) return 0;
         var wanted = 1f;
-        foreach (var crossing in crossings)
+        foreach (var crossing in _crossings)
         {
             var ahead = at.X - Nose - crossing.Transform.Position.X;
             if (ahead < -1 || ahead > 30 || GatesUp(crossing)) continue;
             wanted = MathF.Min(wanted, ahead < 7 ? 0 : 0.3f);
         }
-        foreach (var station in stations)
+        foreach (var station in _stations)
         {
             var ahead = at.X - station.Transform.Position.X;
             if (ahead > 0 && ahead < 28) wanted = MathF.Min(wanted, 0.3f);
         }
         // A wide swerve needs time: ease off when the next thing on the line is near and far to the side.
-        if (nearest < 14 && MathF.Abs(lane - manager.turnPos) > 0.9f) wanted = MathF.Min(wanted, 0.45f);
-        return roads.Throttle(manager, at, lane, wanted);
+        if (nearest < 14 && MathF.Abs(lane - manager.TurnPos) > 0.9f) wanted = MathF.Min(wanted, 0.45f);
+        return _roads.Throttle(manager, at, lane, wanted);
     }
 
     /// <summary>
@@ -95,15 +95,15 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
     private float DrivingLane(HyperTrainManager manager, Vector3 at, out float nearest)
     {
         var lane = TargetLane(at, out nearest);
-        if (MathF.Abs(lane - at.Z) < 0.3f || !roads.Ahead(at.X, out _)) return lane;
-        if (roads.AnyThrottleClears(manager, at, lane)) return lane;
-        return roads.AnyThrottleClears(manager, at, at.Z) ? at.Z : lane;
+        if (MathF.Abs(lane - at.Z) < 0.3f || !_roads.Ahead(at.X, out _)) return lane;
+        if (_roads.AnyThrottleClears(manager, at, lane)) return lane;
+        return _roads.AnyThrottleClears(manager, at, at.Z) ? at.Z : lane;
     }
 
     private static bool GatesUp(TrainObstacle crossing)
     {
-        foreach (var gate in crossing.gates)
-            if (!gate.gateOpen) return false;
+        foreach (var gate in crossing.Gates)
+            if (!gate.GateOpen) return false;
         return true;
     }
 
@@ -112,40 +112,40 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
     {
         var step = Screen.Height / 5f;
         var from = new Vector2(Screen.Width * 0.85f, Screen.Height * 0.45f);
-        var change = wanted <= 0 ? -step * 1.2f : wanted >= 1 ? step * 1.2f : (wanted - manager.force) * step;
+        var change = wanted <= 0 ? -step * 1.2f : wanted >= 1 ? step * 1.2f : (wanted - manager.Force) * step;
         var to = from + new Vector2(0, change);
         pointer.Press(from);
         Enqueue(from, 3);
-        for (var i = 1; i <= 5; i++) gesture.Enqueue((Vector2.Lerp(from, to, i / 5f), true));
+        for (var i = 1; i <= 5; i++) _gesture.Enqueue((Vector2.Lerp(from, to, i / 5f), true));
         Enqueue(to, 3);
-        gesture.Enqueue((to, false));
+        _gesture.Enqueue((to, false));
     }
 
     /// <summary>Holds the wheel still for a few frames first, so no turn is left acting after the finger lifts.</summary>
     private void LetGoOfWheel(AutoplayPointer pointer)
     {
-        steering = false;
+        _steering = false;
         Enqueue(pointer.Position, 3);
-        gesture.Enqueue((pointer.Position, false));
+        _gesture.Enqueue((pointer.Position, false));
     }
 
     private void Enqueue(Vector2 at, int frames)
     {
-        for (var i = 0; i < frames; i++) gesture.Enqueue((at, true));
+        for (var i = 0; i < frames; i++) _gesture.Enqueue((at, true));
     }
 
     private void Steer(AutoplayPointer pointer, HyperTrainManager manager, float target)
     {
-        var error = target - manager.turnPos;
-        if (MathF.Abs(error) < 0.1f && MathF.Abs(manager.newTurnSpeed) < 0.3f)
+        var error = target - manager.TurnPos;
+        if (MathF.Abs(error) < 0.1f && MathF.Abs(manager.NewTurnSpeed) < 0.3f)
         {
-            if (steering) LetGoOfWheel(pointer);
+            if (_steering) LetGoOfWheel(pointer);
             return;
         }
         var center = manager.WheelCenterOnScreen();
-        if (!steering || MathF.Abs(pointer.Position.X - center.X) > Screen.Width * 0.28f)
+        if (!_steering || MathF.Abs(pointer.Position.X - center.X) > Screen.Width * 0.28f)
         {
-            if (steering)
+            if (_steering)
             {
                 LetGoOfWheel(pointer);
                 return;
@@ -153,13 +153,13 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
             var grip = center + new Vector2(Screen.Width * 0.01f, Screen.Height * 0.06f);
             pointer.Press(grip);
             Enqueue(grip, 2);
-            steering = true;
+            _steering = true;
             return;
         }
         // The wheel's turn is scaled by the speed fraction and smoothed; aim for a rate, damped by the current one.
-        var rate = Math.Clamp(error * 3f - manager.newTurnSpeed * 0.5f, -9f, 9f);
+        var rate = Math.Clamp(error * 3f - manager.NewTurnSpeed * 0.5f, -9f, 9f);
         var fraction = MathF.Max(manager.SpeedFraction, 0.2f);
-        var turn = Math.Clamp(rate / fraction, -manager.maxTurnSpeed * 0.7f, manager.maxTurnSpeed * 0.7f);
+        var turn = Math.Clamp(rate / fraction, -manager.MaxTurnSpeed * 0.7f, manager.MaxTurnSpeed * 0.7f);
         var pixelsPerStep = turn * Math.Max(1, Screen.Width / 200);
         pointer.Position += new Vector2(pixelsPerStep * Time.DeltaTime / Time.FixedDeltaTime, 0);
     }
@@ -176,7 +176,7 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
         for (var lane = -2.8f; lane <= 2.81f; lane += 0.2f)
         {
             var cost = MathF.Abs(lane - at.Z) * 0.3f;
-            foreach (var obstacle in obstacles)
+            foreach (var obstacle in _obstacles)
             {
                 if (!IsStaticThingOnLine(obstacle)) continue;
                 var position = obstacle.Transform.Position;
@@ -200,5 +200,5 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
             : (obstacle.Transform.Position.Z, 1f);
 
     private static bool IsStaticThingOnLine(ObstacleHit obstacle) =>
-        !obstacle.gate && !obstacle.IsDestroyed && obstacle.GetComponent<TrainCar>() is null && obstacle.GetComponent<Animator>() is null;
+        !obstacle.Gate && !obstacle.IsDestroyed && obstacle.GetComponent<TrainCar>() is null && obstacle.GetComponent<Animator>() is null;
 }

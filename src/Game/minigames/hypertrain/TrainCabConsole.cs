@@ -28,8 +28,8 @@ public static class TrainCabConsole
         console.Transform.LocalScale = new Vector3(0.72f);
         var c = console.Transform;
         PanelWithFittings(c);
-        manager.wheelObj = Wheel(c);
-        manager.leverObject = Lever(c);
+        manager.WheelObj = Wheel(c);
+        manager.LeverObject = Lever(c);
         return console;
     }
 

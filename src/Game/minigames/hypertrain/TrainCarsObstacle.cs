@@ -3,40 +3,45 @@ namespace Game.MiniGames.HyperTrain;
 /// <summary>Sends road cars across the line one after another while the train approaches.</summary>
 public sealed class TrainCarsObstacle : Component
 {
-    public List<TrainCar> cars = [];
-    public int currentCar;
-    public bool goingRight;
-    public float minTime = 2f, maxTime = 4f;
-    public float minSpeed = 3f, maxSpeed = 3.5f;
-    public SceneObject? rightStartPos, leftStartPos, rightFirstStartPos, leftFirstStartPos;
-    public float timer = 10f;
-    public float time;
-    public bool first = true;
+    public List<TrainCar> Cars { get; private set; } = [];
+    private int _currentCar;
+    public bool GoingRight { get; set; }
+    private float _minTime = 2f;
+    private float _maxTime = 4f;
+    public float MinSpeed { get; private set; } = 3f;
+    public float MaxSpeed { get; private set; } = 3.5f;
+    public SceneObject? RightStartPos { get; set; }
+    public SceneObject? LeftStartPos { get; set; }
+    public SceneObject? RightFirstStartPos { get; set; }
+    public SceneObject? LeftFirstStartPos { get; set; }
+    private float _timer = 10f;
+    private float _time;
+    private bool _first = true;
 
     protected override void Update()
     {
         var manager = HyperTrainManager.Instance;
-        if (manager is not { Prepared: true, train: { } train } || cars.Count == 0) return;
+        if (manager is not { Prepared: true, Train: { } train } || Cars.Count == 0) return;
         if (train.Transform.Position.X <= Transform.Position.X) return;
-        timer += Time.DeltaTime;
-        if (timer >= time) SendCar(manager);
+        _timer += Time.DeltaTime;
+        if (_timer >= _time) SendCar(manager);
     }
 
     private void SendCar(HyperTrainManager manager)
     {
-        var car = cars[currentCar];
+        var car = Cars[_currentCar];
         car.SceneObject.SetActive(true);
-        car.Transform.SetParent(manager.trainParent?.Transform, keepWorldPose: true);
+        car.Transform.SetParent(manager.TrainParent?.Transform, keepWorldPose: true);
         car.Transform.LocalScale = Vector3.One;
-        car.initialPos = goingRight ? leftStartPos : rightStartPos;
-        car.finalPos = goingRight ? rightStartPos : leftStartPos;
-        if (first) car.initialPos = goingRight ? leftFirstStartPos : rightFirstStartPos;
-        car.goingRight = goingRight;
-        car.speed = (maxSpeed + minSpeed) * 0.5f;
-        car.startAgain();
-        time = minTime + GameRandom.For("hyper-train").NextSingle() * (maxTime - minTime);
-        timer = 0;
-        currentCar = (currentCar + 1) % cars.Count;
-        first = false;
+        car.InitialPos = GoingRight ? LeftStartPos : RightStartPos;
+        car.FinalPos = GoingRight ? RightStartPos : LeftStartPos;
+        if (_first) car.InitialPos = GoingRight ? LeftFirstStartPos : RightFirstStartPos;
+        car.GoingRight = GoingRight;
+        car.Speed = (MaxSpeed + MinSpeed) * 0.5f;
+        car.StartAgain();
+        _time = _minTime + GameRandom.For("hyper-train").NextSingle() * (_maxTime - _minTime);
+        _timer = 0;
+        _currentCar = (_currentCar + 1) % Cars.Count;
+        _first = false;
     }
 }

@@ -41,13 +41,13 @@ public static class TrainLayoutBuilder
         var crossing = WorldKit.Node(parent, "Level crossing", At(at));
         RoadStrip(parent, at);
         var obstacle = crossing.AddComponent<TrainObstacle>();
-        obstacle.delayGateOpen = 3f;
+        obstacle.DelayGateOpen = 3f;
 
         var trigger = WorldKit.Node(parent, "Crossing sensor", At(at - 18, 0, 1));
         var sensor = trigger.AddComponent<BoxCollider>();
         sensor.Size = new Vector3(1, 4, TrackHalfWidth * 2 + 2);
         sensor.IsTrigger = true;
-        trigger.AddComponent<ObstacleCollider>().trainObstacle = obstacle;
+        trigger.AddComponent<ObstacleCollider>().TrainObstacle = obstacle;
 
         var close = new AnimationClip("close");
         var open = new AnimationClip("open");
@@ -56,12 +56,12 @@ public static class TrainLayoutBuilder
         {
             var name = side < 0 ? "Gate left" : "Gate right";
             var raised = new Vector3(80 * side, 0, 0);
-            obstacle.gates.Add(GateArm(crossing.Transform, name, side, raised));
+            obstacle.Gates.Add(GateArm(crossing.Transform, name, side, raised));
             close.Rotation(name, Key.At(0, raised), Key.At(0.6f, Vector3.Zero, Ease.OutBack));
             open.Rotation(name, Key.At(0, Vector3.Zero), Key.At(0.6f, raised, Ease.InOutQuad));
             up.Rotation(name, Key.At(0, raised));
         }
-        open.Event(0.6f, nameof(TrainObstacle.gateOpened));
+        open.Event(0.6f, nameof(TrainObstacle.GateOpened));
         var controller = new AnimatorController();
         controller.AddState("up", up);
         controller.AddState("closing", close);
@@ -71,7 +71,7 @@ public static class TrainLayoutBuilder
         controller.AddTransition("closing", "opening").OnTrigger("open");
         var animator = crossing.AddComponent<Animator>();
         animator.Controller = controller;
-        obstacle.gateAnimator = animator;
+        obstacle.GateAnimator = animator;
 
         // Two cars wait beside the road and drive across while the gates are down.
         for (var i = 0; i < 2; i++)
@@ -86,8 +86,8 @@ public static class TrainLayoutBuilder
             carController.AddTransition("waiting", "drive").OnTrigger("anim");
             var carAnimator = car.AddComponent<Animator>();
             carAnimator.Controller = carController;
-            obstacle.carObstacleAnimators.Add(carAnimator);
-            obstacle.delayAnim.Add(0.35f + i * 0.9f);
+            obstacle.CarObstacleAnimators.Add(carAnimator);
+            obstacle.DelayAnim.Add(0.35f + i * 0.9f);
         }
     }
 
@@ -112,7 +112,7 @@ public static class TrainLayoutBuilder
         box.Size = new Vector3(0.3f, 0.4f, length);
         box.Center = new Vector3(0, 0, side * length / 2);
         var hit = pivot.AddComponent<ObstacleHit>();
-        hit.gate = true;
+        hit.Gate = true;
         return hit;
     }
 
@@ -126,11 +126,11 @@ public static class TrainLayoutBuilder
         RoadStrip(parent, at);
         var spawner = WorldKit.Node(parent, "Road traffic", At(at + 3));
         var traffic = spawner.AddComponent<TrainCarsObstacle>();
-        traffic.goingRight = goingRight;
-        traffic.leftStartPos = WorldKit.Node(parent, "Left start", At(at, -TrafficReach));
-        traffic.rightStartPos = WorldKit.Node(parent, "Right start", At(at, TrafficReach));
-        traffic.leftFirstStartPos = WorldKit.Node(parent, "Left first start", At(at, -9));
-        traffic.rightFirstStartPos = WorldKit.Node(parent, "Right first start", At(at, 9));
+        traffic.GoingRight = goingRight;
+        traffic.LeftStartPos = WorldKit.Node(parent, "Left start", At(at, -TrafficReach));
+        traffic.RightStartPos = WorldKit.Node(parent, "Right start", At(at, TrafficReach));
+        traffic.LeftFirstStartPos = WorldKit.Node(parent, "Left first start", At(at, -9));
+        traffic.RightFirstStartPos = WorldKit.Node(parent, "Right first start", At(at, 9));
         for (var i = 0; i < CarsPerRoad; i++)
         {
             var car = WorldKit.Node(spawner.Transform, "Road car", Vector3.Zero);
@@ -138,11 +138,11 @@ public static class TrainLayoutBuilder
             for (var kind = 0; kind < 3; kind++)
             {
                 var variant = CarModel(car.Transform, kind);
-                trainCar.cars.Add(variant);
+                trainCar.Cars.Add(variant);
             }
             AddObstacleBody(car, new Vector3(1.5f, 1.4f, 2.6f), new Vector3(0, 0.7f, 0), unmoved: false);
             car.SetActive(false);
-            traffic.cars.Add(trainCar);
+            traffic.Cars.Add(trainCar);
         }
     }
 
@@ -159,21 +159,21 @@ public static class TrainLayoutBuilder
     {
         var model = WorldKit.Node(parent, "Car body " + kind, Vector3.Zero);
         var paint = model.AddComponent<CarMaterial>();
-        foreach (var color in CarColors) paint.materials.Add(new Material(color));
+        foreach (var color in CarColors) paint.Materials.Add(new Material(color));
         var (bodySize, cabinSize, cabinZ) = kind switch
         {
             0 => (new Vector3(1.3f, 0.55f, 2.4f), new Vector3(1.1f, 0.45f, 1.2f), 0.2f),
             1 => (new Vector3(1.35f, 0.6f, 2.5f), new Vector3(1.3f, 0.6f, 1.8f), 0.3f),
             _ => (new Vector3(1.2f, 0.6f, 2.0f), new Vector3(1.0f, 0.5f, 1.0f), 0.05f),
         };
-        paint.rend.Add(WorldKit.Solid(model.Transform, "Paint", PrimitiveType.Box, new Vector3(0, 0.55f, 0), bodySize, CarColors[0]));
-        paint.rend.Add(WorldKit.Solid(model.Transform, "Cabin", PrimitiveType.Box, new Vector3(0, 0.55f + bodySize.Y / 2 + cabinSize.Y / 2, cabinZ), cabinSize, CarColors[1]));
+        paint.Rend.Add(WorldKit.Solid(model.Transform, "Paint", PrimitiveType.Box, new Vector3(0, 0.55f, 0), bodySize, CarColors[0]));
+        paint.Rend.Add(WorldKit.Solid(model.Transform, "Cabin", PrimitiveType.Box, new Vector3(0, 0.55f + bodySize.Y / 2 + cabinSize.Y / 2, cabinZ), cabinSize, CarColors[1]));
         WorldKit.Solid(model.Transform, "Windscreen", PrimitiveType.Box, new Vector3(0, 0.55f + bodySize.Y / 2 + cabinSize.Y / 2, cabinZ - cabinSize.Z / 2 - 0.01f),
             new Vector3(cabinSize.X * 0.85f, cabinSize.Y * 0.7f, 0.04f), Color.FromHex("#BFE9FF"));
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
             WorldKit.Solid(model.Transform, "Wheel", PrimitiveType.Cylinder, new Vector3(x * bodySize.X / 2, 0.3f, z * bodySize.Z * 0.32f),
                 new Vector3(0.5f, 0.1f, 0.5f), Color.FromHex("#2D3047"), new Vector3(0, 0, 90));
-        paint.materialToChange = 0;
+        paint.MaterialToChange = 0;
         return model;
     }
 
@@ -203,7 +203,7 @@ public static class TrainLayoutBuilder
         var box = obstacle.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = center;
-        obstacle.AddComponent<ObstacleHit>().unmoved = unmoved;
+        obstacle.AddComponent<ObstacleHit>().Unmoved = unmoved;
     }
 
     private static void StationAndBuffer(Transform parent, TrainLayoutPlan plan)

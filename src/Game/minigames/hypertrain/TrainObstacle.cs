@@ -5,35 +5,35 @@ namespace Game.MiniGames.HyperTrain;
 
 /// <summary>
 /// A level crossing: when the train nears it the gate closes, the road cars drive across, and the gate
-/// opens again; its opening animation calls <see cref="gateOpened"/> once the arms stand up.
+/// opens again; its opening animation calls <see cref="GateOpened"/> once the arms stand up.
 /// </summary>
 public sealed class TrainObstacle : Component
 {
-    public Animator? gateAnimator;
-    public List<Animator> carObstacleAnimators = [];
-    public List<float> delayAnim = [];
-    public float delayGateOpen = 3f;
-    public List<ObstacleHit> gates = [];
+    public Animator? GateAnimator { get; set; }
+    public List<Animator> CarObstacleAnimators { get; private set; } = [];
+    public List<float> DelayAnim { get; private set; } = [];
+    public float DelayGateOpen { get; set; } = 3f;
+    public List<ObstacleHit> Gates { get; private set; } = [];
 
-    public void reachedGate()
+    public void ReachedGate()
     {
         Log.Info("reachedGate");
-        gateAnimator?.SetTrigger("close");
-        Invoke(nameof(OpenGate), delayGateOpen);
-        for (var i = 0; i < carObstacleAnimators.Count; i++)
-            StartRoutine(DriveCarAcross(carObstacleAnimators[i], i < delayAnim.Count ? delayAnim[i] : 0));
+        GateAnimator?.SetTrigger("close");
+        Invoke(nameof(OpenGate), DelayGateOpen);
+        for (var i = 0; i < CarObstacleAnimators.Count; i++)
+            StartRoutine(DriveCarAcross(CarObstacleAnimators[i], i < DelayAnim.Count ? DelayAnim[i] : 0));
     }
 
     public void OpenGate()
     {
         Log.Info("gate opening");
-        gateAnimator?.SetTrigger("open");
+        GateAnimator?.SetTrigger("open");
     }
 
-    public void gateOpened()
+    public void GateOpened()
     {
-        foreach (var barrier in gates)
-            if (barrier.gate) barrier.gateOpen = true;
+        foreach (var barrier in Gates)
+            if (barrier.Gate) barrier.GateOpen = true;
     }
 
     private static IEnumerator DriveCarAcross(Animator car, float delay)

@@ -6,36 +6,37 @@ namespace Game.MiniGames.HyperTrain;
 /// </summary>
 public sealed class TutorialHand : Component
 {
-    public Vector2 from, to;
-    public float period = 1.4f;
-    public float hideAfterPlaying = 4f;
+    public Vector2 From { get; set; }
+    public Vector2 To { get; set; }
+    private float _period = 1.4f;
+    private float _hideAfterPlaying = 4f;
 
-    public RectTransform? mover;
+    public RectTransform? Mover { get; set; }
     /// <summary>Whether the player has done what the hand shows.</summary>
-    public Func<HyperTrainManager, bool>? learned;
-    public List<SceneObject> shown = [];
+    public Func<HyperTrainManager, bool>? Learned { get; set; }
+    public List<SceneObject> Shown { get; private set; } = [];
 
-    private float clock, playedFor;
-    private bool done;
+    private float _clock, _playedFor;
+    private bool _done;
 
     protected override void OnEnable()
     {
-        playedFor = 0;
-        done = false;
+        _playedFor = 0;
+        _done = false;
     }
 
     protected override void Update()
     {
-        clock += Time.DeltaTime;
+        _clock += Time.DeltaTime;
         if (HyperTrainManager.Instance is { Playing: true } train)
         {
-            playedFor += Time.DeltaTime;
-            done |= learned?.Invoke(train) ?? false;
+            _playedFor += Time.DeltaTime;
+            _done |= Learned?.Invoke(train) ?? false;
         }
-        var visible = !done && playedFor < hideAfterPlaying;
-        foreach (var part in shown) part.SetActive(visible);
-        if (mover is null) return;
-        var t = 0.5f - 0.5f * MathF.Cos(clock / period * MathF.Tau);
-        mover.AnchoredPosition = Vector2.Lerp(from, to, t);
+        var visible = !_done && _playedFor < _hideAfterPlaying;
+        foreach (var part in Shown) part.SetActive(visible);
+        if (Mover is null) return;
+        var t = 0.5f - 0.5f * MathF.Cos(_clock / _period * MathF.Tau);
+        Mover.AnchoredPosition = Vector2.Lerp(From, To, t);
     }
 }

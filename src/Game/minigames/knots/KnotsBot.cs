@@ -13,19 +13,19 @@ public sealed class KnotsBot(KnotsManager game) : IMiniGameBot
     private const float PauseSeconds = 0.35f;
     private const int MaxDepth = 8;
 
-    private readonly List<(int Rope, int To)> plan = [];
-    private readonly KnotsBraid braid = new();
-    private int next, nudges;
-    private bool planned, liftTapped;
-    private float wait;
+    private readonly List<(int Rope, int To)> _plan = [];
+    private readonly KnotsBraid _braid = new();
+    private int _next, _nudges;
+    private bool _planned, _liftTapped;
+    private float _wait;
 
     public void Reset()
     {
-        plan.Clear();
-        next = 0;
-        planned = liftTapped = false;
-        nudges = 0;
-        wait = 0.5f;
+        _plan.Clear();
+        _next = 0;
+        _planned = _liftTapped = false;
+        _nudges = 0;
+        _wait = 0.5f;
     }
 
     public void Frame(AutoplayPointer pointer)
@@ -36,57 +36,57 @@ public sealed class KnotsBot(KnotsManager game) : IMiniGameBot
             pointer.Release();
             return;
         }
-        wait -= Time.DeltaTime;
-        if (wait > 0 || !manager.canSelect || manager.Busy && !liftTapped) return;
-        if (manager.idKnotSelected != -1 && !liftTapped)
+        _wait -= Time.DeltaTime;
+        if (_wait > 0 || !manager.CanSelect || manager.Busy && !_liftTapped) return;
+        if (manager.IdKnotSelected != -1 && !_liftTapped)
         {
             // The tap that started the level lifted an end: put it back first.
-            Tap(pointer, camera, manager, manager.idKnotSelected);
-            wait = PauseSeconds;
+            Tap(pointer, camera, manager, manager.IdKnotSelected);
+            _wait = PauseSeconds;
             return;
         }
-        if (!planned)
+        if (!_planned)
         {
-            braid.Read(manager);
-            plan.Clear();
-            next = 0;
-            if (!braid.Solve(MaxDepth, plan)) braid.AnyMove(plan);
+            _braid.Read(manager);
+            _plan.Clear();
+            _next = 0;
+            if (!_braid.Solve(MaxDepth, _plan)) _braid.AnyMove(_plan);
             // Ropes that should hang apart but still touch: putting an end back is free and has them judged again.
-            else if (plan.Count == 0 && nudges++ < 2) braid.PutBack(plan);
-            else if (plan.Count == 0) braid.AnyMove(plan);
-            planned = true;
+            else if (_plan.Count == 0 && _nudges++ < 2) _braid.PutBack(_plan);
+            else if (_plan.Count == 0) _braid.AnyMove(_plan);
+            _planned = true;
         }
-        if (next >= plan.Count)
+        if (_next >= _plan.Count)
         {
-            planned = false;
-            wait = PauseSeconds;
+            _planned = false;
+            _wait = PauseSeconds;
             return;
         }
-        var (rope, to) = plan[next];
-        if (!liftTapped)
+        var (rope, to) = _plan[_next];
+        if (!_liftTapped)
         {
             Tap(pointer, camera, manager, SlotOf(manager, rope));
-            liftTapped = true;
-            wait = 0.15f;
+            _liftTapped = true;
+            _wait = 0.15f;
             return;
         }
         Tap(pointer, camera, manager, to);
-        liftTapped = false;
-        next++;
-        wait = PauseSeconds;
+        _liftTapped = false;
+        _next++;
+        _wait = PauseSeconds;
     }
 
     private static int SlotOf(KnotsManager manager, int rope)
     {
-        for (var slot = 0; slot < manager.endKnots.Length; slot++)
-            if (manager.endKnots[slot]?.Name == KnotsManager.EndNames[rope]) return slot;
+        for (var slot = 0; slot < manager.EndKnots.Length; slot++)
+            if (manager.EndKnots[slot]?.Name == KnotsManager.EndNames[rope]) return slot;
         return -1;
     }
 
     private static void Tap(AutoplayPointer pointer, Camera camera, KnotsManager manager, int slot)
     {
         if (slot < 0) return;
-        var point = camera.WorldToScreenPoint(manager.endKnotsPositions[slot] + new Vector3(0, -0.6f, 0));
+        var point = camera.WorldToScreenPoint(manager.EndKnotsPositions[slot] + new Vector3(0, -0.6f, 0));
         pointer.Press(new Vector2(point.X, point.Y));
     }
 }

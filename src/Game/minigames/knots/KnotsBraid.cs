@@ -10,27 +10,27 @@ public sealed class KnotsBraid
 {
     private const int Ropes = 3;
 
-    private readonly int[] slots = new int[Ropes];
-    private readonly int[] winding = new int[Ropes * Ropes];
-    private int slotCount;
+    private readonly int[] _slots = new int[Ropes];
+    private readonly int[] _winding = new int[Ropes * Ropes];
+    private int _slotCount;
 
     public void Read(KnotsManager manager)
     {
-        slotCount = manager.endKnots.Length;
-        Array.Fill(slots, -1);
-        Array.Clear(winding);
-        for (var slot = 0; slot < slotCount; slot++)
-            if (manager.endKnots[slot] is { } end) slots[Array.IndexOf(KnotsManager.EndNames, end.Name)] = slot;
+        _slotCount = manager.EndKnots.Length;
+        Array.Fill(_slots, -1);
+        Array.Clear(_winding);
+        for (var slot = 0; slot < _slotCount; slot++)
+            if (manager.EndKnots[slot] is { } end) _slots[Array.IndexOf(KnotsManager.EndNames, end.Name)] = slot;
         var ropes = new Rope?[Ropes];
-        if (manager.goRopeSolver is { } scene)
+        if (manager.GoRopeSolver is { } scene)
             for (var i = 0; i < Ropes && i < scene.Transform.ChildCount; i++)
                 ropes[i] = scene.Transform.GetChild(i).SceneObject.GetComponent<Rope>();
         for (var a = 0; a < Ropes; a++)
-        for (var b = a + 1; b < Ropes; b++)
-        {
-            if (slots[a] < 0 || slots[b] < 0 || slots[a] < slots[b]) continue;
-            winding[a * Ropes + b] = ropes[a] is { } left && ropes[b] is { } right && InFront(left, right) ? 1 : -1;
-        }
+            for (var b = a + 1; b < Ropes; b++)
+            {
+                if (_slots[a] < 0 || _slots[b] < 0 || _slots[a] < _slots[b]) continue;
+                _winding[a * Ropes + b] = ropes[a] is { } left && ropes[b] is { } right && InFront(left, right) ? 1 : -1;
+            }
     }
 
     /// <summary>Whether the first rope lies nearer the player where the two come closest across.</summary>
@@ -65,9 +65,9 @@ public sealed class KnotsBraid
     public void PutBack(List<(int Rope, int To)> moves)
     {
         for (var rope = 0; rope < Ropes; rope++)
-            if (slots[rope] >= 0)
+            if (_slots[rope] >= 0)
             {
-                moves.Add((rope, slots[rope]));
+                moves.Add((rope, _slots[rope]));
                 return;
             }
     }
@@ -77,9 +77,9 @@ public sealed class KnotsBraid
     {
         for (var rope = 0; rope < Ropes; rope++)
         {
-            if (slots[rope] < 0) continue;
-            for (var to = 0; to < slotCount; to++)
-                if (Array.IndexOf(slots, to) < 0)
+            if (_slots[rope] < 0) continue;
+            for (var to = 0; to < _slotCount; to++)
+                if (Array.IndexOf(_slots, to) < 0)
                 {
                     moves.Add((rope, to));
                     return;
@@ -93,11 +93,11 @@ public sealed class KnotsBraid
         if (depth == 0) return false;
         for (var rope = 0; rope < Ropes; rope++)
         {
-            var from = slots[rope];
+            var from = _slots[rope];
             if (from < 0) continue;
-            for (var to = 0; to < slotCount; to++)
+            for (var to = 0; to < _slotCount; to++)
             {
-                if (Array.IndexOf(slots, to) >= 0) continue;
+                if (Array.IndexOf(_slots, to) >= 0) continue;
                 Move(rope, from, to, +1);
                 // Ropes wound a full turn may slip round each other, so plans keep every pair within one crossing.
                 if (WithinOneCrossing())
@@ -118,22 +118,22 @@ public sealed class KnotsBraid
         var turn = (to > from ? 1 : -1) * sign;
         for (var other = 0; other < Ropes; other++)
         {
-            if (other == rope || slots[other] < 0 || slots[other] <= Math.Min(from, to) || slots[other] >= Math.Max(from, to)) continue;
-            winding[Math.Min(rope, other) * Ropes + Math.Max(rope, other)] += turn;
+            if (other == rope || _slots[other] < 0 || _slots[other] <= Math.Min(from, to) || _slots[other] >= Math.Max(from, to)) continue;
+            _winding[Math.Min(rope, other) * Ropes + Math.Max(rope, other)] += turn;
         }
-        slots[rope] = sign > 0 ? to : from;
+        _slots[rope] = sign > 0 ? to : from;
     }
 
     private bool WithinOneCrossing()
     {
-        foreach (var w in winding)
+        foreach (var w in _winding)
             if (Math.Abs(w) > 1) return false;
         return true;
     }
 
     private bool Apart()
     {
-        foreach (var w in winding)
+        foreach (var w in _winding)
             if (w != 0) return false;
         return true;
     }

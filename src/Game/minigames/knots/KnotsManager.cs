@@ -25,107 +25,109 @@ public sealed class KnotsManager : MiniGame
     /// </summary>
     private const float SettleFrom = 0.5f, SettleSeconds = 4f;
 
-    public static KnotsManager? instance => Single<KnotsManager>.Instance;
+    public static KnotsManager? Instance => Single<KnotsManager>.Instance;
 
-    public List<Label> lblMoves = [];
-    public RopesCollider? ropesCollider;
-    public SceneObject?[] endKnots = [];
-    public List<Vector3> endKnotsPositions = [];
-    public int level;
-    public float offsetUp = 0.8f;
+    public List<Label> LblMoves { get; private set; } = [];
+    public RopesCollider? RopesCollider { get; private set; }
+    public SceneObject?[] EndKnots { get; private set; } = [];
+    public List<Vector3> EndKnotsPositions { get; private set; } = [];
+    public int LevelIndex { get; private set; }
+    private float _offsetUp = 0.8f;
     /// <summary>A lifted end also comes towards the player, so its rope passes in front of the others.</summary>
-    public float offsetForward = 1.1f;
-    public float speed = 7f;
-    public int idKnotSelected = -1;
-    public int idNextPosition = -1;
-    public bool canSelect = true;
-    public Level? levelSO;
-    public int maxMoves;
-    public bool ropeRedIsActived, ropeBlueIsActived, ropeYellowIsActived;
-    public SceneObject? goRopeSolver;
-    public Transform? ropesParent;
+    private float _offsetForward = 1.1f;
+    private float _speed = 7f;
+    public int IdKnotSelected { get; private set; } = -1;
+    public int IdNextPosition { get; private set; } = -1;
+    public bool CanSelect { get; private set; } = true;
+    public Level? LevelSO { get; private set; }
+    public int MaxMoves { get; private set; }
+    private bool _ropeRedIsActived;
+    private bool _ropeBlueIsActived;
+    private bool _ropeYellowIsActived;
+    public SceneObject? GoRopeSolver { get; private set; }
+    public Transform? RopesParent { get; set; }
 
-    private readonly KnotMove move = new();
-    private SceneObject? moving;
-    private bool moveEndsTurn;
-    private float settleLeft;
+    private readonly KnotMove _move = new();
+    private SceneObject? _moving;
+    private bool _moveEndsTurn;
+    private float _settleLeft;
 
     /// <summary>Whether a move is under way or the ropes are still being given time to come apart.</summary>
-    public bool Busy => move.Moving || settleLeft > 0;
+    public bool Busy => _move.Moving || _settleLeft > 0;
 
     protected override void Start()
     {
         Prepared = false;
-        level = Settings.GetInt(LevelKey, 0);
-        if (level is < 0 or > LastLevel)
+        LevelIndex = Settings.GetInt(LevelKey, 0);
+        if (LevelIndex is < 0 or > LastLevel)
         {
-            Log.Warning($"[Knots] Stored level {level} is outside 0..{LastLevel}; starting again at 0.");
-            level = 0;
+            Log.Warning($"[Knots] Stored level {LevelIndex} is outside 0..{LastLevel}; starting again at 0.");
+            LevelIndex = 0;
         }
     }
 
     protected override void OnPrepare()
     {
-        changeLevel();
+        ChangeLevel();
         ClearSelection();
     }
 
     /// <summary>The ropes stay as they hang and a few more moves are given; the level plays on at once.</summary>
     public override void SecondChance()
     {
-        maxMoves = SecondChanceMoves;
+        MaxMoves = SecondChanceMoves;
         Playing = true;
         Prepared = true;
         RefreshMoves();
     }
 
-    public void RestartScene() => changeLevel();
+    public void RestartScene() => ChangeLevel();
 
-    public void changeLevel()
+    public void ChangeLevel()
     {
         Prepared = false;
-        move.Stop();
-        moving = null;
-        settleLeft = 0;
-        if (goRopeSolver is not null)
+        _move.Stop();
+        _moving = null;
+        _settleLeft = 0;
+        if (GoRopeSolver is not null)
         {
             // Gone at once: its ropes leave the physics world before the new ones are built.
-            goRopeSolver.SetActive(false);
-            SceneObject.Destroy(goRopeSolver);
-            goRopeSolver = null;
+            GoRopeSolver.SetActive(false);
+            SceneObject.Destroy(GoRopeSolver);
+            GoRopeSolver = null;
         }
-        endKnots = new SceneObject?[endKnotsPositions.Count];
+        EndKnots = new SceneObject?[EndKnotsPositions.Count];
 
-        levelSO = Level.Load(level, endKnotsPositions.Count);
-        var template = Assets.LoadTemplate(RopeScenePath + level.ToString(CultureInfo.InvariantCulture));
+        LevelSO = Level.Load(LevelIndex, EndKnotsPositions.Count);
+        var template = Assets.LoadTemplate(RopeScenePath + LevelIndex.ToString(CultureInfo.InvariantCulture));
         if (template is null) return;
-        goRopeSolver = template.Instantiate(ropesParent);
-        ropesCollider = goRopeSolver.GetComponent<RopesCollider>();
-        maxMoves = levelSO.maxMoves;
-        ropeRedIsActived = levelSO.redRopeActive;
-        ropeBlueIsActived = levelSO.blueRopeActive;
-        ropeYellowIsActived = levelSO.yellowRopeActive;
+        GoRopeSolver = template.Instantiate(RopesParent);
+        RopesCollider = GoRopeSolver.GetComponent<RopesCollider>();
+        MaxMoves = LevelSO.MaxMoves;
+        _ropeRedIsActived = LevelSO.RedRopeActive;
+        _ropeBlueIsActived = LevelSO.BlueRopeActive;
+        _ropeYellowIsActived = LevelSO.YellowRopeActive;
 
-        var scene = goRopeSolver.Transform;
+        var scene = GoRopeSolver.Transform;
         for (var rope = 0; rope < EndNames.Length && rope < scene.ChildCount; rope++)
         {
             var ropeObject = scene.GetChild(rope).SceneObject;
-            var active = levelSO.IsActive(rope);
+            var active = LevelSO.IsActive(rope);
             if (active)
             {
-                var slot = levelSO.StartSlot(rope);
+                var slot = LevelSO.StartSlot(rope);
                 var end = Find(ropeObject.Transform, EndNames[rope]);
                 if (end is not null)
                 {
-                    end.Transform.Position = endKnotsPositions[slot];
-                    endKnots[slot] = end;
+                    end.Transform.Position = EndKnotsPositions[slot];
+                    EndKnots[slot] = end;
                 }
             }
             ropeObject.SetActive(active);
         }
         RefreshMoves();
         // The ropes are laid from where their ends now are.
-        goRopeSolver.SetActive(true);
+        GoRopeSolver.SetActive(true);
         Prepared = true;
         ClearSelection();
     }
@@ -139,86 +141,86 @@ public sealed class KnotsManager : MiniGame
 
     private void RefreshMoves()
     {
-        var text = maxMoves.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in lblMoves) label.Text = text;
+        var text = MaxMoves.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in LblMoves) label.Text = text;
     }
 
     private void ClearSelection()
     {
-        idKnotSelected = -1;
-        idNextPosition = -1;
-        canSelect = true;
+        IdKnotSelected = -1;
+        IdNextPosition = -1;
+        CanSelect = true;
     }
 
     protected override void Update()
     {
-        if (!canSelect || maxMoves <= 0 || !Prepared || !Playing || !Input.PointerWentDown) return;
+        if (!CanSelect || MaxMoves <= 0 || !Prepared || !Playing || !Input.PointerWentDown) return;
         if (Camera.Main is not { } camera
             || !PhysicsQueries.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out var hit, TapDistance)
             || !hit.SceneObject.CompareTag(SlotTag)
             || !int.TryParse(hit.SceneObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var id)
-            || id >= endKnots.Length)
+            || id >= EndKnots.Length)
             return;
         TapSlot(id);
     }
 
     private void TapSlot(int id)
     {
-        if (idKnotSelected == -1)
+        if (IdKnotSelected == -1)
         {
-            if (endKnots[id] is not { } end) return;
-            idKnotSelected = id;
-            settleLeft = 0;
+            if (EndKnots[id] is not { } end) return;
+            IdKnotSelected = id;
+            _settleLeft = 0;
             var from = end.Transform.Position;
-            Begin(end, endsTurn: false).Straight(from, from + new Vector3(0, offsetUp, -offsetForward));
+            Begin(end, endsTurn: false).Straight(from, from + new Vector3(0, _offsetUp, -_offsetForward));
             return;
         }
-        if (id != idKnotSelected && endKnots[id] is not null) return;
-        idNextPosition = id;
-        canSelect = false;
-        if (id != idKnotSelected)
+        if (id != IdKnotSelected && EndKnots[id] is not null) return;
+        IdNextPosition = id;
+        CanSelect = false;
+        if (id != IdKnotSelected)
         {
-            maxMoves -= 1;
+            MaxMoves -= 1;
             RefreshMoves();
         }
-        var lifted = endKnots[idKnotSelected]!;
-        Begin(lifted, endsTurn: true).Over(lifted.Transform.Position, endKnotsPositions[id]);
+        var lifted = EndKnots[IdKnotSelected]!;
+        Begin(lifted, endsTurn: true).Over(lifted.Transform.Position, EndKnotsPositions[id]);
     }
 
     private KnotMove Begin(SceneObject end, bool endsTurn)
     {
-        moving = end;
-        moveEndsTurn = endsTurn;
-        return move;
+        _moving = end;
+        _moveEndsTurn = endsTurn;
+        return _move;
     }
 
     protected override void FixedUpdate()
     {
-        if (move.Moving && moving is not null)
+        if (_move.Moving && _moving is not null)
         {
-            moving.Transform.Position = move.Step(speed, Time.FixedDeltaTime, out var arrived);
-            if (arrived && moveEndsTurn) Placed();
+            _moving.Transform.Position = _move.Step(_speed, Time.FixedDeltaTime, out var arrived);
+            if (arrived && _moveEndsTurn) Placed();
             return;
         }
-        if (settleLeft <= 0) return;
-        settleLeft -= Time.FixedDeltaTime;
-        if (SettleSeconds - settleLeft >= SettleFrom && ropesCollider is { AtRest: true } ropes && !ropes.IsInContact())
+        if (_settleLeft <= 0) return;
+        _settleLeft -= Time.FixedDeltaTime;
+        if (SettleSeconds - _settleLeft >= SettleFrom && RopesCollider is { AtRest: true } ropes && !ropes.IsInContact())
         {
-            settleLeft = 0;
+            _settleLeft = 0;
             Win();
         }
-        else if (settleLeft <= 0 && maxMoves <= 0) Lose();
+        else if (_settleLeft <= 0 && MaxMoves <= 0) Lose();
     }
 
     /// <summary>The carried end has come down in its slot.</summary>
     private void Placed()
     {
-        if (idNextPosition != idKnotSelected)
+        if (IdNextPosition != IdKnotSelected)
         {
-            endKnots[idNextPosition] = endKnots[idKnotSelected];
-            endKnots[idKnotSelected] = null;
+            EndKnots[IdNextPosition] = EndKnots[IdKnotSelected];
+            EndKnots[IdKnotSelected] = null;
         }
-        moving = null;
+        _moving = null;
         ClearSelection();
         CheckWin();
     }
@@ -226,22 +228,22 @@ public sealed class KnotsManager : MiniGame
     public void CheckWin()
     {
         var occupied = 0;
-        foreach (var end in endKnots)
+        foreach (var end in EndKnots)
         {
             if (end is null) continue;
-            if (end.Name == EndNames[0] && ropeRedIsActived && occupied == 0) ropeRedIsActived = false;
-            else if (end.Name == EndNames[1] && ropeBlueIsActived && occupied == 1) ropeBlueIsActived = false;
-            else if (end.Name == EndNames[2] && ropeYellowIsActived && occupied == 2) ropeYellowIsActived = false;
+            if (end.Name == EndNames[0] && _ropeRedIsActived && occupied == 0) _ropeRedIsActived = false;
+            else if (end.Name == EndNames[1] && _ropeBlueIsActived && occupied == 1) _ropeBlueIsActived = false;
+            else if (end.Name == EndNames[2] && _ropeYellowIsActived && occupied == 2) _ropeYellowIsActived = false;
             occupied++;
         }
         // A rope just carried over comes down in front of the others and takes a moment to reach them.
-        if (!ropeRedIsActived && !ropeBlueIsActived && !ropeYellowIsActived) settleLeft = SettleSeconds;
-        else if (maxMoves <= 0) Lose();
+        if (!_ropeRedIsActived && !_ropeBlueIsActived && !_ropeYellowIsActived) _settleLeft = SettleSeconds;
+        else if (MaxMoves <= 0) Lose();
     }
 
     protected override void OnWon()
     {
-        level = SavedIndex.Advance(LevelKey, level, LastLevel + 1);
+        LevelIndex = SavedIndex.Advance(LevelKey, LevelIndex, LastLevel + 1);
     }
 
     /// <summary>A lost knot is felt through the rope, not the phone.</summary>

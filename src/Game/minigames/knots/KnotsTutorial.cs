@@ -6,27 +6,28 @@ namespace Game.MiniGames.Knots;
 /// </summary>
 public sealed class KnotsTutorial : Component
 {
-    public int tutorialLevel;
-    public int fromSlot, toSlot;
+    public int TutorialLevel { get; private set; }
+    public int FromSlot { get; set; }
+    public int ToSlot { get; set; }
     /// <summary>The world point the hand's marker follows.</summary>
-    public Transform? point;
-    public ScreenMarker? hand;
-    public List<SceneObject> shown = [];
+    public Transform? Point { get; set; }
+    public ScreenMarker? Hand { get; set; }
+    public List<SceneObject> Shown { get; private set; } = [];
 
-    private float clock;
+    private float _clock;
 
     protected override void Update()
     {
-        var manager = KnotsManager.instance;
-        var visible = manager is { Prepared: true, level: var level, levelSO: { } asset } && level == tutorialLevel
-            && manager.maxMoves == asset.maxMoves && manager.idNextPosition == -1;
-        foreach (var part in shown) part.SetActive(visible);
-        if (!visible || hand is null || point is null) return;
-        clock += Time.DeltaTime;
-        var lifted = manager!.idKnotSelected != -1;
-        var slot = lifted ? toSlot : fromSlot;
-        var press = 0.5f + 0.5f * MathF.Sin(clock * 6f);
-        point.Position = manager.endKnotsPositions[slot];
-        hand.CanvasOffset = new Vector2(8, -92 - 14 * press);
+        var manager = KnotsManager.Instance;
+        var visible = manager is { Prepared: true, LevelIndex: var level, LevelSO: { } asset } && level == TutorialLevel
+            && manager.MaxMoves == asset.MaxMoves && manager.IdNextPosition == -1;
+        foreach (var part in Shown) part.SetActive(visible);
+        if (!visible || Hand is null || Point is null) return;
+        _clock += Time.DeltaTime;
+        var lifted = manager!.IdKnotSelected != -1;
+        var slot = lifted ? ToSlot : FromSlot;
+        var press = 0.5f + 0.5f * MathF.Sin(_clock * 6f);
+        Point.Position = manager.EndKnotsPositions[slot];
+        Hand.CanvasOffset = new Vector2(8, -92 - 14 * press);
     }
 }

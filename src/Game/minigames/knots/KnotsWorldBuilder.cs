@@ -34,7 +34,7 @@ public static class KnotsWorldBuilder
         var (place, worldCanvas, views) = at;
         var origin = place.Transform.Position;
         var manager = at.AddGame<KnotsManager>("Knots manager");
-        manager.ropesParent = WorldKit.Node(place.Transform, "Ropes", Vector3.Zero).Transform;
+        manager.RopesParent = WorldKit.Node(place.Transform, "Ropes", Vector3.Zero).Transform;
         Room(place.Transform);
         Bar(place.Transform, manager);
         Pegs(place.Transform);
@@ -46,7 +46,7 @@ public static class KnotsWorldBuilder
         }
 
         var camera = origin + new Vector3(0, 2.1f, -12.6f);
-        views.views[MiniGameIds.Knots] = new CameraView(camera, new Vector3(1, 0, 0), camera, 55, 60, 20);
+        views.Views[MiniGameIds.Knots] = new CameraView(camera, new Vector3(1, 0, 0), camera, 55, 60, 20);
         var overlay = Overlay(worldCanvas, place.Transform, manager);
         return new BuiltMiniGame(manager, overlay);
     }
@@ -80,7 +80,7 @@ public static class KnotsWorldBuilder
         for (var slot = 0; slot < Slots; slot++)
         {
             var x = SlotX(slot);
-            manager.endKnotsPositions.Add(place.Position + new Vector3(x, HookY, 0));
+            manager.EndKnotsPositions.Add(place.Position + new Vector3(x, HookY, 0));
             // Like the ropes and their ends, the hooks leave no shadow blots among the ropes' tops; the bar's shadow is enough.
             WorldKit.Solid(place, "Hook", PrimitiveType.Cylinder, new Vector3(x, HookY + 0.3f, 0.1f), new Vector3(0.07f, 0.22f, 0.07f), Color.FromHex("#B9C2D6"), shadows: false);
             WorldKit.Solid(place, "Hook ring", PrimitiveType.Sphere, new Vector3(x, HookY + 0.55f, 0.1f), new Vector3(0.34f, 0.34f, 0.34f), Color.FromHex("#E6ECF7"), shadows: false);
@@ -132,9 +132,9 @@ public static class KnotsWorldBuilder
             physics.HangDirection = Vector3.Normalize(new Vector3(0, -0.35f, depth));
             if (depth == 0) physics.HangDirection = -Vector3.UnitY;
             var tube = ropeObject.AddComponent<RopeTube>();
-            tube.rope = physics;
-            tube.color = RopeColors[rope];
-            tube.radius = RopeRadius;
+            tube.Rope = physics;
+            tube.Color = RopeColors[rope];
+            tube.Radius = RopeRadius;
         }
         return root;
     }
@@ -149,22 +149,22 @@ public static class KnotsWorldBuilder
         var moves = UiKit.Text(pill.Transform, "Moves left", "0", UiKit.Center, new Vector2(0, -22), new Vector2(150, 90), 76, Palette.Coin);
         moves.OutlineWidth = 3;
         moves.OutlineColor = Palette.Ink.WithAlpha(0.5f);
-        manager.lblMoves.Add(moves);
+        manager.LblMoves.Add(moves);
 
         var tutorial = overlay.AddComponent<KnotsTutorial>();
-        tutorial.fromSlot = 0;
-        tutorial.toSlot = 3;
-        tutorial.point = WorldKit.Node(place, "Hint point", Vector3.Zero).Transform;
+        tutorial.FromSlot = 0;
+        tutorial.ToSlot = 3;
+        tutorial.Point = WorldKit.Node(place, "Hint point", Vector3.Zero).Transform;
         var hint = UiKit.Text(overlay.Transform, "Hint", Texts.Get("Tap a rope end, then an empty hook"), UiKit.Center, Vector2.Zero, new Vector2(950, 110), 54, Color.White);
         Follow(hint.SceneObject, place, new Vector3(0, HookY - 1.4f, -0.3f));
         hint.OutlineWidth = 5;
         hint.OutlineColor = Palette.Ink.WithAlpha(0.6f);
         var hand = HandArt.Add(overlay.Transform, Vector2.Zero);
         var marker = hand.SceneObject.AddComponent<ScreenMarker>();
-        marker.Target = tutorial.point;
-        tutorial.hand = marker;
-        tutorial.shown.Add(hint.SceneObject);
-        tutorial.shown.Add(hand.SceneObject);
+        marker.Target = tutorial.Point;
+        tutorial.Hand = marker;
+        tutorial.Shown.Add(hint.SceneObject);
+        tutorial.Shown.Add(hand.SceneObject);
         return overlay;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Game.MiniGames.Knots;
 
@@ -7,20 +8,27 @@ public sealed class Level
 {
     public const string AssetPath = "Levels/Level_";
 
-    public int maxMoves;
-    public bool redRopeActive = true;
-    public bool blueRopeActive = true;
-    public bool yellowRopeActive;
-    public int redInitPosi;
-    public int blueInitPosi = 2;
-    public int yellowInitPosi = 4;
+    [JsonPropertyName("maxMoves")]
+    public int MaxMoves { get; set; }
+    [JsonPropertyName("redRopeActive")]
+    public bool RedRopeActive { get; set; } = true;
+    [JsonPropertyName("blueRopeActive")]
+    public bool BlueRopeActive { get; set; } = true;
+    [JsonPropertyName("yellowRopeActive")]
+    public bool YellowRopeActive { get; set; }
+    [JsonPropertyName("redInitPosi")]
+    public int RedInitPosi { get; set; }
+    [JsonPropertyName("blueInitPosi")]
+    public int BlueInitPosi { get; set; } = 2;
+    [JsonPropertyName("yellowInitPosi")]
+    public int YellowInitPosi { get; set; } = 4;
 
     /// <summary>What a missing or broken asset plays instead: red and blue crossed once, three moves.</summary>
-    public static Level Fallback => new() { maxMoves = 3, redInitPosi = 2, blueInitPosi = 0 };
+    public static Level Fallback => new() { MaxMoves = 3, RedInitPosi = 2, BlueInitPosi = 0 };
 
-    public bool IsActive(int rope) => rope switch { 0 => redRopeActive, 1 => blueRopeActive, _ => yellowRopeActive };
+    public bool IsActive(int rope) => rope switch { 0 => RedRopeActive, 1 => BlueRopeActive, _ => YellowRopeActive };
 
-    public int StartSlot(int rope) => rope switch { 0 => redInitPosi, 1 => blueInitPosi, _ => yellowInitPosi };
+    public int StartSlot(int rope) => rope switch { 0 => RedInitPosi, 1 => BlueInitPosi, _ => YellowInitPosi };
 
     /// <summary>The level of an index; an asset that is missing or cannot be played on <paramref name="slots"/> slots is logged and replaced.</summary>
     public static Level Load(int index, int slots)
@@ -42,8 +50,8 @@ public sealed class Level
 
     private string? Problem(int slots)
     {
-        if (maxMoves < 1) return $"{maxMoves} moves";
-        if (!redRopeActive && !blueRopeActive && !yellowRopeActive) return "no rope takes part";
+        if (MaxMoves < 1) return $"{MaxMoves} moves";
+        if (!RedRopeActive && !BlueRopeActive && !YellowRopeActive) return "no rope takes part";
         for (var rope = 0; rope < 3; rope++)
         {
             if (!IsActive(rope)) continue;

@@ -11,47 +11,47 @@ public sealed class RopesCollider : Component
     /// <summary>Ropes whose every joint moves less than this per step hang at rest.</summary>
     private const float RestingStep = 0.004f;
 
-    private readonly int[] recent = new int[RememberedSteps];
-    private readonly List<Rope> ropes = [];
-    private Vector3[] lastPoints = [];
-    private int next;
+    private readonly int[] _recent = new int[RememberedSteps];
+    private readonly List<Rope> _ropes = [];
+    private Vector3[] _lastPoints = [];
+    private int _next;
 
-    public PhysicsWorld? solver;
-    public int counter;
+    private PhysicsWorld? _solver;
+    private int _counter;
     /// <summary>Contacts allowed with the ropes still apart: with these ropes any contact is visible, so none.</summary>
-    public int thresshold;
+    public int Thresshold { get; private set; }
 
-    public bool IsInContact() => counter > thresshold;
+    public bool IsInContact() => _counter > Thresshold;
 
     /// <summary>Whether no rope moved noticeably in the latest step.</summary>
     public bool AtRest { get; private set; }
 
-    protected override void Awake() => solver = SceneObject.Runtime.GetSystem<PhysicsWorld>();
+    protected override void Awake() => _solver = SceneObject.Runtime.GetSystem<PhysicsWorld>();
 
     protected override void OnEnable()
     {
-        ropes.Clear();
-        SceneObject.CollectInChildren(ropes);
+        _ropes.Clear();
+        SceneObject.CollectInChildren(_ropes);
         var points = 0;
-        foreach (var rope in ropes) points += rope.SegmentCount + 1;
-        if (lastPoints.Length != points) lastPoints = new Vector3[points];
+        foreach (var rope in _ropes) points += rope.SegmentCount + 1;
+        if (_lastPoints.Length != points) _lastPoints = new Vector3[points];
         AtRest = false;
-        if (solver is not null) solver.RopeContactsCounted += Counted;
+        if (_solver is not null) _solver.RopeContactsCounted += Counted;
     }
 
     protected override void OnDisable()
     {
-        if (solver is not null) solver.RopeContactsCounted -= Counted;
-        Array.Clear(recent);
-        counter = 0;
+        if (_solver is not null) _solver.RopeContactsCounted -= Counted;
+        Array.Clear(_recent);
+        _counter = 0;
     }
 
     private void Counted(int contacts)
     {
-        recent[next] = contacts;
-        next = (next + 1) % RememberedSteps;
-        counter = 0;
-        foreach (var seen in recent) counter = Math.Max(counter, seen);
+        _recent[_next] = contacts;
+        _next = (_next + 1) % RememberedSteps;
+        _counter = 0;
+        foreach (var seen in _recent) _counter = Math.Max(_counter, seen);
         AtRest = MovedLeast();
     }
 
@@ -59,13 +59,13 @@ public sealed class RopesCollider : Component
     {
         var resting = true;
         var i = 0;
-        foreach (var rope in ropes)
-        for (var p = 0; p < rope.PointCount && i < lastPoints.Length; p++, i++)
-        {
-            var point = rope.GetPoint(p);
-            if (Vector3.DistanceSquared(point, lastPoints[i]) > RestingStep * RestingStep) resting = false;
-            lastPoints[i] = point;
-        }
+        foreach (var rope in _ropes)
+            for (var p = 0; p < rope.PointCount && i < _lastPoints.Length; p++, i++)
+            {
+                var point = rope.GetPoint(p);
+                if (Vector3.DistanceSquared(point, _lastPoints[i]) > RestingStep * RestingStep) resting = false;
+                _lastPoints[i] = point;
+            }
         return resting;
     }
 }

@@ -3,9 +3,9 @@ namespace Game.MiniGames.Organize;
 /// <summary>On a locker's animated body: the completion animation's events swap the locker's looks.</summary>
 public sealed class LockerDoor : Component
 {
-    public int whichLocker;
+    public int WhichLocker { get; set; }
 
-    public void openLocker() => OrganizeManager.Instance?.openLocker(whichLocker);
+    public void OpenLocker() => OrganizeManager.Instance?.OpenLocker(WhichLocker);
 
-    public void closeLocker() => OrganizeManager.Instance?.closedLocker(whichLocker);
+    public void CloseLocker() => OrganizeManager.Instance?.ClosedLocker(WhichLocker);
 }

@@ -9,63 +9,63 @@ namespace Game.MiniGames.Organize;
 public sealed class OrganizeBot(OrganizeManager game) : IMiniGameBot
 {
     private const float DragSeconds = 0.35f, SettleSeconds = 0.2f;
-    private readonly Queue<(Vector2 At, bool Down)> gesture = new();
-    private int[]? rowOf;
-    private float wait;
+    private readonly Queue<(Vector2 At, bool Down)> _gesture = new();
+    private int[]? _rowOf;
+    private float _wait;
 
     public void Reset()
     {
-        gesture.Clear();
-        rowOf = null;
-        wait = 0.3f;
+        _gesture.Clear();
+        _rowOf = null;
+        _wait = 0.3f;
     }
 
     public void Frame(AutoplayPointer pointer)
     {
         if (game is not { Playing: true } manager || Camera.Main is not { } camera) return;
-        if (gesture.Count > 0)
+        if (_gesture.Count > 0)
         {
-            (pointer.Position, pointer.Down) = gesture.Dequeue();
+            (pointer.Position, pointer.Down) = _gesture.Dequeue();
             return;
         }
-        if (!manager.LockersOpen || manager.Views is { moveCamera: true }) return;
-        wait -= Time.DeltaTime;
-        if (wait > 0 || !AllHome(manager)) return;
+        if (!manager.LockersOpen || manager.Views is { MoveCamera: true }) return;
+        _wait -= Time.DeltaTime;
+        if (_wait > 0 || !AllHome(manager)) return;
 
-        var perRow = manager.howManyObjectsOfTheSameType;
-        rowOf ??= OrganizeMoves.Assign(manager.objectInThisSpace, perRow, manager.differentObjects);
-        var (from, to) = OrganizeMoves.Next(manager.objectInThisSpace, perRow, rowOf);
+        var perRow = manager.HowManyObjectsOfTheSameType;
+        _rowOf ??= OrganizeMoves.Assign(manager.ObjectInThisSpace, perRow, manager.DifferentObjects);
+        var (from, to) = OrganizeMoves.Next(manager.ObjectInThisSpace, perRow, _rowOf);
         if (from < 0)
         {
             // The lockers no longer match the plan (a drop went astray): plan again from what is there.
-            rowOf = null;
+            _rowOf = null;
             return;
         }
         Drag(ScreenPoint(camera, manager, from), ScreenPoint(camera, manager, to));
-        wait = SettleSeconds;
+        _wait = SettleSeconds;
     }
 
     private static bool AllHome(OrganizeManager manager)
     {
-        foreach (var thing in manager.objects)
+        foreach (var thing in manager.Objects)
             if (!thing.IsHome) return false;
         return true;
     }
 
     private static Vector2 ScreenPoint(Camera camera, OrganizeManager manager, int spot)
     {
-        var point = camera.WorldToScreenPoint(manager.objectPositions[spot].Transform.Position);
+        var point = camera.WorldToScreenPoint(manager.ObjectPositions[spot].Transform.Position);
         return new Vector2(point.X, point.Y);
     }
 
     /// <summary>Press on the thing, hold a moment, slide to the spot, hold, lift.</summary>
     private void Drag(Vector2 from, Vector2 to)
     {
-        for (var i = 0; i < 3; i++) gesture.Enqueue((from, true));
+        for (var i = 0; i < 3; i++) _gesture.Enqueue((from, true));
         var frames = (int)(DragSeconds * 60);
-        for (var i = 1; i <= frames; i++) gesture.Enqueue((Vector2.Lerp(from, to, Smooth(i / (float)frames)), true));
-        for (var i = 0; i < 3; i++) gesture.Enqueue((to, true));
-        gesture.Enqueue((to, false));
+        for (var i = 1; i <= frames; i++) _gesture.Enqueue((Vector2.Lerp(from, to, Smooth(i / (float)frames)), true));
+        for (var i = 0; i < 3; i++) _gesture.Enqueue((to, true));
+        _gesture.Enqueue((to, false));
     }
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);

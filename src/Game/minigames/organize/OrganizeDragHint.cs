@@ -6,36 +6,37 @@ namespace Game.MiniGames.Organize;
 /// </summary>
 public sealed class OrganizeDragHint : Component
 {
-    public ScreenMarker? from, to;
-    public RectTransform? hand;
-    public SceneObject? art;
-    public float period = 1.6f;
+    public ScreenMarker? From { get; set; }
+    public ScreenMarker? To { get; set; }
+    public RectTransform? Hand { get; set; }
+    public SceneObject? Art { get; set; }
+    private float _period = 1.6f;
 
-    private float clock;
+    private float _clock;
 
     /// <summary>Points the hand at the move from one spot to another; none hides it.</summary>
     public void Aim(Transform? fromSpot, Transform? toSpot)
     {
-        if (from is not null) from.Target = fromSpot;
-        if (to is not null) to.Target = toSpot;
-        clock = 0;
+        if (From is not null) From.Target = fromSpot;
+        if (To is not null) To.Target = toSpot;
+        _clock = 0;
     }
 
     protected override void LateUpdate()
     {
         var shown = OrganizeManager.Instance is { LockersOpen: true }
-            && from is { Target: not null } && to is { Target: not null };
-        art?.SetActive(shown);
-        if (!shown || hand is null) return;
-        from!.Follow();
-        to!.Follow();
-        clock += Time.DeltaTime;
+            && From is { Target: not null } && To is { Target: not null };
+        Art?.SetActive(shown);
+        if (!shown || Hand is null) return;
+        From!.Follow();
+        To!.Follow();
+        _clock += Time.DeltaTime;
         // Press, slide across, lift and come back: the slide takes most of each period.
-        var phase = clock % period / period;
+        var phase = _clock % _period / _period;
         var t = phase < 0.15f ? 0 : phase > 0.8f ? 1 : Smooth((phase - 0.15f) / 0.65f);
-        var a = from.GetComponent<RectTransform>()!.AnchoredPosition;
-        var b = to.GetComponent<RectTransform>()!.AnchoredPosition;
-        hand.AnchoredPosition = Vector2.Lerp(a, b, t);
+        var a = From.GetComponent<RectTransform>()!.AnchoredPosition;
+        var b = To.GetComponent<RectTransform>()!.AnchoredPosition;
+        Hand.AnchoredPosition = Vector2.Lerp(a, b, t);
     }
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);

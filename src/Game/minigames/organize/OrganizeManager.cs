@@ -17,94 +17,95 @@ public sealed class OrganizeManager : MiniGame
 
     public static OrganizeManager? Instance => Single<OrganizeManager>.Instance;
 
-    public int[] spaceAvailable = [];
-    public int[] objectInThisSpace = [];
-    public int differentObjects = 3;
-    public int howManyObjectsOfTheSameType = 4;
-    public List<SceneObject> objectPositions = [];
-    public SceneObject? objectsParent;
-    public Template? objectTemplate;
-    public int lookCount;
-    public int[] looksInUse = [];
-    public int[] typeCompleted = [];
-    public List<OrganizeObjectImage> organizeImages = [];
-    public int spotLayer;
-    public int objectLayer;
-    public List<SceneObject> lockerOpened = [], lockerClosed = [];
-    public List<Animator> locker = [];
-    public int[] lockerAnim = [];
-    public List<SceneObject> playgroundType = [];
-    public int levelPlaygroundType;
-    public List<SceneObject> tutorialDrag = [];
-    public CabinetDoors? doors;
-    public OrganizeDragHint? dragHint;
+    public int[] SpaceAvailable { get; private set; } = [];
+    public int[] ObjectInThisSpace { get; private set; } = [];
+    public int DifferentObjects { get; private set; } = 3;
+    public int HowManyObjectsOfTheSameType { get; private set; } = 4;
+    public List<SceneObject> ObjectPositions { get; private set; } = [];
+    public SceneObject? ObjectsParent { get; set; }
+    public Template? ObjectTemplate { get; set; }
+    public int LookCount { get; set; }
+    private int[] _looksInUse = [];
+    public int[] TypeCompleted { get; private set; } = [];
+    public List<OrganizeObjectImage> OrganizeImages { get; private set; } = [];
+    public int SpotLayer { get; set; }
+    public int ObjectLayer { get; set; }
+    public List<SceneObject> LockerOpened { get; private set; } = [];
+    public List<SceneObject> LockerClosed { get; private set; } = [];
+    public List<Animator> Locker { get; private set; } = [];
+    public int[] LockerAnim { get; private set; } = [];
+    public List<SceneObject> PlaygroundType { get; private set; } = [];
+    public int LevelPlaygroundType { get; private set; }
+    public List<SceneObject> TutorialDrag { get; private set; } = [];
+    public CabinetDoors? Doors { get; set; }
+    public OrganizeDragHint? DragHint { get; set; }
 
     /// <summary>The camera, which glides in towards the lockers as the level starts.</summary>
     public CameraChangeView? Views { get; set; }
 
     /// <summary>The things on the spots this level.</summary>
-    public readonly List<OrganizeObject> objects = [];
+    public List<OrganizeObject> Objects { get; } = [];
 
     /// <summary>The tap that starts the level is not a grab: presses count from the next frame.</summary>
-    private int startedOnFrame = -1;
+    private int _startedOnFrame = -1;
 
-    public int LockerCount => objectPositions.Count / howManyObjectsOfTheSameType;
+    public int LockerCount => ObjectPositions.Count / HowManyObjectsOfTheSameType;
 
     /// <summary>The level is on and the doors stand wide open: the spot rings and the hand may show.</summary>
-    public bool LockersOpen => Playing && doors is not { Openness: < 1f };
+    public bool LockersOpen => Playing && Doors is not { Openness: < 1f };
 
     protected override void Start()
     {
-        levelPlaygroundType = Settings.GetInt(VariantKey, 0);
-        var spots = objectPositions.Count;
-        spaceAvailable = new int[spots];
-        objectInThisSpace = new int[spots];
-        typeCompleted = new int[differentObjects];
-        looksInUse = new int[lookCount];
-        lockerAnim = new int[LockerCount];
+        LevelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        var spots = ObjectPositions.Count;
+        SpaceAvailable = new int[spots];
+        ObjectInThisSpace = new int[spots];
+        TypeCompleted = new int[DifferentObjects];
+        _looksInUse = new int[LookCount];
+        LockerAnim = new int[LockerCount];
     }
 
     protected override void OnPrepare()
     {
-        foreach (var hint in tutorialDrag) hint.SetActive(true);
+        foreach (var hint in TutorialDrag) hint.SetActive(true);
         for (var k = 0; k < LockerCount; k++)
         {
-            closedLocker(k);
-            lockerAnim[k] = 0;
+            ClosedLocker(k);
+            LockerAnim[k] = 0;
         }
-        randomizeObjects();
+        RandomizeObjects();
         ShowScenery();
-        doors?.ResetClosed();
+        Doors?.ResetClosed();
         RefreshMarkers();
     }
 
     protected override void OnBegin()
     {
-        startedOnFrame = Time.FrameCount;
-        Views?.startMoveCamera();
-        doors?.Open();
+        _startedOnFrame = Time.FrameCount;
+        Views?.StartMoveCamera();
+        Doors?.Open();
     }
 
-    private void randomizeObjects()
+    private void RandomizeObjects()
     {
-        foreach (var thing in objects) SceneObject.Destroy(thing.SceneObject);
-        objects.Clear();
-        Array.Clear(typeCompleted);
-        OrganizePlacement.Draw(objectInThisSpace, differentObjects, howManyObjectsOfTheSameType, howManyObjectsOfTheSameType, GameRandom.For("organize"));
-        for (var spot = 0; spot < objectInThisSpace.Length; spot++) spaceAvailable[spot] = objectInThisSpace[spot] >= 0 ? 1 : 0;
-        if (objectTemplate is null) return;
+        foreach (var thing in Objects) SceneObject.Destroy(thing.SceneObject);
+        Objects.Clear();
+        Array.Clear(TypeCompleted);
+        OrganizePlacement.Draw(ObjectInThisSpace, DifferentObjects, HowManyObjectsOfTheSameType, HowManyObjectsOfTheSameType, GameRandom.For("organize"));
+        for (var spot = 0; spot < ObjectInThisSpace.Length; spot++) SpaceAvailable[spot] = ObjectInThisSpace[spot] >= 0 ? 1 : 0;
+        if (ObjectTemplate is null) return;
 
-        Array.Clear(looksInUse);
-        for (var kind = 0; kind < differentObjects; kind++)
+        Array.Clear(_looksInUse);
+        for (var kind = 0; kind < DifferentObjects; kind++)
         {
             var look = DrawUnusedLook();
             var number = 0;
-            for (var spot = 0; spot < objectInThisSpace.Length; spot++)
+            for (var spot = 0; spot < ObjectInThisSpace.Length; spot++)
             {
-                if (objectInThisSpace[spot] != kind) continue;
-                var thing = objectTemplate.Instantiate(objectsParent?.Transform).GetComponent<OrganizeObject>()!;
-                thing.Setup(kind, number++, look, spot, objectPositions[spot].Transform.Position);
-                objects.Add(thing);
+                if (ObjectInThisSpace[spot] != kind) continue;
+                var thing = ObjectTemplate.Instantiate(ObjectsParent?.Transform).GetComponent<OrganizeObject>()!;
+                thing.Setup(kind, number++, look, spot, ObjectPositions[spot].Transform.Position);
+                Objects.Add(thing);
             }
         }
     }
@@ -112,12 +113,12 @@ public sealed class OrganizeManager : MiniGame
     private int DrawUnusedLook()
     {
         var free = 0;
-        foreach (var used in looksInUse) free += used == 0 ? 1 : 0;
+        foreach (var used in _looksInUse) free += used == 0 ? 1 : 0;
         var pick = GameRandom.For("organize").Next(free);
-        for (var look = 0; look < looksInUse.Length; look++)
+        for (var look = 0; look < _looksInUse.Length; look++)
         {
-            if (looksInUse[look] != 0 || pick-- != 0) continue;
-            looksInUse[look] = 1;
+            if (_looksInUse[look] != 0 || pick-- != 0) continue;
+            _looksInUse[look] = 1;
             return look;
         }
         return 0;
@@ -125,69 +126,69 @@ public sealed class OrganizeManager : MiniGame
 
     private void ShowScenery()
     {
-        foreach (var variant in playgroundType) variant.SetActive(false);
-        if (playgroundType.Count == 0) return;
-        if (levelPlaygroundType < 0 || levelPlaygroundType >= playgroundType.Count)
+        foreach (var variant in PlaygroundType) variant.SetActive(false);
+        if (PlaygroundType.Count == 0) return;
+        if (LevelPlaygroundType < 0 || LevelPlaygroundType >= PlaygroundType.Count)
         {
-            Log.Warning($"[Organize] Scenery {levelPlaygroundType} does not exist; showing scenery 0.");
-            levelPlaygroundType = 0;
+            Log.Warning($"[Organize] Scenery {LevelPlaygroundType} does not exist; showing scenery 0.");
+            LevelPlaygroundType = 0;
         }
-        playgroundType[levelPlaygroundType].SetActive(true);
+        PlaygroundType[LevelPlaygroundType].SetActive(true);
     }
 
     protected override void Update()
     {
-        if (!Playing || !Input.PointerWentDown || Time.FrameCount <= startedOnFrame || Camera.Main is not { } camera) return;
-        var mask = 1 << objectLayer;
+        if (!Playing || !Input.PointerWentDown || Time.FrameCount <= _startedOnFrame || Camera.Main is not { } camera) return;
+        var mask = 1 << ObjectLayer;
         if (PhysicsQueries.RaycastFromScreen(camera, Input.PointerPosition, out var hit, layerMask: mask)
             && hit.Collider.GetComponentInParent<DragObject>() is { } drag)
             drag.Press();
     }
 
-    public bool IsKindCompleted(int kind) => kind >= 0 && kind < typeCompleted.Length && typeCompleted[kind] != 0;
+    public bool IsKindCompleted(int kind) => kind >= 0 && kind < TypeCompleted.Length && TypeCompleted[kind] != 0;
 
     /// <summary>The spot under a screen point, or −1.</summary>
     public int SpotUnder(Vector2 screenPoint)
     {
         if (Camera.Main is not { } camera) return -1;
-        return PhysicsQueries.RaycastFromScreen(camera, screenPoint, out var hit, layerMask: 1 << spotLayer)
-            && hit.Collider.GetComponent<OrganizeSpot>() is { } spot ? spot.spotNumber : -1;
+        return PhysicsQueries.RaycastFromScreen(camera, screenPoint, out var hit, layerMask: 1 << SpotLayer)
+            && hit.Collider.GetComponent<OrganizeSpot>() is { } spot ? spot.SpotNumber : -1;
     }
 
-    public bool IsFree(int spot) => spot >= 0 && spot < spaceAvailable.Length && spaceAvailable[spot] == 0;
+    public bool IsFree(int spot) => spot >= 0 && spot < SpaceAvailable.Length && SpaceAvailable[spot] == 0;
 
     /// <summary>Moves an object's kind from one spot to another; the caller has checked the target is free.</summary>
     public void MoveBetweenSpots(int from, int to, int kind)
     {
-        spaceAvailable[from] = 0;
-        objectInThisSpace[from] = OrganizePlacement.Empty;
-        spaceAvailable[to] = 1;
-        objectInThisSpace[to] = kind;
+        SpaceAvailable[from] = 0;
+        ObjectInThisSpace[from] = OrganizePlacement.Empty;
+        SpaceAvailable[to] = 1;
+        ObjectInThisSpace[to] = kind;
     }
 
-    public void changedObjectCheck()
+    public void ChangedObjectCheck()
     {
-        var rows = rowsCompleted();
-        if (rows < differentObjects || !Playing) return;
+        var rows = RowsCompleted();
+        if (rows < DifferentObjects || !Playing) return;
         Win();
         for (var k = 0; k < LockerCount; k++) PlayLockerOnce(k);
     }
 
     /// <summary>Marks every complete row's kind as done and plays each newly done locker; returns how many rows are complete.</summary>
-    public int rowsCompleted()
+    public int RowsCompleted()
     {
         var complete = 0;
         for (var k = 0; k < LockerCount; k++)
         {
-            var kind = OrganizePlacement.CompleteRowKind(objectInThisSpace, k, howManyObjectsOfTheSameType);
+            var kind = OrganizePlacement.CompleteRowKind(ObjectInThisSpace, k, HowManyObjectsOfTheSameType);
             if (kind < 0) continue;
             complete++;
-            typeCompleted[kind] = 1;
-            foreach (var thing in objects)
-                if (thing.type == kind) thing.ShowCompletionMark();
+            TypeCompleted[kind] = 1;
+            foreach (var thing in Objects)
+                if (thing.Type == kind) thing.ShowCompletionMark();
             if (!PlayLockerOnce(k)) continue;
             Settings.SetInt(FirstLockerKey, 1);
-            tutorialDragFalse();
+            TutorialDragFalse();
         }
         RefreshMarkers();
         return complete;
@@ -195,56 +196,56 @@ public sealed class OrganizeManager : MiniGame
 
     private bool PlayLockerOnce(int k)
     {
-        if (lockerAnim[k] != 0) return false;
-        lockerAnim[k] = 1;
-        if (k < locker.Count) locker[k].SetTrigger(LockerTrigger);
+        if (LockerAnim[k] != 0) return false;
+        LockerAnim[k] = 1;
+        if (k < Locker.Count) Locker[k].SetTrigger(LockerTrigger);
         Sounds.Play(GameSounds.ChestOpen, 0.6f);
         return true;
     }
 
     protected override void OnWon()
     {
-        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
+        LevelPlaygroundType = SavedIndex.Advance(VariantKey, LevelPlaygroundType, PlaygroundType.Count);
     }
 
-    protected override void AfterWon() => doors?.Close();
+    protected override void AfterWon() => Doors?.Close();
 
     /// <summary>Hides every drag hint, then brings back the first while no locker was ever completed.</summary>
-    public void tutorialDragFalse()
+    public void TutorialDragFalse()
     {
-        foreach (var hint in tutorialDrag) hint.SetActive(false);
-        if (Settings.GetInt(FirstLockerKey, 0) == 0 && tutorialDrag.Count > 1) tutorialDrag[1].SetActive(true);
+        foreach (var hint in TutorialDrag) hint.SetActive(false);
+        if (Settings.GetInt(FirstLockerKey, 0) == 0 && TutorialDrag.Count > 1) TutorialDrag[1].SetActive(true);
     }
 
-    public void openLocker(int k) => ShowLockerLook(k, opened: true);
+    public void OpenLocker(int k) => ShowLockerLook(k, opened: true);
 
-    public void closedLocker(int k) => ShowLockerLook(k, opened: false);
+    public void ClosedLocker(int k) => ShowLockerLook(k, opened: false);
 
     private void ShowLockerLook(int k, bool opened)
     {
-        if (k < 0 || k >= lockerOpened.Count || k >= lockerClosed.Count) return;
-        lockerOpened[k].SetActive(opened);
-        lockerClosed[k].SetActive(!opened);
+        if (k < 0 || k >= LockerOpened.Count || k >= LockerClosed.Count) return;
+        LockerOpened[k].SetActive(opened);
+        LockerClosed[k].SetActive(!opened);
     }
 
     public void RefreshMarkers()
     {
-        foreach (var marker in organizeImages) marker.ShowFree(IsFree(marker.number));
+        foreach (var marker in OrganizeImages) marker.ShowFree(IsFree(marker.Number));
         AimHint();
     }
 
     /// <summary>The hand shows a move that helps: a thing into a free spot of the locker its kind belongs in.</summary>
     private void AimHint()
     {
-        if (dragHint is null) return;
-        var perRow = howManyObjectsOfTheSameType;
-        var (from, to) = OrganizeMoves.Next(objectInThisSpace, perRow, OrganizeMoves.Assign(objectInThisSpace, perRow, differentObjects));
-        dragHint.Aim(from >= 0 ? objectPositions[from].Transform : null, to >= 0 ? objectPositions[to].Transform : null);
+        if (DragHint is null) return;
+        var perRow = HowManyObjectsOfTheSameType;
+        var (from, to) = OrganizeMoves.Next(ObjectInThisSpace, perRow, OrganizeMoves.Assign(ObjectInThisSpace, perRow, DifferentObjects));
+        DragHint.Aim(from >= 0 ? ObjectPositions[from].Transform : null, to >= 0 ? ObjectPositions[to].Transform : null);
     }
 
     public void Highlight(int spot)
     {
-        foreach (var marker in organizeImages)
-            if (marker.number == spot) marker.Highlight();
+        foreach (var marker in OrganizeImages)
+            if (marker.Number == spot) marker.Highlight();
     }
 }

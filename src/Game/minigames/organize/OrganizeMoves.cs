@@ -60,14 +60,14 @@ public static class OrganizeMoves
     {
         // A thing into a free spot of its kind's row; first those that block another kind's row.
         for (var pass = 0; pass < 2; pass++)
-        for (var from = 0; from < spots.Length; from++)
-        {
-            var kind = spots[from];
-            if (kind < 0 || kind >= rowOf.Length || from / perRow == rowOf[kind]) continue;
-            if (pass == 0 && !IsSomeRow(rowOf, from / perRow)) continue;
-            var to = FreeIn(spots, perRow, rowOf[kind], exceptRow: -1);
-            if (to >= 0) return (from, to);
-        }
+            for (var from = 0; from < spots.Length; from++)
+            {
+                var kind = spots[from];
+                if (kind < 0 || kind >= rowOf.Length || from / perRow == rowOf[kind]) continue;
+                if (pass == 0 && !IsSomeRow(rowOf, from / perRow)) continue;
+                var to = FreeIn(spots, perRow, rowOf[kind], exceptRow: -1);
+                if (to >= 0) return (from, to);
+            }
         // Every kind's row is full or its kind is all home: clear a foreign thing out of a full row.
         for (var kind = 0; kind < rowOf.Length; kind++)
         {

@@ -9,100 +9,102 @@ public sealed class OrganizeObject : Component
     public const float LiftedZ = -0.87f;
     private const float SnapDistance = 0.001f;
 
-    public int type;
-    public int number;
-    public int spotNumber;
-    public int lookNumber;
-    public List<SceneObject> objects = [];
-    public SceneObject? explosion;
+    public int Type { get; private set; }
+    public int Number { get; private set; }
+    public int SpotNumber { get; private set; }
+    public int LookNumber { get; private set; }
+    public List<SceneObject> Objects { get; set; } = [];
+    public SceneObject? Explosion { get; set; }
 
-    public float newZLocalPos = LiftedZ, currentZLocalPos;
-    public float smoothTimeNewPos = 0.1f;
-    public float yOffset = 0.1f;
-    public bool changePos;
-    public Vector3 currentLocalPos, newLocalPos;
-    public float smoothTimeVectorPos = 0.3f;
-    public bool changePosToOriginal;
+    private float _newZLocalPos = LiftedZ;
+    private float _currentZLocalPos;
+    private float _smoothTimeNewPos = 0.1f;
+    private float _yOffset = 0.1f;
+    private bool _changePos;
+    private Vector3 _currentLocalPos;
+    private Vector3 _newLocalPos;
+    private float _smoothTimeVectorPos = 0.3f;
+    private bool _changePosToOriginal;
 
-    private float zVelocity;
-    private Vector3 returnVelocity;
+    private float _zVelocity;
+    private Vector3 _returnVelocity;
 
     /// <summary>Resting on its spot: neither carried nor on its way back.</summary>
-    public bool IsHome => !changePos && !changePosToOriginal;
+    public bool IsHome => !_changePos && !_changePosToOriginal;
 
     public void Setup(int kind, int numberInKind, int look, int spot, Vector3 at)
     {
-        type = kind;
-        number = numberInKind;
-        lookNumber = look;
-        spotNumber = spot;
-        for (var i = 0; i < objects.Count; i++) objects[i].SetActive(i == look);
-        explosion?.SetActive(false);
+        Type = kind;
+        Number = numberInKind;
+        LookNumber = look;
+        SpotNumber = spot;
+        for (var i = 0; i < Objects.Count; i++) Objects[i].SetActive(i == look);
+        Explosion?.SetActive(false);
         Transform.LocalScale = Vector3.One;
         Transform.Position = at;
     }
 
-    public void ShowCompletionMark() => explosion?.SetActive(true);
+    public void ShowCompletionMark() => Explosion?.SetActive(true);
 
-    public void startDragging()
+    public void StartDragging()
     {
-        OrganizeManager.Instance?.tutorialDragFalse();
-        currentZLocalPos = Transform.LocalPosition.Z;
-        zVelocity = 0;
-        newZLocalPos = LiftedZ;
-        changePos = true;
-        changePosToOriginal = false;
+        OrganizeManager.Instance?.TutorialDragFalse();
+        _currentZLocalPos = Transform.LocalPosition.Z;
+        _zVelocity = 0;
+        _newZLocalPos = LiftedZ;
+        _changePos = true;
+        _changePosToOriginal = false;
     }
 
     /// <summary>Tries the move to spot <paramref name="n"/>: nothing happens for no spot or a taken one (its own included).</summary>
-    public void checkNewSpotNumber(int n)
+    public void CheckNewSpotNumber(int n)
     {
         var manager = OrganizeManager.Instance;
         if (manager is null || !manager.IsFree(n)) return;
-        manager.MoveBetweenSpots(spotNumber, n, type);
-        spotNumber = n;
-        manager.changedObjectCheck();
+        manager.MoveBetweenSpots(SpotNumber, n, Type);
+        SpotNumber = n;
+        manager.ChangedObjectCheck();
     }
 
     /// <summary>Sends the object back onto its spot: the new one after an accepted move, else the one it came from.</summary>
-    public void newPosition()
+    public void NewPosition()
     {
-        changePos = false;
+        _changePos = false;
         var manager = OrganizeManager.Instance;
-        if (manager is null || spotNumber >= manager.objectPositions.Count) return;
+        if (manager is null || SpotNumber >= manager.ObjectPositions.Count) return;
         var parent = Transform.Parent;
-        var spot = manager.objectPositions[spotNumber].Transform.Position;
-        currentLocalPos = Transform.LocalPosition;
-        newLocalPos = parent is null ? spot : parent.InverseTransformPoint(spot);
-        returnVelocity = Vector3.Zero;
-        changePosToOriginal = true;
+        var spot = manager.ObjectPositions[SpotNumber].Transform.Position;
+        _currentLocalPos = Transform.LocalPosition;
+        _newLocalPos = parent is null ? spot : parent.InverseTransformPoint(spot);
+        _returnVelocity = Vector3.Zero;
+        _changePosToOriginal = true;
     }
 
     /// <summary>After the frame's drag has put the object under the finger: lift it towards the camera.</summary>
     protected override void LateUpdate()
     {
-        if (changePos) Lift();
-        else if (changePosToOriginal) GlideHome();
+        if (_changePos) Lift();
+        else if (_changePosToOriginal) GlideHome();
     }
 
     private void Lift()
     {
-        currentZLocalPos = MathF.Abs(currentZLocalPos - newZLocalPos) < 0.01f
-            ? newZLocalPos
-            : Damping.SmoothDamp(currentZLocalPos, newZLocalPos, ref zVelocity, smoothTimeNewPos, Time.DeltaTime);
+        _currentZLocalPos = MathF.Abs(_currentZLocalPos - _newZLocalPos) < 0.01f
+            ? _newZLocalPos
+            : Damping.SmoothDamp(_currentZLocalPos, _newZLocalPos, ref _zVelocity, _smoothTimeNewPos, Time.DeltaTime);
         var dragged = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(dragged.X, dragged.Y + yOffset, currentZLocalPos);
+        Transform.LocalPosition = new Vector3(dragged.X, dragged.Y + _yOffset, _currentZLocalPos);
     }
 
     private void GlideHome()
     {
-        currentLocalPos = SmoothDamp(currentLocalPos, newLocalPos, ref returnVelocity, smoothTimeVectorPos, Time.DeltaTime);
-        if (Vector3.Distance(currentLocalPos, newLocalPos) < SnapDistance)
+        _currentLocalPos = SmoothDamp(_currentLocalPos, _newLocalPos, ref _returnVelocity, _smoothTimeVectorPos, Time.DeltaTime);
+        if (Vector3.Distance(_currentLocalPos, _newLocalPos) < SnapDistance)
         {
-            currentLocalPos = newLocalPos;
-            changePosToOriginal = false;
+            _currentLocalPos = _newLocalPos;
+            _changePosToOriginal = false;
         }
-        Transform.LocalPosition = currentLocalPos;
+        Transform.LocalPosition = _currentLocalPos;
     }
 
     private static Vector3 SmoothDamp(Vector3 from, Vector3 to, ref Vector3 velocity, float smoothTime, float dt)

@@ -6,51 +6,51 @@ namespace Game.MiniGames.Organize;
 /// </summary>
 public sealed class OrganizeObjectImage : Component
 {
-    public int number;
-    public ScreenMarker? follow3D;
-    public Color activeColor = Color.White.WithAlpha(0.7f);
-    public Color inactiveColor = Color.Clear;
-    public Color selectedColor = Color.FromHex("#34C77B");
-    public Image? img;
-    public float timer;
-    public float time_ = 0.125f;
-    public bool colorGreen;
+    public int Number { get; set; }
+    public ScreenMarker? Follow3D { get; set; }
+    private Color _activeColor = Color.White.WithAlpha(0.7f);
+    private Color _inactiveColor = Color.Clear;
+    private Color _selectedColor = Color.FromHex("#34C77B");
+    public Image? Img { get; set; }
+    private float _timer;
+    private float _time = 0.125f;
+    private bool _colorGreen;
 
-    private bool free;
+    private bool _free;
 
     protected override void Start()
     {
-        if (follow3D is null) return;
+        if (Follow3D is null) return;
         foreach (var spot in SceneObject.FindObjectsOfType<OrganizeSpot>(includeInactive: true))
-            if (spot.spotNumber == number) follow3D.Target = spot.Transform;
+            if (spot.SpotNumber == Number) Follow3D.Target = spot.Transform;
     }
 
     /// <summary>Shows the spot as free or taken; either stops a running highlight.</summary>
     public void ShowFree(bool isFree)
     {
-        free = isFree;
-        colorGreen = false;
+        _free = isFree;
+        _colorGreen = false;
     }
 
     public void Highlight()
     {
-        colorGreen = true;
-        timer = 0;
+        _colorGreen = true;
+        _timer = 0;
     }
 
     protected override void FixedUpdate()
     {
-        if (!colorGreen) return;
-        timer += Time.FixedDeltaTime;
-        if (timer >= time_) colorGreen = false;
+        if (!_colorGreen) return;
+        _timer += Time.FixedDeltaTime;
+        if (_timer >= _time) _colorGreen = false;
     }
 
     protected override void LateUpdate()
     {
-        if (img is null) return;
-        var shown = colorGreen ? selectedColor : free ? activeColor : inactiveColor;
+        if (Img is null) return;
+        var shown = _colorGreen ? _selectedColor : _free ? _activeColor : _inactiveColor;
         if (OrganizeManager.Instance is not { LockersOpen: true }) shown = Color.Clear;
-        img.OutlineColor = shown;
-        img.Color = shown.WithAlpha(shown.A * 0.3f);
+        Img.OutlineColor = shown;
+        Img.Color = shown.WithAlpha(shown.A * 0.3f);
     }
 }

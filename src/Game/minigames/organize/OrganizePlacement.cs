@@ -20,12 +20,12 @@ public static class OrganizePlacement
             throw new ArgumentException($"{kinds} kinds of {perKind} do not fit {spots.Length} spots in rows of {perRow}.");
         Array.Fill(spots, Empty);
         for (var kind = 0; kind < kinds; kind++)
-        for (var i = 0; i < perKind; i++)
-        {
-            // Only free spots are drawn from, so this ends however full the spots are.
-            var pick = random.Next(spots.Length - (kind * perKind + i));
-            spots[NthFree(spots, pick)] = kind;
-        }
+            for (var i = 0; i < perKind; i++)
+            {
+                // Only free spots are drawn from, so this ends however full the spots are.
+                var pick = random.Next(spots.Length - (kind * perKind + i));
+                spots[NthFree(spots, pick)] = kind;
+            }
         for (var row = 0; row < spots.Length / perRow; row++)
             if (CompleteRowKind(spots, row, perRow) >= 0) BreakUp(spots, row, perRow, random);
     }

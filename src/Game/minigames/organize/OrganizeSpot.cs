@@ -3,5 +3,5 @@ namespace Game.MiniGames.Organize;
 /// <summary>The collider of one spot, which drops and the drag highlight find by ray.</summary>
 public sealed class OrganizeSpot : Component
 {
-    public int spotNumber;
+    public int SpotNumber { get; set; }
 }

@@ -35,21 +35,21 @@ public static class OrganizeWorldBuilder
         var origin = place.Transform.Position;
         var manager = at.AddGame<OrganizeManager>("Organize manager");
         manager.Views = views;
-        manager.objectLayer = ObjectLayer;
-        manager.spotLayer = SpotLayer;
-        manager.lookCount = OrganizeLooks.Count;
-        for (var h = 0; h < Halls.Length; h++) manager.playgroundType.Add(Hallway(place.Transform, h));
+        manager.ObjectLayer = ObjectLayer;
+        manager.SpotLayer = SpotLayer;
+        manager.LookCount = OrganizeLooks.Count;
+        for (var h = 0; h < Halls.Length; h++) manager.PlaygroundType.Add(Hallway(place.Transform, h));
 
         var cabinet = WorldKit.Node(place.Transform, "Cabinet", Vector3.Zero);
         Frame(cabinet.Transform);
         for (var k = 0; k < Lockers; k++) Locker(cabinet.Transform, manager, k);
-        manager.doors = Doors(cabinet.Transform);
-        manager.objectsParent = WorldKit.Node(place.Transform, "Things", Vector3.Zero);
-        manager.objectTemplate = ThingTemplate();
+        manager.Doors = Doors(cabinet.Transform);
+        manager.ObjectsParent = WorldKit.Node(place.Transform, "Things", Vector3.Zero);
+        manager.ObjectTemplate = ThingTemplate();
 
         var start = origin + new Vector3(0, 4.4f, -20.5f);
         var final = origin + new Vector3(0, 3.5f, -15.8f);
-        views.views[MiniGameIds.Organize] = new CameraView(start, new Vector3(4, 0, 0), final, 50, 58, 20);
+        views.Views[MiniGameIds.Organize] = new CameraView(start, new Vector3(4, 0, 0), final, 50, 58, 20);
         return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
@@ -109,8 +109,8 @@ public static class OrganizeWorldBuilder
             var box = spot.AddComponent<BoxCollider>();
             box.Size = new Vector3(LockerWidth - 0.1f, ShelfStep - 0.05f, 0.4f);
             box.IsTrigger = true;
-            spot.AddComponent<OrganizeSpot>().spotNumber = spotNumber;
-            manager.objectPositions.Add(spot);
+            spot.AddComponent<OrganizeSpot>().SpotNumber = spotNumber;
+            manager.ObjectPositions.Add(spot);
         }
 
         var signY = CabinetHeight - 0.42f;
@@ -122,13 +122,13 @@ public static class OrganizeWorldBuilder
         WorldKit.Solid(opened.Transform, "Tick short", PrimitiveType.Box, new Vector3(-0.1f, -0.04f, -0.05f), new Vector3(0.08f, 0.2f, 0.03f), Color.White, new Vector3(0, 0, 40), shadows: false);
         WorldKit.Solid(opened.Transform, "Tick long", PrimitiveType.Box, new Vector3(0.06f, 0.02f, -0.05f), new Vector3(0.08f, 0.36f, 0.03f), Color.White, new Vector3(0, 0, -35), shadows: false);
         opened.SetActive(false);
-        manager.lockerClosed.Add(closed);
-        manager.lockerOpened.Add(opened);
+        manager.LockerClosed.Add(closed);
+        manager.LockerOpened.Add(opened);
 
-        body.AddComponent<LockerDoor>().whichLocker = k;
+        body.AddComponent<LockerDoor>().WhichLocker = k;
         var pop = new AnimationClip("done")
             .Scale("", Key.At(0, Vector3.One), Key.At(0.12f, new Vector3(1.08f, 0.96f, 1f), Ease.OutQuad), Key.At(0.45f, Vector3.One, Ease.OutBack))
-            .Event(0.12f, nameof(LockerDoor.openLocker));
+            .Event(0.12f, nameof(LockerDoor.OpenLocker));
         var controller = new AnimatorController();
         controller.AddState("idle");
         controller.AddState("done", pop);
@@ -137,15 +137,15 @@ public static class OrganizeWorldBuilder
         controller.AddTransition("done", "idle").AfterClip();
         var animator = body.AddComponent<Animator>();
         animator.Controller = controller;
-        manager.locker.Add(animator);
+        manager.Locker.Add(animator);
     }
 
     /// <summary>Two doors hung at the cabinet's outer edges; each covers half of the front.</summary>
     private static CabinetDoors Doors(Transform cabinet)
     {
         var doors = cabinet.SceneObject.AddComponent<CabinetDoors>();
-        doors.leftDoor = Door(cabinet, -1);
-        doors.rightDoor = Door(cabinet, 1);
+        doors.LeftDoor = Door(cabinet, -1);
+        doors.RightDoor = Door(cabinet, 1);
         return doors;
     }
 
@@ -171,31 +171,31 @@ public static class OrganizeWorldBuilder
         var thing = root.AddComponent<OrganizeObject>();
         var glow = WorldKit.Solid(root.Transform, "Done glow", PrimitiveType.Cylinder, new Vector3(0, 0, 0.45f), new Vector3(1.15f, 0.01f, 1.15f), Palette.Coin, new Vector3(90, 0, 0), shadows: false);
         glow.Material = new Material(Palette.Coin) { Emission = new Color(0.45f, 0.35f, 0.05f) };
-        thing.explosion = glow.SceneObject;
-        thing.objects = OrganizeLooks.BuildAll(root.Transform);
+        thing.Explosion = glow.SceneObject;
+        thing.Objects = OrganizeLooks.BuildAll(root.Transform);
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.1f, 1.1f, 0.9f);
         box.IsTrigger = true;
-        root.AddComponent<DragObject>().organizeObject = thing;
+        root.AddComponent<DragObject>().OrganizeObject = thing;
         return root;
     });
 
     private static SceneObject Overlay(Transform worldCanvas, OrganizeManager manager)
     {
         var overlay = UiKit.Layer(worldCanvas, "Organize overlay", active: false);
-        for (var spot = 0; spot < manager.objectPositions.Count; spot++)
+        for (var spot = 0; spot < manager.ObjectPositions.Count; spot++)
         {
             var ring = UiKit.Box(overlay.Transform, "Spot ring " + spot, UiKit.Center, Vector2.Zero, new Vector2(190, 170), Color.Clear, 40);
             ring.OutlineWidth = 7;
             ring.Rect.Pivot = UiKit.Center;
             var marker = ring.SceneObject.AddComponent<OrganizeObjectImage>();
-            marker.number = spot;
-            marker.img = ring;
-            marker.follow3D = ring.SceneObject.AddComponent<ScreenMarker>();
-            manager.organizeImages.Add(marker);
+            marker.Number = spot;
+            marker.Img = ring;
+            marker.Follow3D = ring.SceneObject.AddComponent<ScreenMarker>();
+            manager.OrganizeImages.Add(marker);
         }
-        manager.tutorialDrag.Add(GoalHint(overlay.Transform));
-        manager.tutorialDrag.Add(DragHand(overlay.Transform, manager));
+        manager.TutorialDrag.Add(GoalHint(overlay.Transform));
+        manager.TutorialDrag.Add(DragHand(overlay.Transform, manager));
         return overlay;
     }
 
@@ -211,15 +211,15 @@ public static class OrganizeWorldBuilder
     {
         var group = UiKit.Layer(overlay, "Drag hint");
         var hint = group.AddComponent<OrganizeDragHint>();
-        hint.from = UiKit.Node(group.Transform, "From", UiKit.Center, Vector2.Zero, Vector2.One).SceneObject.AddComponent<ScreenMarker>();
-        hint.to = UiKit.Node(group.Transform, "To", UiKit.Center, Vector2.Zero, Vector2.One).SceneObject.AddComponent<ScreenMarker>();
-        hint.hand = UiKit.Node(group.Transform, "Hand", UiKit.Center, Vector2.Zero, new Vector2(120, 150));
+        hint.From = UiKit.Node(group.Transform, "From", UiKit.Center, Vector2.Zero, Vector2.One).SceneObject.AddComponent<ScreenMarker>();
+        hint.To = UiKit.Node(group.Transform, "To", UiKit.Center, Vector2.Zero, Vector2.One).SceneObject.AddComponent<ScreenMarker>();
+        hint.Hand = UiKit.Node(group.Transform, "Hand", UiKit.Center, Vector2.Zero, new Vector2(120, 150));
         // The fingertip, not the palm, sits on the spot.
-        hint.hand.Pivot = new Vector2(0.43f, 1f);
-        var art = UiKit.Hand(hint.hand.Transform, "Hand art", UiKit.Center, Vector2.Zero);
+        hint.Hand.Pivot = new Vector2(0.43f, 1f);
+        var art = UiKit.Hand(hint.Hand.Transform, "Hand art", UiKit.Center, Vector2.Zero);
         UiKit.Circle(art.Transform, "Touch", UiKit.Center, new Vector2(-8, 77), 34, Palette.Coin.WithAlpha(0.85f));
-        hint.art = art.SceneObject;
-        manager.dragHint = hint;
+        hint.Art = art.SceneObject;
+        manager.DragHint = hint;
         return group;
     }
 }

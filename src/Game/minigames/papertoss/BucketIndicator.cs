@@ -3,7 +3,7 @@ namespace Game.MiniGames.PaperToss;
 /// <summary>Shows its object exactly while a level is being played.</summary>
 public sealed class BucketIndicator : Component
 {
-    public SceneObject? indicator;
+    public SceneObject? Indicator { get; set; }
 
-    protected override void Update() => indicator?.SetActive(PaperTossManager.Instance is { Playing: true });
+    protected override void Update() => Indicator?.SetActive(PaperTossManager.Instance is { Playing: true });
 }

@@ -8,119 +8,128 @@ public sealed class PaperToss : Component
 {
     private static readonly Vector3 WornAt = new(0, 0.42f, 0);
 
-    public List<SceneObject> papers = [];
-    public int randomPaper;
-    public Rigidbody? rigid;
+    public List<SceneObject> Papers { get; private set; } = [];
+    private int _randomPaper;
+    public Rigidbody? Rigid { get; set; }
     /// <summary>The ring's solid parts, off while it sits on the launcher.</summary>
-    public List<Collider> colliders = [];
-    public float timeLimit = 2f;
-    public float timer;
-    public bool thrown, dunked, fell, onGround, inPerson;
-    public bool scaleUp;
-    public float timerScale, timeScale = 0.3f;
-    public float initialScale = 0.4f, finalScale = 1f;
-    public bool scaleDown;
-    public float timerScaleDown, timeScaleDown = 0.5f;
-    public bool moveBuoyToFixedPos, moveBuoyCompleted;
-    public float timerBuoy, timeBuoy = 1f;
-    public Vector3 initialBuoyPosition;
-    public Quaternion initialBuoyRotation;
+    public List<Collider> Colliders { get; private set; } = [];
+    private float _timeLimit = 2f;
+    private float _timer;
+    public bool Thrown { get; private set; }
+    public bool Dunked { get; private set; }
+    public bool Fell { get; private set; }
+    private bool _onGround;
+    public bool InPerson { get; private set; }
+    private bool _scaleUp;
+    private float _timerScale;
+    private float _timeScale = 0.3f;
+    private float _initialScale = 0.4f;
+    private float _finalScale = 1f;
+    private bool _scaleDown;
+    private float _timerScaleDown;
+    private float _timeScaleDown = 0.5f;
+    private bool _moveBuoyToFixedPos;
+    private bool _moveBuoyCompleted;
+    private float _timerBuoy;
+    private float _timeBuoy = 1f;
+    private Vector3 _initialBuoyPosition;
+    private Quaternion _initialBuoyRotation;
 
-    private Transform Shown => papers.Count > 0 ? papers[randomPaper].Transform : Transform;
+    private Transform Shown => Papers.Count > 0 ? Papers[_randomPaper].Transform : Transform;
 
     protected override void Start()
     {
-        foreach (var paper in papers) paper.SetActive(false);
-        randomPaper = papers.Count == 0 ? 0 : GameRandom.For("paper-toss").Next(papers.Count);
-        if (papers.Count > 0) papers[randomPaper].SetActive(true);
-        rigid = GetComponent<Rigidbody>();
+        foreach (var paper in Papers) paper.SetActive(false);
+        _randomPaper = Papers.Count == 0 ? 0 : GameRandom.For("paper-toss").Next(Papers.Count);
+        if (Papers.Count > 0) Papers[_randomPaper].SetActive(true);
+        Rigid = GetComponent<Rigidbody>();
         SetColliders(false);
-        if (!thrown) Shown.LocalScale = new Vector3(initialScale);
+        if (!Thrown) Shown.LocalScale = new Vector3(_initialScale);
     }
 
     private void SetColliders(bool on)
     {
-        foreach (var collider in colliders) collider.Enabled = on;
+        foreach (var collider in Colliders) collider.Enabled = on;
     }
 
-    public void paperThrown()
+    public void PaperThrown()
     {
-        PaperTossManager.Instance?.throwPaper();
-        scaleUp = true;
-        timerScale = 0;
-        thrown = true;
-        Invoke(nameof(checkDestroyBuoy), 3f);
+        PaperTossManager.Instance?.ThrowPaper();
+        _scaleUp = true;
+        _timerScale = 0;
+        Thrown = true;
+        Invoke(nameof(CheckDestroyBuoy), 3f);
         SetColliders(true);
     }
 
     /// <summary>A ring part went round a figure and the figure took it as a rescue.</summary>
-    public void paperDunked()
+    public void PaperDunked()
     {
-        if (dunked) return;
-        dunked = true;
+        if (Dunked) return;
+        Dunked = true;
         Haptics.LightTick();
     }
 
-    public void checkDestroyBuoy()
+    public void CheckDestroyBuoy()
     {
-        if (!inPerson) scaleDown = true;
+        if (!InPerson) _scaleDown = true;
     }
 
-    public void groundTouched() => Invoke(nameof(landed), 0.5f);
+    public void GroundTouched() => Invoke(nameof(Landed), 0.5f);
 
-    public void landed() => onGround = true;
+    public void Landed() => _onGround = true;
 
     /// <summary>Worn by a figure: it rides on it from now on and settles round its waist.</summary>
-    public void buoyInPerson(Transform figure)
+    public void BuoyInPerson(Transform figure)
     {
-        inPerson = true;
+        InPerson = true;
         Transform.SetParent(figure, keepWorldPose: true);
-        if (rigid is not null) rigid.IsKinematic = true;
+        if (Rigid is not null) Rigid.IsKinematic = true;
         SetColliders(false);
-        initialBuoyPosition = Transform.LocalPosition;
-        initialBuoyRotation = Transform.LocalRotation;
-        moveBuoyToFixedPos = true;
-        timerBuoy = 0;
+        _initialBuoyPosition = Transform.LocalPosition;
+        _initialBuoyRotation = Transform.LocalRotation;
+        _moveBuoyToFixedPos = true;
+        _timerBuoy = 0;
     }
 
     protected override void FixedUpdate()
     {
         var step = Time.FixedDeltaTime;
-        if (thrown && !dunked && !fell)
+        if (Thrown && !Dunked && !Fell)
         {
-            timer += step;
-            if (timer >= timeLimit)
+            _timer += step;
+            if (_timer >= _timeLimit)
             {
-                fell = true;
-                PaperTossManager.Instance?.throwPaperFinished();
+                Fell = true;
+                PaperTossManager.Instance?.ThrowPaperFinished();
             }
         }
-        if (scaleUp)
+        if (_scaleUp)
         {
-            timerScale += step;
-            var t = Math.Min(1, timerScale / timeScale);
-            Shown.LocalScale = new Vector3(initialScale + (finalScale - initialScale) * t);
-            scaleUp = t < 1;
+            _timerScale += step;
+            var t = Math.Min(1, _timerScale / _timeScale);
+            Shown.LocalScale = new Vector3(_initialScale + (_finalScale - _initialScale) * t);
+            _scaleUp = t < 1;
         }
-        if (scaleDown && onGround)
+        if (_scaleDown && _onGround)
         {
-            timerScaleDown += step;
-            var t = Math.Min(1, timerScaleDown / timeScaleDown);
-            Shown.LocalScale = new Vector3(finalScale * (1 - t));
+            _timerScaleDown += step;
+            var t = Math.Min(1, _timerScaleDown / _timeScaleDown);
+            Shown.LocalScale = new Vector3(_finalScale * (1 - t));
             if (t >= 1) SceneObject.Destroy(SceneObject);
         }
-        if (moveBuoyToFixedPos) Settle(step);
+        if (_moveBuoyToFixedPos) Settle(step);
     }
 
     private void Settle(float step)
     {
-        if (!moveBuoyCompleted)
+        if (!_moveBuoyCompleted)
         {
-            timerBuoy += step;
-            var t = Math.Min(1, timerBuoy / timeBuoy);
-            Transform.LocalPosition = Vector3.Lerp(initialBuoyPosition, WornAt, t);
-            Transform.LocalRotation = Quaternion.Slerp(initialBuoyRotation, Quaternion.Identity, t);
-            moveBuoyCompleted = t >= 1;
+            _timerBuoy += step;
+            var t = Math.Min(1, _timerBuoy / _timeBuoy);
+            Transform.LocalPosition = Vector3.Lerp(_initialBuoyPosition, WornAt, t);
+            Transform.LocalRotation = Quaternion.Slerp(_initialBuoyRotation, Quaternion.Identity, t);
+            _moveBuoyCompleted = t >= 1;
             return;
         }
         Transform.LocalPosition = WornAt;

@@ -13,26 +13,26 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
     private const int DragFrames = 6;
     private static readonly Vector2 PressAt = new(0.5f, 0.35f);
 
-    private readonly Queue<(Vector2 At, bool Down)> gesture = new();
-    private PaperToss? inFlight;
-    private float wait;
+    private readonly Queue<(Vector2 At, bool Down)> _gesture = new();
+    private PaperToss? _inFlight;
+    private float _wait;
 
     public void Reset()
     {
-        gesture.Clear();
-        inFlight = null;
-        wait = 0.6f;
+        _gesture.Clear();
+        _inFlight = null;
+        _wait = 0.6f;
     }
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (game is not { Playing: true } manager || manager.paperTossLauncher is not { launchPoint: not null } launcher) return;
-        if (gesture.Count > 0)
+        if (game is not { Playing: true } manager || manager.PaperTossLauncher is not { LaunchPoint: not null } launcher) return;
+        if (_gesture.Count > 0)
         {
-            var (at, down) = gesture.Dequeue();
+            var (at, down) = _gesture.Dequeue();
             pointer.Position = at;
             pointer.Down = down;
-            if (!down) inFlight = launcher.currentPaper;
+            if (!down) _inFlight = launcher.CurrentPaper;
             return;
         }
         if (pointer.Down)
@@ -41,18 +41,18 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
             pointer.Release();
             return;
         }
-        wait -= Time.DeltaTime;
-        if (wait > 0 || !manager.paperReadyToThrow || inFlight is { IsDestroyed: false, thrown: true, dunked: false, fell: false }) return;
+        _wait -= Time.DeltaTime;
+        if (_wait > 0 || !manager.PaperReadyToThrow || _inFlight is { IsDestroyed: false, Thrown: true, Dunked: false, Fell: false }) return;
         if (Target() is not { } figure) return;
         var (turn, force) = Aim(launcher, figure.Transform.Position + new Vector3(0, AimHeight, 0));
         Throw(launcher, turn, force);
-        wait = 0.3f;
+        _wait = 0.3f;
     }
 
     private static ThrowCharacter? Target()
     {
         foreach (var figure in SceneObject.FindObjectsOfType<ThrowCharacter>())
-            if (!figure.rescued && !figure.destroyed) return figure;
+            if (!figure.Rescued && !figure.Destroyed) return figure;
         return null;
     }
 
@@ -61,7 +61,7 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
     {
         var start = launcher.ThrowStart;
         var flat = new Vector2(target.X - start.X, target.Z - start.Z);
-        var bestTurn = launcher.defaultRotation;
+        var bestTurn = launcher.DefaultRotation;
         var bestError = float.MaxValue;
         var direction = Vector3.UnitZ;
         for (var turn = -40f; turn <= 45f; turn += 0.25f)
@@ -79,15 +79,15 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
         var elevation = MathF.Asin(Math.Clamp(direction.Y, -1, 1));
         var (sin, cos) = MathF.SinCos(elevation);
         var lift = distance * sin / cos - rise;
-        var speed = lift <= 0.01f ? launcher.maxForce : MathF.Sqrt(gravity * distance * distance / (2 * cos * cos * lift));
-        return (bestTurn, Math.Clamp(speed, launcher.minForce, launcher.maxForce));
+        var speed = lift <= 0.01f ? launcher.MaxForce : MathF.Sqrt(gravity * distance * distance / (2 * cos * cos * lift));
+        return (bestTurn, Math.Clamp(speed, launcher.MinForce, launcher.MaxForce));
     }
 
     /// <summary>The launch direction the launcher would have at this turn.</summary>
     private static Vector3 Forward(PaperTossLauncher launcher, float turn)
     {
         var parent = launcher.Transform.Parent?.Rotation ?? Quaternion.Identity;
-        var rotation = parent * Euler.ToQuaternion(turn, 0, 0) * launcher.launchPoint!.LocalRotation;
+        var rotation = parent * Euler.ToQuaternion(turn, 0, 0) * launcher.LaunchPoint!.LocalRotation;
         return Vector3.Transform(Vector3.UnitZ, rotation);
     }
 
@@ -95,12 +95,12 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
     private void Throw(PaperTossLauncher launcher, float turn, float force)
     {
         var from = new Vector2(Screen.Width * PressAt.X, Screen.Height * PressAt.Y);
-        var drag = new Vector2((turn - launcher.defaultRotation) / 100f * Screen.Width, (force - launcher.defaultForce) / 50f * Screen.Height);
-        gesture.Enqueue((from, true));
-        gesture.Enqueue((from, true));
-        for (var i = 1; i <= DragFrames; i++) gesture.Enqueue((from + drag * (i / (float)DragFrames), true));
-        gesture.Enqueue((from + drag, true));
-        gesture.Enqueue((from + drag, true));
-        gesture.Enqueue((from + drag, false));
+        var drag = new Vector2((turn - launcher.DefaultRotation) / 100f * Screen.Width, (force - launcher.DefaultForce) / 50f * Screen.Height);
+        _gesture.Enqueue((from, true));
+        _gesture.Enqueue((from, true));
+        for (var i = 1; i <= DragFrames; i++) _gesture.Enqueue((from + drag * (i / (float)DragFrames), true));
+        _gesture.Enqueue((from + drag, true));
+        _gesture.Enqueue((from + drag, true));
+        _gesture.Enqueue((from + drag, false));
     }
 }

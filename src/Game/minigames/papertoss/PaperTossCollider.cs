@@ -5,21 +5,21 @@ public sealed class PaperTossCollider : Component
 {
     public const string KeyTag = "Key";
 
-    public PaperToss? paperToss;
-    public int collisions;
-    public bool gotKey;
+    public PaperToss? PaperToss { get; set; }
+    private int _collisions;
+    private bool _gotKey;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (gotKey || paperToss is not { thrown: true } || !other.SceneObject.CompareTag(KeyTag)) return;
-        if (other.GetComponentInParent<Game.Economy.Key>() is not { caught: false } key) return;
-        gotKey = true;
-        key.catchKey();
+        if (_gotKey || PaperToss is not { Thrown: true } || !other.SceneObject.CompareTag(KeyTag)) return;
+        if (other.GetComponentInParent<Game.Economy.Key>() is not { Caught: false } key) return;
+        _gotKey = true;
+        key.CatchKey();
         Haptics.LightTick();
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collisions++ == 0) Haptics.LightTick();
+        if (_collisions++ == 0) Haptics.LightTick();
     }
 }

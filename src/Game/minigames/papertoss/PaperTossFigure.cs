@@ -34,11 +34,11 @@ public static class PaperTossFigure
 
         // A ring counts only with all its parts inside this one; aiming looks for the taller one round it.
         Space(root.Transform, "Rescue space", ThrowCharacter.RescueTag, 0.68f, 0.9f);
-        Space(root.Transform, "Aim space", ThrowCharacter.TargetTag, 0.55f, 1.7f).AddComponent<ThrowCollider>().throwCharacter = figure;
+        Space(root.Transform, "Aim space", ThrowCharacter.TargetTag, 0.55f, 1.7f).AddComponent<ThrowCollider>().ThrowCharacter = figure;
 
-        root.AddComponent<ThrowPersonCollider>().throwCharacter = figure;
-        figure.key = KeyOnTop(root.Transform);
-        figure.explosion = Sparkles(root.Transform);
+        root.AddComponent<ThrowPersonCollider>().ThrowCharacter = figure;
+        figure.Key = KeyOnTop(root.Transform);
+        figure.Explosion = Sparkles(root.Transform);
         return root;
     });
 
@@ -76,12 +76,12 @@ public static class PaperTossFigure
         var outline = look.AddComponent<OutlineHighlight>();
         outline.Color = Color.White;
         outline.Width = 0.035f;
-        figure.outlinesNew.Add(outline);
-        figure.characters.Add(look);
+        figure.OutlinesNew.Add(outline);
+        figure.Characters.Add(look);
 
         var animator = look.AddComponent<Animator>();
         animator.Controller = Clips();
-        figure.characterAnimator.Add(animator);
+        figure.CharacterAnimator.Add(animator);
     }
 
     private static AnimatorController Clips()
@@ -127,8 +127,8 @@ public static class PaperTossFigure
         holder.AddComponent<Animator>().Controller = controller;
 
         var key = holder.AddComponent<Game.Economy.Key>();
-        key.keyObj = visual;
-        key.keyExplosion = SparkleBurst.Add(holder.Transform, [Gold, Color.White, Color.FromHex("#FFE27A")], 24, 0.1f);
+        key.KeyObj = visual;
+        key.KeyExplosion = SparkleBurst.Add(holder.Transform, [Gold, Color.White, Color.FromHex("#FFE27A")], 24, 0.1f);
         return key;
     }
 

@@ -11,98 +11,102 @@ public sealed class PaperTossLauncher : Component
 
     public static PaperTossLauncher? Instance => Single<PaperTossLauncher>.Instance;
 
-    public Template? objToLaunch;
-    public Transform? launchPoint;
-    public float force;
-    public float minForce = 2, maxForce = 15;
-    public float defaultForce = 5;
-    public float defaultRotation;
-    public float currentRotationSide;
-    public bool readyToLaunch, launch, first;
-    public Vector2 lastMousePos, newMousePos;
-    public PaperToss? currentPaper;
-    public SceneObject? launchObjParent;
-    public TrajectoryPredictor? tp;
+    public Template? ObjToLaunch { get; set; }
+    public Transform? LaunchPoint { get; set; }
+    private float _force;
+    public float MinForce { get; private set; } = 2;
+    public float MaxForce { get; private set; } = 15;
+    public float DefaultForce { get; private set; } = 5;
+    public float DefaultRotation { get; private set; }
+    private float _currentRotationSide;
+    public bool ReadyToLaunch { get; private set; }
+    private bool _launch;
+    private bool _first;
+    private Vector2 _lastMousePos;
+    private Vector2 _newMousePos;
+    public PaperToss? CurrentPaper { get; private set; }
+    private SceneObject? _launchObjParent;
+    public TrajectoryPredictor? Tp { get; set; }
 
     /// <summary>Where a thrown ring starts: a little ahead of the launch point.</summary>
-    public Vector3 ThrowStart => (launchPoint?.Position ?? Transform.Position) + Vector3.UnitZ * 0.325f;
+    public Vector3 ThrowStart => (LaunchPoint?.Position ?? Transform.Position) + Vector3.UnitZ * 0.325f;
 
-    public Vector3 ThrowVelocity => (launchPoint?.Forward ?? Transform.Forward) * force;
+    public Vector3 ThrowVelocity => (LaunchPoint?.Forward ?? Transform.Forward) * _force;
 
     protected override void Update()
     {
         var manager = PaperTossManager.Instance;
-        if (!readyToLaunch)
+        if (!ReadyToLaunch)
         {
-            force = defaultForce;
-            currentRotationSide = defaultRotation;
+            _force = DefaultForce;
+            _currentRotationSide = DefaultRotation;
         }
-        if (Input.PointerWentDown && !Input.IsPointerOverUi && manager is { paperReadyToThrow: true, Playing: true }
+        if (Input.PointerWentDown && !Input.IsPointerOverUi && manager is { PaperReadyToThrow: true, Playing: true }
             && manager.StartedOnFrame != Time.FrameCount)
         {
-            readyToLaunch = true;
-            first = true;
-            force = defaultForce;
-            currentRotationSide = defaultRotation;
+            ReadyToLaunch = true;
+            _first = true;
+            _force = DefaultForce;
+            _currentRotationSide = DefaultRotation;
         }
-        if (readyToLaunch && Input.PointerHeld)
+        if (ReadyToLaunch && Input.PointerHeld)
         {
-            newMousePos = Input.PointerPosition;
-            if (first) lastMousePos = newMousePos;
-            first = false;
-            force += (newMousePos.Y - lastMousePos.Y) / Math.Max(1, Screen.Height) * 50;
-            currentRotationSide += (newMousePos.X - lastMousePos.X) / Math.Max(1, Screen.Width) * 100;
-            lastMousePos = newMousePos;
+            _newMousePos = Input.PointerPosition;
+            if (_first) _lastMousePos = _newMousePos;
+            _first = false;
+            _force += (_newMousePos.Y - _lastMousePos.Y) / Math.Max(1, Screen.Height) * 50;
+            _currentRotationSide += (_newMousePos.X - _lastMousePos.X) / Math.Max(1, Screen.Width) * 100;
+            _lastMousePos = _newMousePos;
         }
-        if (readyToLaunch && Input.PointerWentUp && manager is { Playing: true })
+        if (ReadyToLaunch && Input.PointerWentUp && manager is { Playing: true })
         {
-            launch = true;
-            readyToLaunch = false;
+            _launch = true;
+            ReadyToLaunch = false;
         }
-        force = Math.Clamp(force, minForce, maxForce);
-        currentRotationSide = Math.Clamp(currentRotationSide, -40, 45);
+        _force = Math.Clamp(_force, MinForce, MaxForce);
+        _currentRotationSide = Math.Clamp(_currentRotationSide, -40, 45);
         var euler = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = new Vector3(currentRotationSide, euler.Y, euler.Z);
-        if (launch && manager is { Playing: true })
+        Transform.LocalEulerAngles = new Vector3(_currentRotationSide, euler.Y, euler.Z);
+        if (_launch && manager is { Playing: true })
         {
-            launch = false;
+            _launch = false;
             Launch();
         }
     }
 
     protected override void LateUpdate()
     {
-        if (tp is null || !readyToLaunch) return;
-        tp.Predict(launchPoint?.Position ?? Transform.Position, ThrowVelocity, Time.UnscaledDeltaTime);
-        if (tp.HasHit && tp.Hit.SceneObject.CompareTag(ThrowCharacter.TargetTag)
-            && tp.Hit.SceneObject.GetComponent<ThrowCollider>()?.throwCharacter is { } figure)
-            figure.outlineTrue();
+        if (Tp is null || !ReadyToLaunch) return;
+        Tp.Predict(LaunchPoint?.Position ?? Transform.Position, ThrowVelocity, Time.UnscaledDeltaTime);
+        if (Tp.HasHit && Tp.Hit.SceneObject.CompareTag(ThrowCharacter.TargetTag)
+            && Tp.Hit.SceneObject.GetComponent<ThrowCollider>()?.ThrowCharacter is { } figure)
+            figure.OutlineTrue();
     }
 
     private void Launch()
     {
-        if (currentPaper is not { IsDestroyed: false } paper) return;
+        if (CurrentPaper is not { IsDestroyed: false } paper) return;
         paper.Transform.Position = ThrowStart;
-        paper.paperThrown();
-        if (paper.rigid is { } body)
+        paper.PaperThrown();
+        if (paper.Rigid is { } body)
         {
             body.IsKinematic = false;
             body.Velocity = ThrowVelocity;
         }
-        currentPaper = null;
+        CurrentPaper = null;
     }
 
-    public void createNewPaper()
+    public void CreateNewPaper()
     {
         foreach (var paper in SceneObject.FindObjectsOfType<PaperToss>())
-            if (!paper.thrown && paper != currentPaper) SceneObject.Destroy(paper.SceneObject);
-        if (currentPaper is { IsDestroyed: false, thrown: false }) return;
-        if (objToLaunch is null || launchPoint is null) return;
-        launchObjParent ??= new SceneObject(LaunchedName);
-        var ring = objToLaunch.Instantiate(launchObjParent.Transform);
+            if (!paper.Thrown && paper != CurrentPaper) SceneObject.Destroy(paper.SceneObject);
+        if (CurrentPaper is { IsDestroyed: false, Thrown: false }) return;
+        if (ObjToLaunch is null || LaunchPoint is null) return;
+        _launchObjParent ??= new SceneObject(LaunchedName);
+        var ring = ObjToLaunch.Instantiate(_launchObjParent.Transform);
         ring.Name = "Ball";
-        ring.Transform.Position = launchPoint.Position - Vector3.UnitY * 0.05f;
+        ring.Transform.Position = LaunchPoint.Position - Vector3.UnitY * 0.05f;
         ring.Transform.Rotation = Quaternion.Identity;
-        currentPaper = ring.GetComponent<PaperToss>();
+        CurrentPaper = ring.GetComponent<PaperToss>();
     }
 }

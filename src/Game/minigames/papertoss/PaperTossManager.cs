@@ -23,84 +23,88 @@ public sealed class PaperTossManager : MiniGame
 
     public static PaperTossManager? Instance => Single<PaperTossManager>.Instance;
 
-    public int levelPaperToss;
-    public int totalPapers, howManyPapersToWin;
-    public int currentPaper, papersDunked, papersFinishedTrajectory;
-    public int savedNumberOfPapersDunked, savedCurrentPaper;
-    public bool paperReadyToThrow;
-    public List<SceneObject> playgroundType = [];
-    public int levelPlaygroundType;
-    public Template? personToRescue;
-    public Transform? personsParent;
-    public PaperTossBucket? bucketObj;
-    public int currentBucket;
-    public List<ParticleEffect> bucketExplosion = [];
+    public int LevelPaperToss { get; set; }
+    private int _totalPapers;
+    private int _howManyPapersToWin;
+    public int CurrentPaper { get; private set; }
+    public int PapersDunked { get; private set; }
+    public int PapersFinishedTrajectory { get; private set; }
+    private int _savedNumberOfPapersDunked;
+    private int _savedCurrentPaper;
+    public bool PaperReadyToThrow { get; private set; }
+    public List<SceneObject> PlaygroundType { get; private set; } = [];
+    private int _levelPlaygroundType;
+    public Template? PersonToRescue { get; set; }
+    public Transform? PersonsParent { get; set; }
+    public PaperTossBucket? BucketObj { get; set; }
+    private int _currentBucket;
+    public List<ParticleEffect> BucketExplosion { get; private set; } = [];
     /// <summary>The progress bars for 2, 3, 4 and 5 figures, and their rescue markers.</summary>
-    public SceneObject?[] papersBars = new SceneObject?[4];
-    public List<Animator>[] papersDunkedObjs = [[], [], [], []];
-    public List<Label> currentPaperText = [];
-    public PaperTossLauncher? paperTossLauncher;
+    public SceneObject?[] PapersBars { get; private set; } = new SceneObject?[4];
+    public List<Animator>[] PapersDunkedObjs { get; private set; } = [[], [], [], []];
+    public List<Label> CurrentPaperText { get; private set; } = [];
+    public PaperTossLauncher? PaperTossLauncher { get; set; }
 
     /// <summary>The frame play started in: the tap that started it is not also a throw.</summary>
     public int StartedOnFrame { get; private set; } = -1;
 
     protected override void Start()
     {
-        levelPaperToss = Settings.GetInt(LevelKey, 0);
-        if (levelPaperToss is < 0 or > PaperTossLevelTable.LastLevel)
-            Log.Warning($"[PaperToss] Stored level {levelPaperToss} is outside 0..{PaperTossLevelTable.LastLevel}; it plays 2 figures with 5 throws.");
-        levelPlaygroundType = Settings.GetInt(VariantKey, 0);
-        currentBucket = Settings.GetInt(BucketKey, 0);
+        LevelPaperToss = Settings.GetInt(LevelKey, 0);
+        if (LevelPaperToss is < 0 or > PaperTossLevelTable.LastLevel)
+            Log.Warning($"[PaperToss] Stored level {LevelPaperToss} is outside 0..{PaperTossLevelTable.LastLevel}; it plays 2 figures with 5 throws.");
+        _levelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        _currentBucket = Settings.GetInt(BucketKey, 0);
     }
 
     protected override void OnPrepare()
     {
-        resetStatus(false);
-        changeLevel();
-        createNewPaper();
-        updatePaperText();
-        for (var n = 0; n < howManyPapersToWin; n++) createPerson(n);
+        ResetStatus(false);
+        ChangeLevel();
+        CreateNewPaper();
+        UpdatePaperText();
+        for (var n = 0; n < _howManyPapersToWin; n++) CreatePerson(n);
     }
 
     protected override void OnBegin()
     {
         StartedOnFrame = Time.FrameCount;
         foreach (var paper in SceneObject.FindObjectsOfType<PaperToss>())
-            if (paper.thrown) SceneObject.Destroy(paper.SceneObject);
-        createNewPaper();
-        foreach (var figure in SceneObject.FindObjectsOfType<ThrowCharacter>()) figure.outlineFalse();
+            if (paper.Thrown) SceneObject.Destroy(paper.SceneObject);
+        CreateNewPaper();
+        foreach (var figure in SceneObject.FindObjectsOfType<ThrowCharacter>()) figure.OutlineFalse();
     }
 
     public override void SecondChance()
     {
-        resetStatus(true);
-        createNewPaper();
-        updatePaperText();
+        ResetStatus(true);
+        CreateNewPaper();
+        UpdatePaperText();
     }
 
-    public void changeLevel()
+    public void ChangeLevel()
     {
-        papersDunked = 0;
-        (howManyPapersToWin, totalPapers) = PaperTossLevelTable.For(levelPaperToss);
-        selectBar(howManyPapersToWin);
-        foreach (var layout in playgroundType) layout.SetActive(false);
-        if (levelPlaygroundType < 0 || levelPlaygroundType >= playgroundType.Count)
+        PapersDunked = 0;
+        (_howManyPapersToWin, _totalPapers) = PaperTossLevelTable.For(LevelPaperToss);
+        SelectBar(_howManyPapersToWin);
+        foreach (var layout in PlaygroundType) layout.SetActive(false);
+        if (_levelPlaygroundType < 0 || _levelPlaygroundType >= PlaygroundType.Count)
         {
-            if (playgroundType.Count > 0) Log.Warning($"[PaperToss] Background {levelPlaygroundType} does not exist; showing background 0.");
-            levelPlaygroundType = 0;
+            if (PlaygroundType.Count > 0) Log.Warning($"[PaperToss] Background {_levelPlaygroundType} does not exist; showing background 0.");
+            _levelPlaygroundType = 0;
         }
-        if (playgroundType.Count > 0) playgroundType[levelPlaygroundType].SetActive(true);
-        bucketObj?.Show(currentBucket);
+        if (PlaygroundType.Count > 0) PlaygroundType[_levelPlaygroundType].SetActive(true);
+        BucketObj?.Show(_currentBucket);
     }
 
     /// <summary>Shows the bar for this many figures (the five-figure bar for any other count).</summary>
-    public void selectBar(int howMany)
+    public void SelectBar(int howMany)
     {
         var shown = howMany is >= 2 and <= 4 ? howMany - 2 : 3;
-        for (var i = 0; i < papersBars.Length; i++) papersBars[i]?.SetActive(i == shown);
+        for (var i = 0; i < PapersBars.Length; i++) PapersBars[i]?.SetActive(i == shown);
     }
 
-    public void resetStatus(bool secondChanceBool)
+    public void ResetStatus(bool secondChanceBool)
     {
         foreach (var paper in SceneObject.FindObjectsOfType<PaperToss>(includeInactive: true)) SceneObject.Destroy(paper.SceneObject);
         if (secondChanceBool)
@@ -111,42 +115,42 @@ public sealed class PaperTossManager : MiniGame
         foreach (var figure in SceneObject.FindObjectsOfType<ThrowCharacter>(includeInactive: true))
         {
             // Marked as gone at once, so the new figures placed this frame do not step aside for them.
-            figure.destroyed = true;
+            figure.Destroyed = true;
             SceneObject.Destroy(figure.SceneObject);
         }
-        currentPaper = papersDunked = papersFinishedTrajectory = 0;
-        foreach (var markers in papersDunkedObjs)
+        CurrentPaper = PapersDunked = PapersFinishedTrajectory = 0;
+        foreach (var markers in PapersDunkedObjs)
             for (var i = 0; i < markers.Count && i < MarkersPerBar; i++) markers[i].SceneObject.SetActive(false);
     }
 
     /// <summary>Back to the moment of the last throw, with a rescue it made kept, and enough throws left to win.</summary>
     private void RestoreCounters()
     {
-        if (papersDunked > savedNumberOfPapersDunked) savedNumberOfPapersDunked++;
-        var dunked = savedNumberOfPapersDunked;
-        var thrown = savedCurrentPaper;
-        papersDunked = dunked;
-        currentPaper = papersFinishedTrajectory = thrown;
-        if (totalPapers - thrown < howManyPapersToWin - dunked)
-            currentPaper = papersFinishedTrajectory = thrown + dunked - howManyPapersToWin;
+        if (PapersDunked > _savedNumberOfPapersDunked) _savedNumberOfPapersDunked++;
+        var dunked = _savedNumberOfPapersDunked;
+        var thrown = _savedCurrentPaper;
+        PapersDunked = dunked;
+        CurrentPaper = PapersFinishedTrajectory = thrown;
+        if (_totalPapers - thrown < _howManyPapersToWin - dunked)
+            CurrentPaper = PapersFinishedTrajectory = thrown + dunked - _howManyPapersToWin;
     }
 
-    public void createPerson(int number) => createPerson(number, 0);
+    public void CreatePerson(int number) => CreatePerson(number, 0);
 
     /// <summary>
     /// A figure put again for the <paramref name="placement"/>th time; once the random spots have failed often, the
     /// field is too crowded for another draw, and it takes the spot farthest from the others and stays there.
     /// </summary>
-    public void createPerson(int number, int placement)
+    public void CreatePerson(int number, int placement)
     {
-        if (personToRescue is null || personsParent is null) return;
+        if (PersonToRescue is null || PersonsParent is null) return;
         var spot = placement < MaxPlacements ? RandomSpot() : FreestSpot();
-        var figure = personToRescue.Instantiate(personsParent).GetComponent<ThrowCharacter>()!;
+        var figure = PersonToRescue.Instantiate(PersonsParent).GetComponent<ThrowCharacter>()!;
         figure.Transform.LocalPosition = spot;
-        figure.number = number;
-        figure.placement = placement;
-        figure.hasKey = number == 0 && Game.Economy.Key.IsOfferedThisLevel();
-        figure.updateKey();
+        figure.Number = number;
+        figure.Placement = placement;
+        figure.HasKey = number == 0 && Game.Economy.Key.IsOfferedThisLevel();
+        figure.UpdateKey();
     }
 
     private static Vector3 RandomSpot() =>
@@ -154,7 +158,7 @@ public sealed class PaperTossManager : MiniGame
 
     private Vector3 FreestSpot()
     {
-        var standing = SceneObject.FindObjectsOfType<ThrowCharacter>().Where(f => !f.destroyed).Select(f => f.Transform.LocalPosition).ToList();
+        var standing = SceneObject.FindObjectsOfType<ThrowCharacter>().Where(f => !f.Destroyed).Select(f => f.Transform.LocalPosition).ToList();
         var best = Vector3.Zero;
         var bestClearance = -1f;
         for (var i = 0; i <= FreeSpotSteps; i++)
@@ -169,65 +173,65 @@ public sealed class PaperTossManager : MiniGame
         return best;
     }
 
-    public void createNewPaper()
+    public void CreateNewPaper()
     {
-        if (paperTossLauncher is null) return;
-        paperTossLauncher.createNewPaper();
-        paperReadyToThrow = true;
+        if (PaperTossLauncher is null) return;
+        PaperTossLauncher.CreateNewPaper();
+        PaperReadyToThrow = true;
     }
 
-    public void updatePaperText()
+    public void UpdatePaperText()
     {
-        var text = (totalPapers - currentPaper).ToString(CultureInfo.InvariantCulture) + "/" + totalPapers.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in currentPaperText) label.Text = text;
+        var text = (_totalPapers - CurrentPaper).ToString(CultureInfo.InvariantCulture) + "/" + _totalPapers.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in CurrentPaperText) label.Text = text;
     }
 
-    public void throwPaper()
+    public void ThrowPaper()
     {
-        paperReadyToThrow = false;
-        savedNumberOfPapersDunked = papersDunked;
-        savedCurrentPaper = currentPaper;
-        currentPaper++;
-        if (currentPaper < totalPapers) Invoke(nameof(createNewPaper), 0.15f);
-        updatePaperText();
+        PaperReadyToThrow = false;
+        _savedNumberOfPapersDunked = PapersDunked;
+        _savedCurrentPaper = CurrentPaper;
+        CurrentPaper++;
+        if (CurrentPaper < _totalPapers) Invoke(nameof(CreateNewPaper), 0.15f);
+        UpdatePaperText();
         Haptics.LightTick();
     }
 
     /// <param name="throwCounted">The ring had already counted as missed: the rescue counts, its throw not twice.</param>
-    public void paperDunked(bool throwCounted = false)
+    public void PaperDunked(bool throwCounted = false)
     {
-        papersDunked++;
+        PapersDunked++;
         if (throwCounted) DecideResult();
-        else throwPaperFinished();
-        foreach (var effect in bucketExplosion) effect.Play();
-        foreach (var markers in papersDunkedObjs)
+        else ThrowPaperFinished();
+        foreach (var effect in BucketExplosion) effect.Play();
+        foreach (var markers in PapersDunkedObjs)
         {
-            if (papersDunked - 1 >= markers.Count) continue;
-            var marker = markers[papersDunked - 1];
+            if (PapersDunked - 1 >= markers.Count) continue;
+            var marker = markers[PapersDunked - 1];
             marker.SceneObject.SetActive(true);
             marker.SetTrigger("anim");
         }
     }
 
-    public void throwPaperFinished()
+    public void ThrowPaperFinished()
     {
         if (!Playing) return;
-        papersFinishedTrajectory++;
+        PapersFinishedTrajectory++;
         DecideResult();
     }
 
     private void DecideResult()
     {
         if (!Playing) return;
-        if (papersDunked >= howManyPapersToWin) Win();
-        else if (papersFinishedTrajectory >= totalPapers) Lose();
+        if (PapersDunked >= _howManyPapersToWin) Win();
+        else if (PapersFinishedTrajectory >= _totalPapers) Lose();
     }
 
     protected override void OnWon()
     {
-        currentBucket = SavedIndex.Advance(BucketKey, currentBucket, bucketObj?.Count ?? 0);
-        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
-        levelPaperToss = SavedIndex.Store(LevelKey, PaperTossLevelTable.Next(levelPaperToss));
+        _currentBucket = SavedIndex.Advance(BucketKey, _currentBucket, BucketObj?.Count ?? 0);
+        _levelPlaygroundType = SavedIndex.Advance(VariantKey, _levelPlaygroundType, PlaygroundType.Count);
+        LevelPaperToss = SavedIndex.Store(LevelKey, PaperTossLevelTable.Next(LevelPaperToss));
     }
 
 

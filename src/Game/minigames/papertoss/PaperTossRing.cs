@@ -25,13 +25,13 @@ public static class PaperTossRing
         body.IsKinematic = true;
         body.Interpolate = true;
         body.AngularDamping = 0.5f;
-        paper.rigid = body;
+        paper.Rigid = body;
         foreach (var color in Colors)
         {
             var variant = WorldKit.Node(root.Transform, "Ring", Vector3.Zero);
             variant.Layer = PaperTossLauncher.PaperLayer;
             WorldKit.Built(variant.Transform, "Torus", Torus.Value, Vector3.Zero, new Material(color) { Emission = color * new Color(0.12f, 0.12f, 0.12f) });
-            paper.papers.Add(variant);
+            paper.Papers.Add(variant);
         }
         for (var i = 0; i < Pieces; i++)
         {
@@ -41,8 +41,8 @@ public static class PaperTossRing
             piece.Layer = PaperTossLauncher.PaperLayer;
             var box = piece.AddComponent<BoxCollider>();
             box.Size = new Vector3(Thickness * 2, Thickness * 2, 2 * MathF.PI * Radius / Pieces);
-            paper.colliders.Add(box);
-            piece.AddComponent<PaperTossCollider>().paperToss = paper;
+            paper.Colliders.Add(box);
+            piece.AddComponent<PaperTossCollider>().PaperToss = paper;
         }
         for (var number = 0; number < Parts; number++)
         {
@@ -53,8 +53,8 @@ public static class PaperTossRing
             trigger.IsTrigger = true;
             trigger.Radius = 0.06f;
             var buoy = part.AddComponent<ThrowBuoy>();
-            buoy.throwBuoy = paper;
-            buoy.number = number;
+            buoy.Paper = paper;
+            buoy.Number = number;
         }
         return root;
     });
@@ -76,12 +76,12 @@ public static class PaperTossRing
         }
         var stride = sides + 1;
         for (var i = 0; i < around; i++)
-        for (var j = 0; j < sides; j++)
-        {
-            var a = i * stride + j;
-            builder.AddTriangle(a, a + stride, a + stride + 1);
-            builder.AddTriangle(a, a + stride + 1, a + 1);
-        }
+            for (var j = 0; j < sides; j++)
+            {
+                var a = i * stride + j;
+                builder.AddTriangle(a, a + stride, a + stride + 1);
+                builder.AddTriangle(a, a + stride + 1, a + 1);
+            }
         return builder.Build("Ring");
     }
 }

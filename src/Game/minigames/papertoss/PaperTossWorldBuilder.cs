@@ -27,17 +27,17 @@ public static class PaperTossWorldBuilder
         var origin = place.Transform.Position;
         var manager = at.AddGame<PaperTossManager>("Paper toss manager");
         var managerObject = manager.SceneObject;
-        managerObject.AddComponent<BucketIndicator>().indicator = AimPad(place.Transform);
+        managerObject.AddComponent<BucketIndicator>().Indicator = AimPad(place.Transform);
         Ground(place.Transform);
-        for (var b = 0; b < Backgrounds.Length; b++) manager.playgroundType.Add(Park(place.Transform, b));
-        manager.personsParent = WorldKit.Node(place.Transform, "Figures", new Vector3(0, 0, 0.6f)).Transform;
-        manager.personToRescue = PaperTossFigure.Template();
-        manager.paperTossLauncher = Launcher(place.Transform);
-        manager.bucketObj = Basket(place.Transform);
-        manager.bucketExplosion.Add(SparkleBurst.Add(WorldKit.Node(place.Transform, "Rescue confetti", new Vector3(0, 2.5f, 2)).Transform, SparkleBurst.Party, 40, 0.4f));
+        for (var b = 0; b < Backgrounds.Length; b++) manager.PlaygroundType.Add(Park(place.Transform, b));
+        manager.PersonsParent = WorldKit.Node(place.Transform, "Figures", new Vector3(0, 0, 0.6f)).Transform;
+        manager.PersonToRescue = PaperTossFigure.Template();
+        manager.PaperTossLauncher = Launcher(place.Transform);
+        manager.BucketObj = Basket(place.Transform);
+        manager.BucketExplosion.Add(SparkleBurst.Add(WorldKit.Node(place.Transform, "Rescue confetti", new Vector3(0, 2.5f, 2)).Transform, SparkleBurst.Party, 40, 0.4f));
 
         var camera = origin + new Vector3(0, 2.7f, -6.6f);
-        views.views[MiniGameIds.PaperToss] = new CameraView(camera, new Vector3(18, 0, 0), camera, 55, 60, 25);
+        views.Views[MiniGameIds.PaperToss] = new CameraView(camera, new Vector3(18, 0, 0), camera, 55, 60, 25);
         return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
 
@@ -101,14 +101,14 @@ public static class PaperTossWorldBuilder
         point.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, LaunchPitch * MathF.PI / 180);
         WorldKit.Solid(point.Transform, "Arm", PrimitiveType.Cylinder, new Vector3(0, 0, -0.1f), new Vector3(0.16f, 0.22f, 0.16f), Color.FromHex("#3EA6FF"), euler: new Vector3(90, 0, 0));
         WorldKit.Solid(point.Transform, "Arm tip", PrimitiveType.Sphere, new Vector3(0, 0, 0.12f), new Vector3(0.2f), Color.White);
-        launcher.launchPoint = point.Transform;
-        launcher.objToLaunch = PaperTossRing.Template();
+        launcher.LaunchPoint = point.Transform;
+        launcher.ObjToLaunch = PaperTossRing.Template();
         var predictor = launcherObject.AddComponent<TrajectoryPredictor>();
         predictor.LayerMask = ~LayerMask.Of(PaperTossLauncher.PaperLayer);
         predictor.Color = Color.White;
         predictor.DotSize = 0.11f;
         predictor.DotSpacing = 0.32f;
-        launcher.tp = predictor;
+        launcher.Tp = predictor;
         return launcher;
     }
 
@@ -132,7 +132,7 @@ public static class PaperTossWorldBuilder
             for (var i = 0; i < 3; i++)
                 WorldKit.Solid(variant.Transform, "Spare ring", PrimitiveType.Cylinder, new Vector3(0.05f * i - 0.05f, 0.45f + 0.05f * i, 0), new Vector3(0.5f, 0.02f, 0.5f), Color.FromHex(i == 1 ? "#A06CF5" : "#FF8A3D"));
             variant.SetActive(false);
-            basket.buckets.Add(variant);
+            basket.Buckets.Add(variant);
         }
         return basket;
     }
@@ -146,7 +146,7 @@ public static class PaperTossWorldBuilder
         var throws = UiKit.Text(pill.Transform, "Throws left", "0/0", UiKit.Center, new Vector2(40, 0), new Vector2(170, 90), 62, Color.White);
         throws.OutlineWidth = 3;
         throws.OutlineColor = Palette.Ink.WithAlpha(0.5f);
-        manager.currentPaperText.Add(throws);
+        manager.CurrentPaperText.Add(throws);
 
         for (var figures = 2; figures <= 5; figures++)
         {
@@ -158,21 +158,21 @@ public static class PaperTossWorldBuilder
                 var slot = UiKit.Circle(bar.Transform, "Slot", UiKit.Center, new Vector2(x, 0), 70, Color.White.WithAlpha(0.25f));
                 slot.OutlineWidth = 5;
                 slot.OutlineColor = Color.White.WithAlpha(0.85f);
-                manager.papersDunkedObjs[figures - 2].Add(Marker(bar.Transform, x));
+                manager.PapersDunkedObjs[figures - 2].Add(Marker(bar.Transform, x));
             }
             bar.SceneObject.SetActive(false);
-            manager.papersBars[figures - 2] = bar.SceneObject;
+            manager.PapersBars[figures - 2] = bar.SceneObject;
         }
 
         var tutorial = overlay.AddComponent<PaperTossTutorial>();
         var hint = UiKit.Text(overlay.Transform, "Hint", Texts.Get("Drag up to aim, let go to throw"), UiKit.Center, new Vector2(0, -120), new Vector2(950, 110), 56, Color.White);
         hint.OutlineWidth = 5;
         hint.OutlineColor = Palette.Ink.WithAlpha(0.6f);
-        tutorial.from = new Vector2(0, -620);
-        tutorial.to = new Vector2(0, -330);
-        tutorial.hand = HandArt.Add(overlay.Transform, tutorial.from);
-        tutorial.shown.Add(hint.SceneObject);
-        tutorial.shown.Add(tutorial.hand.SceneObject);
+        tutorial.From = new Vector2(0, -620);
+        tutorial.To = new Vector2(0, -330);
+        tutorial.Hand = HandArt.Add(overlay.Transform, tutorial.From);
+        tutorial.Shown.Add(hint.SceneObject);
+        tutorial.Shown.Add(tutorial.Hand.SceneObject);
         return overlay;
     }
 

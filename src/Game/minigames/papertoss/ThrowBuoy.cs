@@ -5,24 +5,24 @@ public sealed class ThrowBuoy : Component
 {
     public const string GroundTag = "Ground";
 
-    public PaperToss? throwBuoy;
-    public int number;
+    public PaperToss? Paper { get; set; }
+    public int Number { get; set; }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (throwBuoy is null) return;
+        if (Paper is null) return;
         if (other.SceneObject.CompareTag(GroundTag))
         {
-            if (throwBuoy.thrown) throwBuoy.groundTouched();
+            if (Paper.Thrown) Paper.GroundTouched();
             return;
         }
-        if (!throwBuoy.thrown || throwBuoy.inPerson || FigureOf(other) is not { } figure) return;
-        if (figure.activateBuoy(number, throwBuoy)) throwBuoy.paperDunked();
+        if (!Paper.Thrown || Paper.InPerson || FigureOf(other) is not { } figure) return;
+        if (figure.ActivateBuoy(Number, Paper)) Paper.PaperDunked();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (FigureOf(other) is { } figure) figure.deactivateBuoy(number);
+        if (FigureOf(other) is { } figure) figure.DeactivateBuoy(Number);
     }
 
     private static ThrowCharacter? FigureOf(Collider other) =>

@@ -12,123 +12,125 @@ public sealed class ThrowCharacter : Component
     public const string BodyTag = "Person";
     public const string TargetTag = "InsideBucket";
 
-    public int number;
-    public List<SceneObject> characters = [];
-    public int charNumber;
-    public List<Animator> characterAnimator = [];
-    public bool[] buoyCollider = new bool[4];
-    public bool rescued;
-    public bool moveToRescuePos;
-    public Vector3 rescuePos;
-    public float speed = 1f;
-    public SceneObject? explosion;
-    public bool destroyed;
+    public int Number { get; set; }
+    public List<SceneObject> Characters { get; private set; } = [];
+    private int _charNumber;
+    public List<Animator> CharacterAnimator { get; private set; } = [];
+    private bool[] _buoyCollider = new bool[4];
+    public bool Rescued { get; private set; }
+    private bool _moveToRescuePos;
+    private Vector3 _rescuePos;
+    private float _speed = 1f;
+    public SceneObject? Explosion { get; set; }
+    public bool Destroyed { get; set; }
     /// <summary>How many figures this one's place was drawn for before it, each replaced for standing on another.</summary>
-    public int placement;
-    public float timerChangeAnim, timeChangeAnim;
-    public List<OutlineHighlight> outlinesNew = [];
-    public bool outlineStart;
-    public float outlineTimer, outlineTime = 0.15f;
-    public bool hasKey;
-    public Game.Economy.Key? key;
+    public int Placement { get; set; }
+    private float _timerChangeAnim;
+    private float _timeChangeAnim;
+    public List<OutlineHighlight> OutlinesNew { get; private set; } = [];
+    private bool _outlineStart;
+    private float _outlineTimer;
+    private float _outlineTime = 0.15f;
+    public bool HasKey { get; set; }
+    public Game.Economy.Key? Key { get; set; }
 
     /// <summary>The shown look, which a rescuing ring is put on.</summary>
-    public Transform Shown => characters.Count > 0 ? characters[charNumber].Transform : Transform;
+    public Transform Shown => Characters.Count > 0 ? Characters[_charNumber].Transform : Transform;
 
     protected override void Start()
     {
-        foreach (var look in characters) look.SetActive(false);
-        charNumber = characters.Count == 0 ? 0 : GameRandom.For("paper-toss").Next(characters.Count);
-        if (characters.Count > 0) characters[charNumber].SetActive(true);
+        foreach (var look in Characters) look.SetActive(false);
+        _charNumber = Characters.Count == 0 ? 0 : GameRandom.For("paper-toss").Next(Characters.Count);
+        if (Characters.Count > 0) Characters[_charNumber].SetActive(true);
         Transform.LocalEulerAngles = new Vector3(0, -20 - GameRandom.For("paper-toss").NextSingle() * 30, 0);
-        timeChangeAnim = GameRandom.For("paper-toss").NextSingle();
-        foreach (var outline in outlinesNew) outline.Refresh();
+        _timeChangeAnim = GameRandom.For("paper-toss").NextSingle();
+        foreach (var outline in OutlinesNew) outline.Refresh();
     }
 
-    public void updateKey()
+    public void UpdateKey()
     {
-        if (key is null) return;
-        key.SceneObject.SetActive(hasKey);
-        if (hasKey) key.startAgain();
+        if (Key is null) return;
+        Key.SceneObject.SetActive(HasKey);
+        if (HasKey) Key.StartAgain();
     }
 
     protected override void Update()
     {
-        timerChangeAnim += Time.DeltaTime;
-        if (timerChangeAnim >= timeChangeAnim)
+        _timerChangeAnim += Time.DeltaTime;
+        if (_timerChangeAnim >= _timeChangeAnim)
         {
-            timerChangeAnim = 0;
-            foreach (var animator in characterAnimator) animator.SetTrigger("change");
-            timeChangeAnim = 1 + GameRandom.For("paper-toss").NextSingle() * 2;
+            _timerChangeAnim = 0;
+            foreach (var animator in CharacterAnimator) animator.SetTrigger("change");
+            _timeChangeAnim = 1 + GameRandom.For("paper-toss").NextSingle() * 2;
         }
-        if (!moveToRescuePos) return;
-        var offset = rescuePos - Transform.LocalPosition;
+        if (!_moveToRescuePos) return;
+        var offset = _rescuePos - Transform.LocalPosition;
         if (offset.Length() <= 0.1f)
         {
-            moveToRescuePos = false;
+            _moveToRescuePos = false;
             return;
         }
-        Transform.LocalPosition += Vector3.Normalize(offset) * Math.Min(offset.Length(), speed * Time.DeltaTime);
+        Transform.LocalPosition += Vector3.Normalize(offset) * Math.Min(offset.Length(), _speed * Time.DeltaTime);
     }
 
     protected override void FixedUpdate()
     {
-        if (!outlineStart) return;
-        outlineTimer += Time.FixedDeltaTime;
-        if (outlineTimer >= outlineTime) outlineFalse();
+        if (!_outlineStart) return;
+        _outlineTimer += Time.FixedDeltaTime;
+        if (_outlineTimer >= _outlineTime) OutlineFalse();
     }
 
-    public void outlineTrue()
+    public void OutlineTrue()
     {
         // Aiming renews the highlight every frame; the line marks only its start.
-        if (!outlineStart) Log.Info("infoCollider OutlineTrue");
-        foreach (var outline in outlinesNew) outline.Shown = true;
-        outlineStart = true;
-        outlineTimer = 0;
+        if (!_outlineStart) Log.Info("infoCollider OutlineTrue");
+        foreach (var outline in OutlinesNew) outline.Shown = true;
+        _outlineStart = true;
+        _outlineTimer = 0;
     }
 
-    public void outlineFalse()
+    public void OutlineFalse()
     {
-        foreach (var outline in outlinesNew) outline.Shown = false;
-        outlineStart = false;
+        foreach (var outline in OutlinesNew) outline.Shown = false;
+        _outlineStart = false;
     }
 
-    public bool activateBuoy(int part, PaperToss paper)
+    public bool ActivateBuoy(int part, PaperToss paper)
     {
-        if (rescued || part < 0 || part >= buoyCollider.Length) return false;
-        buoyCollider[part] = true;
-        if (!checkPersonRescued(paper)) return false;
-        paper.buoyInPerson(Shown);
+        if (Rescued || part < 0 || part >= _buoyCollider.Length) return false;
+        _buoyCollider[part] = true;
+        if (!CheckPersonRescued(paper)) return false;
+        paper.BuoyInPerson(Shown);
         return true;
     }
 
-    public void deactivateBuoy(int part)
+    public void DeactivateBuoy(int part)
     {
-        if (!rescued && part >= 0 && part < buoyCollider.Length) buoyCollider[part] = false;
+        if (!Rescued && part >= 0 && part < _buoyCollider.Length) _buoyCollider[part] = false;
     }
 
     /// <summary>Rescued only with every part of one ring inside at once.</summary>
-    public bool checkPersonRescued(PaperToss? paper = null)
+    public bool CheckPersonRescued(PaperToss? paper = null)
     {
-        foreach (var inside in buoyCollider)
+        foreach (var inside in _buoyCollider)
             if (!inside)
             {
-                rescued = false;
+                Rescued = false;
                 return false;
             }
-        Invoke(nameof(moveToRescue), 0.7f);
-        rescued = true;
-        PaperTossManager.Instance?.paperDunked(throwCounted: paper is { fell: true });
-        foreach (var animator in characterAnimator) animator.SetTrigger("safe");
-        if (hasKey) key?.catchKey();
+        Invoke(nameof(MoveToRescue), 0.7f);
+        Rescued = true;
+        PaperTossManager.Instance?.PaperDunked(throwCounted: paper is { Fell: true });
+        foreach (var animator in CharacterAnimator) animator.SetTrigger("safe");
+        if (HasKey) Key?.CatchKey();
         return true;
     }
 
-    public void moveToRescue()
+    public void MoveToRescue()
     {
-        rescuePos = new Vector3(GameRandom.For("paper-toss").Next(2) == 0 ? 1.2f : -1.2f, 0, 5);
-        moveToRescuePos = true;
-        explosion?.SetActive(true);
-        Transform.LocalEulerAngles = new Vector3(0, rescuePos.X > 0 ? 20 : -20, 0);
+        _rescuePos = new Vector3(GameRandom.For("paper-toss").Next(2) == 0 ? 1.2f : -1.2f, 0, 5);
+        _moveToRescuePos = true;
+        Explosion?.SetActive(true);
+        Transform.LocalEulerAngles = new Vector3(0, _rescuePos.X > 0 ? 20 : -20, 0);
     }
 }

@@ -8,29 +8,29 @@ public sealed class ThrowPersonCollider : Component
 {
     public const float Clearance = 0.75f;
 
-    private readonly List<Collider> near = [];
+    private readonly List<Collider> _near = [];
 
-    public ThrowCharacter? throwCharacter;
+    public ThrowCharacter? ThrowCharacter { get; set; }
 
     protected override void Start()
     {
-        checkNear();
-        Invoke(nameof(checkNear), 0.1f);
+        CheckNear();
+        Invoke(nameof(CheckNear), 0.1f);
     }
 
-    public void checkNear()
+    public void CheckNear()
     {
         // The last placement is the farthest spot from the others; drawing again could go on for ever.
-        if (throwCharacter is not { destroyed: false } figure || figure.placement >= PaperTossManager.MaxPlacements) return;
-        PhysicsQueries.OverlapSphere(Transform.Position, Clearance, near);
-        foreach (var other in near)
+        if (ThrowCharacter is not { Destroyed: false } figure || figure.Placement >= PaperTossManager.MaxPlacements) return;
+        PhysicsQueries.OverlapSphere(Transform.Position, Clearance, _near);
+        foreach (var other in _near)
         {
             // A figure already replaced is on its way out and keeps no one from standing there.
-            if (!other.SceneObject.CompareTag(ThrowCharacter.BodyTag) || other.GetComponentInParent<ThrowCharacter>() is not { destroyed: false } owner
+            if (!other.SceneObject.CompareTag(ThrowCharacter.BodyTag) || other.GetComponentInParent<ThrowCharacter>() is not { Destroyed: false } owner
                 || owner == figure) continue;
             Log.Info("NEAR other");
-            figure.destroyed = true;
-            PaperTossManager.Instance?.createPerson(figure.number, figure.placement + 1);
+            figure.Destroyed = true;
+            PaperTossManager.Instance?.CreatePerson(figure.Number, figure.Placement + 1);
             SceneObject.Destroy(figure.SceneObject);
             return;
         }

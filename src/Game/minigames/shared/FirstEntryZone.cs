@@ -8,14 +8,14 @@ public abstract class FirstEntryZone : Component
 {
     public const string PlayerTag = "Train";
 
-    public bool anim;
+    public bool Anim { get; private set; }
 
     protected abstract void Entered();
 
     protected sealed override void OnTriggerEnter(Collider other)
     {
-        if (anim || !other.SceneObject.CompareTag(PlayerTag)) return;
-        anim = true;
+        if (Anim || !other.SceneObject.CompareTag(PlayerTag)) return;
+        Anim = true;
         Entered();
     }
 }

@@ -9,68 +9,72 @@ public sealed class SortItBall : Component
     public const float ArriveDistance = 0.01f;
     public static readonly string[] SlotTriggers = ["anim0", "anim1", "anim2", "anim3"];
 
-    public int ballType;
-    public MeshRenderer? rend;
-    public List<Material> ballColors = [];
+    public int BallType { get; private set; }
+    public MeshRenderer? Rend { get; set; }
+    public List<Material> BallColors { get; set; } = [];
     /// <summary>One mark per palette colour; the ball shows its colour's.</summary>
-    public List<SceneObject> marks = [];
-    public Animator? animator;
-    public int numberInTube;
-    public SortItTube? currentTube;
-    public float speed = 8f;
-    public bool pickBallAnim, dropBallAnim, dropBallPhase1, dropBallPhase2;
-    public SceneObject? destination, destinationInTube;
+    public List<SceneObject> Marks { get; set; } = [];
+    public Animator? Animator { get; set; }
+    public int NumberInTube { get; private set; }
+    public SortItTube? CurrentTube { get; set; }
+    private float _speed = 8f;
+    private bool _pickBallAnim;
+    private bool _dropBallAnim;
+    private bool _dropBallPhase1;
+    private bool _dropBallPhase2;
+    private SceneObject? _destination;
+    private SceneObject? _destinationInTube;
 
-    public bool IsFlying => pickBallAnim || dropBallAnim;
+    public bool IsFlying => _pickBallAnim || _dropBallAnim;
 
     public void SetColor(int paletteIndex)
     {
-        ballType = paletteIndex;
-        if (rend is not null && paletteIndex >= 0 && paletteIndex < ballColors.Count) rend.Material = ballColors[paletteIndex];
-        for (var i = 0; i < marks.Count; i++) marks[i].SetActive(i == paletteIndex);
+        BallType = paletteIndex;
+        if (Rend is not null && paletteIndex >= 0 && paletteIndex < BallColors.Count) Rend.Material = BallColors[paletteIndex];
+        for (var i = 0; i < Marks.Count; i++) Marks[i].SetActive(i == paletteIndex);
     }
 
-    public void pickBall(SceneObject hover)
+    public void PickBall(SceneObject hover)
     {
-        destination = hover;
-        pickBallAnim = true;
+        _destination = hover;
+        _pickBallAnim = true;
     }
 
-    public void dropBall(SceneObject entry, SceneObject slot)
+    public void DropBall(SceneObject entry, SceneObject slot)
     {
-        if (SortItManager.Instance is { } manager) manager.ballSelected = false;
-        pickBallAnim = false;
-        destination = entry;
-        destinationInTube = slot;
-        dropBallAnim = true;
-        dropBallPhase1 = true;
-        dropBallPhase2 = false;
+        if (SortItManager.Instance is { } manager) manager.BallSelected = false;
+        _pickBallAnim = false;
+        _destination = entry;
+        _destinationInTube = slot;
+        _dropBallAnim = true;
+        _dropBallPhase1 = true;
+        _dropBallPhase2 = false;
     }
 
     public void PlaySlotAnimation(int slot)
     {
-        numberInTube = slot;
-        animator?.SetTrigger(SlotTriggers[Math.Clamp(slot, 0, Slots - 1)]);
+        NumberInTube = slot;
+        Animator?.SetTrigger(SlotTriggers[Math.Clamp(slot, 0, Slots - 1)]);
     }
 
     protected override void FixedUpdate()
     {
-        var step = Time.FixedDeltaTime * speed;
-        if (pickBallAnim && destination is not null)
+        var step = Time.FixedDeltaTime * _speed;
+        if (_pickBallAnim && _destination is not null)
         {
-            if (FlyTo(destination, step)) pickBallAnim = false;
+            if (FlyTo(_destination, step)) _pickBallAnim = false;
         }
-        else if (dropBallAnim && dropBallPhase1 && destination is not null)
+        else if (_dropBallAnim && _dropBallPhase1 && _destination is not null)
         {
-            if (!FlyTo(destination, step)) return;
-            dropBallPhase1 = false;
-            dropBallPhase2 = true;
+            if (!FlyTo(_destination, step)) return;
+            _dropBallPhase1 = false;
+            _dropBallPhase2 = true;
         }
-        else if (dropBallAnim && dropBallPhase2 && destinationInTube is not null)
+        else if (_dropBallAnim && _dropBallPhase2 && _destinationInTube is not null)
         {
-            if (!FlyTo(destinationInTube, step)) return;
-            dropBallAnim = dropBallPhase2 = false;
-            currentTube?.checkTubeCompleted();
+            if (!FlyTo(_destinationInTube, step)) return;
+            _dropBallAnim = _dropBallPhase2 = false;
+            CurrentTube?.CheckTubeCompleted();
             Haptics.LightTick();
         }
     }

@@ -16,87 +16,87 @@ public sealed class SortItBot(SortItManager game) : IMiniGameBot
     private const int SearchLimit = 200_000;
     private const string SkipButton = "Skip level";
 
-    private readonly List<(int From, int To)> plan = [];
-    private int next;
-    private bool planned;
-    private int tapStep;
-    private bool unsolvable;
-    private float wait;
-    private Camera? camera;
+    private readonly List<(int From, int To)> _plan = [];
+    private int _next;
+    private bool _planned;
+    private int _tapStep;
+    private bool _unsolvable;
+    private float _wait;
+    private Camera? _camera;
 
     public void Reset()
     {
-        plan.Clear();
-        next = 0;
-        planned = false;
-        unsolvable = false;
-        tapStep = 0;
-        wait = 0.3f;
-        camera = Camera.Main;
+        _plan.Clear();
+        _next = 0;
+        _planned = false;
+        _unsolvable = false;
+        _tapStep = 0;
+        _wait = 0.3f;
+        _camera = Camera.Main;
     }
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (game is not { Playing: true } manager || camera is null) return;
+        if (game is not { Playing: true } manager || _camera is null) return;
         if (pointer.Down)
         {
             pointer.Release();
             return;
         }
-        wait -= Time.DeltaTime;
-        if (wait > 0) return;
-        if (!planned && manager.ballSelected && manager.whichTubeSelected is { } holding)
+        _wait -= Time.DeltaTime;
+        if (_wait > 0) return;
+        if (!_planned && manager.BallSelected && manager.WhichTubeSelected is { } holding)
         {
             // The tap that started the level lifted a ball: put it back before planning.
-            Tap(pointer, camera, holding);
-            wait = PauseSeconds;
+            Tap(pointer, _camera, holding);
+            _wait = PauseSeconds;
             return;
         }
-        if (unsolvable)
+        if (_unsolvable)
         {
             TapSkip(pointer);
             return;
         }
-        if (!planned)
+        if (!_planned)
         {
             Plan(manager);
-            planned = true;
+            _planned = true;
         }
-        if (next >= plan.Count)
+        if (_next >= _plan.Count)
         {
-            planned = false;
-            wait = ReplanSeconds;
+            _planned = false;
+            _wait = ReplanSeconds;
             return;
         }
-        var (from, to) = plan[next];
-        Tap(pointer, camera, manager.tubes[tapStep == 0 ? from : to]);
-        if (tapStep == 0)
+        var (from, to) = _plan[_next];
+        Tap(pointer, _camera, manager.Tubes[_tapStep == 0 ? from : to]);
+        if (_tapStep == 0)
         {
-            tapStep = 1;
-            wait = 0.05f;
+            _tapStep = 1;
+            _wait = 0.05f;
             return;
         }
-        tapStep = 0;
-        next++;
-        wait = PauseSeconds;
+        _tapStep = 0;
+        _next++;
+        _wait = PauseSeconds;
     }
 
     private static void Tap(AutoplayPointer pointer, Camera camera, SortItTube tube)
     {
-        var point = camera.WorldToScreenPoint(tube.positions[1].Transform.Position);
+        var point = camera.WorldToScreenPoint(tube.Positions[1].Transform.Position);
         pointer.Press(new Vector2(point.X, point.Y));
     }
 
     private void Plan(SortItManager manager)
     {
-        next = 0;
-        var tubes = new int[manager.tubes.Count][];
-        for (var i = 0; i < tubes.Length; i++) tubes[i] = manager.tubes[i].whichBall[..manager.tubes[i].ballsInside];
-        switch (SortItSolver.Solve(tubes, SortItTube.Capacity, plan, SearchLimit))
+        _next = 0;
+        var tubes = new int[manager.Tubes.Count][];
+        for (var i = 0; i < tubes.Length; i++) tubes[i] = manager.Tubes[i].WhichBall[..manager.Tubes[i].BallsInside];
+        switch (SortItSolver.Solve(tubes, SortItTube.Capacity, _plan, SearchLimit))
         {
             case SortItSolver.Outcome.Unsolvable:
                 Log.Warning("[Autoplay] Sort-it: the level cannot be solved from " + SortItSolver.Key(tubes) + "; skipping it.");
-                unsolvable = true;
+                _unsolvable = true;
                 break;
             case SortItSolver.Outcome.OverBudget:
                 Log.Warning("[Autoplay] Sort-it: no solution found for " + SortItSolver.Key(tubes) + "; trying a random move.");
@@ -108,7 +108,7 @@ public sealed class SortItBot(SortItManager game) : IMiniGameBot
     /// <summary>Asks for the skip-level video; the director gets past the ad itself.</summary>
     private void TapSkip(AutoplayPointer pointer)
     {
-        wait = ReplanSeconds;
+        _wait = ReplanSeconds;
         foreach (var button in SceneObject.FindObjectsOfType<Button>())
             if (button.Name == SkipButton && button.IsActiveAndEnabled && button.Interactable)
             {
@@ -122,13 +122,13 @@ public sealed class SortItBot(SortItManager game) : IMiniGameBot
     private void PlanRandomMove(SortItManager manager)
     {
         var moves = new List<(int From, int To)>();
-        var tubes = manager.tubes;
+        var tubes = manager.Tubes;
         for (var from = 0; from < tubes.Count; from++)
         {
-            if (tubes[from].ballsInside == 0 || tubes[from].completed) continue;
+            if (tubes[from].BallsInside == 0 || tubes[from].Completed) continue;
             for (var to = 0; to < tubes.Count; to++)
-                if (to != from && tubes[to].ballsInside < SortItTube.Capacity) moves.Add((from, to));
+                if (to != from && tubes[to].BallsInside < SortItTube.Capacity) moves.Add((from, to));
         }
-        if (moves.Count > 0) plan.Add(moves[GameRandom.For("autoplay.sort-it").Next(moves.Count)]);
+        if (moves.Count > 0) _plan.Add(moves[GameRandom.For("autoplay.sort-it").Next(moves.Count)]);
     }
 }

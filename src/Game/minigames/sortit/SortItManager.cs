@@ -14,44 +14,44 @@ public sealed class SortItManager : MiniGame
 
     public static SortItManager? Instance => Single<SortItManager>.Instance;
 
-    public int numberOfTubesToFill = 3;
-    public int totalNumberOfTubes = 5;
-    public bool startWithEmptyTubes = true;
-    public int howManyDifferentColors = 7;
-    public int[] ballColorInUse = new int[5];
-    public int[] numberOfBallsCreatedType = new int[5];
-    public int totalBallsCreated;
-    public List<SceneObject> playgroundType = [];
-    public List<SortItTubesLevel> tubesPrefab = [];
-    public Template? sortItBall;
-    public List<SortItTube> tubes = [];
-    public int levelPlaygroundType;
-    public int level;
-    public bool ballSelected;
-    public SortItBall? whichBallSelected;
-    public SortItTube? whichTubeSelected;
+    private int _numberOfTubesToFill = 3;
+    private int _totalNumberOfTubes = 5;
+    private bool _startWithEmptyTubes = true;
+    public int HowManyDifferentColors { get; set; } = 7;
+    public int[] BallColorInUse { get; private set; } = new int[5];
+    private int[] _numberOfBallsCreatedType = new int[5];
+    private int _totalBallsCreated;
+    public List<SceneObject> PlaygroundType { get; private set; } = [];
+    public List<SortItTubesLevel> TubesPrefab { get; private set; } = [];
+    public Template? BallTemplate { get; set; }
+    public List<SortItTube> Tubes { get; private set; } = [];
+    private int _levelPlaygroundType;
+    public int Level { get; set; }
+    public bool BallSelected { get; set; }
+    public SortItBall? WhichBallSelected { get; set; }
+    public SortItTube? WhichTubeSelected { get; set; }
 
     protected override void Start()
     {
-        levelPlaygroundType = Settings.GetInt(VariantKey, 0);
-        level = SavedIndex.Read(LevelKey, SortItLevelTable.LastLevel + 1, "SortIt", "level");
+        _levelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        Level = SavedIndex.Read(LevelKey, SortItLevelTable.LastLevel + 1, "SortIt", "level");
     }
 
     protected override void OnPrepare()
     {
-        ballSelected = false;
-        whichBallSelected = null;
-        whichTubeSelected = null;
+        BallSelected = false;
+        WhichBallSelected = null;
+        WhichTubeSelected = null;
         DestroyBalls();
-        changeLevel();
+        ChangeLevel();
         ClearTubes();
-        Array.Fill(ballColorInUse, -1);
-        for (var slot = 0; slot < numberOfTubesToFill; slot++)
+        Array.Fill(BallColorInUse, -1);
+        for (var slot = 0; slot < _numberOfTubesToFill; slot++)
         {
             int color;
-            do color = GameRandom.For("sort-it").Next(howManyDifferentColors);
-            while (Array.IndexOf(ballColorInUse, color, 0, slot) >= 0);
-            ballColorInUse[slot] = color;
+            do color = GameRandom.For("sort-it").Next(HowManyDifferentColors);
+            while (Array.IndexOf(BallColorInUse, color, 0, slot) >= 0);
+            BallColorInUse[slot] = color;
         }
         PlaceBalls();
         while (AnyTubeComplete())
@@ -62,56 +62,56 @@ public sealed class SortItManager : MiniGame
         }
     }
 
-    public void changeLevel()
+    public void ChangeLevel()
     {
-        levelPlaygroundType = SavedIndex.ShowOnly(playgroundType, levelPlaygroundType, "SortIt");
-        (numberOfTubesToFill, totalNumberOfTubes, startWithEmptyTubes) = SortItLevelTable.For(level);
-        for (var i = 0; i < tubesPrefab.Count; i++) tubesPrefab[i].SceneObject.SetActive(i == levelPlaygroundType);
-        if (levelPlaygroundType < tubesPrefab.Count) tubesPrefab[levelPlaygroundType].findTubes(totalNumberOfTubes);
+        _levelPlaygroundType = SavedIndex.ShowOnly(PlaygroundType, _levelPlaygroundType, "SortIt");
+        (_numberOfTubesToFill, _totalNumberOfTubes, _startWithEmptyTubes) = SortItLevelTable.For(Level);
+        for (var i = 0; i < TubesPrefab.Count; i++) TubesPrefab[i].SceneObject.SetActive(i == _levelPlaygroundType);
+        if (_levelPlaygroundType < TubesPrefab.Count) TubesPrefab[_levelPlaygroundType].FindTubes(_totalNumberOfTubes);
     }
 
-    public void changeTubes(SceneObject tubePrefab, int howManyTubes)
+    public void ChangeTubes(SceneObject tubePrefab, int howManyTubes)
     {
-        tubes.Clear();
+        Tubes.Clear();
         var children = tubePrefab.Transform;
         for (var i = 0; i < howManyTubes && i < children.ChildCount; i++)
-            if (children.GetChild(i).SceneObject.GetComponent<SortItTube>() is { } tube) tubes.Add(tube);
+            if (children.GetChild(i).SceneObject.GetComponent<SortItTube>() is { } tube) Tubes.Add(tube);
     }
 
     private void ClearTubes()
     {
-        foreach (var tube in tubes) tube.Empty();
-        Array.Fill(numberOfBallsCreatedType, 0);
-        totalBallsCreated = 0;
+        foreach (var tube in Tubes) tube.Empty();
+        Array.Fill(_numberOfBallsCreatedType, 0);
+        _totalBallsCreated = 0;
     }
 
     private void PlaceBalls()
     {
-        var fillable = Math.Min(startWithEmptyTubes ? numberOfTubesToFill : totalNumberOfTubes, tubes.Count);
-        if (sortItBall is null || fillable * SortItTube.Capacity < numberOfTubesToFill * SortItBall.Slots) return;
-        while (totalBallsCreated < SortItBall.Slots * numberOfTubesToFill)
+        var fillable = Math.Min(_startWithEmptyTubes ? _numberOfTubesToFill : _totalNumberOfTubes, Tubes.Count);
+        if (BallTemplate is null || fillable * SortItTube.Capacity < _numberOfTubesToFill * SortItBall.Slots) return;
+        while (_totalBallsCreated < SortItBall.Slots * _numberOfTubesToFill)
         {
             int slot;
-            do slot = GameRandom.For("sort-it").Next(numberOfTubesToFill);
-            while (numberOfBallsCreatedType[slot] >= SortItBall.Slots);
-            numberOfBallsCreatedType[slot]++;
+            do slot = GameRandom.For("sort-it").Next(_numberOfTubesToFill);
+            while (_numberOfBallsCreatedType[slot] >= SortItBall.Slots);
+            _numberOfBallsCreatedType[slot]++;
 
             SortItTube tube;
-            do tube = tubes[GameRandom.For("sort-it").Next(fillable)];
-            while (tube.ballsInside >= SortItTube.Capacity);
+            do tube = Tubes[GameRandom.For("sort-it").Next(fillable)];
+            while (tube.BallsInside >= SortItTube.Capacity);
 
-            var ball = sortItBall.Instantiate().GetComponent<SortItBall>()!;
-            ball.SetColor(ballColorInUse[slot]);
-            ball.Transform.Position = tube.positions[tube.ballsInside].Transform.Position;
+            var ball = BallTemplate.Instantiate().GetComponent<SortItBall>()!;
+            ball.SetColor(BallColorInUse[slot]);
+            ball.Transform.Position = tube.Positions[tube.BallsInside].Transform.Position;
             tube.AddBall(ball);
-            totalBallsCreated++;
+            _totalBallsCreated++;
         }
     }
 
     private bool AnyTubeComplete()
     {
-        foreach (var tube in tubes)
-            if (tube.isCompleted()) return true;
+        foreach (var tube in Tubes)
+            if (tube.IsCompleted()) return true;
         return false;
     }
 
@@ -126,28 +126,28 @@ public sealed class SortItManager : MiniGame
         if (Camera.Main is { } camera
             && PhysicsQueries.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out var hit, TapDistance)
             && hit.Collider.GetComponentInParent<SortItTube>() is { } tube)
-            tube.clickedTube();
+            tube.ClickedTube();
         Haptics.LightTick();
     }
 
-    public void ballDropped()
+    public void BallDropped()
     {
         var complete = 0;
-        foreach (var tube in tubes)
-            if (tube.isCompleted()) complete++;
-        if (complete < numberOfTubesToFill || !Playing) return;
+        foreach (var tube in Tubes)
+            if (tube.IsCompleted()) complete++;
+        if (complete < _numberOfTubesToFill || !Playing) return;
         Win();
-        Invoke(nameof(tubesCompletedAnim), 0.5f);
+        Invoke(nameof(TubesCompletedAnim), 0.5f);
     }
 
     protected override void OnWon()
     {
-        levelPlaygroundType = SavedIndex.Advance(VariantKey, levelPlaygroundType, playgroundType.Count);
-        level = SavedIndex.Store(LevelKey, SortItLevelTable.Next(level));
+        _levelPlaygroundType = SavedIndex.Advance(VariantKey, _levelPlaygroundType, PlaygroundType.Count);
+        Level = SavedIndex.Store(LevelKey, SortItLevelTable.Next(Level));
     }
 
-    public void tubesCompletedAnim()
+    public void TubesCompletedAnim()
     {
-        foreach (var tube in tubes) tube.Invoke(nameof(SortItTube.completedAnim), GameRandom.For("sort-it").NextSingle() * 0.7f);
+        foreach (var tube in Tubes) tube.Invoke(nameof(SortItTube.CompletedAnim), GameRandom.For("sort-it").NextSingle() * 0.7f);
     }
 }

@@ -8,109 +8,109 @@ public sealed class SortItTube : Component
 {
     public const int Capacity = SortItBall.Slots;
 
-    public List<SceneObject> positions = [];
-    public SortItBall?[] balls = new SortItBall?[Capacity];
-    public int[] whichBall = new int[Capacity];
-    public int ballsInside;
-    public SceneObject? tubeParent;
-    public SceneObject? outsidePosition;
-    public SceneObject? outsidePositionToEnter;
-    public Animator? animator;
-    public bool completed;
-    public bool lastCompletedAnim;
-    public float timerCompletedAnim;
-    public float timeCompletedAnim = 1.5f;
+    public List<SceneObject> Positions { get; private set; } = [];
+    public SortItBall?[] Balls { get; private set; } = new SortItBall?[Capacity];
+    public int[] WhichBall { get; private set; } = new int[Capacity];
+    public int BallsInside { get; private set; }
+    public SceneObject? TubeParent { get; set; }
+    public SceneObject? OutsidePosition { get; set; }
+    public SceneObject? OutsidePositionToEnter { get; set; }
+    public Animator? Animator { get; set; }
+    public bool Completed { get; private set; }
+    public bool LastCompletedAnim { get; private set; }
+    private float _timerCompletedAnim;
+    private float _timeCompletedAnim = 1.5f;
 
     public void Empty()
     {
-        ballsInside = 0;
-        completed = false;
-        lastCompletedAnim = false;
-        timerCompletedAnim = 0;
-        Array.Clear(balls);
+        BallsInside = 0;
+        Completed = false;
+        LastCompletedAnim = false;
+        _timerCompletedAnim = 0;
+        Array.Clear(Balls);
     }
 
     /// <summary>Puts a ball into the next free slot and makes this its tube.</summary>
     public void AddBall(SortItBall ball)
     {
-        balls[ballsInside] = ball;
-        whichBall[ballsInside] = ball.ballType;
-        ball.Transform.SetParent(tubeParent?.Transform ?? Transform, keepWorldPose: true);
-        ball.currentTube = this;
-        ballsInside++;
+        Balls[BallsInside] = ball;
+        WhichBall[BallsInside] = ball.BallType;
+        ball.Transform.SetParent(TubeParent?.Transform ?? Transform, keepWorldPose: true);
+        ball.CurrentTube = this;
+        BallsInside++;
     }
 
-    public SceneObject NextSlot => positions[Math.Min(ballsInside, Capacity - 1)];
+    public SceneObject NextSlot => Positions[Math.Min(BallsInside, Capacity - 1)];
 
-    public void clickedTube()
+    public void ClickedTube()
     {
         var manager = SortItManager.Instance;
-        if (manager is null || completed) return;
-        if (!manager.ballSelected)
+        if (manager is null || Completed) return;
+        if (!manager.BallSelected)
         {
-            if (ballsInside == 0) return;
-            var top = balls[ballsInside - 1]!;
-            manager.whichBallSelected = top;
-            manager.ballSelected = true;
-            if (outsidePosition is not null) top.pickBall(outsidePosition);
+            if (BallsInside == 0) return;
+            var top = Balls[BallsInside - 1]!;
+            manager.WhichBallSelected = top;
+            manager.BallSelected = true;
+            if (OutsidePosition is not null) top.PickBall(OutsidePosition);
             Sounds.Play(GameSounds.BallLift);
-            ballsInside--;
-            manager.whichTubeSelected = this;
+            BallsInside--;
+            manager.WhichTubeSelected = this;
             return;
         }
-        var ball = manager.whichBallSelected;
+        var ball = manager.WhichBallSelected;
         if (ball is null) return;
-        if (ballsInside >= Capacity)
+        if (BallsInside >= Capacity)
         {
-            manager.whichTubeSelected?.backToOriginalTube(ball);
+            manager.WhichTubeSelected?.BackToOriginalTube(ball);
             return;
         }
-        ball.dropBall(outsidePositionToEnter ?? NextSlot, NextSlot);
+        ball.DropBall(OutsidePositionToEnter ?? NextSlot, NextSlot);
         Sounds.Play(GameSounds.BallDrop);
         AddBall(ball);
-        manager.ballDropped();
+        manager.BallDropped();
     }
 
-    public void backToOriginalTube(SortItBall ball)
+    public void BackToOriginalTube(SortItBall ball)
     {
-        ball.dropBall(outsidePositionToEnter ?? NextSlot, NextSlot);
-        balls[ballsInside] = ball;
-        ballsInside++;
+        ball.DropBall(OutsidePositionToEnter ?? NextSlot, NextSlot);
+        Balls[BallsInside] = ball;
+        BallsInside++;
     }
 
-    public bool isCompleted()
+    public bool IsCompleted()
     {
-        if (ballsInside >= Capacity && whichBall[0] == whichBall[1] && whichBall[1] == whichBall[2] && whichBall[2] == whichBall[3])
-            completed = true;
-        return completed;
+        if (BallsInside >= Capacity && WhichBall[0] == WhichBall[1] && WhichBall[1] == WhichBall[2] && WhichBall[2] == WhichBall[3])
+            Completed = true;
+        return Completed;
     }
 
-    public void checkTubeCompleted()
+    public void CheckTubeCompleted()
     {
-        if (!isCompleted() || ballsInside <= 3) return;
+        if (!IsCompleted() || BallsInside <= 3) return;
         Log.Info("COMPLETED ANIM2 " + Name);
         PlayCompletion();
     }
 
-    public void completedAnim()
+    public void CompletedAnim()
     {
-        if (lastCompletedAnim) return;
+        if (LastCompletedAnim) return;
         PlayCompletion();
-        lastCompletedAnim = true;
+        LastCompletedAnim = true;
     }
 
     private void PlayCompletion()
     {
-        animator?.SetTrigger("anim");
-        for (var i = 0; i < ballsInside; i++) balls[i]?.PlaySlotAnimation(i);
+        Animator?.SetTrigger("anim");
+        for (var i = 0; i < BallsInside; i++) Balls[i]?.PlaySlotAnimation(i);
     }
 
     protected override void Update()
     {
-        if (!lastCompletedAnim) return;
-        timerCompletedAnim += Time.FixedDeltaTime;
-        if (timerCompletedAnim < timeCompletedAnim) return;
-        timerCompletedAnim = 0;
-        lastCompletedAnim = false;
+        if (!LastCompletedAnim) return;
+        _timerCompletedAnim += Time.FixedDeltaTime;
+        if (_timerCompletedAnim < _timeCompletedAnim) return;
+        _timerCompletedAnim = 0;
+        LastCompletedAnim = false;
     }
 }

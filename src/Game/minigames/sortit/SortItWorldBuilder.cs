@@ -32,16 +32,16 @@ public static class SortItWorldBuilder
         var manager = at.AddGame<SortItManager>("Sort-it manager");
         var palette = new List<Material>();
         foreach (var (color, _) in SortItBallMarks.Palette) palette.Add(new Material(color) { Emission = color * new Color(0.12f, 0.12f, 0.12f) });
-        manager.howManyDifferentColors = palette.Count;
-        manager.sortItBall = BallTemplate(palette);
+        manager.HowManyDifferentColors = palette.Count;
+        manager.BallTemplate = BallTemplate(palette);
 
         for (var b = 0; b < Backgrounds.Length; b++)
         {
-            manager.playgroundType.Add(Backdrop(place.Transform, b));
-            manager.tubesPrefab.Add(Holder(place.Transform, b));
+            manager.PlaygroundType.Add(Backdrop(place.Transform, b));
+            manager.TubesPrefab.Add(Holder(place.Transform, b));
         }
         var camera = origin + new Vector3(0, 4.1f, -12.4f);
-        views.views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(3, 0, 0), camera, 50, 56, 20);
+        views.Views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(3, 0, 0), camera, 50, 56, 20);
         return new BuiltMiniGame(manager);
     }
 
@@ -78,7 +78,7 @@ public static class SortItWorldBuilder
 
         var level = holder.AddComponent<SortItTubesLevel>();
         foreach (var (lower, upper) in new[] { (3, 2), (3, 3), (4, 3), (4, 4) })
-            level.tubesPrefab.Add(Arrangement(holder.Transform, lower, upper));
+            level.TubesPrefab.Add(Arrangement(holder.Transform, lower, upper));
         holder.SetActive(false);
         return level;
     }
@@ -113,11 +113,11 @@ public static class SortItWorldBuilder
         box.Size = new Vector3(0.9f, height + 0.6f, 0.9f);
         box.Center = new Vector3(0, height / 2 + 0.2f, 0);
 
-        tube.tubeParent = WorldKit.Node(r, "Balls", Vector3.Zero);
+        tube.TubeParent = WorldKit.Node(r, "Balls", Vector3.Zero);
         for (var slot = 0; slot < SortItTube.Capacity; slot++)
-            tube.positions.Add(WorldKit.Node(r, "Slot " + slot, new Vector3(0, 0.1f + BallSize / 2 + slot * SlotStep, 0)));
-        tube.outsidePositionToEnter = WorldKit.Node(r, "Entry", new Vector3(0, height + 0.35f, 0));
-        tube.outsidePosition = WorldKit.Node(r, "Hover", new Vector3(0, height + 0.75f, -hoverForward));
+            tube.Positions.Add(WorldKit.Node(r, "Slot " + slot, new Vector3(0, 0.1f + BallSize / 2 + slot * SlotStep, 0)));
+        tube.OutsidePositionToEnter = WorldKit.Node(r, "Entry", new Vector3(0, height + 0.35f, 0));
+        tube.OutsidePosition = WorldKit.Node(r, "Hover", new Vector3(0, height + 0.75f, -hoverForward));
 
         var pop = new AnimationClip("complete").Scale("Glass", Key.At(0, Vector3.One), Key.At(0.15f, new Vector3(1.12f, 0.92f, 1.12f), Ease.OutQuad), Key.At(0.45f, Vector3.One, Ease.OutBack));
         var controller = new AnimatorController();
@@ -126,8 +126,8 @@ public static class SortItWorldBuilder
         controller.SetDefault("idle");
         controller.AddTransition("idle", "complete").OnTrigger("anim");
         controller.AddTransition("complete", "idle").AfterClip();
-        tube.animator = root.AddComponent<Animator>();
-        tube.animator.Controller = controller;
+        tube.Animator = root.AddComponent<Animator>();
+        tube.Animator.Controller = controller;
     }
 
     /// <summary>A deeper tone of the room's accent behind the upper row, so the pale glass stands out against it.</summary>
@@ -137,12 +137,12 @@ public static class SortItWorldBuilder
     {
         var root = new SceneObject("Ball", parent);
         var ball = root.AddComponent<SortItBall>();
-        ball.ballColors = palette;
+        ball.BallColors = palette;
         var visual = WorldKit.Node(root.Transform, "Visual", Vector3.Zero);
-        ball.rend = WorldKit.Solid(visual.Transform, "Body", PrimitiveType.Sphere, Vector3.Zero, new Vector3(BallSize), Color.White);
+        ball.Rend = WorldKit.Solid(visual.Transform, "Body", PrimitiveType.Sphere, Vector3.Zero, new Vector3(BallSize), Color.White);
         var shine = WorldKit.Solid(visual.Transform, "Shine", PrimitiveType.Sphere, new Vector3(-0.09f, 0.11f, -0.16f), new Vector3(0.12f), Color.White, shadows: false);
         shine.Material = new Material(Color.White) { Emission = new Color(0.7f, 0.7f, 0.7f) };
-        ball.marks = SortItBallMarks.Build(visual.Transform, BallSize);
+        ball.Marks = SortItBallMarks.Build(visual.Transform, BallSize);
 
         var controller = new AnimatorController();
         controller.AddState("idle");
@@ -156,8 +156,8 @@ public static class SortItWorldBuilder
             controller.AddAnyStateTransition("hop" + slot).OnTrigger(SortItBall.SlotTriggers[slot]);
             controller.AddTransition("hop" + slot, "idle").AfterClip();
         }
-        ball.animator = root.AddComponent<Animator>();
-        ball.animator.Controller = controller;
+        ball.Animator = root.AddComponent<Animator>();
+        ball.Animator.Controller = controller;
         return root;
     });
 }

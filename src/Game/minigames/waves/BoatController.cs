@@ -21,26 +21,38 @@ public sealed class BoatController : Component
     private const float ComboShowAfter = 0.2f;
     private const float RescueLift = 1.5f, RescueSpeed = -3f;
 
-    public List<Template> finnishParticle = [];
-    public float RaycastDist = 0.3f;
-    public float RaycastDistDown = 7f;
-    public Vector3 offsetCheck = new(0, 6, 0);
-    public bool move = true, movedown, isGrounded, canClick = true, isEnd;
-    public Rigidbody? rb;
-    public float speed = 20f, rotationSpeed = 2f, defaultspeed = -1f;
-    public float speedDown = 130000f, speedRotateDown = 40f, speedBoost = 300f;
-    public float limitAngle = 35f, limitAngleMax = 320f;
-    public int distanceBug = 1500;
-    public float timerD, timeToDown = 0.5f, midOffSet = 5f, distanceToCombo = 20f;
-    public int combo;
-    public bool isCombo;
-    public float lastColPoint = -25f;
-    public List<SceneObject> lstParticles = [];
+    public List<Template> FinnishParticle { get; set; } = [];
+    private float _raycastDist = 0.3f;
+    private float _raycastDistDown = 7f;
+    private Vector3 _offsetCheck = new(0, 6, 0);
+    public bool Move { get; set; } = true;
+    public bool Movedown { get; private set; }
+    public bool IsGrounded { get; private set; }
+    public bool CanClick { get; private set; } = true;
+    public bool IsEnd { get; private set; }
+    public Rigidbody? Rb { get; set; }
+    private float _speed = 20f;
+    private float _rotationSpeed = 2f;
+    private float _defaultspeed = -1f;
+    private float _speedDown = 130000f;
+    private float _speedRotateDown = 40f;
+    private float _speedBoost = 300f;
+    private float _limitAngle = 35f;
+    private float _limitAngleMax = 320f;
+    public int DistanceBug { get; set; } = 1500;
+    public float TimerD { get; set; }
+    private float _timeToDown = 0.5f;
+    private float _midOffSet = 5f;
+    private float _distanceToCombo = 20f;
+    public int Combo { get; set; }
+    private bool _isCombo;
+    public float LastColPoint { get; private set; } = -25f;
+    private List<SceneObject> _lstParticles = [];
 
-    private WavesManager? manager;
-    private int wavesTouched;
+    private WavesManager? _manager;
+    private int _wavesTouched;
     /// <summary>A landing's boost, pushed over the step after the contact that earned it.</summary>
-    private Vector3 boost;
+    private Vector3 _boost;
     private static readonly int GroundMask = ~(1 << BoatLayer);
 
     /// <summary>The boat's place in its course (the course is its parent and turns nothing).</summary>
@@ -48,33 +60,33 @@ public sealed class BoatController : Component
 
     protected override void Start()
     {
-        lstParticles.Clear();
-        lstParticles.Add(Transform.GetChild(1).SceneObject);
-        lstParticles.Add(Transform.GetChild(2).SceneObject);
-        isEnd = false;
-        combo = 0;
-        lastColPoint = -25f;
-        manager = SceneObject.Find(WavesManager.ObjectName)?.GetComponent<WavesManager>();
+        _lstParticles.Clear();
+        _lstParticles.Add(Transform.GetChild(1).SceneObject);
+        _lstParticles.Add(Transform.GetChild(2).SceneObject);
+        IsEnd = false;
+        Combo = 0;
+        LastColPoint = -25f;
+        _manager = SceneObject.Find(WavesManager.ObjectName)?.GetComponent<WavesManager>();
     }
 
-    private bool Running => !isEnd && rb is not null && manager is { Playing: true };
+    private bool Running => !IsEnd && Rb is not null && _manager is { Playing: true };
 
     protected override void Update()
     {
         if (!Running) return;
         ReadFinger();
-        if (!isGrounded)
+        if (!IsGrounded)
         {
-            timerD += Time.DeltaTime;
-            if (timerD >= ComboShowAfter && isCombo)
+            TimerD += Time.DeltaTime;
+            if (TimerD >= ComboShowAfter && _isCombo)
             {
-                manager!.combo(combo);
-                isCombo = false;
+                _manager!.Combo(Combo);
+                _isCombo = false;
             }
         }
-        var velocity = rb!.Velocity;
+        var velocity = Rb!.Velocity;
         // The nose tips down only in the air; on the water the waves set the pitch, or it would dig into a trough.
-        if (!isGrounded && velocity.Y != 0) rb.AddTorque(Transform.Right * rotationSpeed * Time.FixedDeltaTime * 100);
+        if (!IsGrounded && velocity.Y != 0) Rb.AddTorque(Transform.Right * _rotationSpeed * Time.FixedDeltaTime * 100);
         LimitPitch();
 
         if (velocity.Z > ThrownBackSpeed)
@@ -82,32 +94,32 @@ public sealed class BoatController : Component
             BoatDestroy();
             return;
         }
-        if (velocity.Y <= MaxFallSpeed) rb.Velocity = velocity with { Y = MaxFallSpeed };
+        if (velocity.Y <= MaxFallSpeed) Rb.Velocity = velocity with { Y = MaxFallSpeed };
         // Below the crash height the boat is lost in every phase: past the end it would otherwise fall for ever.
         if (Local.Y <= CrashHeight)
         {
             BoatDestroy();
             return;
         }
-        if (Local.Z >= distanceBug) DownGrounded();
-        else canClick = false;
+        if (Local.Z >= DistanceBug) DownGrounded();
+        else CanClick = false;
     }
 
     private void ReadFinger()
     {
-        if (Input.PointerWentDown && canClick && !Input.IsPointerOverUi)
+        if (Input.PointerWentDown && CanClick && !Input.IsPointerOverUi)
         {
-            if (!isGrounded)
+            if (!IsGrounded)
             {
-                movedown = true;
-                rb!.AngularVelocity = -Vector3.UnitX * speedRotateDown * Time.FixedDeltaTime;
+                Movedown = true;
+                Rb!.AngularVelocity = -Vector3.UnitX * _speedRotateDown * Time.FixedDeltaTime;
             }
-            move = true;
+            Move = true;
         }
         if (Input.PointerWentUp)
         {
-            move = false;
-            movedown = false;
+            Move = false;
+            Movedown = false;
         }
     }
 
@@ -115,61 +127,61 @@ public sealed class BoatController : Component
     private void LimitPitch()
     {
         var pitch = Transform.EulerAngles.X;
-        if (pitch <= 90 && pitch >= limitAngle) Pose(limitAngle - 2);
-        else if (pitch > 90 && pitch <= limitAngleMax) Pose(limitAngleMax + 2);
+        if (pitch <= 90 && pitch >= _limitAngle) Pose(_limitAngle - 2);
+        else if (pitch > 90 && pitch <= _limitAngleMax) Pose(_limitAngleMax + 2);
         else Transform.Rotation = Euler.ToQuaternion(pitch, 180, 0);
     }
 
     private void Pose(float pitch)
     {
         Transform.Rotation = Euler.ToQuaternion(pitch, 180, 0);
-        rb!.AngularVelocity = Vector3.Zero;
+        Rb!.AngularVelocity = Vector3.Zero;
     }
 
     protected override void FixedUpdate()
     {
         if (!Running) return;
-        var body = rb!;
+        var body = Rb!;
         if (Local.X != 0) Transform.LocalPosition = Local with { X = 0 };
         if (body.Velocity.X != 0) body.Velocity = body.Velocity with { X = 0 };
         // A boat resting tilted in a trough can be out of reach of its short ray while lying on the water.
-        isGrounded = wavesTouched > 0 || PhysicsQueries.Raycast(Transform.Position, -Vector3.UnitY, out _, RaycastDist, GroundMask, hitTriggers: false);
+        IsGrounded = _wavesTouched > 0 || PhysicsQueries.Raycast(Transform.Position, -Vector3.UnitY, out _, _raycastDist, GroundMask, hitTriggers: false);
         var dt = Time.FixedDeltaTime;
-        if (boost != Vector3.Zero)
+        if (_boost != Vector3.Zero)
         {
             // The force over one step, as the change of speed it makes.
-            body.Velocity += boost * dt / body.Mass;
-            boost = Vector3.Zero;
+            body.Velocity += _boost * dt / body.Mass;
+            _boost = Vector3.Zero;
         }
         // The dive pushes only in the air: on the water it would drive the boat under, or back off a wave's face.
-        if (!isGrounded)
+        if (!IsGrounded)
         {
-            if (movedown) body.AddForce(-Vector3.UnitY * speedDown * dt);
+            if (Movedown) body.AddForce(-Vector3.UnitY * _speedDown * dt);
             return;
         }
-        if (move || movedown) body.AddForce(Transform.Forward * speed * dt * 100);
+        if (Move || Movedown) body.AddForce(Transform.Forward * _speed * dt * 100);
         // The idle crawl also keeps a held boat going where the drive only matches the slope, so it never stalls.
-        if (body.Velocity.Z >= defaultspeed) body.Velocity = new Vector3(0, 0, defaultspeed);
+        if (body.Velocity.Z >= _defaultspeed) body.Velocity = new Vector3(0, 0, _defaultspeed);
     }
 
     /// <summary>The boat has sunk into a wave when the first thing a ray from above meets is that wave: lift it out.</summary>
     public void DownGrounded()
     {
-        if (!PhysicsQueries.Raycast(Transform.Position + offsetCheck, -Vector3.UnitY, out var hit, RaycastDistDown, hitTriggers: false)) return;
+        if (!PhysicsQueries.Raycast(Transform.Position + _offsetCheck, -Vector3.UnitY, out var hit, _raycastDistDown, hitTriggers: false)) return;
         if (!hit.SceneObject.CompareTag(WavesTag)) return;
         Log.Info("[Waves] Boat lifted out of " + hit.SceneObject.Name);
         Transform.Position = Transform.Position with { Y = hit.Point.Y + RescueLift };
-        rb!.Velocity = new Vector3(0, 0, RescueSpeed);
+        Rb!.Velocity = new Vector3(0, 0, RescueSpeed);
     }
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.SceneObject.CompareTag(WavesTag)) wavesTouched = Math.Max(0, wavesTouched - 1);
+        if (collision.SceneObject.CompareTag(WavesTag)) _wavesTouched = Math.Max(0, _wavesTouched - 1);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.SceneObject.CompareTag(WavesTag)) wavesTouched++;
+        if (collision.SceneObject.CompareTag(WavesTag)) _wavesTouched++;
         if (!Running || collision.ContactCount == 0) return;
         var contact = collision.GetContact(0).Point;
         if (collision.SceneObject.CompareTag(EndTag)) ReachedFinish(contact);
@@ -181,22 +193,22 @@ public sealed class BoatController : Component
 
     private void ReachedFinish(Vector3 contact)
     {
-        isEnd = true;
-        rb!.Velocity = Vector3.Zero;
-        rb.AngularVelocity = Vector3.Zero;
-        rb.IsKinematic = true;
+        IsEnd = true;
+        Rb!.Velocity = Vector3.Zero;
+        Rb.AngularVelocity = Vector3.Zero;
+        Rb.IsKinematic = true;
         var course = Transform.Parent!;
-        if (manager!.CheckWin(course.InverseTransformPoint(contact).Z) == WavesManager.Won) Celebrate(course, contact);
+        if (_manager!.CheckWin(course.InverseTransformPoint(contact).Z) == WavesManager.Won) Celebrate(course, contact);
     }
 
     private void Celebrate(Transform course, Vector3 contact)
     {
-        if (finnishParticle.Count == 0) return;
+        if (FinnishParticle.Count == 0) return;
         for (var i = 0; i < 12; i++)
         {
             var ahead = i < 6;
             var offset = new Vector3(Uniform(ahead ? 0 : -10, ahead ? 10 : 0), Uniform(0, 10), Uniform(-10, 10));
-            var effect = finnishParticle[GameRandom.For("waves").Next(finnishParticle.Count)].Instantiate(course);
+            var effect = FinnishParticle[GameRandom.For("waves").Next(FinnishParticle.Count)].Instantiate(course);
             effect.Transform.Position = contact + offset;
             effect.Transform.LocalScale = new Vector3(2.25f);
         }
@@ -207,46 +219,46 @@ public sealed class BoatController : Component
     /// <summary>A landing after enough time in the air: on the back of the wave while holding it adds to the combo and boosts.</summary>
     public void CheckBonusSpeed(Vector3 contactPosi, Vector3 wavePosi)
     {
-        if (timerD >= timeToDown)
+        if (TimerD >= _timeToDown)
         {
-            var window = wavePosi.Z + midOffSet;
-            if (contactPosi.Z < window && contactPosi.Z >= window - distanceToCombo && move)
+            var window = wavePosi.Z + _midOffSet;
+            if (contactPosi.Z < window && contactPosi.Z >= window - _distanceToCombo && Move)
             {
-                combo++;
+                Combo++;
                 var dt = Time.FixedDeltaTime;
-                boost = Transform.Forward * speedBoost * combo * MathF.Pow(1.225f, combo) * dt * 100 + Vector3.UnitY * speedBoost * combo * dt * 5;
+                _boost = Transform.Forward * _speedBoost * Combo * MathF.Pow(1.225f, Combo) * dt * 100 + Vector3.UnitY * _speedBoost * Combo * dt * 5;
                 ActiveParticles(true);
-                isCombo = true;
+                _isCombo = true;
             }
             else
             {
-                combo = 0;
-                isCombo = false;
+                Combo = 0;
+                _isCombo = false;
                 ActiveParticles(false);
             }
-            lastColPoint = contactPosi.Z;
-            manager?.PlaceLandingMark(contactPosi + new Vector3(0, 0.2f, 0));
+            LastColPoint = contactPosi.Z;
+            _manager?.PlaceLandingMark(contactPosi + new Vector3(0, 0.2f, 0));
         }
-        timerD = 0;
+        TimerD = 0;
     }
 
     public void ActiveParticles(bool state)
     {
-        foreach (var effect in lstParticles) effect.SetActive(state);
+        foreach (var effect in _lstParticles) effect.SetActive(state);
     }
 
     /// <summary>Crashes the boat: a burst of fire where it was, the model gone, the level lost.</summary>
     public void BoatDestroy()
     {
-        if (isEnd) return;
-        isEnd = true;
-        manager?.Explode(Transform.Position);
+        if (IsEnd) return;
+        IsEnd = true;
+        _manager?.Explode(Transform.Position);
         Transform.GetChild(0).SceneObject.SetActive(false);
-        if (rb is not null)
+        if (Rb is not null)
         {
-            rb.Velocity = Vector3.Zero;
-            rb.IsKinematic = true;
+            Rb.Velocity = Vector3.Zero;
+            Rb.IsKinematic = true;
         }
-        manager?.UserLose();
+        _manager?.UserLose();
     }
 }

@@ -3,13 +3,13 @@ namespace Game.MiniGames.Waves;
 /// <summary>An obstacle boat that, once started, crosses the course toward +x at its own speed.</summary>
 public sealed class BoatObstacle : Component
 {
-    public float speed = 6f;
-    public bool moving;
+    public float Speed { get; set; } = 6f;
+    public bool Moving { get; private set; }
 
-    public void startMoving() => moving = true;
+    public void StartMoving() => Moving = true;
 
     protected override void FixedUpdate()
     {
-        if (moving) Transform.Position += Vector3.UnitX * speed * Time.FixedDeltaTime;
+        if (Moving) Transform.Position += Vector3.UnitX * Speed * Time.FixedDeltaTime;
     }
 }

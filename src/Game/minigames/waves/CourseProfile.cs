@@ -18,50 +18,50 @@ public sealed class CourseProfile
     /// <summary>A stretch from <see cref="High"/> down to <see cref="Low"/> z.</summary>
     private readonly record struct Stretch(Kind Kind, float High, float Low, float Height, float TopBefore, float TopAfter);
 
-    private readonly WavesCourse course;
-    private readonly List<Stretch> stretches = [];
-    private readonly float[] crests;
-    private readonly (float Low, float High)[] spans;
+    private readonly WavesCourse _course;
+    private readonly List<Stretch> _stretches = [];
+    private readonly float[] _crests;
+    private readonly (float Low, float High)[] _spans;
 
     public CourseProfile(WavesCourse course)
     {
-        this.course = course;
-        var b = course.baseHeight;
-        crests = new float[course.waves.Count];
-        spans = new (float, float)[course.waves.Count];
-        var z = course.firstCrest + course.waves[0].length / 2;
-        for (var i = 0; i < course.waves.Count; i++)
+        this._course = course;
+        var b = course.BaseHeight;
+        _crests = new float[course.Waves.Count];
+        _spans = new (float, float)[course.Waves.Count];
+        var z = course.FirstCrest + course.Waves[0].Length / 2;
+        for (var i = 0; i < course.Waves.Count; i++)
         {
-            var wave = course.waves[i];
-            var half = wave.length / 2;
+            var wave = course.Waves[i];
+            var half = wave.Length / 2;
             var high = z;
-            if (i > 0 && wave.gap > 0)
+            if (i > 0 && wave.Gap > 0)
             {
-                var before = course.waves[i - 1].height;
-                stretches.Add(new Stretch(Kind.Trough, z, z - wave.gap, 0, b + before, b + wave.height));
-                z -= wave.gap;
+                var before = course.Waves[i - 1].Height;
+                _stretches.Add(new Stretch(Kind.Trough, z, z - wave.Gap, 0, b + before, b + wave.Height));
+                z -= wave.Gap;
                 high = z;
             }
             else
             {
-                stretches.Add(new Stretch(Kind.Rise, z, z - half, wave.height, 0, 0));
+                _stretches.Add(new Stretch(Kind.Rise, z, z - half, wave.Height, 0, 0));
                 z -= half;
             }
-            crests[i] = z;
-            if (i + 1 < course.waves.Count && course.waves[i + 1].gap > 0)
+            _crests[i] = z;
+            if (i + 1 < course.Waves.Count && course.Waves[i + 1].Gap > 0)
             {
-                spans[i] = (z, high);
+                _spans[i] = (z, high);
                 continue;
             }
-            stretches.Add(new Stretch(Kind.Fall, z, z - half, wave.height, 0, 0));
+            _stretches.Add(new Stretch(Kind.Fall, z, z - half, wave.Height, 0, 0));
             z -= half;
-            spans[i] = (z, high);
+            _spans[i] = (z, high);
         }
         RampStart = z;
-        RampTop = z - course.ramp.length;
-        stretches.Add(new Stretch(Kind.Rise, z, RampTop, course.ramp.height, 0, 0) with { High = z, Low = RampTop });
-        Start = course.firstCrest + course.waves[0].length / 2 + Margin;
-        End = RampTop - course.finish.length - Margin;
+        RampTop = z - course.RampSpec.Length;
+        _stretches.Add(new Stretch(Kind.Rise, z, RampTop, course.RampSpec.Height, 0, 0) with { High = z, Low = RampTop });
+        Start = course.FirstCrest + course.Waves[0].Length / 2 + Margin;
+        End = RampTop - course.FinishSpec.Length - Margin;
     }
 
     /// <summary>The highest z the water covers.</summary>
@@ -73,21 +73,21 @@ public sealed class CourseProfile
     /// <summary>The ramp's top, where the finish begins below it.</summary>
     public float RampTop { get; }
 
-    public float FinishLength => course.finish.length;
+    public float FinishLength => _course.FinishSpec.Length;
 
-    public IReadOnlyList<float> CrestZ => crests;
+    public IReadOnlyList<float> CrestZ => _crests;
 
     /// <summary>The z range of each wave's water, lowest first.</summary>
-    public IReadOnlyList<(float Low, float High)> WaveSpans => spans;
+    public IReadOnlyList<(float Low, float High)> WaveSpans => _spans;
 
-    public float TroughHeight => course.baseHeight;
+    public float TroughHeight => _course.BaseHeight;
 
-    public float LagoonHeight => course.finish.height - LagoonBelowFinish;
+    public float LagoonHeight => _course.FinishSpec.Height - LagoonBelowFinish;
 
     public float HeightAt(float z)
     {
-        var b = course.baseHeight;
-        foreach (var s in stretches)
+        var b = _course.BaseHeight;
+        foreach (var s in _stretches)
         {
             if (z < s.Low) continue;
             if (z > s.High) return b;

@@ -10,70 +10,72 @@ public sealed class GameCamera : Component
     private const float ZoomDegreesPerSecond = 3f;
     private const float SlideAside = 2f;
 
-    public Vector3 initPosition, initRotation;
-    public Transform? player;
-    public BoatController? bc;
-    public Vector3 offset;
-    public float targetPos;
-    public bool move;
-    public float sfieldView = 60f, endfieldView = 35f;
-    public Vector3 offsetFixed;
-    public float lerpOffset;
+    public Vector3 InitPosition { get; set; }
+    public Vector3 InitRotation { get; set; }
+    private Transform? _player;
+    private BoatController? _bc;
+    private Vector3 _offset;
+    public float TargetPos { get; set; }
+    private bool _move;
+    public float SfieldView { get; set; } = 60f;
+    private float _endfieldView = 35f;
+    private Vector3 _offsetFixed;
+    private float _lerpOffset;
     /// <summary>How much wider the tall-screen view is than the normal one.</summary>
-    public float tallFieldOfViewRatio = 1f;
+    public float TallFieldOfViewRatio { get; set; } = 1f;
 
-    private Camera? cam;
-    private float startFieldOfView, endFieldOfView;
-    private bool zooming;
+    private Camera? _cam;
+    private float _startFieldOfView, _endFieldOfView;
+    private bool _zooming;
 
-    protected override void Awake() => cam = GetComponent<Camera>();
+    protected override void Awake() => _cam = GetComponent<Camera>();
 
     /// <summary>Follows <paramref name="p"/> from the view's start.</summary>
     public void StartFallow(Transform p)
     {
-        Transform.Position = initPosition;
-        Transform.Rotation = Euler.ToQuaternion(initRotation);
-        player = p;
-        offset = Transform.Position - p.Position;
-        bc = p.SceneObject.GetComponent<BoatController>();
+        Transform.Position = InitPosition;
+        Transform.Rotation = Euler.ToQuaternion(InitRotation);
+        _player = p;
+        _offset = Transform.Position - p.Position;
+        _bc = p.SceneObject.GetComponent<BoatController>();
         // Tall screens see the same width of course through a taller view, and zoom by the same share.
-        startFieldOfView = SafeArea.IsTall ? sfieldView * tallFieldOfViewRatio : sfieldView;
-        endFieldOfView = endfieldView * startFieldOfView / sfieldView;
-        if (cam is not null) cam.FieldOfView = startFieldOfView;
-        move = false;
-        zooming = false;
+        _startFieldOfView = SafeArea.IsTall ? SfieldView * TallFieldOfViewRatio : SfieldView;
+        _endFieldOfView = _endfieldView * _startFieldOfView / SfieldView;
+        if (_cam is not null) _cam.FieldOfView = _startFieldOfView;
+        _move = false;
+        _zooming = false;
     }
 
-    private bool Following => player is not null && bc is { isEnd: false } && player.SceneObject.ActiveInHierarchy;
+    private bool Following => _player is not null && _bc is { IsEnd: false } && _player.SceneObject.ActiveInHierarchy;
 
     protected override void FixedUpdate()
     {
-        if (!Following || cam is null) return;
+        if (!Following || _cam is null) return;
         var dt = Time.FixedDeltaTime;
-        if (zooming) Zoom(dt);
-        var target = player!.Position + offset;
+        if (_zooming) Zoom(dt);
+        var target = _player!.Position + _offset;
         var at = Transform.Position;
         float vx = 0, vy = 0, vz = 0;
         Transform.Position = new Vector3(
             Damping.SmoothDamp(at.X, target.X, ref vx, SmoothTime, dt),
             Damping.SmoothDamp(at.Y, target.Y, ref vy, SmoothTime, dt),
             Damping.SmoothDamp(at.Z, target.Z, ref vz, SmoothTime, dt));
-        if (move || Transform.Position.Z > targetPos) return;
-        move = true;
-        zooming = true;
-        offsetFixed = offset;
+        if (_move || Transform.Position.Z > TargetPos) return;
+        _move = true;
+        _zooming = true;
+        _offsetFixed = _offset;
     }
 
     private void Zoom(float dt)
     {
-        if (cam!.FieldOfView < endFieldOfView)
+        if (_cam!.FieldOfView < _endFieldOfView)
         {
-            zooming = false;
+            _zooming = false;
             return;
         }
-        cam.FieldOfView -= ZoomDegreesPerSecond * dt;
-        var t = (cam.FieldOfView - endFieldOfView) / (startFieldOfView - endFieldOfView);
-        lerpOffset = SlideAside * (1 - Math.Clamp(t, 0, 1));
-        offset = offsetFixed - Transform.Right * lerpOffset;
+        _cam.FieldOfView -= ZoomDegreesPerSecond * dt;
+        var t = (_cam.FieldOfView - _endFieldOfView) / (_startFieldOfView - _endFieldOfView);
+        _lerpOffset = SlideAside * (1 - Math.Clamp(t, 0, 1));
+        _offset = _offsetFixed - Transform.Right * _lerpOffset;
     }
 }

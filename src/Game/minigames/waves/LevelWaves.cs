@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Game.MiniGames.Waves;
 
 /// <summary>
@@ -6,22 +8,24 @@ namespace Game.MiniGames.Waves;
 /// </summary>
 public sealed class LevelWaves
 {
-    public int endPosition;
-    public int targetPosition;
+    [JsonPropertyName("endPosition")]
+    public int EndPosition { get; set; }
+    [JsonPropertyName("targetPosition")]
+    public int TargetPosition { get; set; }
 
     /// <summary>Why this configuration cannot play the course, or none.</summary>
     public string? Problem(CourseProfile course)
     {
         var finish = course.RampTop;
-        if (endPosition > course.RampStart + 1 || endPosition < finish) return $"endPosition {endPosition} is not on the launch ramp";
-        if (targetPosition > finish || targetPosition < finish - course.FinishLength) return $"targetPosition {targetPosition} is not on the finish";
+        if (EndPosition > course.RampStart + 1 || EndPosition < finish) return $"endPosition {EndPosition} is not on the launch ramp";
+        if (TargetPosition > finish || TargetPosition < finish - course.FinishLength) return $"targetPosition {TargetPosition} is not on the finish";
         return null;
     }
 
     /// <summary>The end phase from the foot of the ramp, the target a little way along the finish.</summary>
     public static LevelWaves For(CourseProfile course) => new()
     {
-        endPosition = (int)MathF.Floor(course.RampStart),
-        targetPosition = (int)MathF.Floor(course.RampTop - 15),
+        EndPosition = (int)MathF.Floor(course.RampStart),
+        TargetPosition = (int)MathF.Floor(course.RampTop - 15),
     };
 }

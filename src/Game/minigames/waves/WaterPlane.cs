@@ -22,45 +22,45 @@ public sealed class WaterPlane : Component
     private const float CalmFrom = 6f, CalmTo = 75f;
     private const float AnimatedBehind = 40f, AnimatedAhead = 150f;
 
-    public MeshRenderer? plane;
+    public MeshRenderer? Plane { get; set; }
 
-    private Color deep = Color.FromHex("#1C7FD6"), shallow = Color.FromHex("#52D6F4");
-    private float depthMaxDistance = FrontDepth;
-    private readonly Color foam = Color.FromHex("#E8FAFF");
+    private Color _deep = Color.FromHex("#1C7FD6"), _shallow = Color.FromHex("#52D6F4");
+    private float _depthMaxDistance = FrontDepth;
+    private readonly Color _foam = Color.FromHex("#E8FAFF");
     /// <summary>What shows through shallow water: pale turquoise sand.</summary>
     private static readonly Color Bed = new(0.5f, 0.8f, 0.85f);
-    private Mesh? mesh;
-    private float startZ;
-    private int rows;
-    private float[] baseHeight = [];
-    private Vector3[] baseNormal = [];
-    private float[] crest = [];
+    private Mesh? _mesh;
+    private float _startZ;
+    private int _rows;
+    private float[] _baseHeight = [];
+    private Vector3[] _baseNormal = [];
+    private float[] _crest = [];
     /// <summary>The surface colour of each column: shallow near the course, deeper blue out to sea.</summary>
-    private Color[] surface = [];
-    private Transform? follow;
+    private Color[] _surface = [];
+    private Transform? _follow;
 
     /// <summary>Deep and shallow water take the colour, the shallow one lighter.</summary>
     public void SetColor(Color color)
     {
-        deep = color.WithAlpha(0.95f);
-        shallow = color.WithAlpha(0.5f);
-        depthMaxDistance = 3f;
+        _deep = color.WithAlpha(0.95f);
+        _shallow = color.WithAlpha(0.5f);
+        _depthMaxDistance = 3f;
     }
 
     /// <summary>Lays the water over <paramref name="profile"/>; the ripples follow <paramref name="camera"/>.</summary>
     public void Build(CourseProfile profile, float seaLevel, Transform? camera)
     {
-        follow = camera;
-        startZ = profile.Start;
-        rows = (int)MathF.Ceiling((profile.Start - profile.End) / RowSpacing) + 1;
+        _follow = camera;
+        _startZ = profile.Start;
+        _rows = (int)MathF.Ceiling((profile.Start - profile.End) / RowSpacing) + 1;
         var columns = Columns.Length;
-        baseHeight = new float[rows * columns];
-        baseNormal = new Vector3[rows * columns];
-        crest = new float[rows * columns];
-        surface = new Color[columns];
-        for (var c = 0; c < columns; c++) surface[c] = Color.Lerp(Opaque(shallow), Opaque(deep), 0.55f + 0.4f * Calm(Columns[c]));
+        _baseHeight = new float[_rows * columns];
+        _baseNormal = new Vector3[_rows * columns];
+        _crest = new float[_rows * columns];
+        _surface = new Color[columns];
+        for (var c = 0; c < columns; c++) _surface[c] = Color.Lerp(Opaque(_shallow), Opaque(_deep), 0.55f + 0.4f * Calm(Columns[c]));
         var builder = new MeshBuilder();
-        for (var r = 0; r < rows; r++)
+        for (var r = 0; r < _rows; r++)
         {
             var z = RowZ(r);
             var height = profile.HeightAt(z);
@@ -69,42 +69,42 @@ public sealed class WaterPlane : Component
             {
                 var calm = Calm(Columns[c]);
                 var i = r * columns + c;
-                baseHeight[i] = height + (seaLevel - height) * calm;
+                _baseHeight[i] = height + (seaLevel - height) * calm;
                 var slopeX = c == 0 ? 0 : (seaLevel - height) * (calm - Calm(Columns[c - 1])) / (Columns[c] - Columns[c - 1]);
-                baseNormal[i] = Vector3.Normalize(new Vector3(-slopeX, 1, -slope * (1 - calm)));
-                crest[i] = Math.Clamp((height - profile.TroughHeight) / 6f, 0, 1) * (1 - calm);
-                builder.AddVertex(new Vector3(Columns[c], baseHeight[i], z), baseNormal[i], new Vector2(c / (float)columns, r / (float)rows), shallow);
+                _baseNormal[i] = Vector3.Normalize(new Vector3(-slopeX, 1, -slope * (1 - calm)));
+                _crest[i] = Math.Clamp((height - profile.TroughHeight) / 6f, 0, 1) * (1 - calm);
+                builder.AddVertex(new Vector3(Columns[c], _baseHeight[i], z), _baseNormal[i], new Vector2(c / (float)columns, r / (float)_rows), _shallow);
             }
         }
-        for (var r = 0; r + 1 < rows; r++)
-        for (var c = 0; c + 1 < columns; c++)
-        {
-            var a = r * columns + c;
-            builder.AddTriangle(a, a + 1, a + columns + 1);
-            builder.AddTriangle(a, a + columns + 1, a + columns);
-        }
+        for (var r = 0; r + 1 < _rows; r++)
+            for (var c = 0; c + 1 < columns; c++)
+            {
+                var a = r * columns + c;
+                builder.AddTriangle(a, a + 1, a + columns + 1);
+                builder.AddTriangle(a, a + columns + 1, a + columns);
+            }
         // The front face: its top follows the surface's near edge, then deep water below.
         var front = builder.VertexCount;
-        for (var r = 0; r < rows; r++)
+        for (var r = 0; r < _rows; r++)
         {
-            var top = baseHeight[r * columns];
+            var top = _baseHeight[r * columns];
             var z = RowZ(r);
-            builder.AddVertex(new Vector3(Columns[0], top, z), -Vector3.UnitX, Vector2.Zero, Opaque(shallow));
-            builder.AddVertex(new Vector3(Columns[0], top - depthMaxDistance, z), -Vector3.UnitX, Vector2.Zero, Opaque(deep));
-            builder.AddVertex(new Vector3(Columns[0], Bottom, z), -Vector3.UnitX, Vector2.Zero, Darker(Opaque(deep)));
+            builder.AddVertex(new Vector3(Columns[0], top, z), -Vector3.UnitX, Vector2.Zero, Opaque(_shallow));
+            builder.AddVertex(new Vector3(Columns[0], top - _depthMaxDistance, z), -Vector3.UnitX, Vector2.Zero, Opaque(_deep));
+            builder.AddVertex(new Vector3(Columns[0], Bottom, z), -Vector3.UnitX, Vector2.Zero, Darker(Opaque(_deep)));
         }
-        for (var r = 0; r + 1 < rows; r++)
-        for (var k = 0; k < 2; k++)
-        {
-            var a = front + r * 3 + k;
-            builder.AddTriangle(a, a + 3, a + 4);
-            builder.AddTriangle(a, a + 4, a + 1);
-        }
+        for (var r = 0; r + 1 < _rows; r++)
+            for (var k = 0; k < 2; k++)
+            {
+                var a = front + r * 3 + k;
+                builder.AddTriangle(a, a + 3, a + 4);
+                builder.AddTriangle(a, a + 4, a + 1);
+            }
         // Ahead and behind the course the open sea runs on to the horizon.
         Horizon(profile, seaLevel);
-        mesh = builder.Build("Water");
-        if (plane is not null) plane.Mesh = mesh;
-        Roll(0, rows, 0);
+        _mesh = builder.Build("Water");
+        if (Plane is not null) Plane.Mesh = _mesh;
+        Roll(0, _rows, 0);
     }
 
     private void Horizon(CourseProfile profile, float seaLevel)
@@ -112,10 +112,10 @@ public sealed class WaterPlane : Component
         const float reach = 600;
         var length = profile.Start - profile.End + 2 * reach;
         WorldKit.Solid(Transform, "Open sea", PrimitiveType.Box, new Vector3(Columns[^1] / 2, seaLevel - 0.08f, (profile.Start + profile.End) / 2),
-            new Vector3(Columns[^1] + 2 * reach, 0.1f, length), surface[^1], shadows: false);
+            new Vector3(Columns[^1] + 2 * reach, 0.1f, length), _surface[^1], shadows: false);
     }
 
-    private float RowZ(int row) => startZ - row * RowSpacing;
+    private float RowZ(int row) => _startZ - row * RowSpacing;
 
     private static float Calm(float x)
     {
@@ -127,10 +127,10 @@ public sealed class WaterPlane : Component
 
     protected override void LateUpdate()
     {
-        if (mesh is null || rows == 0) return;
-        var z = follow is null ? startZ : Transform.InverseTransformPoint(follow.Position).Z;
-        var first = Math.Clamp((int)((startZ - z - AnimatedBehind) / RowSpacing), 0, rows);
-        var last = Math.Clamp((int)((startZ - z + AnimatedAhead) / RowSpacing), first, rows);
+        if (_mesh is null || _rows == 0) return;
+        var z = _follow is null ? _startZ : Transform.InverseTransformPoint(_follow.Position).Z;
+        var first = Math.Clamp((int)((_startZ - z - AnimatedBehind) / RowSpacing), 0, _rows);
+        var last = Math.Clamp((int)((_startZ - z + AnimatedAhead) / RowSpacing), first, _rows);
         Roll(first, last, Time.TimeSinceStart);
     }
 
@@ -141,11 +141,11 @@ public sealed class WaterPlane : Component
     /// </remarks>
     private void Roll(int first, int last, float t)
     {
-        var vertices = mesh!.Vertices;
-        var normals = mesh.Normals;
-        var colors = mesh.Colors;
+        var vertices = _mesh!.Vertices;
+        var normals = _mesh.Normals;
+        var colors = _mesh.Colors;
         var columns = Columns.Length;
-        var front = rows * columns;
+        var front = _rows * columns;
         for (var r = first; r < last; r++)
         {
             var z = RowZ(r);
@@ -162,20 +162,20 @@ public sealed class WaterPlane : Component
                 var cosA = cosRowA * cosColA - sinRowA * sinColA;
                 var sinB = sinRowB * cosColB + cosRowB * sinColB;
                 var cosB = cosRowB * cosColB - sinRowB * sinColB;
-                vertices[i].Y = baseHeight[i] + 0.13f * sinA + 0.09f * sinB;
+                vertices[i].Y = _baseHeight[i] + 0.13f * sinA + 0.09f * sinB;
                 var dz = 0.13f * 0.55f * cosA - 0.09f * 0.35f * 0.6f * cosB;
                 var dx = 0.13f * 0.3f * cosA + 0.09f * 0.35f * 0.8f * cosB;
-                normals[i] = Vector3.Normalize(baseNormal[i] + new Vector3(-dx, 0, -dz));
+                normals[i] = Vector3.Normalize(_baseNormal[i] + new Vector3(-dx, 0, -dz));
                 var streak = MathF.Max(0, sinRowS * cosColS + cosRowS * sinColS);
                 streak *= streak * streak;
-                var whiteness = Math.Clamp(crest[i] * 0.35f + streak * 0.25f * (0.3f + crest[i]), 0, 0.85f);
-                colors[i] = Color.Lerp(surface[c], foam, whiteness);
+                var whiteness = Math.Clamp(_crest[i] * 0.35f + streak * 0.25f * (0.3f + _crest[i]), 0, 0.85f);
+                colors[i] = Color.Lerp(_surface[c], _foam, whiteness);
             }
             var top = vertices[r * columns].Y;
             vertices[front + r * 3].Y = top;
-            vertices[front + r * 3 + 1].Y = top - depthMaxDistance;
+            vertices[front + r * 3 + 1].Y = top - _depthMaxDistance;
         }
-        mesh.MarkChanged();
+        _mesh.MarkChanged();
     }
 
     private static (float Sin, float Cos)[] ColumnPhases(float perUnit) => [.. Columns.Select(x => MathF.SinCos(perUnit * x))];

@@ -35,8 +35,8 @@ public static class WavesBoatTemplate
         hull.Center = new Vector3(0, 0.4f, 0);
         hull.Material = Slick;
         var controller = root.AddComponent<BoatController>();
-        controller.rb = body;
-        controller.finnishParticle = finishEffects;
+        controller.Rb = body;
+        controller.FinnishParticle = finishEffects;
 
         Model(root.Transform);
         Spray(root.Transform, "Boost spray left", -0.45f);

@@ -14,22 +14,22 @@ public sealed class WavesBot(WavesManager game) : IMiniGameBot
     private const float Gravity = 9.81f;
     private static readonly Vector2 Spot = new(0.5f, 0.45f);
 
-    private readonly List<(float Low, float High)> windows = [];
-    private WavesCourseLayout? course;
-    private bool diving;
-    private int groundedFrames;
+    private readonly List<(float Low, float High)> _windows = [];
+    private WavesCourseLayout? _course;
+    private bool _diving;
+    private int _groundedFrames;
 
     public void Reset()
     {
-        course = null;
-        diving = false;
-        groundedFrames = 0;
+        _course = null;
+        _diving = false;
+        _groundedFrames = 0;
     }
 
     public void Frame(AutoplayPointer pointer)
     {
-        if (game is not { Playing: true, boatController: { rb: { } body } boat } manager) return;
-        if (course is null) Scan(manager);
+        if (game is not { Playing: true, BoatController: { Rb: { } body } boat } manager) return;
+        if (_course is null) Scan(manager);
         var at = new Vector2(Screen.Width * Spot.X, Screen.Height * Spot.Y);
         if (Time.TimeScale == 0)
         {
@@ -38,20 +38,20 @@ public sealed class WavesBot(WavesManager game) : IMiniGameBot
             else pointer.Press(at);
             return;
         }
-        if (boat.isGrounded)
+        if (boat.IsGrounded)
         {
-            groundedFrames++;
-            if (diving && groundedFrames > 3 && pointer.Down)
+            _groundedFrames++;
+            if (_diving && _groundedFrames > 3 && pointer.Down)
             {
                 pointer.Release(); // ends the dive, which would otherwise push the boat down again at the next take-off
-                diving = false;
+                _diving = false;
                 return;
             }
             pointer.Press(at);
             return;
         }
-        groundedFrames = 0;
-        if (diving || !boat.canClick)
+        _groundedFrames = 0;
+        if (_diving || !boat.CanClick)
         {
             pointer.Press(at);
             return;
@@ -62,34 +62,34 @@ public sealed class WavesBot(WavesManager game) : IMiniGameBot
         // lifts, and presses again when a dive would bring the boat down on the back of a wave.
         if (pointer.Down)
         {
-            if (!FallsIntoWindow(position, velocity, boat.timerD)) pointer.Release();
+            if (!FallsIntoWindow(position, velocity, boat.TimerD)) pointer.Release();
         }
-        else if (DivesIntoWindow(position, velocity, boat.timerD))
+        else if (DivesIntoWindow(position, velocity, boat.TimerD))
         {
             pointer.Press(at);
-            diving = true;
+            _diving = true;
         }
     }
 
     private void Scan(WavesManager manager)
     {
-        course = manager.golvl?.GetComponent<WavesCourseLayout>();
-        windows.Clear();
-        if (course?.profile is not { } profile) return;
+        _course = manager.Golvl?.GetComponent<WavesCourseLayout>();
+        _windows.Clear();
+        if (_course?.Profile is not { } profile) return;
         // A landing counts on the back of a wave, where that wave has water (not over a deep trough).
         for (var i = 0; i < profile.CrestZ.Count; i++)
         {
             var crest = profile.CrestZ[i];
             var (low, high) = profile.WaveSpans[i];
-            windows.Add((MathF.Max(crest - 15, low), MathF.Min(crest + 5, high)));
+            _windows.Add((MathF.Max(crest - 15, low), MathF.Min(crest + 5, high)));
         }
-        windows.Add((profile.RampTop, profile.RampTop + 5));
+        _windows.Add((profile.RampTop, profile.RampTop + 5));
     }
 
     private bool Good(float z, float airTime)
     {
         if (airTime < 0.55f) return false;
-        foreach (var (low, high) in windows)
+        foreach (var (low, high) in _windows)
             if (z >= low + 1 && z < high - 1) return true;
         return false;
     }
@@ -102,7 +102,7 @@ public sealed class WavesBot(WavesManager game) : IMiniGameBot
 
     private bool Land(Vector3 at, Vector3 velocity, float airTime, float gravity)
     {
-        if (course?.profile is not { } profile) return false;
+        if (_course?.Profile is not { } profile) return false;
         for (var t = 0f; t < 6; t += Step)
         {
             at += velocity * Step;

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Game.MiniGames.Waves;
 
 /// <summary>
@@ -12,75 +14,96 @@ public sealed class WavesCourse
     public const float TroughSurface = -12.6f;
     private const float MinLength = 8f, MaxLength = 300f, MaxHeight = 16f;
 
-    public string name = "";
+    [JsonPropertyName("name")]
+    public string Name { get; set; } = "";
     /// <summary>The height of the troughs between waves.</summary>
-    public float baseHeight = -6.5f;
+    [JsonPropertyName("baseHeight")]
+    public float BaseHeight { get; set; } = -6.5f;
     /// <summary>The z of the first wave's crest; the boat starts on its back.</summary>
-    public float firstCrest = -14f;
-    public List<Wave> waves = [];
-    public Ramp ramp = new();
-    public Finish finish = new();
-    public List<ObstacleGroup> obstacles = [];
+    [JsonPropertyName("firstCrest")]
+    public float FirstCrest { get; set; } = -14f;
+    [JsonPropertyName("waves")]
+    public List<Wave> Waves { get; set; } = [];
+    [JsonPropertyName("ramp")]
+    public Ramp RampSpec { get; set; } = new();
+    [JsonPropertyName("finish")]
+    public Finish FinishSpec { get; set; } = new();
+    [JsonPropertyName("obstacles")]
+    public List<ObstacleGroup> Obstacles { get; set; } = [];
     /// <summary>The water's colour, as hex.</summary>
-    public string water = "#2FA8E8";
+    [JsonPropertyName("water")]
+    public string Water { get; set; } = "#2FA8E8";
 
     public sealed class Wave
     {
         /// <summary>Trough to trough along z.</summary>
-        public float length = 36;
+        [JsonPropertyName("length")]
+        public float Length { get; set; } = 36;
         /// <summary>Crest above the troughs.</summary>
-        public float height = 5;
+        [JsonPropertyName("height")]
+        public float Height { get; set; } = 5;
         /// <summary>Length of a deep trough between the last wave's crest and this one's; 0 for none.</summary>
-        public float gap;
+        [JsonPropertyName("gap")]
+        public float Gap { get; set; }
     }
 
     /// <summary>Half a wave that rises from a trough and ends in a drop at its top.</summary>
     public sealed class Ramp
     {
-        public float length = 28;
-        public float height = 9;
+        [JsonPropertyName("length")]
+        public float Length { get; set; } = 28;
+        [JsonPropertyName("height")]
+        public float Height { get; set; } = 9;
     }
 
     /// <summary>A flat landing from under the ramp's top onward, below it.</summary>
     public sealed class Finish
     {
-        public float length = 220;
-        public float height = -4;
+        [JsonPropertyName("length")]
+        public float Length { get; set; } = 220;
+        [JsonPropertyName("height")]
+        public float Height { get; set; } = -4;
     }
 
     public sealed class ObstacleGroup
     {
         /// <summary>The z of the zone that sets the group off.</summary>
-        public float zone;
-        public List<ObstacleBoatSpec> boats = [];
+        [JsonPropertyName("zone")]
+        public float Zone { get; set; }
+        [JsonPropertyName("boats")]
+        public List<ObstacleBoatSpec> Boats { get; set; } = [];
     }
 
     public sealed class ObstacleBoatSpec
     {
-        public float z;
+        [JsonPropertyName("z")]
+        public float Z { get; set; }
         /// <summary>How far from the course's line, across it, the boat waits.</summary>
-        public float from = -12;
-        public float delay;
-        public float speed = 6;
+        [JsonPropertyName("from")]
+        public float From { get; set; } = -12;
+        [JsonPropertyName("delay")]
+        public float Delay { get; set; }
+        [JsonPropertyName("speed")]
+        public float Speed { get; set; } = 6;
     }
 
     /// <summary>Why the course cannot be built, or none.</summary>
     public string? Problem()
     {
-        if (waves is null || waves.Count == 0) return "it has no waves";
-        if (waves.Contains(null!) || ramp is null || finish is null || obstacles is null) return "a part of it is missing";
-        if (waves[0].gap != 0) return "its first wave follows a deep trough";
-        if (!float.IsFinite(baseHeight) || !float.IsFinite(firstCrest)) return "its start is not a number";
-        foreach (var wave in waves)
-            if (!Sized(wave.length, wave.height) || !(wave.gap >= 0 && wave.gap <= MaxLength)) return "a wave has a bad size";
-        if (!Sized(ramp.length, ramp.height)) return "its ramp has a bad size";
-        if (!Sized(finish.length, 1) || !(finish.height < baseHeight + ramp.height && finish.height > TroughSurface))
+        if (Waves is null || Waves.Count == 0) return "it has no waves";
+        if (Waves.Contains(null!) || RampSpec is null || FinishSpec is null || Obstacles is null) return "a part of it is missing";
+        if (Waves[0].Gap != 0) return "its first wave follows a deep trough";
+        if (!float.IsFinite(BaseHeight) || !float.IsFinite(FirstCrest)) return "its start is not a number";
+        foreach (var wave in Waves)
+            if (!Sized(wave.Length, wave.Height) || !(wave.Gap >= 0 && wave.Gap <= MaxLength)) return "a wave has a bad size";
+        if (!Sized(RampSpec.Length, RampSpec.Height)) return "its ramp has a bad size";
+        if (!Sized(FinishSpec.Length, 1) || !(FinishSpec.Height < BaseHeight + RampSpec.Height && FinishSpec.Height > TroughSurface))
             return "its finish has a bad size";
-        foreach (var group in obstacles)
+        foreach (var group in Obstacles)
         {
-            if (group?.boats is null) return "an obstacle group has no boats";
-            foreach (var boat in group.boats)
-                if (boat is null || !float.IsFinite(boat.z) || !(boat.speed > 0 && boat.speed < 50) || !(boat.delay >= 0 && boat.delay < 60) || !(MathF.Abs(boat.from) < Width))
+            if (group?.Boats is null) return "an obstacle group has no boats";
+            foreach (var boat in group.Boats)
+                if (boat is null || !float.IsFinite(boat.Z) || !(boat.Speed > 0 && boat.Speed < 50) || !(boat.Delay >= 0 && boat.Delay < 60) || !(MathF.Abs(boat.From) < Width))
                     return "an obstacle boat has bad values";
         }
         return null;

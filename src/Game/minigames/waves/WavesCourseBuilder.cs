@@ -17,20 +17,20 @@ public static class WavesCourseBuilder
 
     /// <summary>The course under <paramref name="parent"/>; its parts come to life once it is whole.</summary>
     public static SceneObject Build(WavesCourse course, CourseProfile profile, Transform? parent) =>
-        new Template("Course " + course.name, at => Lay(course, profile, at)).Instantiate(parent);
+        new Template("Course " + course.Name, at => Lay(course, profile, at)).Instantiate(parent);
 
     private static SceneObject Lay(WavesCourse course, CourseProfile profile, Transform? parent)
     {
-        var root = WorldKit.Node(parent, "Course " + course.name, Vector3.Zero);
+        var root = WorldKit.Node(parent, "Course " + course.Name, Vector3.Zero);
         var layout = root.AddComponent<WavesCourseLayout>();
-        layout.profile = profile;
-        layout.targetMarker = Finish(root.Transform, course, profile);
+        layout.Profile = profile;
+        layout.TargetMarker = Finish(root.Transform, course, profile);
         Waves(root.Transform, profile);
         var water = WorldKit.Node(root.Transform, "Water", Vector3.Zero).AddComponent<WaterPlane>();
-        water.plane = water.SceneObject.AddComponent<MeshRenderer>();
-        water.plane.CastShadows = false;
-        water.SetColor(Color.FromHex(course.water ?? ""));
-        water.Build(profile, course.baseHeight + SeaAboveTroughs, Camera.Main?.Transform);
+        water.Plane = water.SceneObject.AddComponent<MeshRenderer>();
+        water.Plane.CastShadows = false;
+        water.SetColor(Color.FromHex(course.Water ?? ""));
+        water.Build(profile, course.BaseHeight + SeaAboveTroughs, Camera.Main?.Transform);
         Obstacles(root.Transform, course, profile);
         return root;
     }
@@ -87,9 +87,9 @@ public static class WavesCourseBuilder
     private static SceneObject Finish(Transform root, WavesCourse course, CourseProfile profile)
     {
         var finish = WorldKit.Node(root, "Finish", Vector3.Zero).Transform;
-        var marker = WavesScenery.TargetLine(finish, course.finish.height);
-        var length = course.finish.length;
-        var center = new Vector3(0, course.finish.height - 1, profile.RampTop - length / 2);
+        var marker = WavesScenery.TargetLine(finish, course.FinishSpec.Height);
+        var length = course.FinishSpec.Length;
+        var center = new Vector3(0, course.FinishSpec.Height - 1, profile.RampTop - length / 2);
         var end = WorldKit.Node(finish, "Finish ground", center);
         end.Tag = BoatController.EndTag;
         end.AddComponent<BoxCollider>().Size = new Vector3(ColliderHalfWidth * 2, 2, length);
@@ -100,27 +100,27 @@ public static class WavesCourseBuilder
     private static void Obstacles(Transform root, WavesCourse course, CourseProfile profile)
     {
         var all = WorldKit.Node(root, "Obstacles", Vector3.Zero).Transform;
-        foreach (var spec in course.obstacles)
+        foreach (var spec in course.Obstacles)
         {
             var group = WorldKit.Node(all, "Obstacle group", Vector3.Zero);
             var boats = group.AddComponent<BoatObstacles>();
-            var zone = WorldKit.Node(group.Transform, "Zone", new Vector3(0, profile.HeightAt(spec.zone), spec.zone));
+            var zone = WorldKit.Node(group.Transform, "Zone", new Vector3(0, profile.HeightAt(spec.Zone), spec.Zone));
             var trigger = zone.AddComponent<BoxCollider>();
             trigger.Size = new Vector3(ColliderHalfWidth * 2, 40, 2);
             trigger.IsTrigger = true;
-            zone.AddComponent<ObstacleBoatCollider>().boatObstacles = boats;
-            foreach (var boat in spec.boats)
+            zone.AddComponent<ObstacleBoatCollider>().BoatObstacles = boats;
+            foreach (var boat in spec.Boats)
             {
-                var obstacle = WavesScenery.ObstacleBoat(group.Transform, new Vector3(boat.from, profile.HeightAt(boat.z), boat.z), boats.boats.Count);
+                var obstacle = WavesScenery.ObstacleBoat(group.Transform, new Vector3(boat.From, profile.HeightAt(boat.Z), boat.Z), boats.Boats.Count);
                 obstacle.AddComponent<Rigidbody>().IsKinematic = true;
                 var hull = obstacle.AddComponent<BoxCollider>();
                 hull.Size = new Vector3(5f, 2.2f, 2.2f);
                 hull.Center = new Vector3(0, 0.6f, 0);
                 hull.Material = Hull;
                 var mover = obstacle.AddComponent<BoatObstacle>();
-                mover.speed = boat.speed;
-                boats.boats.Add(mover);
-                boats.delayAnim.Add(boat.delay);
+                mover.Speed = boat.Speed;
+                boats.Boats.Add(mover);
+                boats.DelayAnim.Add(boat.Delay);
             }
         }
     }

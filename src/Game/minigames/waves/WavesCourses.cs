@@ -44,7 +44,7 @@ public static class WavesCourses
     /// <summary>A short course of gentle waves, for when a course resource cannot be used.</summary>
     public static WavesCourse Plain { get; } = new()
     {
-        name = "Plain",
-        waves = [.. Enumerable.Range(0, 6).Select(_ => new WavesCourse.Wave { length = 36, height = 5 })],
+        Name = "Plain",
+        Waves = [.. Enumerable.Range(0, 6).Select(_ => new WavesCourse.Wave { Length = 36, Height = 5 })],
     };
 }

@@ -20,134 +20,134 @@ public sealed class WavesManager : MiniGame
 
     public static WavesManager? Instance => Single<WavesManager>.Instance;
 
-    public int level;
-    public int gamesCount;
-    public int gameFinnished;
-    public GameCamera? goCamera;
-    public Template? boatgo;
-    public SceneObject? boat;
-    public BoatController? boatController;
-    public LevelWaves? levelSO;
-    public SceneObject? golvl;
+    public int Level { get; private set; }
+    public int GamesCount { get; private set; }
+    public int GameFinnished { get; private set; }
+    public GameCamera? GoCamera { get; set; }
+    public Template? Boatgo { get; set; }
+    public SceneObject? Boat { get; private set; }
+    public BoatController? BoatController { get; private set; }
+    public LevelWaves? LevelSO { get; private set; }
+    public SceneObject? Golvl { get; private set; }
     /// <summary>Where courses are laid out.</summary>
-    public Transform? courseParent;
-    public Animator? comboAnimator;
-    public List<Label> comboText = [];
-    public List<SceneObject> lstTutorial = [];
-    public int stateTutorial;
-    public bool tapToDive;
+    public Transform? CourseParent { get; set; }
+    public Animator? ComboAnimator { get; set; }
+    public List<Label> ComboText { get; private set; } = [];
+    public List<SceneObject> LstTutorial { get; private set; } = [];
+    public int StateTutorial { get; set; }
+    public bool TapToDive { get; set; }
 
-    private Template? explosion, landingMark;
+    private Template? _explosion, _landingMark;
 
     protected override void Start()
     {
         Prepared = false;
-        gameFinnished = Running;
-        level = Settings.GetInt(LevelKey, 0);
-        if (level is < 0 or > WavesCourses.LastLevel)
+        GameFinnished = Running;
+        Level = Settings.GetInt(LevelKey, 0);
+        if (Level is < 0 or > WavesCourses.LastLevel)
         {
-            Log.Warning($"[Waves] Stored course {level} does not exist; playing course 0.");
-            level = 0;
+            Log.Warning($"[Waves] Stored course {Level} does not exist; playing course 0.");
+            Level = 0;
         }
-        gamesCount = Settings.GetInt(GamesCountKey, 0);
-        if (gamesCount < 0)
+        GamesCount = Settings.GetInt(GamesCountKey, 0);
+        if (GamesCount < 0)
         {
-            Log.Warning($"[Waves] Stored games count {gamesCount} is negative; counting from 0.");
-            gamesCount = 0;
+            Log.Warning($"[Waves] Stored games count {GamesCount} is negative; counting from 0.");
+            GamesCount = 0;
         }
-        explosion = Assets.LoadTemplate(WavesCourses.ExplosionPath);
-        landingMark = Assets.LoadTemplate(WavesCourses.LandingMarkPath);
+        _explosion = Assets.LoadTemplate(WavesCourses.ExplosionPath);
+        _landingMark = Assets.LoadTemplate(WavesCourses.LandingMarkPath);
     }
 
-    protected override void OnPrepare() => changeLevel();
+    protected override void OnPrepare() => ChangeLevel();
 
     protected override void OnBegin()
     {
-        if (boatController is null)
+        if (BoatController is null)
         {
             Playing = false;
             return;
         }
-        boatController.Enabled = true;
-        boatController.rb!.IsKinematic = false;
+        BoatController.Enabled = true;
+        BoatController.Rb!.IsKinematic = false;
     }
 
-    public void changeLevel()
+    public void ChangeLevel()
     {
-        if (golvl is not null)
+        if (Golvl is not null)
         {
-            golvl.SetActive(false);
-            SceneObject.Destroy(golvl);
+            Golvl.SetActive(false);
+            SceneObject.Destroy(Golvl);
         }
-        gameFinnished = Running;
+        GameFinnished = Running;
         Prepared = false;
-        if (stateTutorial == WavesTutorial.Paused) Time.TimeScale = 1;
+        if (StateTutorial == WavesTutorial.Paused) Time.TimeScale = 1;
 
-        var (course, profile, config) = WavesCourses.Load(level);
-        golvl = WavesCourseBuilder.Build(course, profile, courseParent);
-        levelSO = config;
-        golvl.GetComponent<WavesCourseLayout>()!.PlaceTarget(config.targetPosition);
-        PlaceBoat(golvl.Transform);
+        var (course, profile, config) = WavesCourses.Load(Level);
+        Golvl = WavesCourseBuilder.Build(course, profile, CourseParent);
+        LevelSO = config;
+        Golvl.GetComponent<WavesCourseLayout>()!.PlaceTarget(config.TargetPosition);
+        PlaceBoat(Golvl.Transform);
 
-        boatController!.distanceBug = config.endPosition;
+        BoatController!.DistanceBug = config.EndPosition;
         Prepared = true;
-        var tutorial = gamesCount == 0;
-        boat!.Transform.LocalEulerAngles = tutorial ? new Vector3(8.138f, 178, 0.55f) : new Vector3(18.9f, 178, 0.55f);
-        boat.Transform.LocalPosition = tutorial ? new Vector3(0, -3.6f, -22.9f) : new Vector3(0, -3.2f, -22.9f);
+        var tutorial = GamesCount == 0;
+        Boat!.Transform.LocalEulerAngles = tutorial ? new Vector3(8.138f, 178, 0.55f) : new Vector3(18.9f, 178, 0.55f);
+        Boat.Transform.LocalPosition = tutorial ? new Vector3(0, -3.6f, -22.9f) : new Vector3(0, -3.2f, -22.9f);
         // The camera takes its offset from the boat where it starts.
-        if (goCamera is not null)
+        if (GoCamera is not null)
         {
-            goCamera.targetPos = golvl.Transform.Position.Z + config.endPosition;
-            goCamera.StartFallow(boat.Transform);
+            GoCamera.TargetPos = Golvl.Transform.Position.Z + config.EndPosition;
+            GoCamera.StartFallow(Boat.Transform);
         }
         if (!tutorial) return;
-        stateTutorial = WavesTutorial.WaitingForJump;
-        tapToDive = false;
+        StateTutorial = WavesTutorial.WaitingForJump;
+        TapToDive = false;
     }
 
     private void PlaceBoat(Transform course)
     {
-        boat = boatgo!.Instantiate(course);
-        boat.Transform.SetAsFirstSibling();
-        boat.Transform.LocalScale = new Vector3(BoatScale);
-        boatController = boat.GetComponent<BoatController>()!;
-        boatController.Enabled = false;
-        boatController.rb!.IsKinematic = true;
+        Boat = Boatgo!.Instantiate(course);
+        Boat.Transform.SetAsFirstSibling();
+        Boat.Transform.LocalScale = new Vector3(BoatScale);
+        BoatController = Boat.GetComponent<BoatController>()!;
+        BoatController.Enabled = false;
+        BoatController.Rb!.IsKinematic = true;
     }
 
     /// <summary>Shows the combo: the boat's sparkle for a second and the count popping up.</summary>
-    public void combo(int comboNumber)
+    public void Combo(int comboNumber)
     {
-        if (boat is null) return;
-        boat.Transform.GetChild(3).SceneObject.SetActive(true);
-        comboAnimator?.SetTrigger("combo");
-        foreach (var text in comboText) text.Text = "X" + comboNumber;
+        if (Boat is null) return;
+        Boat.Transform.GetChild(3).SceneObject.SetActive(true);
+        ComboAnimator?.SetTrigger("combo");
+        foreach (var text in ComboText) text.Text = "X" + comboNumber;
         CancelInvoke(nameof(HideComboEffect));
         Invoke(nameof(HideComboEffect), ComboEffectSeconds);
     }
 
     public void HideComboEffect()
     {
-        if (boat is { IsDestroyed: false }) boat.Transform.GetChild(3).SceneObject.SetActive(false);
+        if (Boat is { IsDestroyed: false }) Boat.Transform.GetChild(3).SceneObject.SetActive(false);
     }
 
     public int CheckWin(float position)
     {
-        gameFinnished = levelSO is not null && position <= levelSO.targetPosition ? Won : Lost;
+        GameFinnished = LevelSO is not null && position <= LevelSO.TargetPosition ? Won : Lost;
         Finnish();
-        return gameFinnished;
+        return GameFinnished;
     }
 
     public void UserLose()
     {
-        gameFinnished = Lost;
+        GameFinnished = Lost;
         Finnish();
     }
 
     public void Finnish()
     {
-        if (boatController is not null) boatController.Enabled = false;
-        if (gameFinnished != Lost)
+        if (BoatController is not null) BoatController.Enabled = false;
+        if (GameFinnished != Lost)
         {
             Win();
             return;
@@ -157,8 +157,8 @@ public sealed class WavesManager : MiniGame
 
     protected override void OnWon()
     {
-        level = SavedIndex.Store(LevelKey, WavesCourses.Next(level));
-        gamesCount = SavedIndex.Store(GamesCountKey, gamesCount + 1);
+        Level = SavedIndex.Store(LevelKey, WavesCourses.Next(Level));
+        GamesCount = SavedIndex.Store(GamesCountKey, GamesCount + 1);
     }
 
     protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_waves, "failed_at_waves");
@@ -166,14 +166,14 @@ public sealed class WavesManager : MiniGame
     /// <summary>The crash's burst of fire, in the course so it goes with it.</summary>
     public void Explode(Vector3 at)
     {
-        if (explosion is null || golvl is null) return;
-        explosion.Instantiate(golvl.Transform).Transform.Position = at;
+        if (_explosion is null || Golvl is null) return;
+        _explosion.Instantiate(Golvl.Transform).Transform.Position = at;
     }
 
     /// <summary>A mark where a landing counted.</summary>
     public void PlaceLandingMark(Vector3 at)
     {
-        if (landingMark is null || golvl is null) return;
-        landingMark.Instantiate(golvl.Transform).Transform.Position = at;
+        if (_landingMark is null || Golvl is null) return;
+        _landingMark.Instantiate(Golvl.Transform).Transform.Position = at;
     }
 }

@@ -15,65 +15,65 @@ public sealed class WavesTutorial : Component
     /// <summary>The hint fades in or out over a third of a second.</summary>
     private const float FadeRate = 3f, HoldSeconds = 0.1f;
 
-    public WavesManager? manager;
+    public WavesManager? Manager { get; set; }
 
-    private SceneObject? taughtBoat;
-    private bool highFlightShown;
-    private Routine? blinking;
+    private SceneObject? _taughtBoat;
+    private bool _highFlightShown;
+    private Routine? _blinking;
 
-    private SceneObject? Picture(int index) => manager is { } m && index < m.lstTutorial.Count ? m.lstTutorial[index] : null;
+    private SceneObject? Picture(int index) => Manager is { } m && index < m.LstTutorial.Count ? m.LstTutorial[index] : null;
 
     protected override void Update()
     {
-        if (manager is not { gamesCount: 0, boat: { IsDestroyed: false } boat, boatController: { } controller })
+        if (Manager is not { GamesCount: 0, Boat: { IsDestroyed: false } boat, BoatController: { } controller })
         {
             HideAll();
             return;
         }
-        if (boat != taughtBoat) Restart(boat);
-        var body = controller.rb!;
+        if (boat != _taughtBoat) Restart(boat);
+        var body = controller.Rb!;
         var height = boat.Transform.LocalPosition.Y;
-        if (manager.stateTutorial == WaitingForJump && manager.Playing && Input.PointerHeld && !controller.isGrounded
+        if (Manager.StateTutorial == WaitingForJump && Manager.Playing && Input.PointerHeld && !controller.IsGrounded
             && height > JumpLow && height < JumpHigh && body.Velocity.Y > 0)
         {
             Time.TimeScale = 0;
             Picture(1)?.SetActive(true);
-            manager.tapToDive = true;
-            manager.stateTutorial = Paused;
+            Manager.TapToDive = true;
+            Manager.StateTutorial = Paused;
         }
-        else if (manager.stateTutorial == Paused && (Input.PointerWentDown || Input.PointerWentUp))
+        else if (Manager.StateTutorial == Paused && (Input.PointerWentDown || Input.PointerWentUp))
         {
             Picture(1)?.SetActive(false);
             Time.TimeScale = 1;
-            manager.stateTutorial = Done;
+            Manager.StateTutorial = Done;
         }
-        if (!highFlightShown && manager.Playing && height > HighFlight)
+        if (!_highFlightShown && Manager.Playing && height > HighFlight)
         {
-            highFlightShown = true;
-            blinking = StartRoutine(Blink());
+            _highFlightShown = true;
+            _blinking = StartRoutine(Blink());
         }
-        else if (blinking is not null && Input.PointerWentDown) StopHint();
-        Picture(0)?.SetActive(manager.Playing && manager.stateTutorial == WaitingForJump);
+        else if (_blinking is not null && Input.PointerWentDown) StopHint();
+        Picture(0)?.SetActive(Manager.Playing && Manager.StateTutorial == WaitingForJump);
     }
 
     private void Restart(SceneObject boat)
     {
-        taughtBoat = boat;
-        highFlightShown = false;
+        _taughtBoat = boat;
+        _highFlightShown = false;
         StopHint();
     }
 
     private void StopHint()
     {
-        StopRoutine(blinking);
-        blinking = null;
+        StopRoutine(_blinking);
+        _blinking = null;
         Picture(2)?.SetActive(false);
     }
 
     private void HideAll()
     {
-        if (manager is null) return;
-        foreach (var picture in manager.lstTutorial) picture.SetActive(false);
+        if (Manager is null) return;
+        foreach (var picture in Manager.LstTutorial) picture.SetActive(false);
     }
 
     /// <summary>Shows the hint and blinks its first child three times, then hides it.</summary>
@@ -100,6 +100,6 @@ public sealed class WavesTutorial : Component
             group.Alpha = 0;
         }
         picture.SetActive(false);
-        blinking = null;
+        _blinking = null;
     }
 }

@@ -28,25 +28,25 @@ public static class WavesWorldBuilder
         var origin = place.Transform.Position;
         var manager = at.AddGame<WavesManager>(WavesManager.ObjectName);
         var managerObject = manager.SceneObject;
-        managerObject.AddComponent<WavesTutorial>().manager = manager;
-        manager.courseParent = place.Transform;
+        managerObject.AddComponent<WavesTutorial>().Manager = manager;
+        manager.CourseParent = place.Transform;
         WavesScenery.Backdrop(place.Transform, -5f, CourseLength);
 
         var assets = Runtime.Require().Assets;
         assets.RegisterTemplate(WavesCourses.ExplosionPath, WavesEffects.Explosion());
         assets.RegisterTemplate(WavesCourses.LandingMarkPath, WavesEffects.Splash());
-        manager.boatgo = WavesBoatTemplate.Create(WavesEffects.Celebration());
+        manager.Boatgo = WavesBoatTemplate.Create(WavesEffects.Celebration());
 
         var cameraPosition = origin + BoatStart + CameraFromBoat;
-        views.views[MiniGameIds.Waves] = new CameraView(cameraPosition, CameraAngles, cameraPosition, FieldOfView, TallFieldOfView, 60);
-        if (views.cam is { } camera)
+        views.Views[MiniGameIds.Waves] = new CameraView(cameraPosition, CameraAngles, cameraPosition, FieldOfView, TallFieldOfView, 60);
+        if (views.Cam is { } camera)
         {
             var follow = camera.SceneObject.AddComponent<GameCamera>();
-            follow.initPosition = cameraPosition;
-            follow.initRotation = CameraAngles;
-            follow.sfieldView = FieldOfView;
-            follow.tallFieldOfViewRatio = TallFieldOfView / FieldOfView;
-            manager.goCamera = follow;
+            follow.InitPosition = cameraPosition;
+            follow.InitRotation = CameraAngles;
+            follow.SfieldView = FieldOfView;
+            follow.TallFieldOfViewRatio = TallFieldOfView / FieldOfView;
+            manager.GoCamera = follow;
         }
         return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
     }
@@ -55,9 +55,9 @@ public static class WavesWorldBuilder
     {
         var overlay = UiKit.Layer(worldCanvas, "Waves overlay", active: false);
         ComboCounter(overlay.Transform, manager);
-        manager.lstTutorial.Add(Hint(overlay.Transform, "Hold hint", Texts.Get("HOLD TO RIDE THE WAVES"), tapping: false));
-        manager.lstTutorial.Add(Hint(overlay.Transform, "Dive hint", Texts.Get("TAP TO DIVE!"), tapping: true, dim: true));
-        manager.lstTutorial.Add(Hint(overlay.Transform, "Landing hint", Texts.Get("LAND ON THE BACK OF A WAVE\nFOR A BOOST"), tapping: false, blinking: true));
+        manager.LstTutorial.Add(Hint(overlay.Transform, "Hold hint", Texts.Get("HOLD TO RIDE THE WAVES"), tapping: false));
+        manager.LstTutorial.Add(Hint(overlay.Transform, "Dive hint", Texts.Get("TAP TO DIVE!"), tapping: true, dim: true));
+        manager.LstTutorial.Add(Hint(overlay.Transform, "Landing hint", Texts.Get("LAND ON THE BACK OF A WAVE\nFOR A BOOST"), tapping: false, blinking: true));
         return overlay;
     }
 
@@ -72,7 +72,7 @@ public static class WavesWorldBuilder
         var label = UiKit.Text(badge.Transform, "Count", "X1", UiKit.Center, new Vector2(0, 4), new Vector2(320, 160), 120, Color.White);
         label.OutlineWidth = 6;
         label.OutlineColor = Palette.Ink.WithAlpha(0.55f);
-        manager.comboText.Add(label);
+        manager.ComboText.Add(label);
 
         var show = new AnimationClip("pop").Scale("",
             Key.At(0, new Vector3(0.3f)), Key.At(0.18f, new Vector3(1.2f), Ease.OutQuad), Key.At(0.32f, Vector3.One, Ease.OutBack),
@@ -83,8 +83,8 @@ public static class WavesWorldBuilder
         controller.SetDefault("hidden");
         controller.AddAnyStateTransition("pop").OnTrigger("combo");
         controller.AddTransition("pop", "hidden").AfterClip();
-        manager.comboAnimator = pop.SceneObject.AddComponent<Animator>();
-        manager.comboAnimator.Controller = controller;
+        manager.ComboAnimator = pop.SceneObject.AddComponent<Animator>();
+        manager.ComboAnimator.Controller = controller;
     }
 
     /// <summary>A hint card low on the screen with a finger; its first child holds what blinks.</summary>

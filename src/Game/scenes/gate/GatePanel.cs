@@ -10,67 +10,67 @@ namespace Game.Scenes.Gate;
 /// </summary>
 public sealed class GatePanel : Component
 {
-    public SceneObject? root;
-    public SceneObject? holdStep;
-    public SceneObject? questionStep;
-    public Button? holdButton;
-    public Image? holdRing;
-    public Label? question;
-    public Label[] answers = [];
+    public SceneObject? Root { get; set; }
+    public SceneObject? HoldStep { get; set; }
+    public SceneObject? QuestionStep { get; set; }
+    public Button? HoldButton { get; set; }
+    public Image? HoldRing { get; set; }
+    public Label? Question { get; set; }
+    public Label[] Answers { get; set; } = [];
 
     /// <summary>The terms in words, so that only a reader can do the sum.</summary>
     private static readonly string[] NumberWords = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
 
-    private GrownUpGate? gate;
-    private bool questionShown;
+    private GrownUpGate? _gate;
+    private bool _questionShown;
 
     protected override void Start()
     {
-        gate = SceneObject.Runtime.Gate;
-        gate.Asked += Show;
-        gate.Closed += Hide;
-        if (gate.IsAsking) Show();
+        _gate = SceneObject.Runtime.Gate;
+        _gate.Asked += Show;
+        _gate.Closed += Hide;
+        if (_gate.IsAsking) Show();
         else Hide();
     }
 
     protected override void OnDestroy()
     {
-        if (gate is null) return;
-        gate.Asked -= Show;
-        gate.Closed -= Hide;
+        if (_gate is null) return;
+        _gate.Asked -= Show;
+        _gate.Closed -= Hide;
     }
 
     protected override void Update()
     {
-        if (gate is not { IsAsking: true }) return;
-        gate.Hold(holdButton is { IsPressed: true }, Time.UnscaledDeltaTime);
-        if (holdRing is not null) holdRing.FillAmount = gate.HoldProgress;
-        if (gate.IsQuestionShown && !questionShown) ShowQuestion(gate);
+        if (_gate is not { IsAsking: true }) return;
+        _gate.Hold(HoldButton is { IsPressed: true }, Time.UnscaledDeltaTime);
+        if (HoldRing is not null) HoldRing.FillAmount = _gate.HoldProgress;
+        if (_gate.IsQuestionShown && !_questionShown) ShowQuestion(_gate);
     }
 
-    public void Cancel() => gate?.Cancel();
+    public void Cancel() => _gate?.Cancel();
 
-    public void Answer(int index) => gate?.Answer(index);
+    public void Answer(int index) => _gate?.Answer(index);
 
     private void Show()
     {
-        questionShown = false;
-        holdStep?.SetActive(true);
-        questionStep?.SetActive(false);
-        if (holdRing is not null) holdRing.FillAmount = 0;
-        root?.SetActive(true);
+        _questionShown = false;
+        HoldStep?.SetActive(true);
+        QuestionStep?.SetActive(false);
+        if (HoldRing is not null) HoldRing.FillAmount = 0;
+        Root?.SetActive(true);
     }
 
-    private void Hide() => root?.SetActive(false);
+    private void Hide() => Root?.SetActive(false);
 
     private void ShowQuestion(GrownUpGate asked)
     {
-        questionShown = true;
-        if (question is not null)
-            question.Text = Texts.Format("What is {0} plus {1}?", Texts.Get(NumberWords[asked.FirstTerm]), Texts.Get(NumberWords[asked.SecondTerm]));
-        for (var i = 0; i < answers.Length && i < asked.Choices.Length; i++)
-            answers[i].Text = asked.Choices[i].ToString(Texts.Culture);
-        holdStep?.SetActive(false);
-        questionStep?.SetActive(true);
+        _questionShown = true;
+        if (Question is not null)
+            Question.Text = Texts.Format("What is {0} plus {1}?", Texts.Get(NumberWords[asked.FirstTerm]), Texts.Get(NumberWords[asked.SecondTerm]));
+        for (var i = 0; i < Answers.Length && i < asked.Choices.Length; i++)
+            Answers[i].Text = asked.Choices[i].ToString(Texts.Culture);
+        HoldStep?.SetActive(false);
+        QuestionStep?.SetActive(true);
     }
 }

@@ -22,30 +22,30 @@ public static class GatePanelBuilder
         canvas.AddComponent<RectTransform>().Stretch();
         var panel = canvas.AddComponent<GatePanel>();
         var (root, card) = UiKit.Modal(canvas.Transform, "Gate", Texts.Get("FOR GROWN-UPS"), CardSize, Palette.Purple);
-        panel.root = root;
+        panel.Root = root;
         UiKit.CloseButton(card.Transform, panel.Cancel);
 
         var hold = UiKit.Layer(card.Transform, "Hold step");
-        panel.holdStep = hold;
+        panel.HoldStep = hold;
         Prompt(hold.Transform, Texts.Get("Grown-ups: hold the button for three seconds"));
         UiKit.Circle(hold.Transform, "Hold track", UiKit.Center, new Vector2(0, ControlsY), 380, Palette.CardTint).Thickness = 34;
-        panel.holdRing = UiKit.Circle(hold.Transform, "Hold ring", UiKit.Center, new Vector2(0, ControlsY), 380, Palette.Orange);
-        panel.holdRing.Thickness = 34;
-        panel.holdRing.FillMethod = FillMethod.Radial360;
-        panel.holdButton = UiKit.Button(hold.Transform, "Gate hold", Texts.Get("Hold"), UiKit.Center, new Vector2(0, ControlsY), new Vector2(280, 280),
+        panel.HoldRing = UiKit.Circle(hold.Transform, "Hold ring", UiKit.Center, new Vector2(0, ControlsY), 380, Palette.Orange);
+        panel.HoldRing.Thickness = 34;
+        panel.HoldRing.FillMethod = FillMethod.Radial360;
+        panel.HoldButton = UiKit.Button(hold.Transform, "Gate hold", Texts.Get("Hold"), UiKit.Center, new Vector2(0, ControlsY), new Vector2(280, 280),
             Palette.Purple, static () => { }, 56);
 
         var ask = UiKit.Layer(card.Transform, "Question step", active: false);
-        panel.questionStep = ask;
-        panel.question = Prompt(ask.Transform, "");
-        panel.answers = new Label[GrownUpGate.ChoiceCount];
-        for (var i = 0; i < panel.answers.Length; i++)
+        panel.QuestionStep = ask;
+        panel.Question = Prompt(ask.Transform, "");
+        panel.Answers = new Label[GrownUpGate.ChoiceCount];
+        for (var i = 0; i < panel.Answers.Length; i++)
         {
             var index = i;
             var x = (i - 1) * 260f;
             var button = UiKit.Button(ask.Transform, "Gate answer " + i, "", UiKit.Center, new Vector2(x, ControlsY), new Vector2(220, 220), Palette.Orange,
                 () => panel.Answer(index), 80);
-            panel.answers[i] = UiKit.Text(button.Transform, "Caption", "", UiKit.Center, Vector2.Zero, new Vector2(180, 160), 80, Color.White);
+            panel.Answers[i] = UiKit.Text(button.Transform, "Caption", "", UiKit.Center, Vector2.Zero, new Vector2(180, 160), 80, Color.White);
         }
 
         UiKit.DeclineButton(card.Transform, new Vector2(0, 60), panel.Cancel);

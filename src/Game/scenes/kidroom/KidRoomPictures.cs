@@ -14,8 +14,8 @@ public static class KidRoomPictures
     {
         var holder = UiKit.Node(parent, name, UiKit.Center, position, new Vector2(size));
         var preview = holder.SceneObject.AddComponent<KidRoomRewardObject>();
-        Fill(preview.kidStuffObjects, holder.Transform, 0, size, nameWidth);
-        Fill(preview.kidStuffObjects2, holder.Transform, 1, size, nameWidth);
+        Fill(preview.KidStuffObjects, holder.Transform, 0, size, nameWidth);
+        Fill(preview.KidStuffObjects2, holder.Transform, 1, size, nameWidth);
         return preview;
     }
 

@@ -20,20 +20,20 @@ public static class KidRoomScreenBuilder
 
         foreach (var spot in spots) SpotControl(screen.Transform, spot, kidRoom);
 
-        kidRoom.arrowLeftRoom = Arrow(screen.Transform, "Room left", new Vector2(0, 0), new Vector2(40, 190), "<", kidRoom.moveLeftRoom);
-        kidRoom.arrowRightRoom = Arrow(screen.Transform, "Room right", new Vector2(1, 0), new Vector2(-40, 190), ">", kidRoom.moveRightRoom);
+        kidRoom.ArrowLeftRoom = Arrow(screen.Transform, "Room left", new Vector2(0, 0), new Vector2(40, 190), "<", kidRoom.MoveLeftRoom);
+        kidRoom.ArrowRightRoom = Arrow(screen.Transform, "Room right", new Vector2(1, 0), new Vector2(-40, 190), ">", kidRoom.MoveRightRoom);
 
-        var shop = UiKit.Button(screen.Transform, "Kid room shop", Texts.Get("Shop"), UiKit.Bottom, new Vector2(0, 170), new Vector2(520, 170), Palette.Pink, kidRoom.openKidRoomShop, 76);
-        kidRoom.shopButton = shop.SceneObject;
+        var shop = UiKit.Button(screen.Transform, "Kid room shop", Texts.Get("Shop"), UiKit.Bottom, new Vector2(0, 170), new Vector2(520, 170), Palette.Pink, kidRoom.OpenKidRoomShop, 76);
+        kidRoom.ShopButton = shop.SceneObject;
 
-        var locked = UiKit.Button(screen.Transform, "Unlock room", "", UiKit.Bottom, new Vector2(0, 150), new Vector2(640, 250), Palette.Purple, kidRoom.openKidRoomShop);
+        var locked = UiKit.Button(screen.Transform, "Unlock room", "", UiKit.Bottom, new Vector2(0, 150), new Vector2(640, 250), Palette.Purple, kidRoom.OpenKidRoomShop);
         Lock(locked.Transform, new Vector2(90, 0));
-        kidRoom.levelUnlockText.Add(UiKit.Text(locked.Transform, "Level", "Level 25", new Vector2(0, 0.5f), new Vector2(190, 40), new Vector2(400, 90), 72, Color.White, TextAlignment.Left));
+        kidRoom.LevelUnlockText.Add(UiKit.Text(locked.Transform, "Level", "Level 25", new Vector2(0, 0.5f), new Vector2(190, 40), new Vector2(400, 90), 72, Color.White, TextAlignment.Left));
         var (_, price) = PriceTag.Build(locked.Transform, "Room price", new Vector2(0, 0.5f), new Vector2(190, -52), new Vector2(300, 74), Palette.Orange);
         // Only the second room is ever locked.
-        price.Text = CoinManager.displayPrice(KidRoomCatalog.Rooms[1].UnlockPrice);
-        kidRoom.roomPriceText.Add(price);
-        kidRoom.lockedButton = locked.SceneObject;
+        price.Text = CoinManager.DisplayPrice(KidRoomCatalog.Rooms[1].UnlockPrice);
+        kidRoom.RoomPriceText.Add(price);
+        kidRoom.LockedButton = locked.SceneObject;
     }
 
     /// <summary>The warning badge on the top bar's shop button: something in the first room is affordable.</summary>
@@ -45,7 +45,7 @@ public static class KidRoomScreenBuilder
         badge.OutlineColor = Color.White;
         UiKit.Text(badge.Transform, "Mark", "!", UiKit.Center, Vector2.Zero, new Vector2(40, 50), 44, Color.White);
         badge.SceneObject.SetActive(false);
-        kidRoom.warning = badge.SceneObject;
+        kidRoom.Warning = badge.SceneObject;
     }
 
     private static SceneObject Arrow(Transform parent, string name, Vector2 anchor, Vector2 position, string caption, Action onClick)
@@ -72,31 +72,31 @@ public static class KidRoomScreenBuilder
         marker.Pivot = UiKit.Center;
         var follow = marker.SceneObject.AddComponent<ScreenMarker>();
         follow.Target = spot.Transform;
-        follow.WorldOffset = new Vector3(0, spot.objectType == 1 ? 0.8f : 0, 0);
+        follow.WorldOffset = new Vector3(0, spot.ObjectType == 1 ? 0.8f : 0, 0);
         var content = UiKit.Layer(marker.Transform, "Content");
         var visibility = marker.SceneObject.AddComponent<SpotControlVisibility>();
-        visibility.content = content;
-        visibility.kidRoom = kidRoom;
-        visibility.room = kidRoom.kidRooms.IndexOf(spot.Transform.Parent!.SceneObject);
+        visibility.Content = content;
+        visibility.KidRoom = kidRoom;
+        visibility.Room = kidRoom.KidRooms.IndexOf(spot.Transform.Parent!.SceneObject);
 
-        var add = UiKit.Button(content.Transform, "Spot add", "+", UiKit.Center, Vector2.Zero, new Vector2(110, 110), Palette.Green.WithAlpha(0.9f), spot.openMenu, 80);
-        spot.visualButton = add.SceneObject;
-        var change = UiKit.Button(content.Transform, "Spot change", Texts.Get("Change"), UiKit.Center, new Vector2(0, -80), new Vector2(170, 64), Palette.Purple, spot.openMenu, 34);
-        spot.changeButton = change.SceneObject;
+        var add = UiKit.Button(content.Transform, "Spot add", "+", UiKit.Center, Vector2.Zero, new Vector2(110, 110), Palette.Green.WithAlpha(0.9f), spot.OpenMenu, 80);
+        spot.VisualButton = add.SceneObject;
+        var change = UiKit.Button(content.Transform, "Spot change", Texts.Get("Change"), UiKit.Center, new Vector2(0, -80), new Vector2(170, 64), Palette.Purple, spot.OpenMenu, 34);
+        spot.ChangeButton = change.SceneObject;
     }
 }
 
 /// <summary>Shows a spot's control only while its room is on screen and open.</summary>
 public sealed class SpotControlVisibility : Component
 {
-    public SceneObject? content;
-    public KidRoomManager? kidRoom;
-    public int room;
+    public SceneObject? Content { get; set; }
+    public KidRoomManager? KidRoom { get; set; }
+    public int Room { get; set; }
 
     protected override void LateUpdate()
     {
-        if (content is null || kidRoom is null) return;
-        var shown = kidRoom.currentKidRoom == room && kidRoom.kidRooms[room].ActiveSelf && kidRoom.roomUnlocked[room] == 1;
-        if (content.ActiveSelf != shown) content.SetActive(shown);
+        if (Content is null || KidRoom is null) return;
+        var shown = KidRoom.CurrentKidRoom == Room && KidRoom.KidRooms[Room].ActiveSelf && KidRoom.RoomUnlocked[Room] == 1;
+        if (Content.ActiveSelf != shown) Content.SetActive(shown);
     }
 }

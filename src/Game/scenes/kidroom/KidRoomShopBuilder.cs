@@ -21,7 +21,7 @@ public static class KidRoomShopBuilder
         var (root, card) = UiKit.Modal(canvas, "Kid room shop", Texts.Get("SHOP"), new Vector2(920, 1240), Palette.Pink);
         root.SetActive(false);
         kidRoom.Shop.Panel = root;
-        UiKit.CloseButton(card.Transform, kidRoom.closeKidRoomShop);
+        UiKit.CloseButton(card.Transform, kidRoom.CloseKidRoomShop);
 
         var entries = KidRoomCatalog.Rooms.Max(static room => room.Objects.Length);
         for (var page = 0; page * EntriesPerPage < entries; page++)
@@ -35,29 +35,29 @@ public static class KidRoomShopBuilder
                 kidRoom.Shop.Entries.Add(Entry(pageRoot.Transform, page * EntriesPerPage + slot, at, kidRoom));
             }
         }
-        kidRoom.Shop.ArrowLeft = UiKit.Button(card.Transform, "Shop page left", "<", UiKit.Bottom, new Vector2(-300, 40), new Vector2(120, 100), Palette.SkyDeep, kidRoom.moveLeft, 70).SceneObject;
-        kidRoom.Shop.ArrowRight = UiKit.Button(card.Transform, "Shop page right", ">", UiKit.Bottom, new Vector2(300, 40), new Vector2(120, 100), Palette.SkyDeep, kidRoom.moveRight, 70).SceneObject;
+        kidRoom.Shop.ArrowLeft = UiKit.Button(card.Transform, "Shop page left", "<", UiKit.Bottom, new Vector2(-300, 40), new Vector2(120, 100), Palette.SkyDeep, kidRoom.MoveLeft, 70).SceneObject;
+        kidRoom.Shop.ArrowRight = UiKit.Button(card.Transform, "Shop page right", ">", UiKit.Bottom, new Vector2(300, 40), new Vector2(120, 100), Palette.SkyDeep, kidRoom.MoveRight, 70).SceneObject;
     }
 
     private static KidRoomShopDisplay Entry(Transform page, int number, Vector2 position, KidRoomManager kidRoom)
     {
         var tile = UiKit.Box(page, "Shop entry", UiKit.Center, position, EntrySize, Palette.CardTint, 40, shadow: 6);
         tile.RaycastTarget = true;
-        Action buy = () => kidRoom.kidStuffClickButton(number);
+        Action buy = () => kidRoom.KidStuffClickButton(number);
         tile.SceneObject.AddComponent<Button>().AddListener(buy);
         var entry = tile.SceneObject.AddComponent<KidRoomShopDisplay>();
-        entry.number = number;
+        entry.Number = number;
 
         var picture = KidRoomPictures.Build(tile.Transform, "Picture", new Vector2(0, 80), 210, EntrySize.X - 40);
-        picture.checkKidRoomShopDisplay = true;
-        picture.kidRoomShopDisplayParent = entry;
-        entry.kidRoomRewardObject = picture;
+        picture.CheckKidRoomShopDisplay = true;
+        picture.KidRoomShopDisplayParent = entry;
+        entry.KidRoomRewardObject = picture;
 
-        (entry.canBuy, entry.noMoneyToBuy) = PriceStates(tile.Transform, new Vector2(0, 26), new Vector2(300, 90), entry.priceText);
-        MakeButton(entry.canBuy, buy);
+        (entry.CanBuy, entry.NoMoneyToBuy) = PriceStates(tile.Transform, new Vector2(0, 26), new Vector2(300, 90), entry.PriceText);
+        MakeButton(entry.CanBuy, buy);
 
-        entry.bought = Caption(tile.Transform, ItemNames.Owned, new Vector2(0, 26), new Vector2(300, 90), Palette.SkyDeep);
-        entry.bought2 = ShopBadges.Tick(tile.Transform, UiKit.TopRight, new Vector2(-20, -20), 80);
+        entry.Bought = Caption(tile.Transform, ItemNames.Owned, new Vector2(0, 26), new Vector2(300, 90), Palette.SkyDeep);
+        entry.Bought2 = ShopBadges.Tick(tile.Transform, UiKit.TopRight, new Vector2(-20, -20), 80);
         return entry;
     }
 
@@ -65,14 +65,14 @@ public static class KidRoomShopBuilder
     public static ShopManager BuildObjectShop(Transform canvas, SceneObject managers, List<ShopObject> spots)
     {
         var shop = managers.AddComponent<ShopManager>();
-        shop.spots.AddRange(spots);
+        shop.Spots.AddRange(spots);
         var (root, card) = UiKit.Modal(canvas, "Object shop", Texts.Get("DECORATE"), new Vector2(920, 760), Palette.Green);
         root.SetActive(false);
-        shop.shopMenu = root;
-        UiKit.CloseButton(card.Transform, shop.closeMenu);
+        shop.ShopMenu = root;
+        UiKit.CloseButton(card.Transform, shop.CloseMenu);
         var entries = KidRoomCatalog.ShopTypes.Max(static type => type.Looks.Length);
         for (var i = 0; i < entries; i++)
-            shop.shopDisplay.Add(ObjectEntry(card.Transform, i, new Vector2((i - (entries - 1) / 2f) * 280, -30), shop));
+            shop.ShopDisplays.Add(ObjectEntry(card.Transform, i, new Vector2((i - (entries - 1) / 2f) * 280, -30), shop));
         return shop;
     }
 
@@ -80,7 +80,7 @@ public static class KidRoomShopBuilder
     {
         var tile = UiKit.Box(card, "Object entry", UiKit.Center, position, ObjectEntrySize, Palette.CardTint, 36, shadow: 6);
         tile.RaycastTarget = true;
-        tile.SceneObject.AddComponent<Button>().AddListener(() => shop.objectClick(number));
+        tile.SceneObject.AddComponent<Button>().AddListener(() => shop.ObjectClick(number));
         var entry = tile.SceneObject.AddComponent<ShopDisplay>();
         for (var type = 0; type < KidRoomCatalog.ShopTypes.Length; type++)
         {
@@ -88,11 +88,11 @@ public static class KidRoomShopBuilder
             var group = UiKit.Node(tile.Transform, name, UiKit.Center, new Vector2(0, 70), new Vector2(170));
             for (var look = 0; look < looks.Length; look++)
                 ShopBadges.Name(looks[look].Picture(group.Transform, 170).Transform, ItemNames.Decor[type][look], 170, ObjectEntrySize.X - 24);
-            entry.objectType.Add(group.SceneObject);
+            entry.ObjectType.Add(group.SceneObject);
         }
-        (entry.canBuy, entry.noMoneyToBuy) = PriceStates(tile.Transform, new Vector2(0, 22), new Vector2(220, 80), entry.priceText);
-        entry.bought = OwnedMarker(tile.Transform, ItemNames.Owned, Palette.SkyDeep);
-        entry.inUse = OwnedMarker(tile.Transform, ItemNames.Placed, Palette.Purple);
+        (entry.CanBuy, entry.NoMoneyToBuy) = PriceStates(tile.Transform, new Vector2(0, 22), new Vector2(220, 80), entry.PriceText);
+        entry.Bought = OwnedMarker(tile.Transform, ItemNames.Owned, Palette.SkyDeep);
+        entry.InUse = OwnedMarker(tile.Transform, ItemNames.Placed, Palette.Purple);
         return entry;
     }
 

@@ -36,10 +36,10 @@ public static class KidRoomWorldBuilder
             var design = KidRoomCatalog.Rooms[r];
             var room = WorldKit.Node(root.Transform, design.Name, Vector3.Zero);
             Shell(room.Transform, design);
-            kidRoom.kidRooms.Add(room);
-            var owned = r == 0 ? kidRoom.kidStuffUnlocked : kidRoom.kidStuffUnlocked2;
-            var prices = r == 0 ? kidRoom.kidStuffPrice : kidRoom.kidStuffPrice2;
-            var objects = r == 0 ? kidRoom.kidStuffObjects : kidRoom.kidStuffObjects2;
+            kidRoom.KidRooms.Add(room);
+            var owned = r == 0 ? kidRoom.KidStuffUnlocked : kidRoom.KidStuffUnlocked2;
+            var prices = r == 0 ? kidRoom.KidStuffPrice : kidRoom.KidStuffPrice2;
+            var objects = r == 0 ? kidRoom.KidStuffObjects : kidRoom.KidStuffObjects2;
             foreach (var item in design.Objects)
             {
                 var obj = item.Model.Build(room.Transform, item.Position, item.Yaw);
@@ -49,10 +49,10 @@ public static class KidRoomWorldBuilder
                 owned.Add(0);
                 prices.Add(item.Price);
             }
-            kidRoom.roomUnlockPrice[r] = design.UnlockPrice;
+            kidRoom.RoomUnlockPrice[r] = design.UnlockPrice;
             spots.AddRange(BuildSpots(room.Transform, r));
         }
-        kidRoom.unlockExplosion = UnlockBurst(root.Transform);
+        kidRoom.UnlockExplosion = UnlockBurst(root.Transform);
         kidRoom.Backdrop.Camera = camera;
         kidRoom.Backdrop.Colors.AddRange(Backgrounds);
         return (root, spots);
@@ -105,16 +105,16 @@ public static class KidRoomWorldBuilder
             if (spotRoom != roomIndex) continue;
             var node = WorldKit.Node(room, "Spot " + KidRoomCatalog.ShopTypes[type].Name, position, new Vector3(0, yaw, 0));
             var spot = node.AddComponent<ShopObject>();
-            spot.objectType = type;
-            spot.objectTypeNumber = numberInType[type]++;
+            spot.ObjectType = type;
+            spot.ObjectTypeNumber = numberInType[type]++;
             var (_, looks, prices) = KidRoomCatalog.ShopTypes[type];
             foreach (var look in looks)
             {
                 var shown = look.Build(node.Transform, Vector3.Zero);
                 shown.SetActive(false);
-                spot.theObject.Add(shown);
+                spot.TheObject.Add(shown);
             }
-            spot.price.AddRange(prices);
+            spot.Price.AddRange(prices);
             yield return spot;
         }
     }

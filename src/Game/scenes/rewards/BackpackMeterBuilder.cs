@@ -21,7 +21,7 @@ public static class BackpackMeterBuilder
     {
         var meter = UiKit.Node(card, "Backpack meter", UiKit.Center, position, new Vector2(680, 120));
         menus.Completed.BackpackMeter = meter.SceneObject;
-        box.backpackAnimator.Add(Backpack(meter.Transform));
+        box.BackpackAnimator.Add(Backpack(meter.Transform));
 
         var track = UiKit.Box(meter.Transform, "Track", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 64), Palette.CardTint, 32);
         track.OutlineWidth = 4;
@@ -29,14 +29,14 @@ public static class BackpackMeterBuilder
         var fill = UiKit.Box(track.Transform, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(520, 64), Palette.Purple, 32);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        box.fillImages.Add(fill);
+        box.FillImages.Add(fill);
         var percent = UiKit.Text(track.Transform, "Percent", "0%", UiKit.Center, Vector2.Zero, new Vector2(300, 56), 46, Color.White);
         percent.OutlineWidth = 4;
         percent.OutlineColor = Palette.Ink.WithAlpha(0.6f);
-        box.percentageFilledText.Add(percent);
+        box.PercentageFilledText.Add(percent);
         menus.Completed.MeterObjects.Add(track.SceneObject);
 
-        var video = UiKit.Button(meter.Transform, "Watch and get", Texts.Get("Get prize"), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 100), Palette.Purple, menus.watchAndGetVideo, 56);
+        var video = UiKit.Button(meter.Transform, "Watch and get", Texts.Get("Get prize"), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 100), Palette.Purple, menus.WatchAndGetVideo, 56);
         LevelScreensBuilder.VideoBadge(video.Transform);
         video.SceneObject.SetActive(false);
         menus.Completed.VideoPrizeObjects.Add(video.SceneObject);

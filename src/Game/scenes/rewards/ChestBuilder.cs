@@ -28,8 +28,8 @@ public static class ChestBuilder
         var control = root.SceneObject.AddComponent<Button>();
         control.AddListener(onClick);
         var chest = root.SceneObject.AddComponent<Chest>();
-        chest.number = number;
-        chest.control = control;
+        chest.Number = number;
+        chest.Control = control;
 
         var body = UiKit.Box(root.Transform, "Body", UiKit.Center, new Vector2(0, -30), new Vector2(230, 140), WoodColor, 26, shadow: 10);
         body.OutlineWidth = 6;
@@ -39,7 +39,7 @@ public static class ChestBuilder
         lockPlate.OutlineWidth = 5;
         lockPlate.OutlineColor = Palette.CoinEdge;
         UiKit.Circle(lockPlate.Transform, "Keyhole", UiKit.Center, Vector2.Zero, 18, Palette.CoinEdge);
-        chest.chestObj = body.SceneObject;
+        chest.ChestObj = body.SceneObject;
 
         var lid = UiKit.Box(root.Transform, "Lid", UiKit.Center, LidRest, new Vector2(246, 70), LidColor, 30, shadow: 6);
         lid.OutlineWidth = 6;
@@ -51,14 +51,14 @@ public static class ChestBuilder
         UiKit.Box(coins.Transform, "Back", UiKit.Center, Vector2.Zero, new Vector2(230, 86), Palette.PillDark, 43);
         UiKit.Coin(coins.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(8, 0), 74);
         var amount = UiKit.Text(coins.Transform, "Amount", "0", new Vector2(0, 0.5f), new Vector2(88, 0), new Vector2(134, 70), 52, Color.White);
-        chest.priceText.Add(amount);
-        chest.textReward = coins.SceneObject;
+        chest.PriceText.Add(amount);
+        chest.TextReward = coins.SceneObject;
 
-        chest.shopObjReward = KidRoomPictures.Build(root.Transform, "Prize", new Vector2(0, 110), 170);
-        chest.chestExplosion = Burst(root.Transform, "Chest burst", 200);
-        chest.bestPrizeExplosion = Burst(root.Transform, "Best prize burst", 320);
-        chest.animator = root.SceneObject.AddComponent<Animator>();
-        chest.animator.Controller = Opening();
+        chest.ShopObjReward = KidRoomPictures.Build(root.Transform, "Prize", new Vector2(0, 110), 170);
+        chest.ChestExplosion = Burst(root.Transform, "Chest burst", 200);
+        chest.BestPrizeExplosion = Burst(root.Transform, "Best prize burst", 320);
+        chest.Animator = root.SceneObject.AddComponent<Animator>();
+        chest.Animator.Controller = Opening();
         return chest;
     }
 
@@ -66,7 +66,7 @@ public static class ChestBuilder
     {
         var node = UiKit.Node(parent, name, UiKit.Center, new Vector2(0, 40), Vector2.Zero);
         var burst = node.SceneObject.AddComponent<SparkleBurst>();
-        burst.reach = reach;
+        burst.Reach = reach;
         return burst;
     }
 
@@ -80,8 +80,8 @@ public static class ChestBuilder
             .Position("Lid", Key.At(0, LidRest), Key.At(0.12f, LidRest + new Vector2(0, -10)), Key.At(0.35f, new Vector2(-24, 118), Ease.OutBack))
             .Rotation("Lid", Key.At(0, Vector3.Zero), Key.At(0.12f, Vector3.Zero), Key.At(0.35f, new Vector3(0, 0, 16), Ease.OutBack))
             .Scale("Body", Key.At(0, Vector3.One), Key.At(0.12f, new Vector3(1.08f, 0.9f, 1)), Key.At(0.3f, Vector3.One, Ease.OutBack))
-            .Event(0.15f, nameof(Chest.explosion))
-            .Event(0.3f, nameof(Chest.showReward));
+            .Event(0.15f, nameof(Chest.Explosion))
+            .Event(0.3f, nameof(Chest.ShowReward));
         var controller = new AnimatorController();
         controller.AddState(Chest.ClosedState, closed);
         controller.AddState("open", open);

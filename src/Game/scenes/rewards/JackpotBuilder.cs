@@ -28,10 +28,10 @@ public static class JackpotBuilder
         var (root, card) = UiKit.Modal(canvas, "Jackpot panel", Texts.Get("DAILY JACKPOT"), new Vector2(880, 1240), Palette.Orange);
         root.SetActive(false);
         menus.Jackpot.Root = root;
-        animator.jackpotCard = card.Rect;
-        UiKit.CloseButton(card.Transform, menus.closeJackpot);
-        jackpot.prizeProbability.AddRange(Probabilities);
-        jackpot.spinDelay.AddRange(ReelStops);
+        animator.JackpotCard = card.Rect;
+        UiKit.CloseButton(card.Transform, menus.CloseJackpot);
+        jackpot.PrizeProbability.AddRange(Probabilities);
+        jackpot.SpinDelay.AddRange(ReelStops);
 
         var machine = UiKit.Box(card.Transform, "Machine", UiKit.Center, new Vector2(0, 200), new Vector2(760, 560), Palette.Red, 60, shadow: 10);
         machine.OutlineWidth = 10;
@@ -44,19 +44,19 @@ public static class JackpotBuilder
         UiKit.Box(face.Transform, "Cover bottom", UiKit.Center, new Vector2(0, -edge), new Vector2(700, 70), Palette.Red);
         UiKit.Box(face.Transform, "Pay line", UiKit.Center, Vector2.Zero, new Vector2(690, 8), Palette.Coin.WithAlpha(0.8f));
         for (var i = 0; i < 7; i++) UiKit.Circle(machine.Transform, "Light", UiKit.Top, new Vector2((i - 3) * 95, -22), 28, i % 2 == 0 ? Palette.Coin : Color.White);
-        jackpot.jackpotAnimator = Flash(machine.SceneObject);
+        jackpot.JackpotAnimator = Flash(machine.SceneObject);
 
         Legend(card.Transform, new Vector2(0, -150));
-        jackpot.jackpotButtonAnimator = Wobble(menus.TopBar.JackpotButton!);
+        jackpot.JackpotButtonAnimator = Wobble(menus.TopBar.JackpotButton!);
 
         var buttons = UiKit.Node(card.Transform, "Buttons", UiKit.Bottom, new Vector2(0, 40), new Vector2(800, 380));
-        jackpot.buttons = buttons.SceneObject;
-        var free = UiKit.Button(buttons.Transform, "Spin", Texts.Get("SPIN FREE"), UiKit.Bottom, new Vector2(0, 190), new Vector2(560, 150), Palette.Green, jackpot.spinJackpot, 70);
-        jackpot.spinReadyObjects.Add(free.SceneObject);
+        jackpot.Buttons = buttons.SceneObject;
+        var free = UiKit.Button(buttons.Transform, "Spin", Texts.Get("SPIN FREE"), UiKit.Bottom, new Vector2(0, 190), new Vector2(560, 150), Palette.Green, jackpot.SpinJackpot, 70);
+        jackpot.SpinReadyObjects.Add(free.SceneObject);
         var countdown = UiKit.Box(buttons.Transform, "Countdown", UiKit.Bottom, new Vector2(0, 205), new Vector2(560, 120), Palette.CardTint, 60);
-        jackpot.timerText.Add(UiKit.Text(countdown.Transform, "Text", "Next spin: 00h00m", UiKit.Center, Vector2.Zero, new Vector2(520, 90), 56, Palette.Ink));
-        jackpot.spinWaitObjects.Add(countdown.SceneObject);
-        var video = UiKit.Button(buttons.Transform, "Spin video", Texts.Get("Spin again"), UiKit.Bottom, new Vector2(0, 30), new Vector2(500, 130), Palette.Purple, menus.jackpotVideo, 60);
+        jackpot.TimerText.Add(UiKit.Text(countdown.Transform, "Text", "Next spin: 00h00m", UiKit.Center, Vector2.Zero, new Vector2(520, 90), 56, Palette.Ink));
+        jackpot.SpinWaitObjects.Add(countdown.SceneObject);
+        var video = UiKit.Button(buttons.Transform, "Spin video", Texts.Get("Spin again"), UiKit.Bottom, new Vector2(0, 30), new Vector2(500, 130), Palette.Purple, menus.JackpotVideo, 60);
         LevelScreensBuilder.VideoBadge(video.Transform);
         GoodLuck(card, buttons.SceneObject);
 
@@ -64,9 +64,9 @@ public static class JackpotBuilder
         reward.OutlineWidth = 8;
         reward.OutlineColor = Palette.Coin;
         UiKit.Coin(reward.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(40, 0), 140);
-        jackpot.coinRewardText.Add(UiKit.Text(reward.Transform, "Amount", "+0", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(300, 140), 110, Palette.Ink, TextAlignment.Left));
+        jackpot.CoinRewardText.Add(UiKit.Text(reward.Transform, "Amount", "+0", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(300, 140), 110, Palette.Ink, TextAlignment.Left));
         reward.SceneObject.SetActive(false);
-        animator.jackpotRewardCard = reward.Rect;
+        animator.JackpotRewardCard = reward.Rect;
     }
 
     private static void Reel(Transform face, int number, Vector2 position, Jackpot jackpot)
@@ -79,10 +79,10 @@ public static class JackpotBuilder
             var slot = UiKit.Node(strip.Transform, "Symbol window", UiKit.Center, new Vector2(0, -row * SymbolStep), new Vector2(110));
             slot.Pivot = UiKit.Center;
             var symbols = slot.SceneObject.AddComponent<JackpotPrize>();
-            symbols.number = number;
-            symbols.prize = row == 0;
-            for (var s = 0; s < Jackpot.Symbols; s++) symbols.prizes.Add(Symbol(slot.Transform, s));
-            jackpot.windows.Add(symbols);
+            symbols.Number = number;
+            symbols.Prize = row == 0;
+            for (var s = 0; s < Jackpot.Symbols; s++) symbols.Prizes.Add(Symbol(slot.Transform, s));
+            jackpot.Windows.Add(symbols);
         }
         var stop = "anim" + number;
         var spin = new AnimationClip("spin").Looping().Position("Strip", Key.At(0, new Vector2(0, SymbolStep / 2)), Key.At(0.12f, new Vector2(0, -SymbolStep / 2)));
@@ -98,7 +98,7 @@ public static class JackpotBuilder
         controller.AddTransition("land", "rest").AfterClip();
         var animator = window.SceneObject.AddComponent<Animator>();
         animator.Controller = controller;
-        jackpot.spinAnimator.Add(animator);
+        jackpot.SpinAnimator.Add(animator);
     }
 
     /// <summary>The pictures of the four symbols, in symbol order.</summary>
@@ -165,8 +165,8 @@ public static class JackpotBuilder
         UiKit.Text(pill.Transform, "Text", Texts.Get("Good luck!"), UiKit.Center, Vector2.Zero, new Vector2(520, 120), 70, Palette.Ink);
         pill.SceneObject.SetActive(false);
         var standIn = card.SceneObject.AddComponent<StandIn>();
-        standIn.watched = buttons;
-        standIn.standIn = pill.SceneObject;
+        standIn.Watched = buttons;
+        standIn.Target = pill.SceneObject;
     }
 
     private static Animator Flash(SceneObject machine)

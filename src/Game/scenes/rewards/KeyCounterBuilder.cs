@@ -22,7 +22,7 @@ public static class KeyCounterBuilder
             slot.OutlineColor = Color.White.WithAlpha(0.4f);
             var icon = KeyIcon.Build(pill.Transform, "Held key", UiKit.Center, at, 62);
             icon.SceneObject.SetActive(false);
-            keys.keysImg.Add(icon.SceneObject);
+            keys.KeysImg.Add(icon.SceneObject);
         }
 
         var found = UiKit.Box(pill.Transform, "Key found", UiKit.Bottom, new Vector2(0, -90), new Vector2(360, 80), Palette.Orange, 40, shadow: 6);
@@ -30,13 +30,13 @@ public static class KeyCounterBuilder
         found.SceneObject.SetActive(false);
 
         var counter = pill.SceneObject.AddComponent<KeyAnimator>();
-        counter.keyMenu = found.SceneObject;
+        counter.KeyMenu = found.SceneObject;
         var clip = new AnimationClip("found")
             .Scale("", Key.At(0, Vector3.One), Key.At(0.2f, new Vector3(1.35f, 1.35f, 1), Ease.OutQuad), Key.At(0.5f, Vector3.One, Ease.OutBack), Key.At(1.6f, Vector3.One))
-            .Event(0, nameof(KeyAnimator.menuTrue))
-            .Event(1.6f, nameof(KeyAnimator.menuFalse));
-        counter.animator = OneShotAnimation.Add(pill.SceneObject, clip);
-        keys.keyAnimator = counter;
+            .Event(0, nameof(KeyAnimator.MenuTrue))
+            .Event(1.6f, nameof(KeyAnimator.MenuFalse));
+        counter.Animator = OneShotAnimation.Add(pill.SceneObject, clip);
+        keys.KeyAnimator = counter;
         return pill.SceneObject;
     }
 }

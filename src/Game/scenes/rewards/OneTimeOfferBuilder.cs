@@ -18,8 +18,8 @@ public static class OneTimeOfferBuilder
     {
         var (root, card) = UiKit.Modal(canvas, "One time offer", Texts.Get("SPECIAL OFFER"), new Vector2(960, 980), Palette.Purple);
         root.SetActive(false);
-        offer.oneTimeOfferMenu = root;
-        var close = UiKit.CloseButton(card.Transform, offer.closeOneTimeOffer);
+        offer.OneTimeOfferMenu = root;
+        var close = UiKit.CloseButton(card.Transform, offer.CloseOneTimeOffer);
         close.SceneObject.Name = "Close offer";
         UiKit.Text(card.Transform, "Hint", Texts.Get("Today only: half price!"), UiKit.Top, new Vector2(0, -140), new Vector2(800, 70), 52, Palette.InkSoft);
 
@@ -29,7 +29,7 @@ public static class OneTimeOfferBuilder
             var tile = UiKit.Box(card.Transform, "Offer item", UiKit.Center, new Vector2((i - 1) * 300, -70), new Vector2(280, 520), Palette.CardTint, 40, shadow: 6);
             Sunburst(tile.Transform, new Vector2(0, 90));
             var picture = KidRoomPictures.Build(tile.Transform, "Prize", new Vector2(0, 90), 200);
-            picture.oneTimeOfferItem = i;
+            picture.OneTimeOfferItem = i;
             kidRoom.Prizes.OfferRewards.Add(picture);
             var tag = UiKit.Box(tile.Transform, "Half price", UiKit.TopRight, new Vector2(10, 14), new Vector2(130, 60), Palette.Red, 30, shadow: 4);
             UiKit.Text(tag.Transform, "Text", "-50%", UiKit.Center, Vector2.Zero, new Vector2(110, 50), 40, Color.White);
@@ -37,18 +37,18 @@ public static class OneTimeOfferBuilder
             SceneObject buy;
             if (i == OneTimeOffer.VideoItem)
             {
-                buy = VideoButton.Build(tile.Transform, "Offer video", Texts.Get("Free"), UiKit.Bottom, new Vector2(0, 40), new Vector2(240, 100), Palette.Orange, () => offer.clickButton(item)).SceneObject;
+                buy = VideoButton.Build(tile.Transform, "Offer video", Texts.Get("Free"), UiKit.Bottom, new Vector2(0, 40), new Vector2(240, 100), Palette.Orange, () => offer.ClickButton(item)).SceneObject;
             }
             else
             {
                 var (pill, price) = PriceTag.Build(tile.Transform, "Offer buy", UiKit.Bottom, new Vector2(0, 40), new Vector2(240, 100), Palette.Green);
                 pill.GetComponent<Image>()!.RaycastTarget = true;
-                pill.AddComponent<Button>().AddListener(() => offer.clickButton(item));
-                offer.priceText.Add(price);
+                pill.AddComponent<Button>().AddListener(() => offer.ClickButton(item));
+                offer.PriceText.Add(price);
                 buy = pill;
             }
-            offer.buttonOffer.Add(buy);
-            offer.purchasedOffer.Add(BoughtMark(tile.Transform));
+            offer.ButtonOffer.Add(buy);
+            offer.PurchasedOffer.Add(BoughtMark(tile.Transform));
         }
     }
 
@@ -62,8 +62,8 @@ public static class OneTimeOfferBuilder
             beam.Transform.LocalEulerAngles = new Vector3(0, 0, ray * 45);
         }
         var spin = burst.SceneObject.AddComponent<SpinObject>();
-        spin.spinZ = true;
-        spin.rotZTime = 6f;
+        spin.SpinZ = true;
+        spin.RotZTime = 6f;
     }
 
     private static SceneObject BoughtMark(Transform tile)

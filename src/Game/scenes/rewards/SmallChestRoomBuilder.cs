@@ -20,22 +20,22 @@ public static class SmallChestRoomBuilder
     {
         var layer = RoomBackdrop.Build(screens, "Small chest room", Color.FromHex("#1F8FD6"), Color.FromHex("#4FB3FF"), Texts.Get("LUCKY CHESTS"), Palette.Green,
             Texts.Get("One chest is free, pick well!"));
-        room.chestMenu = layer;
-        room.prizesAmount.AddRange(BaseAmounts);
+        room.ChestMenu = layer;
+        room.PrizesAmount.AddRange(BaseAmounts);
 
         for (var n = 0; n < ChestCount; n++)
         {
             var number = n;
             var at = new Vector2((n % 3 - 1) * 310, 200 - n / 3 * 440);
-            room.chests.Add(ChestBuilder.Build(layer.Transform, "Small chest", n, at, () => room.clickChest(number)));
+            room.Chests.Add(ChestBuilder.Build(layer.Transform, "Small chest", n, at, () => room.ClickChest(number)));
             var control = UiKit.Node(layer.Transform, "Chest control", UiKit.Center, at + new Vector2(0, -175), new Vector2(240, 100));
             control.Pivot = UiKit.Center;
-            room.chestButtons.Add(control.SceneObject);
-            room.openChestButtons.Add(UiKit.Button(control.Transform, "Open chest", Texts.Get("Open"), UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Green, () => room.clickChest(number), 50).SceneObject);
-            room.videoChestButtons.Add(VideoButton.Build(control.Transform, "Video chest", Texts.Get("Open"), UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Orange, () => room.clickChest(number)).SceneObject);
+            room.ChestButtons.Add(control.SceneObject);
+            room.OpenChestButtons.Add(UiKit.Button(control.Transform, "Open chest", Texts.Get("Open"), UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Green, () => room.ClickChest(number), 50).SceneObject);
+            room.VideoChestButtons.Add(VideoButton.Build(control.Transform, "Video chest", Texts.Get("Open"), UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Orange, () => room.ClickChest(number)).SceneObject);
         }
-        var done = UiKit.Button(layer.Transform, "Done", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 190), new Vector2(520, 140), Palette.Purple, room.closeChestMenu, 66);
+        var done = UiKit.Button(layer.Transform, "Done", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 190), new Vector2(520, 140), Palette.Purple, room.CloseChestMenu, 66);
         done.SceneObject.SetActive(false);
-        room.continueButton = done.SceneObject;
+        room.ContinueButton = done.SceneObject;
     }
 }

@@ -15,15 +15,15 @@ public static class EffectsBuilder
     public static void Build(Transform canvas, MiniGamesManager games, Menus menus, MenusAnimator animator)
     {
         var confetti = UiKit.Layer(canvas, "Confetti").AddComponent<Confetti>();
-        games.conffettiExplosion.Add(confetti);
+        games.ConffettiExplosion.Add(confetti);
         var roomConfetti = UiKit.Layer(canvas, "New room confetti", active: false);
-        roomConfetti.AddComponent<Confetti>().playOnShow = true;
+        roomConfetti.AddComponent<Confetti>().PlayOnShow = true;
         menus.NewRoom.Confetti.Add(roomConfetti);
 
         var coins = UiKit.Layer(canvas, "Flying coins");
-        animator.coinObject = CoinSet(coins.Transform, 0f, 0.3f);
-        animator.coinObject2 = CoinSet(coins.Transform, 0.1f, 0.4f);
-        animator.coinObject3 = CoinSet(coins.Transform, 0.2f, 0.5f);
+        animator.CoinObject = CoinSet(coins.Transform, 0f, 0.3f);
+        animator.CoinObject2 = CoinSet(coins.Transform, 0.1f, 0.4f);
+        animator.CoinObject3 = CoinSet(coins.Transform, 0.2f, 0.5f);
     }
 
     private static List<CoinAnim> CoinSet(Transform layer, float minWait, float maxWait)
@@ -41,10 +41,10 @@ public static class EffectsBuilder
             image.OutlineWidth = 8;
             image.OutlineColor = Palette.CoinEdge;
             image.RaycastTarget = false;
-            coin.image = image;
-            coin.fade = group;
-            coin.minStartWaitTime = minWait;
-            coin.maxStartWaitTime = maxWait;
+            coin.Image = image;
+            coin.Fade = group;
+            coin.MinStartWaitTime = minWait;
+            coin.MaxStartWaitTime = maxWait;
             set.Add(coin);
         }
         return set;

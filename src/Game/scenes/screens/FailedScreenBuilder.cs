@@ -21,15 +21,15 @@ public static class FailedScreenBuilder
         menus.Failed.Root = screen;
         UiKit.Fill(screen.Transform, "Backdrop", Palette.Dim, blocksTaps: true);
         var card = UiKit.Card(screen.Transform, "Card", new Vector2(0, -20), new Vector2(900, 940));
-        animator.failedCard = card.Rect;
-        animator.failedGroup = card.SceneObject.AddComponent<CanvasGroup>();
+        animator.FailedCard = card.Rect;
+        animator.FailedGroup = card.SceneObject.AddComponent<CanvasGroup>();
         UiKit.Ribbon(card.Transform, Texts.Get("LEVEL FAILED"), Palette.Red);
-        animator.failedFace = SadFace(card.Transform, new Vector2(0, 150));
+        animator.FailedFace = SadFace(card.Transform, new Vector2(0, 150));
         UiKit.Text(card.Transform, "Encourage", Texts.Get("So close! Give it another go."), UiKit.Center, new Vector2(0, -50), new Vector2(780, 90), 52, Palette.InkSoft);
 
         var buttons = UiKit.Layer(card.Transform, "Failed buttons");
-        animator.failedButtons = buttons;
-        var retry = UiKit.Button(buttons.Transform, "Retry", Texts.Get("Retry"), UiKit.Bottom, new Vector2(0, 90), new Vector2(600, 170), Palette.Orange, games.retry, 76);
+        animator.FailedButtons = buttons;
+        var retry = UiKit.Button(buttons.Transform, "Retry", Texts.Get("Retry"), UiKit.Bottom, new Vector2(0, 90), new Vector2(600, 170), Palette.Orange, games.Retry, 76);
         RetryIcon(retry.Transform);
 
         for (var id = 0; id < MiniGameIds.Count; id++)

@@ -17,11 +17,11 @@ public static class LevelScreensBuilder
         var panel = UiKit.Node(screen.Transform, "Tap to play", UiKit.Center, Vector2.Zero, new Vector2(760, 250));
         var hint = panel.SceneObject.AddComponent<TapToPlayHint>();
         // Over the track, clear of the cab's wheel and lever; below the sort-it shelves, clear of the balls.
-        hint.defaultPlace = new Vector2(0, -60);
-        hint.placeByGame[MiniGameIds.SortIt] = new Vector2(0, -665);
+        hint.DefaultPlace = new Vector2(0, -60);
+        hint.PlaceByGame[MiniGameIds.SortIt] = new Vector2(0, -665);
         // Clear of the knots and paper-toss hints, which sit mid-screen.
-        hint.placeByGame[MiniGameIds.Knots] = new Vector2(0, -330);
-        hint.placeByGame[MiniGameIds.PaperToss] = new Vector2(0, 420);
+        hint.PlaceByGame[MiniGameIds.Knots] = new Vector2(0, -330);
+        hint.PlaceByGame[MiniGameIds.PaperToss] = new Vector2(0, 420);
         menus.Waiting.Hint = hint;
         TappingHand(panel.Transform);
         var caption = UiKit.Text(panel.Transform, "Hint", Texts.Get("TAP TO PLAY"), UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 100), 78, Color.White);
@@ -45,12 +45,12 @@ public static class LevelScreensBuilder
         // The holder follows the remote switch and the button inside it the video's readiness; it sits
         // under the top bar, clear of the games' own controls at the bottom and of the ad banner.
         var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.TopRight, new Vector2(-40, -(TopBarBuilder.Height + 40)), new Vector2(260, 120));
-        var skip = UiKit.Button(holder.Transform, "Skip level", Texts.Get("Skip"), UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.skipLevelVideo, 56);
+        var skip = UiKit.Button(holder.Transform, "Skip level", Texts.Get("Skip"), UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.SkipLevelVideo, 56);
         menus.Playing.SkipLevelButton = holder.SceneObject;
         menus.Playing.SkipLevelVideoBadge = VideoBadge(skip.Transform);
         var offered = holder.SceneObject.AddComponent<OfferedWithVideo>();
-        offered.offer = skip.SceneObject;
-        offered.games = games;
+        offered.Offer = skip.SceneObject;
+        offered.Games = games;
 
         for (var id = 0; id < MiniGameIds.Count; id++)
         {

@@ -9,12 +9,12 @@ namespace Game.Scenes.Screens;
 /// </summary>
 public sealed class OfferedWithVideo : Component
 {
-    public SceneObject? offer;
-    public MiniGamesManager? games;
+    public SceneObject? Offer { get; set; }
+    public MiniGamesManager? Games { get; set; }
 
     protected override void LateUpdate()
     {
-        if (offer is null || games is null || offer.ActiveSelf == games.videoAvailable) return;
-        offer.SetActive(games.videoAvailable);
+        if (Offer is null || Games is null || Offer.ActiveSelf == Games.VideoAvailable) return;
+        Offer.SetActive(Games.VideoAvailable);
     }
 }

@@ -25,11 +25,11 @@ public static class PanelsBuilder
     {
         var (root, card) = Panel(canvas, "Watch and get panel", Texts.Get("NEW PRIZE!"), SmallCard with { Y = 800 }, Palette.Purple);
         menus.WatchAndGet.Root = root;
-        animator.watchAndGetCard = card.Rect;
+        animator.WatchAndGetCard = card.Rect;
         UiKit.Circle(card.Transform, "Halo", UiKit.Center, new Vector2(0, 30), 360, Palette.Coin.WithAlpha(0.3f));
-        box.watchAndGetPrize = KidRoomPictures.Build(card.Transform, "Prize", new Vector2(0, 30), 300);
+        box.WatchAndGetPrize = KidRoomPictures.Build(card.Transform, "Prize", new Vector2(0, 30), 300);
         UiKit.Text(card.Transform, "Where", Texts.Get("Now in your kid room!"), UiKit.Bottom, new Vector2(0, 230), new Vector2(740, 70), 48, Palette.InkSoft);
-        var close = UiKit.Button(card.Transform, "Collect", Texts.Get("Collect"), UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Green, menus.watchAndGetClose, 64);
+        var close = UiKit.Button(card.Transform, "Collect", Texts.Get("Collect"), UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Green, menus.WatchAndGetClose, 64);
         close.SceneObject.SetActive(false);
         menus.WatchAndGet.CloseButton = close.SceneObject;
     }
@@ -38,9 +38,9 @@ public static class PanelsBuilder
     {
         var (root, card) = Panel(canvas, "New room panel", Texts.Get("NEW ROOM!"), SmallCard, Palette.Green);
         menus.NewRoom.Root = root;
-        animator.newRoomCard = card.Rect;
+        animator.NewRoomCard = card.Rect;
         UiKit.Text(card.Transform, "Text", Texts.Get("A new room is ready to decorate"), UiKit.Center, new Vector2(0, 10), new Vector2(740, 120), 52, Palette.InkSoft).Wrap = true;
-        UiKit.Button(card.Transform, "Great", Texts.Get("Great!"), UiKit.Bottom, new Vector2(0, 70), new Vector2(440, 140), Palette.Green, menus.closeNewRoomUnlocked, 64);
+        UiKit.Button(card.Transform, "Great", Texts.Get("Great!"), UiKit.Bottom, new Vector2(0, 70), new Vector2(440, 140), Palette.Green, menus.CloseNewRoomUnlocked, 64);
     }
 
     private static void BuildPopUps(Transform canvas, Menus menus)
@@ -48,22 +48,22 @@ public static class PanelsBuilder
         var (noInternet, card) = Panel(canvas, "No internet", Texts.Get("NO INTERNET"), SmallCard, Palette.Red);
         menus.NoInternet.Root = noInternet;
         Body(card.Transform, Texts.Get("Check your connection and try again"));
-        UiKit.Button(card.Transform, "OK", Texts.Get("OK"), UiKit.Bottom, new Vector2(0, 70), new Vector2(400, 140), Palette.Green, menus.closeNoInternetMenu, 64);
+        UiKit.Button(card.Transform, "OK", Texts.Get("OK"), UiKit.Bottom, new Vector2(0, 70), new Vector2(400, 140), Palette.Green, menus.CloseNoInternetMenu, 64);
 
         var (like, likeCard) = Panel(canvas, "Do you like the game", Texts.Get("ENJOYING IT?"), SmallCard, Palette.Pink);
         menus.RateUs.Question.Root = like;
         Body(likeCard.Transform, Texts.Get("Do you like the game?"));
-        TwoChoices(likeCard.Transform, "Yes!", menus.likeYes, "Not really", menus.likeNo);
+        TwoChoices(likeCard.Transform, "Yes!", menus.LikeYes, "Not really", menus.LikeNo);
 
         var (review, reviewCard) = Panel(canvas, "Rate the game", Texts.Get("RATE US"), SmallCard, Palette.Orange);
         menus.RateUs.Review.Root = review;
         Body(reviewCard.Transform, Texts.Get("A short review helps a lot"));
-        TwoChoices(reviewCard.Transform, "Rate", menus.rateYes, "Later", menus.rateNo);
+        TwoChoices(reviewCard.Transform, "Rate", menus.RateYes, "Later", menus.RateNo);
 
         var (tutorial, tutorialCard) = Panel(canvas, "Shop tutorial", Texts.Get("YOUR ROOM"), SmallCard, Palette.Pink);
         menus.KidRoom.Tutorial.Root = tutorial;
         Body(tutorialCard.Transform, Texts.Get("Spend your coins on toys for the kid room"));
-        UiKit.Button(tutorialCard.Transform, "Open shop", Texts.Get("Open shop"), UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Pink, menus.goToShopTutorial, 60);
+        UiKit.Button(tutorialCard.Transform, "Open shop", Texts.Get("Open shop"), UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Pink, menus.GoToShopTutorial, 60);
     }
 
     private static (SceneObject Root, Image Card) Panel(Transform canvas, string name, string title, Vector2 size, Color color)

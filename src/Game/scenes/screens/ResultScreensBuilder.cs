@@ -20,8 +20,8 @@ public static class ResultScreensBuilder
         menus.Completed.Root = screen;
         UiKit.Fill(screen.Transform, "Backdrop", Palette.Dim, blocksTaps: true);
         var card = UiKit.Card(screen.Transform, "Card", new Vector2(0, -40), CardSize);
-        animator.completedCard = card.Rect;
-        animator.completedGroup = card.SceneObject.AddComponent<CanvasGroup>();
+        animator.CompletedCard = card.Rect;
+        animator.CompletedGroup = card.SceneObject.AddComponent<CanvasGroup>();
 
         UiKit.Ribbon(card.Transform, Texts.Get("LEVEL COMPLETE!"), Palette.Green);
         Stars(card.Transform);
@@ -29,15 +29,15 @@ public static class ResultScreensBuilder
         var reward = UiKit.Box(card.Transform, "Reward", UiKit.Center, new Vector2(0, 70), new Vector2(520, 136), Palette.CardTint, 68);
         UiKit.Coin(reward.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(30, 0), 110);
         var won = UiKit.Text(reward.Transform, "Coins won", "+0", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(330, 120), 96, Palette.Ink, TextAlignment.Left);
-        games.coinsWonText.Add(won);
+        games.CoinsWonText.Add(won);
         menus.Completed.CoinRewards.Add(reward.Rect);
 
         BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -72), menus, box);
 
-        var triple = UiKit.Button(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, games.rewardedVideo, 70);
+        var triple = UiKit.Button(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, games.RewardedVideo, 70);
         LevelScreensBuilder.VideoBadge(triple.Transform);
-        games.moviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple, menus.openNoInternetMenu));
-        UiKit.Button(card.Transform, "Continue", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.continueGame, 66);
+        games.MoviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple, menus.OpenNoInternetMenu));
+        UiKit.Button(card.Transform, "Continue", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.ContinueGame, 66);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
             menus.Completed.Parts[id] = Banner(canvas, "Completed " + MiniGameIds.Title(id), Texts.Get(Cheers[id]), Palette.Green);

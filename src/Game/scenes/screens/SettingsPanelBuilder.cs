@@ -13,22 +13,22 @@ public static class SettingsPanelBuilder
     {
         var (root, card) = UiKit.Modal(canvas, "Settings", Texts.Get("SETTINGS"), new Vector2(860, 940), Palette.Purple);
         root.SetActive(false);
-        settings.settingsMenu = root;
-        UiKit.CloseButton(card.Transform, settings.closeSettingsMenu);
+        settings.SettingsMenu = root;
+        UiKit.CloseButton(card.Transform, settings.CloseSettingsMenu);
 
-        var vibration = ToggleRow(card.Transform, "Vibration", 230, settings.changeVibration);
-        settings.vibrationON.Add(vibration.On);
-        settings.vibrationOFF.Add(vibration.Off);
-        var sound = ToggleRow(card.Transform, "Sound", 45, settings.changeSound);
-        settings.sound.onLooks.Add(sound.On);
-        settings.sound.offLooks.Add(sound.Off);
-        var music = ToggleRow(card.Transform, "Music", -140, settings.changeMusic);
-        settings.music.onLooks.Add(music.On);
-        settings.music.offLooks.Add(music.Off);
+        var vibration = ToggleRow(card.Transform, "Vibration", 230, settings.ChangeVibration);
+        settings.VibrationON.Add(vibration.On);
+        settings.VibrationOFF.Add(vibration.Off);
+        var sound = ToggleRow(card.Transform, "Sound", 45, settings.ChangeSound);
+        settings.Sound.OnLooks.Add(sound.On);
+        settings.Sound.OffLooks.Add(sound.Off);
+        var music = ToggleRow(card.Transform, "Music", -140, settings.ChangeMusic);
+        settings.Music.OnLooks.Add(music.On);
+        settings.Music.OffLooks.Add(music.Off);
         UiKit.Button(card.Transform, "Rate us", Texts.Get("Rate us"), UiKit.Bottom, new Vector2(0, 60), new Vector2(440, 130), Palette.Pink, () =>
         {
-            settings.closeSettingsMenu();
-            Runtime.Require().Gate.Run(menus.doYouLikeTheGame);
+            settings.CloseSettingsMenu();
+            Runtime.Require().Gate.Run(menus.DoYouLikeTheGame);
         }, 60);
     }
 

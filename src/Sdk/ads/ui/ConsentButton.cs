@@ -11,43 +11,43 @@ public sealed class ConsentButton : CustomButtonBase
     /// <summary>Raised with the new state on every press; the game stores it.</summary>
     public static event Action<bool>? StateChanged;
 
-    public bool state;
-    public SceneObject? on;
-    public SceneObject? off;
-    public Image? background;
-    public Color onColor = Color.FromHex("#3CC46A");
-    public Color offColor = Color.FromHex("#B9C0CC");
+    private bool _state;
+    public SceneObject? On { get; set; }
+    public SceneObject? Off { get; set; }
+    public Image? Background { get; set; }
+    public Color OnColor { get; set; } = Color.FromHex("#3CC46A");
+    public Color OffColor { get; set; } = Color.FromHex("#B9C0CC");
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        button?.AddListener(OnButtonPressed);
+        Button?.AddListener(OnButtonPressed);
     }
 
     public override void OnButtonPressed()
     {
         base.OnButtonPressed();
-        state = !state;
-        StateChanged?.Invoke(state);
-        Set(state);
+        _state = !_state;
+        StateChanged?.Invoke(_state);
+        Set(_state);
     }
 
     public void Set(bool value)
     {
-        state = value;
-        on?.SetActive(state);
-        off?.SetActive(!state);
-        var colour = state ? offColor : onColor;
-        if (background is not null)
+        _state = value;
+        On?.SetActive(_state);
+        Off?.SetActive(!_state);
+        var colour = _state ? OffColor : OnColor;
+        if (Background is not null)
         {
-            background.Color = colour;
+            Background.Color = colour;
             // The shadow is the background's own shadow effect.
-            background.ShadowColor = HsvColor.Darken(colour, ShadowDarkening);
+            Background.ShadowColor = HsvColor.Darken(colour, ShadowDarkening);
         }
-        if (off?.GetComponent<Image>() is { } offImage) offImage.Color = colour;
+        if (Off?.GetComponent<Image>() is { } offImage) offImage.Color = colour;
     }
 
-    public bool GetState() => state;
+    public bool GetState() => _state;
 
     internal static void ResetState() => StateChanged = null;
 }

@@ -8,18 +8,18 @@ public sealed class CustomActionButton : CustomButtonBase
 {
     private static readonly WaitSeconds Delay = new(0.15f);
 
-    public List<Action> action = [];
+    public List<Action> PressAction { get; private set; } = [];
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        button?.AddListener(OnButtonPressed);
+        Button?.AddListener(OnButtonPressed);
     }
 
     public override void OnButtonPressed()
     {
         base.OnButtonPressed();
-        if (delayed) StartRoutine(DelayedAction());
+        if (Delayed) StartRoutine(DelayedAction());
         else RunActions();
     }
 
@@ -31,6 +31,6 @@ public sealed class CustomActionButton : CustomButtonBase
 
     private void RunActions()
     {
-        foreach (var handler in action.ToArray()) handler();
+        foreach (var handler in PressAction.ToArray()) handler();
     }
 }

@@ -12,16 +12,16 @@ public abstract class CustomButtonBase : Component
     private const float SwellSeconds = 0.1f;
     private const float SettleSeconds = 0.12f;
 
-    public Button? button;
+    public Button? Button { get; private set; }
     /// <summary>The press's effect waits for the swell (set with the scene).</summary>
-    public bool delayed;
+    public bool Delayed { get; set; }
 
-    protected override void OnEnable() => button = GetComponent<Button>();
+    protected override void OnEnable() => Button = GetComponent<Button>();
 
     public virtual void OnButtonPressed()
     {
-        if (button is null) return;
-        OnClickButtonAnimation(button.Transform, button.Transform.LocalScale.X);
+        if (Button is null) return;
+        OnClickButtonAnimation(Button.Transform, Button.Transform.LocalScale.X);
     }
 
     public void OnClickButtonAnimation(Transform t, float defaultScale)
@@ -35,7 +35,7 @@ public abstract class CustomButtonBase : Component
             }));
     }
 
-    protected override void OnDisable() => button?.RemoveAllListeners();
+    protected override void OnDisable() => Button?.RemoveAllListeners();
 
     private static Vector3 Uniform(float scale) => new(scale, scale, scale);
 }

@@ -15,14 +15,14 @@ public sealed class RewardedOfferPanel : UIPanel
     private const float CountdownSeconds = 5f;
     private const float DeclineShownBelow = 0.7f;
 
-    public Image? filler;
-    public SceneObject? refuseButton;
+    public Image? Filler { get; set; }
+    public SceneObject? RefuseButton { get; set; }
 
     public void StartCoundown(Action? onComplete)
     {
-        if (filler is null) return;
-        var ring = filler;
-        refuseButton?.SetActive(false);
+        if (Filler is null) return;
+        var ring = Filler;
+        RefuseButton?.SetActive(false);
         Tweens.Restart(RewardAnimationsId);
         ring.FillAmount = 1;
         Tweens.Value(ring.FillAmount, 0, CountdownSeconds, v => ring.FillAmount = v, SceneObject)
@@ -30,7 +30,7 @@ public sealed class RewardedOfferPanel : UIPanel
             .SetId(CountdownId)
             .OnUpdate(() =>
             {
-                if (ring.FillAmount < DeclineShownBelow && refuseButton is { ActiveSelf: false }) refuseButton.SetActive(true);
+                if (ring.FillAmount < DeclineShownBelow && RefuseButton is { ActiveSelf: false }) RefuseButton.SetActive(true);
             })
             .OnComplete(() =>
             {
@@ -48,6 +48,6 @@ public sealed class RewardedOfferPanel : UIPanel
         Tweens.Kill(CountdownId);
         logic?.Invoke();
         SceneObject.SetActive(false);
-        refuseButton?.SetActive(false);
+        RefuseButton?.SetActive(false);
     }
 }

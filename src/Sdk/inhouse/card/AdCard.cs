@@ -22,32 +22,32 @@ public sealed class AdCard : Component
     public static TimeSpan StallLimit { get; set; } = TimeSpan.FromSeconds(5);
     private const float ReferenceRatio = 1920f / 1080f;
 
-    public RectTransform? responsiveLayer;
-    public RectTransform[] sizeHelpers = [];
-    public RectTransform? gif;
-    public Video? videoController;
-    public StoreButton? storeButton;
-    public SkipButton? skipButton;
-    public CloseButton? closeButton;
-    public Timer? timer;
-    public EndCard? endCard;
-    public float counter;
-    public bool rewarded;
-    public bool onEndCard;
-    public readonly List<Action> openedEvent = [];
-    public readonly List<Action> closedEvent = [];
-    private bool closing;
+    public RectTransform? ResponsiveLayer { get; set; }
+    public RectTransform[] SizeHelpers { get; set; } = [];
+    public RectTransform? Gif { get; set; }
+    public Video? VideoController { get; private set; }
+    public StoreButton? StoreButton { get; private set; }
+    public SkipButton? SkipButton { get; private set; }
+    public CloseButton? CloseButton { get; private set; }
+    public Timer? Timer { get; private set; }
+    public EndCard? EndCard { get; private set; }
+    private float _counter;
+    private bool _rewarded;
+    public bool OnEndCard { get; private set; }
+    private readonly List<Action> _openedEvent = [];
+    private readonly List<Action> _closedEvent = [];
+    private bool _closing;
 
     public void ShowAd(bool isRewarded, Action? openCallback, Action? closeCallback)
     {
-        rewarded = isRewarded;
+        _rewarded = isRewarded;
         Advertisements.Current?.HideBanner();
         TolvoCore.Current?.AdOverlay?.ShowPanel();
         ResizeByRatio();
         Initialize();
-        if (openCallback is not null) openedEvent.Add(openCallback);
-        RunAll(openedEvent);
-        if (closeCallback is not null) closedEvent.Add(closeCallback);
+        if (openCallback is not null) _openedEvent.Add(openCallback);
+        RunAll(_openedEvent);
+        if (closeCallback is not null) _closedEvent.Add(closeCallback);
         StartRoutine(StartAd());
         StartRoutine(SendImpressionEvent());
     }
@@ -55,65 +55,65 @@ public sealed class AdCard : Component
     /// <summary>Fits the card's layer and media area to the screen's shape.</summary>
     public void ResizeByRatio()
     {
-        if (responsiveLayer is null || sizeHelpers.Length < 4) return;
+        if (ResponsiveLayer is null || SizeHelpers.Length < 4) return;
         var ratio = Screen.Height / (float)Math.Max(1, Screen.Width);
         if (ratio >= 1.87f)
         {
             Anchor(new Vector2(0, 0.5f), new Vector2(1, 0.5f));
             var d = Distance(0, 2);
-            SetSize(responsiveLayer, new Vector2(responsiveLayer.Size.X, d * ReferenceRatio));
-            if (gif is not null) SetSize(gif, new Vector2(d, d));
+            SetSize(ResponsiveLayer, new Vector2(ResponsiveLayer.Size.X, d * ReferenceRatio));
+            if (Gif is not null) SetSize(Gif, new Vector2(d, d));
         }
         else if (ratio >= 1.74f)
         {
             Anchor(Vector2.Zero, Vector2.One);
             var d = Distance(0, 2);
-            if (gif is not null) SetSize(gif, new Vector2(d, d));
+            if (Gif is not null) SetSize(Gif, new Vector2(d, d));
         }
         else if (ratio < 1.5f)
         {
             Anchor(new Vector2(0.5f, 0), new Vector2(0.5f, 1));
             var d = Distance(1, 3) / ReferenceRatio;
-            SetSize(responsiveLayer, new Vector2(d, responsiveLayer.Size.Y));
+            SetSize(ResponsiveLayer, new Vector2(d, ResponsiveLayer.Size.Y));
         }
     }
 
     public void Initialize()
     {
-        videoController = GetComponentInChildren<Video>(includeInactive: true);
-        storeButton = GetComponentInChildren<StoreButton>(includeInactive: true);
-        skipButton = GetComponentInChildren<SkipButton>(includeInactive: true);
-        closeButton = GetComponentInChildren<CloseButton>(includeInactive: true);
-        timer = GetComponentInChildren<Timer>(includeInactive: true);
-        endCard = GetComponentInChildren<EndCard>(includeInactive: true);
-        foreach (Element? element in new Element?[] { videoController, storeButton, skipButton, closeButton, timer, endCard }) element?.Init();
+        VideoController = GetComponentInChildren<Video>(includeInactive: true);
+        StoreButton = GetComponentInChildren<StoreButton>(includeInactive: true);
+        SkipButton = GetComponentInChildren<SkipButton>(includeInactive: true);
+        CloseButton = GetComponentInChildren<CloseButton>(includeInactive: true);
+        Timer = GetComponentInChildren<Timer>(includeInactive: true);
+        EndCard = GetComponentInChildren<EndCard>(includeInactive: true);
+        foreach (Element? element in new Element?[] { VideoController, StoreButton, SkipButton, CloseButton, Timer, EndCard }) element?.Init();
         ClosePanels();
-        if (videoController?.videoPlayer is { } player)
+        if (VideoController?.VideoPlayer is { } player)
         {
             player.LoopPointReached += VideoFinished;
             player.ErrorReceived += VideoFailed;
         }
-        storeButton?.AddClickEvent(OpenStore);
-        endCard?.AddClickEvent(OpenStore);
-        closeButton?.AddClickEvent(CloseClick);
-        skipButton?.AddClickEvent(SkipClick);
+        StoreButton?.AddClickEvent(OpenStore);
+        EndCard?.AddClickEvent(OpenStore);
+        CloseButton?.AddClickEvent(CloseClick);
+        SkipButton?.AddClickEvent(SkipClick);
     }
 
     public void ClosePanels()
     {
-        videoController?.Hide();
-        storeButton?.Hide();
-        closeButton?.Hide();
-        skipButton?.Hide();
-        timer?.Hide();
-        endCard?.Hide();
+        VideoController?.Hide();
+        StoreButton?.Hide();
+        CloseButton?.Hide();
+        SkipButton?.Hide();
+        Timer?.Hide();
+        EndCard?.Hide();
     }
 
     public void StartTimer(float start)
     {
-        counter = start;
-        timer?.TimeUpdate(counter);
-        timer?.Show(0);
+        _counter = start;
+        Timer?.TimeUpdate(_counter);
+        Timer?.Show(0);
     }
 
     public void VideoFinished(VideoPlayer player) => LeaveVideo();
@@ -123,42 +123,42 @@ public sealed class AdCard : Component
 
     private void LeaveVideo()
     {
-        if (onEndCard || closing) return;
-        videoController?.StopVideo();
+        if (OnEndCard || _closing) return;
+        VideoController?.StopVideo();
         OpenEndCard();
     }
 
     public void OpenEndCard()
     {
-        endCard?.Show(0);
-        videoController?.Hide();
+        EndCard?.Show(0);
+        VideoController?.Hide();
         // The end card stands alone: nothing of the video's controls stays over it.
-        skipButton?.Hide();
-        storeButton?.Hide();
-        timer?.Hide();
-        closeButton?.Show(CloseButtonDelaySeconds);
-        onEndCard = true;
+        SkipButton?.Hide();
+        StoreButton?.Hide();
+        Timer?.Hide();
+        CloseButton?.Show(CloseButtonDelaySeconds);
+        OnEndCard = true;
     }
 
     public void OpenStore()
     {
-        var ad = GetComponentInParent<TolvoAds>()?.adData;
+        var ad = GetComponentInParent<TolvoAds>()?.AdData;
         if (ad is null) return;
-        var address = TrackerAddress.Fill(ad.clickTrackerURL, ad, rewarded);
+        var address = TrackerAddress.Fill(ad.ClickTrackerURL, ad, _rewarded);
         SceneObject.Runtime.Platform.OpenUrl(address);
     }
 
     public void CloseClick()
     {
-        if (closing) return;
-        closing = true;
+        if (_closing) return;
+        _closing = true;
         Disconnect();
         StartRoutine(CloseCardWithDelay(CloseDelaySeconds));
     }
 
     public void SkipClick()
     {
-        if (!rewarded) LeaveVideo();
+        if (!_rewarded) LeaveVideo();
     }
 
     /// <summary>Offsets of a rectangle: lower-left (left, bottom), upper-right (-right, -top).</summary>
@@ -172,34 +172,34 @@ public sealed class AdCard : Component
 
     private IEnumerator StartAd()
     {
-        videoController?.Show(0);
-        if (rewarded)
+        VideoController?.Show(0);
+        if (_rewarded)
         {
-            StartTimer(videoController?.GetVideoLength() ?? 0);
+            StartTimer(VideoController?.GetVideoLength() ?? 0);
         }
         else
         {
-            storeButton?.Show(StoreButton.ShowAfterSeconds);
+            StoreButton?.Show(StoreButton.ShowAfterSeconds);
             StartTimer(InterstitialCountdownSeconds);
         }
         StartRoutine(EndStalledVideo());
-        while (counter > 0)
+        while (_counter > 0)
         {
             yield return null;
-            counter -= Time.DeltaTime;
-            timer?.TimeUpdate(Math.Max(0, counter));
+            _counter -= Time.DeltaTime;
+            Timer?.TimeUpdate(Math.Max(0, _counter));
         }
-        timer?.Hide();
-        if (!onEndCard && !rewarded) skipButton?.Show(0);
+        Timer?.Hide();
+        if (!OnEndCard && !_rewarded) SkipButton?.Show(0);
     }
 
     /// <summary>A main video that stops moving (a stuck decoder) still leads to the end card, so the card can close.</summary>
     private IEnumerator EndStalledVideo()
     {
-        var player = videoController?.videoPlayer;
+        var player = VideoController?.VideoPlayer;
         var still = System.Diagnostics.Stopwatch.StartNew();
         var lastTime = -1.0;
-        while (!onEndCard && !closing)
+        while (!OnEndCard && !_closing)
         {
             var time = player?.Time ?? 0;
             if (time != lastTime)
@@ -219,15 +219,15 @@ public sealed class AdCard : Component
 
     private IEnumerator SendImpressionEvent()
     {
-        var ad = GetComponentInParent<TolvoAds>()?.adData;
+        var ad = GetComponentInParent<TolvoAds>()?.AdData;
         if (SceneObject.Runtime.Platform.IsNetworkReachable)
         {
-            var name = rewarded ? "tolvoads_rw_impression" : "tolvoads_inter_impression";
+            var name = _rewarded ? "tolvoads_rw_impression" : "tolvoads_inter_impression";
             Analytics.LogAnalyticsEvent(name);
             EventTracker.Current?.LogEvent(name, "");
         }
         if (ad is null) yield break;
-        var request = SceneObject.Runtime.Web.Get(TrackerAddress.Fill(ad.impressionTrackerURL, ad, rewarded));
+        var request = SceneObject.Runtime.Web.Get(TrackerAddress.Fill(ad.ImpressionTrackerURL, ad, _rewarded));
         yield return request;
         if (!request.Succeeded) AdCoreUtility.ConsoleLog("Attribution Impression Error: " + request.Error);
     }
@@ -238,7 +238,7 @@ public sealed class AdCard : Component
         ClosePanels();
         yield return new WaitRealSeconds(delay);
         TolvoCore.Current?.AdOverlay?.HidePanel();
-        RunAll(closedEvent);
+        RunAll(_closedEvent);
         SceneObject.Destroy(SceneObject);
     }
 
@@ -246,20 +246,20 @@ public sealed class AdCard : Component
 
     private void Disconnect()
     {
-        if (videoController?.videoPlayer is not { } player) return;
+        if (VideoController?.VideoPlayer is not { } player) return;
         player.LoopPointReached -= VideoFinished;
         player.ErrorReceived -= VideoFailed;
     }
 
     private void Anchor(Vector2 min, Vector2 max)
     {
-        responsiveLayer!.AnchorMin = min;
-        responsiveLayer.AnchorMax = max;
-        SetRect(responsiveLayer, 0, 0, 0, 0);
+        ResponsiveLayer!.AnchorMin = min;
+        ResponsiveLayer.AnchorMax = max;
+        SetRect(ResponsiveLayer, 0, 0, 0, 0);
     }
 
     private float Distance(int from, int to) =>
-        Vector2.Distance(sizeHelpers[from].PivotInParent, sizeHelpers[to].PivotInParent);
+        Vector2.Distance(SizeHelpers[from].PivotInParent, SizeHelpers[to].PivotInParent);
 
     /// <summary>Gives a rectangle this size whatever its anchors span.</summary>
     private static void SetSize(RectTransform rect, Vector2 size) =>

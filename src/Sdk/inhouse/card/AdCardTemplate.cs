@@ -41,8 +41,8 @@ public static class AdCardTemplate
         var root = UiBuilder.Panel(parent!, "Card", Color.Clear, 0, r => r.Stretch());
         var card = root.SceneObject.AddComponent<AdCard>();
         var layer = UiBuilder.Element(root.Transform, "ResponsiveLayer", r => r.Stretch()).GetComponent<RectTransform>()!;
-        card.responsiveLayer = layer;
-        card.sizeHelpers =
+        card.ResponsiveLayer = layer;
+        card.SizeHelpers =
         [
             Marker(layer, 0, new Vector2(0, 0.5f)),
             Marker(layer, 1, new Vector2(0.5f, 1)),
@@ -51,7 +51,7 @@ public static class AdCardTemplate
         ];
         var background = UiBuilder.Panel(layer.Transform, "VideoBackground", Backdrop, 0, r => r.Stretch()).SceneObject.AddComponent<CanvasGroup>();
         BuildVideo(layer.Transform, background);
-        card.gif = BuildEndCard(layer.Transform);
+        card.Gif = BuildEndCard(layer.Transform);
         BuildTimer(layer.Transform);
         BuildSkipButton(layer.Transform);
         BuildStoreButton(layer.Transform);
@@ -66,13 +66,13 @@ public static class AdCardTemplate
     {
         var view = UiBuilder.Element(layer, "Video", r => r.Stretch());
         var video = view.AddComponent<Video>();
-        video.background = background;
+        video.Background = background;
         var frame = UiBuilder.Panel(view.Transform, "Frame", Frame, 0, r => r.Stretch());
         frame.RaycastTarget = false;
-        video.rawImage = frame;
+        video.RawImage = frame;
 
         var mute = UiBuilder.Panel(view.Transform, "MuteButton", Glass, 60, r => r.Place(new Vector2(1, 1), new Vector2(-90, -90), new Vector2(120, 120), Centre));
-        video.muteButton = mute.SceneObject.AddComponent<Button>();
+        video.MuteButton = mute.SceneObject.AddComponent<Button>();
         var speaker = UiBuilder.Panel(mute.Transform, "Speaker", Color.White, 6, r => r.Place(Centre, new Vector2(-16, 0), new Vector2(30, 36), Centre));
         speaker.RaycastTarget = false;
         var cone = UiBuilder.Panel(speaker.Transform, "Cone", Color.White, 4, r => r.Place(Centre, new Vector2(10, 0), new Vector2(34, 58), Centre));
@@ -84,21 +84,21 @@ public static class AdCardTemplate
         waves.FillAmount = 0.25f;
         waves.Transform.LocalEulerAngles = new Vector3(0, 0, -45);
         waves.RaycastTarget = false;
-        video.soundWaves = waves.SceneObject;
+        video.SoundWaves = waves.SceneObject;
     }
 
     private static RectTransform BuildEndCard(Transform layer)
     {
         var view = UiBuilder.Panel(layer, "EndCard", Night, 0, r => r.Stretch());
         var endCard = view.SceneObject.AddComponent<EndCard>();
-        endCard.particleSample = SparkTemplate;
+        endCard.ParticleSample = SparkTemplate;
         // The game's own art across the top; the card fits this square to the screen's width.
         var media = UiBuilder.Panel(view.Transform, "Gif", Backdrop, 0,
             r => r.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(DefaultMediaSide, DefaultMediaSide), new Vector2(0.5f, 1)));
         media.RaycastTarget = false;
         var clip = UiBuilder.Panel(media.Transform, "Clip", Frame, 0, r => r.Stretch());
         clip.RaycastTarget = false;
-        endCard.card = clip;
+        endCard.Card = clip;
 
         var sheet = UiBuilder.Panel(view.Transform, "Sheet", Frame, 64, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 50), SheetSize, new Vector2(0.5f, 0)));
         sheet.ShadowOffset = 12;
@@ -109,12 +109,12 @@ public static class AdCardTemplate
         icon.OutlineColor = IconRim;
         icon.ShadowOffset = 8;
         icon.RaycastTarget = false;
-        endCard.iconImage = icon;
+        endCard.IconImage = icon;
         var nameLeft = 60 + IconSide + 44;
         var name = UiBuilder.Text(sheet.Transform, "GameName", "", 78, Ink,
             r => r.Place(new Vector2(0, 1), new Vector2(nameLeft, -60), new Vector2(SheetSize.X - nameLeft - 50, IconSide), new Vector2(0, 1)));
         name.Alignment = TextAlignment.Left;
-        endCard.gameName = name;
+        endCard.GameName = name;
 
         var install = UiBuilder.Element(sheet.Transform, "InstallButton", r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(SheetSize.X - 120, 190), Centre));
         var hit = install.AddComponent<Image>();
@@ -143,7 +143,7 @@ public static class AdCardTemplate
         ring.OutlineWidth = 6;
         ring.RaycastTarget = false;
         var timer = ring.SceneObject.AddComponent<Timer>();
-        timer.time = UiBuilder.Text(ring.Transform, "Time", "", 60, Color.White, r => r.Stretch(10, 10, 10, 10));
+        timer.Time = UiBuilder.Text(ring.Transform, "Time", "", 60, Color.White, r => r.Stretch(10, 10, 10, 10));
     }
 
     private static void BuildSkipButton(Transform layer)
@@ -151,7 +151,7 @@ public static class AdCardTemplate
         var element = UiBuilder.Element(layer, "SkipButton", r => r.Stretch());
         var skip = element.AddComponent<SkipButton>();
         var button = UiBuilder.Button(element.Transform, "Skip", "Skip  >", Glass, new Vector2(0, 1), new Vector2(170, -90), new Vector2(260, 110));
-        skip.pivot = button.GetComponent<RectTransform>();
+        skip.Pivot = button.GetComponent<RectTransform>();
     }
 
     private static void BuildStoreButton(Transform layer)
@@ -160,10 +160,10 @@ public static class AdCardTemplate
         var store = element.AddComponent<StoreButton>();
         var button = UiBuilder.Button(element.Transform, "Store", "", Install, new Vector2(1, 0), new Vector2(-290, 170), new Vector2(480, 150));
         button.GetComponentInChildren<Label>()!.Text = "     INSTALL";
-        store.pivot = button.GetComponent<RectTransform>();
+        store.Pivot = button.GetComponent<RectTransform>();
         var icon = UiBuilder.Panel(button.Transform, "Icon", Color.White, 24, r => r.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(110, 110), Centre));
         icon.RaycastTarget = false;
-        store.iconImage = icon;
+        store.IconImage = icon;
     }
 
     /// <summary>A small glass "x" in the top corner whose invisible hit area is far larger than it looks.</summary>

@@ -7,62 +7,62 @@ namespace TolvoSdk;
 /// <summary>A part of the ad card that fades in at once or after a delay of real time, and hides at once.</summary>
 public abstract class Element : Component
 {
-    public CanvasGroup? canvasGroup;
-    private Routine? pendingShow;
+    public CanvasGroup? CanvasGroup { get; private set; }
+    private Routine? _pendingShow;
 
-    public virtual void Init() => canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+    public virtual void Init() => CanvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
 
     public virtual void Show(float delay)
     {
-        StopRoutine(pendingShow);
-        pendingShow = null;
+        StopRoutine(_pendingShow);
+        _pendingShow = null;
         if (delay == 0) SetVisible(true);
-        else pendingShow = StartRoutine(ShowWithDelay(delay));
+        else _pendingShow = StartRoutine(ShowWithDelay(delay));
     }
 
     public virtual void Hide()
     {
-        StopRoutine(pendingShow);
-        pendingShow = null;
+        StopRoutine(_pendingShow);
+        _pendingShow = null;
         SetVisible(false);
     }
 
-    public bool IsVisible => canvasGroup is { Alpha: > 0 };
+    public bool IsVisible => CanvasGroup is { Alpha: > 0 };
 
     public IEnumerator ShowWithDelay(float delay)
     {
         yield return new WaitRealSeconds(delay);
-        pendingShow = null;
+        _pendingShow = null;
         SetVisible(true);
     }
 
     private void SetVisible(bool visible)
     {
-        if (canvasGroup is null) return;
-        canvasGroup.Alpha = visible ? 1 : 0;
-        canvasGroup.Interactable = visible;
-        canvasGroup.BlocksRaycasts = visible;
+        if (CanvasGroup is null) return;
+        CanvasGroup.Alpha = visible ? 1 : 0;
+        CanvasGroup.Interactable = visible;
+        CanvasGroup.BlocksRaycasts = visible;
     }
 }
 
 /// <summary>An element with one button whose click goes to a single callback of the card.</summary>
 public abstract class ClickableElement : Element
 {
-    public Button? button;
-    public Action? callback;
+    public Button? Button { get; private set; }
+    private Action? _callback;
 
     public override void Init()
     {
         base.Init();
-        button = GetComponentInChildren<Button>(includeInactive: true);
+        Button = GetComponentInChildren<Button>(includeInactive: true);
     }
 
     public void AddClickEvent(Action action)
     {
-        callback = action;
-        button?.RemoveListener(ClickEvent);
-        button?.AddListener(ClickEvent);
+        _callback = action;
+        Button?.RemoveListener(ClickEvent);
+        Button?.AddListener(ClickEvent);
     }
 
-    public void ClickEvent() => callback?.Invoke();
+    public void ClickEvent() => _callback?.Invoke();
 }

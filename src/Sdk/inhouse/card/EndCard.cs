@@ -20,45 +20,45 @@ public sealed class EndCard : ClickableElement
     private static readonly WaitRealSeconds HoldBig = new(0.13f);
     private static readonly WaitRealSeconds RestBetweenPulses = new(1.5f);
 
-    public Image? card;
-    public Label? gameName;
-    public Image? iconImage;
-    public Template? particleSample;
-    public VideoPlayer? cardPlayer;
-    public Transform? buttonShadow;
-    public Transform? buttonBackground;
-    public Transform? fxHolder;
+    public Image? Card { get; set; }
+    public Label? GameName { get; set; }
+    public Image? IconImage { get; set; }
+    public Template? ParticleSample { get; set; }
+    private VideoPlayer? _cardPlayer;
+    private Transform? _buttonShadow;
+    private Transform? _buttonBackground;
+    private Transform? _fxHolder;
 
     public override void Init()
     {
         base.Init();
         var ads = GetComponentInParent<TolvoAds>();
-        cardPlayer = ads?.cardPlayer;
-        var texture = VideoTexture.For(cardPlayer, MaxTextureSize, MaxTextureSize);
-        if (cardPlayer is not null)
+        _cardPlayer = ads?.CardPlayer;
+        var texture = VideoTexture.For(_cardPlayer, MaxTextureSize, MaxTextureSize);
+        if (_cardPlayer is not null)
         {
-            cardPlayer.TargetTexture = texture;
-            cardPlayer.SetDirectAudioMute(0, true);
+            _cardPlayer.TargetTexture = texture;
+            _cardPlayer.SetDirectAudioMute(0, true);
         }
-        if (card is not null) card.Texture = texture;
-        if (gameName is not null) gameName.Text = ads?.adData?.gameName ?? "";
-        if (iconImage is not null) iconImage.Texture = ads?.icon;
-        if (button is { Transform.Children.Count: >= 3 } found)
+        if (Card is not null) Card.Texture = texture;
+        if (GameName is not null) GameName.Text = ads?.AdData?.GameName ?? "";
+        if (IconImage is not null) IconImage.Texture = ads?.Icon;
+        if (Button is { Transform.Children.Count: >= 3 } found)
         {
-            fxHolder = found.Transform.GetChild(0);
-            buttonShadow = found.Transform.GetChild(1);
-            buttonBackground = found.Transform.GetChild(2);
+            _fxHolder = found.Transform.GetChild(0);
+            _buttonShadow = found.Transform.GetChild(1);
+            _buttonBackground = found.Transform.GetChild(2);
         }
     }
 
     public override void Show(float delay)
     {
         base.Show(delay);
-        cardPlayer?.Play();
+        _cardPlayer?.Play();
         StartRoutine(InstallAnimation());
     }
 
-    private bool FullyTransparent => canvasGroup is null || canvasGroup.Alpha <= 0;
+    private bool FullyTransparent => CanvasGroup is null || CanvasGroup.Alpha <= 0;
 
     private IEnumerator InstallAnimation()
     {
@@ -68,8 +68,8 @@ public sealed class EndCard : ClickableElement
             yield return Pulse(0, GrowSpeed, grow: true);
             yield return HoldBig;
             yield return Pulse(0, ShrinkSpeed, grow: false);
-            if (fxHolder is not null)
-                foreach (var child in fxHolder.Children) StartRoutine(Spark(child, SparkLifeSeconds));
+            if (_fxHolder is not null)
+                foreach (var child in _fxHolder.Children) StartRoutine(Spark(child, SparkLifeSeconds));
             yield return RestBetweenPulses;
             if (FullyTransparent) yield break;
         }
@@ -81,17 +81,17 @@ public sealed class EndCard : ClickableElement
         {
             fraction = Math.Min(1, fraction + Time.DeltaTime * speed);
             var t = grow ? fraction : 1 - fraction;
-            SetScale(buttonBackground, 1 + (BackgroundEndScale - 1) * t);
-            SetScale(buttonShadow, 1 + (ShadowEndScale - 1) * t);
+            SetScale(_buttonBackground, 1 + (BackgroundEndScale - 1) * t);
+            SetScale(_buttonShadow, 1 + (ShadowEndScale - 1) * t);
             if (fraction < 1) yield return null;
         }
     }
 
     private IEnumerator Spark(Transform parent, float lifeTime)
     {
-        if (particleSample is null) yield break;
+        if (ParticleSample is null) yield break;
         var random = SceneObject.Runtime.Randoms.For("end-card");
-        var spark = particleSample.Instantiate(parent);
+        var spark = ParticleSample.Instantiate(parent);
         var scale = 0.4f + 0.6f * (float)random.NextDouble();
         var speed = 50f + 50f * (float)random.NextDouble();
         spark.Transform.LocalScale = new Vector3(scale, scale, 1);

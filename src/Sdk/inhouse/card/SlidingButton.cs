@@ -11,20 +11,20 @@ public abstract class SlidingButton : ClickableElement
     public const float SlideDistance = 500f;
     private const float SlideSpeed = 5f;
 
-    public RectTransform? pivot;
-    public Vector2 initPos;
-    private Routine? slide;
+    public RectTransform? Pivot { get; set; }
+    public Vector2 InitPos { get; private set; }
+    private Routine? _slide;
 
     public override void Init()
     {
         base.Init();
-        if (pivot is not null) initPos = pivot.AnchoredPosition;
+        if (Pivot is not null) InitPos = Pivot.AnchoredPosition;
     }
 
     public override void Hide()
     {
-        StopRoutine(slide);
-        slide = null;
+        StopRoutine(_slide);
+        _slide = null;
         base.Hide();
     }
 
@@ -33,24 +33,24 @@ public abstract class SlidingButton : ClickableElement
 
     protected void StartSlide(IEnumerator body)
     {
-        StopRoutine(slide);
-        slide = StartRoutine(body);
+        StopRoutine(_slide);
+        _slide = StartRoutine(body);
     }
 
     protected void PlaceAtStart()
     {
-        if (pivot is not null) pivot.AnchoredPosition = initPos + new Vector2(FromSide * SlideDistance, 0);
+        if (Pivot is not null) Pivot.AnchoredPosition = InitPos + new Vector2(FromSide * SlideDistance, 0);
     }
 
     protected IEnumerator SlideIn()
     {
-        if (pivot is null) yield break;
-        var start = pivot.AnchoredPosition;
+        if (Pivot is null) yield break;
+        var start = Pivot.AnchoredPosition;
         var fraction = 0f;
         while (fraction < 1)
         {
             fraction = Math.Min(1, fraction + Time.DeltaTime * SlideSpeed);
-            pivot.AnchoredPosition = Vector2.Lerp(start, initPos, fraction);
+            Pivot.AnchoredPosition = Vector2.Lerp(start, InitPos, fraction);
             yield return null;
         }
     }
@@ -77,14 +77,14 @@ public sealed class StoreButton : SlidingButton
     public const float ShowAfterSeconds = 5f;
     private static readonly WaitRealSeconds AppearDelay = new(ShowAfterSeconds);
 
-    public Image? iconImage;
+    public Image? IconImage { get; set; }
 
     protected override float FromSide => 1;
 
     public override void Init()
     {
         base.Init();
-        if (iconImage is not null) iconImage.Texture = GetComponentInParent<TolvoAds>()?.icon;
+        if (IconImage is not null) IconImage.Texture = GetComponentInParent<TolvoAds>()?.Icon;
     }
 
     // Always five seconds, whatever delay the caller passes.

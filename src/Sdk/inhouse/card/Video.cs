@@ -9,82 +9,82 @@ public sealed class Video : Element
     public const int MaxTextureWidth = 1080;
     public const int MaxTextureHeight = 1920;
 
-    public VideoPlayer? videoPlayer;
-    public Image? rawImage;
-    public CanvasGroup? background;
-    public Button? muteButton;
-    public Image? muteIcon;
-    public Sprite? sound_on;
-    public Sprite? sound_off;
+    public VideoPlayer? VideoPlayer { get; private set; }
+    public Image? RawImage { get; set; }
+    public CanvasGroup? Background { get; set; }
+    public Button? MuteButton { get; set; }
+    private Image? _muteIcon;
+    public Sprite? SoundOn { get; private set; }
+    public Sprite? SoundOff { get; private set; }
     /// <summary>The mute icon's two looks when no sprites are given: a speaker with and without its sound waves.</summary>
-    public SceneObject? soundWaves;
+    public SceneObject? SoundWaves { get; set; }
 
     public override void Init()
     {
         base.Init();
-        videoPlayer = GetComponentInParent<TolvoAds>()?.videoPlayer;
-        var texture = VideoTexture.For(videoPlayer, MaxTextureWidth, MaxTextureHeight);
-        if (videoPlayer is not null)
+        VideoPlayer = GetComponentInParent<TolvoAds>()?.VideoPlayer;
+        var texture = VideoTexture.For(VideoPlayer, MaxTextureWidth, MaxTextureHeight);
+        if (VideoPlayer is not null)
         {
-            videoPlayer.TargetTexture = texture;
-            videoPlayer.SetDirectAudioMute(0, false);
+            VideoPlayer.TargetTexture = texture;
+            VideoPlayer.SetDirectAudioMute(0, false);
         }
-        rawImage ??= GetComponentInChildren<Image>(includeInactive: true);
-        if (rawImage is not null) rawImage.Texture = texture;
-        muteButton ??= GetComponentInChildren<Button>(includeInactive: true);
-        muteButton?.AddListener(MuteClickEvent);
-        if (muteButton is { Transform.Children.Count: > 0 }) muteIcon = muteButton.Transform.GetChild(0).SceneObject.GetComponent<Image>();
+        RawImage ??= GetComponentInChildren<Image>(includeInactive: true);
+        if (RawImage is not null) RawImage.Texture = texture;
+        MuteButton ??= GetComponentInChildren<Button>(includeInactive: true);
+        MuteButton?.AddListener(MuteClickEvent);
+        if (MuteButton is { Transform.Children.Count: > 0 }) _muteIcon = MuteButton.Transform.GetChild(0).SceneObject.GetComponent<Image>();
         ShowMuted(false);
     }
 
     public override void Show(float delay)
     {
         base.Show(delay);
-        if (background is not null)
+        if (Background is not null)
         {
-            background.Alpha = 1;
-            background.Interactable = true;
-            background.BlocksRaycasts = true;
+            Background.Alpha = 1;
+            Background.Interactable = true;
+            Background.BlocksRaycasts = true;
         }
-        videoPlayer?.Play();
+        VideoPlayer?.Play();
     }
 
     public override void Hide()
     {
         base.Hide();
-        if (background is not null)
+        if (Background is not null)
         {
-            background.Alpha = 0;
-            background.Interactable = false;
-            background.BlocksRaycasts = false;
+            Background.Alpha = 0;
+            Background.Interactable = false;
+            Background.BlocksRaycasts = false;
         }
-        if (videoPlayer is { IsPlaying: true }) videoPlayer.Stop();
+        if (VideoPlayer is { IsPlaying: true }) VideoPlayer.Stop();
     }
 
     public void MuteClickEvent()
     {
-        if (videoPlayer is null) return;
-        var mute = !videoPlayer.GetDirectAudioMute(0);
-        videoPlayer.SetDirectAudioMute(0, mute);
+        if (VideoPlayer is null) return;
+        var mute = !VideoPlayer.GetDirectAudioMute(0);
+        VideoPlayer.SetDirectAudioMute(0, mute);
         ShowMuted(mute);
     }
 
-    public float GetVideoLength() => (float)(videoPlayer?.Length ?? 0);
+    public float GetVideoLength() => (float)(VideoPlayer?.Length ?? 0);
 
     public void StopVideo()
     {
-        if (videoPlayer is not null)
+        if (VideoPlayer is not null)
         {
-            videoPlayer.Stop();
-            videoPlayer.TargetTexture = null;
+            VideoPlayer.Stop();
+            VideoPlayer.TargetTexture = null;
         }
-        if (rawImage is not null) rawImage.Texture = null;
+        if (RawImage is not null) RawImage.Texture = null;
     }
 
     private void ShowMuted(bool muted)
     {
-        if (muteIcon is not null && (muted ? sound_off : sound_on) is { } sprite) muteIcon.Sprite = sprite;
-        soundWaves?.SetActive(!muted);
+        if (_muteIcon is not null && (muted ? SoundOff : SoundOn) is { } sprite) _muteIcon.Sprite = sprite;
+        SoundWaves?.SetActive(!muted);
     }
 }
 
@@ -104,11 +104,11 @@ internal static class VideoTexture
 /// <summary>The countdown in the card's corner.</summary>
 public sealed class Timer : Element
 {
-    public Label? time;
+    public Label? Time { get; set; }
 
     /// <summary>Shows the seconds left, rounded up.</summary>
     public void TimeUpdate(float timer)
     {
-        if (time is not null) time.Text = ((int)MathF.Ceiling(timer)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Time is not null) Time.Text = ((int)MathF.Ceiling(timer)).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -20,114 +20,114 @@ public sealed class CrossManager : Component
     private const float ClickSpeed = 15f;
     private const float ClickGrowth = 1.05f;
 
-    public RectTransform? xPromoPanel;
-    public VideoPlayer? videoPlayer;
-    public RenderTexture? videoTexture;
-    public Image? rawImageVideo;
-    public Label? gameName;
-    public Label? playText;
-    public Image? buttonImage;
-    public Button? button;
-    public string? url;
-    public string content = "";
-    public GameList? games;
-    public bool isReady;
-    public Queue<GameData> queue = new();
-    public GameData? currentGame;
-    public VideoContent? videoContent;
-    public string buttonColor = "";
-    public string buttonText = "";
-    public readonly Dictionary<string, string> videoClips = new(StringComparer.Ordinal);
-    public bool playing;
-    public bool onCoroutine;
-    private int failuresInARow;
+    public RectTransform? XPromoPanel { get; set; }
+    public VideoPlayer? VideoPlayer { get; private set; }
+    private RenderTexture? _videoTexture;
+    public Image? RawImageVideo { get; set; }
+    public Label? GameName { get; private set; }
+    public Label? PlayText { get; private set; }
+    public Image? ButtonImage { get; private set; }
+    public Button? Button { get; private set; }
+    private string? _url;
+    private string _content = "";
+    public GameList? Games { get; private set; }
+    public bool IsReady { get; private set; }
+    private Queue<GameData> _queue = new();
+    public GameData? CurrentGame { get; private set; }
+    private VideoContent? _videoContent;
+    public string ButtonColor { get; private set; } = "";
+    public string ButtonText { get; private set; } = "";
+    private readonly Dictionary<string, string> _videoClips = new(StringComparer.Ordinal);
+    public bool Playing { get; private set; }
+    public bool OnCoroutine { get; private set; }
+    private int _failuresInARow;
 
     protected override void Start()
     {
-        xPromoPanel?.SceneObject.SetActive(false);
-        button = xPromoPanel?.SceneObject.GetComponentInChildren<Button>(includeInactive: true);
-        button?.AddListener(OnFireButtonPressed);
+        XPromoPanel?.SceneObject.SetActive(false);
+        Button = XPromoPanel?.SceneObject.GetComponentInChildren<Button>(includeInactive: true);
+        Button?.AddListener(OnFireButtonPressed);
         LoadData();
-        if (rawImageVideo is not null)
+        if (RawImageVideo is not null)
         {
-            var size = rawImageVideo.Rect.Size;
-            videoTexture = new RenderTexture((int)size.X, (int)size.Y);
-            rawImageVideo.Texture = videoTexture;
-            rawImageVideo.Color = Color.White;
+            var size = RawImageVideo.Rect.Size;
+            _videoTexture = new RenderTexture((int)size.X, (int)size.Y);
+            RawImageVideo.Texture = _videoTexture;
+            RawImageVideo.Color = Color.White;
         }
-        gameName = Named<Label>(GameNameText);
-        playText = Named<Label>(PlayTextName);
-        buttonImage = Named<Image>(FakeButtonName);
+        GameName = Named<Label>(GameNameText);
+        PlayText = Named<Label>(PlayTextName);
+        ButtonImage = Named<Image>(FakeButtonName);
         LoadClips();
-        videoPlayer ??= SceneObject.AddComponent<VideoPlayer>();
-        videoPlayer.TargetTexture = videoTexture;
-        videoPlayer.Prepared += PlayVideo;
-        videoPlayer.LoopPointReached += VideoEnded;
-        videoPlayer.ErrorReceived += ErrorReceived;
+        VideoPlayer ??= SceneObject.AddComponent<VideoPlayer>();
+        VideoPlayer.TargetTexture = _videoTexture;
+        VideoPlayer.Prepared += PlayVideo;
+        VideoPlayer.LoopPointReached += VideoEnded;
+        VideoPlayer.ErrorReceived += ErrorReceived;
     }
 
-    public bool IsPromoPlaying() => playing;
+    public bool IsPromoPlaying() => Playing;
 
     /// <summary>Downloads the catalogue again (once start-up's attempt has ended).</summary>
     public void LoadData()
     {
-        url = SdkSettings.Load().CrossPromotionUrl;
+        _url = SdkSettings.Load().CrossPromotionUrl;
         StartRoutine(DownloadCatalogue());
     }
 
     public void ShowPromo()
     {
-        if (videoPlayer is null || games is null || xPromoPanel is null || playing) return;
+        if (VideoPlayer is null || Games is null || XPromoPanel is null || Playing) return;
         // Set first: with no game to promote, preparing ends the showing again at once.
-        playing = true;
-        if (videoPlayer.IsPaused)
+        Playing = true;
+        if (VideoPlayer.IsPaused)
         {
-            xPromoPanel.SceneObject.SetActive(true);
-            videoPlayer.Play();
+            XPromoPanel.SceneObject.SetActive(true);
+            VideoPlayer.Play();
         }
         else
         {
-            failuresInARow = 0;
+            _failuresInARow = 0;
             PrepareVideo();
         }
     }
 
     public void HidePromo()
     {
-        if (videoPlayer is null || xPromoPanel is null || !playing) return;
-        videoPlayer.Pause();
-        xPromoPanel.SceneObject.SetActive(false);
-        playing = false;
+        if (VideoPlayer is null || XPromoPanel is null || !Playing) return;
+        VideoPlayer.Pause();
+        XPromoPanel.SceneObject.SetActive(false);
+        Playing = false;
     }
 
     public void OnFireButtonPressed()
     {
-        if (games is null || currentGame is null || videoContent is null) return;
-        var label = $"{buttonColor}-{buttonText}-{videoContent.name}";
-        var address = (currentGame.clickTrackerURL ?? "")
+        if (Games is null || CurrentGame is null || _videoContent is null) return;
+        var label = $"{ButtonColor}-{ButtonText}-{_videoContent.Name}";
+        var address = (CurrentGame.ClickTrackerURL ?? "")
             .Replace("{0}", TrackerAppInfo.BundleId, StringComparison.Ordinal)
             .Replace("{1}", label, StringComparison.Ordinal)
             .Trim();
         SceneObject.Runtime.Platform.OpenUrl(address);
-        if (!onCoroutine) StartRoutine(ClickAnimation());
+        if (!OnCoroutine) StartRoutine(ClickAnimation());
     }
 
     /// <summary>The next video: the next game of the cycle (a new cycle when it is over) with one of its videos.</summary>
     public void PrepareVideo()
     {
-        if (games is null || videoPlayer is null) return;
-        if (queue.Count == 0) queue = PromoCycle.Build(games, TrackerAppInfo.BundleId);
-        if (queue.Count == 0)
+        if (Games is null || VideoPlayer is null) return;
+        if (_queue.Count == 0) _queue = PromoCycle.Build(Games, TrackerAppInfo.BundleId);
+        if (_queue.Count == 0)
         {
             // No game to promote: the strip stays hidden rather than waiting for a video that never comes.
             StopShowing("[CrossPromo] The catalogue holds no game to promote.");
             return;
         }
-        currentGame = queue.Dequeue();
-        videoContent = currentGame.VideoContent[SceneObject.Runtime.Randoms.For("cross-promotion").Next(currentGame.VideoContent.Count)];
-        videoPlayer.Stop();
-        videoPlayer.Url = videoClips.TryGetValue(videoContent.name, out var clip) ? clip : videoContent.link;
-        videoPlayer.Prepare();
+        CurrentGame = _queue.Dequeue();
+        _videoContent = CurrentGame.VideoContent[SceneObject.Runtime.Randoms.For("cross-promotion").Next(CurrentGame.VideoContent.Count)];
+        VideoPlayer.Stop();
+        VideoPlayer.Url = _videoClips.TryGetValue(_videoContent.Name, out var clip) ? clip : _videoContent.Link;
+        VideoPlayer.Prepare();
     }
 
     /// <summary>
@@ -136,37 +136,37 @@ public sealed class CrossManager : Component
     /// </summary>
     private void PlayVideo(VideoPlayer player)
     {
-        failuresInARow = 0;
+        _failuresInARow = 0;
         var random = SceneObject.Runtime.Randoms.For("cross-promotion");
-        var colors = games?.Colors ?? [];
-        var texts = games?.PlayNow ?? [];
-        buttonColor = colors.Length > 0 ? colors[random.Next(colors.Length)] ?? "" : "";
-        buttonText = texts.Length > 0 ? texts[random.Next(texts.Length)] ?? "" : "";
+        var colors = Games?.Colors ?? [];
+        var texts = Games?.PlayNow ?? [];
+        ButtonColor = colors.Length > 0 ? colors[random.Next(colors.Length)] ?? "" : "";
+        ButtonText = texts.Length > 0 ? texts[random.Next(texts.Length)] ?? "" : "";
         StartRoutine(ShowTextsNextFrame());
-        if (!playing) return;
-        xPromoPanel?.SceneObject.SetActive(true);
+        if (!Playing) return;
+        XPromoPanel?.SceneObject.SetActive(true);
         player.Play();
     }
 
     private IEnumerator ShowTextsNextFrame()
     {
         yield return null;
-        if (gameName is not null) gameName.Text = currentGame?.gameName ?? "";
-        if (buttonImage is not null && TryParseHtmlColor("#" + buttonColor, out var color)) buttonImage.Color = color;
-        if (playText is not null) playText.Text = buttonText;
+        if (GameName is not null) GameName.Text = CurrentGame?.GameName ?? "";
+        if (ButtonImage is not null && TryParseHtmlColor("#" + ButtonColor, out var color)) ButtonImage.Color = color;
+        if (PlayText is not null) PlayText.Text = ButtonText;
     }
 
     private void VideoEnded(VideoPlayer player)
     {
-        if (playing) PrepareVideo();
+        if (Playing) PrepareVideo();
     }
 
     /// <summary>A video that cannot be played is skipped; when a whole round failed in a row the strip gives up.</summary>
     private void ErrorReceived(VideoPlayer player, string message)
     {
-        failuresInARow++;
-        var round = games?.GameData.Sum(g => g.VideoContent?.Count ?? 0) ?? 0;
-        if (failuresInARow > Math.Max(1, round))
+        _failuresInARow++;
+        var round = Games?.GameData.Sum(g => g.VideoContent?.Count ?? 0) ?? 0;
+        if (_failuresInARow > Math.Max(1, round))
         {
             StopShowing("[CrossPromo] None of the promoted videos can be played; the strip stays hidden.");
             return;
@@ -177,26 +177,26 @@ public sealed class CrossManager : Component
     private void StopShowing(string line)
     {
         Log.Warning(line);
-        playing = false;
-        videoPlayer?.Stop();
-        xPromoPanel?.SceneObject.SetActive(false);
+        Playing = false;
+        VideoPlayer?.Stop();
+        XPromoPanel?.SceneObject.SetActive(false);
     }
 
     private IEnumerator DownloadCatalogue()
     {
         while (!SceneObject.Runtime.Platform.IsNetworkReachable) yield return null;
-        if (string.IsNullOrEmpty(url)) yield break;
-        var request = SceneObject.Runtime.Web.Get(url);
+        if (string.IsNullOrEmpty(_url)) yield break;
+        var request = SceneObject.Runtime.Web.Get(_url);
         yield return request;
         if (!request.Succeeded)
         {
-            Log.Info($"{url[(url.LastIndexOf('/') + 1)..]}: Error: {request.Error}");
+            Log.Info($"{_url[(_url.LastIndexOf('/') + 1)..]}: Error: {request.Error}");
             yield break;
         }
         Log.Info("Requested with success!");
-        content = request.Text;
-        games = content.Contains("error", StringComparison.Ordinal) ? null : Parse(content);
-        isReady = true;
+        _content = request.Text;
+        Games = _content.Contains("error", StringComparison.Ordinal) ? null : Parse(_content);
+        IsReady = true;
     }
 
     private static GameList? Parse(string body)
@@ -211,9 +211,9 @@ public sealed class CrossManager : Component
 
     private IEnumerator ClickAnimation()
     {
-        if (xPromoPanel is null) yield break;
-        onCoroutine = true;
-        var start = xPromoPanel.Transform.LocalScale;
+        if (XPromoPanel is null) yield break;
+        OnCoroutine = true;
+        var start = XPromoPanel.Transform.LocalScale;
         var end = start * ClickGrowth;
         for (var half = 0; half < 2; half++)
         {
@@ -223,11 +223,11 @@ public sealed class CrossManager : Component
             while (fraction < 1)
             {
                 fraction = Math.Min(1, fraction + Time.DeltaTime * ClickSpeed);
-                xPromoPanel.Transform.LocalScale = Vector3.Lerp(from, to, fraction);
+                XPromoPanel.Transform.LocalScale = Vector3.Lerp(from, to, fraction);
                 yield return null;
             }
         }
-        onCoroutine = false;
+        OnCoroutine = false;
     }
 
     /// <summary>An HTML colour "#RRGGBB" or "#RRGGBBAA"; anything else is refused.</summary>
@@ -243,9 +243,9 @@ public sealed class CrossManager : Component
     {
         var folder = Path.Combine(SceneObject.Runtime.Assets.Root, ResourceFolder);
         if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.GetFiles(folder)) videoClips[Path.GetFileNameWithoutExtension(file)] = file;
+        foreach (var file in Directory.GetFiles(folder)) _videoClips[Path.GetFileNameWithoutExtension(file)] = file;
     }
 
     private T? Named<T>(string name) where T : Component =>
-        xPromoPanel?.SceneObject.GetComponentsInChildren<T>(includeInactive: true).FirstOrDefault(c => c.Name == name);
+        XPromoPanel?.SceneObject.GetComponentsInChildren<T>(includeInactive: true).FirstOrDefault(c => c.Name == name);
 }

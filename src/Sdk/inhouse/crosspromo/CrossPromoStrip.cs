@@ -30,11 +30,11 @@ public static class CrossPromoStrip
             r => r.Place(new Vector2(1, 0.45f), new Vector2(-28, 0), new Vector2(300, 420), new Vector2(1, 0.5f)));
         panel.ShadowOffset = 10;
         panel.SceneObject.AddComponent<Button>();
-        manager.xPromoPanel = panel.Rect;
+        manager.XPromoPanel = panel.Rect;
 
         var video = UiBuilder.Panel(panel.Transform, "Video", Color.White, 24, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(260, 260), new Vector2(0.5f, 1)));
         video.RaycastTarget = false;
-        manager.rawImageVideo = video;
+        manager.RawImageVideo = video;
         var badge = UiBuilder.Panel(video.Transform, "Badge", Badge, 18, r => r.Place(new Vector2(0, 0), new Vector2(12, 12), new Vector2(84, 36), new Vector2(0, 0)));
         badge.RaycastTarget = false;
         UiBuilder.Text(badge.Transform, "BadgeText", "NEW", 26, Color.White, r => r.Stretch(4, 2, 4, 2)).RaycastTarget = false;

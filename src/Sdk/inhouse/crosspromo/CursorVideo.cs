@@ -19,21 +19,21 @@ public sealed class CursorVideo : Component
     private static readonly Color DefaultCursor = Color.FromHex("#FFFFFF00");
     private static readonly Color Outline = Color.FromHex("#1B1F3B");
 
-    public Canvas? canvas;
-    public Image? cursor;
-    public Image? highlight;
+    public Canvas? Canvas { get; private set; }
+    public Image? Cursor { get; private set; }
+    public Image? Highlight { get; private set; }
 
-    public Color pressedCursorColor = PressedCursor;
-    public Color defaultCursorColor = DefaultCursor;
+    public Color PressedCursorColor { get; private set; } = PressedCursor;
+    public Color DefaultCursorColor { get; private set; } = DefaultCursor;
 
     /// <summary>The overlay on its own canvas above everything else.</summary>
     public static CursorVideo Create()
     {
         var root = UiBuilder.OverlayCanvas("CursorVideo", CanvasOrder);
         var overlay = root.AddComponent<CursorVideo>();
-        overlay.canvas = root.GetComponent<Canvas>();
-        overlay.highlight = Dot(root.Transform, "Cursor highlight", HighlightSize);
-        overlay.cursor = Dot(root.Transform, "Cursor", CursorSize);
+        overlay.Canvas = root.GetComponent<Canvas>();
+        overlay.Highlight = Dot(root.Transform, "Cursor highlight", HighlightSize);
+        overlay.Cursor = Dot(root.Transform, "Cursor", CursorSize);
         return overlay;
     }
 
@@ -49,19 +49,19 @@ public sealed class CursorVideo : Component
 
     protected override void Update()
     {
-        if (cursor is null || highlight is null || canvas is null) return;
-        var at = canvas.ScreenToCanvas(Input.PointerPosition);
-        cursor.Rect.AnchoredPosition = at;
+        if (Cursor is null || Highlight is null || Canvas is null) return;
+        var at = Canvas.ScreenToCanvas(Input.PointerPosition);
+        Cursor.Rect.AnchoredPosition = at;
         if (Input.PointerWentDown)
         {
-            cursor.SceneObject.SetActive(true);
-            highlight.SceneObject.SetActive(true);
-            cursor.Color = pressedCursorColor;
-            highlight.Rect.AnchoredPosition = at;
-            highlight.Transform.LocalScale = new Vector3(0.3f);
+            Cursor.SceneObject.SetActive(true);
+            Highlight.SceneObject.SetActive(true);
+            Cursor.Color = PressedCursorColor;
+            Highlight.Rect.AnchoredPosition = at;
+            Highlight.Transform.LocalScale = new Vector3(0.3f);
             Tweens.Kill(HighlightTweenId);
-            Tweens.Scale(highlight.Transform, Vector3.One, HighlightSeconds).SetEase(Ease.OutBack).SetId(HighlightTweenId);
+            Tweens.Scale(Highlight.Transform, Vector3.One, HighlightSeconds).SetEase(Ease.OutBack).SetId(HighlightTweenId);
         }
-        if (Input.PointerWentUp) cursor.Color = defaultCursorColor;
+        if (Input.PointerWentUp) Cursor.Color = DefaultCursorColor;
     }
 }

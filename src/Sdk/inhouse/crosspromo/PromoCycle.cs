@@ -12,11 +12,11 @@ public static class PromoCycle
     public static Queue<GameData> Build(GameList catalogue, string ownBundleId)
     {
         var queue = new Queue<GameData>();
-        foreach (var game in catalogue.GameData.Where(g => g is not null).OrderBy(g => g.index))
+        foreach (var game in catalogue.GameData.Where(g => g is not null).OrderBy(g => g.Index))
         {
-            if (RunningOnAndroid && !game.availableOnAndroid || game.bundleID == ownBundleId || !game.available) continue;
+            if (RunningOnAndroid && !game.AvailableOnAndroid || game.BundleID == ownBundleId || !game.Available) continue;
             game.VideoContent ??= [];
-            game.VideoContent.RemoveAll(video => video is null || !video.available);
+            game.VideoContent.RemoveAll(video => video is null || !video.Available);
             if (game.VideoContent.Count > 0) queue.Enqueue(game);
         }
         return queue;

@@ -10,23 +10,23 @@ namespace TolvoSdk.Services;
 /// </summary>
 public sealed class LocalMediation : IMediation
 {
-    private readonly ServiceJournal journal = new("Mediation", "mediation");
-    private readonly LocalMediationBehaviour behaviour;
-    private readonly SimulatedFullScreenUnit interstitial;
-    private readonly SimulatedFullScreenUnit rewarded;
-    private readonly SimulatedBannerUnit banner;
-    private string sdkKey = "";
-    private bool initialized;
-    private bool? userConsent;
-    private MediationDebuggerScreen? debugger;
+    private readonly ServiceJournal _journal = new("Mediation", "mediation");
+    private readonly LocalMediationBehaviour _behaviour;
+    private readonly SimulatedFullScreenUnit _interstitial;
+    private readonly SimulatedFullScreenUnit _rewarded;
+    private readonly SimulatedBannerUnit _banner;
+    private string _sdkKey = "";
+    private bool _initialized;
+    private bool? _userConsent;
+    private MediationDebuggerScreen? _debugger;
 
     public LocalMediation(LocalMediationSettings? settings = null, Random? random = null)
     {
-        behaviour = (settings ?? new LocalMediationSettings()).Checked();
+        _behaviour = (settings ?? new LocalMediationSettings()).Checked();
         random ??= Engine.Runtime.Current?.Randoms.For("mediation") ?? new Random();
-        interstitial = new SimulatedFullScreenUnit("interstitial", rewarded: false, InterstitialEvents, behaviour, random, journal);
-        rewarded = new SimulatedFullScreenUnit("rewarded", rewarded: true, RewardedEvents, behaviour, random, journal);
-        banner = new SimulatedBannerUnit(BannerEvents, behaviour, random, journal);
+        _interstitial = new SimulatedFullScreenUnit("interstitial", rewarded: false, InterstitialEvents, _behaviour, random, _journal);
+        _rewarded = new SimulatedFullScreenUnit("rewarded", rewarded: true, RewardedEvents, _behaviour, random, _journal);
+        _banner = new SimulatedBannerUnit(BannerEvents, _behaviour, random, _journal);
     }
 
     public event Action<ConsentDialogState>? Initialized;
@@ -36,58 +36,58 @@ public sealed class LocalMediation : IMediation
     public AdUnitEvents BannerEvents { get; } = new();
 
     /// <summary>The full-screen ad on screen, if any (the autoplay bot closes it like a player).</summary>
-    public SimulatedAdScreen? ShowingAd => interstitial.Screen ?? rewarded.Screen;
+    public SimulatedAdScreen? ShowingAd => _interstitial.Screen ?? _rewarded.Screen;
 
-    public bool IsBannerVisible => banner.IsVisible;
+    public bool IsBannerVisible => _banner.IsVisible;
 
     public void SetSdkKey(string key)
     {
-        sdkKey = key ?? "";
-        journal.Write("set sdk key", ("key", Secrets.Mask(key)));
+        _sdkKey = key ?? "";
+        _journal.Write("set sdk key", ("key", Secrets.Mask(key)));
     }
 
     public void Initialize()
     {
-        journal.Write("initialize", ("consentDialog", behaviour.Consent.ToString()));
+        _journal.Write("initialize", ("consentDialog", _behaviour.Consent.ToString()));
         Runtime.Require().Post(() =>
         {
-            initialized = true;
-            Initialized?.Invoke(behaviour.Consent);
+            _initialized = true;
+            Initialized?.Invoke(_behaviour.Consent);
         });
     }
 
     public void SetHasUserConsent(bool consent)
     {
-        userConsent = consent;
-        journal.Write("has user consent", ("consent", consent));
+        _userConsent = consent;
+        _journal.Write("has user consent", ("consent", consent));
     }
 
-    public void LoadInterstitial(string adUnitId) => interstitial.Load(adUnitId);
-    public bool IsInterstitialReady(string adUnitId) => interstitial.IsReady(adUnitId);
-    public void ShowInterstitial(string adUnitId) => interstitial.Show(adUnitId);
+    public void LoadInterstitial(string adUnitId) => _interstitial.Load(adUnitId);
+    public bool IsInterstitialReady(string adUnitId) => _interstitial.IsReady(adUnitId);
+    public void ShowInterstitial(string adUnitId) => _interstitial.Show(adUnitId);
 
-    public void LoadRewardedAd(string adUnitId) => rewarded.Load(adUnitId);
-    public bool IsRewardedAdReady(string adUnitId) => rewarded.IsReady(adUnitId);
-    public void ShowRewardedAd(string adUnitId) => rewarded.Show(adUnitId);
+    public void LoadRewardedAd(string adUnitId) => _rewarded.Load(adUnitId);
+    public bool IsRewardedAdReady(string adUnitId) => _rewarded.IsReady(adUnitId);
+    public void ShowRewardedAd(string adUnitId) => _rewarded.Show(adUnitId);
 
-    public void CreateBanner(string adUnitId, BannerPosition position) => banner.Create(adUnitId, position);
-    public void SetBannerBackgroundColor(string adUnitId, Color color) => banner.SetBackground(color);
-    public void ShowBanner(string adUnitId) => banner.Show();
-    public void HideBanner(string adUnitId) => banner.Hide();
+    public void CreateBanner(string adUnitId, BannerPosition position) => _banner.Create(adUnitId, position);
+    public void SetBannerBackgroundColor(string adUnitId, Color color) => _banner.SetBackground(color);
+    public void ShowBanner(string adUnitId) => _banner.Show();
+    public void HideBanner(string adUnitId) => _banner.Hide();
 
     public void ShowMediationDebugger()
     {
-        journal.Write("show mediation debugger");
-        if (debugger is { IsDestroyed: false }) return;
-        debugger = MediationDebuggerScreen.Open(DescribeState);
+        _journal.Write("show mediation debugger");
+        if (_debugger is { IsDestroyed: false }) return;
+        _debugger = MediationDebuggerScreen.Open(DescribeState);
     }
 
     private string DescribeState() => MediationDebuggerScreen.Describe(
     [
-        ("SDK key", Secrets.Mask(sdkKey)),
-        ("Initialised", initialized ? "yes" : "no"),
-        ("Consent dialog", behaviour.Consent.ToString()),
-        ("User consent", userConsent is { } given ? (given ? "given" : "refused") : "not set"),
-        ("Load delay", $"{behaviour.LoadDelay:0.##} s, fill rate {behaviour.FillRate:0.##}"),
-    ], [interstitial, rewarded, banner]);
+        ("SDK key", Secrets.Mask(_sdkKey)),
+        ("Initialised", _initialized ? "yes" : "no"),
+        ("Consent dialog", _behaviour.Consent.ToString()),
+        ("User consent", _userConsent is { } given ? (given ? "given" : "refused") : "not set"),
+        ("Load delay", $"{_behaviour.LoadDelay:0.##} s, fill rate {_behaviour.FillRate:0.##}"),
+    ], [_interstitial, _rewarded, _banner]);
 }

@@ -1,4 +1,5 @@
 using Engine;
+using System.Text.Json.Serialization;
 
 namespace TolvoSdk.Services;
 
@@ -13,24 +14,28 @@ public sealed class LocalMediationSettings
     private const float DefaultAdSeconds = 5f;
     private const float LongestWait = 60f;
 
-    public string consentState = nameof(ConsentDialogState.Applies);
-    public float loadDelaySeconds = DefaultLoadDelay;
-    public float fillRate = 1f;
-    public float adSeconds = DefaultAdSeconds;
+    [JsonPropertyName("consentState")]
+    public string ConsentState { get; set; } = nameof(ConsentDialogState.Applies);
+    [JsonPropertyName("loadDelaySeconds")]
+    public float LoadDelaySeconds { get; set; } = DefaultLoadDelay;
+    [JsonPropertyName("fillRate")]
+    public float FillRate { get; set; } = 1f;
+    [JsonPropertyName("adSeconds")]
+    public float AdSeconds { get; set; } = DefaultAdSeconds;
 
     /// <summary>The settings with every bad value replaced by its default, each with one log line.</summary>
     public LocalMediationBehaviour Checked()
     {
-        if (!Enum.TryParse<ConsentDialogState>(consentState, ignoreCase: true, out var consent) || !Enum.IsDefined(consent))
+        if (!Enum.TryParse<ConsentDialogState>(ConsentState, ignoreCase: true, out var consent) || !Enum.IsDefined(consent))
         {
-            Log.Warning($"[Mediation] Unknown consent state '{consentState}' in the settings; using Applies.");
+            Log.Warning($"[Mediation] Unknown consent state '{ConsentState}' in the settings; using Applies.");
             consent = ConsentDialogState.Applies;
         }
         return new LocalMediationBehaviour(
             consent,
-            Seconds(loadDelaySeconds, nameof(loadDelaySeconds), DefaultLoadDelay, allowZero: true),
-            Share(fillRate),
-            Seconds(adSeconds, nameof(adSeconds), DefaultAdSeconds, allowZero: false));
+            Seconds(LoadDelaySeconds, nameof(LoadDelaySeconds), DefaultLoadDelay, allowZero: true),
+            Share(FillRate),
+            Seconds(AdSeconds, nameof(AdSeconds), DefaultAdSeconds, allowZero: false));
     }
 
     private static float Seconds(float value, string name, float fallback, bool allowZero)

@@ -12,8 +12,8 @@ public sealed class MediationDebuggerScreen : Component
     public const string CloseButtonName = "MediationDebuggerClose";
     public const int SortOrder = 1100;
 
-    private Func<string>? describe;
-    private Label? body;
+    private Func<string>? _describe;
+    private Label? _body;
 
     public Button? CloseButton { get; private set; }
 
@@ -23,14 +23,14 @@ public sealed class MediationDebuggerScreen : Component
         {
             var root = UiBuilder.OverlayCanvas("MediationDebugger", SortOrder);
             var screen = root.AddComponent<MediationDebuggerScreen>();
-            screen.describe = describe;
+            screen._describe = describe;
             var backdrop = UiBuilder.Panel(root.Transform, "Backdrop", Color.FromHex("#F4F6FB"), 0, r => r.Stretch());
             UiBuilder.Text(backdrop.Transform, "Title", "Mediation test screen", 72, Color.FromHex("#1B1F3B"),
                 r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(960, 110), new Vector2(0.5f, 0.5f)));
-            screen.body = UiBuilder.Text(backdrop.Transform, "Units", describe(), 44, Color.FromHex("#333A56"), r => r.Stretch(70, 320, 70, 240));
-            screen.body.Alignment = TextAlignment.TopLeft;
-            screen.body.Wrap = true;
-            screen.body.AutoShrink = false;
+            screen._body = UiBuilder.Text(backdrop.Transform, "Units", describe(), 44, Color.FromHex("#333A56"), r => r.Stretch(70, 320, 70, 240));
+            screen._body.Alignment = TextAlignment.TopLeft;
+            screen._body.Wrap = true;
+            screen._body.AutoShrink = false;
             screen.CloseButton = UiBuilder.Button(backdrop.Transform, CloseButtonName, "Close", Color.FromHex("#FF7A59"),
                 new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(480, 140));
             screen.CloseButton.AddListener(() => SceneObject.Destroy(root));
@@ -38,11 +38,11 @@ public sealed class MediationDebuggerScreen : Component
         }
     }
 
-    public string Text => body?.Text ?? "";
+    public string Text => _body?.Text ?? "";
 
     protected override void Update()
     {
-        if (body is not null && describe is not null) body.Text = describe();
+        if (_body is not null && _describe is not null) _body.Text = _describe();
     }
 
     internal static string Describe(IEnumerable<(string Label, string Value)> facts, IEnumerable<SimulatedAdUnit> units)

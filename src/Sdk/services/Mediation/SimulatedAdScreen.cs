@@ -21,12 +21,12 @@ public sealed class SimulatedAdScreen : Component
     private static readonly Color RewardedCard = Color.FromHex("#7C5CFF");
     private static readonly Color Pill = Color.FromHex("#000000AA");
 
-    private Label? countdown;
-    private double endsAt;
-    private bool rewarded;
-    public bool IsRewarded => rewarded;
-    private Action? onCountdownOver;
-    private Action? onClosed;
+    private Label? _countdown;
+    private double _endsAt;
+    private bool _rewarded;
+    public bool IsRewarded => _rewarded;
+    private Action? _onCountdownOver;
+    private Action? _onClosed;
 
     public Button? CloseButton { get; private set; }
     public bool CountdownOver { get; private set; }
@@ -39,10 +39,10 @@ public sealed class SimulatedAdScreen : Component
         {
             var root = UiBuilder.OverlayCanvas(rewarded ? "MediationRewardedAd" : "MediationInterstitialAd", SortOrder);
             var screen = root.AddComponent<SimulatedAdScreen>();
-            screen.rewarded = rewarded;
-            screen.endsAt = Time.RealTime + seconds;
-            screen.onCountdownOver = onCountdownOver;
-            screen.onClosed = onClosed;
+            screen._rewarded = rewarded;
+            screen._endsAt = Time.RealTime + seconds;
+            screen._onCountdownOver = onCountdownOver;
+            screen._onClosed = onClosed;
             screen.Build(root.Transform, seconds, onClicked);
             return screen;
         }
@@ -51,14 +51,14 @@ public sealed class SimulatedAdScreen : Component
     private void Build(Transform root, float seconds, Action onClicked)
     {
         var backdrop = UiBuilder.Panel(root, "Backdrop", Backdrop, 0, r => r.Stretch());
-        var card = UiBuilder.Panel(backdrop.Transform, "Card", rewarded ? RewardedCard : InterstitialCard, 64,
+        var card = UiBuilder.Panel(backdrop.Transform, "Card", _rewarded ? RewardedCard : InterstitialCard, 64,
             r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 1100), new Vector2(0.5f, 0.5f)));
         card.ShadowOffset = 18;
         UiBuilder.Text(card.Transform, "Tag", "Test ad · " + SimulatedAdUnit.NetworkName, 44, Color.White,
             r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(800, 70), new Vector2(0.5f, 0.5f)));
-        UiBuilder.Text(card.Transform, "Title", rewarded ? "Rewarded video" : "Interstitial", 110, Color.White,
+        UiBuilder.Text(card.Transform, "Title", _rewarded ? "Rewarded video" : "Interstitial", 110, Color.White,
             r => r.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(800, 160), new Vector2(0.5f, 0.5f)));
-        UiBuilder.Text(card.Transform, "Body", rewarded ? "Watch to the end for your reward" : "Your game goes on in a moment", 52,
+        UiBuilder.Text(card.Transform, "Body", _rewarded ? "Watch to the end for your reward" : "Your game goes on in a moment", 52,
             Color.White.WithAlpha(0.9f), r => r.Place(new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(800, 120), new Vector2(0.5f, 0.5f)));
         var learnMore = UiBuilder.Button(card.Transform, "LearnMore", "Learn more", Color.FromHex("#2EC4B6"),
             new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520, 150));
@@ -66,42 +66,42 @@ public sealed class SimulatedAdScreen : Component
 
         // The close control is always top right, as players expect; the rewarded countdown, shown beside a
         // close that gives up the reward, moves to the other corner, while the interstitial's makes way for the close.
-        var pillCorner = rewarded ? new Vector2(0, 1) : new Vector2(1, 1);
+        var pillCorner = _rewarded ? new Vector2(0, 1) : new Vector2(1, 1);
         var pill = UiBuilder.Panel(root, "Countdown", Pill, 50,
-            r => r.Place(pillCorner, new Vector2(rewarded ? 60 : -60, -60), new Vector2(rewarded ? 420 : 120, 100), pillCorner));
-        countdown = UiBuilder.Text(pill.Transform, "Seconds", CountdownText(seconds), 52, Color.White, r => r.Stretch(12, 8, 12, 8));
+            r => r.Place(pillCorner, new Vector2(_rewarded ? 60 : -60, -60), new Vector2(_rewarded ? 420 : 120, 100), pillCorner));
+        _countdown = UiBuilder.Text(pill.Transform, "Seconds", CountdownText(seconds), 52, Color.White, r => r.Stretch(12, 8, 12, 8));
 
         CloseButton = UiBuilder.Button(root, CloseButtonName, "X", Color.FromHex("#444C6B"), new Vector2(1, 1), new Vector2(-110, -110), new Vector2(100, 100));
         CloseButton.AddListener(Close);
-        CloseButton.SceneObject.SetActive(rewarded);
+        CloseButton.SceneObject.SetActive(_rewarded);
     }
 
     protected override void Update()
     {
-        if (CountdownOver || countdown is null) return;
-        var left = endsAt - Time.RealTime;
+        if (CountdownOver || _countdown is null) return;
+        var left = _endsAt - Time.RealTime;
         if (left > 0)
         {
-            countdown.Text = CountdownText(left);
+            _countdown.Text = CountdownText(left);
             return;
         }
         CountdownOver = true;
-        if (rewarded) countdown.Text = "Reward granted";
-        else countdown.Transform.Parent!.SceneObject.SetActive(false);
+        if (_rewarded) _countdown.Text = "Reward granted";
+        else _countdown.Transform.Parent!.SceneObject.SetActive(false);
         CloseButton?.SceneObject.SetActive(true);
-        onCountdownOver?.Invoke();
+        _onCountdownOver?.Invoke();
     }
 
     private string CountdownText(double secondsLeft)
     {
         var whole = ((int)Math.Ceiling(secondsLeft)).ToString(CultureInfo.InvariantCulture);
-        return rewarded ? $"Reward in {whole}" : whole;
+        return _rewarded ? $"Reward in {whole}" : whole;
     }
 
     private void Close()
     {
-        var closed = onClosed;
-        onClosed = null;
+        var closed = _onClosed;
+        _onClosed = null;
         SceneObject.Destroy(SceneObject);
         closed?.Invoke();
     }

@@ -7,40 +7,40 @@ internal sealed class SimulatedBannerUnit(AdUnitEvents events, LocalMediationBeh
     : SimulatedAdUnit("banner", behaviour, random, journal)
 {
     private const float RetrySeconds = 5f;
-    private SimulatedBannerView? view;
-    private Color background = Color.White;
+    private SimulatedBannerView? _view;
+    private Color _background = Color.White;
 
     protected override double Revenue => 0.0006;
 
-    public bool IsVisible => view is { IsVisible: true };
+    public bool IsVisible => _view is { IsVisible: true };
     public override string Status => IsVisible ? State + ", on screen" : base.Status;
 
     public void Create(string adUnitId, BannerPosition position)
     {
-        if (view is not null) return;
-        view = SimulatedBannerView.Create(position);
-        view.SetBackground(background);
+        if (_view is not null) return;
+        _view = SimulatedBannerView.Create(position);
+        _view.SetBackground(_background);
         Load(adUnitId);
     }
 
     public void SetBackground(Color color)
     {
-        background = color;
-        view?.SetBackground(color);
+        _background = color;
+        _view?.SetBackground(color);
     }
 
     public void Show()
     {
-        if (view is null || view.IsVisible) return;
-        view.SetVisible(true);
+        if (_view is null || _view.IsVisible) return;
+        _view.SetVisible(true);
         Journal.Write("banner shown", ("adUnitId", AdUnitId));
         events.RaiseRevenuePaid(Info);
     }
 
     public void Hide()
     {
-        if (view is null || !view.IsVisible) return;
-        view.SetVisible(false);
+        if (_view is null || !_view.IsVisible) return;
+        _view.SetVisible(false);
         Journal.Write("banner hidden", ("adUnitId", AdUnitId));
     }
 

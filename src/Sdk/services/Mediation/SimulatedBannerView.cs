@@ -11,16 +11,16 @@ internal sealed class SimulatedBannerView
     public const int SortOrder = 900;
     private const float Height = 160;
 
-    private readonly SceneObject root;
-    private readonly Image strip;
+    private readonly SceneObject _root;
+    private readonly Image _strip;
 
     private SimulatedBannerView(SceneObject root, Image strip)
     {
-        this.root = root;
-        this.strip = strip;
+        this._root = root;
+        this._strip = strip;
     }
 
-    public bool IsVisible => root is { IsDestroyed: false, ActiveSelf: true };
+    public bool IsVisible => _root is { IsDestroyed: false, ActiveSelf: true };
 
     public static SimulatedBannerView Create(BannerPosition position)
     {
@@ -45,7 +45,7 @@ internal sealed class SimulatedBannerView
         }
     }
 
-    public void SetBackground(Color color) => strip.Color = color;
+    public void SetBackground(Color color) => _strip.Color = color;
 
-    public void SetVisible(bool visible) => root.SetActive(visible);
+    public void SetVisible(bool visible) => _root.SetActive(visible);
 }
