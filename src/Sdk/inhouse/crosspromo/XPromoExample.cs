@@ -2,12 +2,12 @@ using Engine;
 
 namespace TolvoSdk;
 
-/// <summary>A tester's keys for the cross-promotion strip: S shows it and H hides it.</summary>
+/// <summary>A tester's keys for the cross-promotion strip it sits on: S shows it and H hides it.</summary>
 public sealed class XPromoExample : Component
 {
     protected override void Update()
     {
-        if (TolvoCore.Current?.CrossPromotion is not { } strip) return;
+        if (GetComponent<CrossManager>() is not { } strip) return;
         if (Input.GetKeyDown('S')) strip.ShowPromo();
         if (Input.GetKeyDown('H')) strip.HidePromo();
     }
