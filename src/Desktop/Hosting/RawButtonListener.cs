@@ -204,6 +204,6 @@ public sealed unsafe partial class RawButtonListener : IDisposable
         [LibraryImport(X11)] public static partial void XFreeEventData(IntPtr display, EventCookie* cookie);
         [LibraryImport(Xi)] public static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
         [LibraryImport(Xi)] public static partial int XISelectEvents(IntPtr display, nuint window, EventMask* masks, int count);
-        [LibraryImport("libc")] public static partial int Poll(PollDescriptor* descriptors, nuint count, int timeout);
+        [LibraryImport("libc", EntryPoint = "poll")] public static partial int Poll(PollDescriptor* descriptors, nuint count, int timeout);
     }
 }

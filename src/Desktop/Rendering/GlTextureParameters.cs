@@ -25,6 +25,6 @@ internal static partial class GlTextureParameters
         Rlgl.DisableTexture();
     }
 
-    [LibraryImport("libGL.so.1")]
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
     private static partial void GlTexParameteri(int target, int name, int value);
 }
