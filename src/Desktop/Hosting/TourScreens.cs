@@ -71,7 +71,7 @@ public static class TourScreens
             new("rate-us", Do(static () => Screens?.LikeYes()), static () => Shown(Screens?.RateUs.Review.Root)),
             new("no-internet", Then(Do(static () => Screens?.RateNo()), Do(static () => Screens?.OpenNoInternetMenu())),
                 static () => Shown(Screens?.NoInternet.Root)),
-            new("cross-promotion", Then(Do(static () => Screens?.CloseNoInternetMenu()), WaitFor(MiniGameIds.Waves)),
+            new("cross-promotion", Then(Do(static () => Screens?.CloseNoInternetMenu()), PlayLevel(MiniGameIds.Waves, Win)),
                 static () => TolvoCore.Current?.CrossPromotion is { Playing: true, XPromoPanel.SceneObject.ActiveInHierarchy: true }, 2.0),
             new("in-house-ad", Then(static () => TolvoCore.Current?.InHouseAds is { AdReady: true }, Do(static () => TolvoCore.Current?.InHouseAds?.ShowInterstitial())),
                 static () => TolvoCore.Current?.InHouseAds?.CurrentAdCard is not null, 2.0),
