@@ -206,8 +206,8 @@ public sealed class Rigidbody : Component
         Body.SetActivationState(true);
     }
 
-    protected override void OnEnable() => SceneObject.Runtime.GetSystem<PhysicsWorld>().Attach(this);
-    protected override void OnDisable() => SceneObject.Runtime.GetSystem<PhysicsWorld>().Detach(this);
+    protected override void OnEnable() => SceneObject.Runtime.GetSystem<PhysicsWorld>().Bodies.Attach(this);
+    protected override void OnDisable() => SceneObject.Runtime.GetSystem<PhysicsWorld>().Bodies.Detach(this);
 
     internal void Configure(JRigidBody body)
     {

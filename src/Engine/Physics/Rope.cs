@@ -50,10 +50,13 @@ public sealed class Rope : Component
         return segment.Position.ToNumerics() - half;
     }
 
+    /// <summary>The rope a shape in the world is a segment of; none for a collider's shape.</summary>
+    internal static Rope? Of(RigidBodyShape shape) => shape.RigidBody.Tag as Rope;
+
     internal void AddTo(StateHash hash)
     {
         hash.Add(_segments.Count);
-        foreach (var segment in _segments) PhysicsWorld.AddBody(hash, segment);
+        foreach (var segment in _segments) RigidbodySet.AddBody(hash, segment);
     }
 
     protected override void OnEnable()

@@ -35,7 +35,7 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            if (InWorld) World.OnTriggerFlagChanged(this);
+            if (InWorld) World.Colliders.OnTriggerFlagChanged(this);
         }
     }
 
@@ -52,7 +52,7 @@ public abstract class Collider : Component
         set
         {
             _material = value ?? PhysicsMaterial.Default;
-            if (InWorld) World.OnMaterialChanged(this);
+            if (InWorld) ColliderPlacement.OnMaterialChanged(this);
         }
     }
 
@@ -70,7 +70,7 @@ public abstract class Collider : Component
             if (IsIgnoring(other)) return;
             (_ignored ??= []).Add(other);
             (other._ignored ??= []).Add(this);
-            if (InWorld && other.InWorld) World.DropContacts(this, other);
+            if (InWorld && other.InWorld) World.Reports.Drop(this, other);
         }
         else
         {
@@ -93,8 +93,8 @@ public abstract class Collider : Component
 
     protected void MarkShapeDirty() => ShapeDirty = true;
 
-    protected sealed override void OnEnable() => World.Attach(this);
-    protected sealed override void OnDisable() => World.Detach(this);
+    protected sealed override void OnEnable() => World.Colliders.Attach(this);
+    protected sealed override void OnDisable() => World.Colliders.Detach(this);
 
     private protected PhysicsWorld World => SceneObject.Runtime.GetSystem<PhysicsWorld>();
 

@@ -61,12 +61,12 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return false;
-        var colliderA = world.ColliderOf(shapeA);
-        var colliderB = world.ColliderOf(shapeB);
+        var colliderA = world.Colliders.OwnerOf(shapeA);
+        var colliderB = world.Colliders.OwnerOf(shapeB);
         if (colliderA is { IsTrigger: true } || colliderB is { IsTrigger: true }) return false;
         if (colliderA is not null && colliderB is not null) return colliderA != colliderB && !colliderA.IsIgnoring(colliderB);
         if (colliderA is null && colliderB is null)
-            return PhysicsWorld.RopeOf(shapeA) != PhysicsWorld.RopeOf(shapeB);
+            return Rope.Of(shapeA) != Rope.Of(shapeB);
         return true;
     }
 
@@ -74,7 +74,7 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (!_meshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
-        if (world.ColliderOf(shapeA) is { } colliderA && world.ColliderOf(shapeB) is { } colliderB)
+        if (world.Colliders.OwnerOf(shapeA) is { } colliderA && world.Colliders.OwnerOf(shapeB) is { } colliderB)
         {
             var point = (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f;
             var contact = new Noted(colliderA, colliderB, point, normal.ToNumerics(), VelocityOf(colliderB) - VelocityOf(colliderA));
@@ -83,7 +83,7 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
             if (slot < buffer.Length) buffer[slot] = contact;
             else lock (_overflowLock) _overflow.Add(contact);
         }
-        else if (PhysicsWorld.RopeOf(shapeA) is { } ropeA && PhysicsWorld.RopeOf(shapeB) is { } ropeB)
+        else if (Rope.Of(shapeA) is { } ropeA && Rope.Of(shapeB) is { } ropeB)
         {
             Interlocked.Increment(ref _ropeContacts);
             ropeA.CountContact();

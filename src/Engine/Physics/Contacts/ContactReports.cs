@@ -105,9 +105,16 @@ internal sealed class ContactReports(PhysicsWorld world)
         if (!_delivering) Deliver();
     }
 
-    /// <summary>Ends the pair of <paramref name="a"/> and <paramref name="b"/>, if they are in touch.</summary>
-    public void Leave(Collider a, Collider b)
+    /// <summary>Drops the contact of <paramref name="a"/> and <paramref name="b"/>: the solver's and, with an exit report, the pair.</summary>
+    public void Drop(Collider a, Collider b)
     {
+        var jitter = world.Jitter;
+        foreach (var shapeA in a.Shapes)
+            foreach (var shapeB in b.Shapes)
+            {
+                if (jitter.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out var arbiter)) jitter.Remove(arbiter);
+                if (jitter.GetArbiter(shapeB.ShapeId, shapeA.ShapeId, out arbiter)) jitter.Remove(arbiter);
+            }
         if (_pairs.TryGetValue(KeyOf(a, b), out var pair)) End(pair);
         ForgetEnded();
         if (!_delivering) Deliver();

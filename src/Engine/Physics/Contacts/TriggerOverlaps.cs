@@ -34,7 +34,7 @@ internal sealed class TriggerOverlaps(PhysicsWorld world)
                 foreach (var proxy in _candidates)
                 {
                     if (proxy is not RigidBodyShape otherShape || otherShape == shape) continue;
-                    if (world.ColliderOf(otherShape) is not { } other || !Reportable(trigger, other)) continue;
+                    if (world.Colliders.OwnerOf(otherShape) is not { } other || !Reportable(trigger, other)) continue;
                     if (Overlaps(shape, otherShape)) world.Reports.Overlap(trigger, other);
                 }
             }

@@ -34,7 +34,7 @@ internal sealed class WorldQueries
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         if (!_world.Jitter.DynamicTree.RayCast(origin, direction, limit, _acceptProxy, null, out var proxy, out var normal, out var distance))
             return false;
-        hit = new RaycastHit(_world.ColliderOf((RigidBodyShape)proxy!)!, ray.GetPoint(distance), normal.ToNumerics(), distance);
+        hit = new RaycastHit(_world.Colliders.OwnerOf((RigidBodyShape)proxy!)!, ray.GetPoint(distance), normal.ToNumerics(), distance);
         return true;
     }
 
@@ -116,7 +116,7 @@ internal sealed class WorldQueries
 
     private bool Accepts(RigidBodyShape shape, out Collider collider)
     {
-        collider = _world.ColliderOf(shape)!;
+        collider = _world.Colliders.OwnerOf(shape)!;
         if (collider is null) return false;
         return (_hitTriggers || !collider.IsTrigger) && LayerMask.Contains(_layerMask, collider.SceneObject.Layer);
     }
