@@ -12,7 +12,7 @@ internal static unsafe partial class AlsaMessages
     public static void Silence()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { SetErrorHandler(&Ignore); }
+        try { _ = SetErrorHandler(&Ignore); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

@@ -39,7 +39,7 @@ public sealed class CrashReports(string dataFolder, RecentLog recentLog)
     /// <summary>An exception that ends another thread ends the program the same way.</summary>
     public void WatchOtherThreads() => AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     {
-        Crashed(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject.ToString()));
+        Crashed(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject.ToString()));
         Environment.Exit(ExitCode);
     };
 

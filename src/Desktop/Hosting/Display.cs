@@ -15,7 +15,7 @@ public static partial class Display
         {
             var display = XOpenDisplay(null);
             if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

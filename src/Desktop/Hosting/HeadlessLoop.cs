@@ -7,7 +7,7 @@ namespace Desktop.Hosting;
 public static class HeadlessLoop
 {
     /// <summary>Runs frames until <paramref name="done"/> holds, the session has no more, --quit-after has passed on the run's clock, or Ctrl+C.</summary>
-    public static void Run(Runtime runtime, FrameClock clock, DesktopOptions options, Func<PointerSample>? pointer = null, Func<bool>? done = null, ISessionTap? session = null)
+    public static void Run(Runtime runtime, FrameClock clock, DesktopOptions options, Func<PointerSample>? samples = null, Func<bool>? done = null, ISessionTap? session = null)
     {
         using var stop = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -22,10 +22,10 @@ public static class HeadlessLoop
         while (!stop.IsCancellationRequested && done?.Invoke() != true && session is not { Finished: true } && !(options.QuitAfter is { } limit && clock.Clock.Now - start >= limit))
         {
             clock.Tick(runtime);
-            var frame = new HostFrame(view.Width, view.Height, Focused: true, Paused: false, pointer?.Invoke() ?? default);
+            var frame = new HostFrame(view.Width, view.Height, Focused: true, Paused: false, samples?.Invoke() ?? default);
             if (session is not null) frame = session.Pass(frame);
             frame.ApplyTo(runtime);
-            runtime.Frame(frame.Pointer);
+            runtime.Frame(frame.Sample);
             clock.WaitForNextFrame(runtime.TargetFrameRate);
         }
         Console.CancelKeyPress -= onCancel;

@@ -42,7 +42,7 @@ public sealed unsafe partial class RawButtonListener : IDisposable
             if (display == IntPtr.Zero) return Unavailable("no X display could be opened");
             if (!Native.XQueryExtension(display, "XInputExtension", out var extension, out _, out _) || !SelectRawButtons(display))
             {
-                Native.XCloseDisplay(display);
+                _ = Native.XCloseDisplay(display);
                 return Unavailable("the X server has no X input 2");
             }
             return new RawButtonListener(display, extension);
@@ -68,7 +68,7 @@ public sealed unsafe partial class RawButtonListener : IDisposable
         mask[RawButtonRelease / 8] |= 1 << (RawButtonRelease % 8);
         var selection = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
         if (Native.XISelectEvents(display, Native.XDefaultRootWindow(display), &selection, 1) != 0) return false;
-        Native.XFlush(display);
+        _ = Native.XFlush(display);
         return true;
     }
 
@@ -105,10 +105,10 @@ public sealed unsafe partial class RawButtonListener : IDisposable
         {
             if (Native.XPending(_display) == 0)
             {
-                Native.Poll(&poll, 1, PollMilliseconds);
+                _ = Native.Poll(&poll, 1, PollMilliseconds);
                 continue;
             }
-            Native.XNextEvent(_display, xEvent);
+            _ = Native.XNextEvent(_display, xEvent);
             var cookie = (EventCookie*)xEvent;
             if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _extension || !Native.XGetEventData(_display, cookie)) continue;
             var raw = (RawEvent*)cookie->Data;
@@ -132,7 +132,7 @@ public sealed unsafe partial class RawButtonListener : IDisposable
     {
         _stopping = true;
         _thread.Join();
-        Native.XCloseDisplay(_display);
+        _ = Native.XCloseDisplay(_display);
     }
 
     [StructLayout(LayoutKind.Sequential)]

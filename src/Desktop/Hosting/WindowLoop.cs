@@ -115,7 +115,7 @@ public sealed class WindowLoop
                 if (Session is not null) frame = Session.Pass(frame);
                 frame.ApplyTo(_runtime);
                 for (var key = Raylib.GetCharPressed(); key > 0; key = Raylib.GetCharPressed()) _runtime.Input.QueueKeyPress((char)key);
-                _runtime.Update(frame.Pointer);
+                _runtime.Update(frame.Sample);
                 audio?.Update();
             }
             last |= Session is { Finished: true };

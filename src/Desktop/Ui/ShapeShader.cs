@@ -133,7 +133,7 @@ internal sealed class ShapeShader : IDisposable
     }
 
     public void Begin() => Raylib.BeginShaderMode(_shader);
-    public void End() => Raylib.EndShaderMode();
+    public static void End() => Raylib.EndShaderMode();
 
     /// <summary>
     /// Draws one shape, leaving out <paramref name="hole"/>: the flat inside that <see cref="DrawPlain"/>

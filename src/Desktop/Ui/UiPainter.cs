@@ -102,7 +102,7 @@ public sealed class UiPainter : IDisposable
             _shapes.Draw(shadow, toWindow, color.A >= 1 ? interior : null);
         }
         _shapes.Draw(shape, toWindow, interior);
-        _shapes.End();
+        ShapeShader.End();
         if (interior is { } flat) ShapeShader.DrawPlain(flat, color, toWindow);
     }
 

@@ -44,5 +44,5 @@ public sealed class StateHash
     public ulong Value => _hash.GetCurrentHashAsUInt64();
 
     /// <summary>Eight hex digits, enough to tell two runs apart on a log line.</summary>
-    public string Short => ((uint)(Value ^ (Value >> 32))).ToString("x8", CultureInfo.InvariantCulture);
+    public string Hex => ((uint)(Value ^ (Value >> 32))).ToString("x8", CultureInfo.InvariantCulture);
 }

@@ -131,10 +131,10 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>The first half of a frame: input, starts, physics steps, update, routines, after-frame moment.</summary>
-    public void Update(PointerSample pointer = default)
+    public void Update(PointerSample sample = default)
     {
         Clock.BeginFrame();
-        Input.Apply(pointer);
+        Input.Apply(sample);
         while (_posted.TryDequeue(out var action)) Guard(action, "posted call");
         Threaded.RunDue();
         Objects.RunStarts();
@@ -163,9 +163,9 @@ public sealed class Runtime : IDisposable
         Scenes.LoadPending();
     }
 
-    public void Frame(PointerSample pointer = default)
+    public void Frame(PointerSample sample = default)
     {
-        Update(pointer);
+        Update(sample);
         EndFrame();
     }
 

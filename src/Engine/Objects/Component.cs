@@ -96,9 +96,9 @@ public abstract class Component
         return SceneObject.Runtime.Routines.Start(this, body);
     }
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public static void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => SceneObject.Runtime.Routines.StopAll(this);
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
 
     // Delayed calls by name, on game time. They run while the object is inactive too, and end with it.
 

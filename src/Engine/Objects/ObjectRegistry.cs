@@ -83,7 +83,7 @@ public sealed class ObjectRegistry
                 else
                 {
                     RefreshLive(component);
-                    _runtime.Routines.StopAll(component);
+                    RoutineScheduler.StopAll(component);
                 }
             }
         }
@@ -199,7 +199,7 @@ public sealed class ObjectRegistry
             LateUpdaters.Remove(component);
             Guard(component, "OnDisable", static c => c.RunOnDisable());
         }
-        _runtime.Routines.StopAll(component);
+        RoutineScheduler.StopAll(component);
         _runtime.Delays.Cancel(component, null);
         if (component.Awoken) Guard(component, "OnDestroy", static c => c.RunOnDestroy());
     }

@@ -27,19 +27,3 @@ public sealed class Template(string name, Func<Transform?, SceneObject> build)
         }
     }
 }
-
-/// <summary>The single instance of a manager component, looked up on first use and cached.</summary>
-public static class Single<T> where T : Component
-{
-    private static T? _cached;
-
-    public static T? Instance
-    {
-        get
-        {
-            if (_cached is { IsDestroyed: false } && _cached.SceneObject.Runtime == Runtime.Current) return _cached;
-            _cached = Runtime.Current is null ? null : SceneObject.FindObjectOfType<T>(includeInactive: true);
-            return _cached;
-        }
-    }
-}

@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Engine.Particles;
 
 /// <summary>One live particle. Positions are in world space, or in the effect's space when it simulates locally.</summary>
+[SuppressMessage("Design", "CA1051", Justification = "Fields, so the effect updates its particle array in place through refs.")]
 public struct Particle
 {
     public Vector3 Position;

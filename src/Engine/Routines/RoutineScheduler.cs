@@ -22,7 +22,7 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    internal void StopAll(Component owner)
+    internal static void StopAll(Component owner)
     {
         if (owner.Routines is null) return;
         if (owner.Routines.Count == 0) return;

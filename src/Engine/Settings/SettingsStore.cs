@@ -3,7 +3,8 @@ using Microsoft.Data.Sqlite;
 
 namespace Engine;
 
-public enum SettingKind { Int = 0, Float = 1, Text = 2 }
+/// <summary>What a setting holds; the number is what the table's kind column stores.</summary>
+public enum SettingKind { Whole = 0, Real = 1, Text = 2 }
 
 /// <summary>One setting as the table stores it: the value in its invariant text form.</summary>
 public readonly record struct StoredSetting(string Key, SettingKind Kind, string Value);
@@ -21,6 +22,7 @@ public sealed class SettingsStore : IDisposable
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
     // How long a statement waits for a lock another process holds before it gives up.
     private const int LockWaitSeconds = 2;
+    private static readonly string[] Columns = ["key", "kind", "value"];
 
     private readonly record struct Value(SettingKind Kind, long Int, double Float, string? Text);
 
@@ -53,7 +55,7 @@ public sealed class SettingsStore : IDisposable
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!_values.TryGetValue(key, out var v) || v.Kind != SettingKind.Int) return defaultValue;
+        if (!_values.TryGetValue(key, out var v) || v.Kind != SettingKind.Whole) return defaultValue;
         if (v.Int is >= int.MinValue and <= int.MaxValue) return (int)v.Int;
         // Cut to an int it would read as some unrelated number.
         if (_outOfRangeKeys.Add(key))
@@ -62,21 +64,21 @@ public sealed class SettingsStore : IDisposable
     }
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float ? (float)v.Float : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Real ? (float)v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Text ? v.Text! : defaultValue;
 
     public void SetInt(string key, int value)
     {
-        if (_values.TryGetValue(key, out var old) && old.Kind == SettingKind.Int && old.Int == value) return;
-        Write(key, new Value(SettingKind.Int, value, 0, null), value.ToString(CultureInfo.InvariantCulture));
+        if (_values.TryGetValue(key, out var old) && old.Kind == SettingKind.Whole && old.Int == value) return;
+        Write(key, new Value(SettingKind.Whole, value, 0, null), value.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetFloat(string key, float value)
     {
-        if (_values.TryGetValue(key, out var old) && old.Kind == SettingKind.Float && old.Float.Equals((double)value)) return;
-        Write(key, new Value(SettingKind.Float, 0, value, null), ((double)value).ToString("R", CultureInfo.InvariantCulture));
+        if (_values.TryGetValue(key, out var old) && old.Kind == SettingKind.Real && old.Float.Equals((double)value)) return;
+        Write(key, new Value(SettingKind.Real, 0, value, null), ((double)value).ToString("R", CultureInfo.InvariantCulture));
     }
 
     public void SetString(string key, string value)
@@ -100,8 +102,8 @@ public sealed class SettingsStore : IDisposable
 
     private static string StoredText(Value value) => value.Kind switch
     {
-        SettingKind.Int => value.Int.ToString(CultureInfo.InvariantCulture),
-        SettingKind.Float => value.Float.ToString("R", CultureInfo.InvariantCulture),
+        SettingKind.Whole => value.Int.ToString(CultureInfo.InvariantCulture),
+        SettingKind.Real => value.Float.ToString("R", CultureInfo.InvariantCulture),
         _ => value.Text!,
     };
 
@@ -245,7 +247,7 @@ public sealed class SettingsStore : IDisposable
             while (reader.Read()) columns.Add(reader.GetInt64(1) == 1 ? reader.GetString(0) + "*" : reader.GetString(0));
         }
         var listed = string.Join(", ", columns);
-        if (!new[] { "key", "kind", "value" }.All(name => columns.Contains(name) || columns.Contains(name + "*")))
+        if (!Columns.All(name => columns.Contains(name) || columns.Contains(name + "*")))
             throw new InvalidDataException($"the settings table has the columns ({listed}), not key (primary), kind, value");
         using var kind = connection.CreateCommand();
         kind.CommandText = "SELECT type FROM sqlite_master WHERE name = 'settings'";
@@ -281,11 +283,11 @@ public sealed class SettingsStore : IDisposable
         value = default;
         switch (kind)
         {
-            case SettingKind.Int when long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
-                value = new Value(SettingKind.Int, i, 0, null);
+            case SettingKind.Whole when long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
+                value = new Value(SettingKind.Whole, i, 0, null);
                 return true;
-            case SettingKind.Float when double.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                value = new Value(SettingKind.Float, 0, f, null);
+            case SettingKind.Real when double.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                value = new Value(SettingKind.Real, 0, f, null);
                 return true;
             case SettingKind.Text:
                 value = new Value(SettingKind.Text, 0, 0, stored);

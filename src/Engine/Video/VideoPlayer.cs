@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -9,6 +11,7 @@ namespace Engine;
 /// Prepare, play, pause, stop, looping, length and mute as a
 /// platform video player offers them; the clip's sound is not played, so muting only keeps the state.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A component ends with its object: OnDestroy stops the player and disposes the decoder.")]
 public sealed class VideoPlayer : Component
 {
     // Past this a waiting player gives up on the decoder for the frame and holds on its last picture.

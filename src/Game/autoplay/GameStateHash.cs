@@ -27,6 +27,6 @@ public sealed class GameStateHash
         foreach (var key in StoredCounters) _hash.Add(Settings.GetInt(key, 0));
         _hash.Add(Settings.GetFloat(CoinManager.BalanceKey, 0f));
         games.SceneObject.Runtime.FindSystem<PhysicsWorld>()?.AddTo(_hash);
-        return _hash.Short;
+        return _hash.Hex;
     }
 }

@@ -12,7 +12,7 @@ public sealed class CameraChangeView : Component
     private const float ShopShadowDistance = 30f;
     private const float GameShadowDistance = 15f;
 
-    public static CameraChangeView Instance => Single<CameraChangeView>.Instance!;
+    public static CameraChangeView Instance => Singleton.Of<CameraChangeView>()!;
 
     public Camera? Cam { get; set; }
     public CameraView[] Views { get; private set; } = new CameraView[MiniGameIds.Count];

@@ -19,7 +19,7 @@ public sealed partial class Menus : Component
     // Ids whose loss may be undone by a second chance: 0, 2, 3, 5, 6, 7.
     private const int SecondChanceMask = 0xED;
 
-    public static Menus Instance => Single<Menus>.Instance!;
+    public static Menus Instance => Singleton.Of<Menus>()!;
 
     private MenuServices _services = MenuServices.None;
 

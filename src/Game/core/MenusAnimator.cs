@@ -27,7 +27,7 @@ public sealed class MenusAnimator : Component
     /// <summary>How long the lost card shakes before its buttons show.</summary>
     public const float FailedFeedbackSeconds = 0.7f;
 
-    public static MenusAnimator Instance => Single<MenusAnimator>.Instance!;
+    public static MenusAnimator Instance => Singleton.Of<MenusAnimator>()!;
 
     public List<CoinAnim> CoinObject { get; set; } = [];
     public List<CoinAnim> CoinObject2 { get; set; } = [];

@@ -26,7 +26,7 @@ public sealed class MiniGamesManager : Component, ILevelReports
     public const int MaxCompletedLevels = int.MaxValue - 1;
 
     /// <summary>The static door for the screens and the economy, which are not handed the level flow yet.</summary>
-    public static MiniGamesManager Instance => Single<MiniGamesManager>.Instance!;
+    public static MiniGamesManager Instance => Singleton.Of<MiniGamesManager>()!;
 
     public int CurrentLevel { get; private set; }
     public bool PlayingMiniGame { get; private set; }

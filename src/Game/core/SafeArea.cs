@@ -11,7 +11,7 @@ public sealed class SafeArea : Component
     public const float TallAspect = 2f;
 
     /// <summary>The flag of the running window; false when the scene has no such object.</summary>
-    public static bool IsTall => Single<SafeArea>.Instance?.Tall ?? false;
+    public static bool IsTall => Singleton.Of<SafeArea>()?.Tall ?? false;
 
     public bool Tall { get; private set; }
 

@@ -6,7 +6,7 @@ namespace Game.Core;
 /// <summary>The player's settings, vibration, sound and music, and the small panel that toggles them.</summary>
 public sealed class SettingsScript : Component
 {
-    public static SettingsScript Instance => Single<SettingsScript>.Instance!;
+    public static SettingsScript Instance => Singleton.Of<SettingsScript>()!;
 
     private int _vibration;
     public List<SceneObject> VibrationON { get; private set; } = [];

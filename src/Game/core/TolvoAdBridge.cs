@@ -18,7 +18,7 @@ public sealed class TolvoAdBridge : Component, IRewardPayout
         get
         {
             if (_first is { IsDestroyed: false } && _first.SceneObject.Runtime == Runtime.Current) return _first;
-            _first = Single<TolvoAdBridge>.Instance ?? new SceneObject(nameof(TolvoAdBridge)).AddComponent<TolvoAdBridge>();
+            _first = Singleton.Of<TolvoAdBridge>() ?? new SceneObject(nameof(TolvoAdBridge)).AddComponent<TolvoAdBridge>();
             return _first;
         }
     }

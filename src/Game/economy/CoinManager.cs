@@ -12,7 +12,7 @@ public sealed class CoinManager : Component
 {
     public const string CurrentWorldKey = "currentWorld";
 
-    public static CoinManager Instance => Single<CoinManager>.Instance!;
+    public static CoinManager Instance => Singleton.Of<CoinManager>()!;
 
     public float Coins { get; private set; }
     private float _storedCoins;

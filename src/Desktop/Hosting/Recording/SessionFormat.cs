@@ -76,15 +76,15 @@ public static class SessionFormat
 
     public static string KindName(SettingKind kind) => kind switch
     {
-        SettingKind.Int => "int",
-        SettingKind.Float => "float",
+        SettingKind.Whole => "int",
+        SettingKind.Real => "float",
         _ => "text",
     };
 
     public static SettingKind? KindFromName(string? name) => name switch
     {
-        "int" => SettingKind.Int,
-        "float" => SettingKind.Float,
+        "int" => SettingKind.Whole,
+        "float" => SettingKind.Real,
         "text" => SettingKind.Text,
         _ => null,
     };

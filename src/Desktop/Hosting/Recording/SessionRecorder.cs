@@ -42,12 +42,12 @@ public sealed class SessionRecorder : ISessionTap, IDisposable
 
     public bool Finished => false;
 
-    public HostFrame Pass(HostFrame now)
+    public HostFrame Pass(HostFrame frame)
     {
         var moment = _source.Now;
         try
         {
-            if (_lines is not null) WriteChanges(_lines, now, moment);
+            if (_lines is not null) WriteChanges(_lines, frame, moment);
             if (_frame % FlushEveryFrames == 0) _file?.Flush();
         }
         catch (IOException e)
@@ -55,10 +55,10 @@ public sealed class SessionRecorder : ISessionTap, IDisposable
             Stop(e);
         }
         _clock.Now = moment;
-        _last = now;
+        _last = frame;
         _levels.Look();
         _frame++;
-        return now;
+        return frame;
     }
 
     private void WriteChanges(FrameLineWriter lines, in HostFrame now, double moment)
@@ -68,8 +68,8 @@ public sealed class SessionRecorder : ISessionTap, IDisposable
         if (now.Width != _last.Width || now.Height != _last.Height) lines.Begin(_frame).Pair("screen", now.Width, now.Height).End();
         if (now.Focused != _last.Focused) lines.Begin(_frame).Field("focus", now.Focused).End();
         if (now.Paused != _last.Paused) lines.Begin(_frame).Field("paused", now.Paused).End();
-        var pointer = now.Pointer;
-        if (SameBits(pointer, _last.Pointer)) return;
+        var pointer = now.Sample;
+        if (SameBits(pointer, _last.Sample)) return;
         lines.Begin(_frame).Field("x", pointer.Position.X).Field("y", pointer.Position.Y);
         if (pointer.Pressed) lines.Field("pressed", true);
         if (pointer.Held) lines.Field("held", true);

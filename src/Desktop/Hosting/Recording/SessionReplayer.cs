@@ -30,7 +30,7 @@ public sealed class SessionReplayer : ISessionTap
 
     public bool Finished => _frame >= _recording.FrameCount;
 
-    public HostFrame Pass(HostFrame live)
+    public HostFrame Pass(HostFrame frame)
     {
         var moment = SessionClock.Expected(_clock.Now);
         var events = _recording.Events;
@@ -39,7 +39,7 @@ public sealed class SessionReplayer : ISessionTap
             switch (events[_nextEvent])
             {
                 case ClockEvent e: moment = e.Now; break;
-                case PointerEvent e: _current = _current with { Pointer = e.Sample }; break;
+                case PointerEvent e: _current = _current with { Sample = e.Sample }; break;
                 case ScreenEvent e: _current = _current with { Width = e.Width, Height = e.Height }; break;
                 case FocusEvent e: _current = _current with { Focused = e.Focused }; break;
                 case PausedEvent e: _current = _current with { Paused = e.Paused }; break;

@@ -18,7 +18,7 @@ public sealed class BackpackMeter : Component
     public const int DefaultSize = 4;
     public const float VideoBoxDelay = 0.7f;
 
-    public static BackpackMeter Instance => Single<BackpackMeter>.Instance!;
+    public static BackpackMeter Instance => Singleton.Of<BackpackMeter>()!;
 
     private int _currentFill;
     public float CurrentPercentage { get; private set; }

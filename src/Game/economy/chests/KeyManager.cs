@@ -13,7 +13,7 @@ public sealed class KeyManager : Component
     public const int MaxKeys = 3;
     public const int KeysPerBatch = 3;
 
-    public static KeyManager Instance => Single<KeyManager>.Instance!;
+    public static KeyManager Instance => Singleton.Of<KeyManager>()!;
 
     public int Keys { get; private set; }
     public List<SceneObject> KeysImg { get; private set; } = [];

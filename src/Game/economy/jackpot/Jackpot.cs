@@ -21,7 +21,7 @@ public sealed class Jackpot : Component
     public const float PayDelay = 3f;
     public const float ButtonsDelay = 4.5f;
 
-    public static Jackpot Instance => Single<Jackpot>.Instance!;
+    public static Jackpot Instance => Singleton.Of<Jackpot>()!;
 
     private int _prize;
     public List<int> Prizes { get; private set; } = [0, 0, 0];

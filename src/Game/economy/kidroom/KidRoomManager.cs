@@ -23,7 +23,7 @@ public sealed class KidRoomManager : Component
     public const string LevelUnlockSecondRoomKey = "levelUnlockSecondRoom";
     public const int DefaultLevelUnlockSecondRoom = 25;
 
-    public static KidRoomManager Instance => Single<KidRoomManager>.Instance!;
+    public static KidRoomManager Instance => Singleton.Of<KidRoomManager>()!;
 
     // Rooms
     public List<SceneObject> KidRooms { get; private set; } = [];

@@ -8,7 +8,7 @@ namespace Game.Economy;
 /// </summary>
 public sealed class ShopManager : Component
 {
-    public static ShopManager Instance => Single<ShopManager>.Instance!;
+    public static ShopManager Instance => Singleton.Of<ShopManager>()!;
 
     public List<ShopDisplay> ShopDisplays { get; private set; } = [];
     private ShopObject? _currentShopObject;

@@ -16,7 +16,7 @@ public sealed class OneTimeOffer : Component
     public const int DefaultSize = 5;
     public const int VideoItem = 2;
 
-    public static OneTimeOffer Instance => Single<OneTimeOffer>.Instance!;
+    public static OneTimeOffer Instance => Singleton.Of<OneTimeOffer>()!;
 
     private int _currentFill;
     public SceneObject? OneTimeOfferMenu { get; set; }

@@ -13,7 +13,7 @@ public sealed class SmallChestManager : Component
     public const string SizeKey = "smallChestRoom";
     public const float ContinueDelay = 2f;
 
-    public static SmallChestManager Instance => Single<SmallChestManager>.Instance!;
+    public static SmallChestManager Instance => Singleton.Of<SmallChestManager>()!;
 
     private int _currentFill;
     public ChestPrizes Contents { get; } = new();

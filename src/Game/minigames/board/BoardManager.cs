@@ -18,7 +18,7 @@ public sealed class BoardManager : MiniGame
     public const int BubblesPerBurst = 10;
     public const float BurstSpread = 0.077f;
 
-    public static BoardManager? Instance => Single<BoardManager>.Instance;
+    public static BoardManager? Instance => Singleton.Of<BoardManager>();
 
     public int LevelBoard { get; private set; }
     public float CurrentPercentage { get; private set; }

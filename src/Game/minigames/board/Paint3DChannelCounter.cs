@@ -10,7 +10,7 @@ public sealed class Paint3DChannelCounter : Component
     public const int Red = 0, Green = 1, Blue = 2, Alpha = 3, InverseAlpha = 4;
     public const int RatioOutput = 0, SolidOutput = 1;
 
-    public static Paint3DChannelCounter? Instance => Single<Paint3DChannelCounter>.Instance;
+    public static Paint3DChannelCounter? Instance => Singleton.Of<Paint3DChannelCounter>();
 
     private readonly ChannelCounterGroup _counters = new();
     private int _channel = InverseAlpha;

@@ -10,7 +10,7 @@ public sealed class SpongeController : Component
     /// <summary>Height of the game view <see cref="_offset"/> is measured in.</summary>
     public const float ReferenceHeight = 1920f;
 
-    public static SpongeController? Instance => Single<SpongeController>.Instance;
+    public static SpongeController? Instance => Singleton.Of<SpongeController>();
 
     public SceneObject? SteamWasher3d { get; set; }
     /// <summary>From the finger to the washer, in pixels of a 1920-high view.</summary>

@@ -5,7 +5,7 @@ public sealed class TrayFlashMat : Component
 {
     public const float TimeDown = 0.125f, TimeUp = 1f;
 
-    public static TrayFlashMat? Instance => Single<TrayFlashMat>.Instance;
+    public static TrayFlashMat? Instance => Singleton.Of<TrayFlashMat>();
 
     public MeshRenderer? Rend { get; set; }
     public Color InitialColor { get; set; } = Color.White;

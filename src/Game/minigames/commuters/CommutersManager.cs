@@ -17,7 +17,7 @@ public sealed class CommutersManager : MiniGame
     public const int BulgeFrom = 25;
     private const float NextBusAfter = 1.5f;
 
-    public static CommutersManager? Instance => Single<CommutersManager>.Instance;
+    public static CommutersManager? Instance => Singleton.Of<CommutersManager>();
 
     public int LevelCommuter { get; private set; }
     private int _levelPlaygroundType;

@@ -7,7 +7,7 @@ public sealed class PickupTextManager : Component
     public const string Good = "Good!", Perfect = "Perfect!", Wow = "Wow!";
     private const float Shown = 1.4f;
 
-    public static PickupTextManager? Instance => Single<PickupTextManager>.Instance;
+    public static PickupTextManager? Instance => Singleton.Of<PickupTextManager>();
 
     // In front of the bus, on the camera side, clear of the screen's top bar.
     private Vector3 _offset = new(-1.8f, 0.3f, 0);

@@ -17,7 +17,7 @@ public sealed class FishManager : MiniGame
     public const string FailedEvent = "failed_at_fish";
     public const int TutorialGames = 3;
 
-    public static FishManager? Instance => Single<FishManager>.Instance;
+    public static FishManager? Instance => Singleton.Of<FishManager>();
 
     public int Level { get; private set; }
     private int _gamesPlayed;

@@ -15,7 +15,7 @@ public sealed class HyperTrainManager : MiniGame
     public const string VariantKey = "backgroundTypeBoat";
     public const float LeverScreenShare = 0.65f;
 
-    public static HyperTrainManager? Instance => Single<HyperTrainManager>.Instance;
+    public static HyperTrainManager? Instance => Singleton.Of<HyperTrainManager>();
 
     // Scene references.
     public SceneObject? Train { get; set; }

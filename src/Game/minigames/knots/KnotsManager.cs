@@ -25,7 +25,7 @@ public sealed class KnotsManager : MiniGame
     /// </summary>
     private const float SettleFrom = 0.5f, SettleSeconds = 4f;
 
-    public static KnotsManager? Instance => Single<KnotsManager>.Instance;
+    public static KnotsManager? Instance => Singleton.Of<KnotsManager>();
 
     public List<Label> LblMoves { get; private set; } = [];
     public RopesCollider? RopesCollider { get; private set; }

@@ -15,7 +15,7 @@ public sealed class OrganizeManager : MiniGame
     public const string FirstLockerKey = "completedFirstLocker";
     public const string LockerTrigger = "anim";
 
-    public static OrganizeManager? Instance => Single<OrganizeManager>.Instance;
+    public static OrganizeManager? Instance => Singleton.Of<OrganizeManager>();
 
     public int[] SpaceAvailable { get; private set; } = [];
     public int[] ObjectInThisSpace { get; private set; } = [];

@@ -9,7 +9,7 @@ public sealed class PaperTossLauncher : Component
     public const string LaunchedName = "Launched Objects";
     public const int PaperLayer = 8;
 
-    public static PaperTossLauncher? Instance => Single<PaperTossLauncher>.Instance;
+    public static PaperTossLauncher? Instance => Singleton.Of<PaperTossLauncher>();
 
     public Template? ObjToLaunch { get; set; }
     public Transform? LaunchPoint { get; set; }

@@ -21,7 +21,7 @@ public sealed class PaperTossManager : MiniGame
     private const float FieldDepth = 2.2f;
     private const int FreeSpotSteps = 10;
 
-    public static PaperTossManager? Instance => Single<PaperTossManager>.Instance;
+    public static PaperTossManager? Instance => Singleton.Of<PaperTossManager>();
 
     public int LevelPaperToss { get; set; }
     private int _totalPapers;

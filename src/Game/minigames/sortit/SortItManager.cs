@@ -12,7 +12,7 @@ public sealed class SortItManager : MiniGame
     public const string VariantKey = "backgroundTypeSortIt";
     public const float TapDistance = 50f;
 
-    public static SortItManager? Instance => Single<SortItManager>.Instance;
+    public static SortItManager? Instance => Singleton.Of<SortItManager>();
 
     private int _numberOfTubesToFill = 3;
     private int _totalNumberOfTubes = 5;

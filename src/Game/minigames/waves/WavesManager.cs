@@ -18,7 +18,7 @@ public sealed class WavesManager : MiniGame
     private const float BoatScale = 0.7f;
     private const float ComboEffectSeconds = 1f;
 
-    public static WavesManager? Instance => Single<WavesManager>.Instance;
+    public static WavesManager? Instance => Singleton.Of<WavesManager>();
 
     public int Level { get; private set; }
     public int GamesCount { get; private set; }
