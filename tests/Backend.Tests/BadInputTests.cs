@@ -15,7 +15,7 @@ public sealed class BadInputTests : IDisposable
 
     public void Dispose() => _backend.Dispose();
 
-    private static HttpContent Raw(string body, string? contentType)
+    private static ByteArrayContent Raw(string body, string? contentType)
     {
         var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
         if (contentType is not null) content.Headers.TryAddWithoutValidation("Content-Type", contentType);
@@ -34,12 +34,12 @@ public sealed class BadInputTests : IDisposable
     [MemberData(nameof(BrokenAdRequests))]
     public async Task An_unreadable_ad_request_is_refused_with_400_and_the_form_reader_s_reason(string contentType, string body, string reason)
     {
-        using var reply = await _backend.Http.PostAsync("/api/TolvoAds/GetAd", Raw(body, contentType));
+        using var reply = await _backend.Http.PostAsync("/api/TolvoAds/GetAd", Raw(body, contentType), TestContext.Current.CancellationToken);
 
         Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
-        Assert.Contains(reason, await reply.Content.ReadAsStringAsync(), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(reason, await reply.Content.ReadAsStringAsync(TestContext.Current.CancellationToken), StringComparison.OrdinalIgnoreCase);
         Assert.Empty(_backend.Services.GetRequiredService<AdTrackingLog>().Requests);
-        Assert.Equal(HttpStatusCode.OK, (await _backend.Http.GetAsync("/api/RemoteConfig")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await _backend.Http.GetAsync("/api/RemoteConfig", TestContext.Current.CancellationToken)).StatusCode);
     }
 
     [Theory]
@@ -51,12 +51,12 @@ public sealed class BadInputTests : IDisposable
     public async Task A_collection_in_another_content_type_is_refused_with_415(string? contentType)
     {
         const string body = """{"EventBundle":"{\"GameEventList\":[{\"AppVersion\":\"\",\"BundleId\":\"\",\"EventTime\":\"\",\"GameEventName\":\"a\",\"GameEventValue\":\"\",\"TrackerUserIDFA\":\"\",\"TrackerUserIDFV\":\"\",\"TrackerUserPlatform\":\"\",\"Location\":\"\"}],\"TimeOfSend\":\"\"}","DynamicEventBundle":"","RevenueEventBundle":""}""";
-        using var refused = await _backend.Http.PostAsync(Collection, Raw(body, contentType));
+        using var refused = await _backend.Http.PostAsync(Collection, Raw(body, contentType), TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, refused.StatusCode);
-        Assert.Contains("application/json", await refused.Content.ReadAsStringAsync());
+        Assert.Contains("application/json", await refused.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Empty(_backend.Store.AllEvents());
 
-        using var accepted = await _backend.Http.PostAsync(Collection, Raw(body, "application/json; charset=utf-8"));
+        using var accepted = await _backend.Http.PostAsync(Collection, Raw(body, "application/json; charset=utf-8"), TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.OK, accepted.StatusCode);
     }
 
@@ -65,13 +65,13 @@ public sealed class BadInputTests : IDisposable
     {
         var address = new Uri(_backend.BaseUrl);
         using var client = new TcpClient();
-        await client.ConnectAsync(IPAddress.Loopback, address.Port);
+        await client.ConnectAsync(IPAddress.Loopback, address.Port, TestContext.Current.CancellationToken);
         var stream = client.GetStream();
         // Only the head is sent: the answer must come without waiting for the body.
         var head = $"POST {Collection} HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\nContent-Length: {TrackerEndpoints.MaxCollectionBytes + 1}\r\n\r\n";
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), TestContext.Current.CancellationToken);
         var reply = new byte[4096];
-        var read = await stream.ReadAsync(reply).AsTask().WaitAsync(TimeSpan.FromSeconds(20));
+        var read = await stream.ReadAsync(reply, TestContext.Current.CancellationToken).AsTask().WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
 
         Assert.StartsWith("HTTP/1.1 413", Encoding.ASCII.GetString(reply, 0, read));
         Assert.Empty(_backend.Store.AllEvents());

@@ -16,7 +16,7 @@ public sealed class NewcomerTests : IDisposable
     [Fact]
     public async Task The_served_page_lists_what_the_backend_serves()
     {
-        var page = await _backend.Http.GetStringAsync("/served");
+        var page = await _backend.Http.GetStringAsync("/served", TestContext.Current.CancellationToken);
         foreach (var path in (string[])["/events", "/api/TolvoEventTracker/EventCollection", "/api/RemoteConfig", "/api/TolvoAds/GetAd", "/api/CrossPromotion/GameList"])
             Assert.Contains(path, page);
     }
@@ -35,7 +35,7 @@ public sealed class NewcomerTests : IDisposable
     [Fact]
     public async Task The_catalogue_names_this_game_Mini_Town()
     {
-        using var catalogue = JsonDocument.Parse(await _backend.Http.GetStringAsync(CrossPromotionEndpoints.CataloguePath));
+        using var catalogue = JsonDocument.Parse(await _backend.Http.GetStringAsync(CrossPromotionEndpoints.CataloguePath, TestContext.Current.CancellationToken));
         var own = catalogue.RootElement.GetProperty("GameData").EnumerateArray().Single(g => g.GetProperty("bundleID").GetString() == CrossPromotionEndpoints.OwnBundleId);
         Assert.Equal("Mini Town", own.GetProperty("gameName").GetString());
     }
@@ -43,7 +43,7 @@ public sealed class NewcomerTests : IDisposable
     [Fact]
     public async Task A_plus_in_the_creatives_file_names_is_kept_as_it_is()
     {
-        using var reply = await _backend.Http.GetAsync($"{AdEndpoints.ImpressionPath}?app=com.a&placement=rewarded&creatives=a+b.mp4%2Bc&game=com.b");
+        using var reply = await _backend.Http.GetAsync($"{AdEndpoints.ImpressionPath}?app=com.a&placement=rewarded&creatives=a+b.mp4%2Bc&game=com.b", TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         Assert.Equal(new AdHit(AdHitKind.Impression, "com.a", "rewarded", "a+b.mp4+c", "com.b"), _backend.Services.GetRequiredService<AdTrackingLog>().Hits.Single());
     }

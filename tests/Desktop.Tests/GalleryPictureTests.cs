@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Desktop.Tests;
 
 /// <summary>The gallery's pictures are written again only when their pixels change, so a repeated tour leaves the files alone.</summary>
-public class GalleryPictureTests : IDisposable
+public sealed class GalleryPictureTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-gallery-" + Guid.NewGuid().ToString("N"));
 

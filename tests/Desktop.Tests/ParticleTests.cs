@@ -4,7 +4,7 @@ using Engine.Particles;
 
 namespace Desktop.Tests;
 
-public class ParticleTests : IDisposable
+public sealed class ParticleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Desktop.Tests;
 
 /// <summary>Runs the built program as a child process, the way a player or a soak run starts it.</summary>
-public class ProgramTests : IDisposable
+public sealed class ProgramTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-desktop-" + Guid.NewGuid().ToString("N"));
 

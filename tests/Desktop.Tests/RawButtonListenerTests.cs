@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Desktop.Hosting;
 
 namespace Desktop.Tests;
@@ -8,7 +9,8 @@ public class RawButtonListenerTests
     /// <summary>A test that clicks on the display with xdotool: skipped without a display or without xdotool.</summary>
     public sealed class ClickFactAttribute : FactAttribute
     {
-        public ClickFactAttribute()
+        public ClickFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+            : base(sourceFilePath, sourceLineNumber)
         {
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "No DISPLAY is set.";
             else if (!File.Exists("/usr/bin/xdotool")) Skip = "xdotool is not installed (test.sh installs it).";

@@ -4,7 +4,7 @@ using Engine;
 namespace Desktop.Tests;
 
 /// <summary>Texture files that cannot be used draw as plain colour; these paths end before anything reaches the GPU.</summary>
-public class TextureTests : IDisposable
+public sealed class TextureTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-textures-" + Guid.NewGuid().ToString("N"));
 

@@ -114,12 +114,12 @@ public class LifecycleTests
         using var host = new HeadlessHost();
         var scenes = host.Runtime.Scenes;
         scenes.Register(0, "loading", () => new SceneObject("cover").AddComponent<Manager>());
-        scenes.Register(1, "game", () => new SceneObject("board"));
+        scenes.Register(1, "game", () => _ = new SceneObject("board"));
         scenes.Load(0);
         host.Step();
-        var first = Single<Manager>.Instance;
+        var first = Singleton.Of<Manager>();
         Assert.NotNull(first);
-        Assert.Same(first, Single<Manager>.Instance);
+        Assert.Same(first, Singleton.Of<Manager>());
 
         var sdk = new SceneObject("sdk");
         sdk.KeepAcrossSceneLoads();
@@ -128,7 +128,7 @@ public class LifecycleTests
 
         Assert.Equal(1, scenes.ActiveIndex);
         Assert.True(first!.IsDestroyed);
-        Assert.Null(Single<Manager>.Instance);
+        Assert.Null(Singleton.Of<Manager>());
         Assert.NotNull(SceneObject.Find("board"));
         Assert.Same(sdk, SceneObject.Find("sdk"));
         Assert.Null(SceneObject.Find("cover"));

@@ -41,7 +41,7 @@ public class RepeatableRunTests
         var runtime = run.Runtime;
         runtime.Frame();
         var takenInAt = 0;
-        runtime.Threaded.TakeIn(Task.Delay(300), () => takenInAt = runtime.Clock.FrameCount);
+        runtime.Threaded.TakeIn(Task.Delay(300, TestContext.Current.CancellationToken), () => takenInAt = runtime.Clock.FrameCount);
 
         runtime.Frame();
 

@@ -69,7 +69,7 @@ public class BackendTests
         var service = new LocalMobileAnalytics(new RemoteConfigClient(TimeSpan.FromSeconds(5)));
         await service.SetDefaultsAsync(new Dictionary<string, string> { ["keysOn"] = "1", ["only_default"] = "7" });
 
-        await service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(5));
+        await service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(5), TestContext.Current.CancellationToken);
         Assert.Equal(LastFetchStatus.Success, service.LastFetchStatus);
         Assert.Equal("1", service.GetValue("keysOn").StringValue);
         Assert.True(await service.FetchAndActivateAsync());

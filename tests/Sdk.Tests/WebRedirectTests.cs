@@ -15,7 +15,7 @@ public class WebRedirectTests
         server.Redirect("/start", location);
 
         var request = new WebRequests().Get(server.BaseUrl + "/start", TimeSpan.FromSeconds(5));
-        await request.Completion.WaitAsync(TimeSpan.FromSeconds(10));
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
         Assert.False(request.Succeeded);
         Assert.Equal(302, request.StatusCode);
@@ -30,7 +30,7 @@ public class WebRedirectTests
         server.Text("/end", "arrived");
 
         var request = new WebRequests().Get(server.BaseUrl + "/start", TimeSpan.FromSeconds(5));
-        await request.Completion.WaitAsync(TimeSpan.FromSeconds(10));
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
         Assert.True(request.Succeeded);
         Assert.Equal("arrived", request.Text);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Playwright;
 
 namespace Backend.Tests.Dashboard;
@@ -32,7 +33,8 @@ public sealed class BrowserRig(IPlaywright playwright, IBrowser browser) : IAsyn
 
 public sealed class ChromiumTheoryAttribute : TheoryAttribute
 {
-    public ChromiumTheoryAttribute()
+    public ChromiumTheoryAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (BrowserRig.IsMissing && Environment.GetEnvironmentVariable("CI") != "true")
             Skip = $"Chromium is not installed at {BrowserRig.ChromiumPath} (apt-get install chromium)";

@@ -78,22 +78,22 @@ public sealed class DashboardTests(PostgresFixture postgres) : IClassFixture<Pos
     public async Task A_token_opens_the_page_to_whoever_presents_it_and_to_no_one_else()
     {
         using var open = new BackendRig();
-        using (var reply = await open.Http.GetAsync("/?from=someday&to=2026-03-08"))
+        using (var reply = await open.Http.GetAsync("/?from=someday&to=2026-03-08", TestContext.Current.CancellationToken))
         {
             Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-            Assert.Contains("is not a range of days", await reply.Content.ReadAsStringAsync());
+            Assert.Contains("is not a range of days", await reply.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         }
-        using (var reply = await open.Http.PostAsync("/", new StringContent("")))
+        using (var reply = await open.Http.PostAsync("/", new StringContent(""), TestContext.Current.CancellationToken))
             Assert.Equal(HttpStatusCode.MethodNotAllowed, reply.StatusCode);
 
         using var guarded = new BackendRig(dashboardToken: "s3cret token");
-        using (var reply = await guarded.Http.GetAsync("/"))
+        using (var reply = await guarded.Http.GetAsync("/", TestContext.Current.CancellationToken))
         {
             Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
             Assert.Equal("Basic", reply.Headers.WwwAuthenticate.Single().Scheme);
         }
         using var withToken = new HttpRequestMessage(HttpMethod.Get, "/") { Headers = { Authorization = new AuthenticationHeaderValue("Bearer", "s3cret token") } };
-        using (var reply = await guarded.Http.SendAsync(withToken)) Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        using (var reply = await guarded.Http.SendAsync(withToken, TestContext.Current.CancellationToken)) Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
     }
 
     public static TheoryData<string?, string, string?, bool> Callers => new()

@@ -25,8 +25,8 @@ public sealed class AdServiceTests
         Assert.Equal(["Bus Jam Kids", "Tiny Wash", "Train Rush", "Locker Pop"], names);
 
         var ad = (await GetAd(backend, "com.tolvo.kidsroom"))!;
-        var video = await backend.Http.GetByteArrayAsync(ad.VideoLink);
-        var icon = await backend.Http.GetByteArrayAsync(ad.Icon);
+        var video = await backend.Http.GetByteArrayAsync(ad.VideoLink, TestContext.Current.CancellationToken);
+        var icon = await backend.Http.GetByteArrayAsync(ad.Icon, TestContext.Current.CancellationToken);
         Assert.Equal("ftyp", System.Text.Encoding.ASCII.GetString(video, 4, 4));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], icon[..4]);
     }
@@ -58,7 +58,7 @@ public sealed class AdServiceTests
     public async Task The_file_address_serves_only_the_catalogue_s_own_files(string name)
     {
         using var backend = new BackendRig();
-        using var reply = await backend.Http.GetAsync(AdEndpoints.FilesPath + "/" + name);
+        using var reply = await backend.Http.GetAsync(AdEndpoints.FilesPath + "/" + name, TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.NotFound, reply.StatusCode);
     }
 
@@ -68,11 +68,11 @@ public sealed class AdServiceTests
         using var backend = new BackendRig();
         var ad = (await GetAd(backend, "com.tolvo.kidsroom"))!;
         var address = TrackerAddressFor(ad);
-        using var reply = await backend.Http.GetAsync(address);
+        using var reply = await backend.Http.GetAsync(address, TestContext.Current.CancellationToken);
 
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         Assert.Equal("/store/apps/details", reply.RequestMessage!.RequestUri!.AbsolutePath);
-        Assert.Contains("com.tolvo.busjam", await reply.Content.ReadAsStringAsync());
+        Assert.Contains("com.tolvo.busjam", await reply.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         var log = (AdTrackingLog)backend.Services.GetService(typeof(AdTrackingLog))!;
         Assert.Equal(new AdHit(AdHitKind.Click, "com.tolvo.kidsroom", "interstitial", "busjam_v1+busjam_ec1", "com.tolvo.busjam"), log.Hits.Single());
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 
 namespace Backend.Tests.Storage;
 
@@ -100,7 +101,8 @@ public sealed class PostgresCluster : IDisposable
 /// </summary>
 public sealed class PostgresFactAttribute : FactAttribute
 {
-    public PostgresFactAttribute()
+    public PostgresFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (PostgresCluster.Binaries is null && Environment.GetEnvironmentVariable("CI") != "true")
             Skip = "PostgreSQL is not installed (apt-get install postgresql-15)";

@@ -4,7 +4,7 @@ using Engine;
 
 namespace Desktop.Tests.Crashes;
 
-public class CrashReportsTests : IDisposable
+public sealed class CrashReportsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tolvo-crash-" + Guid.NewGuid().ToString("N"));
     private readonly RecentLog _recentLog = RecentLog.Start();

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Desktop.Tests.Installing;
 
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-public class UserInstallTests : IDisposable
+public sealed class UserInstallTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "tolvo-install-" + Guid.NewGuid().ToString("N"));
     private readonly UserFolders _folders;

@@ -4,7 +4,6 @@ using Game.Core;
 using Game.MiniGames.HyperTrain;
 using Game.MiniGames.SortIt;
 using Game.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Game.Tests.MiniGames;
 

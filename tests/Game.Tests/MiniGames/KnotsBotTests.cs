@@ -2,7 +2,6 @@ using Engine;
 using Game.Core;
 using Game.MiniGames.Knots;
 using Game.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Game.Tests.MiniGames;
 

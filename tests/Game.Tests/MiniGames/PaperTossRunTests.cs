@@ -3,7 +3,6 @@ using Game.Autoplay;
 using Game.Core;
 using Game.MiniGames.PaperToss;
 using Game.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Game.Tests.MiniGames;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Autoplay;
 using Game.Core;
-using Xunit.Abstractions;
 
 namespace Game.Tests.Support;
 

@@ -7,7 +7,7 @@ using TolvoSdk.Services;
 
 namespace Game.Tests.Tuning;
 
-public class RemoteTuningTests : IDisposable
+public sealed class RemoteTuningTests : IDisposable
 {
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "tolvo-tuning-data-" + Guid.NewGuid().ToString("N"));
 
