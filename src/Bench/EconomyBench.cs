@@ -3,7 +3,6 @@ using Engine;
 using Game.Core;
 using Game.Core.Services;
 using Game.Economy;
-using Game.Scenes;
 
 namespace Bench;
 
@@ -18,11 +17,8 @@ public static class EconomyBench
     public static void Run(BenchTable table)
     {
         Log.ConsoleEnabled = false;
-        SilentServices.Use();
-        using (var host = new HeadlessHost())
+        using (var host = BenchGame.Start())
         {
-            GameScenes.Register(host.Runtime.Scenes);
-            host.Runtime.Scenes.Load(GameScenes.Game);
             host.RunUntil(() => MiniGamesManager.Instance is { WaitingToPlayMiniGame: true } && Menus.Instance is { LoadingIsOver: true }, 30);
             var menus = Menus.Instance!;
 

@@ -2,7 +2,6 @@ using Engine;
 using Game.Autoplay;
 using Game.Core;
 using Game.Core.Services;
-using Game.Scenes;
 
 namespace Bench;
 
@@ -31,10 +30,7 @@ public static class GameSceneBench
             table.Add(name, "render frame of the scene at 540x960", "skipped: no DISPLAY");
             return;
         }
-        SilentServices.Use();
-        using var host = new HeadlessHost(screenWidth: Width, screenHeight: Height);
-        GameScenes.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.Load(GameScenes.Game);
+        using var host = BenchGame.Start(Width, Height);
         var director = HeadlessAutoplay.Attach(host, static _ => { });
         host.RunUntil(() => MiniGamesManager.Instance is { WaitingToPlayMiniGame: true }, 30);
         MiniGamesManager.Instance!.NewOrderGA(new string((char)('0' + id), 4));

@@ -3,8 +3,6 @@ using Engine;
 using Engine.Physics;
 using Game.Autoplay;
 using Game.Core;
-using Game.Core.Services;
-using Game.Scenes;
 
 namespace Bench;
 
@@ -19,10 +17,7 @@ public static class MiniGameBench
     /// <summary>One game's rows, against the given targets for the frame update's median and 99th percentile.</summary>
     internal static void RunGame(BenchTable table, int id, double medianTargetMs, double p99TargetMs)
     {
-        SilentServices.Use();
-        using var host = new HeadlessHost();
-        GameScenes.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.Load(GameScenes.Game);
+        using var host = BenchGame.Start();
         var director = HeadlessAutoplay.Attach(host, static _ => { });
         // The bot decides before each frame (sort-it solves a whole level at once); counting starts after it.
         long allocatedBefore = 0;

@@ -6,7 +6,6 @@ using Engine;
 using Game.Autoplay;
 using Game.Core;
 using Game.Core.Services;
-using Game.Scenes;
 
 namespace Bench;
 
@@ -23,10 +22,7 @@ public static class SessionBench
     public static void Run(BenchTable table)
     {
         Log.ConsoleEnabled = false;
-        SilentServices.Use();
-        using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
-        GameScenes.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.Load(GameScenes.Game);
+        using var host = BenchGame.Start(540, 960);
         var director = HeadlessAutoplay.Attach(host, static _ => { });
         host.RunUntil(() => MiniGamesManager.Instance is { WaitingToPlayMiniGame: true }, 30);
         var games = MiniGamesManager.Instance!;

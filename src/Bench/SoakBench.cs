@@ -4,7 +4,6 @@ using Engine;
 using Game.Autoplay;
 using Game.Core;
 using Game.Core.Services;
-using Game.Scenes;
 
 namespace Bench;
 
@@ -25,12 +24,9 @@ public static partial class SoakBench
     public static int Run(string[] args)
     {
         var levels = Levels(args);
-        SilentServices.Use();
         Log.ConsoleEnabled = false;
         var results = new List<(string Game, bool Won, double Seconds)>();
-        using var host = new HeadlessHost();
-        GameScenes.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.Load(GameScenes.Game);
+        using var host = BenchGame.Start();
         var director = HeadlessAutoplay.Attach(host, line =>
         {
             if (LevelLine().Match(line) is { Success: true } m)

@@ -36,12 +36,7 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            if (value == _localPosition) return;
-            _localPosition = value;
-            MarkDirty();
-        }
+        set => SetLocal(ref _localPosition, value, value != _localPosition);
     }
 
     public Quaternion LocalRotation
@@ -50,21 +45,14 @@ public sealed class Transform
         set
         {
             var normalized = Quaternion.Normalize(value);
-            if (normalized == _localRotation) return;
-            _localRotation = normalized;
-            MarkDirty();
+            SetLocal(ref _localRotation, normalized, normalized != _localRotation);
         }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set
-        {
-            if (value == _localScale) return;
-            _localScale = value;
-            MarkDirty();
-        }
+        set => SetLocal(ref _localScale, value, value != _localScale);
     }
 
     public Vector3 LocalEulerAngles
@@ -207,6 +195,14 @@ public sealed class Transform
     }
 
     private static float SafeDivide(float a, float b) => Math.Abs(b) < 1e-9f ? a : a / b;
+
+    /// <summary>Sets a part of the local pose if <paramref name="changed"/>: putting back the value it has is no move.</summary>
+    private void SetLocal<T>(ref T field, T value, bool changed)
+    {
+        if (!changed) return;
+        field = value;
+        MarkDirty();
+    }
 
     private void MarkDirty()
     {

@@ -160,18 +160,13 @@ public sealed class Rigidbody : Component
     /// <summary>A force in world space, acting through the centre over the next step.</summary>
     public void AddForce(Vector3 force)
     {
-        if (!Pushable(force)) return;
-        var f = force.ToJitter();
-        Body!.AddForce(f, wakeup: true);
+        if (Pushable(force)) Body!.AddForce(force.ToJitter(), wakeup: true);
     }
 
     /// <summary>A force in world space, acting at a world point over the next step.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 point)
     {
-        if (!Pushable(force)) return;
-        var f = force.ToJitter();
-        var p = point.ToJitter();
-        Body!.AddForce(f, p, wakeup: true);
+        if (Pushable(force)) Body!.AddForce(force.ToJitter(), point.ToJitter(), wakeup: true);
     }
 
     /// <summary>A torque in world space, acting over the next step.</summary>
@@ -185,17 +180,12 @@ public sealed class Rigidbody : Component
     /// <summary>An instant change of momentum in world space: velocity changes by impulse / mass.</summary>
     public void AddImpulse(Vector3 impulse)
     {
-        if (!Pushable(impulse)) return;
-        var i = impulse.ToJitter();
-        Body!.ApplyImpulse(i, wakeup: true);
+        if (Pushable(impulse)) Body!.ApplyImpulse(impulse.ToJitter(), wakeup: true);
     }
 
     public void AddImpulseAtPosition(Vector3 impulse, Vector3 point)
     {
-        if (!Pushable(impulse)) return;
-        var i = impulse.ToJitter();
-        var p = point.ToJitter();
-        Body!.ApplyImpulse(i, p, wakeup: true);
+        if (Pushable(impulse)) Body!.ApplyImpulse(impulse.ToJitter(), point.ToJitter(), wakeup: true);
     }
 
     /// <summary>An instant change of angular momentum in world space.</summary>

@@ -66,22 +66,19 @@ public static class Tweens
 
     /// <summary>A tween of a number from one value to another, handed to <paramref name="onValue"/> each frame.</summary>
     public static Tween Value(float from, float to, float seconds, Action<float> onValue, SceneObject? owner = null) =>
-        Start(() => eased => onValue(from + (to - from) * eased), seconds, owner);
+        Start(() => eased => onValue(Lerp(from, to, eased)), seconds, owner);
 
     public static Tween Move(Transform target, Vector3 to, float seconds) =>
-        Start(() => Lerp(target.Position, to, v => target.Position = v), seconds, target.SceneObject);
+        To(() => target.Position, v => target.Position = v, to, Vector3.Lerp, seconds, target.SceneObject);
 
     public static Tween MoveLocal(Transform target, Vector3 to, float seconds) =>
-        Start(() => Lerp(target.LocalPosition, to, v => target.LocalPosition = v), seconds, target.SceneObject);
+        To(() => target.LocalPosition, v => target.LocalPosition = v, to, Vector3.Lerp, seconds, target.SceneObject);
 
-    public static Tween Rotate(Transform target, Quaternion to, float seconds) => Start(() =>
-    {
-        var from = target.LocalRotation;
-        return e => target.LocalRotation = Quaternion.Slerp(from, to, e);
-    }, seconds, target.SceneObject);
+    public static Tween Rotate(Transform target, Quaternion to, float seconds) =>
+        To(() => target.LocalRotation, v => target.LocalRotation = v, to, Quaternion.Slerp, seconds, target.SceneObject);
 
     public static Tween Scale(Transform target, Vector3 to, float seconds) =>
-        Start(() => Lerp(target.LocalScale, to, v => target.LocalScale = v), seconds, target.SceneObject);
+        To(() => target.LocalScale, v => target.LocalScale = v, to, Vector3.Lerp, seconds, target.SceneObject);
 
     /// <summary>
     /// A quick bump: the scale swells by <paramref name="punch"/> (a fraction of itself) and settles back
@@ -93,38 +90,23 @@ public static class Tweens
         return e => target.LocalScale = rest * (1 + punch * MathF.Sin(e * MathF.PI * (2 * swings - 1)) * (1 - e));
     }, seconds, target.SceneObject).SetEase(Ease.Linear);
 
-    public static Tween Anchored(RectTransform target, Vector2 to, float seconds) => Start(() =>
-    {
-        var from = target.AnchoredPosition;
-        return e => target.AnchoredPosition = Vector2.Lerp(from, to, e);
-    }, seconds, target.SceneObject);
+    public static Tween Anchored(RectTransform target, Vector2 to, float seconds) =>
+        To(() => target.AnchoredPosition, v => target.AnchoredPosition = v, to, Vector2.Lerp, seconds, target.SceneObject);
 
     /// <summary>Tweens the size beyond the anchors (the plain size of a fixed-size element).</summary>
-    public static Tween Size(RectTransform target, Vector2 to, float seconds) => Start(() =>
-    {
-        var from = target.SizeDelta;
-        return e => target.SizeDelta = Vector2.Lerp(from, to, e);
-    }, seconds, target.SceneObject);
+    public static Tween Size(RectTransform target, Vector2 to, float seconds) =>
+        To(() => target.SizeDelta, v => target.SizeDelta = v, to, Vector2.Lerp, seconds, target.SceneObject);
 
-    public static Tween Fade(CanvasGroup target, float to, float seconds) => Start(() =>
-    {
-        var from = target.Alpha;
-        return e => target.Alpha = from + (to - from) * e;
-    }, seconds, target.SceneObject);
+    public static Tween Fade(CanvasGroup target, float to, float seconds) =>
+        To(() => target.Alpha, v => target.Alpha = v, to, Lerp, seconds, target.SceneObject);
 
     /// <summary>The colour of an image or a label.</summary>
-    public static Tween Tint(Graphic target, Color to, float seconds) => Start(() =>
-    {
-        var from = target.Color;
-        return e => target.Color = Color.Lerp(from, to, e);
-    }, seconds, target.SceneObject);
+    public static Tween Tint(Graphic target, Color to, float seconds) =>
+        To(() => target.Color, v => target.Color = v, to, Color.Lerp, seconds, target.SceneObject);
 
     /// <summary>A bar or ring filling or emptying.</summary>
-    public static Tween Fill(Image target, float to, float seconds) => Start(() =>
-    {
-        var from = target.FillAmount;
-        return e => target.FillAmount = from + (to - from) * e;
-    }, seconds, target.SceneObject);
+    public static Tween Fill(Image target, float to, float seconds) =>
+        To(() => target.FillAmount, v => target.FillAmount = v, to, Lerp, seconds, target.SceneObject);
 
     /// <summary>
     /// Tweens played one after another (and side by side where joined), as one tween: it can have an id,
@@ -150,7 +132,14 @@ public static class Tweens
 
     public static bool IsTweening(object id) => System.WithId(id).Length > 0;
 
-    private static Action<float> Lerp(Vector3 from, Vector3 to, Action<Vector3> set) => e => set(Vector3.Lerp(from, to, e));
+    /// <summary>A tween of a property from its value when the tween starts to <paramref name="to"/>.</summary>
+    private static Tween To<T>(Func<T> get, Action<T> set, T to, Func<T, T, float, T> between, float seconds, SceneObject owner) => Start(() =>
+    {
+        var from = get();
+        return e => set(between(from, to, e));
+    }, seconds, owner);
+
+    private static float Lerp(float from, float to, float t) => from + (to - from) * t;
 
     private static Tween Start(Func<Action<float>> begin, float seconds, SceneObject? owner)
     {
