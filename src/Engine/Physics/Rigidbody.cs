@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics;
@@ -125,27 +126,13 @@ public sealed class Rigidbody : Component
     public Vector3 Velocity
     {
         get => Body is null ? _velocity : Body.Velocity.ToNumerics();
-        set
-        {
-            if (!Finite(value, "velocity")) return;
-            _velocity = value;
-            if (Body is null) return;
-            Body.Velocity = value.ToJitter();
-            Body.SetActivationState(true);
-        }
+        set => SetVelocity(ref _velocity, value, "velocity", static (body, v) => body.Velocity = v);
     }
 
     public Vector3 AngularVelocity
     {
         get => Body is null ? _angularVelocity : Body.AngularVelocity.ToNumerics();
-        set
-        {
-            if (!Finite(value, "angular velocity")) return;
-            _angularVelocity = value;
-            if (Body is null) return;
-            Body.AngularVelocity = value.ToJitter();
-            Body.SetActivationState(true);
-        }
+        set => SetVelocity(ref _angularVelocity, value, "angular velocity", static (body, v) => body.AngularVelocity = v);
     }
 
     /// <summary>The body's position as the physics sees it (the object's, between steps).</summary>
@@ -247,6 +234,16 @@ public sealed class Rigidbody : Component
         };
         RefreshMass(body);
         Motion = default;
+    }
+
+    /// <summary>Keeps a finite velocity for the body's next start and gives it to the body in the world, waking it.</summary>
+    private void SetVelocity(ref Vector3 kept, Vector3 value, string what, Action<JRigidBody, JVector> apply)
+    {
+        if (!Finite(value, what)) return;
+        kept = value;
+        if (Body is null) return;
+        apply(Body, value.ToJitter());
+        Body.SetActivationState(true);
     }
 
     private bool Pushable(Vector3 push)
