@@ -102,7 +102,7 @@ public class CoinTests
         using var game = new GameHost().ToWaitingScreen();
         game.WinLevel();
         game.ContinueAfterWin();
-        var coins = Game.Core.MenusAnimator.Instance!.CoinObject;
+        var coins = Game.Core.MenusAnimator.Instance!.CoinSets[0];
         Assert.Contains(coins, c => c.Image!.Enabled || c.WaitStart);
         game.Advance(2.5);
         Assert.All(coins, c => Assert.False(c.Image!.Enabled));

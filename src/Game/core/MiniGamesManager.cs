@@ -160,12 +160,6 @@ public sealed class MiniGamesManager : Component, ILevelReports
         Ads.ShowInterstitial();
     }
 
-    public void RewardedVideo()
-    {
-        TolvoAdBridge.Instance.RewardTripleVideo();
-        Ads.ShowRewardedAd();
-    }
-
     public void RewardedVideoContinue()
     {
         if (!FinishedMiniGame) return;
@@ -239,7 +233,7 @@ public sealed class MiniGamesManager : Component, ILevelReports
     /// <summary>The finished level's coins, times a video's multiplier, fly to the wallet, and the next level comes.</summary>
     private void PayCoinsWon(int times)
     {
-        Animator?.PlayCoinAnimation();
+        Animator?.FlyCoins(0);
         Coins?.Pay(CoinsWon * times);
         PrepareMiniGame();
         Menus?.ContinueMiniGame();

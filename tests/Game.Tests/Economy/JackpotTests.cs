@@ -70,7 +70,7 @@ public class JackpotTests
         var clock = new FakePlatform(new DateTime(2026, 5, 20, 9, 30, 0));
         using var game = Open(clock);
         game.TapOn("Spin video");
-        Assert.True(TolvoAdBridge.Instance.RewardJackpot);
+        Assert.Equal(RewardPlacement.Jackpot, TolvoAdBridge.Instance.Requested);
         TolvoAdBridge.Instance.Pay(RewardPlacement.Jackpot);
         Assert.False(Machine.SpinIsReady);
         Assert.Equal(140, Settings.GetInt("lastDay"));

@@ -11,7 +11,7 @@ namespace Game.Economy;
 /// The backpack meter of the completed screen: one step per won or skipped level; when it is full a
 /// video box offers a random kid-room object (watch-and-get).
 /// </summary>
-public sealed class BackpackMeter : Component
+public sealed class BackpackMeter : Component, ILevelMeter, IWatchAndGetPrize
 {
     public const string FillKey = "currentFillBox";
     public const string SizeKey = "watchAndGetValue";

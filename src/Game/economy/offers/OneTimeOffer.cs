@@ -2,6 +2,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Core;
+using TolvoSdk;
 
 namespace Game.Economy;
 
@@ -9,7 +10,7 @@ namespace Game.Economy;
 /// The one-time offer: when its meter of won levels is full, a panel offers three kid-room objects at
 /// half price, two for coins and the third for a video.
 /// </summary>
-public sealed class OneTimeOffer : Component
+public sealed class OneTimeOffer : Component, ILevelMeter
 {
     public const string FillKey = "oneTimeOfferFill";
     public const string SizeKey = "oneTimeOfferValue";
@@ -54,7 +55,7 @@ public sealed class OneTimeOffer : Component
     {
         if (whichOffer is not (0 or 1))
         {
-            Menus.Instance?.OneTimeOfferVideo();
+            TolvoAdBridge.Instance.RequestVideo(RewardPlacement.OneTimeOffer);
             return;
         }
         var kidRoom = KidRoomManager.Instance;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using TolvoSdk;
 
 namespace Game.Economy;
 
@@ -7,7 +8,7 @@ namespace Game.Economy;
 /// The small chest room: when its meter of won levels is full, a win opens a room where one chest is
 /// free and every further chest costs a video. One chest holds a kid-room object, the others coins.
 /// </summary>
-public sealed class SmallChestManager : Component
+public sealed class SmallChestManager : Component, ISmallChestRoom
 {
     public const string FillKey = "smallChestMenuFill";
     public const string SizeKey = "smallChestRoom";
@@ -27,7 +28,6 @@ public sealed class SmallChestManager : Component
     public SceneObject? ContinueButton { get; set; }
     public int SaveChest { get; private set; } = -1;
 
-    /// <summary>Advances the meter; true when it was full (the room opens, unless the level was skipped).</summary>
     public bool WinFill(bool skipLevel)
     {
         _currentFill = Settings.GetInt(FillKey, 0) + 1;
@@ -67,7 +67,7 @@ public sealed class SmallChestManager : Component
         if (!_freeChest)
         {
             SaveChest = whichChest;
-            Menus.Instance?.SmallChestVideo();
+            TolvoAdBridge.Instance.RequestVideo(RewardPlacement.SmallChest);
             return;
         }
         var chest = Chests[whichChest];

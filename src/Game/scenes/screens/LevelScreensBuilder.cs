@@ -4,6 +4,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
 using Game.Core.Text;
+using TolvoSdk;
 
 namespace Game.Scenes.Screens;
 
@@ -45,7 +46,7 @@ public static class LevelScreensBuilder
         // The holder follows the remote switch and the button inside it the video's readiness; it sits
         // under the top bar, clear of the games' own controls at the bottom and of the ad banner.
         var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.TopRight, new Vector2(-40, -(TopBarBuilder.Height + 40)), new Vector2(260, 120));
-        var skip = UiKit.Button(holder.Transform, "Skip level", Texts.Get("Skip"), UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.SkipLevelVideo, 56);
+        var skip = UiKit.Button(holder.Transform, "Skip level", Texts.Get("Skip"), UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, TolvoAdBridge.VideoFor(RewardPlacement.SkipLevel), 56);
         menus.Playing.SkipLevelButton = holder.SceneObject;
         menus.Playing.SkipLevelVideoBadge = VideoBadge(skip.Transform);
         var offered = holder.SceneObject.AddComponent<OfferedWithVideo>();
