@@ -65,7 +65,7 @@ public sealed partial class Menus
         Animator?.SetTrigger(ScreenTriggers.JackpotAnim);
         _services.Jackpot?.Open();
         GameSdk.Analytics.Attribution(TolvoAttributionKeys.rw_daily_jackpot);
-        GameSdk.Analytics.Event("jackpot_button_pressed");
+        GameSdk.Analytics.NamedEvent("jackpot_button_pressed");
     }
 
     public void CloseJackpot()

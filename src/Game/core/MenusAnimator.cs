@@ -75,7 +75,7 @@ public sealed class MenusAnimator : Component
     }
 
     /// <summary>Animation event at the end of "continue".</summary>
-    public void MiniGameCompletedFalse() => Menus.Instance?.SetMiniGameCompletedFalse();
+    private static void MiniGameCompletedFalse() => Menus.Instance?.SetMiniGameCompletedFalse();
 
     private void PlayIntro()
     {

@@ -201,11 +201,11 @@ public sealed class MiniGamesManager : Component, ILevelReports
     public void InitializeAds()
     {
         if (Video) return;
-        Invoke(nameof(ShowBanner), 3f);
+        Invoke(ShowBanner, 3f);
         ShowBanner();
     }
 
-    public void ShowBanner() => Ads.ShowBanner();
+    private static void ShowBanner() => Ads.ShowBanner();
 
     public void UpdateVideoAvailable() => _videoWatch.Ask();
 

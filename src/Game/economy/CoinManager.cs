@@ -18,7 +18,7 @@ public sealed class CoinManager : Component
     private float _storedCoins;
     public float CoinsToDisplayFloat { get; private set; }
     private double _coinsToDisplay;
-    public float RefVelocity;
+    private float _refVelocity;
     private float _smoothCoinsTime = 1f;
     public List<Label> CoinsText { get; private set; } = [];
     private List<Label> _coinsTextBig = [];
@@ -91,7 +91,7 @@ public sealed class CoinManager : Component
     protected override void FixedUpdate()
     {
         WriteCounters();
-        CoinsToDisplayFloat = Damping.SmoothDamp(CoinsToDisplayFloat, Coins, ref RefVelocity, _smoothCoinsTime, Time.FixedDeltaTime);
+        CoinsToDisplayFloat = Damping.SmoothDamp(CoinsToDisplayFloat, Coins, ref _refVelocity, _smoothCoinsTime, Time.FixedDeltaTime);
         _coinsToDisplay = CoinsToDisplayFloat;
 
         _timerSecond += Time.FixedDeltaTime;

@@ -24,7 +24,7 @@ public sealed class BackpackMeter : Component, ILevelMeter, IWatchAndGetPrize
     public float CurrentPercentage { get; private set; }
     private float _currentPercentageDisplay;
     public List<Label> PercentageFilledText { get; private set; } = [];
-    public float RefVelocity;
+    private float _refVelocity;
     private float _smoothTime = 0.275f;
     private List<RectTransform> _blackFill = [];
     /// <summary>Bars that fill with the meter.</summary>
@@ -55,7 +55,7 @@ public sealed class BackpackMeter : Component, ILevelMeter, IWatchAndGetPrize
         CurrentPercentage = 100f;
         Settings.SetInt(FillKey, 0);
         Invoke(nameof(BackpackAnim), VideoBoxDelay);
-        Invoke(nameof(ShowVideoButton), VideoBoxDelay);
+        Invoke(ShowVideoButton, VideoBoxDelay);
     }
 
     public void BackpackAnim()
@@ -63,7 +63,7 @@ public sealed class BackpackMeter : Component, ILevelMeter, IWatchAndGetPrize
         foreach (var animator in BackpackAnimator) animator.SetTrigger("anim");
     }
 
-    public void ShowVideoButton() => Menus.Instance?.ShowVideoBox(true);
+    private static void ShowVideoButton() => Menus.Instance?.ShowVideoBox(true);
 
     public void WatchAndGet()
     {
@@ -87,7 +87,7 @@ public sealed class BackpackMeter : Component, ILevelMeter, IWatchAndGetPrize
     protected override void Update()
     {
         var distance = MathF.Abs(_currentPercentageDisplay - CurrentPercentage);
-        _currentPercentageDisplay = Damping.SmoothDamp(_currentPercentageDisplay, CurrentPercentage, ref RefVelocity, _smoothTime, Time.DeltaTime);
+        _currentPercentageDisplay = Damping.SmoothDamp(_currentPercentageDisplay, CurrentPercentage, ref _refVelocity, _smoothTime, Time.DeltaTime);
         Draw(_currentPercentageDisplay);
         if (distance <= 0.1f) _currentPercentageDisplay = CurrentPercentage;
     }
