@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Bots;
 using Game.MiniGames;
 using TolvoSdk;

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Core.Screens;
 using Game.Core.Services;
 using TolvoSdk;

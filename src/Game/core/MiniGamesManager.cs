@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine;
-using Engine.UI;
 using Game.Core.Effects;
 using Game.Core.Services;
 using TolvoSdk;

@@ -1,5 +1,3 @@
-using Engine;
-using Game.Core;
 using Game.Core.Screens;
 using Game.Core.Tuning;
 using Game.Economy;

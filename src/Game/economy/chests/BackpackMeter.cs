@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Text;
 
 namespace Game.Economy;

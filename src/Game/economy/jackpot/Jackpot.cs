@@ -1,8 +1,5 @@
 using System.Globalization;
-using Engine;
 using Engine.Animation;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Text;
 
 namespace Game.Economy;

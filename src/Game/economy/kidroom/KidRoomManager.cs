@@ -1,10 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Particles;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Services;
 using TolvoSdk;
 using Game.Core.Text;

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Game.Economy;
 
 /// <summary>One entry of the kid-room shop: its object's picture, price and state (can buy, too dear, owned).</summary>

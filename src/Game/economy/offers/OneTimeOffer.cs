@@ -1,7 +1,4 @@
-using Engine;
 using Engine.Animation;
-using Engine.UI;
-using Game.Core;
 using TolvoSdk;
 
 namespace Game.Economy;

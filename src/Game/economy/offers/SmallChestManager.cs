@@ -1,5 +1,3 @@
-using Engine;
-using Game.Core;
 using TolvoSdk;
 
 namespace Game.Economy;

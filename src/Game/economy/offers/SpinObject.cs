@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.Economy;
 
 /// <summary>Turns an object steadily around the chosen axes, one whole turn per set time (prizes on show, key pickups).</summary>

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Key = Engine.Animation.Key;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Core;
 using Game.Economy;
 using Game.Scenes.Screens;
 using Game.Core.Text;

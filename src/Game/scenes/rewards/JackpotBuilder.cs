@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Core;
 using Game.Economy;
 using Game.Scenes.Screens;
 using Key = Engine.Animation.Key;

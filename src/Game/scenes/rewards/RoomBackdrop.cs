@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Game.Scenes.Screens;
 
 namespace Game.Scenes.Rewards;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Game.Economy;
 using Game.Scenes.Screens;
 using Game.Core.Text;
