@@ -16,7 +16,7 @@ public sealed class OneTimeOffer : Component, ILevelMeter
 
     public static OneTimeOffer Instance => Single<OneTimeOffer>.Instance!;
 
-    private int _currentFill;
+    private readonly WinMeter _meter = new(FillKey, SizeKey, DefaultSize);
     public SceneObject? OneTimeOfferMenu { get; set; }
     public List<SceneObject> ButtonOffer { get; private set; } = [];
     public List<SceneObject> PurchasedOffer { get; private set; } = [];
@@ -24,11 +24,7 @@ public sealed class OneTimeOffer : Component, ILevelMeter
 
     public void WinFill()
     {
-        _currentFill = Settings.GetInt(FillKey, 0) + 1;
-        Settings.SetInt(FillKey, _currentFill);
-        var size = Settings.GetInt(SizeKey, DefaultSize);
-        if (size <= 0 || _currentFill < size) return;
-        Settings.SetInt(FillKey, 0);
+        if (!_meter.Advance(out _)) return;
         OneTimeOfferMenu?.SetActive(true);
         foreach (var button in ButtonOffer) button.SetActive(true);
         foreach (var mark in PurchasedOffer) mark.SetActive(false);

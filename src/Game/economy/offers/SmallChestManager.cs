@@ -14,7 +14,7 @@ public sealed class SmallChestManager : Component, ISmallChestRoom
 
     public static SmallChestManager Instance => Single<SmallChestManager>.Instance!;
 
-    private int _currentFill;
+    private readonly WinMeter _meter = new(FillKey, SizeKey, 0);
     public ChestPrizes Contents { get; } = new();
     public List<int> PrizesAmount { get; private set; } = [];
     public List<Chest> Chests { get; private set; } = [];
@@ -28,18 +28,11 @@ public sealed class SmallChestManager : Component, ISmallChestRoom
 
     public bool WinFill(bool skipLevel)
     {
-        _currentFill = Settings.GetInt(FillKey, 0) + 1;
-        Settings.SetInt(FillKey, _currentFill);
-        var size = Settings.GetInt(SizeKey, 0);
-        if (size <= 0)
-        {
-            Settings.SetInt(FillKey, 0);
-            return false;
-        }
-        if (_currentFill < size) return false;
-        Settings.SetInt(FillKey, 0);
-        if (!skipLevel) OpenRoom();
-        return true;
+        var full = _meter.Advance(out _);
+        // While the tuning keeps the room closed its meter stays empty.
+        if (_meter.Size <= 0) _meter.Empty();
+        if (full && !skipLevel) OpenRoom();
+        return full;
     }
 
     private void OpenRoom()
