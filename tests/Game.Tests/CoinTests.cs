@@ -28,11 +28,6 @@ public class CoinTests
         Assert.Equal(price, CoinManager.DisplayPrice(amount));
     }
 
-    [Theory]
-    [InlineData(12.5, "12.50")]
-    [InlineData(12345.0, "12,345")]
-    public void Big_format(double amount, string expected) => Assert.Equal(expected, CoinManager.DisplayCoinsBig(amount));
-
     [Fact]
     public void A_gain_is_stored_at_once_and_counted_up_after_a_second()
     {

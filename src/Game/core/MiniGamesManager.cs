@@ -191,9 +191,6 @@ public sealed class MiniGamesManager : Component, ILevelReports
         ShowBanner();
     }
 
-    /// <inheritdoc cref="LevelRotation.IdAt"/>
-    public int CurrentMiniGameNewOrder(int whichGame) => Rotation.IdAt(whichGame);
-
     public void NewOrderGA(string orderString) => Rotation.Replace(orderString);
 
     public void InitializeAds()
