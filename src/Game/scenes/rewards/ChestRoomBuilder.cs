@@ -24,7 +24,7 @@ public static class ChestRoomBuilder
         keys.ChestMenu = room;
         keys.PrizesAmount.AddRange(PrizeAmounts);
 
-        var keyRow = UiKit.Box(room.Transform, "Keys of the visit", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 360)), new Vector2(420, 120), Palette.PillDark, 60);
+        var keyRow = UiKit.Box(room.Transform, "Keys of the visit", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 360)), new Vector2(420, 120), Palette.PillDark, 60);
         for (var i = 0; i < KeyManager.KeysPerBatch; i++) keys.KeyImages.Add(VisitKey(keyRow.Transform, new Vector2((i - 1) * 125, 0)));
 
         for (var n = 0; n < ChestCount; n++)

@@ -26,7 +26,7 @@ public static class LevelScreensBuilder
 
         for (var id = 0; id < MiniGameIds.Count; id++)
         {
-            var chip = UiKit.Box(canvas, "Waiting " + MiniGameIds.Title(id), UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 150)), new Vector2(520, 90), Palette.PillDark, 45);
+            var chip = UiKit.Box(canvas, "Waiting " + MiniGameIds.Title(id), UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 150)), new Vector2(520, 90), Palette.PillDark, 45);
             UiKit.Text(chip.Transform, "Name", Texts.Get(MiniGameIds.Title(id)), UiKit.Center, Vector2.Zero, new Vector2(480, 76), 52, Color.White);
             chip.SceneObject.SetActive(false);
             menus.Waiting.Parts[id] = chip.SceneObject;
@@ -40,7 +40,7 @@ public static class LevelScreensBuilder
         menus.Playing.Root = screen;
         // The holder follows the remote switch and the button inside it the video's readiness; it sits
         // under the top bar, clear of the games' own controls at the bottom and of the ad banner.
-        var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.TopRight, new Vector2(-40, -(TopBarBuilder.Height + 40)), new Vector2(260, 120));
+        var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.TopRight, new Vector2(-40, -(UiKit.TopBarHeight + 40)), new Vector2(260, 120));
         var skip = UiKit.Button(holder.Transform, "Skip level", Texts.Get("Skip"), UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, TolvoAdBridge.VideoFor(RewardPlacement.SkipLevel), 56);
         menus.Playing.SkipLevelButton = holder.SceneObject;
         menus.Playing.SkipLevelVideoBadge = VideoBadge(skip.Transform);
@@ -51,7 +51,7 @@ public static class LevelScreensBuilder
         for (var id = 0; id < MiniGameIds.Count; id++)
         {
             var tip = UiKit.Text(canvas, "Playing " + MiniGameIds.Title(id), Texts.Get(MiniGameIds.Title(id)), UiKit.Top,
-                new Vector2(0, -(TopBarBuilder.Height + 40)), new Vector2(700, 70), 46, Color.White);
+                new Vector2(0, -(UiKit.TopBarHeight + 40)), new Vector2(700, 70), 46, Color.White);
             // The world under it can be any colour: an outline keeps the name readable.
             tip.OutlineWidth = 5;
             tip.OutlineColor = Palette.Ink.WithAlpha(0.7f);

@@ -54,7 +54,7 @@ public static class ResultScreensBuilder
     /// <summary>The mini-game's own line above a result card.</summary>
     public static SceneObject Banner(Transform canvas, string name, string text, Color color)
     {
-        var banner = UiKit.Box(canvas, name, UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 40)), new Vector2(480, 100), color, 50, shadow: 8);
+        var banner = UiKit.Box(canvas, name, UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 40)), new Vector2(480, 100), color, 50, shadow: 8);
         UiKit.Text(banner.Transform, "Text", text, UiKit.Center, Vector2.Zero, new Vector2(440, 84), 58, Color.White);
         banner.SceneObject.SetActive(false);
         return banner.SceneObject;
