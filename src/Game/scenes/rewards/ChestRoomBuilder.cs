@@ -67,8 +67,7 @@ public static class ChestRoomBuilder
         offer.SetActive(false);
         menus.ExtraKeys.Root = offer;
         for (var i = 0; i < KeyManager.KeysPerBatch; i++) KeyIcon.Build(card.Transform, "Key", UiKit.Center, new Vector2((i - 1) * 150, 110), 130);
-        var video = UiKit.Button(card.Transform, "Keys video", Texts.Get("Get keys"), UiKit.Center, new Vector2(0, -70), new Vector2(520, 150), Palette.Green, TolvoAdBridge.VideoFor(RewardPlacement.MoreKeys), 64);
-        LevelScreensBuilder.VideoBadge(video.Transform);
+        VideoButton.Large(card.Transform, "Keys video", Texts.Get("Get keys"), UiKit.Center, new Vector2(0, -70), new Vector2(520, 150), Palette.Green, RewardPlacement.MoreKeys, 64);
         var decline = UiKit.DeclineButton(card.Transform, new Vector2(0, 50), keys.CloseChestMenu);
         decline.SceneObject.SetActive(false);
         menus.ExtraKeys.DeclineButton = decline.SceneObject;

@@ -31,9 +31,8 @@ public static class ResultScreensBuilder
 
         BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -72), menus, box);
 
-        var triple = UiKit.Button(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, TolvoAdBridge.VideoFor(RewardPlacement.TripleCoins), 70);
-        LevelScreensBuilder.VideoBadge(triple.Transform);
-        games.MoviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple, menus.OpenNoInternetMenu));
+        var (triple, _) = VideoButton.Large(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, RewardPlacement.TripleCoins, 70);
+        games.MoviesNotAvailable.Add(VideoButton.NoVideoOverlay(triple, menus.OpenNoInternetMenu));
         UiKit.Button(card.Transform, "Continue", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.ContinueGame, 66);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
