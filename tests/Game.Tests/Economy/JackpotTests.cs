@@ -30,7 +30,7 @@ public class JackpotTests
         using var game = Open(clock, () => Settings.SetFloat("coins0", 0));
         Assert.True(Machine.SpinIsReady);
         game.TapOn("Spin");
-        Assert.Equal(new[] { 1, 1, 1 }, Machine.Prizes);
+        Assert.Equal([1, 1, 1], Machine.Prizes);
         Assert.Null(game.FindButton("Spin video"));
         game.Advance(2.9);
         Assert.Equal(0f, Settings.GetFloat("coins0"));

@@ -62,9 +62,9 @@ public sealed class InstantRemoteService(IReadOnlyDictionary<string, string> rem
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
-    public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> values)
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> defaults)
     {
-        _defaults = values;
+        _defaults = defaults;
         return Task.CompletedTask;
     }
 
