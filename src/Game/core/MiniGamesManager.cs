@@ -19,7 +19,6 @@ public sealed class MiniGamesManager : Component, ILevelReports
     public const string TotalKey = LevelRotation.TotalKey;
     public const string OrderKey = LevelRotation.OrderKey;
     public const string PlayedKey = "miniGamePlayed";
-    public const int OrderCapacity = LevelRotation.OrderCapacity;
     /// <summary>The most levels the counter holds, so that the level on screen (one more) is still an int.</summary>
     public const int MaxCompletedLevels = int.MaxValue - 1;
 
