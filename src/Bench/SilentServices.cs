@@ -26,6 +26,6 @@ public static class SilentServices
         public void LevelCompleted(int level) { }
         public void LevelFailed(int level) { }
         public void Attribution(TolvoSdk.TolvoAttributionKeys key) { }
-        public void Event(string name) { }
+        public void NamedEvent(string name) { }
     }
 }

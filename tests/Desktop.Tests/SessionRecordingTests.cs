@@ -165,6 +165,6 @@ public sealed class SessionRecordingTests : IDisposable
         public void LevelCompleted(int level) { }
         public void LevelFailed(int level) { }
         public void Attribution(TolvoAttributionKeys key) { }
-        public void Event(string name) { }
+        public void NamedEvent(string name) { }
     }
 }

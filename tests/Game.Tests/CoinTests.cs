@@ -28,11 +28,6 @@ public class CoinTests
         Assert.Equal(price, CoinManager.DisplayPrice(amount));
     }
 
-    [Theory]
-    [InlineData(12.5, "12.50")]
-    [InlineData(12345.0, "12,345")]
-    public void Big_format(double amount, string expected) => Assert.Equal(expected, CoinManager.DisplayCoinsBig(amount));
-
     [Fact]
     public void A_gain_is_stored_at_once_and_counted_up_after_a_second()
     {
@@ -102,7 +97,7 @@ public class CoinTests
         using var game = new GameHost().ToWaitingScreen();
         game.WinLevel();
         game.ContinueAfterWin();
-        var coins = Game.Core.MenusAnimator.Instance!.CoinObject;
+        var coins = Game.Core.MenusAnimator.Instance!.CoinSets[0];
         Assert.Contains(coins, c => c.Image!.Enabled || c.WaitStart);
         game.Advance(2.5);
         Assert.All(coins, c => Assert.False(c.Image!.Enabled));

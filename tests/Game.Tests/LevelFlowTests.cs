@@ -1,3 +1,4 @@
+using TolvoSdk;
 using Engine;
 using Engine.UI;
 using Game.Core;
@@ -129,7 +130,7 @@ public class LevelFlowTests
         game.WinLevel();
         game.Advance(1.3);
         game.TapOn("Triple coins");
-        Assert.True(TolvoAdBridge.Instance.RewardTripleBool);
+        Assert.Equal(RewardPlacement.TripleCoins, TolvoAdBridge.Instance.Requested);
         Assert.Equal(1, game.Ads.RewardedShows);
         Assert.Equal(0f, CoinManager.StoredBalance);
 
@@ -148,7 +149,7 @@ public class LevelFlowTests
         game.Advance(1.3);
         game.TapOn("Triple coins");
         Assert.Equal(0, game.Ads.RewardedShows);
-        Assert.False(TolvoAdBridge.Instance.RewardTripleBool);
+        Assert.Null(TolvoAdBridge.Instance.Requested);
         Assert.True(game.Menus.NoInternet.Root!.ActiveSelf);
         game.TapOn("OK");
         game.TapOn("Continue");
@@ -187,7 +188,7 @@ public class LevelFlowTests
         on.Ads.RewardedReady = true;
         on.Advance(3.6);
         on.TapOn("Skip level");
-        Assert.True(TolvoAdBridge.Instance.RewardSkipLevel);
+        Assert.Equal(RewardPlacement.SkipLevel, TolvoAdBridge.Instance.Requested);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using TolvoSdk;
 using Engine;
 using Game.Core;
 using Game.Core.Screens;
@@ -90,14 +91,11 @@ public class MenusTests
     {
         using var game = new GameHost().ToWaitingScreen();
         var bridge = TolvoAdBridge.Instance;
-        game.Games.RewardedVideo();
-        game.Menus.SkipLevelVideo();
-        Assert.True(bridge.RewardSkipLevel);
-        Assert.False(bridge.RewardTripleBool);
-        game.Menus.JackpotVideo();
-        Assert.Equal([false, false, false, false, false, false, false, true],
-            new[] { bridge.RewardTripleBool, bridge.SecondChanceBool, bridge.RewardWatchAndGetBool, bridge.RewardOneTimeOfferBool,
-                bridge.RewardChestBool, bridge.RewardSkipLevel, bridge.RewardSmallChest, bridge.RewardJackpot });
+        bridge.RequestVideo(RewardPlacement.TripleCoins);
+        bridge.RequestVideo(RewardPlacement.SkipLevel);
+        Assert.Equal([RewardPlacement.SkipLevel], Enum.GetValues<RewardPlacement>().Where(bridge.IsRequested));
+        bridge.RequestVideo(RewardPlacement.Jackpot);
+        Assert.Equal([RewardPlacement.Jackpot], Enum.GetValues<RewardPlacement>().Where(bridge.IsRequested));
         Assert.Equal(3, game.Ads.RewardedShows);
     }
 

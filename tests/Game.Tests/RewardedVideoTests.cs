@@ -76,17 +76,15 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.True(games.PlayingMiniGame);
     }
 
-    public enum Video { SkipLevel, WatchAndGet, OneTimeOffer, MoreKeys, SmallChest, Jackpot }
-
     // The attribution tokens are those of the deployed configuration's table.
     [Theory]
-    [InlineData(Video.SkipLevel, "rl6p3h")]
-    [InlineData(Video.WatchAndGet, "rw2a9j")]
-    [InlineData(Video.OneTimeOffer, "ro8i4f")]
-    [InlineData(Video.MoreKeys, "rk1o7g")]
-    [InlineData(Video.SmallChest, "rs5u2c")]
-    [InlineData(Video.Jackpot, "rj3t6y")]
-    public void Each_other_reward_video_pays_its_own_feature_once_and_reports_its_placement(Video video, string token)
+    [InlineData(RewardPlacement.SkipLevel, "rl6p3h")]
+    [InlineData(RewardPlacement.WatchAndGet, "rw2a9j")]
+    [InlineData(RewardPlacement.OneTimeOffer, "ro8i4f")]
+    [InlineData(RewardPlacement.MoreKeys, "rk1o7g")]
+    [InlineData(RewardPlacement.SmallChest, "rs5u2c")]
+    [InlineData(RewardPlacement.Jackpot, "rj3t6y")]
+    public void Each_other_reward_video_pays_its_own_feature_once_and_reports_its_placement(RewardPlacement video, string token)
     {
         var games = MiniGamesManager.Instance;
         var menus = Menus.Instance;
@@ -96,23 +94,14 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.True(PlayUntil(() => Advertisements.Current!.IsRewardedAdReady()));
         using var log = new LogCapture();
 
-        Action request = video switch
-        {
-            Video.SkipLevel => menus.SkipLevelVideo,
-            Video.WatchAndGet => menus.WatchAndGetVideo,
-            Video.OneTimeOffer => menus.OneTimeOfferVideo,
-            Video.MoreKeys => menus.ChestVideo,
-            Video.SmallChest => menus.SmallChestVideo,
-            _ => menus.JackpotVideo,
-        };
-        request();
+        TolvoAdBridge.Instance.RequestVideo(video);
         WatchToTheEnd();
         Assert.True(PlayUntil(() => Time.TimeScale == 1f && log.Contains("[Attribution] event token=rm4c1w")));
 
         Assert.Equal(1, log.Count($"[Attribution] event token={token}"));
-        Assert.Equal(video == Video.SkipLevel ? level + 1 : level, Settings.GetInt("currentLevel", 0));
-        Assert.Equal(video != Video.SkipLevel, games.PlayingMiniGame);
-        Assert.Equal(video == Video.WatchAndGet, menus.WatchAndGet.Root!.ActiveSelf);
+        Assert.Equal(video == RewardPlacement.SkipLevel ? level + 1 : level, Settings.GetInt("currentLevel", 0));
+        Assert.Equal(video != RewardPlacement.SkipLevel, games.PlayingMiniGame);
+        Assert.Equal(video == RewardPlacement.WatchAndGet, menus.WatchAndGet.Root!.ActiveSelf);
     }
 
     [Fact]

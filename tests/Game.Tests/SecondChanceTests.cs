@@ -1,3 +1,4 @@
+using TolvoSdk;
 using Engine;
 using Game.Core;
 using Game.MiniGames.HyperTrain;
@@ -89,7 +90,7 @@ public class SecondChanceTests
         using var game = LostWithVideo();
         game.Advance(0.5);
         game.TapOn("Continue video");
-        Assert.True(TolvoAdBridge.Instance.SecondChanceBool);
+        Assert.Equal(RewardPlacement.SecondChance, TolvoAdBridge.Instance.Requested);
         Assert.False(game.Menus.SecondChance.IsCounting);
 
         game.Menus.SecondChanceReward(); // the video paid

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Bots;
 using Game.MiniGames;
 using TolvoSdk;
@@ -36,13 +32,13 @@ public sealed class AutoplayDirector
     private readonly List<Button> _buttons = [];
     private readonly IErrand[] _errands = [new JackpotVisit(), new KidRoomVisit()];
     private readonly LevelWatcher _levels;
+    private readonly AutoplayPointer _finger = new();
     private float _menuWait = 0.6f;
     private Button? _offerSeen;
     private bool _offerTaken;
 
     public AutoplayDirector(Action<string> report) => _levels = new LevelWatcher("autoplay", report);
 
-    public AutoplayPointer Pointer { get; } = new();
     public int LevelsFinished => _levels.LevelsFinished;
     public int Wins => _levels.Wins;
 
@@ -50,7 +46,7 @@ public sealed class AutoplayDirector
     public PointerSample NextSample()
     {
         Decide();
-        return Pointer.NextSample();
+        return _finger.NextSample();
     }
 
     private void Decide()
@@ -62,7 +58,7 @@ public sealed class AutoplayDirector
                 BotFor(games, _levels.MiniGame)?.Reset();
                 break;
             case LevelMoment.Ended:
-                Pointer.Release();
+                _finger.Release();
                 _menuWait = 0.8f;
                 break;
         }
@@ -70,12 +66,12 @@ public sealed class AutoplayDirector
         {
             // A video asked for during play (the skip-level one) covers the level until it is closed.
             if (AdAutoplay.NextTap() is { } ad) TapOnce(ad);
-            else _bots[games.CurrentMiniGame]?.Frame(Pointer);
+            else _bots[games.CurrentMiniGame]?.Frame(_finger);
             return;
         }
-        if (Pointer.Down)
+        if (_finger.Down)
         {
-            Pointer.Release();
+            _finger.Release();
             return;
         }
         // Between levels a look at the screen every so often is enough, and keeps the scans out of play.
@@ -85,13 +81,13 @@ public sealed class AutoplayDirector
         _buttons.Clear();
         _buttons.AddRange(SceneObject.FindObjectsOfType<Button>());
         // The SDK's own screens come first: the consent panel, and an ad once it has run its course.
-        if (AdAutoplay.NextTap() is { } sdk) Pointer.Press(ScreenCenter(sdk));
+        if (AdAutoplay.NextTap() is { } sdk) _finger.Press(ScreenCenter(sdk));
         else if (games is not { Menus.LoadingIsOver: true }) return;
-        else if (OfferToTake() is { } offer) Pointer.Press(ScreenCenter(offer));
-        else if (FindButton(MenuButtons) is { } button) Pointer.Press(ScreenCenter(button));
-        else if (games.WaitingToPlayMiniGame && PromoToTap() is { } promo) Pointer.Press(ScreenCenter(promo));
-        else if (NextErrand(games) is { } errand) Pointer.Press(ScreenCenter(errand));
-        else if (games.WaitingToPlayMiniGame) Pointer.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
+        else if (OfferToTake() is { } offer) _finger.Press(ScreenCenter(offer));
+        else if (FindButton(MenuButtons) is { } button) _finger.Press(ScreenCenter(button));
+        else if (games.WaitingToPlayMiniGame && PromoToTap() is { } promo) _finger.Press(ScreenCenter(promo));
+        else if (NextErrand(games) is { } errand) _finger.Press(ScreenCenter(errand));
+        else if (games.WaitingToPlayMiniGame) _finger.Press(new Vector2(Screen.Width * EmptySpot.X, Screen.Height * EmptySpot.Y));
     }
 
     /// <summary>The bot of the game that plays <paramref name="id"/>; a new one when the scene has built that game anew.</summary>
@@ -109,15 +105,15 @@ public sealed class AutoplayDirector
 
     private void TapOnce(Button button)
     {
-        if (Pointer.Down) Pointer.Release();
-        else Pointer.Press(ScreenCenter(button));
+        if (_finger.Down) _finger.Release();
+        else _finger.Press(ScreenCenter(button));
     }
 
     /// <summary>The control of the errand under way, or of one the player sets out on.</summary>
     private Button? NextErrand(MiniGamesManager games)
     {
         foreach (var errand in _errands)
-            if (errand.Next(games, name => Shown(name) is not null) is { } name)
+            if (errand.NextControl(games, name => Shown(name) is not null) is { } name)
                 return Shown(name);
         return null;
     }

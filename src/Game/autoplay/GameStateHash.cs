@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Physics;
-using Game.Core;
 using Game.Economy;
 
 namespace Game.Autoplay;

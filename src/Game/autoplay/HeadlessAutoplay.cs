@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Autoplay;
 
 /// <summary>Feeds a director's finger to a headless host before every frame.</summary>

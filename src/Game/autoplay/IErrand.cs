@@ -4,5 +4,5 @@ namespace Game.Autoplay;
 public interface IErrand
 {
     /// <summary>The control to press next, or none when the player is not on this errand.</summary>
-    string? Next(Core.MiniGamesManager games, Func<string, bool> shown);
+    string? NextControl(Core.MiniGamesManager games, Func<string, bool> shown);
 }

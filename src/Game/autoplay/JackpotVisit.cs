@@ -1,4 +1,3 @@
-using Game.Core;
 using Game.Economy;
 
 namespace Game.Autoplay;
@@ -9,7 +8,7 @@ public sealed class JackpotVisit : IErrand
     private const string OpenControl = "Jackpot button";
     private bool _visiting, _spun;
 
-    public string? Next(MiniGamesManager games, Func<string, bool> shown)
+    public string? NextControl(MiniGamesManager games, Func<string, bool> shown)
     {
         var jackpot = Jackpot.Instance;
         if (jackpot is null) return null;

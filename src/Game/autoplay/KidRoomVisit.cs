@@ -1,5 +1,3 @@
-using Engine;
-using Game.Core;
 using Game.Economy;
 
 namespace Game.Autoplay;
@@ -16,7 +14,7 @@ public sealed class KidRoomVisit : IErrand
     private int _decidedForLevel = -1;
     private bool _visiting, _shopOpened;
 
-    public string? Next(MiniGamesManager games, Func<string, bool> shown)
+    public string? NextControl(MiniGamesManager games, Func<string, bool> shown)
     {
         if (!_visiting && games.Menus is { InShop: true })
         {

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.Core;
 
 /// <summary>
@@ -23,7 +20,6 @@ public sealed class CameraChangeView : Component
     public Vector3 CameraChestRotation { get; set; }
     private float _cameraSizeChest = 55f;
     private float _cameraSizeChestX = 62f;
-    public SceneObject? CamX { get; private set; }
     public SceneObject? Console { get; set; }
     private float _consoleSizeX = 0.95f;
     public SceneObject? Train { get; set; }
@@ -78,7 +74,7 @@ public sealed class CameraChangeView : Component
         if (id == MiniGameIds.HyperTrain)
         {
             _trainGame = true;
-            TrainView(camera);
+            TrainView();
         }
         if (Train is not null) _offset = camera.Position - Train.Transform.Position;
         if (setShadow) Cam.ShadowDistance = view.ShadowDistance;
@@ -86,10 +82,9 @@ public sealed class CameraChangeView : Component
         Cam.FieldOfView = SafeArea.IsTall ? view.FieldOfViewTall : view.FieldOfView;
     }
 
-    private void TrainView(Transform camera)
+    private void TrainView()
     {
         var tall = SafeArea.IsTall;
-        if (tall && CamX is not null) camera.Position = CamX.Transform.Position;
         if (tall && Console is not null) Console.Transform.LocalScale = new Vector3(_consoleSizeX);
         HandTutorialX?.SetActive(tall);
         HandTutorial?.SetActive(!tall);

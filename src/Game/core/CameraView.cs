@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core;
 
 /// <summary>Where the camera stands for one mini-game: start and glide-end positions, Euler rotation, fields of view, shadows.</summary>

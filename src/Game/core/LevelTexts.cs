@@ -1,5 +1,4 @@
 using Game.Core.Text;
-using Engine.UI;
 
 namespace Game.Core;
 

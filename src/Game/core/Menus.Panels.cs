@@ -1,4 +1,3 @@
-using Engine;
 using Game.Core.Screens;
 using Game.Core.Services;
 using TolvoSdk;
@@ -61,36 +60,30 @@ public sealed partial class Menus
 
     public void OpenJackpot()
     {
-        var jackpot = _services.Jackpot;
-        if (jackpot is not null) jackpot.JackpotOpen = true;
         Jackpot.Open();
         Animator?.SetTrigger(ScreenTriggers.JackpotAnim);
-        jackpot?.OpenJackpot();
+        _services.Jackpot?.Open();
         GameSdk.Analytics.Attribution(TolvoAttributionKeys.rw_daily_jackpot);
-        GameSdk.Analytics.Event("jackpot_button_pressed");
+        GameSdk.Analytics.NamedEvent("jackpot_button_pressed");
     }
 
     public void CloseJackpot()
     {
         Jackpot.Close();
-        if (_services.Jackpot is { } jackpot)
-        {
-            jackpot.JackpotOpen = false;
-            jackpot.CheckReward();
-        }
+        _services.Jackpot?.Close();
     }
 
     public void WatchAndGetAnim()
     {
         OpenWatchAndGet();
-        _services.Backpack?.WatchAndGet();
+        _services.WatchAndGet?.WatchAndGet();
     }
 
     /// <summary>The prize won on the jackpot; its panel gets the same closing delay as a video prize.</summary>
     public void WatchAndGetJackpotAnim()
     {
         OpenWatchAndGet();
-        _services.Backpack?.WatchAndGetJackpot();
+        _services.WatchAndGet?.WatchAndGetJackpot();
     }
 
     private void OpenWatchAndGet()
@@ -117,19 +110,6 @@ public sealed partial class Menus
     }
 
     public void CloseNewRoomUnlocked() => NewRoom.Close();
-
-    public void WatchAndGetVideo() => RequestVideo(static bridge => bridge.RewardWatchAndGetVideo());
-    public void OneTimeOfferVideo() => RequestVideo(static bridge => bridge.RewardOneTimeOfferVideo());
-    public void ChestVideo() => RequestVideo(static bridge => bridge.RewardChestVideo());
-    public void SkipLevelVideo() => RequestVideo(static bridge => bridge.RewardSkipLevelVideo());
-    public void SmallChestVideo() => RequestVideo(static bridge => bridge.RewardSmallChestVideo());
-    public void JackpotVideo() => RequestVideo(static bridge => bridge.RewardJackpotVideo());
-
-    private static void RequestVideo(Action<TolvoAdBridge> markReward)
-    {
-        markReward(TolvoAdBridge.Instance);
-        Ads.ShowRewardedAd();
-    }
 
     public void OpenNoInternetMenu() => NoInternet.Open();
     public void CloseNoInternetMenu() => NoInternet.Close();

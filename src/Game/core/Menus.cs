@@ -1,7 +1,4 @@
-using Engine;
 using Game.Core.Screens;
-using Game.Core.Services;
-using Game.Economy;
 using TolvoSdk;
 
 namespace Game.Core;
@@ -51,7 +48,6 @@ public sealed partial class Menus : Component
     /// <summary>A result screen or the second-chance offer is on screen and waits for the player.</summary>
     public bool IsResultShowing => Completed.IsShowing || Failed.IsShowing || SecondChance.IsShowing;
 
-    private static IGameAds Ads => GameSdk.Ads;
     public CrossPromoSpot CrossPromo { get; } = new();
 
     /// <summary>The managers the screens hand their outcomes to; the game scene passes them in.</summary>
@@ -157,8 +153,7 @@ public sealed partial class Menus : Component
     /// <summary>A won or skipped level fills the offer and backpack meters and may unlock a room.</summary>
     private void FillMeters()
     {
-        _services.Offer?.WinFill();
-        _services.Backpack?.WinFill();
+        foreach (var meter in _services.Meters) meter.WinFill();
         _services.KidRoom?.CheckNewRoomUnlocked();
     }
 
@@ -215,8 +210,7 @@ public sealed partial class Menus : Component
         var elapsed = SecondChance.StopCountdown();
         if (!SecondChance.IsDeclineShown)
             Invoke(nameof(ShowSecondChanceWayOut), Math.Max(0f, SecondChanceOffer.DeclineDelaySeconds - elapsed));
-        TolvoAdBridge.Instance.RewardSecondChanceVideo();
-        Ads.ShowRewardedAd();
+        TolvoAdBridge.Instance.RequestVideo(RewardPlacement.SecondChance);
     }
 
     public void ShowSecondChanceWayOut()

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Economy;
+using Game.Core.Effects;
 
 namespace Game.Core;
 
@@ -29,9 +25,8 @@ public sealed class MenusAnimator : Component
 
     public static MenusAnimator Instance => Singleton.Of<MenusAnimator>()!;
 
-    public List<CoinAnim> CoinObject { get; set; } = [];
-    public List<CoinAnim> CoinObject2 { get; set; } = [];
-    public List<CoinAnim> CoinObject3 { get; set; } = [];
+    /// <summary>The sets of flying coins; consecutive payouts fly different sets, so they do not restart each other.</summary>
+    public IReadOnlyList<IReadOnlyList<FlyingCoin>> CoinSets { get; set; } = [];
 
     // What the transitions move; all set with the scene.
     public RectTransform? TopBar { get; set; }
@@ -68,17 +63,15 @@ public sealed class MenusAnimator : Component
         }
     }
 
-    public void PlayCoinAnimation() => Restart(CoinObject);
-    public void CoinAnim2() => Restart(CoinObject2);
-    public void CoinAnim3() => Restart(CoinObject3);
+    /// <summary>Sends the coins of one set, the last set for any higher number.</summary>
+    public void FlyCoins(int set)
+    {
+        if (CoinSets.Count == 0) return;
+        foreach (var coin in CoinSets[Math.Clamp(set, 0, CoinSets.Count - 1)]) coin.StartAgain();
+    }
 
     /// <summary>Animation event at the end of "continue".</summary>
-    public void MiniGameCompletedFalse() => Menus.Instance?.SetMiniGameCompletedFalse();
-
-    private static void Restart(List<CoinAnim> coins)
-    {
-        foreach (var coin in coins) coin.StartAgain();
-    }
+    private static void MiniGameCompletedFalse() => Menus.Instance?.SetMiniGameCompletedFalse();
 
     private void PlayIntro()
     {

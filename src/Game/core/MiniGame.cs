@@ -70,7 +70,7 @@ public abstract class MiniGame : Component
         if (FailureEvents is { } failure)
         {
             GameSdk.Analytics.Attribution(failure.Attribution);
-            GameSdk.Analytics.Event(failure.EventName);
+            GameSdk.Analytics.NamedEvent(failure.EventName);
         }
     }
 

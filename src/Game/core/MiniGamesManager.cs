@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine;
-using Engine.UI;
 using Game.Core.Effects;
 using Game.Core.Services;
 using TolvoSdk;
@@ -21,7 +19,6 @@ public sealed class MiniGamesManager : Component, ILevelReports
     public const string TotalKey = LevelRotation.TotalKey;
     public const string OrderKey = LevelRotation.OrderKey;
     public const string PlayedKey = "miniGamePlayed";
-    public const int OrderCapacity = LevelRotation.OrderCapacity;
     /// <summary>The most levels the counter holds, so that the level on screen (one more) is still an int.</summary>
     public const int MaxCompletedLevels = int.MaxValue - 1;
 
@@ -160,12 +157,6 @@ public sealed class MiniGamesManager : Component, ILevelReports
         Ads.ShowInterstitial();
     }
 
-    public void RewardedVideo()
-    {
-        TolvoAdBridge.Instance.RewardTripleVideo();
-        Ads.ShowRewardedAd();
-    }
-
     public void RewardedVideoContinue()
     {
         if (!FinishedMiniGame) return;
@@ -199,19 +190,16 @@ public sealed class MiniGamesManager : Component, ILevelReports
         ShowBanner();
     }
 
-    /// <inheritdoc cref="LevelRotation.IdAt"/>
-    public int CurrentMiniGameNewOrder(int whichGame) => Rotation.IdAt(whichGame);
-
     public void NewOrderGA(string orderString) => Rotation.Replace(orderString);
 
     public void InitializeAds()
     {
         if (Video) return;
-        Invoke(nameof(ShowBanner), 3f);
+        Invoke(ShowBanner, 3f);
         ShowBanner();
     }
 
-    public void ShowBanner() => Ads.ShowBanner();
+    private static void ShowBanner() => Ads.ShowBanner();
 
     public void UpdateVideoAvailable() => _videoWatch.Ask();
 
@@ -239,7 +227,7 @@ public sealed class MiniGamesManager : Component, ILevelReports
     /// <summary>The finished level's coins, times a video's multiplier, fly to the wallet, and the next level comes.</summary>
     private void PayCoinsWon(int times)
     {
-        Animator?.PlayCoinAnimation();
+        Animator?.FlyCoins(0);
         Coins?.Pay(CoinsWon * times);
         PrepareMiniGame();
         Menus?.ContinueMiniGame();

@@ -1,17 +1,18 @@
-using Engine;
-using Game.Economy;
-using Tolvo.UI;
+using Game.Core.Services;
 using TolvoSdk;
 
 namespace Game.Core;
 
 /// <summary>
-/// Marks which feature the next rewarded video pays (at most one flag is set) and lets the menus leave
-/// the loading state. The ad facade asks it, when a video pays, which feature asked and has it pay.
+/// Marks which feature the next rewarded video pays and lets the menus leave the loading state. The ad
+/// facade asks it, when a video pays, which feature asked and has it pay; the game scene registers each
+/// feature's payout.
 /// </summary>
 public sealed class TolvoAdBridge : Component, IRewardPayout
 {
     private static TolvoAdBridge? _first;
+
+    private readonly Dictionary<RewardPlacement, Action> _payouts = [];
 
     public static TolvoAdBridge Instance
     {
@@ -24,9 +25,9 @@ public sealed class TolvoAdBridge : Component, IRewardPayout
     }
 
     public bool CanStart { get; private set; }
-    public bool RewardTripleBool, SecondChanceBool, RewardWatchAndGetBool, RewardOneTimeOfferBool,
-        RewardChestBool, RewardSkipLevel, RewardSmallChest, RewardJackpot;
-    public bool ConsentState { get; private set; }
+
+    /// <summary>The feature the last video was asked for; none before the first.</summary>
+    public RewardPlacement? Requested { get; private set; }
 
     protected override void Awake()
     {
@@ -37,67 +38,37 @@ public sealed class TolvoAdBridge : Component, IRewardPayout
         }
         SceneObject.KeepAcrossSceneLoads();
         if (Advertisements.Current is { } ads) ads.RewardPayout = this;
-        ConsentButton.StateChanged += OnConsentChanged;
     }
 
     protected override void OnDestroy()
     {
         if (Advertisements.Current is { } ads && ads.RewardPayout == this) ads.RewardPayout = null;
-        ConsentButton.StateChanged -= OnConsentChanged;
     }
 
-    private void OnConsentChanged(bool state) => ConsentState = state;
-
-    public bool IsRequested(RewardPlacement placement) => placement switch
-    {
-        RewardPlacement.TripleCoins => RewardTripleBool,
-        RewardPlacement.SecondChance => SecondChanceBool,
-        RewardPlacement.WatchAndGet => RewardWatchAndGetBool,
-        RewardPlacement.OneTimeOffer => RewardOneTimeOfferBool,
-        RewardPlacement.MoreKeys => RewardChestBool,
-        RewardPlacement.SkipLevel => RewardSkipLevel,
-        RewardPlacement.SmallChest => RewardSmallChest,
-        RewardPlacement.Jackpot => RewardJackpot,
-        _ => false,
-    };
-
-    /// <summary>Pays the feature; each payout checks its own state, so a late reward pays nothing.</summary>
-    public void Pay(RewardPlacement placement)
-    {
-        switch (placement)
-        {
-            case RewardPlacement.TripleCoins: MiniGamesManager.Instance?.RewardedVideoContinue(); break;
-            case RewardPlacement.SecondChance: Menus.Instance?.SecondChanceReward(); break;
-            case RewardPlacement.WatchAndGet: Menus.Instance?.WatchAndGetAnim(); break;
-            case RewardPlacement.OneTimeOffer: OneTimeOffer.Instance?.GiveRewardVideo(); break;
-            case RewardPlacement.MoreKeys: KeyManager.Instance?.MoreKeys(); break;
-            case RewardPlacement.SkipLevel: MiniGamesManager.Instance?.SkipLevel(); break;
-            case RewardPlacement.SmallChest: SmallChestManager.Instance?.VideoSmallChest(); break;
-            case RewardPlacement.Jackpot: Jackpot.Instance?.SpinJackpotVideo(); break;
-        }
-    }
-
-    protected override void Start() => InitializeAds();
-
-    public void InitializeAds()
+    protected override void Start()
     {
         CanStart = true;
         MiniGamesManager.Instance?.InitializeAds();
     }
 
-    public void RewardTripleVideo() => SetOnly(ref RewardTripleBool);
-    public void RewardSecondChanceVideo() => SetOnly(ref SecondChanceBool);
-    public void RewardWatchAndGetVideo() => SetOnly(ref RewardWatchAndGetBool);
-    public void RewardOneTimeOfferVideo() => SetOnly(ref RewardOneTimeOfferBool);
-    public void RewardChestVideo() => SetOnly(ref RewardChestBool);
-    public void RewardSkipLevelVideo() => SetOnly(ref RewardSkipLevel);
-    public void RewardSmallChestVideo() => SetOnly(ref RewardSmallChest);
-    public void RewardJackpotVideo() => SetOnly(ref RewardJackpot);
+    /// <summary>What a paid video of <paramref name="placement"/> does; the last one registered counts.</summary>
+    public void PayWith(RewardPlacement placement, Action pay) => _payouts[placement] = pay;
 
-    private void SetOnly(ref bool flag)
+    /// <summary>Marks the feature the video will pay, the only one marked, and asks for the video.</summary>
+    public void RequestVideo(RewardPlacement placement)
     {
-        RewardTripleBool = SecondChanceBool = RewardWatchAndGetBool = RewardOneTimeOfferBool =
-            RewardChestBool = RewardSkipLevel = RewardSmallChest = RewardJackpot = false;
-        flag = true;
+        Requested = placement;
+        GameSdk.Ads.ShowRewardedAd();
+    }
+
+    /// <summary>A control's action that asks for a video paying <paramref name="placement"/>.</summary>
+    public static Action VideoFor(RewardPlacement placement) => () => Instance.RequestVideo(placement);
+
+    public bool IsRequested(RewardPlacement placement) => Requested == placement;
+
+    /// <summary>Pays the feature; each payout checks its own state, so a late reward pays nothing.</summary>
+    public void Pay(RewardPlacement placement)
+    {
+        if (_payouts.TryGetValue(placement, out var pay)) pay();
     }
 }

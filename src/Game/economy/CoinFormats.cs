@@ -39,21 +39,8 @@ public static class CoinFormats
 
     public static string DisplayPrice(float number) => Format(number, price: true);
 
-    public static string DisplayCoinsBig(double number)
-    {
-        Span<char> text = stackalloc char[MaxLength];
-        return new string(text[..FormatBig(number, text)]);
-    }
-
     /// <summary>The short coin text written into <paramref name="into"/>; its length.</summary>
     public static int FormatCoins(float number, Span<char> into) => Format(number, price: false, into);
-
-    /// <summary>The full balance text written into <paramref name="into"/>; its length.</summary>
-    public static int FormatBig(double number, Span<char> into)
-    {
-        number.TryFormat(into, out var written, number < 1000 ? "F2" : "n0", Texts.Culture);
-        return written;
-    }
 
     private static string Format(float number, bool price)
     {

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine;
-using Engine.UI;
 
 namespace Game.Economy;
 
@@ -17,17 +15,13 @@ public sealed class CoinManager : Component
     public float Coins { get; private set; }
     private float _storedCoins;
     public float CoinsToDisplayFloat { get; private set; }
-    private double _coinsToDisplay;
-    public float RefVelocity;
+    private float _refVelocity;
     private float _smoothCoinsTime = 1f;
     public List<Label> CoinsText { get; private set; } = [];
-    private List<Label> _coinsTextBig = [];
     public RectTransform? CoinObject { get; set; }
-    public float CoinsToAddSecond { get; private set; }
     private float _timerSecond;
 
     private string? _shownSmall;
-    private string? _shownBig;
 
     /// <summary>The key of the balance: "coins" followed by the world index.</summary>
     public static string BalanceKey => "coins" + Settings.GetInt(CurrentWorldKey, 0).ToString(CultureInfo.InvariantCulture);
@@ -44,7 +38,6 @@ public sealed class CoinManager : Component
 
     public static string DisplayCoins(float number) => CoinFormats.DisplayCoins(number);
     public static string DisplayPrice(float number) => CoinFormats.DisplayPrice(number);
-    public static string DisplayCoinsBig(double number) => CoinFormats.DisplayCoinsBig(number);
 
     protected override void Start()
     {
@@ -57,7 +50,7 @@ public sealed class CoinManager : Component
             Coins = 0;
             Settings.SetFloat(BalanceKey, 0);
         }
-        _coinsToDisplay = CoinsToDisplayFloat = Coins;
+        CoinsToDisplayFloat = Coins;
         _storedCoins = Coins;
     }
 
@@ -75,29 +68,23 @@ public sealed class CoinManager : Component
         }
         _storedCoins += add;
         Settings.SetFloat(BalanceKey, _storedCoins);
-        if (add < 0) _coinsToDisplay = CoinsToDisplayFloat = Coins;
+        if (add < 0) CoinsToDisplayFloat = Coins;
         // A gain starts counting up a second later, in time with the flying coins.
         Invoke(nameof(CoinsToDisplayDelay), 1f);
     }
 
     public void CoinsToDisplayDelay() => Coins = _storedCoins;
 
-    public void ChangeCoinsInstantly()
-    {
-        _coinsToDisplay = Coins;
-        CoinsToDisplayFloat = Coins;
-    }
-
     protected override void FixedUpdate()
     {
         WriteCounters();
-        CoinsToDisplayFloat = Damping.SmoothDamp(CoinsToDisplayFloat, Coins, ref RefVelocity, _smoothCoinsTime, Time.FixedDeltaTime);
-        _coinsToDisplay = CoinsToDisplayFloat;
+        CoinsToDisplayFloat = Damping.SmoothDamp(CoinsToDisplayFloat, Coins, ref _refVelocity, _smoothCoinsTime, Time.FixedDeltaTime);
 
         _timerSecond += Time.FixedDeltaTime;
         if (_timerSecond < 1f) return;
         _timerSecond = 0;
-        AddCoins(CoinsToAddSecond);
+        // The game has no income per second; the tick still re-reads the stored balance.
+        AddCoins(0);
     }
 
     // The value moves every step while its text seldom does: format on the stack, write labels only on a change.
@@ -108,11 +95,6 @@ public sealed class CoinManager : Component
         {
             _shownSmall = small;
             foreach (var label in CoinsText) label.Text = small;
-        }
-        if (NewText(text[..CoinFormats.FormatBig(_coinsToDisplay, text)], _shownBig) is { } big)
-        {
-            _shownBig = big;
-            foreach (var label in _coinsTextBig) label.Text = big;
         }
     }
 

@@ -1,5 +1,3 @@
-using Engine;
-using Game.Core;
 using Game.Core.Screens;
 using Game.Core.Tuning;
 using Game.Economy;
@@ -7,6 +5,7 @@ using Game.MiniGames;
 using Game.Scenes.KidRoom;
 using Game.Scenes.Rewards;
 using Game.Scenes.Screens;
+using TolvoSdk;
 
 namespace Game.Scenes;
 
@@ -32,15 +31,16 @@ public static class GameScene
         var keys = managers.GetComponent<KeyManager>()!;
         var box = managers.GetComponent<BackpackMeter>()!;
         var jackpot = managers.GetComponent<Jackpot>()!;
+        var smallChest = managers.GetComponent<SmallChestManager>()!;
+        var offer = managers.GetComponent<OneTimeOffer>()!;
         managers.AddComponent<RemoteTuningCopy>().Listener = new GameTuningListener(games, menus, kidRoom);
         menus.Animator = animator;
-        menus.Connect(new MenuServices(games, views, keys, managers.GetComponent<SmallChestManager>(), managers.GetComponent<OneTimeOffer>(),
-            box, kidRoom, jackpot));
+        menus.Connect(new MenuServices(games, views, keys, smallChest, [offer, box], box, kidRoom, jackpot));
         games.Menus = menus;
         games.Animator = animator;
         games.Views = views;
         games.Coins = new WalletCoins(wallet);
-        _ = TolvoAdBridge.Instance;
+        ConnectVideoPayouts(games, menus, keys, smallChest, offer, jackpot);
 
         var places = GameWorldBuilder.Build(views);
         places.CopyTo(menus.Worlds.Places, 0);
@@ -65,19 +65,34 @@ public static class GameScene
         FailedScreenBuilder.Build(level.Transform, menus, games, animator);
         SecondChanceBuilder.Build(level.Transform, menus, games);
         ChestRoomBuilder.Build(screens.Transform, panels.Transform, menus, keys);
-        SmallChestRoomBuilder.Build(screens.Transform, managers.GetComponent<SmallChestManager>()!);
+        SmallChestRoomBuilder.Build(screens.Transform, smallChest);
         animator.TopBar = TopBarBuilder.Build(screens.Transform, menus, games, wallet, settings, keys);
         KidRoomScreenBuilder.AddWarningBadge(menus.TopBar.ShopButton!, kidRoom);
 
         // The jackpot's prize panel opens over it.
         JackpotBuilder.Build(panels.Transform, menus, animator, jackpot);
         PanelsBuilder.Build(panels.Transform, menus, animator, box);
-        OneTimeOfferBuilder.Build(panels.Transform, menus, managers.GetComponent<OneTimeOffer>()!, kidRoom);
+        OneTimeOfferBuilder.Build(panels.Transform, menus, offer, kidRoom);
         KidRoomShopBuilder.Build(panels.Transform, kidRoom);
         KidRoomShopBuilder.BuildObjectShop(panels.Transform, managers, spots);
         SettingsPanelBuilder.Build(panels.Transform, settings, menus);
-        EffectsBuilder.Build(effects.Transform, games, menus, animator);
+        EffectsBuilder.Build(effects.Transform, games, menus, animator, wallet.CoinObject!);
         menus.Loading.Root = LoadingCoverBuilder.Build(cover.Transform);
+    }
+
+    /// <summary>What each feature's paid video does.</summary>
+    private static void ConnectVideoPayouts(MiniGamesManager games, Menus menus, KeyManager keys, SmallChestManager smallChest,
+        OneTimeOffer offer, Jackpot jackpot)
+    {
+        var bridge = TolvoAdBridge.Instance;
+        bridge.PayWith(RewardPlacement.TripleCoins, games.RewardedVideoContinue);
+        bridge.PayWith(RewardPlacement.SecondChance, menus.SecondChanceReward);
+        bridge.PayWith(RewardPlacement.WatchAndGet, menus.WatchAndGetAnim);
+        bridge.PayWith(RewardPlacement.OneTimeOffer, offer.GiveRewardVideo);
+        bridge.PayWith(RewardPlacement.MoreKeys, keys.MoreKeys);
+        bridge.PayWith(RewardPlacement.SkipLevel, games.SkipLevel);
+        bridge.PayWith(RewardPlacement.SmallChest, smallChest.VideoSmallChest);
+        bridge.PayWith(RewardPlacement.Jackpot, jackpot.SpinJackpotVideo);
     }
 
     private static void AddEconomy(SceneObject managers)

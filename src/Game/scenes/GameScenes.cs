@@ -1,6 +1,3 @@
-using Engine;
-using Game.Core;
-
 namespace Game.Scenes;
 
 /// <summary>The game's two scenes: the loading scene (index 0) where the SDK starts, and the game scene (index 1).</summary>

@@ -1,4 +1,3 @@
-using Game.Core;
 using Game.Core.Tuning;
 using Game.Economy;
 

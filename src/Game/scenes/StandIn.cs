@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Scenes;
 
 /// <summary>Shows its object in the place of another one while that one is hidden, so the place is never blank.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
 using Game.Core.Text;
 
 namespace Game.Scenes;

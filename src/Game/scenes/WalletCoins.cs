@@ -1,4 +1,3 @@
-using Game.Core;
 using Game.Economy;
 
 namespace Game.Scenes;

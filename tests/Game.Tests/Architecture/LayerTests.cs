@@ -4,18 +4,10 @@ namespace Game.Tests.Architecture;
 
 public class LayerTests
 {
-    /// <summary>
-    /// The menu screens, their coordinator and the game's ad bridge still reach up into the economy; each
-    /// leaves this list once it talks to it through an interface of core.
-    /// </summary>
-    private static readonly string[] BeingSplit =
-        ["core/Menus.cs", "core/Menus.Panels.cs", "core/MenusAnimator.cs", "core/screens/", "core/TolvoAdBridge.cs"];
-
     [Fact]
     public void The_game_layers_use_each_other_one_way_only()
     {
-        var files = SourceLayers.Files("Game", "Game").Where(f => !BeingSplit.Any(p => f.File.Replace('\\', '/').StartsWith(p, StringComparison.Ordinal)));
-        var cycles = SourceLayers.Cycles(files);
+        var cycles = SourceLayers.Cycles(SourceLayers.Files("Game", "Game"));
         Assert.True(cycles.Count == 0, string.Join(Environment.NewLine, cycles));
     }
 

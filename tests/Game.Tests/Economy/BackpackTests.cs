@@ -41,7 +41,7 @@ public class BackpackTests
         game.WinLevel();
         game.Advance(1.25 + 0.8);
         game.TapOn("Watch and get");
-        Assert.True(TolvoAdBridge.Instance.RewardWatchAndGetBool);
+        Assert.Equal(RewardPlacement.WatchAndGet, TolvoAdBridge.Instance.Requested);
         TolvoAdBridge.Instance.Pay(RewardPlacement.WatchAndGet);
 
         var kidRoom = KidRoomManager.Instance;

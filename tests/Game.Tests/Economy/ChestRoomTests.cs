@@ -159,7 +159,7 @@ public class ChestRoomTests
     private static void TakeMoreKeys(GameHost game)
     {
         game.TapOn("Keys video");
-        Assert.True(TolvoAdBridge.Instance.RewardChestBool);
+        Assert.Equal(RewardPlacement.MoreKeys, TolvoAdBridge.Instance.Requested);
         TolvoAdBridge.Instance.Pay(RewardPlacement.MoreKeys);
         Assert.Equal(3, Keys.KeysLeft);
     }

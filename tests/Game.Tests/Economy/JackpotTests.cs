@@ -30,7 +30,7 @@ public class JackpotTests
         using var game = Open(clock, () => Settings.SetFloat("coins0", 0));
         Assert.True(Machine.SpinIsReady);
         game.TapOn("Spin");
-        Assert.Equal(new[] { 1, 1, 1 }, Machine.Prizes);
+        Assert.Equal([1, 1, 1], Machine.Prizes);
         Assert.Null(game.FindButton("Spin video"));
         game.Advance(2.9);
         Assert.Equal(0f, Settings.GetFloat("coins0"));
@@ -70,7 +70,7 @@ public class JackpotTests
         var clock = new FakePlatform(new DateTime(2026, 5, 20, 9, 30, 0));
         using var game = Open(clock);
         game.TapOn("Spin video");
-        Assert.True(TolvoAdBridge.Instance.RewardJackpot);
+        Assert.Equal(RewardPlacement.Jackpot, TolvoAdBridge.Instance.Requested);
         TolvoAdBridge.Instance.Pay(RewardPlacement.Jackpot);
         Assert.False(Machine.SpinIsReady);
         Assert.Equal(140, Settings.GetInt("lastDay"));

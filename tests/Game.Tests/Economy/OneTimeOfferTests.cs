@@ -54,7 +54,7 @@ public class OneTimeOfferTests
     {
         using var game = WinToOffer(0);
         game.TapOn("Offer video");
-        Assert.True(TolvoAdBridge.Instance.RewardOneTimeOfferBool);
+        Assert.Equal(RewardPlacement.OneTimeOffer, TolvoAdBridge.Instance.Requested);
         game.TapOn("Close offer");
         TolvoAdBridge.Instance.Pay(RewardPlacement.OneTimeOffer);
         Assert.Equal(0, Room.KidStuffUnlocked.Sum());

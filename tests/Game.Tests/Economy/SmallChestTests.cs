@@ -108,7 +108,7 @@ public class SmallChestTests
         Assert.Equal(5, Room.VideoChestButtons.Count(face => face.ActiveInHierarchy));
 
         game.TapOn("Video chest");
-        Assert.True(TolvoAdBridge.Instance.RewardSmallChest);
+        Assert.Equal(RewardPlacement.SmallChest, TolvoAdBridge.Instance.Requested);
         var chosen = Room.SaveChest;
         Assert.False(Room.Contents.IsOpen(chosen));
         TolvoAdBridge.Instance.Pay(RewardPlacement.SmallChest);

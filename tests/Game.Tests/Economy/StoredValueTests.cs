@@ -15,6 +15,7 @@ public class StoredValueTests
             Settings.SetInt("roomUnlocked1", -2);
             Settings.SetInt("keys", 9);
             Settings.SetInt("currentFillBox", -3);
+            Settings.SetInt("oneTimeOfferFill", -4);
             Settings.SetString("lastDay", "yesterday");
         }).ToWaitingScreen();
         var kidRoom = KidRoomManager.Instance;
@@ -28,5 +29,6 @@ public class StoredValueTests
         game.Advance(1.3);
         Assert.True(KeyManager.Instance.ChestMenu!.ActiveSelf);
         Assert.Equal(1, Settings.GetInt("currentFillBox"));
+        Assert.Equal(1, Settings.GetInt("oneTimeOfferFill"));
     }
 }

@@ -36,7 +36,7 @@ public sealed class FakeAnalytics : IGameAnalytics
     public void LevelCompleted(int level) => Sent.Add($"completed {level}");
     public void LevelFailed(int level) => Sent.Add($"failed {level}");
     public void Attribution(TolvoAttributionKeys key) => Sent.Add($"attribution {key}");
-    public void Event(string name) => Sent.Add($"event {name}");
+    public void NamedEvent(string name) => Sent.Add($"event {name}");
 
     public int Count(string entry) => Sent.Count(s => s == entry);
 }

@@ -9,6 +9,8 @@ namespace Game.Tests.Tuning;
 
 public sealed class RemoteTuningTests : IDisposable
 {
+    private static readonly string[] BootMarks = ["sdkInit", "offlineEarn", "jsonInit", "cycleInterstitial"];
+
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "tolvo-tuning-data-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -76,7 +78,7 @@ public sealed class RemoteTuningTests : IDisposable
     {
         using var bed = new TuningBed(_dataFolder, ("keysOn", "0"));
         bed.StartTuningCopy(boot: true);
-        Assert.Equal([1, 1, 0, 0], new[] { "sdkInit", "offlineEarn", "jsonInit", "cycleInterstitial" }.Select(k => Settings.GetInt(k, -1)));
+        Assert.Equal([1, 1, 0, 0], BootMarks.Select(k => Settings.GetInt(k, -1)));
         Assert.False(Settings.HasKey("keysOn"));
         Assert.Empty(bed.Listener.Calls);
 

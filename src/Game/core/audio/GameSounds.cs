@@ -12,59 +12,47 @@ public static class GameSounds
     private const double C4 = 261.63, E4 = 329.63, F4 = 349.23, G4 = 392.00, A4 = 440.00, B4 = 493.88;
     private const double C5 = 523.25, D5 = 587.33, E5 = 659.25, F5 = 698.46, G5 = 783.99, C6 = 1046.5;
 
-    private static readonly Lazy<SoundClip> TapClip = new(() => new Synth(0.06)
+    public static SoundClip Tap => LazyInitializer.EnsureInitialized(ref field, static () => new Synth(0.06)
         .Tone(0, 0.06, 1400, 1100, 0.5f, Wave.Sine, release: 0.04, decay: 40).ToClip("tap"));
 
-    private static readonly Lazy<SoundClip> CoinLandClip = new(() => new Synth(0.25)
+    public static SoundClip CoinLand => LazyInitializer.EnsureInitialized(ref field, static () => new Synth(0.25)
         .Tone(0, 0.08, 1976, 1976, 0.35f, Wave.Square, decay: 20)
         .Tone(0.07, 0.18, 2637, 2637, 0.35f, Wave.Square, decay: 14).ToClip("coin"));
 
-    private static readonly Lazy<SoundClip> BallLiftClip = new(() => new Synth(0.14)
+    public static SoundClip BallLift => LazyInitializer.EnsureInitialized(ref field, static () => new Synth(0.14)
         .Tone(0, 0.14, 420, 880, 0.5f, Wave.Triangle, release: 0.05).ToClip("ball lift"));
 
-    private static readonly Lazy<SoundClip> BallDropClip = new(() => new Synth(0.16)
+    public static SoundClip BallDrop => LazyInitializer.EnsureInitialized(ref field, static () => new Synth(0.16)
         .Tone(0, 0.12, 760, 300, 0.5f, Wave.Triangle, decay: 12)
         .Noise(0.1, 0.05, 0.25f, smoothing: 0.5).ToClip("ball drop"));
 
-    private static readonly Lazy<SoundClip> TrainHornClip = new(() => new Synth(0.9)
+    public static SoundClip TrainHorn => LazyInitializer.EnsureInitialized(ref field, static () => new Synth(0.9)
         .Tone(0, 0.9, 311, 311, 0.3f, Wave.Saw, attack: 0.06, release: 0.25)
         .Tone(0, 0.9, 370, 370, 0.3f, Wave.Saw, attack: 0.06, release: 0.25)
         .Tone(0, 0.9, 466, 466, 0.2f, Wave.Saw, attack: 0.06, release: 0.25).ToClip("train horn"));
 
-    private static readonly Lazy<SoundClip> TrainRumbleClip = new(() => Rumble());
+    public static SoundClip TrainRumble => LazyInitializer.EnsureInitialized(ref field, static () => Rumble());
 
-    private static readonly Lazy<SoundClip> LevelWonClip = new(() => new Synth(0.9)
+    public static SoundClip LevelWon => LazyInitializer.EnsureInitialized(ref field, static () => new Synth(0.9)
         .Tone(0.00, 0.16, C5, C5, 0.4f, Wave.Triangle, decay: 6)
         .Tone(0.12, 0.16, E5, E5, 0.4f, Wave.Triangle, decay: 6)
         .Tone(0.24, 0.16, G5, G5, 0.4f, Wave.Triangle, decay: 6)
         .Tone(0.36, 0.5, C6, C6, 0.45f, Wave.Triangle, decay: 4, release: 0.2).ToClip("level won"));
 
-    private static readonly Lazy<SoundClip> LevelLostClip = new(() => new Synth(0.9)
+    public static SoundClip LevelLost => LazyInitializer.EnsureInitialized(ref field, static () => new Synth(0.9)
         .Tone(0.00, 0.22, G4, G4, 0.4f, Wave.Triangle, decay: 4)
         .Tone(0.2, 0.22, E4, E4, 0.4f, Wave.Triangle, decay: 4)
         .Tone(0.4, 0.5, C4, C4 * 0.96, 0.45f, Wave.Triangle, decay: 3, release: 0.2).ToClip("level lost"));
 
-    private static readonly Lazy<SoundClip> ConfettiClip = new(() => Crackle());
+    public static SoundClip Confetti => LazyInitializer.EnsureInitialized(ref field, static () => Crackle());
 
-    private static readonly Lazy<SoundClip> ChestOpenClip = new(() => new Synth(0.7)
+    public static SoundClip ChestOpen => LazyInitializer.EnsureInitialized(ref field, static () => new Synth(0.7)
         .Tone(0, 0.25, 180, 260, 0.3f, Wave.Saw, attack: 0.02, release: 0.08)
         .Tone(0.22, 0.12, C6, C6, 0.3f, Wave.Sine, decay: 10)
         .Tone(0.3, 0.12, 1318.5, 1318.5, 0.3f, Wave.Sine, decay: 10)
         .Tone(0.38, 0.3, 1568, 1568, 0.3f, Wave.Sine, decay: 8).ToClip("chest open"));
 
-    private static readonly Lazy<SoundClip> MusicClip = new(() => Music());
-
-    public static SoundClip Tap => TapClip.Value;
-    public static SoundClip CoinLand => CoinLandClip.Value;
-    public static SoundClip BallLift => BallLiftClip.Value;
-    public static SoundClip BallDrop => BallDropClip.Value;
-    public static SoundClip TrainHorn => TrainHornClip.Value;
-    public static SoundClip TrainRumble => TrainRumbleClip.Value;
-    public static SoundClip LevelWon => LevelWonClip.Value;
-    public static SoundClip LevelLost => LevelLostClip.Value;
-    public static SoundClip Confetti => ConfettiClip.Value;
-    public static SoundClip ChestOpen => ChestOpenClip.Value;
-    public static SoundClip MusicLoop => MusicClip.Value;
+    public static SoundClip MusicLoop => LazyInitializer.EnsureInitialized(ref field, static () => Music());
 
     private static SoundClip Rumble()
     {

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace Game.Core.Effects;
 
 /// <summary>A UI effect made of hidden coloured pieces (confetti, sparkles) that it tweens; the pieces are made once and reused.</summary>

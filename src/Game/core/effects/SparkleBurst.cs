@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace Game.Core.Effects;
 
 /// <summary>

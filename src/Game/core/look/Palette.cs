@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Look;
 
 /// <summary>The game's bright flat colours.</summary>

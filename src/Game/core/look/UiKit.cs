@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
 using Game.Core.Audio;
 using Game.Core.Text;
 

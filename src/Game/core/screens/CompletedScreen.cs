@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Game.Core.Screens;
 
 /// <summary>The completed screen: the coins won, the backpack meter with its video prize, and each game's cheer.</summary>

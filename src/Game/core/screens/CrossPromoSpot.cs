@@ -1,4 +1,3 @@
-using System.Numerics;
 using TolvoSdk;
 
 namespace Game.Core.Screens;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Screens;
 
 /// <summary>An offer panel whose decline control shows only after a delay, so the offer is seen first.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Screens;
 
 /// <summary>Each mini-game's world place and its world-space overlay; one shows at a time.</summary>

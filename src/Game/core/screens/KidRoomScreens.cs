@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Screens;
 
 /// <summary>The switch between the level screens and the kid room's world and screens.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using TolvoSdk;
 
 namespace Game.Core.Screens;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Screens;
 
 /// <summary>The new-room-unlocked panel, with its confetti.</summary>

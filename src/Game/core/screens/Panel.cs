@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Screens;
 
 /// <summary>A panel that opens over the screens and closes with one of its buttons.</summary>

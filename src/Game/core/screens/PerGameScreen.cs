@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Screens;
 
 /// <summary>A level screen: one root shared by every mini-game, and one part (its name line) for each.</summary>

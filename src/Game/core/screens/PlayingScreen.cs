@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Screens;
 
 /// <summary>The playing screen: the game's name and the skip-level button, when tuning offers it.</summary>

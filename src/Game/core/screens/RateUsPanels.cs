@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Screens;
 
 /// <summary>"Do you like the game?" and, after a yes, the offer to rate it on the store page.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Screens;
 
 /// <summary>The buttons under the top bar: shop or back-to-game, the jackpot, and the key counter.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Screens;
 
 /// <summary>The prize panel of a video or a jackpot prize; it can be closed only after a short delay.</summary>

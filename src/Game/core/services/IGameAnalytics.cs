@@ -9,7 +9,7 @@ public interface IGameAnalytics
     void LevelCompleted(int level);
     void LevelFailed(int level);
     void Attribution(TolvoAttributionKeys key);
-    void Event(string name);
+    void NamedEvent(string name);
 }
 
 /// <summary>Goes to the SDK's analytics facade.</summary>
@@ -19,5 +19,5 @@ public sealed class SdkGameAnalytics : IGameAnalytics
     public void LevelCompleted(int level) => Analytics.LogLevelCompletedWithIndex(level);
     public void LevelFailed(int level) => Analytics.LogLevelFailedEventWithIndex(level);
     public void Attribution(TolvoAttributionKeys key) => Analytics.LogAttributionEvent(key);
-    public void Event(string name) => Analytics.LogAnalyticsEvent(name);
+    public void NamedEvent(string name) => Analytics.LogAnalyticsEvent(name);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine;
 
 namespace Game.Core.Text;
 

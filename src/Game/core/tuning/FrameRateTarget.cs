@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Tuning;
 
 /// <summary>Sets the game's frame-rate target when the game scene starts.</summary>

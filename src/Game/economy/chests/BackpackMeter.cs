@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Text;
 
 namespace Game.Economy;
@@ -11,7 +7,7 @@ namespace Game.Economy;
 /// The backpack meter of the completed screen: one step per won or skipped level; when it is full a
 /// video box offers a random kid-room object (watch-and-get).
 /// </summary>
-public sealed class BackpackMeter : Component
+public sealed class BackpackMeter : Component, ILevelMeter, IWatchAndGetPrize
 {
     public const string FillKey = "currentFillBox";
     public const string SizeKey = "watchAndGetValue";
@@ -20,13 +16,12 @@ public sealed class BackpackMeter : Component
 
     public static BackpackMeter Instance => Singleton.Of<BackpackMeter>()!;
 
-    private int _currentFill;
+    private readonly WinMeter _meter = new(FillKey, SizeKey, DefaultSize);
     public float CurrentPercentage { get; private set; }
     private float _currentPercentageDisplay;
     public List<Label> PercentageFilledText { get; private set; } = [];
-    public float RefVelocity;
-    private float _smoothTime = 0.275f;
-    private List<RectTransform> _blackFill = [];
+    private float _refVelocity;
+    private const float SmoothSeconds = 0.275f;
     /// <summary>Bars that fill with the meter.</summary>
     public List<Image> FillImages { get; private set; } = [];
     public List<Animator> BackpackAnimator { get; private set; } = [];
@@ -34,28 +29,20 @@ public sealed class BackpackMeter : Component
 
     private int _shownPercent = -1;
 
-    protected override void Start() => _currentFill = StoredFill();
-
-    /// <summary>The stored steps; a negative count is read as an empty meter, with a line in the log.</summary>
-    private static int StoredFill()
-    {
-        var stored = Settings.GetInt(FillKey, 0);
-        if (stored >= 0) return stored;
-        Log.Warning($"[Backpack] Stored \"{FillKey}\" is {stored}; the meter starts empty.");
-        return 0;
-    }
+    // Reading the stored count at the start reports a bad one in the log.
+    protected override void Start() => _ = _meter.Fill;
 
     public void WinFill()
     {
-        var size = Settings.GetInt(SizeKey, DefaultSize);
-        _currentFill = StoredFill() + 1;
-        Settings.SetInt(FillKey, _currentFill);
-        CurrentPercentage = size == 0 ? 0 : 100f / size * _currentFill;
-        if (size <= 0 || CurrentPercentage < 100f) return;
+        if (!_meter.Advance(out var wins))
+        {
+            var size = _meter.Size;
+            CurrentPercentage = size == 0 ? 0 : 100f / size * wins;
+            return;
+        }
         CurrentPercentage = 100f;
-        Settings.SetInt(FillKey, 0);
         Invoke(nameof(BackpackAnim), VideoBoxDelay);
-        Invoke(nameof(ShowVideoButton), VideoBoxDelay);
+        Invoke(ShowVideoButton, VideoBoxDelay);
     }
 
     public void BackpackAnim()
@@ -63,7 +50,7 @@ public sealed class BackpackMeter : Component
         foreach (var animator in BackpackAnimator) animator.SetTrigger("anim");
     }
 
-    public void ShowVideoButton() => Menus.Instance?.ShowVideoBox(true);
+    private static void ShowVideoButton() => Menus.Instance?.ShowVideoBox(true);
 
     public void WatchAndGet()
     {
@@ -87,14 +74,13 @@ public sealed class BackpackMeter : Component
     protected override void Update()
     {
         var distance = MathF.Abs(_currentPercentageDisplay - CurrentPercentage);
-        _currentPercentageDisplay = Damping.SmoothDamp(_currentPercentageDisplay, CurrentPercentage, ref RefVelocity, _smoothTime, Time.DeltaTime);
+        _currentPercentageDisplay = Damping.SmoothDamp(_currentPercentageDisplay, CurrentPercentage, ref _refVelocity, SmoothSeconds, Time.DeltaTime);
         Draw(_currentPercentageDisplay);
         if (distance <= 0.1f) _currentPercentageDisplay = CurrentPercentage;
     }
 
     private void Draw(float percent)
     {
-        foreach (var rect in _blackFill) rect.AnchoredPosition = new Vector2(0, 15 + (101 - 15) * percent / 100f);
         foreach (var bar in FillImages) bar.FillAmount = percent / 100f;
         // The label changes a few times per fill, not every frame.
         var rounded = (int)MathF.Round(percent);

@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Animation;
-using Engine.UI;
 using Game.Core.Effects;
 
 namespace Game.Economy;

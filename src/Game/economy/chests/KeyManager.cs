@@ -1,13 +1,10 @@
-using Engine;
-using Game.Core;
-
 namespace Game.Economy;
 
 /// <summary>
 /// Keys and the chest room: keys collect over levels (three at most); the win that finds three opens
 /// the room, where each key opens one chest. Three more keys cost a video, up to all nine chests.
 /// </summary>
-public sealed class KeyManager : Component
+public sealed class KeyManager : Component, IKeyChestRoom
 {
     public const string KeysKey = "keys";
     public const int MaxKeys = 3;
@@ -105,17 +102,7 @@ public sealed class KeyManager : Component
     }
 
     /// <summary>Consecutive chests fly different coin sets, chosen by the keys left.</summary>
-    public static void FlyCoins(int keysLeft)
-    {
-        var animator = MenusAnimator.Instance;
-        if (animator is null) return;
-        switch (keysLeft)
-        {
-            case 0: animator.PlayCoinAnimation(); break;
-            case 1: animator.CoinAnim2(); break;
-            default: animator.CoinAnim3(); break;
-        }
-    }
+    public static void FlyCoins(int keysLeft) => MenusAnimator.Instance?.FlyCoins(keysLeft);
 
     /// <summary>The more-keys video paid: three more keys, while the room waits for them.</summary>
     public void MoreKeys()

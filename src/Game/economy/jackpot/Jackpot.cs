@@ -1,8 +1,5 @@
 using System.Globalization;
-using Engine;
 using Engine.Animation;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Text;
 
 namespace Game.Economy;
@@ -12,7 +9,7 @@ namespace Game.Economy;
 /// video at any time. The result is drawn when the panel opens and paid three seconds after the spin.
 /// The day and time come from the platform's clock.
 /// </summary>
-public sealed class Jackpot : Component
+public sealed class Jackpot : Component, IJackpotMachine
 {
     public const string LastDayKey = "lastDay";
     public const string LastYearKey = "lastYear";
@@ -38,7 +35,7 @@ public sealed class Jackpot : Component
     public List<Label> CoinRewardText { get; private set; } = [];
     private float _coinReward;
     public List<Label> TimerText { get; private set; } = [];
-    public bool JackpotOpen { get; set; }
+    public bool JackpotOpen { get; private set; }
     private int _hoursLeft;
     private int _minutesLeft;
     public Animator? JackpotButtonAnimator { get; set; }
@@ -49,6 +46,18 @@ public sealed class Jackpot : Component
     private static DateTime Now => Runtime.Require().Platform.LocalNow;
 
     protected override void Start() => CheckReward();
+
+    public void Open()
+    {
+        JackpotOpen = true;
+        OpenJackpot();
+    }
+
+    public void Close()
+    {
+        JackpotOpen = false;
+        CheckReward();
+    }
 
     public void OpenJackpot()
     {
@@ -129,8 +138,8 @@ public sealed class Jackpot : Component
             var text = "+" + CoinManager.DisplayCoins(_coinReward);
             foreach (var label in CoinRewardText) label.Text = text;
             CoinManager.Instance?.AddCoins(_coinReward);
-            MenusAnimator.Instance?.PlayCoinAnimation();
-            if (_prize == 1) MenusAnimator.Instance?.CoinAnim2();
+            MenusAnimator.Instance?.FlyCoins(0);
+            if (_prize == 1) MenusAnimator.Instance?.FlyCoins(1);
         }
         else if (_prize == 2) Menus.Instance?.WatchAndGetJackpotAnim();
         Settings.SetInt(FirstPrizeKey, 1);

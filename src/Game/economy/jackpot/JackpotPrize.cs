@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Economy;
 
 /// <summary>One symbol window of a reel: on the pay line it shows its reel's symbol, elsewhere a random one.</summary>

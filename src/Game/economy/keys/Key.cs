@@ -1,7 +1,4 @@
 using System.Globalization;
-using Engine;
-using Engine.Particles;
-using Game.Core;
 
 namespace Game.Economy;
 

@@ -1,6 +1,3 @@
-using Engine;
-using Game.Core;
-
 namespace Game.Economy;
 
 /// <summary>The camera's background behind the kid room: a colour drawn afresh each time the room opens.</summary>

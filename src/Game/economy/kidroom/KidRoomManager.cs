@@ -1,10 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Particles;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Services;
 using TolvoSdk;
 using Game.Core.Text;
@@ -17,7 +12,7 @@ namespace Game.Economy;
 /// reaches its level. The objects of the room being filled are the prizes the reward screens hand out
 /// (<see cref="KidRoomPrizes"/>); the shop panel and the camera's background have classes of their own.
 /// </summary>
-public sealed class KidRoomManager : Component
+public sealed class KidRoomManager : Component, IKidRoom
 {
     public const int RoomCount = 2;
     public const string LevelUnlockSecondRoomKey = "levelUnlockSecondRoom";

@@ -1,17 +1,11 @@
-using Engine;
-using Engine.UI;
-
 namespace Game.Economy;
 
 /// <summary>One entry of the kid-room shop: its object's picture, price and state (can buy, too dear, owned).</summary>
-public sealed class KidRoomShopDisplay : Component
+public sealed class KidRoomShopDisplay : ShopEntry
 {
     public int Number { get; set; }
-    public SceneObject? CanBuy { get; set; }
-    public SceneObject? NoMoneyToBuy { get; set; }
-    public SceneObject? Bought { get; set; }
+    /// <summary>The second mark of an owned object, shown with <see cref="ShopEntry.Bought"/>.</summary>
     public SceneObject? Bought2 { get; set; }
-    public List<Label> PriceText { get; private set; } = [];
     public KidRoomRewardObject? KidRoomRewardObject { get; set; }
 
     public void ShowCanBuy(int room) => ShowState(room, CanBuy);
@@ -23,18 +17,11 @@ public sealed class KidRoomShopDisplay : Component
         Bought2?.SetActive(true);
     }
 
-    public void ChangePrice(string price)
-    {
-        foreach (var label in PriceText) label.Text = price;
-    }
+    protected override void HideOwnMarkers() => Bought2?.SetActive(false);
 
     private void ShowState(int room, SceneObject? marker)
     {
-        CanBuy?.SetActive(false);
-        NoMoneyToBuy?.SetActive(false);
-        Bought?.SetActive(false);
-        Bought2?.SetActive(false);
-        marker?.SetActive(true);
+        ShowMarker(marker);
         if (KidRoomRewardObject is null) return;
         KidRoomRewardObject.WhichRoom = room;
         KidRoomRewardObject.Number = Number;

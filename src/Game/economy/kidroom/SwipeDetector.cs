@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.Economy;
 
 /// <summary>
@@ -13,7 +10,6 @@ public sealed class SwipeDetector
 
     private Vector2 _fingerDown;
     private Vector2 _fingerUp;
-    public bool DetectSwipeOnlyAfterRelease { get; private set; }
     private float _threshold = DefaultThreshold;
 
     /// <summary>-1 for a leftward swipe, +1 for a rightward one, 0 for none.</summary>
@@ -24,7 +20,7 @@ public sealed class SwipeDetector
             case TouchPhase.Began:
                 _fingerUp = _fingerDown = touch.Position;
                 return 0;
-            case TouchPhase.Moved when !DetectSwipeOnlyAfterRelease:
+            case TouchPhase.Moved:
             case TouchPhase.Ended:
                 _fingerDown = touch.Position;
                 return Test();

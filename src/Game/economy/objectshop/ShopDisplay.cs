@@ -1,23 +1,10 @@
-using Engine;
-using Engine.UI;
-
 namespace Game.Economy;
 
 /// <summary>One entry of the object shop's menu: the object's image, its price and one of four states.</summary>
-public sealed class ShopDisplay : Component
+public sealed class ShopDisplay : ShopEntry
 {
     public List<SceneObject> ObjectType { get; private set; } = [];
-    public SceneObject? CanBuy { get; set; }
-    public SceneObject? NoMoneyToBuy { get; set; }
-    public SceneObject? Bought { get; set; }
     public SceneObject? InUse { get; set; }
-    public List<Label> PriceText { get; private set; } = [];
-
-    public void ChangePrice(float newPrice)
-    {
-        var text = CoinManager.DisplayPrice(newPrice);
-        foreach (var label in PriceText) label.Text = text;
-    }
 
     /// <summary>Shows the image of object <paramref name="whichObjectNumber"/> of type <paramref name="objectTypeNumber"/>.</summary>
     public void ChangeObjectImage(int objectTypeNumber, int whichObjectNumber) => ShopImages.Show(ObjectType, objectTypeNumber, whichObjectNumber);
@@ -27,14 +14,7 @@ public sealed class ShopDisplay : Component
     public void ChangeButtonBought() => ShowMarker(Bought);
     public void ChangeButtonInUse() => ShowMarker(InUse);
 
-    private void ShowMarker(SceneObject? marker)
-    {
-        CanBuy?.SetActive(false);
-        NoMoneyToBuy?.SetActive(false);
-        Bought?.SetActive(false);
-        InUse?.SetActive(false);
-        marker?.SetActive(true);
-    }
+    protected override void HideOwnMarkers() => InUse?.SetActive(false);
 }
 
 /// <summary>The image groups of the object shop: one group per type, one child image per object.</summary>

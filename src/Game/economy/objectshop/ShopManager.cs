@@ -53,7 +53,7 @@ public sealed class ShopManager : Component
             else if (balance >= _price[i]) entry.ChangeButtonCanBuy();
             else entry.ChangeButtonNoMoneyToBuy();
             entry.ChangeObjectImage(whichType, i);
-            entry.ChangePrice(_price[i]);
+            entry.ChangePrice(CoinManager.DisplayPrice(_price[i]));
         }
         _whichTypeSaved = whichType;
         _howManyObjsSaved = howManyObjs;

@@ -1,7 +1,5 @@
-using Engine;
 using Engine.Animation;
-using Engine.UI;
-using Game.Core;
+using TolvoSdk;
 
 namespace Game.Economy;
 
@@ -9,7 +7,7 @@ namespace Game.Economy;
 /// The one-time offer: when its meter of won levels is full, a panel offers three kid-room objects at
 /// half price, two for coins and the third for a video.
 /// </summary>
-public sealed class OneTimeOffer : Component
+public sealed class OneTimeOffer : Component, ILevelMeter
 {
     public const string FillKey = "oneTimeOfferFill";
     public const string SizeKey = "oneTimeOfferValue";
@@ -18,7 +16,7 @@ public sealed class OneTimeOffer : Component
 
     public static OneTimeOffer Instance => Singleton.Of<OneTimeOffer>()!;
 
-    private int _currentFill;
+    private readonly WinMeter _meter = new(FillKey, SizeKey, DefaultSize);
     public SceneObject? OneTimeOfferMenu { get; set; }
     public List<SceneObject> ButtonOffer { get; private set; } = [];
     public List<SceneObject> PurchasedOffer { get; private set; } = [];
@@ -26,11 +24,7 @@ public sealed class OneTimeOffer : Component
 
     public void WinFill()
     {
-        _currentFill = Settings.GetInt(FillKey, 0) + 1;
-        Settings.SetInt(FillKey, _currentFill);
-        var size = Settings.GetInt(SizeKey, DefaultSize);
-        if (size <= 0 || _currentFill < size) return;
-        Settings.SetInt(FillKey, 0);
+        if (!_meter.Advance(out _)) return;
         OneTimeOfferMenu?.SetActive(true);
         foreach (var button in ButtonOffer) button.SetActive(true);
         foreach (var mark in PurchasedOffer) mark.SetActive(false);
@@ -54,7 +48,7 @@ public sealed class OneTimeOffer : Component
     {
         if (whichOffer is not (0 or 1))
         {
-            Menus.Instance?.OneTimeOfferVideo();
+            TolvoAdBridge.Instance.RequestVideo(RewardPlacement.OneTimeOffer);
             return;
         }
         var kidRoom = KidRoomManager.Instance;

@@ -1,5 +1,4 @@
-using Engine;
-using Game.Core;
+using TolvoSdk;
 
 namespace Game.Economy;
 
@@ -7,7 +6,7 @@ namespace Game.Economy;
 /// The small chest room: when its meter of won levels is full, a win opens a room where one chest is
 /// free and every further chest costs a video. One chest holds a kid-room object, the others coins.
 /// </summary>
-public sealed class SmallChestManager : Component
+public sealed class SmallChestManager : Component, ISmallChestRoom
 {
     public const string FillKey = "smallChestMenuFill";
     public const string SizeKey = "smallChestRoom";
@@ -15,7 +14,7 @@ public sealed class SmallChestManager : Component
 
     public static SmallChestManager Instance => Singleton.Of<SmallChestManager>()!;
 
-    private int _currentFill;
+    private readonly WinMeter _meter = new(FillKey, SizeKey, 0);
     public ChestPrizes Contents { get; } = new();
     public List<int> PrizesAmount { get; private set; } = [];
     public List<Chest> Chests { get; private set; } = [];
@@ -27,21 +26,13 @@ public sealed class SmallChestManager : Component
     public SceneObject? ContinueButton { get; set; }
     public int SaveChest { get; private set; } = -1;
 
-    /// <summary>Advances the meter; true when it was full (the room opens, unless the level was skipped).</summary>
     public bool WinFill(bool skipLevel)
     {
-        _currentFill = Settings.GetInt(FillKey, 0) + 1;
-        Settings.SetInt(FillKey, _currentFill);
-        var size = Settings.GetInt(SizeKey, 0);
-        if (size <= 0)
-        {
-            Settings.SetInt(FillKey, 0);
-            return false;
-        }
-        if (_currentFill < size) return false;
-        Settings.SetInt(FillKey, 0);
-        if (!skipLevel) OpenRoom();
-        return true;
+        var full = _meter.Advance(out _);
+        // While the tuning keeps the room closed its meter stays empty.
+        if (_meter.Size <= 0) _meter.Empty();
+        if (full && !skipLevel) OpenRoom();
+        return full;
     }
 
     private void OpenRoom()
@@ -67,7 +58,7 @@ public sealed class SmallChestManager : Component
         if (!_freeChest)
         {
             SaveChest = whichChest;
-            Menus.Instance?.SmallChestVideo();
+            TolvoAdBridge.Instance.RequestVideo(RewardPlacement.SmallChest);
             return;
         }
         var chest = Chests[whichChest];

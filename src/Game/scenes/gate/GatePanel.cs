@@ -1,5 +1,3 @@
-using Engine;
-using Engine.UI;
 using Game.Core.Text;
 
 namespace Game.Scenes.Gate;

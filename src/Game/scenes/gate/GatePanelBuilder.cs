@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
 using Game.Core.Text;
 
 namespace Game.Scenes.Gate;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Game.Scenes.KidRoom;
 
 /// <summary>A kid-room object: its model, where it stands in its room, and its price.</summary>

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Key = Engine.Animation.Key;
-using Engine.Particles;
-using Engine.Tweening;
 using Game.Core.Effects;
 using Game.Economy;
 using Game.MiniGames.Shared;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace Game.Scenes.KidRoom;
 
 /// <summary>A rounded pill with a coin and a price: the look of every price in the shops and offers.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace Game.Scenes.KidRoom;
 
 /// <summary>The small marks of the shop entries: an object's name, the "owned" tick and the veil that dims a price out of reach.</summary>

@@ -1,13 +1,9 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Key = Engine.Animation.Key;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Core;
 using Game.Economy;
 using Game.Scenes.Screens;
 using Game.Core.Text;
+using TolvoSdk;
 
 namespace Game.Scenes.Rewards;
 
@@ -36,8 +32,7 @@ public static class BackpackMeterBuilder
         box.PercentageFilledText.Add(percent);
         menus.Completed.MeterObjects.Add(track.SceneObject);
 
-        var video = UiKit.Button(meter.Transform, "Watch and get", Texts.Get("Get prize"), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 100), Palette.Purple, menus.WatchAndGetVideo, 56);
-        LevelScreensBuilder.VideoBadge(video.Transform);
+        var (video, _) = VideoButton.Large(meter.Transform, "Watch and get", Texts.Get("Get prize"), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 100), Palette.Purple, RewardPlacement.WatchAndGet, 56);
         video.SceneObject.SetActive(false);
         menus.Completed.VideoPrizeObjects.Add(video.SceneObject);
     }

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Key = Engine.Animation.Key;
-using Engine.Tweening;
-using Engine.UI;
 using Game.Core.Effects;
 using Game.Economy;
 using Game.Scenes.KidRoom;

@@ -1,12 +1,9 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Key = Engine.Animation.Key;
-using Engine.Tweening;
-using Game.Core;
 using Game.Economy;
 using Game.Scenes.Screens;
 using Game.Core.Text;
+using TolvoSdk;
 
 namespace Game.Scenes.Rewards;
 
@@ -27,7 +24,7 @@ public static class ChestRoomBuilder
         keys.ChestMenu = room;
         keys.PrizesAmount.AddRange(PrizeAmounts);
 
-        var keyRow = UiKit.Box(room.Transform, "Keys of the visit", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 360)), new Vector2(420, 120), Palette.PillDark, 60);
+        var keyRow = UiKit.Box(room.Transform, "Keys of the visit", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 360)), new Vector2(420, 120), Palette.PillDark, 60);
         for (var i = 0; i < KeyManager.KeysPerBatch; i++) keys.KeyImages.Add(VisitKey(keyRow.Transform, new Vector2((i - 1) * 125, 0)));
 
         for (var n = 0; n < ChestCount; n++)
@@ -70,8 +67,7 @@ public static class ChestRoomBuilder
         offer.SetActive(false);
         menus.ExtraKeys.Root = offer;
         for (var i = 0; i < KeyManager.KeysPerBatch; i++) KeyIcon.Build(card.Transform, "Key", UiKit.Center, new Vector2((i - 1) * 150, 110), 130);
-        var video = UiKit.Button(card.Transform, "Keys video", Texts.Get("Get keys"), UiKit.Center, new Vector2(0, -70), new Vector2(520, 150), Palette.Green, menus.ChestVideo, 64);
-        LevelScreensBuilder.VideoBadge(video.Transform);
+        VideoButton.Large(card.Transform, "Keys video", Texts.Get("Get keys"), UiKit.Center, new Vector2(0, -70), new Vector2(520, 150), Palette.Green, RewardPlacement.MoreKeys, 64);
         var decline = UiKit.DeclineButton(card.Transform, new Vector2(0, 50), keys.CloseChestMenu);
         decline.SceneObject.SetActive(false);
         menus.ExtraKeys.DeclineButton = decline.SceneObject;

@@ -1,13 +1,9 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Core;
 using Game.Economy;
 using Game.Scenes.Screens;
 using Key = Engine.Animation.Key;
 using Game.Core.Text;
+using TolvoSdk;
 
 namespace Game.Scenes.Rewards;
 
@@ -56,8 +52,7 @@ public static class JackpotBuilder
         var countdown = UiKit.Box(buttons.Transform, "Countdown", UiKit.Bottom, new Vector2(0, 205), new Vector2(560, 120), Palette.CardTint, 60);
         jackpot.TimerText.Add(UiKit.Text(countdown.Transform, "Text", "Next spin: 00h00m", UiKit.Center, Vector2.Zero, new Vector2(520, 90), 56, Palette.Ink));
         jackpot.SpinWaitObjects.Add(countdown.SceneObject);
-        var video = UiKit.Button(buttons.Transform, "Spin video", Texts.Get("Spin again"), UiKit.Bottom, new Vector2(0, 30), new Vector2(500, 130), Palette.Purple, menus.JackpotVideo, 60);
-        LevelScreensBuilder.VideoBadge(video.Transform);
+        VideoButton.Large(buttons.Transform, "Spin video", Texts.Get("Spin again"), UiKit.Bottom, new Vector2(0, 30), new Vector2(500, 130), Palette.Purple, RewardPlacement.Jackpot, 60);
         GoodLuck(card, buttons.SceneObject);
 
         var reward = UiKit.Box(card.Transform, "Coin prize", UiKit.Center, new Vector2(0, 200), new Vector2(520, 200), Palette.Card, 100, shadow: 14);

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Key = Engine.Animation.Key;
-using Engine.Tweening;
 using Game.Economy;
 using Game.Core.Text;
 

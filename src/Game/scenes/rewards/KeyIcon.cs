@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace Game.Scenes.Rewards;
 
 /// <summary>A golden key drawn with the UI kit: a ring, a shaft and two teeth.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Particles;
 using Game.Economy;
 using Game.MiniGames.Shared;
 

@@ -1,13 +1,9 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Core;
 using Game.Economy;
 using Game.Scenes.KidRoom;
 using Key = Engine.Animation.Key;
 using AnimationClip = Engine.Animation.AnimationClip;
 using Game.Core.Text;
+using Game.Scenes.Screens;
 
 namespace Game.Scenes.Rewards;
 
@@ -37,7 +33,7 @@ public static class OneTimeOfferBuilder
             SceneObject buy;
             if (i == OneTimeOffer.VideoItem)
             {
-                buy = VideoButton.Build(tile.Transform, "Offer video", Texts.Get("Free"), UiKit.Bottom, new Vector2(0, 40), new Vector2(240, 100), Palette.Orange, () => offer.ClickButton(item)).SceneObject;
+                buy = VideoButton.Small(tile.Transform, "Offer video", Texts.Get("Free"), UiKit.Bottom, new Vector2(0, 40), new Vector2(240, 100), Palette.Orange, () => offer.ClickButton(item)).SceneObject;
             }
             else
             {

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Game.Scenes.Screens;
 
 namespace Game.Scenes.Rewards;
@@ -12,9 +10,9 @@ public static class RoomBackdrop
         var room = UiKit.Layer(screens, name, active: false);
         UiKit.Fill(room.Transform, "Backdrop", backdrop, blocksTaps: true);
         UiKit.Box(room.Transform, "Glow", UiKit.Center, new Vector2(0, -50), new Vector2(1000, 1000), glow, 500);
-        var titleHolder = UiKit.Node(room.Transform, "Title", UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 170)), new Vector2(900, 0));
+        var titleHolder = UiKit.Node(room.Transform, "Title", UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 170)), new Vector2(900, 0));
         UiKit.Ribbon(titleHolder.Transform, title, ribbon);
-        UiKit.Text(room.Transform, "Hint", hint, UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 275)), new Vector2(900, 70), 50, Color.White);
+        UiKit.Text(room.Transform, "Hint", hint, UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 275)), new Vector2(900, 70), 50, Color.White);
         return room;
     }
 }

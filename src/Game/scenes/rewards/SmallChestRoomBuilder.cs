@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Game.Economy;
 using Game.Scenes.Screens;
 using Game.Core.Text;
@@ -32,7 +30,7 @@ public static class SmallChestRoomBuilder
             control.Pivot = UiKit.Center;
             room.ChestButtons.Add(control.SceneObject);
             room.OpenChestButtons.Add(UiKit.Button(control.Transform, "Open chest", Texts.Get("Open"), UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Green, () => room.ClickChest(number), 50).SceneObject);
-            room.VideoChestButtons.Add(VideoButton.Build(control.Transform, "Video chest", Texts.Get("Open"), UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Orange, () => room.ClickChest(number)).SceneObject);
+            room.VideoChestButtons.Add(VideoButton.Small(control.Transform, "Video chest", Texts.Get("Open"), UiKit.Center, Vector2.Zero, new Vector2(230, 96), Palette.Orange, () => room.ClickChest(number)).SceneObject);
         }
         var done = UiKit.Button(layer.Transform, "Done", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 190), new Vector2(520, 140), Palette.Purple, room.CloseChestMenu, 66);
         done.SceneObject.SetActive(false);

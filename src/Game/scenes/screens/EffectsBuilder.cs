@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Effects;
-using Game.Economy;
 
 namespace Game.Scenes.Screens;
 
@@ -12,7 +7,7 @@ public static class EffectsBuilder
 {
     private const int CoinsPerSet = 8;
 
-    public static void Build(Transform canvas, MiniGamesManager games, Menus menus, MenusAnimator animator)
+    public static void Build(Transform canvas, MiniGamesManager games, Menus menus, MenusAnimator animator, RectTransform coinCounter)
     {
         var confetti = UiKit.Layer(canvas, "Confetti").AddComponent<Confetti>();
         games.ConffettiExplosion.Add(confetti);
@@ -21,20 +16,23 @@ public static class EffectsBuilder
         menus.NewRoom.Confetti.Add(roomConfetti);
 
         var coins = UiKit.Layer(canvas, "Flying coins");
-        animator.CoinObject = CoinSet(coins.Transform, 0f, 0.3f);
-        animator.CoinObject2 = CoinSet(coins.Transform, 0.1f, 0.4f);
-        animator.CoinObject3 = CoinSet(coins.Transform, 0.2f, 0.5f);
+        animator.CoinSets =
+        [
+            CoinSet(coins.Transform, coinCounter, 0f, 0.3f),
+            CoinSet(coins.Transform, coinCounter, 0.1f, 0.4f),
+            CoinSet(coins.Transform, coinCounter, 0.2f, 0.5f),
+        ];
     }
 
-    private static List<CoinAnim> CoinSet(Transform layer, float minWait, float maxWait)
+    private static List<FlyingCoin> CoinSet(Transform layer, RectTransform counter, float minWait, float maxWait)
     {
-        var set = new List<CoinAnim>(CoinsPerSet);
+        var set = new List<FlyingCoin>(CoinsPerSet);
         for (var i = 0; i < CoinsPerSet; i++)
         {
             var holder = UiKit.Node(layer, "Flying coin", UiKit.Center, Vector2.Zero, new Vector2(90, 90));
             var group = holder.SceneObject.AddComponent<CanvasGroup>();
             group.BlocksRaycasts = false;
-            var coin = holder.SceneObject.AddComponent<CoinAnim>();
+            var coin = holder.SceneObject.AddComponent<FlyingCoin>();
             var image = holder.SceneObject.AddComponent<Image>();
             image.Color = Palette.Coin;
             image.CornerRadius = 45;
@@ -43,6 +41,7 @@ public static class EffectsBuilder
             image.RaycastTarget = false;
             coin.Image = image;
             coin.Fade = group;
+            coin.Counter = counter;
             coin.MinStartWaitTime = minWait;
             coin.MaxStartWaitTime = maxWait;
             set.Add(coin);

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Text;
+using TolvoSdk;
 
 namespace Game.Scenes.Screens;
 
@@ -30,7 +26,7 @@ public static class LevelScreensBuilder
 
         for (var id = 0; id < MiniGameIds.Count; id++)
         {
-            var chip = UiKit.Box(canvas, "Waiting " + MiniGameIds.Title(id), UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 150)), new Vector2(520, 90), Palette.PillDark, 45);
+            var chip = UiKit.Box(canvas, "Waiting " + MiniGameIds.Title(id), UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 150)), new Vector2(520, 90), Palette.PillDark, 45);
             UiKit.Text(chip.Transform, "Name", Texts.Get(MiniGameIds.Title(id)), UiKit.Center, Vector2.Zero, new Vector2(480, 76), 52, Color.White);
             chip.SceneObject.SetActive(false);
             menus.Waiting.Parts[id] = chip.SceneObject;
@@ -44,10 +40,10 @@ public static class LevelScreensBuilder
         menus.Playing.Root = screen;
         // The holder follows the remote switch and the button inside it the video's readiness; it sits
         // under the top bar, clear of the games' own controls at the bottom and of the ad banner.
-        var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.TopRight, new Vector2(-40, -(TopBarBuilder.Height + 40)), new Vector2(260, 120));
-        var skip = UiKit.Button(holder.Transform, "Skip level", Texts.Get("Skip"), UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, menus.SkipLevelVideo, 56);
+        var holder = UiKit.Node(screen.Transform, "Skip level holder", UiKit.TopRight, new Vector2(-40, -(UiKit.TopBarHeight + 40)), new Vector2(260, 120));
+        var (skip, badge) = VideoButton.Large(holder.Transform, "Skip level", Texts.Get("Skip"), UiKit.Center, Vector2.Zero, new Vector2(260, 120), Palette.Purple, RewardPlacement.SkipLevel, 56);
         menus.Playing.SkipLevelButton = holder.SceneObject;
-        menus.Playing.SkipLevelVideoBadge = VideoBadge(skip.Transform);
+        menus.Playing.SkipLevelVideoBadge = badge;
         var offered = holder.SceneObject.AddComponent<OfferedWithVideo>();
         offered.Offer = skip.SceneObject;
         offered.Games = games;
@@ -55,7 +51,7 @@ public static class LevelScreensBuilder
         for (var id = 0; id < MiniGameIds.Count; id++)
         {
             var tip = UiKit.Text(canvas, "Playing " + MiniGameIds.Title(id), Texts.Get(MiniGameIds.Title(id)), UiKit.Top,
-                new Vector2(0, -(TopBarBuilder.Height + 40)), new Vector2(700, 70), 46, Color.White);
+                new Vector2(0, -(UiKit.TopBarHeight + 40)), new Vector2(700, 70), 46, Color.White);
             // The world under it can be any colour: an outline keeps the name readable.
             tip.OutlineWidth = 5;
             tip.OutlineColor = Palette.Ink.WithAlpha(0.7f);
@@ -76,31 +72,5 @@ public static class LevelScreensBuilder
         Tweens.Fade(ringGroup, 0f, 0.9f).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Restart);
         ring.Transform.SetSiblingIndex(0);
         Tweens.Scale(hand.Transform, new Vector3(0.88f, 0.88f, 1), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    /// <summary>The little play badge on a video button.</summary>
-    public static SceneObject VideoBadge(Transform button)
-    {
-        var badge = UiKit.Circle(button, "Video", new Vector2(0f, 1f), new Vector2(10, -10), 64, Palette.Orange, shadow: 4);
-        badge.OutlineWidth = 4;
-        badge.OutlineColor = Color.White;
-        UiKit.PlayIcon(badge.Transform, new Vector2(3, 0), 30, Color.White);
-        return badge.SceneObject;
-    }
-
-    /// <summary>
-    /// Covers a video button while no video can be shown. It is the button's sibling, not its child, so
-    /// that it takes the tap instead; between levels the tap opens the no-internet panel.
-    /// </summary>
-    public static SceneObject NoVideoOverlay(Button button, Action? onTap = null)
-    {
-        var target = button.GetComponent<RectTransform>()!;
-        var size = target.SizeDelta;
-        var overlay = UiKit.Box(button.Transform.Parent!, "No video", target.AnchorMin, target.AnchoredPosition, size, Palette.Grey, size.Y / 2);
-        overlay.Rect.Pivot = target.Pivot;
-        overlay.RaycastTarget = true;
-        UiKit.Text(overlay.Transform, "Text", Texts.Get("No video"), UiKit.Center, Vector2.Zero, size - new Vector2(30, 20), 40, Color.White);
-        if (onTap is not null) overlay.SceneObject.AddComponent<Button>().AddListener(onTap);
-        return overlay.SceneObject;
     }
 }

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Core.Text;
 
 namespace Game.Scenes.Screens;

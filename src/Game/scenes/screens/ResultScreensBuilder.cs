@@ -1,10 +1,7 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.Core;
 using Game.Economy;
 using Game.Scenes.Rewards;
 using Game.Core.Text;
+using TolvoSdk;
 
 namespace Game.Scenes.Screens;
 
@@ -34,9 +31,8 @@ public static class ResultScreensBuilder
 
         BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -72), menus, box);
 
-        var triple = UiKit.Button(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, games.RewardedVideo, 70);
-        LevelScreensBuilder.VideoBadge(triple.Transform);
-        games.MoviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple, menus.OpenNoInternetMenu));
+        var (triple, _) = VideoButton.Large(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, RewardPlacement.TripleCoins, 70);
+        games.MoviesNotAvailable.Add(VideoButton.NoVideoOverlay(triple, menus.OpenNoInternetMenu));
         UiKit.Button(card.Transform, "Continue", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.ContinueGame, 66);
 
         for (var id = 0; id < MiniGameIds.Count; id++)
@@ -57,7 +53,7 @@ public static class ResultScreensBuilder
     /// <summary>The mini-game's own line above a result card.</summary>
     public static SceneObject Banner(Transform canvas, string name, string text, Color color)
     {
-        var banner = UiKit.Box(canvas, name, UiKit.Top, new Vector2(0, -(TopBarBuilder.Height + 40)), new Vector2(480, 100), color, 50, shadow: 8);
+        var banner = UiKit.Box(canvas, name, UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 40)), new Vector2(480, 100), color, 50, shadow: 8);
         UiKit.Text(banner.Transform, "Text", text, UiKit.Center, Vector2.Zero, new Vector2(440, 84), 58, Color.White);
         banner.SceneObject.SetActive(false);
         return banner.SceneObject;

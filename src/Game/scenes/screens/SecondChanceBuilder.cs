@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Text;
 
 namespace Game.Scenes.Screens;
@@ -26,7 +22,7 @@ public static class SecondChanceBuilder
         UiKit.Circle(ring.Transform, "Ring hole", UiKit.Center, Vector2.Zero, RingSize - 70, Palette.Card);
         var play = UiKit.Button(ring.Transform, "Continue video", "", UiKit.Center, Vector2.Zero, new Vector2(260, 260), Palette.Green, menus.SecondChanceClickVideo);
         UiKit.PlayIcon(play.Transform, new Vector2(10, 0), 130, Color.White);
-        games.MoviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(play, menus.OpenNoInternetMenu));
+        games.MoviesNotAvailable.Add(VideoButton.NoVideoOverlay(play, menus.OpenNoInternetMenu));
 
         UiKit.Text(card.Transform, "Caption", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 230), new Vector2(600, 90), 64, Palette.Ink);
         var decline = UiKit.DeclineButton(card.Transform, new Vector2(0, 70), menus.MiniGameFailedDidntChooseSecondChance);

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.Core;
 using Game.Economy;
 using Game.Scenes.Rewards;
 using Game.Core.Text;
@@ -11,11 +7,9 @@ namespace Game.Scenes.Screens;
 /// <summary>The top bar: coin pill, level label, key counter, settings; below it the shop, game and jackpot buttons.</summary>
 public static class TopBarBuilder
 {
-    public const float Height = 230;
-
     public static RectTransform Build(Transform canvas, Menus menus, MiniGamesManager games, CoinManager wallet, SettingsScript settings, KeyManager keys)
     {
-        var bar = UiKit.Node(canvas, "Top bar", UiKit.Top, Vector2.Zero, new Vector2(1080, Height));
+        var bar = UiKit.Node(canvas, "Top bar", UiKit.Top, Vector2.Zero, new Vector2(1080, UiKit.TopBarHeight));
 
         var pill = UiKit.Box(bar.Transform, "Coin pill", UiKit.TopLeft, new Vector2(40, -60), new Vector2(300, 100), Palette.PillDark, 50);
         var icon = UiKit.Coin(pill.Transform, "Coin icon", new Vector2(0, 0.5f), new Vector2(-10, 0), 118);
@@ -32,9 +26,9 @@ public static class TopBarBuilder
         var gear = UiKit.Button(bar.Transform, "Settings", "", UiKit.TopRight, new Vector2(-40, -52), new Vector2(112, 112), Palette.Purple, settings.OpenSettingsMenu);
         BuildGear(gear.Transform);
 
-        menus.TopBar.ShopButton = UiKit.Button(canvas, "Shop button", Texts.Get("Shop"), UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Pink, menus.GoToShop, 54).SceneObject;
-        menus.TopBar.GameButton = UiKit.Button(canvas, "Game button", Texts.Get("Play"), UiKit.TopLeft, new Vector2(40, -(Height + 20)), new Vector2(230, 110), Palette.Green, menus.GoToGame, 54).SceneObject;
-        var jackpotParent = UiKit.Node(canvas, "Jackpot", UiKit.TopRight, new Vector2(-40, -(Height + 20)), new Vector2(230, 110));
+        menus.TopBar.ShopButton = UiKit.Button(canvas, "Shop button", Texts.Get("Shop"), UiKit.TopLeft, new Vector2(40, -(UiKit.TopBarHeight + 20)), new Vector2(230, 110), Palette.Pink, menus.GoToShop, 54).SceneObject;
+        menus.TopBar.GameButton = UiKit.Button(canvas, "Game button", Texts.Get("Play"), UiKit.TopLeft, new Vector2(40, -(UiKit.TopBarHeight + 20)), new Vector2(230, 110), Palette.Green, menus.GoToGame, 54).SceneObject;
+        var jackpotParent = UiKit.Node(canvas, "Jackpot", UiKit.TopRight, new Vector2(-40, -(UiKit.TopBarHeight + 20)), new Vector2(230, 110));
         menus.TopBar.JackpotHolder = jackpotParent.SceneObject;
         menus.TopBar.JackpotButton = UiKit.Button(jackpotParent.Transform, "Jackpot button", Texts.Get("Jackpot"), UiKit.Center, Vector2.Zero, new Vector2(230, 110), Palette.Orange, menus.OpenJackpot, 50).SceneObject;
         return bar;

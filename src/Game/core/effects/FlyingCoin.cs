@@ -1,24 +1,21 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Game.Core;
 using Game.Core.Audio;
 
-namespace Game.Economy;
+namespace Game.Core.Effects;
 
 /// <summary>
 /// One coin of the flying-coins effect: it pops out at the centre of the screen, drifts to a random
-/// spot, then flies into the coin counter and fades (jackpot coins rest and shrink instead). Its
-/// rectangle sits in a layer that covers the canvas, so anchored positions are canvas offsets from the centre.
+/// spot, then flies into the coin counter and fades. Its rectangle sits in a layer that covers the canvas,
+/// so anchored positions are canvas offsets from the centre.
 /// </summary>
-public sealed class CoinAnim : Component
+public sealed class FlyingCoin : Component
 {
     private const float EndFadeTime = 0.2f;
-    private const float JackpotShrinkTime = 0.15f;
     private static readonly Vector2 StartPosition = new(0, 25);
 
     public Image? Image { get; set; }
     public CanvasGroup? Fade { get; set; }
+    /// <summary>The coin counter the coin flies into.</summary>
+    public RectTransform? Counter { get; set; }
     private float _timer;
     private float _moveTime;
     private float _waitTime = 0.15f;
@@ -29,14 +26,12 @@ public sealed class CoinAnim : Component
     private float _randomPosX;
     private float _randomPosY;
     private int _whichAnim;
-    public bool Jackpot { get; private set; }
     public bool WaitStart { get; private set; }
     private bool _move;
     private bool _scaleDown;
     private bool _wait;
     private bool _goToCoin;
     private bool _scaleDownEnd;
-    private bool _scaleCoinJackpot;
     private Vector2 _initialPos;
     private Vector2 _finalPos;
 
@@ -46,7 +41,7 @@ public sealed class CoinAnim : Component
 
     public void StartAgain()
     {
-        WaitStart = _move = _scaleDown = _wait = _goToCoin = _scaleDownEnd = _scaleCoinJackpot = false;
+        WaitStart = _move = _scaleDown = _wait = _goToCoin = _scaleDownEnd = false;
         _timer = 0;
         Transform.LocalScale = Vector3.One;
         Transform.LocalEulerAngles = Vector3.Zero;
@@ -55,7 +50,7 @@ public sealed class CoinAnim : Component
         RandomPosition();
     }
 
-    public void RandomPosition()
+    private void RandomPosition()
     {
         Rect.AnchoredPosition = StartPosition;
         _randomPosX = GameRandom.For("coin-flights").NextSingle() * 400f - 200f;
@@ -101,14 +96,7 @@ public sealed class CoinAnim : Component
         _move = false;
         Transform.LocalScale = Vector3.One;
         Transform.LocalEulerAngles = Vector3.Zero;
-        _scaleDown = _wait = true;
-        if (Jackpot)
-        {
-            _scaleCoinJackpot = true;
-            _waitTime = 1.25f;
-            return;
-        }
-        _goToCoin = true;
+        _scaleDown = _wait = _goToCoin = true;
         _initialPos = Rect.AnchoredPosition;
         _finalPos = CounterPosition();
     }
@@ -123,7 +111,6 @@ public sealed class CoinAnim : Component
             _wait = false;
         }
         else if (_goToCoin) FlyToCounter();
-        else if (_scaleCoinJackpot) ShrinkInPlace();
         else if (_scaleDownEnd) FadeOnCounter();
     }
 
@@ -154,22 +141,12 @@ public sealed class CoinAnim : Component
         Haptics.LightTick();
     }
 
-    private void ShrinkInPlace()
-    {
-        var s = 1f - Math.Min(_timer / JackpotShrinkTime, 1f);
-        Transform.LocalScale = new Vector3(s, s, 1);
-        if (_timer < JackpotShrinkTime) return;
-        Transform.LocalScale = new Vector3(0, 0, 1);
-        _scaleCoinJackpot = _scaleDown = false;
-    }
-
     /// <summary>The counter icon, as an offset from the centre of the layer the coin flies in.</summary>
     private Vector2 CounterPosition()
     {
-        var target = CoinManager.Instance?.CoinObject;
         var layer = Rect.ParentRect;
-        if (target is null || layer is null) return StartPosition;
-        return target.CanvasRect.Center - layer.CanvasRect.Center;
+        if (Counter is null || layer is null) return StartPosition;
+        return Counter.CanvasRect.Center - layer.CanvasRect.Center;
     }
 
     private void SetShown(bool shown)
