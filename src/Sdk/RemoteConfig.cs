@@ -139,7 +139,7 @@ public sealed class RemoteConfig(IMobileAnalytics? service)
     {
         if (_defaultsLoaded) return _defaults;
         if (Runtime.Current is not { } runtime) return null;
-        _defaults = runtime.Assets.Load<RemoteData>(Analytics.RemotePath);
+        _defaults = runtime.Assets.Load<RemoteData>(Analytics.RemotePath, WireJson.Options);
         _defaultsLoaded = true;
         return _defaults;
     }

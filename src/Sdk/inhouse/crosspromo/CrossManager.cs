@@ -201,7 +201,7 @@ public sealed class CrossManager : Component
 
     private static GameList? Parse(string body)
     {
-        try { return JsonSerializer.Deserialize<GameList>(body, AssetStore.JsonOptions); }
+        try { return JsonSerializer.Deserialize<GameList>(body, WireJson.Options); }
         catch (JsonException e)
         {
             Log.Warning($"[CrossPromo] The catalogue could not be read: {e.Message}");
