@@ -49,9 +49,6 @@ public sealed class DebuggerAttribution : DebuggerElement
         Show(LogLevelLabel, LogLevel);
         EventsPanel?.Fill((config.AttributionEvents ?? []).Where(e => e is not null).Select(e => (e.Key ?? "", e.Value ?? "")));
     }
-
-    public void OpenEvents() => EventsPanel?.Open();
-    public void CloseEvents() => EventsPanel?.Close();
 }
 
 /// <summary>The analytics service's project and every remote-configuration value in force.</summary>
@@ -67,9 +64,6 @@ public sealed class DebuggerAnalytics : DebuggerElement
         var keys = service?.Keys.OrderBy(k => k, StringComparer.Ordinal).ToList() ?? [];
         RemotePanel?.Fill(keys.Select(key => (key, service!.GetValue(key).StringValue)));
     }
-
-    public void OpenRemote() => RemotePanel?.Open();
-    public void CloseRemote() => RemotePanel?.Close();
 }
 
 /// <summary>The game-analytics game key of each platform, "NaN" where it is not configured.</summary>
@@ -139,8 +133,6 @@ public sealed class DebuggerTools : DebuggerElement
     public Image? FrameEnableImage { get; set; }
     public Label? FpsText { get; set; }
     public Label? MediationKey { get; set; }
-    public Sprite? EnableSprite { get; private set; }
-    public Sprite? DisableSprite { get; private set; }
     private float _frameRateTimer;
     private bool _enableFrameRate;
 
@@ -180,7 +172,6 @@ public sealed class DebuggerTools : DebuggerElement
     private void ShowSwitch(bool on)
     {
         if (FrameEnableImage is null) return;
-        FrameEnableImage.Sprite = on ? EnableSprite : DisableSprite;
         FrameEnableImage.Color = on ? DebuggerSwitch.On : DebuggerSwitch.Off;
     }
 }

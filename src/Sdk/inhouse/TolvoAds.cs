@@ -66,11 +66,6 @@ public sealed class TolvoAds : Component, IInHouseAds
         AdCoreUtility.ConsoleLog("Initialized.");
     }
 
-    public RenderTexture? GetIcon() => Icon;
-    public AdData? GetAdData() => AdData;
-    public VideoPlayer? GetVideoPlayer() => VideoPlayer;
-    public VideoPlayer? GetEndCardPlayer() => CardPlayer;
-
     public void LoadNextAd() => StartRoutine(AdCoreUtility.LoadAd(LoadDelay, JsonSuccess, JsonFail));
 
     public void RemoveReferences()

@@ -13,10 +13,7 @@ public sealed class Video : Element
     public Image? RawImage { get; set; }
     public CanvasGroup? Background { get; set; }
     public Button? MuteButton { get; set; }
-    private Image? _muteIcon;
-    public Sprite? SoundOn { get; private set; }
-    public Sprite? SoundOff { get; private set; }
-    /// <summary>The mute icon's two looks when no sprites are given: a speaker with and without its sound waves.</summary>
+    /// <summary>What tells the mute icon's two looks apart: the speaker's sound waves, hidden while muted.</summary>
     public SceneObject? SoundWaves { get; set; }
 
     public override void Init()
@@ -33,7 +30,6 @@ public sealed class Video : Element
         if (RawImage is not null) RawImage.Texture = texture;
         MuteButton ??= GetComponentInChildren<Button>(includeInactive: true);
         MuteButton?.AddListener(MuteClickEvent);
-        if (MuteButton is { Transform.Children.Count: > 0 }) _muteIcon = MuteButton.Transform.GetChild(0).SceneObject.GetComponent<Image>();
         ShowMuted(false);
     }
 
@@ -83,7 +79,6 @@ public sealed class Video : Element
 
     private void ShowMuted(bool muted)
     {
-        if (_muteIcon is not null && (muted ? SoundOff : SoundOn) is { } sprite) _muteIcon.Sprite = sprite;
         SoundWaves?.SetActive(!muted);
     }
 }
