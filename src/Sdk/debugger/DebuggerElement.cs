@@ -3,9 +3,12 @@ using Engine.UI;
 
 namespace TolvoSdk;
 
+/// <summary>One line of a section: its title and what it shows, read when the section fills.</summary>
+public sealed record DebuggerLine(string Title, Func<string> Value);
+
 /// <summary>
-/// One section of the debug panel: a header that folds it open and shut, and the rows it fills in
-/// its start step. Every section starts folding shut at once.
+/// One section of the debug panel: a header that folds it open and shut, and its lines, filled in its
+/// start step. Every section starts folding shut at once.
 /// </summary>
 public abstract class DebuggerElement : Component
 {
@@ -17,6 +20,10 @@ public abstract class DebuggerElement : Component
     private float _targetSize;
     public Debugger? Debugger { get; private set; }
     public Label? ToggleMark { get; set; }
+    private readonly List<(string Title, Func<string> Value, Label Label)> _lines = [];
+
+    /// <summary>The section's lines in order; the template gives each a row.</summary>
+    public abstract IReadOnlyList<DebuggerLine> Lines { get; }
 
     public RectTransform Rect => GetComponent<RectTransform>()!;
 
@@ -25,12 +32,21 @@ public abstract class DebuggerElement : Component
         Debugger = GetComponentInParent<Debugger>();
         CoreButton?.AddListener(ButtonClick);
         CurrentStage = Stage.IsOpen;
+        foreach (var (_, value, label) in _lines) label.Text = value();
         Fill();
         ButtonClick();
     }
 
-    /// <summary>Fills the section's texts.</summary>
-    protected abstract void Fill();
+    /// <summary>Shows <paramref name="line"/> in <paramref name="label"/> when the section fills.</summary>
+    internal void Bind(DebuggerLine line, Label label) => _lines.Add((line.Title, line.Value, label));
+
+    /// <summary>The label that shows the line of this title, if the section has one.</summary>
+    public Label? ValueLabel(string title) => _lines.Find(l => l.Title == title).Label;
+
+    /// <summary>Fills what the section shows beside its lines.</summary>
+    protected virtual void Fill()
+    {
+    }
 
     public bool IsOpen() => CurrentStage != Stage.IsClose;
 

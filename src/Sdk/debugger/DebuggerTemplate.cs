@@ -59,19 +59,15 @@ public static class DebuggerTemplate
         var (_, content) = ScrollList(container.Transform, "List", top: 140);
         debugger.LayoutGroup = content;
         Identity(content.Transform);
-        Page<DebuggerGeneral>(content.Transform, "General", [
-            ("Product", (p, l) => p.GameName = l), ("Version", (p, l) => p.AppVersion = l), ("Package", (p, l) => p.AppBundle = l),
-            ("Engine", (p, l) => p.EngineVersion = l), ("Device id", (p, l) => p.Idfa = l), ("System", (p, l) => p.Os = l)]);
-        var attribution = Page<DebuggerAttribution>(content.Transform, "Attribution", [
-            ("App token", (p, l) => p.Token = l), ("App secret", (p, l) => p.Secret = l),
-            ("Environment", (p, l) => p.EnvironmentLabel = l), ("Log level", (p, l) => p.LogLevelLabel = l)]);
+        Page<DebuggerGeneral>(content.Transform, "General");
+        var attribution = Page<DebuggerAttribution>(content.Transform, "Attribution");
         attribution.EventsPanel = SubPanel(container.Transform, attribution, "Attribution events");
-        var analytics = Page<DebuggerAnalytics>(content.Transform, "Mobile analytics", [("Project", (p, l) => p.BundleId = l)]);
+        var analytics = Page<DebuggerAnalytics>(content.Transform, "Mobile analytics");
         analytics.RemotePanel = SubPanel(container.Transform, analytics, "Remote values in force");
-        Page<DebuggerGameStats>(content.Transform, "Game analytics", [("iOS key", (p, l) => p.IOS = l), ("Android key", (p, l) => p.Android = l)]);
-        Page<DebuggerSocial>(content.Transform, "Social", [("Version", (p, l) => p.SdkVersion = l), ("App id", (p, l) => p.AppId = l)]);
-        Page<DebuggerTolvoAds>(content.Transform, "In-house ads", [("useTolvoAds", (p, l) => p.Status = l)]);
-        Page<DebuggerTolvoTracker>(content.Transform, "Event tracker", [("useTolvoTracker", (p, l) => p.Status = l)]);
+        Page<DebuggerGameStats>(content.Transform, "Game analytics");
+        Page<DebuggerSocial>(content.Transform, "Social");
+        Page<DebuggerTolvoAds>(content.Transform, "In-house ads");
+        Page<DebuggerTolvoTracker>(content.Transform, "Event tracker");
         Tools(content.Transform);
         return root;
     }
@@ -89,8 +85,8 @@ public static class DebuggerTemplate
 
     private static void Tools(Transform content)
     {
-        var page = Page<DebuggerTools>(content, "Tools", [("Mediation key", (p, l) => p.MediationKey = l)]);
-        var rows = 1;
+        var page = Page<DebuggerTools>(content, "Tools");
+        var rows = page.Lines.Count;
         var toggle = UiBuilder.Element(page.Transform, "FrameRate", r => TopStrip(r, RowHeight - 10, top: HeaderHeight + rows * RowHeight, left: 30, right: 30));
         Cell(toggle.Transform, "Label", "Frame rate", TextAlignment.Left, Muted, 0, 0.45f);
         var switchImage = UiBuilder.Panel(toggle.Transform, "Switch", DebuggerSwitch.Off, 35, r => r.Place(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(130, 70), Centre));
@@ -104,8 +100,8 @@ public static class DebuggerTemplate
         Debugger.SetHeight(page.Rect, page.LayoutGroupHeight);
     }
 
-    /// <summary>A section with a header and one line per field: its title, and the value label handed to the page.</summary>
-    private static T Page<T>(Transform content, string title, (string Name, Action<T, Label> Assign)[] lines) where T : DebuggerElement, new()
+    /// <summary>A section with a header and a row for each of its lines: the line's title, and the label that shows its value.</summary>
+    private static T Page<T>(Transform content, string title) where T : DebuggerElement, new()
     {
         var section = UiBuilder.Panel(content, title, Section, 28, r => TopStrip(r, HeaderHeight));
         section.RaycastTarget = false;
@@ -117,13 +113,14 @@ public static class DebuggerTemplate
         page.CoreButton = header.AddComponent<Button>();
         Cell(header.Transform, "Title", title, TextAlignment.Left, Color.White, 0, 0.8f, bold: true);
         page.ToggleMark = Cell(header.Transform, "Mark", "+", TextAlignment.Right, Accent, 0.8f, 1, bold: true);
-        for (var i = 0; i < lines.Length; i++)
+        var lines = page.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
-            var row = UiBuilder.Element(section.Transform, lines[i].Name, r => TopStrip(r, RowHeight - 10, top: HeaderHeight + i * RowHeight, left: 30, right: 30));
-            Cell(row.Transform, "Title", lines[i].Name, TextAlignment.Left, Muted, 0, 0.45f);
-            lines[i].Assign(page, Cell(row.Transform, "Value", "", TextAlignment.Right, Color.White, 0.45f, 1));
+            var row = UiBuilder.Element(section.Transform, lines[i].Title, r => TopStrip(r, RowHeight - 10, top: HeaderHeight + i * RowHeight, left: 30, right: 30));
+            Cell(row.Transform, "Title", lines[i].Title, TextAlignment.Left, Muted, 0, 0.45f);
+            page.Bind(lines[i], Cell(row.Transform, "Value", "", TextAlignment.Right, Color.White, 0.45f, 1));
         }
-        page.LayoutGroupHeight = HeaderHeight + lines.Length * RowHeight + 20;
+        page.LayoutGroupHeight = HeaderHeight + lines.Count * RowHeight + 20;
         Debugger.SetHeight(section.Rect, page.LayoutGroupHeight);
         return page;
     }
