@@ -1,4 +1,3 @@
-using Engine;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Text.Json;
-using Engine;
-using Engine.UI;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;

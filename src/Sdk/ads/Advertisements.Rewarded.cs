@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Engine;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;

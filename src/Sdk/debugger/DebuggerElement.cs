@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 /// <summary>One line of a section: its title and what it shows, read when the section fills.</summary>

@@ -1,7 +1,5 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using Engine;
-using Engine.UI;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;

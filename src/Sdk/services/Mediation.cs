@@ -1,5 +1,3 @@
-using Engine;
-
 namespace TolvoSdk.Services;
 
 /// <summary>What the mediation service says about the consent dialog for this user.</summary>

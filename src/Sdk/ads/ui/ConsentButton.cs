@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Tolvo.UI;
 
 /// <summary>A consent toggle: pressing flips its state and hands the new state to whoever keeps it.</summary>

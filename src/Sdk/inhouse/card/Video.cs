@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 /// <summary>The card's main-video view: the shared main player drawn full size, a backdrop and a mute button.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace TolvoSdk;
 
 /// <summary>A tester's keys for the cross-promotion strip it sits on: S shows it and H hides it.</summary>

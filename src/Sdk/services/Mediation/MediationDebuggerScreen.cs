@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Engine;
-using Engine.UI;
 using Tolvo.UI;
 
 namespace TolvoSdk.Services;
