@@ -151,7 +151,7 @@ public sealed class DebuggerTools : DebuggerElement
         _frameRateTimer = Time.RealTime + 1;
     }
 
-    public void OpenMediationDebugger() => Advertisements.Current?.ShowMediationDebugger();
+    private static void OpenMediationDebugger() => Advertisements.Current?.ShowMediationDebugger();
 
     private void ShowSwitch(bool on)
     {

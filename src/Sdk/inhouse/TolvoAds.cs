@@ -80,25 +80,25 @@ public sealed class TolvoAds : Component, IInHouseAds
 
     public bool ShowInterstitial() => ShowInterstitial(null, null);
 
-    public bool ShowInterstitial(Action? openCallback, Action? closeCallback)
+    public bool ShowInterstitial(Action? onOpen, Action? onClose)
     {
         if (!CanShow("tolvoads_inter_unavailable"))
         {
-            closeCallback?.Invoke();
+            onClose?.Invoke();
             return false;
         }
-        _openInterstitialCallback = openCallback;
-        _closeInterstitialCallback = closeCallback;
+        _openInterstitialCallback = onOpen;
+        _closeInterstitialCallback = onClose;
         return Show(rewarded: false);
     }
 
     public bool ShowRewarded() => ShowRewarded(null, null);
 
-    public bool ShowRewarded(Action? openCallback, Action? closeCallback)
+    public bool ShowRewarded(Action? onOpen, Action? onClose)
     {
         if (!CanShow("tolvoads_rw_unavailable")) return false;
-        _openRewardedCallback = openCallback;
-        _closeRewardedCallback = closeCallback;
+        _openRewardedCallback = onOpen;
+        _closeRewardedCallback = onClose;
         return Show(rewarded: true);
     }
 

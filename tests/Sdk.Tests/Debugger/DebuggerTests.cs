@@ -168,7 +168,7 @@ public sealed class DebuggerTests
         bed.Host.Advance(1.1);
         Assert.True(tools.FpsText.SceneObject.ActiveSelf);
         // One frame of 1/60 s, cut to a whole number.
-        Assert.Contains(tools.FpsText.Text, new[] { "59", "60" });
+        Assert.True(tools.FpsText.Text is "59" or "60", tools.FpsText.Text);
         Assert.Equal(DebuggerSwitch.On, tools.FrameEnableImage!.Color);
         tools.EnableFrameRate();
         Assert.False(tools.FpsText.SceneObject.ActiveSelf);

@@ -65,7 +65,7 @@ public sealed class SdkTestBed : IDisposable
         Log = new LogCapture();
         Host = new HeadlessHost(platform: Platform, resourcesFolder: _resources);
         Host.Runtime.Scenes.Register(0, "Loading", BuildLoadingScene);
-        Host.Runtime.Scenes.Register(TolvoCore.GameSceneIndex, "Game", () => new SceneObject("GameMarker"));
+        Host.Runtime.Scenes.Register(TolvoCore.GameSceneIndex, "Game", () => _ = new SceneObject("GameMarker"));
         if (localServices) return;
         Services = new SdkServices
         {
