@@ -14,8 +14,8 @@ internal sealed class SimulatedBannerView
 
     private SimulatedBannerView(SceneObject root, Image strip)
     {
-        this._root = root;
-        this._strip = strip;
+        _root = root;
+        _strip = strip;
     }
 
     public bool IsVisible => _root is { IsDestroyed: false, ActiveSelf: true };
