@@ -68,7 +68,7 @@ public sealed partial class Advertisements
     }
 
     private FullScreenAdSlot InterstitialSlot(IMediation service) =>
-        new(new(service.InterstitialEvents, service.LoadInterstitial, service.IsInterstitialReady, service.ShowInterstitial), InterstitialAdUnitId, StartTimed)
+        new(service.Interstitials, InterstitialAdUnitId, StartTimed)
         {
             OnDisplayed = OnInterstitialDisplayed,
             OnDisplayFailed = OnInterstitialDisplayFailed,

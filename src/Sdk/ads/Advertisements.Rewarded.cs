@@ -75,7 +75,7 @@ public sealed partial class Advertisements
     }
 
     private FullScreenAdSlot RewardedSlot(IMediation service) =>
-        new(new(service.RewardedEvents, service.LoadRewardedAd, service.IsRewardedAdReady, service.ShowRewardedAd), RewardedAdUnitId, StartTimed)
+        new(service.RewardedAds, RewardedAdUnitId, StartTimed)
         {
             OnDisplayed = OnRewardedDisplayed,
             OnDisplayFailed = _ => RewardCallBack(RewardAdResult.Failed),
@@ -87,13 +87,13 @@ public sealed partial class Advertisements
     {
         if (_rewarded is null || _rewarded.IsSetUp) return;
         // Before the first load, so that no reward can come unheard.
-        service.RewardedEvents.ReceivedReward += OnRewardedReceivedReward;
+        service.RewardedAds.Events.ReceivedReward += OnRewardedReceivedReward;
         _rewarded.SetUp();
     }
 
     private void StopListeningToRewarded(IMediation service)
     {
-        service.RewardedEvents.ReceivedReward -= OnRewardedReceivedReward;
+        service.RewardedAds.Events.ReceivedReward -= OnRewardedReceivedReward;
         _rewarded?.StopListening();
     }
 

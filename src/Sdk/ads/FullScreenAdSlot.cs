@@ -3,15 +3,12 @@ using TolvoSdk.Services;
 
 namespace TolvoSdk;
 
-/// <summary>What sets one full-screen format apart on the mediation service: its events and its three calls.</summary>
-internal sealed record FullScreenFormat(FullScreenAdEvents Events, Action<string> Load, Func<string, bool> IsReady, Action<string> Show);
-
 /// <summary>
 /// One full-screen ad format (interstitial or rewarded video) of the mediation service: set up once, loaded
 /// again after every show or failed show, and after a failed load retried 3 s of real time later. The ad
 /// facade says what its ad's display, failed display and close mean.
 /// </summary>
-internal sealed class FullScreenAdSlot(FullScreenFormat format, string adUnitId, Func<IEnumerator, Routine?> startTimed)
+internal sealed class FullScreenAdSlot(IFullScreenAds<FullScreenAdEvents> ads, string adUnitId, Func<IEnumerator, Routine?> startTimed)
 {
     public const float RetrySeconds = 3.0f;
 
@@ -22,21 +19,21 @@ internal sealed class FullScreenAdSlot(FullScreenFormat format, string adUnitId,
 
     public bool IsSetUp { get; private set; }
 
-    public bool IsReady => IsSetUp && format.IsReady(adUnitId);
+    public bool IsReady => IsSetUp && ads.IsReady(adUnitId);
 
     public void Load()
     {
-        if (IsSetUp) format.Load(adUnitId);
+        if (IsSetUp) ads.Load(adUnitId);
     }
 
-    public void Show() => format.Show(adUnitId);
+    public void Show() => ads.Show(adUnitId);
 
     /// <summary>Listens to the format's events and starts the first load; a second call does nothing.</summary>
     public void SetUp()
     {
         if (IsSetUp) return;
         IsSetUp = true;
-        var events = format.Events;
+        var events = ads.Events;
         events.LoadFailed += RetryLoad;
         events.Displayed += OnDisplayed;
         events.DisplayFailed += DisplayFailed;
@@ -47,7 +44,7 @@ internal sealed class FullScreenAdSlot(FullScreenFormat format, string adUnitId,
 
     public void StopListening()
     {
-        var events = format.Events;
+        var events = ads.Events;
         events.LoadFailed -= RetryLoad;
         events.Displayed -= OnDisplayed;
         events.DisplayFailed -= DisplayFailed;

@@ -13,7 +13,7 @@ public sealed class FullScreenLoadTests
     public void A_failed_load_is_retried_after_three_real_seconds_and_each_ended_show_loads_again(string format, string unit)
     {
         using var ads = new AdsBed();
-        FullScreenAdEvents events = format == "interstitial" ? ads.Mediation.InterstitialEvents : ads.Mediation.RewardedEvents;
+        FullScreenAdEvents events = format == "interstitial" ? ads.Mediation.Interstitials.Events : ads.Mediation.RewardedAds.Events;
         var ad = FakeMediation.Ad(unit);
         int Loads() => ads.Mediation.Count($"load {format} {unit}");
         Assert.Equal(1, Loads());
