@@ -148,7 +148,7 @@ public static class DebuggerTemplate
         var viewport = UiBuilder.Element(parent, name, r => r.Stretch(20, 20, 20, top));
         viewport.AddComponent<Image>().Color = Color.Clear;
         viewport.AddComponent<ClipArea>();
-        var scroller = viewport.AddComponent<SDScroller>();
+        var scroller = viewport.AddComponent<DragScroller>();
         var content = UiBuilder.Element(viewport.Transform, "Content", r => TopStrip(r, 100)).GetComponent<RectTransform>()!;
         scroller.TargetScroller = content;
         return (viewport.GetComponent<RectTransform>()!, content);

@@ -21,7 +21,7 @@ public static class CrossPromoStrip
         var manager = root.AddComponent<CrossManager>();
         if (SdkSettings.Overrides.ThisDeviceIsTester)
         {
-            root.AddComponent<XPromoExample>();
+            root.AddComponent<CrossPromoTesterKeys>();
             CursorVideo.Create();
         }
         var panel = UiBuilder.Panel(root.Transform, "XPromoPanel", Card, 36,
