@@ -33,24 +33,14 @@ public sealed class Video : Element
     public override void Show(float delay)
     {
         base.Show(delay);
-        if (Background is not null)
-        {
-            Background.Alpha = 1;
-            Background.Interactable = true;
-            Background.BlocksRaycasts = true;
-        }
+        SetVisible(Background, true);
         VideoPlayer?.Play();
     }
 
     public override void Hide()
     {
         base.Hide();
-        if (Background is not null)
-        {
-            Background.Alpha = 0;
-            Background.Interactable = false;
-            Background.BlocksRaycasts = false;
-        }
+        SetVisible(Background, false);
         if (VideoPlayer is { IsPlaying: true }) VideoPlayer.Stop();
     }
 
