@@ -13,8 +13,9 @@ public abstract class DebuggerElement : Component
     /// <summary>The section's open height (its header and rows).</summary>
     public float LayoutGroupHeight { get; set; } = 300;
     public Button? CoreButton { get; set; }
-    public Stage CurrentStage { get; private set; }
-    private float _targetSize;
+    public Stage CurrentStage => _stage;
+    private Stage _stage;
+    private float _targetHeight;
     public Debugger? Debugger { get; private set; }
     public Label? ToggleMark { get; set; }
     private readonly List<(string Title, Func<string> Value, Label Label)> _lines = [];
@@ -28,7 +29,7 @@ public abstract class DebuggerElement : Component
     {
         Debugger = GetComponentInParent<Debugger>();
         CoreButton?.AddListener(ButtonClick);
-        CurrentStage = Stage.IsOpen;
+        _stage = Stage.IsOpen;
         foreach (var (_, value, label) in _lines) label.Text = value();
         Fill();
         ButtonClick();
@@ -51,25 +52,18 @@ public abstract class DebuggerElement : Component
     {
         if (CurrentStage is Stage.Open or Stage.IsOpen)
         {
-            _targetSize = Debugger.CollapsedSection;
-            CurrentStage = Stage.Close;
+            _targetHeight = Debugger.CollapsedSection;
+            _stage = Stage.Close;
         }
         else
         {
-            _targetSize = LayoutGroupHeight;
-            CurrentStage = Stage.Open;
+            _targetHeight = LayoutGroupHeight;
+            _stage = Stage.Open;
         }
         if (ToggleMark is not null) ToggleMark.Text = CurrentStage == Stage.Open ? "-" : "+";
     }
 
-    protected override void LateUpdate()
-    {
-        if (CurrentStage is not (Stage.Open or Stage.Close)) return;
-        var height = Rect.Size.Y;
-        var arrived = StageAnimation.Step(ref height, _targetSize, CurrentStage, Time.UnscaledDeltaTime);
-        Debugger.SetHeight(Rect, height);
-        if (arrived) CurrentStage = CurrentStage == Stage.Open ? Stage.IsOpen : Stage.IsClose;
-    }
+    protected override void LateUpdate() => StageAnimation.Step(Rect, _targetHeight, ref _stage, Time.UnscaledDeltaTime);
 
     protected static void Show(Label? label, string text)
     {
