@@ -1,4 +1,3 @@
-using System.Collections;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;

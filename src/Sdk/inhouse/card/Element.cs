@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace TolvoSdk;
 
 /// <summary>A part of the ad card that fades in at once or after a delay of real time, and hides at once.</summary>

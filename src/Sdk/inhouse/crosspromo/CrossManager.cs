@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Numerics;
 using System.Text.Json;
 
 namespace TolvoSdk;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Tolvo.UI;
 
 namespace TolvoSdk.Services;
