@@ -18,7 +18,7 @@ public abstract class DebuggerElement : Component
     private float _targetHeight;
     public Debugger? Debugger { get; private set; }
     public Label? ToggleMark { get; set; }
-    private readonly List<(string Title, Func<string> Value, Label Label)> _lines = [];
+    private readonly List<(DebuggerLine Line, Label Label)> _lines = [];
 
     /// <summary>The section's lines in order; the template gives each a row.</summary>
     public abstract IReadOnlyList<DebuggerLine> Lines { get; }
@@ -30,16 +30,16 @@ public abstract class DebuggerElement : Component
         Debugger = GetComponentInParent<Debugger>();
         CoreButton?.AddListener(ButtonClick);
         _stage = Stage.IsOpen;
-        foreach (var (_, value, label) in _lines) label.Text = value();
+        foreach (var (line, label) in _lines) label.Text = line.Value();
         Fill();
         ButtonClick();
     }
 
     /// <summary>Shows <paramref name="line"/> in <paramref name="label"/> when the section fills.</summary>
-    internal void Bind(DebuggerLine line, Label label) => _lines.Add((line.Title, line.Value, label));
+    internal void Bind(DebuggerLine line, Label label) => _lines.Add((line, label));
 
     /// <summary>The label that shows the line of this title, if the section has one.</summary>
-    public Label? ValueLabel(string title) => _lines.Find(l => l.Title == title).Label;
+    public Label? ValueLabel(string title) => _lines.Find(l => l.Line.Title == title).Label;
 
     /// <summary>Fills what the section shows beside its lines.</summary>
     protected virtual void Fill()
