@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Tolvo.UI;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;
@@ -80,7 +81,7 @@ public sealed class DebuggerSocial : DebuggerElement
 /// <summary>A switch of the configuration, under its key, shown as "True" in green or "False" in red.</summary>
 public abstract class DebuggerSwitch : DebuggerElement
 {
-    public static readonly Color On = Color.FromHex("#3CC46A");
+    public static readonly Color On = SdkColors.Go;
     public static readonly Color Off = Color.FromHex("#FF5C5C");
 
     protected abstract string Key { get; }

@@ -9,11 +9,8 @@ public static class DebuggerTemplate
     public const string OpenButtonName = "DebugButton";
     public static readonly Template Template = new(Path, Build);
 
-    private static readonly Color Night = Color.FromHex("#1B1F3B");
     private static readonly Color Section = Color.FromHex("#2B3157");
     private static readonly Color Muted = Color.FromHex("#AEB6D6");
-    private static readonly Color Accent = Color.FromHex("#FFB703");
-    private static readonly Color Action = Color.FromHex("#3A7BFF");
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 1);
     private const float RowHeight = DebuggerList.RowHeight;
@@ -40,12 +37,12 @@ public static class DebuggerTemplate
         var debugger = root.AddComponent<Debugger>();
         root.AddComponent<PanelClipping>();
 
-        var open = UiBuilder.Button(root.Transform, OpenButtonName, "DBG", Night, Vector2.Zero, new Vector2(90, 320), new Vector2(120, 120));
+        var open = UiBuilder.Button(root.Transform, OpenButtonName, "DBG", SdkColors.Night, Vector2.Zero, new Vector2(90, 320), new Vector2(120, 120));
         open.GetComponent<Image>()!.OutlineWidth = 5;
-        open.GetComponent<Image>()!.OutlineColor = Accent;
+        open.GetComponent<Image>()!.OutlineColor = SdkColors.Sun;
         debugger.OpenButton = open;
 
-        var container = UiBuilder.Panel(root.Transform, "Panel", Night, 40, r => r.Place(TopCentre, new Vector2(0, -30), new Vector2(1010, 0), TopCentre));
+        var container = UiBuilder.Panel(root.Transform, "Panel", SdkColors.Night, 40, r => r.Place(TopCentre, new Vector2(0, -30), new Vector2(1010, 0), TopCentre));
         container.ShadowOffset = 14;
         container.SceneObject.AddComponent<ClipArea>();
         debugger.PanelContainer = container.Rect;
@@ -73,9 +70,9 @@ public static class DebuggerTemplate
     private static void Identity(Transform content)
     {
         var block = UiBuilder.Element(content, "Identity", r => TopStrip(r, Debugger.ListReserve - Debugger.SectionSpacing));
-        var badge = UiBuilder.Panel(block.Transform, "Badge", Accent, 70, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(140, 140), Centre));
+        var badge = UiBuilder.Panel(block.Transform, "Badge", SdkColors.Sun, 70, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(140, 140), Centre));
         badge.RaycastTarget = false;
-        UiBuilder.Text(badge.Transform, "Letter", "T", 90, Night, r => r.Stretch()).RaycastTarget = false;
+        UiBuilder.Text(badge.Transform, "Letter", "T", 90, SdkColors.Night, r => r.Stretch()).RaycastTarget = false;
         UiBuilder.Text(block.Transform, "Name", DebuggerConfig.Current.PublishingApplicationName, 60, Color.White, r => TopStrip(r, 80, top: 200)).RaycastTarget = false;
         UiBuilder.Text(block.Transform, "Tester", "Tester device", 40, Muted, r => TopStrip(r, 60, top: 290)).RaycastTarget = false;
     }
@@ -91,7 +88,7 @@ public static class DebuggerTemplate
         page.FrameEnableImage = switchImage;
         page.FpsText = Cell(toggle.Transform, "Fps", "", TextAlignment.Right, Color.White, 0.45f, 0.8f);
         rows++;
-        page.MediationButton = UiBuilder.Button(page.Transform, "MediationTest", "Mediation test screen", Action, TopCentre,
+        page.MediationButton = UiBuilder.Button(page.Transform, "MediationTest", "Mediation test screen", SdkColors.Sky, TopCentre,
             new Vector2(0, -(HeaderHeight + rows * RowHeight + 45)), new Vector2(760, 100));
         page.LayoutGroupHeight = HeaderHeight + rows * RowHeight + 120;
         Debugger.SetHeight(page.Rect, page.LayoutGroupHeight);
@@ -109,7 +106,7 @@ public static class DebuggerTemplate
         header.AddComponent<Image>().Color = Color.Clear;
         page.CoreButton = header.AddComponent<Button>();
         Cell(header.Transform, "Title", title, TextAlignment.Left, Color.White, 0, 0.8f, bold: true);
-        page.ToggleMark = Cell(header.Transform, "Mark", "+", TextAlignment.Right, Accent, 0.8f, 1, bold: true);
+        page.ToggleMark = Cell(header.Transform, "Mark", "+", TextAlignment.Right, SdkColors.Sun, 0.8f, 1, bold: true);
         var lines = page.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -125,7 +122,7 @@ public static class DebuggerTemplate
     /// <summary>A sub-panel over the panel's list with its own scrolling rows; the section gets a button that opens it.</summary>
     private static DebuggerList SubPanel(Transform container, DebuggerElement page, string title)
     {
-        var panel = UiBuilder.Panel(container, title, Night, 40, r => r.Stretch());
+        var panel = UiBuilder.Panel(container, title, SdkColors.Night, 40, r => r.Stretch());
         var list = panel.SceneObject.AddComponent<DebuggerList>();
         var heading = UiBuilder.Text(panel.Transform, "Title", title, 50, Color.White, r => TopStrip(r, 120, left: 40, right: 160, top: 10));
         heading.Alignment = TextAlignment.Left;
@@ -135,7 +132,7 @@ public static class DebuggerTemplate
         list.Sample = Row;
 
         var rows = page.LayoutGroupHeight - 20 - HeaderHeight;
-        list.OpenButton = UiBuilder.Button(page.Transform, "Show", "Show " + title.ToLowerInvariant(), Action, TopCentre,
+        list.OpenButton = UiBuilder.Button(page.Transform, "Show", "Show " + title.ToLowerInvariant(), SdkColors.Sky, TopCentre,
             new Vector2(0, -(HeaderHeight + rows + 55)), new Vector2(760, 90));
         page.LayoutGroupHeight += 110;
         Debugger.SetHeight(page.Rect, page.LayoutGroupHeight);
