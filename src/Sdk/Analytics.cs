@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;

@@ -5,7 +5,9 @@ namespace TolvoSdk;
 /// <summary>One row of the attribution table: the game's key and the attribution service's token for it.</summary>
 public sealed class TolvoAttributionEvent
 {
+    [JsonPropertyName("Key")]
     public string Key { get; set; } = "";
+    [JsonPropertyName("Value")]
     public string Value { get; set; } = "";
 }
 
@@ -17,13 +19,9 @@ public sealed class ConfigData
 {
     public const string AssetPath = "Tolvo/ConfigData";
 
-    [JsonPropertyName("tolvoGamesAppID")]
     public string TolvoGamesAppID { get; set; } = "";
-    [JsonPropertyName("publishingApplicationName")]
     public string PublishingApplicationName { get; set; } = "";
-    [JsonPropertyName("bundleId")]
     public string BundleId { get; set; } = "";
-    [JsonPropertyName("mediationSdkKey")]
     public string MediationSdkKey { get; set; } = "";
     [JsonPropertyName("ios_adsApplication_id")]
     public string IosAdsApplicationId { get; set; } = "";
@@ -37,7 +35,6 @@ public sealed class ConfigData
     public string IosGameAnalyticsKey { get; set; } = "";
     [JsonPropertyName("ios_game_analytics_secret")]
     public string IosGameAnalyticsSecret { get; set; } = "";
-    [JsonPropertyName("socialAppId")]
     public string SocialAppId { get; set; } = "";
     [JsonPropertyName("android_adsApplication_id")]
     public string AndroidAdsApplicationId { get; set; } = "";
@@ -51,27 +48,16 @@ public sealed class ConfigData
     public string AndroidGameAnalyticsKey { get; set; } = "";
     [JsonPropertyName("android_game_analytics_secret")]
     public string AndroidGameAnalyticsSecret { get; set; } = "";
-    [JsonPropertyName("attributionAppToken")]
     public string AttributionAppToken { get; set; } = "";
-    [JsonPropertyName("attributionAppSecret")]
     public string AttributionAppSecret { get; set; } = "";
-    [JsonPropertyName("attributionEvents")]
     public TolvoAttributionEvent[] AttributionEvents { get; set; } = [];
-    [JsonPropertyName("skAdNetworkIds")]
     public string[] SkAdNetworkIds { get; set; } = [];
-    [JsonPropertyName("servicesConfigUrl")]
     public string ServicesConfigUrl { get; set; } = "";
-    [JsonPropertyName("servicesInfoConfigUrl")]
     public string ServicesInfoConfigUrl { get; set; } = "";
-    [JsonPropertyName("reviewStartLevel")]
     public int ReviewStartLevel { get; set; } = 5;
-    [JsonPropertyName("reviewLoopCount")]
     public int ReviewLoopCount { get; set; } = 5;
-    [JsonPropertyName("manualDisableLoading")]
     public bool ManualDisableLoading { get; set; }
-    [JsonPropertyName("useTolvoTracker")]
     public bool UseTolvoTracker { get; set; }
-    [JsonPropertyName("useTolvoAds")]
     public bool UseTolvoAds { get; set; }
 
     /// <summary>The attribution token of <paramref name="key"/>: the first exact match in the table, else empty.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 public enum FakeNativeState { Wait = 0, Skip = 1, Allow = 2, Deny = 3 }

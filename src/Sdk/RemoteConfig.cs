@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;
@@ -139,7 +138,7 @@ public sealed class RemoteConfig(IMobileAnalytics? service)
     {
         if (_defaultsLoaded) return _defaults;
         if (Runtime.Current is not { } runtime) return null;
-        _defaults = runtime.Assets.Load<RemoteData>(Analytics.RemotePath);
+        _defaults = runtime.Assets.Load<RemoteData>(Analytics.RemotePath, WireJson.Options);
         _defaultsLoaded = true;
         return _defaults;
     }

@@ -1,20 +1,15 @@
-using System.Text.Json.Serialization;
-
 namespace TolvoSdk;
 
 /// <summary>One local default of remote configuration; every value is text.</summary>
 public sealed class RemoteElement
 {
-    [JsonPropertyName("key")]
     public string Key { get; set; } = "";
-    [JsonPropertyName("value")]
     public string Value { get; set; } = "";
 }
 
 /// <summary>The local defaults of remote configuration (asset "Tolvo/RemoteData").</summary>
 public sealed class RemoteData
 {
-    [JsonPropertyName("remoteElements")]
     public List<RemoteElement> RemoteElements { get; set; } = [];
 
     /// <summary>The first element whose key matches exactly, or none.</summary>

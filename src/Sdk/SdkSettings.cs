@@ -1,6 +1,4 @@
-using Engine;
 using TolvoSdk.Services;
-using System.Text.Json.Serialization;
 
 namespace TolvoSdk;
 
@@ -18,25 +16,17 @@ public sealed class SdkSettings
     private const float DefaultAnalyticsWaitSeconds = 10f;
 
     /// <summary>Advertising identifiers of tester devices, compared exactly (case-sensitive).</summary>
-    [JsonPropertyName("testersList")]
     public List<string> TestersList { get; set; } = [];
-    [JsonPropertyName("locationTimeoutSeconds")]
     public float LocationTimeoutSeconds { get; set; } = DefaultLimitSeconds;
-    [JsonPropertyName("remoteFetchTimeoutSeconds")]
     public float RemoteFetchTimeoutSeconds { get; set; } = DefaultLimitSeconds;
     /// <summary>How long the event tracker's post may take before the cycle counts as failed.</summary>
-    [JsonPropertyName("trackerRequestTimeoutSeconds")]
     public float TrackerRequestTimeoutSeconds { get; set; } = DefaultTrackerLimitSeconds;
     /// <summary>How long start-up waits for mobile analytics to be ready before it goes on with local defaults.</summary>
-    [JsonPropertyName("analyticsWaitSeconds")]
     public float AnalyticsWaitSeconds { get; set; } = DefaultAnalyticsWaitSeconds;
     /// <summary>The maker's privacy-policy page, opened from the consent panel (http or https only).</summary>
-    [JsonPropertyName("privacyPolicyUrl")]
     public string PrivacyPolicyUrl { get; set; } = "";
-    [JsonPropertyName("mediation")]
     public LocalMediationSettings Mediation { get; set; } = new();
     /// <summary>The cross-promotion catalogue's path on the maker's backend.</summary>
-    [JsonPropertyName("crossPromotionPath")]
     public string CrossPromotionPath { get; set; } = "/api/CrossPromotion/GameList";
 
     /// <summary>The catalogue's address, or none while no backend is set.</summary>
@@ -52,7 +42,7 @@ public sealed class SdkSettings
 
     public static SdkSettings Load()
     {
-        var settings = Assets.Load<SdkSettings>(AssetPath) ?? new SdkSettings();
+        var settings = Assets.Load<SdkSettings>(AssetPath, WireJson.Options) ?? new SdkSettings();
         settings.Mediation ??= new LocalMediationSettings();
         if (Overrides.FillRate is { } fillRate) settings.Mediation.FillRate = fillRate;
         return settings;

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TolvoSdk;
 
 /// <summary>The SDK's attribution keys; each name is looked up in the configured attribution table.</summary>
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Each name is its key in the deployment's attribution table, letter for letter.")]
 public enum TolvoAttributionKeys
 {
     inter_impression,

@@ -1,7 +1,4 @@
-using System.Collections;
 using System.Text.Json;
-using Engine;
-using Engine.UI;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;
@@ -69,7 +66,7 @@ public sealed class TolvoCore : Component
         _testers = [.. _settings.TestersList ?? []];
         if (SdkSettings.Overrides.ThisDeviceIsTester) _testers.Add(SceneObject.Runtime.Platform.AdvertisingId);
         DebuggerTemplate.Register(SceneObject.Runtime.Assets);
-        Config = Assets.Load<ConfigData>(ConfigData.AssetPath);
+        Config = Assets.Load<ConfigData>(ConfigData.AssetPath, WireJson.Options);
         if (Config is null) Log.Error("[TolvoCore] No usable ConfigData: the SDK runs on empty ids, without tracker, in-house ads and review prompts.");
         ConsentPanel = GetComponent<GDPRPanel>();
         AdOverlay = GetComponent<OnAdPanel>();
@@ -225,7 +222,7 @@ public sealed class TolvoCore : Component
 
     private static LocationDetails? ParseLocation(byte[] body)
     {
-        try { return JsonSerializer.Deserialize<LocationDetails>(body, AssetStore.JsonOptions); }
+        try { return JsonSerializer.Deserialize<LocationDetails>(body, WireJson.Options); }
         catch (JsonException) { return null; }
     }
 

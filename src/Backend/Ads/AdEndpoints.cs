@@ -52,7 +52,7 @@ public static class AdEndpoints
         });
     }
 
-    private static readonly System.Text.Json.JsonSerializerOptions AdJson = new() { IncludeFields = true };
+    private static readonly System.Text.Json.JsonSerializerOptions AdJson = WireJson.Options;
 
     public static AdData Describe(AdDefinition ad, string baseUrl)
     {

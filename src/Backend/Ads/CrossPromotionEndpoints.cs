@@ -18,7 +18,7 @@ public static class CrossPromotionEndpoints
         return Results.Json(Catalogue(catalog, $"{request.Scheme}://{request.Host}"), Json);
     });
 
-    private static readonly System.Text.Json.JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly System.Text.Json.JsonSerializerOptions Json = WireJson.Options;
 
     public static GameList Catalogue(AdCatalog catalog, string baseUrl)
     {

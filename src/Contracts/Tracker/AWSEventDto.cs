@@ -1,7 +1,7 @@
 namespace Tolvo.Contracts;
 
 /// <summary>One game event as the backend reads it; fields in wire order.</summary>
-public sealed class AWSEventDto
+public sealed class AWSEventDto : ITrackerRecord
 {
     public string? AppVersion { get; set; }
     public string? BundleId { get; set; }

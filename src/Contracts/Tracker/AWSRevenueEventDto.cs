@@ -1,7 +1,7 @@
 namespace Tolvo.Contracts;
 
 /// <summary>One ad-revenue report as the backend reads it; fields in wire order.</summary>
-public sealed class AWSRevenueEventDto
+public sealed class AWSRevenueEventDto : ITrackerRecord
 {
     public string? AppVersion { get; set; }
     public string? BundleId { get; set; }

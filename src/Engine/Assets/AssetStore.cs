@@ -24,13 +24,13 @@ public sealed class AssetStore
 
     public string Root => _root;
 
-    public T? Load<T>(string path) where T : class
+    public T? Load<T>(string path, JsonSerializerOptions? options = null) where T : class
     {
         var text = LoadText(path);
         if (text is null) return null;
         try
         {
-            var value = JsonSerializer.Deserialize<T>(text, JsonOptions);
+            var value = JsonSerializer.Deserialize<T>(text, options ?? JsonOptions);
             if (value is null) Log.Error($"[Assets] '{path}' holds no {typeof(T).Name}.");
             return value;
         }
@@ -88,7 +88,7 @@ public sealed class AssetStore
 /// <summary>The running engine's assets, for game code.</summary>
 public static class Assets
 {
-    public static T? Load<T>(string path) where T : class => Runtime.Require().Assets.Load<T>(path);
+    public static T? Load<T>(string path, JsonSerializerOptions? options = null) where T : class => Runtime.Require().Assets.Load<T>(path, options);
     public static string? LoadText(string path) => Runtime.Require().Assets.LoadText(path);
     public static Template? LoadTemplate(string path) => Runtime.Require().Assets.LoadTemplate(path);
 }

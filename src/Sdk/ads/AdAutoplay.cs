@@ -1,4 +1,3 @@
-using Engine.UI;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;

@@ -1,4 +1,3 @@
-using Engine;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;
@@ -8,7 +7,7 @@ public sealed partial class Advertisements
 {
     /// <summary>The completion action of the interstitial on screen; taken when it runs, so it runs once.</summary>
     private Action? _interstitialCallback;
-    private bool _interstitialsSetUp;
+    private FullScreenAdSlot? _interstitials;
 
     /// <summary>Shows an interstitial if pacing allows; true when an ad (mediation or in-house) was shown.</summary>
     public bool ShowInterstitial()
@@ -45,21 +44,14 @@ public sealed partial class Advertisements
         return ShowInHouseInterstitial(action);
     }
 
-    public bool IsInterstitialReady() =>
-        _interstitialsSetUp && _mediation?.IsInterstitialReady(InterstitialAdUnitId) == true;
+    public bool IsInterstitialReady() => _interstitials?.IsReady == true;
 
-    public void LoadInterstitial()
-    {
-        if (_interstitialsSetUp) _mediation?.LoadInterstitial(InterstitialAdUnitId);
-    }
-
-    /// <summary>Starts a load after <paramref name="delay"/> seconds of real time (a stopped game clock does not hold it).</summary>
-    public void LoadInterstitialWithDelay(float delay) => StartTimed(AfterRealSeconds(delay, LoadInterstitial));
+    public void LoadInterstitial() => _interstitials?.Load();
 
     private void ShowMediationInterstitial()
     {
         LastAdShowTime = Now;
-        _mediation!.ShowInterstitial(InterstitialAdUnitId);
+        _interstitials!.Show();
     }
 
     private static void ReportInterstitialUnavailable()
@@ -75,30 +67,14 @@ public sealed partial class Advertisements
         return true;
     }
 
-    private void SetUpInterstitials(IMediation service)
-    {
-        if (_interstitialsSetUp) return;
-        _interstitialsSetUp = true;
-        var events = service.InterstitialEvents;
-        events.LoadFailed += OnInterstitialLoadFailed;
-        events.DisplayFailed += OnInterstitialDisplayFailed;
-        events.Hidden += OnInterstitialHidden;
-        events.Displayed += OnInterstitialDisplayed;
-        events.RevenuePaid += OnInterstitialRevenuePaid;
-        LoadInterstitial();
-    }
-
-    private void StopListeningToInterstitials(IMediation service)
-    {
-        var events = service.InterstitialEvents;
-        events.LoadFailed -= OnInterstitialLoadFailed;
-        events.DisplayFailed -= OnInterstitialDisplayFailed;
-        events.Hidden -= OnInterstitialHidden;
-        events.Displayed -= OnInterstitialDisplayed;
-        events.RevenuePaid -= OnInterstitialRevenuePaid;
-    }
-
-    private void OnInterstitialLoadFailed(string adUnitId, AdError error) => LoadInterstitialWithDelay(RetrySeconds);
+    private FullScreenAdSlot InterstitialSlot(IMediation service) =>
+        new(service.Interstitials, InterstitialAdUnitId, StartTimed)
+        {
+            OnDisplayed = OnInterstitialDisplayed,
+            OnDisplayFailed = OnInterstitialDisplayFailed,
+            OnHidden = OnInterstitialHidden,
+            OnRevenuePaid = ad => LogRevenue(ad, "interstitial"),
+        };
 
     private static void OnInterstitialDisplayed(AdInfo ad)
     {
@@ -108,13 +84,12 @@ public sealed partial class Advertisements
         StopGame(true);
     }
 
-    private void OnInterstitialDisplayFailed(AdInfo ad, AdError error)
+    private void OnInterstitialDisplayFailed(AdInfo ad)
     {
         LastAdShowTime = Now;
         StopGame(false);
         // The caller is waiting for the ad to end; a failed display ends it.
         RunInterstitialCallback();
-        LoadInterstitial();
     }
 
     private void OnInterstitialHidden(AdInfo ad)
@@ -122,10 +97,7 @@ public sealed partial class Advertisements
         LastAdShowTime = Now;
         RunInterstitialCallback();
         StopGame(false);
-        LoadInterstitial();
     }
-
-    private static void OnInterstitialRevenuePaid(AdInfo ad) => LogRevenue(ad, "interstitial");
 
     private void RunInterstitialCallback()
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-using Engine;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;
@@ -12,7 +10,7 @@ public sealed partial class Advertisements
 
     private Action? _onRewardFinished;
     private Action? _onRewardOpened;
-    private bool _rewardedSetUp;
+    private FullScreenAdSlot? _rewarded;
 
     /// <summary>A reward was granted for the video now showing.</summary>
     public bool IsRewardAvailable { get; private set; }
@@ -24,19 +22,13 @@ public sealed partial class Advertisements
     public bool ShowRewardedAd()
     {
         if (!IsRewardedAdReady()) return false;
-        _mediation!.ShowRewardedAd(RewardedAdUnitId);
+        _rewarded!.Show();
         return true;
     }
 
-    public bool IsRewardedAdReady() => _rewardedSetUp && _mediation?.IsRewardedAdReady(RewardedAdUnitId) == true;
+    public bool IsRewardedAdReady() => _rewarded?.IsReady == true;
 
-    public void LoadRewardedAd()
-    {
-        if (_rewardedSetUp) _mediation?.LoadRewardedAd(RewardedAdUnitId);
-    }
-
-    /// <summary>Starts a load after <paramref name="delay"/> seconds of real time.</summary>
-    public void LoadRewardWithDelay(float delay) => StartTimed(AfterRealSeconds(delay, LoadRewardedAd));
+    public void LoadRewardedAd() => _rewarded?.Load();
 
     public void Reward(Action? onFinishCallback) => Reward(null, onFinishCallback);
 
@@ -81,32 +73,28 @@ public sealed partial class Advertisements
         _overlay?.HidePanel();
     }
 
+    private FullScreenAdSlot RewardedSlot(IMediation service) =>
+        new(service.RewardedAds, RewardedAdUnitId, StartTimed)
+        {
+            OnDisplayed = OnRewardedDisplayed,
+            OnDisplayFailed = _ => RewardCallBack(RewardAdResult.Failed),
+            OnHidden = OnRewardedHidden,
+            OnRevenuePaid = ad => LogRevenue(ad, "rewarded"),
+        };
+
     private void SetUpRewarded(IMediation service)
     {
-        if (_rewardedSetUp) return;
-        _rewardedSetUp = true;
-        var events = service.RewardedEvents;
-        events.LoadFailed += OnRewardedLoadFailed;
-        events.Displayed += OnRewardedDisplayed;
-        events.DisplayFailed += OnRewardedDisplayFailed;
-        events.ReceivedReward += OnRewardedReceivedReward;
-        events.Hidden += OnRewardedHidden;
-        events.RevenuePaid += OnRewardedRevenuePaid;
-        LoadRewardedAd();
+        if (_rewarded is null || _rewarded.IsSetUp) return;
+        // Before the first load, so that no reward can come unheard.
+        service.RewardedAds.Events.ReceivedReward += OnRewardedReceivedReward;
+        _rewarded.SetUp();
     }
 
     private void StopListeningToRewarded(IMediation service)
     {
-        var events = service.RewardedEvents;
-        events.LoadFailed -= OnRewardedLoadFailed;
-        events.Displayed -= OnRewardedDisplayed;
-        events.DisplayFailed -= OnRewardedDisplayFailed;
-        events.ReceivedReward -= OnRewardedReceivedReward;
-        events.Hidden -= OnRewardedHidden;
-        events.RevenuePaid -= OnRewardedRevenuePaid;
+        service.RewardedAds.Events.ReceivedReward -= OnRewardedReceivedReward;
+        _rewarded?.StopListening();
     }
-
-    private void OnRewardedLoadFailed(string adUnitId, AdError error) => LoadRewardWithDelay(RetrySeconds);
 
     private void OnRewardedDisplayed(AdInfo ad)
     {
@@ -118,12 +106,6 @@ public sealed partial class Advertisements
         EventTracker.Current?.LogEvent("rw_impression", "");
         IsRewardAvailable = false;
         StopGame(true);
-    }
-
-    private void OnRewardedDisplayFailed(AdInfo ad, AdError error)
-    {
-        RewardCallBack(RewardAdResult.Failed);
-        LoadRewardedAd();
     }
 
     private void OnRewardedReceivedReward(AdInfo ad, AdReward reward)
@@ -155,8 +137,5 @@ public sealed partial class Advertisements
     {
         _overlay?.ShowPanel();
         StartTimed(RewardAsync());
-        LoadRewardedAd();
     }
-
-    private static void OnRewardedRevenuePaid(AdInfo ad) => LogRevenue(ad, "rewarded");
 }

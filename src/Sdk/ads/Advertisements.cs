@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Globalization;
-using Engine;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;
@@ -17,7 +15,6 @@ public sealed partial class Advertisements : Component
     /// <summary>The stored answer of a player who declined on the consent panel (1 is given, 0 not asked yet).</summary>
     public const int ConsentDeclined = -1;
     public const int DefaultAdsIntervalSeconds = 25;
-    private const float RetrySeconds = 3.0f;
 
     private IMediation? _mediation;
     private IGameAnalytics? _gameAnalytics;
@@ -74,6 +71,8 @@ public sealed partial class Advertisements : Component
             Log.Error("[TolvoAds] No mediation service is installed.");
             return;
         }
+        _interstitials = InterstitialSlot(_mediation);
+        _rewarded = RewardedSlot(_mediation);
         _mediation.Initialized += OnMediationInitialized;
         _mediation.SetSdkKey(units.MediationSdkKey ?? "");
         _mediation.Initialize();
@@ -109,7 +108,7 @@ public sealed partial class Advertisements : Component
         if (_mediation is null) return;
         if (HasStoredConsent)
         {
-            SetUpInterstitials(_mediation);
+            _interstitials?.SetUp();
             SetUpBanner(_mediation);
         }
         SetUpRewarded(_mediation);
@@ -182,15 +181,9 @@ public sealed partial class Advertisements : Component
         return null;
     }
 
-    private static IEnumerator AfterRealSeconds(float delay, Action step)
-    {
-        yield return new WaitRealSeconds(delay);
-        step();
-    }
-
     private void StopListening(IMediation service)
     {
-        StopListeningToInterstitials(service);
+        _interstitials?.StopListening();
         StopListeningToRewarded(service);
         StopListeningToBanner(service);
     }

@@ -1,6 +1,5 @@
-using Engine;
 using Engine.Tweening;
-using Engine.UI;
+using Tolvo.UI;
 
 namespace TolvoSdk;
 
@@ -23,9 +22,9 @@ public sealed class GDPRPanel : Component
     public Button? ConfirmButton { get; set; }
     public Button? DeclineButton { get; set; }
     public Button? PrivacyButton { get; set; }
-    public Color OnColor { get; private set; } = Color.FromHex("#3CC46A");
+    public Color OnColor { get; private set; } = SdkColors.Go;
     public Color OnShadowColor { get; private set; } = Color.FromHex("#23894A");
-    public Color OffColor { get; private set; } = Color.FromHex("#B9C0CC");
+    public Color OffColor { get; private set; } = SdkColors.Mist;
     private Color _offShadowColor = Color.FromHex("#8A93A3");
     /// <summary>The OK button's image; its shadow is the image's shadow.</summary>
     private Image? _confirmImage;

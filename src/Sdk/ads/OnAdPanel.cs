@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Engine;
-
 namespace TolvoSdk;
 
 /// <summary>The overlay with two turning gears that covers the screen while an ad's outcome settles.</summary>

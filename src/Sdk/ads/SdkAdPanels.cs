@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
 using Tolvo.UI;
 
 namespace TolvoSdk;
@@ -15,12 +12,8 @@ public static class SdkAdPanels
     public const string PrivacyLinkName = "PrivacyPolicy";
 
     private static readonly Color Dim = Color.FromHex("#0D1026B3");
-    private static readonly Color Ink = Color.FromHex("#1B1F3B");
     private static readonly Color Muted = Color.FromHex("#4A5170");
-    private static readonly Color Link = Color.FromHex("#3A7BFF");
     private static readonly Color Box = Color.FromHex("#EEF1F7");
-    private static readonly Color Tick = Color.FromHex("#3CC46A");
-    private static readonly Color BigGear = Color.FromHex("#FFB703");
     private static readonly Color SmallGear = Color.FromHex("#2EC4B6");
     private static readonly Color Hub = Color.FromHex("#FFFFFF");
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -37,13 +30,13 @@ public static class SdkAdPanels
         var root = UiBuilder.Panel(canvas, "ConsentPanel", Dim, 0, r => r.Stretch());
         var card = UiBuilder.Panel(root.Transform, "Card", Color.White, 64, r => r.Place(Centre, Vector2.Zero, new Vector2(920, 1180), Centre));
         card.ShadowOffset = 16;
-        UiBuilder.Text(card.Transform, "Title", "Your privacy", 80, Ink, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(800, 120), Centre));
+        UiBuilder.Text(card.Transform, "Title", "Your privacy", 80, SdkColors.Night, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(800, 120), Centre));
         var body = UiBuilder.Text(card.Transform, "Body",
             "We and our partners use your device's advertising identifier to show ads that suit you and to see how the game is played. Tap the box to agree to personalised ads, or No thanks to play without them.",
             44, Muted, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -390), new Vector2(800, 380), Centre));
         body.Wrap = true;
 
-        var privacy = UiBuilder.Text(card.Transform, PrivacyLinkName, "Read our privacy policy", 46, Link,
+        var privacy = UiBuilder.Text(card.Transform, PrivacyLinkName, "Read our privacy policy", 46, SdkColors.Sky,
             r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(640, 90), Centre));
         privacy.RaycastTarget = true;
         panel.PrivacyButton = privacy.SceneObject.AddComponent<Button>();
@@ -51,11 +44,11 @@ public static class SdkAdPanels
         var row = UiBuilder.Panel(card.Transform, CheckBoxName, Color.Clear, 0, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(780, 130), Centre));
         var box = UiBuilder.Panel(row.Transform, "Box", Box, 22, r => r.Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 100), new Vector2(0, 0.5f)));
         box.OutlineWidth = 5;
-        box.OutlineColor = Color.FromHex("#B9C0CC");
+        box.OutlineColor = SdkColors.Mist;
         box.RaycastTarget = false;
-        var check = UiBuilder.Panel(box.Transform, "Check", Tick, 16, r => r.Stretch(18, 18, 18, 18));
+        var check = UiBuilder.Panel(box.Transform, "Check", SdkColors.Go, 16, r => r.Stretch(18, 18, 18, 18));
         check.RaycastTarget = false;
-        var agree = UiBuilder.Text(row.Transform, "Agree", "I agree to personalised ads", 44, Ink, r => r.Stretch(150, 0, 10, 0));
+        var agree = UiBuilder.Text(row.Transform, "Agree", "I agree to personalised ads", 44, SdkColors.Night, r => r.Stretch(150, 0, 10, 0));
         agree.Alignment = TextAlignment.Left;
         panel.ConsentButton = row.SceneObject.AddComponent<Button>();
         panel.ConsentCheck = check.SceneObject;
@@ -73,7 +66,7 @@ public static class SdkAdPanels
     {
         var overlay = sdk.AddComponent<OnAdPanel>();
         var root = UiBuilder.Panel(canvas, "AdOverlay", Dim, 0, r => r.Stretch());
-        overlay.CenterGear = Gear(root.Transform, "CenterGear", 300, BigGear, new Vector2(0, -40));
+        overlay.CenterGear = Gear(root.Transform, "CenterGear", 300, SdkColors.Sun, new Vector2(0, -40));
         overlay.TopGear = Gear(root.Transform, "TopGear", 190, SmallGear, new Vector2(190, 190));
         overlay.Panel = root.SceneObject;
     }

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 /// <summary>A rectangle of the debug panel outside which nothing below it is drawn (the panel, its list, each section).</summary>

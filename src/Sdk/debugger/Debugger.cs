@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 /// <summary>
@@ -23,8 +19,9 @@ public sealed class Debugger : Component
     public Button? OpenButton { get; set; }
     public Button? CloseButton { get; set; }
     public List<DebuggerElement> Elements { get; private set; } = [];
-    public Stage CurrentStage { get; private set; } = Stage.Open;
-    private Vector2 _targetSize;
+    public Stage CurrentStage => _stage;
+    private Stage _stage = Stage.Open;
+    private float _targetHeight;
 
     protected override void Start()
     {
@@ -33,21 +30,21 @@ public sealed class Debugger : Component
         CloseButton?.AddListener(Close);
         if (PanelContainer is not null) SetHeight(PanelContainer, 0);
         Elements = GetComponentsInChildren<DebuggerElement>(includeInactive: true);
-        _targetSize = new Vector2(PanelContainer?.Size.X ?? 0, 0);
+        _targetHeight = 0;
     }
 
     public void Open()
     {
         Advertisements.Current?.HideBanner();
         OpenButton?.SceneObject.SetActive(false);
-        _targetSize = new Vector2(PanelContainer?.Size.X ?? 0, OpenShare * CanvasHeight);
-        CurrentStage = Stage.Open;
+        _targetHeight = OpenShare * CanvasHeight;
+        _stage = Stage.Open;
     }
 
     public void Close()
     {
-        _targetSize = new Vector2(PanelContainer?.Size.X ?? 0, 0);
-        CurrentStage = Stage.Close;
+        _targetHeight = 0;
+        _stage = Stage.Close;
     }
 
     /// <summary>The list's height: the reserve, each section (collapsed or open) with its spacing, and the padding.</summary>
@@ -68,23 +65,11 @@ public sealed class Debugger : Component
     protected override void LateUpdate()
     {
         LayOutSections();
-        if (PanelContainer is null || CurrentStage is not (Stage.Open or Stage.Close)) return;
-        var height = PanelContainer.Size.Y;
-        if (!StageAnimation.Step(ref height, _targetSize.Y, CurrentStage, Time.UnscaledDeltaTime))
-        {
-            SetHeight(PanelContainer, height);
-            return;
-        }
-        SetHeight(PanelContainer, height);
-        if (CurrentStage == Stage.Close)
+        if (PanelContainer is null) return;
+        if (StageAnimation.Step(PanelContainer, _targetHeight, ref _stage, Time.UnscaledDeltaTime) && _stage == Stage.IsClose)
         {
             Advertisements.Current?.ShowBanner();
             OpenButton?.SceneObject.SetActive(true);
-            CurrentStage = Stage.IsClose;
-        }
-        else
-        {
-            CurrentStage = Stage.IsOpen;
         }
     }
 

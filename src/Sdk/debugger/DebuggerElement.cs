@@ -1,11 +1,11 @@
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
+/// <summary>One line of a section: its title and what it shows, read when the section fills.</summary>
+public sealed record DebuggerLine(string Title, Func<string> Value);
+
 /// <summary>
-/// One section of the debug panel: a header that folds it open and shut, and the rows it fills in
-/// its start step. Every section starts folding shut at once.
+/// One section of the debug panel: a header that folds it open and shut, and its lines, filled in its
+/// start step. Every section starts folding shut at once.
 /// </summary>
 public abstract class DebuggerElement : Component
 {
@@ -13,10 +13,15 @@ public abstract class DebuggerElement : Component
     /// <summary>The section's open height (its header and rows).</summary>
     public float LayoutGroupHeight { get; set; } = 300;
     public Button? CoreButton { get; set; }
-    public Stage CurrentStage { get; private set; }
-    private float _targetSize;
+    public Stage CurrentStage => _stage;
+    private Stage _stage;
+    private float _targetHeight;
     public Debugger? Debugger { get; private set; }
     public Label? ToggleMark { get; set; }
+    private readonly List<(DebuggerLine Line, Label Label)> _lines = [];
+
+    /// <summary>The section's lines in order; the template gives each a row.</summary>
+    public abstract IReadOnlyList<DebuggerLine> Lines { get; }
 
     public RectTransform Rect => GetComponent<RectTransform>()!;
 
@@ -24,13 +29,22 @@ public abstract class DebuggerElement : Component
     {
         Debugger = GetComponentInParent<Debugger>();
         CoreButton?.AddListener(ButtonClick);
-        CurrentStage = Stage.IsOpen;
+        _stage = Stage.IsOpen;
+        foreach (var (line, label) in _lines) label.Text = line.Value();
         Fill();
         ButtonClick();
     }
 
-    /// <summary>Fills the section's texts.</summary>
-    protected abstract void Fill();
+    /// <summary>Shows <paramref name="line"/> in <paramref name="label"/> when the section fills.</summary>
+    internal void Bind(DebuggerLine line, Label label) => _lines.Add((line, label));
+
+    /// <summary>The label that shows the line of this title, if the section has one.</summary>
+    public Label? ValueLabel(string title) => _lines.Find(l => l.Line.Title == title).Label;
+
+    /// <summary>Fills what the section shows beside its lines.</summary>
+    protected virtual void Fill()
+    {
+    }
 
     public bool IsOpen() => CurrentStage != Stage.IsClose;
 
@@ -38,25 +52,18 @@ public abstract class DebuggerElement : Component
     {
         if (CurrentStage is Stage.Open or Stage.IsOpen)
         {
-            _targetSize = Debugger.CollapsedSection;
-            CurrentStage = Stage.Close;
+            _targetHeight = Debugger.CollapsedSection;
+            _stage = Stage.Close;
         }
         else
         {
-            _targetSize = LayoutGroupHeight;
-            CurrentStage = Stage.Open;
+            _targetHeight = LayoutGroupHeight;
+            _stage = Stage.Open;
         }
         if (ToggleMark is not null) ToggleMark.Text = CurrentStage == Stage.Open ? "-" : "+";
     }
 
-    protected override void LateUpdate()
-    {
-        if (CurrentStage is not (Stage.Open or Stage.Close)) return;
-        var height = Rect.Size.Y;
-        var arrived = StageAnimation.Step(ref height, _targetSize, CurrentStage, Time.UnscaledDeltaTime);
-        Debugger.SetHeight(Rect, height);
-        if (arrived) CurrentStage = CurrentStage == Stage.Open ? Stage.IsOpen : Stage.IsClose;
-    }
+    protected override void LateUpdate() => StageAnimation.Step(Rect, _targetHeight, ref _stage, Time.UnscaledDeltaTime);
 
     protected static void Show(Label? label, string text)
     {

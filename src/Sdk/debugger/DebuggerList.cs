@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 /// <summary>
@@ -34,7 +31,7 @@ public sealed class DebuggerList : Component
         Debugger.SetHeight(Group, ListPadding + RowHeight * count);
         OpenButton?.AddListener(Open);
         CloseButton?.AddListener(Close);
-        GetComponentInChildren<SDScroller>(includeInactive: true)?.Collect();
+        GetComponentInChildren<DragScroller>(includeInactive: true)?.Collect();
         Close();
     }
 

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using Engine;
-using Engine.UI;
+using Tolvo.UI;
 using TolvoSdk.Services;
 
 namespace TolvoSdk;
@@ -9,23 +8,15 @@ namespace TolvoSdk;
 /// <summary>The app's identity: product, version, package, engine, device identifier and operating system.</summary>
 public sealed class DebuggerGeneral : DebuggerElement
 {
-    public Label? GameName { get; set; }
-    public Label? AppVersion { get; set; }
-    public Label? AppBundle { get; set; }
-    public Label? EngineVersion { get; set; }
-    public Label? Idfa { get; set; }
-    public Label? Os { get; set; }
-
-    protected override void Fill()
-    {
-        var config = DebuggerConfig.Current;
-        Show(GameName, config.PublishingApplicationName);
-        Show(AppVersion, TrackerAppInfo.AppVersion);
-        Show(AppBundle, TrackerAppInfo.BundleId);
-        Show(EngineVersion, typeof(Runtime).Assembly.GetName().Version?.ToString() ?? "");
-        Show(Idfa, SceneObject.Runtime.Platform.DeviceId);
-        Show(Os, RuntimeInformation.OSDescription);
-    }
+    public override IReadOnlyList<DebuggerLine> Lines =>
+    [
+        new("Product", () => DebuggerConfig.Current.PublishingApplicationName),
+        new("Version", () => TrackerAppInfo.AppVersion),
+        new("Package", () => TrackerAppInfo.BundleId),
+        new("Engine", () => typeof(Runtime).Assembly.GetName().Version?.ToString() ?? ""),
+        new("Device id", () => SceneObject.Runtime.Platform.DeviceId),
+        new("System", () => RuntimeInformation.OSDescription),
+    ];
 }
 
 /// <summary>The attribution service as start-up runs it; its secret only as set or not, and its event table.</summary>
@@ -35,41 +26,32 @@ public sealed class DebuggerAttribution : DebuggerElement
     public const string LogLevel = "verbose";
 
     public DebuggerList? EventsPanel { get; set; }
-    public Label? Token { get; set; }
-    public Label? Secret { get; set; }
-    public Label? EnvironmentLabel { get; set; }
-    public Label? LogLevelLabel { get; set; }
 
-    protected override void Fill()
-    {
-        var config = DebuggerConfig.Current;
-        Show(Token, config.AttributionAppToken);
-        Show(Secret, string.IsNullOrEmpty(config.AttributionAppSecret) ? "not set" : "set");
-        Show(EnvironmentLabel, Environment);
-        Show(LogLevelLabel, LogLevel);
-        EventsPanel?.Fill((config.AttributionEvents ?? []).Where(e => e is not null).Select(e => (e.Key ?? "", e.Value ?? "")));
-    }
+    public override IReadOnlyList<DebuggerLine> Lines =>
+    [
+        new("App token", () => DebuggerConfig.Current.AttributionAppToken),
+        new("App secret", () => string.IsNullOrEmpty(DebuggerConfig.Current.AttributionAppSecret) ? "not set" : "set"),
+        new("Environment", () => Environment),
+        new("Log level", () => LogLevel),
+    ];
 
-    public void OpenEvents() => EventsPanel?.Open();
-    public void CloseEvents() => EventsPanel?.Close();
+    protected override void Fill() =>
+        EventsPanel?.Fill((DebuggerConfig.Current.AttributionEvents ?? []).Where(e => e is not null).Select(e => (e.Key ?? "", e.Value ?? "")));
 }
 
 /// <summary>The analytics service's project and every remote-configuration value in force.</summary>
 public sealed class DebuggerAnalytics : DebuggerElement
 {
     public DebuggerList? RemotePanel { get; set; }
-    public Label? BundleId { get; set; }
+
+    public override IReadOnlyList<DebuggerLine> Lines => [new("Project", () => TrackerAppInfo.BundleId)];
 
     protected override void Fill()
     {
-        Show(BundleId, TrackerAppInfo.BundleId);
         var service = TolvoCore.Current?.Services.MobileAnalytics;
         var keys = service?.Keys.OrderBy(k => k, StringComparer.Ordinal).ToList() ?? [];
         RemotePanel?.Fill(keys.Select(key => (key, service!.GetValue(key).StringValue)));
     }
-
-    public void OpenRemote() => RemotePanel?.Open();
-    public void CloseRemote() => RemotePanel?.Close();
 }
 
 /// <summary>The game-analytics game key of each platform, "NaN" where it is not configured.</summary>
@@ -77,15 +59,11 @@ public sealed class DebuggerGameStats : DebuggerElement
 {
     public const string NotConfigured = "NaN";
 
-    public Label? IOS { get; set; }
-    public Label? Android { get; set; }
-
-    protected override void Fill()
-    {
-        var config = DebuggerConfig.Current;
-        Show(IOS, Or(config.IosGameAnalyticsKey));
-        Show(Android, Or(config.AndroidGameAnalyticsKey));
-    }
+    public override IReadOnlyList<DebuggerLine> Lines =>
+    [
+        new("iOS key", () => Or(DebuggerConfig.Current.IosGameAnalyticsKey)),
+        new("Android key", () => Or(DebuggerConfig.Current.AndroidGameAnalyticsKey)),
+    ];
 
     private static string Or(string key) => string.IsNullOrEmpty(key) ? NotConfigured : key;
 }
@@ -93,41 +71,42 @@ public sealed class DebuggerGameStats : DebuggerElement
 /// <summary>The social service's version and application id.</summary>
 public sealed class DebuggerSocial : DebuggerElement
 {
-    public Label? SdkVersion { get; set; }
-    public Label? AppId { get; set; }
-
-    protected override void Fill()
-    {
-        Show(SdkVersion, TolvoCore.Current?.Services.Social?.GetType().Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "none");
-        Show(AppId, DebuggerConfig.Current.SocialAppId);
-    }
+    public override IReadOnlyList<DebuggerLine> Lines =>
+    [
+        new("Version", () => TolvoCore.Current?.Services.Social?.GetType().Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "none"),
+        new("App id", () => DebuggerConfig.Current.SocialAppId),
+    ];
 }
 
-/// <summary>A switch of the configuration shown as "True" in green or "False" in red.</summary>
+/// <summary>A switch of the configuration, under its key, shown as "True" in green or "False" in red.</summary>
 public abstract class DebuggerSwitch : DebuggerElement
 {
-    public static readonly Color On = Color.FromHex("#3CC46A");
+    public static readonly Color On = SdkColors.Go;
     public static readonly Color Off = Color.FromHex("#FF5C5C");
 
-    public Label? Status { get; set; }
+    protected abstract string Key { get; }
 
     protected abstract bool Value(ConfigData config);
 
+    public override IReadOnlyList<DebuggerLine> Lines => [new(Key, () => Value(DebuggerConfig.Current) ? "True" : "False")];
+
     protected override void Fill()
     {
-        var value = Value(DebuggerConfig.Current);
-        Show(Status, value ? "True" : "False");
-        if (Status is not null) Status.Color = value ? On : Off;
+        if (ValueLabel(Key) is { } status) status.Color = Value(DebuggerConfig.Current) ? On : Off;
     }
 }
 
 public sealed class DebuggerTolvoAds : DebuggerSwitch
 {
+    protected override string Key => "useTolvoAds";
+
     protected override bool Value(ConfigData config) => config.UseTolvoAds;
 }
 
 public sealed class DebuggerTolvoTracker : DebuggerSwitch
 {
+    protected override string Key => "useTolvoTracker";
+
     protected override bool Value(ConfigData config) => config.UseTolvoTracker;
 }
 
@@ -138,11 +117,11 @@ public sealed class DebuggerTools : DebuggerElement
     public Button? MediationButton { get; set; }
     public Image? FrameEnableImage { get; set; }
     public Label? FpsText { get; set; }
-    public Label? MediationKey { get; set; }
-    public Sprite? EnableSprite { get; private set; }
-    public Sprite? DisableSprite { get; private set; }
     private float _frameRateTimer;
     private bool _enableFrameRate;
+
+    // The key is a secret: masked, never in the clear.
+    public override IReadOnlyList<DebuggerLine> Lines => [new("Mediation key", () => Secrets.Mask(DebuggerConfig.Current.MediationSdkKey))];
 
     protected override void Fill()
     {
@@ -151,8 +130,6 @@ public sealed class DebuggerTools : DebuggerElement
         ShowSwitch(false);
         _enableFrameRate = false;
         MediationButton?.AddListener(OpenMediationDebugger);
-        // The key is a secret: masked, never in the clear.
-        Show(MediationKey, Secrets.Mask(DebuggerConfig.Current.MediationSdkKey));
     }
 
     public void EnableFrameRate()
@@ -175,12 +152,11 @@ public sealed class DebuggerTools : DebuggerElement
         _frameRateTimer = Time.RealTime + 1;
     }
 
-    public void OpenMediationDebugger() => Advertisements.Current?.ShowMediationDebugger();
+    private static void OpenMediationDebugger() => Advertisements.Current?.ShowMediationDebugger();
 
     private void ShowSwitch(bool on)
     {
         if (FrameEnableImage is null) return;
-        FrameEnableImage.Sprite = on ? EnableSprite : DisableSprite;
         FrameEnableImage.Color = on ? DebuggerSwitch.On : DebuggerSwitch.Off;
     }
 }

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 /// <summary>One row of a list in the debug panel: a title and its value.</summary>

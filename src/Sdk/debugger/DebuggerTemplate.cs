@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
 using Tolvo.UI;
 
 namespace TolvoSdk;
@@ -12,11 +9,8 @@ public static class DebuggerTemplate
     public const string OpenButtonName = "DebugButton";
     public static readonly Template Template = new(Path, Build);
 
-    private static readonly Color Night = Color.FromHex("#1B1F3B");
     private static readonly Color Section = Color.FromHex("#2B3157");
     private static readonly Color Muted = Color.FromHex("#AEB6D6");
-    private static readonly Color Accent = Color.FromHex("#FFB703");
-    private static readonly Color Action = Color.FromHex("#3A7BFF");
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 1);
     private const float RowHeight = DebuggerList.RowHeight;
@@ -43,12 +37,12 @@ public static class DebuggerTemplate
         var debugger = root.AddComponent<Debugger>();
         root.AddComponent<PanelClipping>();
 
-        var open = UiBuilder.Button(root.Transform, OpenButtonName, "DBG", Night, Vector2.Zero, new Vector2(90, 320), new Vector2(120, 120));
+        var open = UiBuilder.Button(root.Transform, OpenButtonName, "DBG", SdkColors.Night, Vector2.Zero, new Vector2(90, 320), new Vector2(120, 120));
         open.GetComponent<Image>()!.OutlineWidth = 5;
-        open.GetComponent<Image>()!.OutlineColor = Accent;
+        open.GetComponent<Image>()!.OutlineColor = SdkColors.Sun;
         debugger.OpenButton = open;
 
-        var container = UiBuilder.Panel(root.Transform, "Panel", Night, 40, r => r.Place(TopCentre, new Vector2(0, -30), new Vector2(1010, 0), TopCentre));
+        var container = UiBuilder.Panel(root.Transform, "Panel", SdkColors.Night, 40, r => r.Place(TopCentre, new Vector2(0, -30), new Vector2(1010, 0), TopCentre));
         container.ShadowOffset = 14;
         container.SceneObject.AddComponent<ClipArea>();
         debugger.PanelContainer = container.Rect;
@@ -59,19 +53,15 @@ public static class DebuggerTemplate
         var (_, content) = ScrollList(container.Transform, "List", top: 140);
         debugger.LayoutGroup = content;
         Identity(content.Transform);
-        Page<DebuggerGeneral>(content.Transform, "General", [
-            ("Product", (p, l) => p.GameName = l), ("Version", (p, l) => p.AppVersion = l), ("Package", (p, l) => p.AppBundle = l),
-            ("Engine", (p, l) => p.EngineVersion = l), ("Device id", (p, l) => p.Idfa = l), ("System", (p, l) => p.Os = l)]);
-        var attribution = Page<DebuggerAttribution>(content.Transform, "Attribution", [
-            ("App token", (p, l) => p.Token = l), ("App secret", (p, l) => p.Secret = l),
-            ("Environment", (p, l) => p.EnvironmentLabel = l), ("Log level", (p, l) => p.LogLevelLabel = l)]);
+        Page<DebuggerGeneral>(content.Transform, "General");
+        var attribution = Page<DebuggerAttribution>(content.Transform, "Attribution");
         attribution.EventsPanel = SubPanel(container.Transform, attribution, "Attribution events");
-        var analytics = Page<DebuggerAnalytics>(content.Transform, "Mobile analytics", [("Project", (p, l) => p.BundleId = l)]);
+        var analytics = Page<DebuggerAnalytics>(content.Transform, "Mobile analytics");
         analytics.RemotePanel = SubPanel(container.Transform, analytics, "Remote values in force");
-        Page<DebuggerGameStats>(content.Transform, "Game analytics", [("iOS key", (p, l) => p.IOS = l), ("Android key", (p, l) => p.Android = l)]);
-        Page<DebuggerSocial>(content.Transform, "Social", [("Version", (p, l) => p.SdkVersion = l), ("App id", (p, l) => p.AppId = l)]);
-        Page<DebuggerTolvoAds>(content.Transform, "In-house ads", [("useTolvoAds", (p, l) => p.Status = l)]);
-        Page<DebuggerTolvoTracker>(content.Transform, "Event tracker", [("useTolvoTracker", (p, l) => p.Status = l)]);
+        Page<DebuggerGameStats>(content.Transform, "Game analytics");
+        Page<DebuggerSocial>(content.Transform, "Social");
+        Page<DebuggerTolvoAds>(content.Transform, "In-house ads");
+        Page<DebuggerTolvoTracker>(content.Transform, "Event tracker");
         Tools(content.Transform);
         return root;
     }
@@ -80,17 +70,17 @@ public static class DebuggerTemplate
     private static void Identity(Transform content)
     {
         var block = UiBuilder.Element(content, "Identity", r => TopStrip(r, Debugger.ListReserve - Debugger.SectionSpacing));
-        var badge = UiBuilder.Panel(block.Transform, "Badge", Accent, 70, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(140, 140), Centre));
+        var badge = UiBuilder.Panel(block.Transform, "Badge", SdkColors.Sun, 70, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(140, 140), Centre));
         badge.RaycastTarget = false;
-        UiBuilder.Text(badge.Transform, "Letter", "T", 90, Night, r => r.Stretch()).RaycastTarget = false;
+        UiBuilder.Text(badge.Transform, "Letter", "T", 90, SdkColors.Night, r => r.Stretch()).RaycastTarget = false;
         UiBuilder.Text(block.Transform, "Name", DebuggerConfig.Current.PublishingApplicationName, 60, Color.White, r => TopStrip(r, 80, top: 200)).RaycastTarget = false;
         UiBuilder.Text(block.Transform, "Tester", "Tester device", 40, Muted, r => TopStrip(r, 60, top: 290)).RaycastTarget = false;
     }
 
     private static void Tools(Transform content)
     {
-        var page = Page<DebuggerTools>(content, "Tools", [("Mediation key", (p, l) => p.MediationKey = l)]);
-        var rows = 1;
+        var page = Page<DebuggerTools>(content, "Tools");
+        var rows = page.Lines.Count;
         var toggle = UiBuilder.Element(page.Transform, "FrameRate", r => TopStrip(r, RowHeight - 10, top: HeaderHeight + rows * RowHeight, left: 30, right: 30));
         Cell(toggle.Transform, "Label", "Frame rate", TextAlignment.Left, Muted, 0, 0.45f);
         var switchImage = UiBuilder.Panel(toggle.Transform, "Switch", DebuggerSwitch.Off, 35, r => r.Place(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(130, 70), Centre));
@@ -98,14 +88,14 @@ public static class DebuggerTemplate
         page.FrameEnableImage = switchImage;
         page.FpsText = Cell(toggle.Transform, "Fps", "", TextAlignment.Right, Color.White, 0.45f, 0.8f);
         rows++;
-        page.MediationButton = UiBuilder.Button(page.Transform, "MediationTest", "Mediation test screen", Action, TopCentre,
+        page.MediationButton = UiBuilder.Button(page.Transform, "MediationTest", "Mediation test screen", SdkColors.Sky, TopCentre,
             new Vector2(0, -(HeaderHeight + rows * RowHeight + 45)), new Vector2(760, 100));
         page.LayoutGroupHeight = HeaderHeight + rows * RowHeight + 120;
         Debugger.SetHeight(page.Rect, page.LayoutGroupHeight);
     }
 
-    /// <summary>A section with a header and one line per field: its title, and the value label handed to the page.</summary>
-    private static T Page<T>(Transform content, string title, (string Name, Action<T, Label> Assign)[] lines) where T : DebuggerElement, new()
+    /// <summary>A section with a header and a row for each of its lines: the line's title, and the label that shows its value.</summary>
+    private static T Page<T>(Transform content, string title) where T : DebuggerElement, new()
     {
         var section = UiBuilder.Panel(content, title, Section, 28, r => TopStrip(r, HeaderHeight));
         section.RaycastTarget = false;
@@ -116,14 +106,15 @@ public static class DebuggerTemplate
         header.AddComponent<Image>().Color = Color.Clear;
         page.CoreButton = header.AddComponent<Button>();
         Cell(header.Transform, "Title", title, TextAlignment.Left, Color.White, 0, 0.8f, bold: true);
-        page.ToggleMark = Cell(header.Transform, "Mark", "+", TextAlignment.Right, Accent, 0.8f, 1, bold: true);
-        for (var i = 0; i < lines.Length; i++)
+        page.ToggleMark = Cell(header.Transform, "Mark", "+", TextAlignment.Right, SdkColors.Sun, 0.8f, 1, bold: true);
+        var lines = page.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
-            var row = UiBuilder.Element(section.Transform, lines[i].Name, r => TopStrip(r, RowHeight - 10, top: HeaderHeight + i * RowHeight, left: 30, right: 30));
-            Cell(row.Transform, "Title", lines[i].Name, TextAlignment.Left, Muted, 0, 0.45f);
-            lines[i].Assign(page, Cell(row.Transform, "Value", "", TextAlignment.Right, Color.White, 0.45f, 1));
+            var row = UiBuilder.Element(section.Transform, lines[i].Title, r => TopStrip(r, RowHeight - 10, top: HeaderHeight + i * RowHeight, left: 30, right: 30));
+            Cell(row.Transform, "Title", lines[i].Title, TextAlignment.Left, Muted, 0, 0.45f);
+            page.Bind(lines[i], Cell(row.Transform, "Value", "", TextAlignment.Right, Color.White, 0.45f, 1));
         }
-        page.LayoutGroupHeight = HeaderHeight + lines.Length * RowHeight + 20;
+        page.LayoutGroupHeight = HeaderHeight + lines.Count * RowHeight + 20;
         Debugger.SetHeight(section.Rect, page.LayoutGroupHeight);
         return page;
     }
@@ -131,7 +122,7 @@ public static class DebuggerTemplate
     /// <summary>A sub-panel over the panel's list with its own scrolling rows; the section gets a button that opens it.</summary>
     private static DebuggerList SubPanel(Transform container, DebuggerElement page, string title)
     {
-        var panel = UiBuilder.Panel(container, title, Night, 40, r => r.Stretch());
+        var panel = UiBuilder.Panel(container, title, SdkColors.Night, 40, r => r.Stretch());
         var list = panel.SceneObject.AddComponent<DebuggerList>();
         var heading = UiBuilder.Text(panel.Transform, "Title", title, 50, Color.White, r => TopStrip(r, 120, left: 40, right: 160, top: 10));
         heading.Alignment = TextAlignment.Left;
@@ -141,7 +132,7 @@ public static class DebuggerTemplate
         list.Sample = Row;
 
         var rows = page.LayoutGroupHeight - 20 - HeaderHeight;
-        list.OpenButton = UiBuilder.Button(page.Transform, "Show", "Show " + title.ToLowerInvariant(), Action, TopCentre,
+        list.OpenButton = UiBuilder.Button(page.Transform, "Show", "Show " + title.ToLowerInvariant(), SdkColors.Sky, TopCentre,
             new Vector2(0, -(HeaderHeight + rows + 55)), new Vector2(760, 90));
         page.LayoutGroupHeight += 110;
         Debugger.SetHeight(page.Rect, page.LayoutGroupHeight);
@@ -153,7 +144,7 @@ public static class DebuggerTemplate
         var viewport = UiBuilder.Element(parent, name, r => r.Stretch(20, 20, 20, top));
         viewport.AddComponent<Image>().Color = Color.Clear;
         viewport.AddComponent<ClipArea>();
-        var scroller = viewport.AddComponent<SDScroller>();
+        var scroller = viewport.AddComponent<DragScroller>();
         var content = UiBuilder.Element(viewport.Transform, "Content", r => TopStrip(r, 100)).GetComponent<RectTransform>()!;
         scroller.TargetScroller = content;
         return (viewport.GetComponent<RectTransform>()!, content);

@@ -16,13 +16,19 @@ internal static class StageAnimation
     public const float CloseSpeed = 6.5f;
     private const float SnapDistance = 5f;
 
-    /// <summary>Moves <paramref name="height"/> one frame towards <paramref name="target"/>; true once it has arrived.</summary>
-    public static bool Step(ref float height, float target, Stage stage, float deltaTime)
+    /// <summary>
+    /// Moves an opening or closing <paramref name="rect"/> one frame towards <paramref name="target"/>; on arrival
+    /// the stage becomes <see cref="Stage.IsOpen"/> or <see cref="Stage.IsClose"/> and the answer is true.
+    /// </summary>
+    public static bool Step(RectTransform rect, float target, ref Stage stage, float deltaTime)
     {
+        if (stage is not (Stage.Open or Stage.Close)) return false;
         var speed = stage == Stage.Open ? OpenSpeed : CloseSpeed;
+        var height = rect.Size.Y;
         height += (target - height) * Math.Clamp(speed * deltaTime, 0, 1);
-        if (Math.Abs(target - height) >= SnapDistance) return false;
-        height = target;
-        return true;
+        var arrived = Math.Abs(target - height) < SnapDistance;
+        Debugger.SetHeight(rect, arrived ? target : height);
+        if (arrived) stage = stage == Stage.Open ? Stage.IsOpen : Stage.IsClose;
+        return arrived;
     }
 }

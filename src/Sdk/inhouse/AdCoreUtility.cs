@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Text.Json;
-using Engine;
 
 namespace TolvoSdk;
 
@@ -134,7 +132,7 @@ public static class AdCoreUtility
     internal static AdData? ParseAd(string body)
     {
         if (string.IsNullOrEmpty(body) || body == "null") return null;
-        try { return JsonSerializer.Deserialize<AdData>(body, AssetStore.JsonOptions); }
+        try { return JsonSerializer.Deserialize<AdData>(body, WireJson.Options); }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
             ConsoleLog("Error handling ad's json. Error: " + e.Message);

@@ -1,5 +1,3 @@
-using System.Collections;
-using Engine;
 using Tolvo.UI;
 
 namespace TolvoSdk;
@@ -66,11 +64,6 @@ public sealed class TolvoAds : Component, IInHouseAds
         AdCoreUtility.ConsoleLog("Initialized.");
     }
 
-    public RenderTexture? GetIcon() => Icon;
-    public AdData? GetAdData() => AdData;
-    public VideoPlayer? GetVideoPlayer() => VideoPlayer;
-    public VideoPlayer? GetEndCardPlayer() => CardPlayer;
-
     public void LoadNextAd() => StartRoutine(AdCoreUtility.LoadAd(LoadDelay, JsonSuccess, JsonFail));
 
     public void RemoveReferences()
@@ -86,25 +79,25 @@ public sealed class TolvoAds : Component, IInHouseAds
 
     public bool ShowInterstitial() => ShowInterstitial(null, null);
 
-    public bool ShowInterstitial(Action? openCallback, Action? closeCallback)
+    public bool ShowInterstitial(Action? onOpen, Action? onClose)
     {
         if (!CanShow("tolvoads_inter_unavailable"))
         {
-            closeCallback?.Invoke();
+            onClose?.Invoke();
             return false;
         }
-        _openInterstitialCallback = openCallback;
-        _closeInterstitialCallback = closeCallback;
+        _openInterstitialCallback = onOpen;
+        _closeInterstitialCallback = onClose;
         return Show(rewarded: false);
     }
 
     public bool ShowRewarded() => ShowRewarded(null, null);
 
-    public bool ShowRewarded(Action? openCallback, Action? closeCallback)
+    public bool ShowRewarded(Action? onOpen, Action? onClose)
     {
         if (!CanShow("tolvoads_rw_unavailable")) return false;
-        _openRewardedCallback = openCallback;
-        _closeRewardedCallback = closeCallback;
+        _openRewardedCallback = onOpen;
+        _closeRewardedCallback = onClose;
         return Show(rewarded: true);
     }
 

@@ -22,10 +22,10 @@ public sealed class LocalMobileAnalytics(RemoteConfigClient client) : IMobileAna
         return Task.Run(() => DependencyStatus.Available);
     }
 
-    public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> values)
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> defaults)
     {
-        _journal.Write("set defaults", ("count", values.Count));
-        _defaults = new Dictionary<string, string>(values, StringComparer.Ordinal);
+        _journal.Write("set defaults", ("count", defaults.Count));
+        _defaults = new Dictionary<string, string>(defaults, StringComparer.Ordinal);
         return Task.CompletedTask;
     }
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace TolvoSdk.Services;
 
 /// <summary>What the mediation service says about the consent dialog for this user.</summary>
@@ -26,15 +24,8 @@ public interface IMediation
     void Initialize();
     void SetHasUserConsent(bool consent);
 
-    FullScreenAdEvents InterstitialEvents { get; }
-    void LoadInterstitial(string adUnitId);
-    bool IsInterstitialReady(string adUnitId);
-    void ShowInterstitial(string adUnitId);
-
-    RewardedAdEvents RewardedEvents { get; }
-    void LoadRewardedAd(string adUnitId);
-    bool IsRewardedAdReady(string adUnitId);
-    void ShowRewardedAd(string adUnitId);
+    IFullScreenAds<FullScreenAdEvents> Interstitials { get; }
+    IFullScreenAds<RewardedAdEvents> RewardedAds { get; }
 
     AdUnitEvents BannerEvents { get; }
     void CreateBanner(string adUnitId, BannerPosition position);
@@ -43,6 +34,15 @@ public interface IMediation
     void HideBanner(string adUnitId);
 
     void ShowMediationDebugger();
+}
+
+/// <summary>One full-screen format of the service (interstitials or rewarded videos): its callbacks, and load, readiness and show by ad unit.</summary>
+public interface IFullScreenAds<out TEvents> where TEvents : FullScreenAdEvents
+{
+    TEvents Events { get; }
+    void Load(string adUnitId);
+    bool IsReady(string adUnitId);
+    void Show(string adUnitId);
 }
 
 /// <summary>The callbacks every ad unit has. The service raises them; the ad facade listens.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using Engine;
-using Tolvo.Contracts;
-
 namespace TolvoSdk;
 
 /// <summary>
@@ -114,39 +110,27 @@ public sealed class EventTracker : Component
 
     private void SaveEventToBundle(string eventName, string eventValue)
     {
-        var record = new AWSEventDto
-        {
-            AppVersion = TrackerAppInfo.AppVersion,
-            BundleId = TrackerAppInfo.BundleId,
-            EventTime = TrackerTime.Now(),
-            GameEventName = eventName,
-            GameEventValue = eventValue,
-            TrackerUserIDFA = _trackerUser.Idfa,
-            TrackerUserIDFV = _trackerUser.Idfv,
-            TrackerUserPlatform = _trackerUser.Platform,
-            Location = TolvoCore.GetCountryCode(),
-        };
-        _eventFile!.Append(record);
+        _eventFile!.Append(Stamped(new AWSEventDto { GameEventName = eventName, GameEventValue = eventValue }));
         ConsoleLog("Event Saved: " + eventName);
     }
 
     private void SaveRevenueToBundle(string networkName, string placement, string revenue)
     {
-        var record = new AWSRevenueEventDto
-        {
-            AppVersion = TrackerAppInfo.AppVersion,
-            BundleId = TrackerAppInfo.BundleId,
-            EventTime = TrackerTime.Now(),
-            NetworkName = networkName,
-            Placement = placement,
-            Revenue = revenue,
-            TrackerUserIDFA = _trackerUser.Idfa,
-            TrackerUserIDFV = _trackerUser.Idfv,
-            TrackerUserPlatform = _trackerUser.Platform,
-            Location = TolvoCore.GetCountryCode(),
-        };
-        _revenueFile!.Append(record);
+        _revenueFile!.Append(Stamped(new AWSRevenueEventDto { NetworkName = networkName, Placement = placement, Revenue = revenue }));
         ConsoleLog("Revenue Saved: " + networkName);
+    }
+
+    /// <summary>Fills in what every record carries: the app, the time, the identity and the country.</summary>
+    private TRecord Stamped<TRecord>(TRecord record) where TRecord : ITrackerRecord
+    {
+        record.AppVersion = TrackerAppInfo.AppVersion;
+        record.BundleId = TrackerAppInfo.BundleId;
+        record.EventTime = TrackerTime.Now();
+        record.TrackerUserIDFA = _trackerUser.Idfa;
+        record.TrackerUserIDFV = _trackerUser.Idfv;
+        record.TrackerUserPlatform = _trackerUser.Platform;
+        record.Location = TolvoCore.GetCountryCode();
+        return record;
     }
 
     private IEnumerator Logger()

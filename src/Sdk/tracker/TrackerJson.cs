@@ -3,7 +3,6 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Tolvo.Contracts;
 
 namespace TolvoSdk;
 
@@ -17,33 +16,35 @@ internal static class TrackerJson
 
     public static void WriteEvent(Utf8JsonWriter writer, AWSEventDto record)
     {
-        writer.WriteStartObject();
-        writer.WriteString("AppVersion", record.AppVersion ?? "");
-        writer.WriteString("BundleId", record.BundleId ?? "");
-        writer.WriteString("EventTime", record.EventTime ?? "");
+        WriteHead(writer, record);
         writer.WriteString("GameEventName", record.GameEventName ?? "");
         writer.WriteString("GameEventValue", record.GameEventValue ?? "");
-        WriteIdentityAndLocation(writer, record.TrackerUserIDFA, record.TrackerUserIDFV, record.TrackerUserPlatform, record.Location);
+        WriteTail(writer, record);
     }
 
     public static void WriteRevenue(Utf8JsonWriter writer, AWSRevenueEventDto record)
     {
+        WriteHead(writer, record);
+        writer.WriteString("NetworkName", record.NetworkName ?? "");
+        writer.WriteString("Placement", record.Placement ?? "");
+        writer.WriteString("Revenue", record.Revenue ?? "");
+        WriteTail(writer, record);
+    }
+
+    private static void WriteHead(Utf8JsonWriter writer, ITrackerRecord record)
+    {
         writer.WriteStartObject();
         writer.WriteString("AppVersion", record.AppVersion ?? "");
         writer.WriteString("BundleId", record.BundleId ?? "");
         writer.WriteString("EventTime", record.EventTime ?? "");
-        writer.WriteString("NetworkName", record.NetworkName ?? "");
-        writer.WriteString("Placement", record.Placement ?? "");
-        writer.WriteString("Revenue", record.Revenue ?? "");
-        WriteIdentityAndLocation(writer, record.TrackerUserIDFA, record.TrackerUserIDFV, record.TrackerUserPlatform, record.Location);
     }
 
-    private static void WriteIdentityAndLocation(Utf8JsonWriter writer, string? idfa, string? idfv, string? platform, string? location)
+    private static void WriteTail(Utf8JsonWriter writer, ITrackerRecord record)
     {
-        writer.WriteString("TrackerUserIDFA", idfa ?? "");
-        writer.WriteString("TrackerUserIDFV", idfv ?? "");
-        writer.WriteString("TrackerUserPlatform", platform ?? "");
-        writer.WriteString("Location", location ?? "");
+        writer.WriteString("TrackerUserIDFA", record.TrackerUserIDFA ?? "");
+        writer.WriteString("TrackerUserIDFV", record.TrackerUserIDFV ?? "");
+        writer.WriteString("TrackerUserPlatform", record.TrackerUserPlatform ?? "");
+        writer.WriteString("Location", record.Location ?? "");
         writer.WriteEndObject();
     }
 

@@ -13,7 +13,7 @@ public sealed class AdServiceTests
         using var reply = await backend.Http.PostAsync(AdCoreUtility.AdPath,
             new FormUrlEncodedContent([new("BundleId", bundleId), new("Language", "English")]));
         reply.EnsureSuccessStatusCode();
-        return JsonSerializer.Deserialize<AdData>(await reply.Content.ReadAsStringAsync(), Engine.AssetStore.JsonOptions);
+        return JsonSerializer.Deserialize<AdData>(await reply.Content.ReadAsStringAsync(), WireJson.Options);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed class WireBytesTests
 {
     private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
 
+    /// <summary>The ad service's replies travel with the shared wire options; the tracker's types by their member names.</summary>
+    private static JsonSerializerOptions OptionsFor(object record) => record is AdData or GameList ? WireJson.Options : Fields;
+
     private static AWSEventDto Event() => new()
     {
         AppVersion = "1.2", BundleId = "com.tolvo.minitown", EventTime = "2024-03-02 01:05:09", GameEventName = "level_won",
@@ -60,7 +63,7 @@ public sealed class WireBytesTests
     [MemberData(nameof(Fixtures))]
     public void Each_wire_type_serialises_to_the_captured_bytes(string name, object record)
     {
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(record, record.GetType(), Fields);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(record, record.GetType(), OptionsFor(record));
         var fixture = Path.Combine(AppContext.BaseDirectory, "Wire", "Fixtures", name + ".json");
         Assert.Equal(Encoding.UTF8.GetString(File.ReadAllBytes(fixture)), Encoding.UTF8.GetString(bytes));
     }

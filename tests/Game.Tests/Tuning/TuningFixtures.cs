@@ -27,7 +27,7 @@ public sealed class TuningBed : IDisposable
         var resources = Path.Combine(dataFolder, "Resources");
         Directory.CreateDirectory(Path.Combine(resources, "Tolvo"));
         var remote = new RemoteData { RemoteElements = defaults.Select(d => new RemoteElement { Key = d.Key, Value = d.Value }).ToList() };
-        File.WriteAllText(Path.Combine(resources, Analytics.RemotePath + ".json"), JsonSerializer.Serialize(remote, AssetStore.JsonOptions));
+        File.WriteAllText(Path.Combine(resources, Analytics.RemotePath + ".json"), JsonSerializer.Serialize(remote, Tolvo.Contracts.WireJson.Options));
         Log = new LogCapture();
         Host = new HeadlessHost(dataFolder: dataFolder, resourcesFolder: resources);
     }

@@ -45,8 +45,8 @@ public class AdRevenueTests
     {
         AdUnitEvents events = format switch
         {
-            Format.Interstitial => mediation.InterstitialEvents,
-            Format.Rewarded => mediation.RewardedEvents,
+            Format.Interstitial => mediation.Interstitials.Events,
+            Format.Rewarded => mediation.RewardedAds.Events,
             _ => mediation.BannerEvents,
         };
         events.RaiseRevenuePaid(new AdInfo("unit", FakeMediation.Network, revenue));

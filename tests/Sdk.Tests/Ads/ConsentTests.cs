@@ -22,7 +22,7 @@ public class ConsentTests
         Assert.Equal(interstitialsAndBanner ? 1 : 0, ads.Mediation.Count("load interstitial inter-unit"));
         Assert.Equal(interstitialsAndBanner ? 1 : 0, ads.Mediation.Count("create banner banner-unit BottomCenter"));
 
-        ads.Mediation.InterstitialReady = true;
+        ads.Mediation.Interstitials.Ready = true;
         ads.Elapse(30);
         Assert.Equal(interstitialsAndBanner, Advertisements.Current!.ShowInterstitial());
     }

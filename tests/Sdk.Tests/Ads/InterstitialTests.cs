@@ -18,7 +18,7 @@ public class InterstitialTests
         using var ads = new AdsBed(adsInterval);
         Assert.Equal(passes, Advertisements.Current!.CheckCanShowAd(ads.SetUpAt.AddSeconds(elapsed)));
 
-        ads.Mediation.InterstitialReady = true;
+        ads.Mediation.Interstitials.Ready = true;
         ads.Elapse(elapsed);
         Assert.Equal(passes, Advertisements.Current!.ShowInterstitial());
         Assert.Equal(passes ? 1 : 0, ads.Mediation.Count("show interstitial inter-unit"));
@@ -28,22 +28,22 @@ public class InterstitialTests
     public void A_shown_interstitial_stops_the_clock_and_reports_it_and_the_interval_restarts_when_it_is_closed()
     {
         using var ads = new AdsBed();
-        ads.Mediation.InterstitialReady = true;
+        ads.Mediation.Interstitials.Ready = true;
         Assert.False(Advertisements.Current!.ShowInterstitial()); // right after set-up
         Assert.Equal(1, ads.Mediation.Count("load interstitial inter-unit"));
 
         ads.Elapse(25);
         Assert.True(Advertisements.Current!.ShowInterstitial());
-        ads.Mediation.InterstitialEvents.RaiseDisplayed(AdsBed.Interstitial);
+        ads.Mediation.Interstitials.Events.RaiseDisplayed(AdsBed.Interstitial);
         Assert.Equal(0, Time.TimeScale);
         Assert.Contains("inter_impression", ads.AnalyticsEvents);
         Assert.Contains(AdsBed.Token("inter_impression"), ads.AttributionTokens);
 
         ads.Elapse(20);
-        ads.Mediation.InterstitialEvents.RaiseHidden(AdsBed.Interstitial);
+        ads.Mediation.Interstitials.Events.RaiseHidden(AdsBed.Interstitial);
         Assert.Equal(1, Time.TimeScale);
         Assert.Equal(2, ads.Mediation.Count("load interstitial inter-unit"));
-        ads.Mediation.InterstitialReady = true;
+        ads.Mediation.Interstitials.Ready = true;
         ads.Elapse(24.4);
         Assert.False(Advertisements.Current!.ShowInterstitial()); // 44.4 s after it was shown, 24.4 s after it closed
         ads.Elapse(0.2);
@@ -63,7 +63,7 @@ public class InterstitialTests
         Assert.False(Advertisements.Current!.ShowInterstitial());
         Assert.DoesNotContain("inter_unavailable", ads.AnalyticsEvents);
 
-        ads.Mediation.InterstitialEvents.RaiseLoadFailed("inter-unit", new("no fill"));
+        ads.Mediation.Interstitials.Events.RaiseLoadFailed("inter-unit", new("no fill"));
         Time.TimeScale = 0; // the retry runs on real time
         ads.Host.Advance(2.9);
         Assert.Equal(1, ads.Mediation.Count("load interstitial inter-unit"));
@@ -82,19 +82,19 @@ public class InterstitialTests
     {
         using var ads = new AdsBed();
         if (ending != Ending.PacingRefuses) ads.Elapse(30);
-        ads.Mediation.InterstitialReady = ending is Ending.ShownThenClosed or Ending.DisplayFails;
+        ads.Mediation.Interstitials.Ready = ending is Ending.ShownThenClosed or Ending.DisplayFails;
         var runs = 0;
 
         Assert.Equal(shown, Advertisements.Current!.ShowInterstitialWithCallback(() => runs++));
         Assert.Equal(shown ? 0 : 1, runs);
-        if (ending == Ending.DisplayFails) ads.Mediation.InterstitialEvents.RaiseDisplayFailed(AdsBed.Interstitial, new("gone"));
-        if (ending == Ending.ShownThenClosed) ads.Mediation.InterstitialEvents.RaiseHidden(AdsBed.Interstitial);
+        if (ending == Ending.DisplayFails) ads.Mediation.Interstitials.Events.RaiseDisplayFailed(AdsBed.Interstitial, new("gone"));
+        if (ending == Ending.ShownThenClosed) ads.Mediation.Interstitials.Events.RaiseHidden(AdsBed.Interstitial);
         Assert.Equal(1, runs);
 
         // Later events of the unit belong to later ads.
-        ads.Mediation.InterstitialEvents.RaiseLoadFailed("inter-unit", new("no fill"));
-        ads.Mediation.InterstitialEvents.RaiseHidden(AdsBed.Interstitial);
-        ads.Mediation.InterstitialEvents.RaiseDisplayFailed(AdsBed.Interstitial, new("gone"));
+        ads.Mediation.Interstitials.Events.RaiseLoadFailed("inter-unit", new("no fill"));
+        ads.Mediation.Interstitials.Events.RaiseHidden(AdsBed.Interstitial);
+        ads.Mediation.Interstitials.Events.RaiseDisplayFailed(AdsBed.Interstitial, new("gone"));
         Assert.Equal(1, runs);
         Assert.Equal(1, Time.TimeScale);
     }

@@ -88,11 +88,11 @@ public class LocalMediationTests
     {
         using var host = new HeadlessHost(platform: new TestPlatform { IsNetworkReachable = online });
         var network = Network();
-        network.LoadRewardedAd("rewarded-unit");
+        network.RewardedAds.Load("rewarded-unit");
         host.Advance(0.1);
-        Assert.Equal(!online, network.IsRewardedAdReady("rewarded-unit"));
+        Assert.Equal(!online, network.RewardedAds.IsReady("rewarded-unit"));
         host.Advance(1);
-        Assert.True(network.IsRewardedAdReady("rewarded-unit"));
+        Assert.True(network.RewardedAds.IsReady("rewarded-unit"));
     }
 
     [Fact]

@@ -30,12 +30,12 @@ public class RewardedTests
     public void The_outcome_settles_a_second_after_the_video_closes_with_the_clock_back_at_speed_one(Outcome outcome)
     {
         using var ads = new AdsBed();
-        ads.Mediation.RewardedReady = true;
+        ads.Mediation.RewardedAds.Ready = true;
         var opened = 0;
         var finished = 0;
         Advertisements.Current!.Reward(() => opened++, () => finished++);
         Assert.Equal(1, ads.Mediation.Count("show rewarded rewarded-unit"));
-        var events = ads.Mediation.RewardedEvents;
+        var events = ads.Mediation.RewardedAds.Events;
 
         if (outcome == Outcome.Failed)
         {
@@ -63,7 +63,7 @@ public class RewardedTests
         Assert.Equal(outcome == Outcome.Reward ? 1 : 0, finished);
 
         // A later video asked for by a game button never runs this caller's actions.
-        ads.Mediation.RewardedReady = true;
+        ads.Mediation.RewardedAds.Ready = true;
         Assert.True(Advertisements.Current!.ShowRewardedAd());
         events.RaiseDisplayed(AdsBed.Rewarded);
         events.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
@@ -94,13 +94,13 @@ public class RewardedTests
         Advertisements.Current!.RewardPayout = bridge;
         bridge.Request(RewardPlacement.TripleCoins);
         bridge.Request(RewardPlacement.SkipLevel);
-        ads.Mediation.RewardedReady = true;
+        ads.Mediation.RewardedAds.Ready = true;
         Assert.True(Advertisements.Current!.ShowRewardedAd());
-        ads.Mediation.RewardedEvents.RaiseDisplayed(AdsBed.Rewarded);
+        ads.Mediation.RewardedAds.Events.RaiseDisplayed(AdsBed.Rewarded);
         ads.AnalyticsEvents.Clear();
         ads.AttributionTokens.Clear();
 
-        ads.Mediation.RewardedEvents.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
+        ads.Mediation.RewardedAds.Events.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
         Assert.Equal([RewardPlacement.SkipLevel], bridge.Paid);
         Assert.Equal([AdsBed.Token("rw_monetization"), AdsBed.Token("rw_skip_level")], ads.AttributionTokens);
         Assert.Equal(["rw_impression", "rw_skip_level"], ads.AnalyticsEvents);
@@ -109,10 +109,10 @@ public class RewardedTests
 
         // Flags set some other way than by the requests: only the first in placement order pays.
         bridge.Flags.UnionWith([RewardPlacement.Jackpot, RewardPlacement.SecondChance]);
-        ads.Mediation.RewardedEvents.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
+        ads.Mediation.RewardedAds.Events.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
         Assert.Equal([RewardPlacement.SkipLevel, RewardPlacement.SecondChance], bridge.Paid);
         bridge.Flags.Clear();
-        ads.Mediation.RewardedEvents.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
+        ads.Mediation.RewardedAds.Events.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
         Assert.Equal(2, bridge.Paid.Count);
     }
 
@@ -127,17 +127,17 @@ public class RewardedTests
         var bridge = new StandInBridge();
         Advertisements.Current!.RewardPayout = bridge;
         bridge.Request(rewarded ?? RewardPlacement.WatchAndGet);
-        ads.Mediation.RewardedReady = true;
+        ads.Mediation.RewardedAds.Ready = true;
         ads.Elapse(100);
         Advertisements.Current!.ShowRewardedAd();
-        ads.Mediation.RewardedEvents.RaiseDisplayed(AdsBed.Rewarded);
+        ads.Mediation.RewardedAds.Events.RaiseDisplayed(AdsBed.Rewarded);
         ads.Elapse(10);
-        if (rewarded is not null) ads.Mediation.RewardedEvents.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
+        if (rewarded is not null) ads.Mediation.RewardedAds.Events.RaiseReceivedReward(AdsBed.Rewarded, new("coins", 1));
         Assert.Equal(restartsAtReward ? ads.DeviceNow : ads.SetUpAt, Advertisements.Current!.LastAdShowTime);
         var atReward = Advertisements.Current!.LastAdShowTime;
 
         ads.Elapse(5);
-        ads.Mediation.RewardedEvents.RaiseHidden(AdsBed.Rewarded);
+        ads.Mediation.RewardedAds.Events.RaiseHidden(AdsBed.Rewarded);
         ads.AdvanceReal(1.1);
         Assert.Equal(restartsAfterSettling ? ads.DeviceNow : atReward, Advertisements.Current!.LastAdShowTime);
     }

@@ -94,10 +94,10 @@ public sealed class DebuggerTests
         using var bed = StartedBed($"\"{Tester}\"", attributionEntries: 10);
         var panel = Panel!;
         var attribution = panel.Elements.OfType<DebuggerAttribution>().Single();
-        Assert.Equal("set", attribution.Secret!.Text);
-        Assert.Equal("app-token-987654", attribution.Token!.Text);
+        Assert.Equal("set", attribution.ValueLabel("App secret")!.Text);
+        Assert.Equal("app-token-987654", attribution.ValueLabel("App token")!.Text);
         Assert.Equal(1055, attribution.EventsPanel!.Group!.Size.Y, 1);
-        Assert.Equal("me*** (27 chars)", panel.Elements.OfType<DebuggerTools>().Single().MediationKey!.Text);
+        Assert.Equal("me*** (27 chars)", panel.Elements.OfType<DebuggerTools>().Single().ValueLabel("Mediation key")!.Text);
         var texts = panel.GetComponentsInChildren<Label>(includeInactive: true).Select(l => l.Text).ToList();
         Assert.DoesNotContain(texts, t => t.Contains(AttributionSecret) || t.Contains("mediation-secret-key-123456"));
         Assert.Contains("key9", texts);
@@ -114,9 +114,9 @@ public sealed class DebuggerTests
             .ToDictionary(r => r.Title!.Text, r => r.Value!.Text);
         Assert.Equal("30", rows["ads_interval"]);
         Assert.Equal("1,234.5", rows["ratio"]);
-        Assert.Equal("False", panel.Elements.OfType<DebuggerTolvoAds>().Single().Status!.Text);
-        Assert.Equal(DebuggerSwitch.Off, panel.Elements.OfType<DebuggerTolvoAds>().Single().Status!.Color);
-        Assert.Equal("NaN", panel.Elements.OfType<DebuggerGameStats>().Single().IOS!.Text);
+        Assert.Equal("False", panel.Elements.OfType<DebuggerTolvoAds>().Single().ValueLabel("useTolvoAds")!.Text);
+        Assert.Equal(DebuggerSwitch.Off, panel.Elements.OfType<DebuggerTolvoAds>().Single().ValueLabel("useTolvoAds")!.Color);
+        Assert.Equal("NaN", panel.Elements.OfType<DebuggerGameStats>().Single().ValueLabel("iOS key")!.Text);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public sealed class DebuggerTests
         bed.Host.Advance(1.1);
         Assert.True(tools.FpsText.SceneObject.ActiveSelf);
         // One frame of 1/60 s, cut to a whole number.
-        Assert.Contains(tools.FpsText.Text, new[] { "59", "60" });
+        Assert.True(tools.FpsText.Text is "59" or "60", tools.FpsText.Text);
         Assert.Equal(DebuggerSwitch.On, tools.FrameEnableImage!.Color);
         tools.EnableFrameRate();
         Assert.False(tools.FpsText.SceneObject.ActiveSelf);

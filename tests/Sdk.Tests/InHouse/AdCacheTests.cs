@@ -71,7 +71,7 @@ public sealed class AdCacheTests : IDisposable
             var names = Directory.GetFiles(_folder).Select(f => Path.GetFileName(f)).ToHashSet();
             Assert.Equal(3, names.Count);
             Assert.Contains(Path.GetFileName(cache.PathFor("http://x/new.mp4")), names);
-            deleted.UnionWith(new[] { "a.mp4", "b.mp4", "c.mp4" }.Except(names));
+            deleted.UnionWith(((string[])["a.mp4", "b.mp4", "c.mp4"]).Except(names));
             Directory.Delete(_folder, recursive: true);
         }
         Assert.Equal(3, deleted.Count);

@@ -15,17 +15,24 @@ public sealed class FakeMediation : IMediation
     public int Initializations { get; private set; }
     public List<bool> ConsentsGiven { get; } = [];
     public List<string> Calls { get; } = [];
-    public bool InterstitialReady { get; set; }
-    public bool RewardedReady { get; set; }
     public bool BannerVisible { get; private set; }
     public int BannerShows { get; private set; }
     private int _debuggerOpenings;
 
     public event Action<ConsentDialogState>? Initialized;
     public string SdkKey { get; private set; } = "";
-    public FullScreenAdEvents InterstitialEvents { get; } = new();
-    public RewardedAdEvents RewardedEvents { get; } = new();
+    public FakeFullScreenAds<FullScreenAdEvents> Interstitials { get; }
+    public FakeFullScreenAds<RewardedAdEvents> RewardedAds { get; }
     public AdUnitEvents BannerEvents { get; } = new();
+
+    public FakeMediation()
+    {
+        Interstitials = new("interstitial", Calls, new FullScreenAdEvents());
+        RewardedAds = new("rewarded", Calls, new RewardedAdEvents());
+    }
+
+    IFullScreenAds<FullScreenAdEvents> IMediation.Interstitials => Interstitials;
+    IFullScreenAds<RewardedAdEvents> IMediation.RewardedAds => RewardedAds;
 
     public int Count(string call) => Calls.Count(c => c == call);
 
@@ -38,24 +45,6 @@ public sealed class FakeMediation : IMediation
     }
 
     public void SetHasUserConsent(bool consent) => ConsentsGiven.Add(consent);
-
-    public void LoadInterstitial(string adUnitId) => Calls.Add("load interstitial " + adUnitId);
-    public bool IsInterstitialReady(string adUnitId) => InterstitialReady;
-
-    public void ShowInterstitial(string adUnitId)
-    {
-        Calls.Add("show interstitial " + adUnitId);
-        InterstitialReady = false;
-    }
-
-    public void LoadRewardedAd(string adUnitId) => Calls.Add("load rewarded " + adUnitId);
-    public bool IsRewardedAdReady(string adUnitId) => RewardedReady;
-
-    public void ShowRewardedAd(string adUnitId)
-    {
-        Calls.Add("show rewarded " + adUnitId);
-        RewardedReady = false;
-    }
 
     public void CreateBanner(string adUnitId, BannerPosition position) => Calls.Add($"create banner {adUnitId} {position}");
     public void SetBannerBackgroundColor(string adUnitId, Color color) => Calls.Add($"banner colour {color}");
@@ -71,4 +60,21 @@ public sealed class FakeMediation : IMediation
     public void ShowMediationDebugger() => _debuggerOpenings++;
 
     public static AdInfo Ad(string unit, double revenue = 0.01) => new(unit, Network, revenue);
+}
+
+/// <summary>A full-screen format that records its loads and shows in the service's calls and is ready when the test says.</summary>
+public sealed class FakeFullScreenAds<TEvents>(string format, List<string> calls, TEvents events) : IFullScreenAds<TEvents>
+    where TEvents : FullScreenAdEvents
+{
+    public TEvents Events => events;
+    public bool Ready { get; set; }
+
+    public void Load(string adUnitId) => calls.Add($"load {format} {adUnitId}");
+    public bool IsReady(string adUnitId) => Ready;
+
+    public void Show(string adUnitId)
+    {
+        calls.Add($"show {format} {adUnitId}");
+        Ready = false;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine;
 using Engine.UI;
+using Tolvo.Contracts;
 using TolvoSdk;
 using TolvoSdk.Services;
 
@@ -42,7 +43,7 @@ public sealed record BedAssets
         ],
     };
 
-    public static string Json<T>(T value) => JsonSerializer.Serialize(value, AssetStore.JsonOptions);
+    public static string Json<T>(T value) => JsonSerializer.Serialize(value, WireJson.Options);
 }
 
 /// <summary>

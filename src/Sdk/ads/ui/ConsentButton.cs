@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Tolvo.UI;
 
 /// <summary>A consent toggle: pressing flips its state and hands the new state to whoever keeps it.</summary>
@@ -15,8 +12,8 @@ public sealed class ConsentButton : CustomButtonBase
     public SceneObject? On { get; set; }
     public SceneObject? Off { get; set; }
     public Image? Background { get; set; }
-    public Color OnColor { get; set; } = Color.FromHex("#3CC46A");
-    public Color OffColor { get; set; } = Color.FromHex("#B9C0CC");
+    public Color OnColor { get; set; } = SdkColors.Go;
+    public Color OffColor { get; set; } = SdkColors.Mist;
 
     protected override void OnEnable()
     {

@@ -1,6 +1,3 @@
-using System.Collections;
-using Engine;
-
 namespace Tolvo.UI;
 
 /// <summary>A plain animated button that runs its handlers on press, at once or after the swell.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
-using Engine.UI;
 
 namespace Tolvo.UI;
 
@@ -21,10 +18,10 @@ public abstract class CustomButtonBase : Component
     public virtual void OnButtonPressed()
     {
         if (Button is null) return;
-        OnClickButtonAnimation(Button.Transform, Button.Transform.LocalScale.X);
+        PlaySwell(Button.Transform, Button.Transform.LocalScale.X);
     }
 
-    public void OnClickButtonAnimation(Transform t, float defaultScale)
+    private static void PlaySwell(Transform t, float defaultScale)
     {
         var target = t.SceneObject.GetComponent<Button>();
         if (target is not null) target.Interactable = false;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Tolvo.UI;
 
 /// <summary>Colour arithmetic in hue, saturation and value.</summary>

@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Tweening;
-using Engine.UI;
 
 namespace Tolvo.UI;
 

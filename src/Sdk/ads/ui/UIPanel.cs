@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Tolvo.UI;
 
 /// <summary>A panel shown and hidden through the opacity group on its object.</summary>

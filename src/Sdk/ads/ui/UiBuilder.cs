@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace Tolvo.UI;
 
 /// <summary>Small helpers for the SDK's own screens, built in code like the rest of the scenes.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 /// <summary>A part of the ad card that fades in at once or after a delay of real time, and hides at once.</summary>
@@ -36,12 +32,15 @@ public abstract class Element : Component
         SetVisible(true);
     }
 
-    private void SetVisible(bool visible)
+    private void SetVisible(bool visible) => SetVisible(CanvasGroup, visible);
+
+    /// <summary>Shows a group wholly, taking taps, or hides it wholly, letting them through.</summary>
+    protected static void SetVisible(CanvasGroup? group, bool visible)
     {
-        if (CanvasGroup is null) return;
-        CanvasGroup.Alpha = visible ? 1 : 0;
-        CanvasGroup.Interactable = visible;
-        CanvasGroup.BlocksRaycasts = visible;
+        if (group is null) return;
+        group.Alpha = visible ? 1 : 0;
+        group.Interactable = visible;
+        group.BlocksRaycasts = visible;
     }
 }
 

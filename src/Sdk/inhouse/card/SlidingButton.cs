@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 /// <summary>A button that slides 500 units in from one side to where the card placed it, in 0.2 s.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 /// <summary>The card's main-video view: the shared main player drawn full size, a backdrop and a mute button.</summary>
@@ -13,10 +10,7 @@ public sealed class Video : Element
     public Image? RawImage { get; set; }
     public CanvasGroup? Background { get; set; }
     public Button? MuteButton { get; set; }
-    private Image? _muteIcon;
-    public Sprite? SoundOn { get; private set; }
-    public Sprite? SoundOff { get; private set; }
-    /// <summary>The mute icon's two looks when no sprites are given: a speaker with and without its sound waves.</summary>
+    /// <summary>What tells the mute icon's two looks apart: the speaker's sound waves, hidden while muted.</summary>
     public SceneObject? SoundWaves { get; set; }
 
     public override void Init()
@@ -33,31 +27,20 @@ public sealed class Video : Element
         if (RawImage is not null) RawImage.Texture = texture;
         MuteButton ??= GetComponentInChildren<Button>(includeInactive: true);
         MuteButton?.AddListener(MuteClickEvent);
-        if (MuteButton is { Transform.Children.Count: > 0 }) _muteIcon = MuteButton.Transform.GetChild(0).SceneObject.GetComponent<Image>();
         ShowMuted(false);
     }
 
     public override void Show(float delay)
     {
         base.Show(delay);
-        if (Background is not null)
-        {
-            Background.Alpha = 1;
-            Background.Interactable = true;
-            Background.BlocksRaycasts = true;
-        }
+        SetVisible(Background, true);
         VideoPlayer?.Play();
     }
 
     public override void Hide()
     {
         base.Hide();
-        if (Background is not null)
-        {
-            Background.Alpha = 0;
-            Background.Interactable = false;
-            Background.BlocksRaycasts = false;
-        }
+        SetVisible(Background, false);
         if (VideoPlayer is { IsPlaying: true }) VideoPlayer.Stop();
     }
 
@@ -83,7 +66,6 @@ public sealed class Video : Element
 
     private void ShowMuted(bool muted)
     {
-        if (_muteIcon is not null && (muted ? SoundOff : SoundOn) is { } sprite) _muteIcon.Sprite = sprite;
         SoundWaves?.SetActive(!muted);
     }
 }

@@ -1,8 +1,4 @@
-using System.Collections;
-using System.Numerics;
 using System.Text.Json;
-using Engine;
-using Engine.UI;
 
 namespace TolvoSdk;
 
@@ -201,7 +197,7 @@ public sealed class CrossManager : Component
 
     private static GameList? Parse(string body)
     {
-        try { return JsonSerializer.Deserialize<GameList>(body, AssetStore.JsonOptions); }
+        try { return JsonSerializer.Deserialize<GameList>(body, WireJson.Options); }
         catch (JsonException e)
         {
             Log.Warning($"[CrossPromo] The catalogue could not be read: {e.Message}");

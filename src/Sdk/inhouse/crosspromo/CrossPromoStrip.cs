@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
 using Tolvo.UI;
 
 namespace TolvoSdk;
@@ -11,9 +8,6 @@ public static class CrossPromoStrip
     public const int CanvasOrder = 15;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Card = Color.FromHex("#FFFFFF");
-    private static readonly Color Ink = Color.FromHex("#1B1F3B");
-    private static readonly Color DefaultButton = Color.FromHex("#FF7A59");
-    private static readonly Color Badge = Color.FromHex("#FFB703");
 
     /// <summary>Makes the strip, kept across scene loads; the scene that builds the SDK object makes one and hands it to the core. A tester also gets its keys and the pointer overlay.</summary>
     public static CrossManager Create()
@@ -23,7 +17,7 @@ public static class CrossPromoStrip
         var manager = root.AddComponent<CrossManager>();
         if (SdkSettings.Overrides.ThisDeviceIsTester)
         {
-            root.AddComponent<XPromoExample>();
+            root.AddComponent<CrossPromoTesterKeys>();
             CursorVideo.Create();
         }
         var panel = UiBuilder.Panel(root.Transform, "XPromoPanel", Card, 36,
@@ -35,12 +29,12 @@ public static class CrossPromoStrip
         var video = UiBuilder.Panel(panel.Transform, "Video", Color.White, 24, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(260, 260), new Vector2(0.5f, 1)));
         video.RaycastTarget = false;
         manager.RawImageVideo = video;
-        var badge = UiBuilder.Panel(video.Transform, "Badge", Badge, 18, r => r.Place(new Vector2(0, 0), new Vector2(12, 12), new Vector2(84, 36), new Vector2(0, 0)));
+        var badge = UiBuilder.Panel(video.Transform, "Badge", SdkColors.Sun, 18, r => r.Place(new Vector2(0, 0), new Vector2(12, 12), new Vector2(84, 36), new Vector2(0, 0)));
         badge.RaycastTarget = false;
         UiBuilder.Text(badge.Transform, "BadgeText", "NEW", 26, Color.White, r => r.Stretch(4, 2, 4, 2)).RaycastTarget = false;
 
-        UiBuilder.Text(panel.Transform, CrossManager.GameNameText, "", 36, Ink, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(270, 50), Centre));
-        var face = UiBuilder.Panel(panel.Transform, CrossManager.FakeButtonName, DefaultButton, 32, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(240, 64), Centre));
+        UiBuilder.Text(panel.Transform, CrossManager.GameNameText, "", 36, SdkColors.Night, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(270, 50), Centre));
+        var face = UiBuilder.Panel(panel.Transform, CrossManager.FakeButtonName, SdkColors.Coral, 32, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(240, 64), Centre));
         face.RaycastTarget = false;
         face.ShadowOffset = 6;
         UiBuilder.Text(face.Transform, CrossManager.PlayTextName, "", 34, Color.White, r => r.Stretch(10, 4, 10, 4));

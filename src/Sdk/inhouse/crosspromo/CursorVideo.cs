@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
-using Engine.UI;
 using Tolvo.UI;
 
 namespace TolvoSdk;
@@ -17,7 +14,6 @@ public sealed class CursorVideo : Component
     private const float CursorSize = 44, HighlightSize = 110, HighlightSeconds = 0.35f;
     private static readonly Color PressedCursor = Color.FromHex("#FFFFFFE6");
     private static readonly Color DefaultCursor = Color.FromHex("#FFFFFF00");
-    private static readonly Color Outline = Color.FromHex("#1B1F3B");
 
     public Canvas? Canvas { get; private set; }
     public Image? Cursor { get; private set; }
@@ -41,7 +37,7 @@ public sealed class CursorVideo : Component
     {
         var dot = UiBuilder.Panel(parent, name, DefaultCursor, size / 2, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(size), new Vector2(0.5f, 0.5f)));
         dot.OutlineWidth = 4;
-        dot.OutlineColor = Outline;
+        dot.OutlineColor = SdkColors.Night;
         dot.RaycastTarget = false;
         dot.SceneObject.SetActive(false);
         return dot;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace TolvoSdk.Services;
 
 /// <summary>
@@ -12,8 +10,8 @@ public sealed class LocalMediation : IMediation
 {
     private readonly ServiceJournal _journal = new("Mediation", "mediation");
     private readonly LocalMediationBehaviour _behaviour;
-    private readonly SimulatedFullScreenUnit _interstitial;
-    private readonly SimulatedFullScreenUnit _rewarded;
+    private readonly SimulatedFullScreenUnit<FullScreenAdEvents> _interstitial;
+    private readonly SimulatedFullScreenUnit<RewardedAdEvents> _rewarded;
     private readonly SimulatedBannerUnit _banner;
     private string _sdkKey = "";
     private bool _initialized;
@@ -24,15 +22,15 @@ public sealed class LocalMediation : IMediation
     {
         _behaviour = (settings ?? new LocalMediationSettings()).Checked();
         random ??= Engine.Runtime.Current?.Randoms.For("mediation") ?? new Random();
-        _interstitial = new SimulatedFullScreenUnit("interstitial", rewarded: false, InterstitialEvents, _behaviour, random, _journal);
-        _rewarded = new SimulatedFullScreenUnit("rewarded", rewarded: true, RewardedEvents, _behaviour, random, _journal);
+        _interstitial = new("interstitial", rewarded: false, new FullScreenAdEvents(), _behaviour, random, _journal);
+        _rewarded = new("rewarded", rewarded: true, new RewardedAdEvents(), _behaviour, random, _journal);
         _banner = new SimulatedBannerUnit(BannerEvents, _behaviour, random, _journal);
     }
 
     public event Action<ConsentDialogState>? Initialized;
 
-    public FullScreenAdEvents InterstitialEvents { get; } = new();
-    public RewardedAdEvents RewardedEvents { get; } = new();
+    public IFullScreenAds<FullScreenAdEvents> Interstitials => _interstitial;
+    public IFullScreenAds<RewardedAdEvents> RewardedAds => _rewarded;
     public AdUnitEvents BannerEvents { get; } = new();
 
     /// <summary>The full-screen ad on screen, if any (the autoplay bot closes it like a player).</summary>
@@ -61,14 +59,6 @@ public sealed class LocalMediation : IMediation
         _userConsent = consent;
         _journal.Write("has user consent", ("consent", consent));
     }
-
-    public void LoadInterstitial(string adUnitId) => _interstitial.Load(adUnitId);
-    public bool IsInterstitialReady(string adUnitId) => _interstitial.IsReady(adUnitId);
-    public void ShowInterstitial(string adUnitId) => _interstitial.Show(adUnitId);
-
-    public void LoadRewardedAd(string adUnitId) => _rewarded.Load(adUnitId);
-    public bool IsRewardedAdReady(string adUnitId) => _rewarded.IsReady(adUnitId);
-    public void ShowRewardedAd(string adUnitId) => _rewarded.Show(adUnitId);
 
     public void CreateBanner(string adUnitId, BannerPosition position) => _banner.Create(adUnitId, position);
     public void SetBannerBackgroundColor(string adUnitId, Color color) => _banner.SetBackground(color);

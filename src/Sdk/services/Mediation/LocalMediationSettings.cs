@@ -1,6 +1,3 @@
-using Engine;
-using System.Text.Json.Serialization;
-
 namespace TolvoSdk.Services;
 
 /// <summary>
@@ -14,13 +11,9 @@ public sealed class LocalMediationSettings
     private const float DefaultAdSeconds = 5f;
     private const float LongestWait = 60f;
 
-    [JsonPropertyName("consentState")]
     public string ConsentState { get; set; } = nameof(ConsentDialogState.Applies);
-    [JsonPropertyName("loadDelaySeconds")]
     public float LoadDelaySeconds { get; set; } = DefaultLoadDelay;
-    [JsonPropertyName("fillRate")]
     public float FillRate { get; set; } = 1f;
-    [JsonPropertyName("adSeconds")]
     public float AdSeconds { get; set; } = DefaultAdSeconds;
 
     /// <summary>The settings with every bad value replaced by its default, each with one log line.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
 using System.Text;
-using Engine;
-using Engine.UI;
 using Tolvo.UI;
 
 namespace TolvoSdk.Services;
@@ -25,13 +22,13 @@ public sealed class MediationDebuggerScreen : Component
             var screen = root.AddComponent<MediationDebuggerScreen>();
             screen._describe = describe;
             var backdrop = UiBuilder.Panel(root.Transform, "Backdrop", Color.FromHex("#F4F6FB"), 0, r => r.Stretch());
-            UiBuilder.Text(backdrop.Transform, "Title", "Mediation test screen", 72, Color.FromHex("#1B1F3B"),
+            UiBuilder.Text(backdrop.Transform, "Title", "Mediation test screen", 72, SdkColors.Night,
                 r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(960, 110), new Vector2(0.5f, 0.5f)));
             screen._body = UiBuilder.Text(backdrop.Transform, "Units", describe(), 44, Color.FromHex("#333A56"), r => r.Stretch(70, 320, 70, 240));
             screen._body.Alignment = TextAlignment.TopLeft;
             screen._body.Wrap = true;
             screen._body.AutoShrink = false;
-            screen.CloseButton = UiBuilder.Button(backdrop.Transform, CloseButtonName, "Close", Color.FromHex("#FF7A59"),
+            screen.CloseButton = UiBuilder.Button(backdrop.Transform, CloseButtonName, "Close", SdkColors.Coral,
                 new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(480, 140));
             screen.CloseButton.AddListener(() => SceneObject.Destroy(root));
             return screen;

@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.UI;
 using Tolvo.UI;
 
 namespace TolvoSdk.Services;
@@ -17,7 +14,7 @@ public sealed class SimulatedAdScreen : Component
     public const int SortOrder = 1000;
 
     private static readonly Color Backdrop = Color.FromHex("#141A33");
-    private static readonly Color InterstitialCard = Color.FromHex("#FF7A59");
+    private static readonly Color InterstitialCard = SdkColors.Coral;
     private static readonly Color RewardedCard = Color.FromHex("#7C5CFF");
     private static readonly Color Pill = Color.FromHex("#000000AA");
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace TolvoSdk.Services;
 
 public enum AdUnitState { NotLoaded, Loading, Ready, Showing }

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace TolvoSdk.Services;
 
 /// <summary>The banner unit: created hidden, it loads at once and keeps trying until it fills.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
 using Tolvo.UI;
 
 namespace TolvoSdk.Services;
@@ -16,8 +13,8 @@ internal sealed class SimulatedBannerView
 
     private SimulatedBannerView(SceneObject root, Image strip)
     {
-        this._root = root;
-        this._strip = strip;
+        _root = root;
+        _strip = strip;
     }
 
     public bool IsVisible => _root is { IsDestroyed: false, ActiveSelf: true };
@@ -35,7 +32,7 @@ internal sealed class SimulatedBannerView
                 r.Pivot = new Vector2(0.5f, anchorY);
                 r.SizeDelta = new Vector2(0, Height);
             });
-            var badge = UiBuilder.Panel(strip.Transform, "Badge", Color.FromHex("#FFB703"), 12,
+            var badge = UiBuilder.Panel(strip.Transform, "Badge", SdkColors.Sun, 12,
                 r => r.Place(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80, 56), new Vector2(0, 0.5f)));
             UiBuilder.Text(badge.Transform, "Ad", "Ad", 36, Color.White, r => r.Stretch());
             UiBuilder.Text(strip.Transform, "Text", "Test banner · " + SimulatedAdUnit.NetworkName, 46, Color.FromHex("#333A56"),

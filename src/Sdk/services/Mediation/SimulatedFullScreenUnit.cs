@@ -1,11 +1,13 @@
 namespace TolvoSdk.Services;
 
 /// <summary>An interstitial or rewarded unit: its ad covers the window until the player closes it.</summary>
-internal sealed class SimulatedFullScreenUnit(string format, bool rewarded, FullScreenAdEvents events,
+internal sealed class SimulatedFullScreenUnit<TEvents>(string format, bool rewarded, TEvents events,
     LocalMediationBehaviour behaviour, Random random, ServiceJournal journal)
-    : SimulatedAdUnit(format, behaviour, random, journal)
+    : SimulatedAdUnit(format, behaviour, random, journal), IFullScreenAds<TEvents> where TEvents : FullScreenAdEvents
 {
     private static readonly AdReward Prize = new("reward", 1);
+
+    public TEvents Events => events;
 
     public SimulatedAdScreen? Screen { get; private set; }
 

@@ -1,9 +1,7 @@
-using Engine;
-
 namespace TolvoSdk;
 
 /// <summary>A tester's keys for the cross-promotion strip it sits on: S shows it and H hides it.</summary>
-public sealed class XPromoExample : Component
+public sealed class CrossPromoTesterKeys : Component
 {
     protected override void Update()
     {

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace TolvoSdk;
 
 /// <summary>
@@ -9,7 +5,7 @@ namespace TolvoSdk;
 /// pointer and glides on after a flick, stopping at either end. A press held past 0.13 s is a drag,
 /// not a tap, so the buttons it started on are not pressed.
 /// </summary>
-public sealed class SDScroller : Component
+public sealed class DragScroller : Component
 {
     public const float TapSeconds = 0.13f;
     private const float GlideDecay = 2f;
