@@ -2,7 +2,8 @@
 # Makes the in-house ads' files from the game itself: the bots play every mini-game (--clips), and ffmpeg
 # cuts from those frames, for each ad of the table below, a 6 s portrait clip with a caption and an end
 # frame, a 3 s square end-card loop, a 4 s square cross-promotion loop and an icon. They are written to
-# src/Backend/Ads/Clips, which the backend copies into its data folder.
+# src/Backend/Ads/Clips, which the backend copies into its data folder; the loops the game ships for the
+# strip offline (src/Game/Resources/CrossVideos) are refreshed from them.
 # Needs ffmpeg and a display; without one it runs under xvfb-run (Debian packages ffmpeg, xvfb). FRAMES=DIR
 # cuts the clips from the frames of an earlier --clips run instead of playing again.
 set -euo pipefail
@@ -72,5 +73,8 @@ drawbox=x=80:y=440:w=200:h=70:color=0x3CC46A:t=fill:enable='gte(t,5)',$(text 36 
   ffmpeg -v error -y -framerate 30 -start_number 60 -i "$src" -vf "$square" -frames:v 90 "${encode[@]}" "$out/$endcard.mp4"
   ffmpeg -v error -y -framerate 30 -start_number 30 -i "$src" -vf "$square,scale=240:240" -frames:v 120 "${encode[@]}" "$out/${video}_promo.mp4"
   echo "make-ad-clips: $name from $game"
+done
+for shipped in src/Game/Resources/CrossVideos/*.mp4; do
+  cp "$out/$(basename "$shipped")" "$shipped"
 done
 du -ch "$out"/* | tail -1

@@ -72,6 +72,12 @@ public sealed class MenusAnimator : Component
     public void CoinAnim2() => Restart(CoinObject2);
     public void CoinAnim3() => Restart(CoinObject3);
 
+    /// <summary>Coins still on their way from a win stop short: they must not fly over a lost level.</summary>
+    public void StopCoinFlights()
+    {
+        foreach (var coin in CoinObject.Concat(CoinObject2).Concat(CoinObject3)) coin.Stop();
+    }
+
     /// <summary>Animation event at the end of "continue".</summary>
     public void MiniGameCompletedFalse() => Menus.Instance?.SetMiniGameCompletedFalse();
 

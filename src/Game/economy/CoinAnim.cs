@@ -55,6 +55,13 @@ public sealed class CoinAnim : Component
         RandomPosition();
     }
 
+    /// <summary>Ends the flight where it is, unseen: the coins are in the wallet already.</summary>
+    public void Stop()
+    {
+        WaitStart = _move = _scaleDown = _wait = _goToCoin = _scaleDownEnd = _scaleCoinJackpot = false;
+        SetShown(false);
+    }
+
     public void RandomPosition()
     {
         Rect.AnchoredPosition = StartPosition;

@@ -23,11 +23,12 @@ public static class PanelsBuilder
     /// <summary>The prize panel; its close control appears once the panel may be closed.</summary>
     private static void BuildWatchAndGet(Transform canvas, Menus menus, MenusAnimator animator, BackpackMeter box)
     {
-        var (root, card) = Panel(canvas, "Watch and get panel", Texts.Get("NEW PRIZE!"), SmallCard with { Y = 800 }, Palette.Purple);
+        var (root, card) = Panel(canvas, "Watch and get panel", Texts.Get("NEW PRIZE!"), SmallCard with { Y = 880 }, Palette.Purple);
         menus.WatchAndGet.Root = root;
         animator.WatchAndGetCard = card.Rect;
-        UiKit.Circle(card.Transform, "Halo", UiKit.Center, new Vector2(0, 30), 360, Palette.Coin.WithAlpha(0.3f));
-        box.WatchAndGetPrize = KidRoomPictures.Build(card.Transform, "Prize", new Vector2(0, 30), 300);
+        // The prize sits high enough that its halo clears the caption under it.
+        UiKit.Circle(card.Transform, "Halo", UiKit.Center, new Vector2(0, 50), 340, Palette.Coin.WithAlpha(0.3f));
+        box.WatchAndGetPrize = KidRoomPictures.Build(card.Transform, "Prize", new Vector2(0, 50), 300);
         UiKit.Text(card.Transform, "Where", Texts.Get("Now in your kid room!"), UiKit.Bottom, new Vector2(0, 230), new Vector2(740, 70), 48, Palette.InkSoft);
         var close = UiKit.Button(card.Transform, "Collect", Texts.Get("Collect"), UiKit.Bottom, new Vector2(0, 70), new Vector2(480, 140), Palette.Green, menus.WatchAndGetClose, 64);
         close.SceneObject.SetActive(false);
