@@ -36,7 +36,7 @@ public static class BackpackMeterBuilder
         box.PercentageFilledText.Add(percent);
         menus.Completed.MeterObjects.Add(track.SceneObject);
 
-        var video = UiKit.Button(meter.Transform, "Watch and get", Texts.Get("Get prize"), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 100), Palette.Purple, menus.WatchAndGetVideo, 56);
+        var video = UiKit.Button(meter.Transform, "Watch and get", Texts.Get("Get prize"), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 88), Palette.Purple, menus.WatchAndGetVideo, 52);
         LevelScreensBuilder.VideoBadge(video.Transform);
         video.SceneObject.SetActive(false);
         menus.Completed.VideoPrizeObjects.Add(video.SceneObject);

@@ -12,6 +12,8 @@ namespace Game.Scenes.Screens;
 public static class PanelsBuilder
 {
     private static readonly Vector2 SmallCard = new(860, 640);
+    private static readonly Color DoorWood = Color.FromHex("#C98B55");
+    private static readonly Color DoorPanel = Color.FromHex("#AD7645");
 
     public static void Build(Transform canvas, Menus menus, MenusAnimator animator, BackpackMeter box)
     {
@@ -40,7 +42,8 @@ public static class PanelsBuilder
         var (root, card) = Panel(canvas, "New room panel", Texts.Get("NEW ROOM!"), SmallCard, Palette.Green);
         menus.NewRoom.Root = root;
         animator.NewRoomCard = card.Rect;
-        UiKit.Text(card.Transform, "Text", Texts.Get("A new room is ready to decorate"), UiKit.Center, new Vector2(0, 10), new Vector2(740, 120), 52, Palette.InkSoft).Wrap = true;
+        Door(card.Transform, new Vector2(0, 98));
+        UiKit.Text(card.Transform, "Text", Texts.Get("A new room is ready to decorate"), UiKit.Center, new Vector2(0, -50), new Vector2(740, 100), 52, Palette.InkSoft).Wrap = true;
         UiKit.Button(card.Transform, "Great", Texts.Get("Great!"), UiKit.Bottom, new Vector2(0, 70), new Vector2(440, 140), Palette.Green, menus.CloseNewRoomUnlocked, 64);
     }
 
@@ -58,7 +61,8 @@ public static class PanelsBuilder
 
         var (review, reviewCard) = Panel(canvas, "Rate the game", Texts.Get("RATE US"), SmallCard, Palette.Orange);
         menus.RateUs.Review.Root = review;
-        Body(reviewCard.Transform, Texts.Get("A short review helps a lot"));
+        FiveStars(reviewCard.Transform);
+        UiKit.Text(reviewCard.Transform, "Body", Texts.Get("A short review helps a lot"), UiKit.Center, new Vector2(0, -30), new Vector2(740, 90), 52, Palette.InkSoft);
         TwoChoices(reviewCard.Transform, "Rate", menus.RateYes, "Later", menus.RateNo);
 
         var (tutorial, tutorialCard) = Panel(canvas, "Shop tutorial", Texts.Get("YOUR ROOM"), SmallCard, Palette.Pink);
@@ -72,6 +76,22 @@ public static class PanelsBuilder
         var panel = UiKit.Modal(canvas, name, title, size, color);
         panel.Root.SetActive(false);
         return panel;
+    }
+
+    /// <summary>An open door with light behind it: the way into the new room.</summary>
+    private static void Door(Transform card, Vector2 position)
+    {
+        var frame = UiKit.Box(card, "Door frame", UiKit.Center, position, new Vector2(150, 164), Palette.Coin.WithAlpha(0.45f), 16);
+        var door = UiKit.Box(frame.Transform, "Door", UiKit.Center, new Vector2(-22, 0), new Vector2(100, 156), DoorWood, 12, shadow: 5);
+        UiKit.Box(door.Transform, "Panel", UiKit.Center, new Vector2(0, 30), new Vector2(64, 60), DoorPanel, 8);
+        UiKit.Circle(door.Transform, "Knob", UiKit.Center, new Vector2(30, -15), 18, Palette.Coin);
+    }
+
+    /// <summary>The row of stars a review is given in, all lit: what the player is asked for.</summary>
+    private static void FiveStars(Transform card)
+    {
+        for (var i = -2; i <= 2; i++)
+            UiKit.Star(card, "Star", UiKit.Center, new Vector2(i * 120, 100), 104, Palette.Coin, shadow: 5);
     }
 
     private static void Body(Transform card, string text) =>

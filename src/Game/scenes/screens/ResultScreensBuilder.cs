@@ -34,7 +34,7 @@ public static class ResultScreensBuilder
 
         BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -72), menus, box);
 
-        var triple = UiKit.Button(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, games.RewardedVideo, 70);
+        var triple = UiKit.Button(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 230), new Vector2(640, 136), Palette.Orange, games.RewardedVideo, 68);
         LevelScreensBuilder.VideoBadge(triple.Transform);
         games.MoviesNotAvailable.Add(LevelScreensBuilder.NoVideoOverlay(triple, menus.OpenNoInternetMenu));
         UiKit.Button(card.Transform, "Continue", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.ContinueGame, 66);
