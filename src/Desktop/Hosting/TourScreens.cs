@@ -68,8 +68,9 @@ public static class TourScreens
                 static () => Shown(ShopManager.Instance?.ShopMenu)),
             new("new-room-unlocked", Then(Do(static () => ShopManager.Instance?.CloseMenu()), Do(static () => Screens?.NewRoomUnlockedAnim())),
                 static () => Shown(Screens?.NewRoom.Root), 1.5),
+            // The badge at the height of the key counter's pop, when it takes the most room.
             new("key-found", Then(Do(static () => Screens?.CloseNewRoomUnlocked()), Press("Game button"), WaitFor(MiniGameIds.PaperToss), Wait(2.0),
-                Do(static () => KeyManager.Instance?.KeyAnimator?.KeyFoundAnim())), static () => Shown(KeyManager.Instance?.KeyAnimator?.KeyMenu), 0.6),
+                Do(static () => KeyManager.Instance?.KeyAnimator?.KeyFoundAnim())), static () => Shown(KeyManager.Instance?.KeyAnimator?.KeyMenu), 0.2),
             new("settings", Then(Wait(KeyFoundSeconds), Do(static () => SettingsScript.Instance?.OpenSettingsMenu())),
                 static () => Shown(SettingsScript.Instance?.SettingsMenu)),
             new("do-you-like-the-game", Then(Do(static () => SettingsScript.Instance?.CloseSettingsMenu()), Do(static () => Screens?.DoYouLikeTheGame())),
