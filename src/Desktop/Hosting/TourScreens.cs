@@ -45,7 +45,7 @@ public static class TourScreens
             new("ad-interstitial", Then(InterstitialAllowed, Press("Continue")), static () => SceneObject.FindObjectOfType<SimulatedAdScreen>() is { IsRewarded: false }),
             new("second-chance", PlayLevel(MiniGameIds.HyperTrain, Lose), static () => Shown(Screens?.SecondChance.Root)),
             new("ad-rewarded", Press("Continue video"), static () => SceneObject.FindObjectOfType<SimulatedAdScreen>() is { IsRewarded: true }),
-            new("lost", Then(Wait(3.0), PlayLevel(MiniGameIds.BoardCleaning, Lose)), static () => Shown(Screens?.Failed.Root) && !Shown(Screens?.SecondChance.Root), 1.5),
+            new("lost", Then(Wait(3.0), PlayLevel(MiniGameIds.Waves, Lose)), static () => Shown(Screens?.Failed.Root) && !Shown(Screens?.SecondChance.Root), 1.5),
             new("chest-room", Then(SetInt(KeysKey, 3), PlayLevel(MiniGameIds.SortIt, Win)), static () => Shown(KeyManager.Instance?.ChestMenu), 1.5),
             new("chest-room-keys-used", Then(OpenChest(0), OpenChest(4), OpenChest(8)), static () => Shown(Screens?.ExtraKeys.Root), 1.5),
             new("small-chest-room", Then(Do(static () => KeyManager.Instance?.CloseChestMenu()), SetInt(SmallChestManager.SizeKey, 1),

@@ -32,8 +32,7 @@ public sealed class BoardHints : Component
         _clock += Time.DeltaTime;
         if (manager is { MakingFoam: true } && SpongeController.Instance is { Pressing: true }) _steamed += Time.DeltaTime;
         if (manager is { Cleaning: true }) _wipeShown += Time.DeltaTime;
-        SteamHintObject?.SetActive(manager is { Cleaning: false, CurrentPercentage: < BoardManager.PhaseChangeAt } && _steamed < HideAfterSteaming
-            && Menus.Instance is not { IsResultShowing: true });
+        SteamHintObject?.SetActive(manager is { Cleaning: false, CurrentPercentage: < BoardManager.PhaseChangeAt } && _steamed < HideAfterSteaming);
         WipeHintObject?.SetActive(_wipeShown < ShowWipeFor);
         if (Hand is null) return;
         var t = 0.5f - 0.5f * MathF.Cos(_clock / SweepPeriod * MathF.Tau);
