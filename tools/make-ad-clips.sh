@@ -44,8 +44,10 @@ fi
 
 encode=(-c:v libx264 -preset slow -crf 30 -pix_fmt yuv420p -movflags +faststart -an)
 # The frames hold the game's top bar, the level's name and the skip button above, and the banner ad
-# below: the clips show the play between, a little closer.
-play="crop=300:434:30:136,scale=360:520"
+# below: the clips show the play between, a little closer. The caption band is deep enough that the
+# caption sits below the player's countdown and sound button in the top corners.
+caption_band=96
+play="crop=300:404:30:151,scale=360:484"
 square="crop=300:300:30:200,scale=360:360"
 text() { # text SIZE Y TEXT [extra drawtext options]: centred white text with a dark outline
   echo "drawtext=fontfile=$font:text='$3':fontsize=$1:fontcolor=white:borderw=4:bordercolor=0x1B1F3B:x=(w-tw)/2:y=$2${4:+:$4}"
@@ -53,18 +55,18 @@ text() { # text SIZE Y TEXT [extra drawtext options]: centred white text with a 
 
 mkdir -p "$out"
 for ad in "${ads[@]}"; do
-  IFS='|' read -r video endcard game band name caption <<<"$ad"
+  IFS='|' read -r video endcard game colour name caption <<<"$ad"
   src="$frames/$game/%04d.png"
   [ -e "$frames/$game/0149.png" ] || { echo "make-ad-clips: no frames of $game"; exit 1; }
   # The icon: the game's busiest square in a frame of its colour.
-  ffmpeg -v error -y -start_number 90 -i "$src" -vf "$square,scale=216:216,pad=256:256:20:20:color=0x$band" -frames:v 1 "$out/$video-icon.png"
+  ffmpeg -v error -y -start_number 90 -i "$src" -vf "$square,scale=216:216,pad=256:256:20:20:color=0x$colour" -frames:v 1 "$out/$video-icon.png"
   # 5 s of play between a caption band and a name band, then a 1 s end frame: the last picture blurred
   # under the icon, the name and a call to play.
   ffmpeg -v error -y -framerate 30 -i "$src" -i "$out/$video-icon.png" -filter_complex "\
 [1:v]scale=150:150[icon];\
-[0:v]$play,pad=360:640:0:60:color=0x$band,tpad=stop_mode=clone:stop_duration=1,\
-gblur=sigma=10:enable='gte(t,5)',drawbox=x=0:y=0:w=iw:h=ih:color=0x$band@0.55:t=fill:enable='gte(t,5)',\
-$(text 28 17 "$caption" "enable='lt(t,5)'"),$(text 34 594 "$name" "enable='lt(t,5)'"),\
+[0:v]$play,pad=360:640:0:$caption_band:color=0x$colour,tpad=stop_mode=clone:stop_duration=1,\
+gblur=sigma=10:enable='gte(t,5)',drawbox=x=0:y=0:w=iw:h=ih:color=0x$colour@0.55:t=fill:enable='gte(t,5)',\
+$(text 26 60 "$caption" "enable='lt(t,5)'"),$(text 34 594 "$name" "enable='lt(t,5)'"),\
 $(text 46 350 "$name" "enable='gte(t,5)'"),\
 drawbox=x=80:y=440:w=200:h=70:color=0x3CC46A:t=fill:enable='gte(t,5)',$(text 36 457 "PLAY FREE" "enable='gte(t,5)'")[base];\
 [base][icon]overlay=x=105:y=170:enable='gte(t,5)'" \
