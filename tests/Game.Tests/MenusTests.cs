@@ -47,6 +47,20 @@ public class MenusTests
     }
 
     [Fact]
+    public void Coins_of_a_win_still_flying_stop_when_the_next_level_is_lost()
+    {
+        using var game = new GameHost().ToWaitingScreen();
+        game.WinLevel();
+        game.ContinueAfterWin();
+        var coins = game.Menus.Animator!.CoinSets[0];
+        Assert.Contains(coins, static coin => coin.Image!.Enabled);
+
+        game.LoseLevel();
+        game.Advance(0.1);
+        Assert.DoesNotContain(coins, static coin => coin.Image!.Enabled);
+    }
+
+    [Fact]
     public void Remote_switches_default_to_keys_on_jackpot_off_meter_on()
     {
         using var game = new GameHost().ToWaitingScreen();

@@ -19,6 +19,10 @@ public static class TourScreens
     private const double PlaySeconds = 1.0;
     /// <summary>Enough coins for the shops to show every state: some objects affordable, some not.</summary>
     private const float ShoppingCoins = 450f;
+    /// <summary>Games whose first level the bot solves within <see cref="PlaySeconds"/>: pictured before its first move.</summary>
+    private static readonly HashSet<int> SolvedAtOnce = [MiniGameIds.Knots];
+    /// <summary>How long the "KEY FOUND!" badge stays up.</summary>
+    private const double KeyFoundSeconds = 1.6;
 
     private static Menus? Screens => Menus.Instance;
 
@@ -33,7 +37,7 @@ public static class TourScreens
         {
             var game = id;
             stops.Add(new("waiting-" + LevelWatcher.Slug(game), Then(SdkScreensPassed, WaitFor(game)), () => IsWaiting(game)));
-            stops.Add(new("playing-" + LevelWatcher.Slug(game), Start, () => IsPlaying(game), PlaySeconds, Played: true));
+            stops.Add(new("playing-" + LevelWatcher.Slug(game), Start, () => IsPlaying(game), PlaySeconds, Played: !SolvedAtOnce.Contains(game)));
         }
         stops.AddRange(
         [
@@ -41,7 +45,7 @@ public static class TourScreens
             new("ad-interstitial", Then(InterstitialAllowed, Press("Continue")), static () => SceneObject.FindObjectOfType<SimulatedAdScreen>() is { IsRewarded: false }),
             new("second-chance", PlayLevel(MiniGameIds.HyperTrain, Lose), static () => Shown(Screens?.SecondChance.Root)),
             new("ad-rewarded", Press("Continue video"), static () => SceneObject.FindObjectOfType<SimulatedAdScreen>() is { IsRewarded: true }),
-            new("lost", Then(Wait(3.0), PlayLevel(MiniGameIds.BoardCleaning, Lose)), static () => Shown(Screens?.Failed.Root) && !Shown(Screens?.SecondChance.Root), 1.5),
+            new("lost", Then(Wait(3.0), PlayLevel(MiniGameIds.Waves, Lose)), static () => Shown(Screens?.Failed.Root) && !Shown(Screens?.SecondChance.Root), 1.5),
             new("chest-room", Then(SetInt(KeysKey, 3), PlayLevel(MiniGameIds.SortIt, Win)), static () => Shown(KeyManager.Instance?.ChestMenu), 1.5),
             new("chest-room-keys-used", Then(OpenChest(0), OpenChest(4), OpenChest(8)), static () => Shown(Screens?.ExtraKeys.Root), 1.5),
             new("small-chest-room", Then(Do(static () => KeyManager.Instance?.CloseChestMenu()), SetInt(SmallChestManager.SizeKey, 1),
@@ -64,8 +68,11 @@ public static class TourScreens
                 static () => Shown(ShopManager.Instance?.ShopMenu)),
             new("new-room-unlocked", Then(Do(static () => ShopManager.Instance?.CloseMenu()), Do(static () => Screens?.NewRoomUnlockedAnim())),
                 static () => Shown(Screens?.NewRoom.Root), 1.5),
-            new("settings", Then(Do(static () => Screens?.CloseNewRoomUnlocked()), Press("Game button"), WaitFor(MiniGameIds.PaperToss), Wait(2.0),
-                Do(static () => SettingsScript.Instance?.OpenSettingsMenu())), static () => Shown(SettingsScript.Instance?.SettingsMenu)),
+            // The badge at the height of the key counter's pop, when it takes the most room.
+            new("key-found", Then(Do(static () => Screens?.CloseNewRoomUnlocked()), Press("Game button"), WaitFor(MiniGameIds.PaperToss), Wait(2.0),
+                Do(static () => KeyManager.Instance?.KeyAnimator?.KeyFoundAnim())), static () => Shown(KeyManager.Instance?.KeyAnimator?.KeyMenu), 0.2),
+            new("settings", Then(Wait(KeyFoundSeconds), Do(static () => SettingsScript.Instance?.OpenSettingsMenu())),
+                static () => Shown(SettingsScript.Instance?.SettingsMenu)),
             new("do-you-like-the-game", Then(Do(static () => SettingsScript.Instance?.CloseSettingsMenu()), Do(static () => Screens?.DoYouLikeTheGame())),
                 static () => Shown(Screens?.RateUs.Question.Root)),
             new("rate-us", Do(static () => Screens?.LikeYes()), static () => Shown(Screens?.RateUs.Review.Root)),
@@ -76,7 +83,7 @@ public static class TourScreens
             new("in-house-ad", Then(static () => TolvoCore.Current?.InHouseAds is { AdReady: true }, Do(static () => TolvoCore.Current?.InHouseAds?.ShowInterstitial())),
                 static () => TolvoCore.Current?.InHouseAds?.CurrentAdCard is not null, 2.0),
             new("in-house-end-card", Do(static () => TolvoCore.Current?.InHouseAds?.CurrentAdCard?.OpenEndCard()),
-                static () => TolvoCore.Current?.InHouseAds?.CurrentAdCard is { OnEndCard: true }, 1.5),
+                static () => TolvoCore.Current?.InHouseAds?.CurrentAdCard is { OnEndCard: true, CloseButton.IsVisible: true }, 0.3),
             new("debug-panel", Then(SdkScreensPassed, AddDebugPanel, Do(static () => SceneObject.FindObjectOfType<Debugger>()?.Open())), static () => SceneObject.FindObjectOfType<Debugger>() is not null, 1.5),
         ]);
         return stops;

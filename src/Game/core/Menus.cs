@@ -159,6 +159,7 @@ public sealed partial class Menus : Component
 
     public void MiniGameFailed(int id)
     {
+        Animator?.StopCoinFlights();
         HideLevelScreens();
         Failed.ShowPart(id);
         var games = _services.Games;

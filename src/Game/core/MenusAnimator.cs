@@ -70,6 +70,12 @@ public sealed class MenusAnimator : Component
         foreach (var coin in CoinSets[Math.Clamp(set, 0, CoinSets.Count - 1)]) coin.StartAgain();
     }
 
+    /// <summary>Coins still on their way from a win stop short: they must not fly over a lost level.</summary>
+    public void StopCoinFlights()
+    {
+        foreach (var coin in CoinSets.SelectMany(set => set)) coin.Stop();
+    }
+
     /// <summary>Animation event at the end of "continue".</summary>
     private static void MiniGameCompletedFalse() => Menus.Instance?.SetMiniGameCompletedFalse();
 

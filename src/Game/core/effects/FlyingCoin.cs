@@ -50,6 +50,13 @@ public sealed class FlyingCoin : Component
         RandomPosition();
     }
 
+    /// <summary>Ends the flight where it is, unseen: the coins are in the wallet already.</summary>
+    public void Stop()
+    {
+        WaitStart = _move = _scaleDown = _wait = _goToCoin = _scaleDownEnd = false;
+        SetShown(false);
+    }
+
     private void RandomPosition()
     {
         Rect.AnchoredPosition = StartPosition;

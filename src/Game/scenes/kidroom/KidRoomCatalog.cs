@@ -87,15 +87,19 @@ public static class KidRoomCatalog
         S(0, 2.05f, 0, 0.3f, 0.3f, 0.3f, Hex("#FFF4C2")),
     ]);
 
+    // A drawer and a reading lamp say "desk" from the front; a chair before it would hide its top.
     private static Model Desk() => new("Desk",
     [
         B(0, 1.15f, 0, 2.0f, 0.14f, 1.0f, Hex("#4FB3FF")),
         B(-0.9f, 0.55f, 0, 0.14f, 1.1f, 0.9f, Hex("#2F9BE0")),
         B(0.9f, 0.55f, 0, 0.14f, 1.1f, 0.9f, Hex("#2F9BE0")),
-        B(-0.4f, 1.35f, 0.1f, 0.5f, 0.28f, 0.4f, Hex("#FF5A5F")),
-        B(0.45f, 1.27f, -0.1f, 0.6f, 0.06f, 0.45f, White),
-        B(0, 0.65f, -0.9f, 0.8f, 0.12f, 0.7f, Hex("#FFC928")),
-        B(0, 1.05f, -1.2f, 0.8f, 0.8f, 0.12f, Hex("#FFC928")),
+        B(0.42f, 0.86f, 0, 0.8f, 0.44f, 0.85f, Hex("#2F9BE0")),
+        S(0.42f, 0.86f, -0.45f, 0.14f, 0.14f, 0.06f, White),
+        B(-0.5f, 1.3f, 0.1f, 0.6f, 0.16f, 0.45f, Hex("#FF5A5F")),
+        B(-0.5f, 1.44f, 0.1f, 0.5f, 0.12f, 0.4f, Hex("#34C77B")),
+        C(0.55f, 1.25f, 0.15f, 0.36f, 0.03f, White),
+        B(0.62f, 1.58f, 0.15f, 0.08f, 0.66f, 0.08f, White, -18),
+        S(0.78f, 1.92f, 0.15f, 0.46f, 0.3f, 0.36f, Hex("#FFC928")),
     ]);
 
     private static Model Shelf() => new("Shelf",
@@ -185,13 +189,19 @@ public static class KidRoomCatalog
         B(0, 0.9f, -0.12f, 1.2f, 0.1f, 0.2f, WoodDark),
     ]);
 
+    // Wheels are flattened balls: round from the front in the room and in the picture alike.
     private static Model ToyCar() => new("Toy car",
     [
-        B(0, 0.45f, 0, 1.8f, 0.5f, 0.9f, Hex("#FF5A5F")),
-        B(-0.1f, 0.85f, 0, 1.0f, 0.4f, 0.8f, Hex("#FF8A8E")),
-        B(-0.1f, 0.87f, -0.41f, 0.8f, 0.26f, 0.02f, Hex("#BFE9FF")),
-        C(-0.55f, 0.22f, -0.45f, 0.45f, 0.06f, Hex("#2D3047"), 0),
-        C(0.55f, 0.22f, -0.45f, 0.45f, 0.06f, Hex("#2D3047"), 0),
+        S(-0.55f, 0.24f, 0.45f, 0.48f, 0.48f, 0.16f, Hex("#2D3047")),
+        S(0.55f, 0.24f, 0.45f, 0.48f, 0.48f, 0.16f, Hex("#2D3047")),
+        B(0, 0.5f, 0, 1.8f, 0.46f, 0.9f, Hex("#FF5A5F")),
+        B(-0.1f, 0.9f, 0, 1.0f, 0.4f, 0.8f, Hex("#FF8A8E")),
+        B(-0.1f, 0.92f, -0.41f, 0.8f, 0.26f, 0.02f, Hex("#BFE9FF")),
+        S(0.86f, 0.55f, -0.42f, 0.14f, 0.14f, 0.04f, Hex("#FFE08A")),
+        S(-0.55f, 0.24f, -0.45f, 0.48f, 0.48f, 0.16f, Hex("#2D3047")),
+        S(0.55f, 0.24f, -0.45f, 0.48f, 0.48f, 0.16f, Hex("#2D3047")),
+        S(-0.55f, 0.24f, -0.54f, 0.2f, 0.2f, 0.04f, Hex("#D9DDE8")),
+        S(0.55f, 0.24f, -0.54f, 0.2f, 0.2f, 0.04f, Hex("#D9DDE8")),
     ]);
 
     private static Model Rocket() => new("Rocket",

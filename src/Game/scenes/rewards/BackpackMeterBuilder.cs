@@ -32,7 +32,7 @@ public static class BackpackMeterBuilder
         box.PercentageFilledText.Add(percent);
         menus.Completed.MeterObjects.Add(track.SceneObject);
 
-        var (video, _) = VideoButton.Large(meter.Transform, "Watch and get", Texts.Get("Get prize"), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 100), Palette.Purple, RewardPlacement.WatchAndGet, 56);
+        var (video, _) = VideoButton.Large(meter.Transform, "Watch and get", Texts.Get("Get prize"), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(520, 88), Palette.Purple, RewardPlacement.WatchAndGet, 52);
         video.SceneObject.SetActive(false);
         menus.Completed.VideoPrizeObjects.Add(video.SceneObject);
     }

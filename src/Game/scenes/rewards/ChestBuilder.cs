@@ -42,7 +42,8 @@ public static class ChestBuilder
         lid.OutlineColor = WoodColor;
         UiKit.Box(lid.Transform, "Band", UiKit.Center, Vector2.Zero, new Vector2(46, 70), Palette.Coin);
 
-        var coins = UiKit.Node(root.Transform, "Coins reward", UiKit.Center, new Vector2(0, 95), new Vector2(230, 90));
+        // The coins sit in the open chest's mouth, clear of the lid thrown back above it.
+        var coins = UiKit.Node(root.Transform, "Coins reward", UiKit.Center, new Vector2(0, 24), new Vector2(230, 90));
         coins.Pivot = UiKit.Center;
         UiKit.Box(coins.Transform, "Back", UiKit.Center, Vector2.Zero, new Vector2(230, 86), Palette.PillDark, 43);
         UiKit.Coin(coins.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(8, 0), 74);

@@ -22,8 +22,10 @@ public static class KeyCounterBuilder
             keys.KeysImg.Add(icon.SceneObject);
         }
 
-        var found = UiKit.Box(pill.Transform, "Key found", UiKit.Bottom, new Vector2(0, -90), new Vector2(360, 80), Palette.Orange, 40, shadow: 6);
-        UiKit.Text(found.Transform, "Text", Texts.Get("KEY FOUND!"), UiKit.Center, Vector2.Zero, new Vector2(330, 66), 50, Color.White);
+        // The badge hangs just under the key slots, in the gap between the shop and jackpot buttons; it is
+        // the bar's child, not the pill's, so the pill's pop does not swell it over them.
+        var found = UiKit.Box(bar, "Key found", UiKit.Top, position - new Vector2(0, 88), new Vector2(300, 68), Palette.Orange, 34, shadow: 6);
+        UiKit.Text(found.Transform, "Text", Texts.Get("KEY FOUND!"), UiKit.Center, Vector2.Zero, new Vector2(280, 58), 44, Color.White);
         found.SceneObject.SetActive(false);
 
         var counter = pill.SceneObject.AddComponent<KeyAnimator>();

@@ -24,7 +24,7 @@ public static class OneTimeOfferBuilder
             var item = i;
             var tile = UiKit.Box(card.Transform, "Offer item", UiKit.Center, new Vector2((i - 1) * 300, -70), new Vector2(280, 520), Palette.CardTint, 40, shadow: 6);
             Sunburst(tile.Transform, new Vector2(0, 90));
-            var picture = KidRoomPictures.Build(tile.Transform, "Prize", new Vector2(0, 90), 200);
+            var picture = KidRoomPictures.Build(tile.Transform, "Prize", new Vector2(0, 90), 200, nameWidth: 260);
             picture.OneTimeOfferItem = i;
             kidRoom.Prizes.OfferRewards.Add(picture);
             var tag = UiKit.Box(tile.Transform, "Half price", UiKit.TopRight, new Vector2(10, 14), new Vector2(130, 60), Palette.Red, 30, shadow: 4);

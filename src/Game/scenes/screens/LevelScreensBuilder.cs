@@ -15,9 +15,9 @@ public static class LevelScreensBuilder
         // Over the track, clear of the cab's wheel and lever; below the sort-it shelves, clear of the balls.
         hint.DefaultPlace = new Vector2(0, -60);
         hint.PlaceByGame[MiniGameIds.SortIt] = new Vector2(0, -665);
-        // Clear of the knots and paper-toss hints, which sit mid-screen.
+        // Clear of the knots and paper-toss hints, which sit mid-screen; paper toss's under the title, over the fence.
         hint.PlaceByGame[MiniGameIds.Knots] = new Vector2(0, -330);
-        hint.PlaceByGame[MiniGameIds.PaperToss] = new Vector2(0, 420);
+        hint.PlaceByGame[MiniGameIds.PaperToss] = new Vector2(0, 390);
         menus.Waiting.Hint = hint;
         TappingHand(panel.Transform);
         var caption = UiKit.Text(panel.Transform, "Hint", Texts.Get("TAP TO PLAY"), UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 100), 78, Color.White);

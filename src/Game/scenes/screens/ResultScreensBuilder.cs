@@ -31,7 +31,7 @@ public static class ResultScreensBuilder
 
         BackpackMeterBuilder.Build(card.Transform, new Vector2(0, -72), menus, box);
 
-        var (triple, _) = VideoButton.Large(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 236), new Vector2(640, 150), Palette.Orange, RewardPlacement.TripleCoins, 70);
+        var (triple, _) = VideoButton.Large(card.Transform, "Triple coins", Texts.Get("x3 Coins"), UiKit.Bottom, new Vector2(0, 230), new Vector2(640, 136), Palette.Orange, RewardPlacement.TripleCoins, 68);
         games.MoviesNotAvailable.Add(VideoButton.NoVideoOverlay(triple, menus.OpenNoInternetMenu));
         UiKit.Button(card.Transform, "Continue", Texts.Get("Continue"), UiKit.Bottom, new Vector2(0, 70), new Vector2(540, 140), Palette.Green, games.ContinueGame, 66);
 
