@@ -17,8 +17,8 @@ public static class Migrator
         var version = Convert.ToInt32(read.ExecuteScalar(), CultureInfo.InvariantCulture);
         for (var step = version; step < Schema.Migrations.Count; step++)
         {
-            var migration = Schema.Migrations[step];
-            if (dialect.BuildsReadIndexes || !migration.ReadIndexes) Execute(connection, transaction, dialect.Render(migration.Sql));
+            var sql = Schema.Migrations[step].For(dialect);
+            if (sql.Length > 0) Execute(connection, transaction, dialect.Render(sql));
             Execute(connection, transaction, string.Format(CultureInfo.InvariantCulture, Schema.RecordVersion, step + 1));
         }
         transaction.Commit();

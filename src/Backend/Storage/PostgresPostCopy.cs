@@ -26,6 +26,11 @@ internal static class PostgresPostCopy
         var ids = await InsertCollectionsAsync(connection, posts);
         await CopyAsync(connection, CopyEvents, posts, ids, rows => rows.Events, rows => rows.Levels);
         if (posts.Any(post => post.Rows.Revenues.Count > 0)) await CopyAsync(connection, CopyRevenues, posts, ids, rows => rows.Revenues, levelsOf: null);
+        await using (var rollups = connection.CreateBatch())
+        {
+            foreach (var command in PlayerRollups.Commands(posts)) rollups.BatchCommands.Add(command);
+            await rollups.ExecuteNonQueryAsync();
+        }
         await transaction.CommitAsync();
         return posts.Select(post => new StoredCounts(post.Rows.Events.Count, post.Rows.Revenues.Count)).ToArray();
     }
@@ -56,19 +61,21 @@ internal static class PostgresPostCopy
             var rows = posts[p].Rows;
             var table = tableOf(rows);
             var levels = levelsOf?.Invoke(rows);
+            // The importer fills its buffer in memory and sends it when full: written synchronously, a value costs no
+            // state machine of its own.
             for (var r = 0; r < table.Count; r++)
             {
-                await importer.StartRowAsync();
-                await importer.WriteAsync(ids[p], NpgsqlDbType.Bigint);
-                await importer.WriteAsync(rows.ReceivedUtc, NpgsqlDbType.TimestampTz);
-                await importer.WriteAsync(table.Keys[r], NpgsqlDbType.Bytea);
-                await importer.WriteAsync(table.Days[r], NpgsqlDbType.Date);
+                importer.StartRow();
+                importer.Write(ids[p], NpgsqlDbType.Bigint);
+                importer.Write(rows.ReceivedUtc, NpgsqlDbType.TimestampTz);
+                importer.Write(table.Keys[r], NpgsqlDbType.Bytea);
+                importer.Write(table.Days[r], NpgsqlDbType.Date);
                 if (levels is not null)
                 {
-                    if (levels[r] is { } level) await importer.WriteAsync(level, NpgsqlDbType.Integer);
-                    else await importer.WriteNullAsync();
+                    if (levels[r] is { } level) importer.Write(level, NpgsqlDbType.Integer);
+                    else importer.WriteNull();
                 }
-                foreach (var column in table.Columns) await importer.WriteAsync(column[r], NpgsqlDbType.Text);
+                foreach (var column in table.Columns) importer.Write(column[r], NpgsqlDbType.Text);
             }
         }
         await importer.CompleteAsync();

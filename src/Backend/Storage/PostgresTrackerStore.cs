@@ -103,6 +103,7 @@ public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
         await using var connection = await _writes.OpenConnectionAsync();
         await using var batch = connection.CreateBatch();
         foreach (var post in posts) batch.BatchCommands.Add(InsertCommand(post.Rows));
+        foreach (var command in PlayerRollups.Commands(posts)) batch.BatchCommands.Add(command);
         await using var reader = await batch.ExecuteReaderAsync();
         var counts = new StoredCounts[posts.Count];
         for (var i = 0; i < posts.Count; i++)
