@@ -29,14 +29,7 @@ public static class DashboardEndpoints
             var report = await DashboardReport.ReadAsync(new DashboardQueries(store), range, rotation, now, rejected);
             NoCaching(context.Response);
             return Results.Content(DashboardPage.Render(report, problem, store.Description), "text/html; charset=utf-8");
-        }).AddEndpointFilter(async (invocation, next) =>
-        {
-            var access = invocation.HttpContext.RequestServices.GetRequiredService<DashboardAccess>();
-            if (access.Allows(invocation.HttpContext)) return await next(invocation);
-            if (!access.NeedsToken) return Results.Text("the dashboard is served to this machine only; set a dashboard token to open it to others", statusCode: StatusCodes.Status403Forbidden);
-            invocation.HttpContext.Response.Headers.WWWAuthenticate = $"Basic realm=\"{DashboardAccess.Realm}\", charset=\"UTF-8\"";
-            return Results.Text("the dashboard needs its token", statusCode: StatusCodes.Status401Unauthorized);
-        });
+        }).ForTheMakerOnly();
     }
 
     // The page holds the maker's figures: never kept by a cache, never framed, and it may load nothing from anywhere.

@@ -75,7 +75,7 @@ public sealed class DashboardTests(PostgresFixture postgres) : IClassFixture<Pos
     }
 
     [Fact]
-    public async Task A_token_opens_the_page_to_whoever_presents_it_and_to_no_one_else()
+    public async Task A_token_opens_the_maker_pages_to_whoever_presents_it_and_to_no_one_else()
     {
         using var open = new BackendRig();
         using (var reply = await open.Http.GetAsync("/?from=someday&to=2026-03-08"))
