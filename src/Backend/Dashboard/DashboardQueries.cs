@@ -95,6 +95,11 @@ public sealed class DashboardQueries(ITrackerStore store)
         """,
         static r => new DayNameCount(DayOf(r, 0), r.GetString(1), r.GetInt64(2)), Range(range));
 
+    /// <summary>Rewarded videos shown ("rw_impression") per day and the feature that asked for each (its value; empty from older builds).</summary>
+    public IReadOnlyList<DayNameCount> RewardedPerFeature(DayRange range) => store.Read(
+        "SELECT event_day, value, count(*) FROM events WHERE event_day BETWEEN @from AND @to AND name = 'rw_impression' GROUP BY event_day, value",
+        static r => new DayNameCount(DayOf(r, 0), r.GetString(1), r.GetInt64(2)), Range(range));
+
     /// <summary>Posts received per minute since <paramref name="sinceUtc"/>, by every backend on this store.</summary>
     public IReadOnlyList<MinuteCount> PostsPerMinute(DateTime sinceUtc) => store.Read(
         "SELECT {minute}, count(*) FROM collections WHERE received_at >= CAST(@since AS {time}) GROUP BY {minute}",
