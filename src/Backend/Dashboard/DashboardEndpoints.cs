@@ -24,7 +24,7 @@ public static class DashboardEndpoints
             var logger = loggers.CreateLogger("Dashboard");
             var now = DateTime.UtcNow;
             var range = DayRange.Parse(from, to, DateOnly.FromDateTime(now), out var problem);
-            if (problem is not null) logger.LogWarning("Dashboard: {Problem}; showing the default range.", problem);
+            if (problem is not null) logger.DashboardRangeDefaulted(problem);
             var rotation = MiniGameRotation.Of(RemoteConfigEndpoints.Read(options.RemoteConfigPath, logger).GetValueOrDefault(MiniGameRotation.RemoteKey), logger);
             var report = await DashboardReport.ReadAsync(new DashboardQueries(store), range, rotation, now, rejected);
             NoCaching(context.Response);

@@ -4,14 +4,14 @@ using System.Text.Json;
 namespace Backend.Parsing;
 
 /// <summary>A collection's records, each kind as its text fields column by column (in <see cref="RecordFields"/>' order).</summary>
-public sealed record ParsedCollection(string[][] Events, string[][] Revenues, string TimeOfSend)
+public sealed record ParsedPost(string[][] Events, string[][] Revenues, string TimeOfSend)
 {
     public int EventCount => Events[0].Length;
     public int RevenueCount => Revenues[0].Length;
 }
 
 /// <summary>The outcome of reading a request body: a collection, or the reason it was refused.</summary>
-public readonly record struct ParseResult(ParsedCollection? Collection, string Error)
+public readonly record struct ParseResult(ParsedPost? Collection, string Error)
 {
     public static ParseResult Fail(string error) => new(null, error);
 }
@@ -42,7 +42,7 @@ public static class CollectionParser
             // The game writes every key of every record (empty when it has no value), so a missing one is not the game's.
             if ((events.MissingKey ?? revenues.MissingKey) is { } gap) return ParseResult.Fail(gap);
             var timeOfSend = events.TimeOfSend ?? revenues.TimeOfSend ?? "";
-            return new ParseResult(new ParsedCollection(events.Columns(), revenues.Columns(), timeOfSend), "");
+            return new ParseResult(new ParsedPost(events.Columns(), revenues.Columns(), timeOfSend), "");
         }
         finally { bundles.Dispose(); }
     }

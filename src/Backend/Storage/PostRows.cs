@@ -17,7 +17,7 @@ public sealed class PostRows
     private const byte EventKind = 1;
     private const byte RevenueKind = 2;
 
-    private PostRows(ParsedCollection collection, DateTime receivedUtc)
+    private PostRows(ParsedPost collection, DateTime receivedUtc)
     {
         ReceivedUtc = receivedUtc;
         TimeOfSend = collection.TimeOfSend;
@@ -27,7 +27,7 @@ public sealed class PostRows
         Levels = collection.Events[NameColumn].Select(LevelOf).ToArray();
     }
 
-    public static PostRows Of(ParsedCollection collection, DateTime receivedUtc) => new(collection, receivedUtc);
+    public static PostRows Of(ParsedPost collection, DateTime receivedUtc) => new(collection, receivedUtc);
 
     public DateTime ReceivedUtc { get; }
     public string TimeOfSend { get; }

@@ -83,5 +83,5 @@ public static class Schema
 
     public const string VersionTable = "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)";
     public const string CurrentVersion = "SELECT COALESCE(MAX(version), 0) FROM schema_version";
-    public const string RecordVersion = "INSERT INTO schema_version (version) VALUES ({0})";
+    public const string RecordVersion = "INSERT INTO schema_version (version) VALUES (@version)";
 }

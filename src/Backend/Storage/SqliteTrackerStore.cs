@@ -45,7 +45,7 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
 
     public string Description { get; }
 
-    public Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc) => _queue.StoreAsync(PostRows.Of(collection, receivedUtc));
+    public Task<StoredCounts> AddAsync(ParsedPost collection, DateTime receivedUtc) => _queue.StoreAsync(PostRows.Of(collection, receivedUtc));
 
     public void Dispose()
     {
