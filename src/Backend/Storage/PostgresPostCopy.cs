@@ -12,7 +12,7 @@ internal static class PostgresPostCopy
 {
     // The collections' ids are taken first, since every event row names its post's.
     private const string TakeIds = "SELECT nextval(pg_get_serial_sequence('collections', 'id')) FROM generate_series(1, @n)";
-    private const string InsertCollections =
+    private const string InsertCollectionRows =
         "INSERT INTO collections (id, received_at, time_of_send) OVERRIDING SYSTEM VALUE SELECT * FROM unnest(@i, @r, @t)";
 
     private static readonly string CopyEvents = Copy("events", ["level", .. PostRows.EventColumns]);
@@ -23,33 +23,37 @@ internal static class PostgresPostCopy
     {
         await using var connection = await source.OpenConnectionAsync();
         await using var transaction = await connection.BeginTransactionAsync();
-        var ids = await InsertCollectionsAsync(connection, posts);
+        var ids = await TakeIdsAsync(connection, posts.Count);
         await CopyAsync(connection, CopyEvents, posts, ids, rows => rows.Events, rows => rows.Levels);
         if (posts.Any(post => post.Rows.Revenues.Count > 0)) await CopyAsync(connection, CopyRevenues, posts, ids, rows => rows.Revenues, levelsOf: null);
-        await using (var rollups = connection.CreateBatch())
+        // The posts' own rows and the summary tables' in one round trip.
+        await using (var rest = connection.CreateBatch())
         {
-            foreach (var command in PlayerRollups.Commands(posts)) rollups.BatchCommands.Add(command);
-            await rollups.ExecuteNonQueryAsync();
+            rest.BatchCommands.Add(InsertCollections(posts, ids));
+            foreach (var command in PlayerRollups.Commands(posts)) rest.BatchCommands.Add(command);
+            await rest.ExecuteNonQueryAsync();
         }
         await transaction.CommitAsync();
         return posts.Select(post => new StoredCounts(post.Rows.Events.Count, post.Rows.Revenues.Count)).ToArray();
     }
 
-    private static async Task<long[]> InsertCollectionsAsync(NpgsqlConnection connection, IReadOnlyList<PendingPost> posts)
+    private static async Task<long[]> TakeIdsAsync(NpgsqlConnection connection, int count)
     {
-        var ids = new long[posts.Count];
-        await using (var take = new NpgsqlCommand(TakeIds, connection))
-        {
-            take.Parameters.AddWithValue("n", posts.Count);
-            await using var reader = await take.ExecuteReaderAsync();
-            for (var i = 0; await reader.ReadAsync(); i++) ids[i] = reader.GetInt64(0);
-        }
-        await using var insert = new NpgsqlCommand(InsertCollections, connection);
+        var ids = new long[count];
+        await using var take = new NpgsqlCommand(TakeIds, connection);
+        take.Parameters.AddWithValue("n", count);
+        await using var reader = await take.ExecuteReaderAsync();
+        for (var i = 0; await reader.ReadAsync(); i++) ids[i] = reader.GetInt64(0);
+        return ids;
+    }
+
+    private static NpgsqlBatchCommand InsertCollections(IReadOnlyList<PendingPost> posts, long[] ids)
+    {
+        var insert = new NpgsqlBatchCommand(InsertCollectionRows);
         insert.Parameters.AddWithValue("i", ids);
         insert.Parameters.AddWithValue("r", NpgsqlDbType.Array | NpgsqlDbType.TimestampTz, posts.Select(post => post.Rows.ReceivedUtc).ToArray());
         insert.Parameters.AddWithValue("t", posts.Select(post => post.Rows.TimeOfSend).ToArray());
-        await insert.ExecuteNonQueryAsync();
-        return ids;
+        return insert;
     }
 
     private static async Task CopyAsync(NpgsqlConnection connection, string copy, IReadOnlyList<PendingPost> posts, long[] ids,
