@@ -72,7 +72,7 @@ public static class LoadBench
         public double Percentile(double p) => LatenciesMs.Length == 0 ? double.NaN : LatenciesMs[(int)Math.Min(LatenciesMs.Length - 1, p * LatenciesMs.Length)];
     }
 
-    private static Result Drive(IReadOnlyList<string> urls, int clients, int records, TimeSpan length)
+    private static Result Drive(List<string> urls, int clients, int records, TimeSpan length)
     {
         // Players of this run only: the same records posted by an earlier run would count as retries.
         var run = Guid.NewGuid().ToString("N")[..8];
