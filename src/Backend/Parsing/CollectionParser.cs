@@ -65,14 +65,19 @@ public static class CollectionParser
                 if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return NotACollection("it is not an object");
                 while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                 {
-                    var key = reader.ValueTextEquals("EventBundle"u8) ? 1 : reader.ValueTextEquals("DynamicEventBundle"u8) ? 2
-                        : reader.ValueTextEquals("RevenueEventBundle"u8) ? 3 : 0;
+                    var key = reader.ValueTextEquals("EventBundle"u8) ? Key.Events : reader.ValueTextEquals("DynamicEventBundle"u8) ? Key.Dynamic
+                        : reader.ValueTextEquals("RevenueEventBundle"u8) ? Key.Revenues : Key.Other;
                     reader.Read();
-                    if (key == 0) { reader.Skip(); continue; }
+                    if (key == Key.Other)
+                    {
+                        reader.Skip();
+                        continue;
+                    }
                     if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null)) return NotACollection("a bundle is not a string");
+                    // A null bundle counts as a missing one.
                     var present = reader.TokenType == JsonTokenType.String;
-                    if (key == 1) events = present && Keep(ref reader, ref _events, ref _eventsLength);
-                    else if (key == 2) dynamic = present;
+                    if (key == Key.Events) events = present && Keep(ref reader, ref _events, ref _eventsLength);
+                    else if (key == Key.Dynamic) dynamic = present;
                     else revenues = present && Keep(ref reader, ref _revenues, ref _revenuesLength);
                 }
                 if (reader.TokenType != JsonTokenType.EndObject) return NotACollection("it does not end");
@@ -102,5 +107,7 @@ public static class CollectionParser
         }
 
         private static string NotACollection(string why) => $"the body is not a collection document: {why}";
+
+        private enum Key { Other, Events, Dynamic, Revenues }
     }
 }

@@ -115,7 +115,8 @@ public sealed partial class Advertisements
         open?.Invoke();
         Analytics.LogAnalyticsEvent("rw_impression");
         Analytics.LogAttributionEvent(TolvoAttributionKeys.rw_impression);
-        // The feature that asked for the video rides in the value, so the maker's backend can count videos per feature.
+        // The feature that asked for the video rides in the value (its placement's name, which the maker's dashboard
+        // shows), so the backend can count videos per feature.
         EventTracker.Current?.LogEvent("rw_impression", RequestedPlacement()?.Placement.ToString() ?? "");
         IsRewardAvailable = false;
         StopGame(true);
@@ -137,9 +138,13 @@ public sealed partial class Advertisements
     }
 
     /// <summary>The first feature, in placement order, that asked for this video; none when none did.</summary>
-    private PlacementEvents? RequestedPlacement() =>
-        RewardPayout is { } payout && Array.FindIndex(PlacementEvents.InOrder, row => payout.IsRequested(row.Placement)) is >= 0 and var index
-            ? PlacementEvents.InOrder[index] : null;
+    private PlacementEvents? RequestedPlacement()
+    {
+        if (RewardPayout is not { } payout) return null;
+        foreach (var row in PlacementEvents.InOrder)
+            if (payout.IsRequested(row.Placement)) return row;
+        return null;
+    }
 
     /// <summary>Pays the feature that asked for this video; nothing when none did.</summary>
     private void PayRequestedPlacement()
