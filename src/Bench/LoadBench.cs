@@ -18,7 +18,9 @@ namespace Bench;
 public static class LoadBench
 {
     private const string CollectionPath = Tolvo.Contracts.WirePaths.TrackerCollection;
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+    // Long enough for the backends' code to reach its optimised tier (it takes some seconds on a busy machine), so that
+    // the measured seconds time the steady state and runs can be compared.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(6);
     // The game escapes only what JSON requires, so its bundles travel at their own size.
     private static readonly JsonSerializerOptions GameEscaping = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -52,7 +54,7 @@ public static class LoadBench
             foreach (var instance in instances) instance.Dispose();
             instances.Clear();
             var stored = StoredNow() - before - warmUp.Records;
-            Console.WriteLine($"load: {clients} clients x {records} records for {seconds} s, {instanceCount} instance(s) on {(store is null ? "SQLite" : "PostgreSQL")}");
+            Console.WriteLine($"load: {clients} clients x {records} records for {seconds} s, {instanceCount} instance(s) on {(store is null ? "SQLite" : "PostgreSQL")}, load average {LoadAverage()}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"load: {result.Posts / result.Seconds:F0} posts/s, {result.Records / result.Seconds:F0} records/s, p50 {result.Percentile(0.50):F1} ms, p99 {result.Percentile(0.99):F1} ms, failed posts {result.Failures}"));
             Console.WriteLine($"load: sent {result.Records} records, stored {stored}{(stored == result.Records ? "" : " (MISMATCH)")}");
@@ -115,6 +117,10 @@ public static class LoadBench
             ["EventBundle"] = bundle.ToString(), ["DynamicEventBundle"] = "", ["RevenueEventBundle"] = "",
         }, GameEscaping);
     }
+
+    // Other work on the machine takes cores from the run; a figure is worth comparing only with its load.
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static int Number(string[] args, string name, int fallback) =>
         Text(args, name) is { } text && int.TryParse(text, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;

@@ -7,7 +7,8 @@ namespace Backend.Dashboard;
 /// <summary>
 /// Who may read the dashboard: with no token set, callers on this machine only; with a token, every caller that
 /// presents it (also local ones: a proxy on this machine makes every caller look local). The token comes as
-/// "Authorization: Bearer TOKEN" or as the password of HTTP basic authentication, so a browser asks for it.
+/// "Authorization: Bearer TOKEN" or as the password of HTTP basic authentication, so a browser asks for it. The same
+/// rule guards every page that shows stored records or what the backend serves.
 /// </summary>
 public sealed class DashboardAccess
 {
@@ -42,4 +43,18 @@ public sealed class DashboardAccess
         }
         catch (FormatException) { return null; }
     }
+}
+
+public static class DashboardAccessFilter
+{
+    /// <summary>Answers 403 to a caller from elsewhere when no token is set, and 401 with a prompt for the token when one is.</summary>
+    public static RouteHandlerBuilder ForTheMakerOnly(this RouteHandlerBuilder endpoint) => endpoint.AddEndpointFilter(async (invocation, next) =>
+    {
+        var context = invocation.HttpContext;
+        var access = context.RequestServices.GetRequiredService<DashboardAccess>();
+        if (access.Allows(context)) return await next(invocation);
+        if (!access.NeedsToken) return Results.Text("this page is served to this machine only; set a dashboard token to open it to others", statusCode: StatusCodes.Status403Forbidden);
+        context.Response.Headers.WWWAuthenticate = $"Basic realm=\"{DashboardAccess.Realm}\", charset=\"UTF-8\"";
+        return Results.Text("this page needs the dashboard token", statusCode: StatusCodes.Status401Unauthorized);
+    });
 }

@@ -24,19 +24,12 @@ public static class DashboardEndpoints
             var logger = loggers.CreateLogger("Dashboard");
             var now = DateTime.UtcNow;
             var range = DayRange.Parse(from, to, DateOnly.FromDateTime(now), out var problem);
-            if (problem is not null) logger.LogWarning("Dashboard: {Problem}; showing the default range.", problem);
+            if (problem is not null) logger.DashboardRangeDefaulted(problem);
             var rotation = MiniGameRotation.Of(RemoteConfigEndpoints.Read(options.RemoteConfigPath, logger).GetValueOrDefault(MiniGameRotation.RemoteKey), logger);
             var report = await DashboardReport.ReadAsync(new DashboardQueries(store), range, rotation, now, rejected);
             NoCaching(context.Response);
             return Results.Content(DashboardPage.Render(report, problem, store.Description), "text/html; charset=utf-8");
-        }).AddEndpointFilter(async (invocation, next) =>
-        {
-            var access = invocation.HttpContext.RequestServices.GetRequiredService<DashboardAccess>();
-            if (access.Allows(invocation.HttpContext)) return await next(invocation);
-            if (!access.NeedsToken) return Results.Text("the dashboard is served to this machine only; set a dashboard token to open it to others", statusCode: StatusCodes.Status403Forbidden);
-            invocation.HttpContext.Response.Headers.WWWAuthenticate = $"Basic realm=\"{DashboardAccess.Realm}\", charset=\"UTF-8\"";
-            return Results.Text("the dashboard needs its token", statusCode: StatusCodes.Status401Unauthorized);
-        });
+        }).ForTheMakerOnly();
     }
 
     // The page holds the maker's figures: never kept by a cache, never framed, and it may load nothing from anywhere.

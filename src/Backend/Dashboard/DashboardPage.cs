@@ -131,13 +131,23 @@ public static class DashboardPage
     private static void AdsShown(StringBuilder page, DashboardReport report)
     {
         var days = report.Range.EachDay().ToList();
-        Card(page, "Ads shown", "Interstitials and rewarded videos shown per day, from the mediation and the in-house ads.");
+        Card(page, "Ads shown", "Interstitials and rewarded videos shown per day, from the mediation and the in-house ads; rewarded videos by the feature that asked for them.");
         page.Append(SvgChart.Lines("chart-impressions", days.Select(Short).ToList(), DashboardQueries.ImpressionEvents.Select((name, i) => new ChartSeries(ImpressionLabels[name],
             days.Select(d => (double)report.Impressions.Where(r => r.Day == d && r.Name == name).Sum(r => r.Count)).ToList(), Palette[i])).ToList(), Count));
         Legend(page, [.. DashboardQueries.ImpressionEvents.Select((name, i) => (ImpressionLabels[name], Palette[i]))]);
         Table(page, "impressions", ["Kind", "Shown"], DashboardQueries.ImpressionEvents.Select(name =>
             (string[])[ImpressionLabels[name], Count(report.Impressions.Where(r => r.Name == name).Sum(r => r.Count))]));
+        RewardedFeatures(page, report, days);
         page.Append("</section>");
+    }
+
+    /// <summary>Rewarded videos per day, a column per feature that asked for them; videos from builds that do not name it last.</summary>
+    private static void RewardedFeatures(StringBuilder page, DashboardReport report, List<DateOnly> days)
+    {
+        var features = report.RewardedFeatures.Select(r => r.Name).Distinct().OrderBy(name => name.Length == 0).ThenBy(name => name, StringComparer.Ordinal).ToList();
+        page.Append("<h3>Rewarded videos per feature</h3>");
+        Table(page, "rewarded-features", ["Day", .. features.Select(name => name.Length == 0 ? "not named" : name)], days.Select(day =>
+            (string[])[DayRange.Text(day), .. features.Select(name => Count(report.RewardedFeatures.Where(r => r.Day == day && r.Name == name).Sum(r => r.Count)))]));
     }
 
     private static void Health(StringBuilder page, DashboardReport report)

@@ -7,8 +7,9 @@ namespace Backend.Dashboard;
 /// <summary>
 /// The dashboard's reads, in SQL that both stores run, on the store's read side. Each one groups in the database, so
 /// what comes back grows with the days and levels shown, not with the records. A player is a device ("idfa"), and
-/// their first day is that of their first event; the queries by first day group each player's days or levels once
-/// and take the first day over that, in one pass, rather than joining the events to a table of first days.
+/// their first day is that of their first event. The figures by player read "player_days" (each player's days with an
+/// event) and "player_levels" (the levels each player started): small tables kept by the writer on PostgreSQL, views
+/// over the events on SQLite.
 /// </summary>
 public sealed class DashboardQueries(ITrackerStore store)
 {
@@ -28,14 +29,14 @@ public sealed class DashboardQueries(ITrackerStore store)
         "THEN CAST(replace(revenue, ',', '') AS DOUBLE PRECISION) ELSE 0 END";
 
     public IReadOnlyList<DayCount> PlayersPerDay(DayRange range) => store.Read(
-        "SELECT event_day, count(DISTINCT idfa) FROM events WHERE event_day BETWEEN @from AND @to GROUP BY event_day",
+        "SELECT event_day, count(*) FROM player_days WHERE event_day BETWEEN @from AND @to GROUP BY event_day",
         static r => new DayCount(DayOf(r, 0), r.GetInt64(1)), Range(range));
 
     /// <summary>For each first day in the range, how many of its players were seen on each day up to a week after the range.</summary>
     public IReadOnlyList<CohortCount> Cohorts(DayRange range) => store.Read(
         """
         SELECT first_day, event_day, count(*) FROM (
-            SELECT event_day, MIN(event_day) OVER (PARTITION BY idfa) AS first_day FROM events GROUP BY idfa, event_day) days
+            SELECT event_day, MIN(event_day) OVER (PARTITION BY idfa) AS first_day FROM player_days) days
         WHERE first_day BETWEEN @from AND @to AND event_day <= @through
         GROUP BY first_day, event_day
         """,
@@ -69,11 +70,9 @@ public sealed class DashboardQueries(ITrackerStore store)
     /// <summary>Of the players first seen in the range, how many started each of the first <paramref name="levels"/> levels.</summary>
     public IReadOnlyList<LevelCount> Funnel(DayRange range, int levels) => store.Read(
         """
-        SELECT level, count(*) FROM (
-            SELECT level, MAX(CASE WHEN name LIKE '%_started' THEN 1 ELSE 0 END) AS started,
-                MIN(MIN(event_day)) OVER (PARTITION BY idfa) AS first_day
-            FROM events GROUP BY idfa, level) levels
-        WHERE first_day BETWEEN @from AND @to AND level BETWEEN 1 AND @levels AND started = 1
+        SELECT level, count(*) FROM player_levels
+            JOIN (SELECT idfa, MIN(event_day) AS first_day FROM player_days GROUP BY idfa) firsts USING (idfa)
+        WHERE first_day BETWEEN @from AND @to AND level BETWEEN 1 AND @levels
         GROUP BY level
         """,
         static r => new LevelCount(r.GetInt32(0), r.GetInt64(1)), [.. Range(range), ("levels", levels)]);
@@ -94,6 +93,11 @@ public sealed class DashboardQueries(ITrackerStore store)
         WHERE event_day BETWEEN @from AND @to AND name IN ({string.Join(", ", ImpressionEvents.Select(n => $"'{n}'"))})
         GROUP BY event_day, name
         """,
+        static r => new DayNameCount(DayOf(r, 0), r.GetString(1), r.GetInt64(2)), Range(range));
+
+    /// <summary>Rewarded videos shown ("rw_impression") per day and the feature that asked for each (its value; empty from older builds).</summary>
+    public IReadOnlyList<DayNameCount> RewardedPerFeature(DayRange range) => store.Read(
+        "SELECT event_day, value, count(*) FROM events WHERE event_day BETWEEN @from AND @to AND name = 'rw_impression' GROUP BY event_day, value",
         static r => new DayNameCount(DayOf(r, 0), r.GetString(1), r.GetInt64(2)), Range(range));
 
     /// <summary>Posts received per minute since <paramref name="sinceUtc"/>, by every backend on this store.</summary>

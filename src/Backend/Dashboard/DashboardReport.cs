@@ -11,6 +11,7 @@ public sealed record DashboardReport(
     IReadOnlyList<CohortRow> Cohorts,
     IReadOnlyList<AdRevenue> Revenues,
     IReadOnlyList<DayNameCount> Impressions,
+    IReadOnlyList<DayNameCount> RewardedFeatures,
     IReadOnlyList<MinuteCount> Posts,
     DateTime NowUtc,
     RejectedSummary Rejected,
@@ -30,6 +31,7 @@ public sealed record DashboardReport(
         var funnel = Task.Run(() => queries.Funnel(range, FunnelLevels));
         var revenues = Task.Run(() => queries.Revenues(range));
         var impressions = Task.Run(() => queries.Impressions(range));
+        var rewardedFeatures = Task.Run(() => queries.RewardedPerFeature(range));
         var posts = Task.Run(() => queries.PostsPerMinute(FirstHealthMinute(nowUtc)));
         var latest = Task.Run(() => queries.LatestEvents(LatestShown));
         var cohortRows = CohortRow.Of(await cohorts, DateOnly.FromDateTime(nowUtc));
@@ -41,6 +43,7 @@ public sealed record DashboardReport(
             cohortRows,
             await revenues,
             await impressions,
+            await rewardedFeatures,
             await posts,
             nowUtc,
             rejected.Summary(nowUtc),

@@ -1,3 +1,4 @@
+using Backend.Hosting;
 namespace Backend.Dashboard;
 
 /// <summary>
@@ -26,7 +27,7 @@ public sealed class MiniGameRotation
     {
         if (order is null || order.Length is < MinLength or > MaxLength)
         {
-            if (order is not null) logger.LogWarning("The rotation order '{Order}' has not 4 to 20 entries; the dashboard assumes {Default}, as the game does.", order, DefaultOrder);
+            if (order is not null) logger.RotationOrderAssumed(order, DefaultOrder);
             order = DefaultOrder;
         }
         var ids = order.Select((c, position) => c is >= '0' and <= '9' ? c - '0' : position).Where(id => id < Names.Length).ToArray();

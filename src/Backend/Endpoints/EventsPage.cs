@@ -1,10 +1,11 @@
+using Backend.Dashboard;
 using System.Text;
 using System.Text.Encodings.Web;
 using Backend.Storage;
 
 namespace Backend.Endpoints;
 
-/// <summary>GET /events: a read-only page of the latest received events.</summary>
+/// <summary>GET /events: a read-only page of the latest received events, for the maker only (it shows session ids).</summary>
 public static class EventsPage
 {
     private const int Shown = 200;
@@ -21,7 +22,7 @@ public static class EventsPage
         }
         var table = $"<h1>Latest {Shown} events</h1><table><tr><th>received</th><th>event time</th><th>name</th><th>value</th><th>location</th></tr>{rows}</table>";
         return Results.Content(HtmlPage.Wrap("Received events", table), "text/html; charset=utf-8");
-    });
+    }).ForTheMakerOnly();
 }
 
 internal static class HtmlPage

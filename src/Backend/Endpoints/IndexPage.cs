@@ -1,8 +1,9 @@
+using Backend.Dashboard;
 using System.Text.Encodings.Web;
 
 namespace Backend.Endpoints;
 
-/// <summary>GET /served: what this backend serves, with links to the pages a person can open.</summary>
+/// <summary>GET /served: what this backend serves, with links to the pages a person can open; for the maker only.</summary>
 public static class IndexPage
 {
     public const string Path = "/served";
@@ -10,7 +11,7 @@ public static class IndexPage
     private static readonly (string Method, string Path, string What)[] Served =
     [
         ("GET", "/", "the maker's dashboard, from the stored records (from this machine only, unless a token is set)"),
-        ("GET", "/events", "the latest received tracker events"),
+        ("GET", "/events", "the latest received tracker events (as the dashboard: this machine only, unless a token is set)"),
         ("POST", Tolvo.Contracts.WirePaths.TrackerCollection, "the game's tracker posts its records here"),
         ("GET", "/api/RemoteConfig", "remote configuration, from remote-config.json in the data folder"),
         ("GET", "/data/reverse-geocode-client", "the caller's country"),
@@ -31,5 +32,5 @@ public static class IndexPage
         }));
         return Results.Content(HtmlPage.Wrap("Mini Town backend",
             $"<h1>Mini Town backend</h1><table><tr><th>method</th><th>path</th><th>what</th></tr>{rows}</table>"), "text/html; charset=utf-8");
-    });
+    }).ForTheMakerOnly();
 }

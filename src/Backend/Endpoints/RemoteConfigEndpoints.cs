@@ -16,6 +16,8 @@ public static class RemoteConfigEndpoints
         ["skipLevelRv"] = "1", ["smallChestRoom"] = "3", ["dailyJackpotRv"] = "0", ["keysOn"] = "1", ["pushNotifications"] = "0",
     };
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     public static void WriteDefaultsWhenMissing(string path)
     {
         if (File.Exists(path)) return;
@@ -23,7 +25,7 @@ public static class RemoteConfigEndpoints
         try
         {
             using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-            JsonSerializer.Serialize(file, Defaults, new JsonSerializerOptions { WriteIndented = true });
+            JsonSerializer.Serialize(file, Defaults, Indented);
         }
         catch (IOException) when (File.Exists(path)) { }
     }
@@ -40,7 +42,7 @@ public static class RemoteConfigEndpoints
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                logger.LogWarning("{Path} is not a JSON object; serving no remote values.", path);
+                logger.RemoteConfigIsNotAnObject(path);
                 return values;
             }
             foreach (var property in document.RootElement.EnumerateObject())
@@ -51,13 +53,13 @@ public static class RemoteConfigEndpoints
                     JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => property.Value.GetRawText(),
                     _ => null,
                 };
-                if (text is null) logger.LogWarning("Remote key {Key} is not a text, number or flag; left out.", property.Name);
+                if (text is null) logger.RemoteKeyLeftOut(property.Name);
                 else values[property.Name] = text;
             }
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
-            logger.LogWarning("{Path} could not be read ({Message}); serving no remote values.", path, e.Message);
+            logger.RemoteConfigUnreadable(path, e.Message);
             values.Clear();
         }
         return values;

@@ -1,8 +1,6 @@
-using Tolvo.Contracts;
-
 namespace Backend.Parsing;
 
-/// <summary>The text fields of each record, in wire order, with their wire keys.</summary>
+/// <summary>The wire keys of each record's text fields, in wire order: the order of the stores' columns too.</summary>
 public static class RecordFields
 {
     public static readonly string[] EventKeys =
@@ -10,10 +8,4 @@ public static class RecordFields
 
     public static readonly string[] RevenueKeys =
         ["AppVersion", "BundleId", "EventTime", "NetworkName", "Placement", "Revenue", "TrackerUserIDFA", "TrackerUserIDFV", "TrackerUserPlatform", "Location"];
-
-    public static string?[] Of(AWSEventDto e) =>
-        [e.AppVersion, e.BundleId, e.EventTime, e.GameEventName, e.GameEventValue, e.TrackerUserIDFA, e.TrackerUserIDFV, e.TrackerUserPlatform, e.Location];
-
-    public static string?[] Of(AWSRevenueEventDto e) =>
-        [e.AppVersion, e.BundleId, e.EventTime, e.NetworkName, e.Placement, e.Revenue, e.TrackerUserIDFA, e.TrackerUserIDFV, e.TrackerUserPlatform, e.Location];
 }

@@ -13,7 +13,7 @@ public interface ITrackerStore : IDisposable
     /// Stores a whole post in one transaction. Records already stored (a client's retry of a post whose reply was
     /// lost) are skipped; the result counts what was new.
     /// </summary>
-    Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc);
+    Task<StoredCounts> AddAsync(ParsedPost collection, DateTime receivedUtc);
 
     IReadOnlyList<StoredEvent> LatestEvents(int count);
 

@@ -17,18 +17,25 @@ public static class Migrator
         var version = Convert.ToInt32(read.ExecuteScalar(), CultureInfo.InvariantCulture);
         for (var step = version; step < Schema.Migrations.Count; step++)
         {
-            var migration = Schema.Migrations[step];
-            if (dialect.BuildsReadIndexes || !migration.ReadIndexes) Execute(connection, transaction, dialect.Render(migration.Sql));
-            Execute(connection, transaction, string.Format(CultureInfo.InvariantCulture, Schema.RecordVersion, step + 1));
+            var sql = Schema.Migrations[step].For(dialect);
+            if (sql.Length > 0) Execute(connection, transaction, dialect.Render(sql));
+            Execute(connection, transaction, Schema.RecordVersion, ("version", step + 1));
         }
         transaction.Commit();
     }
 
-    private static void Execute(DbConnection connection, DbTransaction transaction, string sql)
+    private static void Execute(DbConnection connection, DbTransaction transaction, string sql, params (string Name, object Value)[] parameters)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
+        }
         command.ExecuteNonQuery();
     }
 }

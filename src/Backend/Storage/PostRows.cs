@@ -1,6 +1,5 @@
 using System.Globalization;
 using Backend.Parsing;
-using Tolvo.Contracts;
 
 namespace Backend.Storage;
 
@@ -14,20 +13,21 @@ public sealed class PostRows
     public static readonly string[] RevenueColumns = ["app_version", "bundle_id", "event_time", "network_name", "placement", "revenue", "idfa", "idfv", "platform", "location"];
     // Both kinds of record carry their time third.
     private const int TimeColumn = 2;
+    private static readonly int NameColumn = Array.IndexOf(EventColumns, "name");
     private const byte EventKind = 1;
     private const byte RevenueKind = 2;
 
-    private PostRows(ParsedCollection collection, DateTime receivedUtc)
+    private PostRows(ParsedPost collection, DateTime receivedUtc)
     {
         ReceivedUtc = receivedUtc;
         TimeOfSend = collection.TimeOfSend;
         var today = DateOnly.FromDateTime(receivedUtc);
-        Events = new Table(EventKind, Columns(collection.Events, RecordFields.Of, EventColumns.Length), today);
-        Revenues = new Table(RevenueKind, Columns(collection.Revenues, RecordFields.Of, RevenueColumns.Length), today);
-        Levels = collection.Events.Select(e => LevelOf(e.GameEventName)).ToArray();
+        Events = new Table(EventKind, collection.Events, today);
+        Revenues = new Table(RevenueKind, collection.Revenues, today);
+        Levels = collection.Events[NameColumn].Select(LevelOf).ToArray();
     }
 
-    public static PostRows Of(ParsedCollection collection, DateTime receivedUtc) => new(collection, receivedUtc);
+    public static PostRows Of(ParsedPost collection, DateTime receivedUtc) => new(collection, receivedUtc);
 
     public DateTime ReceivedUtc { get; }
     public string TimeOfSend { get; }
@@ -46,26 +46,14 @@ public sealed class PostRows
         public int Count => Keys.Length;
     }
 
-    private static string[][] Columns<T>(IReadOnlyList<T> records, Func<T, string?[]> fields, int count)
-    {
-        var columns = new string[count][];
-        for (var c = 0; c < count; c++) columns[c] = new string[records.Count];
-        for (var r = 0; r < records.Count; r++)
-        {
-            var values = fields(records[r]);
-            for (var c = 0; c < count; c++) columns[c][r] = values[c] ?? "";
-        }
-        return columns;
-    }
-
     private static DateOnly? DayOf(string eventTime) =>
         eventTime.Length >= 10 && DateOnly.TryParseExact(eventTime.AsSpan(0, 10), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
             ? day : null;
 
-    private static int? LevelOf(string? name)
+    private static int? LevelOf(string name)
     {
         const string prefix = "level_";
-        if (name is null || !name.StartsWith(prefix, StringComparison.Ordinal)) return null;
+        if (!name.StartsWith(prefix, StringComparison.Ordinal)) return null;
         var end = name.IndexOf('_', prefix.Length);
         return end > prefix.Length && int.TryParse(name.AsSpan(prefix.Length, end - prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
             ? level : null;

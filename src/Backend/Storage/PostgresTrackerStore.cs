@@ -6,11 +6,11 @@ using NpgsqlTypes;
 namespace Backend.Storage;
 
 /// <summary>
-/// The production store: PostgreSQL, shared by any number of backend processes. A post is one statement that inserts
-/// its records as arrays, and a few writers send the posts that wait as one batch (one transaction, one round trip,
-/// one flush of the log for all of them); a record whose key is already stored is skipped,
-/// and the unique index makes two processes storing the same retry at once keep one copy. Reads can go to a
-/// streaming replica, so that the events page and the dashboard never slow the ingest.
+/// The production store: PostgreSQL, shared by any number of backend processes. A few writers each take the posts that
+/// wait and store them in one transaction with binary COPY (one flush of the log for all of them). A batch that holds a
+/// stored record (a retry) is written again as one statement per post that skips the stored keys; the unique index
+/// makes two processes storing the same retry at once keep one copy. Reads can go to a streaming replica, so that the
+/// events page and the dashboard never slow the ingest.
 /// </summary>
 public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
 {
@@ -49,7 +49,7 @@ public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
 
     public string Description { get; }
 
-    public Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc) => _queue.StoreAsync(PostRows.Of(collection, receivedUtc));
+    public Task<StoredCounts> AddAsync(ParsedPost collection, DateTime receivedUtc) => _queue.StoreAsync(PostRows.Of(collection, receivedUtc));
 
     public void Dispose()
     {
@@ -90,12 +90,20 @@ public sealed class PostgresTrackerStore : SqlTrackerReads, ITrackerStore
         for (var i = 0; i < posts.Count; i++) posts[i].Stored.SetResult(counts[i]);
     }
 
-    /// <summary>One statement per post, sent as one batch: one round trip and one implicit transaction for all.</summary>
     private async Task<StoredCounts[]> WriteAsync(List<PendingPost> posts)
+    {
+        try { return await PostgresPostCopy.WriteAsync(_writes, posts); }
+        // A record of the batch is stored already: a retry, perhaps racing its first try on another instance.
+        catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UniqueViolation) { return await InsertNewAsync(posts); }
+    }
+
+    /// <summary>One statement per post that skips the stored records, sent as one batch: one round trip and one implicit transaction for all.</summary>
+    private async Task<StoredCounts[]> InsertNewAsync(List<PendingPost> posts)
     {
         await using var connection = await _writes.OpenConnectionAsync();
         await using var batch = connection.CreateBatch();
         foreach (var post in posts) batch.BatchCommands.Add(InsertCommand(post.Rows));
+        foreach (var command in PlayerRollups.Commands(posts)) batch.BatchCommands.Add(command);
         await using var reader = await batch.ExecuteReaderAsync();
         var counts = new StoredCounts[posts.Count];
         for (var i = 0; i < posts.Count; i++)

@@ -2,15 +2,15 @@ namespace Backend.Storage;
 
 /// <summary>
 /// The words in which the two stores' SQL differs; the migrations are written once with these as {placeholders}.
-/// The embedded store leaves out the indexes that only speed up the dashboard: together they halve its ingest, and
-/// the data of one machine is small enough to scan.
+/// The embedded store leaves out what only speeds up the dashboard (indexes, summary tables kept by the writer): they
+/// halve its ingest, and the data of one machine is small enough to scan.
 /// </summary>
 /// {minute} is the minute of a row's arrival as text, "2024-03-02T13:05", for reads that count by minute.
-public sealed record SqlDialect(string Id, string Bytes, string Day, string Time, string Minute, bool BuildsReadIndexes)
+public sealed record SqlDialect(string Id, string Bytes, string Day, string Time, string Minute, bool Embedded)
 {
-    public static readonly SqlDialect Sqlite = new("INTEGER PRIMARY KEY", "BLOB", "TEXT", "TEXT", "substr(received_at, 1, 16)", BuildsReadIndexes: false);
+    public static readonly SqlDialect Sqlite = new("INTEGER PRIMARY KEY", "BLOB", "TEXT", "TEXT", "substr(received_at, 1, 16)", Embedded: true);
     public static readonly SqlDialect Postgres = new("bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY", "bytea", "date", "timestamptz",
-        "to_char(received_at AT TIME ZONE 'UTC', 'YYYY-MM-DD\"T\"HH24:MI')", BuildsReadIndexes: true);
+        "to_char(received_at AT TIME ZONE 'UTC', 'YYYY-MM-DD\"T\"HH24:MI')", Embedded: false);
 
     public string Render(string sql) =>
         sql.Replace("{id}", Id).Replace("{bytes}", Bytes).Replace("{day}", Day).Replace("{time}", Time).Replace("{minute}", Minute);
@@ -22,7 +22,11 @@ public sealed record SqlDialect(string Id, string Bytes, string Day, string Time
 /// </summary>
 public static class Schema
 {
-    public sealed record Migration(string Sql, bool ReadIndexes = false);
+    /// <param name="EmbeddedSql">What the embedded store runs instead, when it differs ("" for nothing).</param>
+    public sealed record Migration(string Sql, string? EmbeddedSql = null)
+    {
+        public string For(SqlDialect dialect) => dialect.Embedded ? EmbeddedSql ?? Sql : Sql;
+    }
 
     public static readonly IReadOnlyList<Migration> Migrations =
     [
@@ -58,10 +62,26 @@ public static class Schema
         CREATE INDEX events_level ON events (level, idfa) WHERE level IS NOT NULL;
         CREATE INDEX revenues_day_network ON revenues (event_day, network_name, placement);
         CREATE INDEX collections_received ON collections (received_at);
-        """, ReadIndexes: true),
+        """, EmbeddedSql: ""),
+        // 4: each player's days and started levels, kept by the writer, take the place of the indexes by player, which
+        // cost most of the ingest (text keys, written all over the index); the day index is cheap, since it grows at
+        // its end. The embedded store reads the same names as views over its events.
+        new("""
+        CREATE TABLE player_days (event_day {day} NOT NULL, idfa TEXT NOT NULL, PRIMARY KEY (event_day, idfa));
+        INSERT INTO player_days SELECT DISTINCT event_day, idfa FROM events WHERE event_day IS NOT NULL;
+        CREATE TABLE player_levels (idfa TEXT NOT NULL, level INTEGER NOT NULL, PRIMARY KEY (idfa, level));
+        INSERT INTO player_levels SELECT DISTINCT idfa, level FROM events WHERE level IS NOT NULL AND name LIKE '%_started';
+        CREATE INDEX events_day ON events (event_day);
+        DROP INDEX events_day_name;
+        DROP INDEX events_player_day;
+        DROP INDEX events_level;
+        """, EmbeddedSql: """
+        CREATE VIEW player_days AS SELECT DISTINCT event_day, idfa FROM events WHERE event_day IS NOT NULL;
+        CREATE VIEW player_levels AS SELECT DISTINCT idfa, level FROM events WHERE level IS NOT NULL AND name LIKE '%_started';
+        """),
     ];
 
     public const string VersionTable = "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)";
     public const string CurrentVersion = "SELECT COALESCE(MAX(version), 0) FROM schema_version";
-    public const string RecordVersion = "INSERT INTO schema_version (version) VALUES ({0})";
+    public const string RecordVersion = "INSERT INTO schema_version (version) VALUES (@version)";
 }

@@ -20,6 +20,7 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
     private readonly SqliteCommand _insertCollection;
     private readonly SqliteRowInsert _insertEvent;
     private readonly SqliteRowInsert _insertRevenue;
+    private readonly SqliteCheckpointer _checkpointer;
 
     public SqliteTrackerStore(string databasePath)
     {
@@ -28,8 +29,8 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         _writer = Open();
         using (var wal = _writer.CreateCommand())
         {
-            // Keep the indexes' pages in memory, and copy the log into the database in fewer, larger steps: each copy
-            // holds up the writer, and a page changed by many commits is copied once.
+            // Keep the indexes' pages in memory. The checkpointer copies the log into the database beside the writer;
+            // the writer's own copy, every 4,000 pages, then finds little left to copy and lets the log start over.
             wal.CommandText = "PRAGMA journal_mode = WAL; PRAGMA cache_size = -262144; PRAGMA wal_autocheckpoint = 4000;";
             wal.ExecuteNonQuery();
         }
@@ -37,18 +38,20 @@ public sealed class SqliteTrackerStore : SqlTrackerReads, ITrackerStore
         _insertCollection = Prepare("INSERT INTO collections (received_at, time_of_send) VALUES ($r, $t); SELECT last_insert_rowid();", "$r", "$t");
         _insertEvent = new SqliteRowInsert(_writer, "events", PostRows.EventColumns, hasLevel: true);
         _insertRevenue = new SqliteRowInsert(_writer, "revenues", PostRows.RevenueColumns, hasLevel: false);
+        _checkpointer = new SqliteCheckpointer(Open());
         _writerThread = new Thread(WriteQueued) { IsBackground = true, Name = "tracker-store-writer" };
         _writerThread.Start();
     }
 
     public string Description { get; }
 
-    public Task<StoredCounts> AddAsync(ParsedCollection collection, DateTime receivedUtc) => _queue.StoreAsync(PostRows.Of(collection, receivedUtc));
+    public Task<StoredCounts> AddAsync(ParsedPost collection, DateTime receivedUtc) => _queue.StoreAsync(PostRows.Of(collection, receivedUtc));
 
     public void Dispose()
     {
         _queue.Complete();
         _writerThread.Join();
+        _checkpointer.Dispose();
         _insertEvent.Dispose();
         _insertRevenue.Dispose();
         _writer.Dispose();

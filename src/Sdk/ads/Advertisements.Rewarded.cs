@@ -103,7 +103,9 @@ public sealed partial class Advertisements
         open?.Invoke();
         Analytics.LogAnalyticsEvent("rw_impression");
         Analytics.LogAttributionEvent(TolvoAttributionKeys.rw_impression);
-        EventTracker.Current?.LogEvent("rw_impression", "");
+        // The feature that asked for the video rides in the value (its placement's name, which the maker's dashboard
+        // shows), so the backend can count videos per feature.
+        EventTracker.Current?.LogEvent("rw_impression", RequestedPlacement()?.Placement.ToString() ?? "");
         IsRewardAvailable = false;
         StopGame(true);
     }
@@ -117,20 +119,24 @@ public sealed partial class Advertisements
         _gameAnalytics?.AdEvent(AdAction.Show, AdType.RewardedVideo, "rewardedVideo", RewardedAdUnitId);
     }
 
-    /// <summary>Pays the first feature, in placement order, that asked for this video; nothing when none did.</summary>
+    /// <summary>The first feature, in placement order, that asked for this video; none when none did.</summary>
+    private PlacementEvents? RequestedPlacement()
+    {
+        if (RewardPayout is not { } payout) return null;
+        foreach (var row in PlacementEvents.InOrder)
+            if (payout.IsRequested(row.Placement)) return row;
+        return null;
+    }
+
+    /// <summary>Pays the feature that asked for this video; nothing when none did.</summary>
     private void PayRequestedPlacement()
     {
-        if (RewardPayout is not { } payout) return;
-        foreach (var row in PlacementEvents.InOrder)
-        {
-            if (!payout.IsRequested(row.Placement)) continue;
-            payout.Pay(row.Placement);
-            // The watch-and-get prize counts as a shown ad for the interstitial pacing.
-            if (row.Placement == RewardPlacement.WatchAndGet) LastAdShowTime = Now;
-            Analytics.LogAttributionEvent(row.AttributionKey);
-            if (row.AnalyticsEvent is { } name) Analytics.LogAnalyticsEvent(name);
-            return;
-        }
+        if (RequestedPlacement() is not { } row) return;
+        RewardPayout!.Pay(row.Placement);
+        // The watch-and-get prize counts as a shown ad for the interstitial pacing.
+        if (row.Placement == RewardPlacement.WatchAndGet) LastAdShowTime = Now;
+        Analytics.LogAttributionEvent(row.AttributionKey);
+        if (row.AnalyticsEvent is { } name) Analytics.LogAnalyticsEvent(name);
     }
 
     private void OnRewardedHidden(AdInfo ad)

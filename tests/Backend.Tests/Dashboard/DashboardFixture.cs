@@ -13,7 +13,7 @@ public static class DashboardFixture
 {
     public const string From = "2026-03-01", To = "2026-03-08";
 
-    private sealed record Event(string Time, string Name);
+    private sealed record Event(string Time, string Name, string Value = "");
     private sealed record Revenue(string Time, string Network, string Placement, string Amount);
 
     private static readonly Dictionary<string, (Event[] Events, Revenue[] Revenues)> Players = new()
@@ -25,6 +25,8 @@ public static class DashboardFixture
             new("2026-03-01 10:02:00", "level_02_started"), new("2026-03-01 10:02:50", "level_02_completed"),
             new("2026-03-01 10:03:00", "inter_impression"), new("2026-03-01 10:04:00", "inter_impression"), new("2026-03-01 10:05:00", "rw_impression"),
             new("2026-03-02 12:59:50", "level_03_started"), new("2026-03-02 13:00:10", "level_03_completed"),
+            // The feature that asked for a rewarded video rides in its value; the first one above is from a build that did not send it.
+            new("2026-03-02 13:01:00", "rw_impression", "SkipLevel"),
             new("2026-03-08 11:59:59", "level_10_started"), new("2026-03-08 12:00:24", "level_10_completed"),
         ], [
             new("2026-03-01 10:03:00", "Local test network", "interstitial", "0.012500000000000"),
@@ -34,7 +36,7 @@ public static class DashboardFixture
         ["p2"] = ([
             new("2026-03-01 09:00:00", "level_01_started"), new("2026-03-01 09:00:20", "level_01_failed"),
             new("2026-03-01 09:01:00", "level_01_started"), new("2026-03-01 09:02:00", "level_01_completed"),
-            new("2026-03-02 08:00:00", "AppStart"),
+            new("2026-03-02 08:00:00", "AppStart"), new("2026-03-02 08:06:00", "rw_impression", "Jackpot"), new("2026-03-02 08:07:00", "rw_impression", "SkipLevel"),
         ], [
             new("2026-03-02 08:01:00", "Local test network", "banner", "0.000600000000000"),
             new("2026-03-02 08:02:00", "Local test network", "banner", "0.000600000000000"),
@@ -71,7 +73,7 @@ public static class DashboardFixture
         {
             GameEventList = events.Select(e => new
             {
-                AppVersion = "1.0", BundleId = "com.tolvo.minitown", EventTime = TrackerTime(e.Time), GameEventName = e.Name, GameEventValue = "",
+                AppVersion = "1.0", BundleId = "com.tolvo.minitown", EventTime = TrackerTime(e.Time), GameEventName = e.Name, GameEventValue = e.Value,
                 TrackerUserIDFA = player, TrackerUserIDFV = "AndroidNoIDFV", TrackerUserPlatform = "Android", Location = "DE",
             }),
             TimeOfSend = DateTime.UtcNow.ToString("O"),

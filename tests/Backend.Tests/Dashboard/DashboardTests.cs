@@ -55,7 +55,10 @@ public sealed class DashboardTests(PostgresFixture postgres) : IClassFixture<Pos
             ["Local test network", "rewarded", "1", "0.0285", "28.5000"], ["Other network", "rewarded", "1", "0.0300", "30.0000"],
         }, await Rows(page, "revenue"));
         Assert.Equal(["Interstitials", "2"], (await Rows(page, "impressions"))[0]);
-        Assert.Equal(["Rewarded videos", "1"], (await Rows(page, "impressions"))[1]);
+        Assert.Equal(["Rewarded videos", "4"], (await Rows(page, "impressions"))[1]);
+        Assert.Equal(new string[][] { ["2026-03-01", "0", "0", "1"], ["2026-03-02", "1", "2", "0"], ["2026-03-03", "0", "0", "0"] },
+            (await Rows(page, "rewarded-features"))[..3]);
+        Assert.Equal(["Day", "Jackpot", "SkipLevel", "not named"], await page.Locator("#rewarded-features th").AllInnerTextsAsync());
         Assert.Equal(["last hour", "1"], (await Rows(page, "rejected"))[0]);
         Assert.Equal(["415 since start", "1"], (await Rows(page, "rejected"))[1]);
         // Stored text is shown as text.
@@ -75,7 +78,7 @@ public sealed class DashboardTests(PostgresFixture postgres) : IClassFixture<Pos
     }
 
     [Fact]
-    public async Task A_token_opens_the_page_to_whoever_presents_it_and_to_no_one_else()
+    public async Task A_token_opens_the_maker_pages_to_whoever_presents_it_and_to_no_one_else()
     {
         using var open = new BackendRig();
         using (var reply = await open.Http.GetAsync("/?from=someday&to=2026-03-08", TestContext.Current.CancellationToken))
@@ -87,13 +90,17 @@ public sealed class DashboardTests(PostgresFixture postgres) : IClassFixture<Pos
             Assert.Equal(HttpStatusCode.MethodNotAllowed, reply.StatusCode);
 
         using var guarded = new BackendRig(dashboardToken: "s3cret token");
-        using (var reply = await guarded.Http.GetAsync("/", TestContext.Current.CancellationToken))
+        // The events page shows session ids, and the list of what is served leads to it.
+        foreach (var path in (string[])["/", "/events", "/served"])
         {
-            Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
-            Assert.Equal("Basic", reply.Headers.WwwAuthenticate.Single().Scheme);
+            using (var reply = await guarded.Http.GetAsync(path, TestContext.Current.CancellationToken))
+            {
+                Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
+                Assert.Equal("Basic", reply.Headers.WwwAuthenticate.Single().Scheme);
+            }
+            using var withToken = new HttpRequestMessage(HttpMethod.Get, path) { Headers = { Authorization = new AuthenticationHeaderValue("Bearer", "s3cret token") } };
+            using (var reply = await guarded.Http.SendAsync(withToken, TestContext.Current.CancellationToken)) Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         }
-        using var withToken = new HttpRequestMessage(HttpMethod.Get, "/") { Headers = { Authorization = new AuthenticationHeaderValue("Bearer", "s3cret token") } };
-        using (var reply = await guarded.Http.SendAsync(withToken, TestContext.Current.CancellationToken)) Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
     }
 
     public static TheoryData<string?, string, string?, bool> Callers => new()
