@@ -10,8 +10,6 @@ namespace Game.MiniGames.Board;
 /// </summary>
 public sealed class BoardManager : MiniGame
 {
-    public const string LevelKey = "levelBoard";
-    public const string VariantKey = "backgroundTypeClean";
     public const float PhaseChangeAt = 79.5f;
     public const float PhaseChangeDelay = 0.7f;
     public const float BubblesLeftToWin = 0.04f;
@@ -64,7 +62,7 @@ public sealed class BoardManager : MiniGame
         _scaleY = Scale?.SizeDelta.Y ?? 0;
         LevelBoard = SavedIndex.Read(LevelKey, Tools.Count, "Board", "board");
         CurrentPercentage = 0;
-        LevelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        LevelPlaygroundType = Settings.GetInt(SceneryKey, 0);
     }
 
     protected override void OnPrepare()
@@ -201,7 +199,7 @@ public sealed class BoardManager : MiniGame
 
     protected override void OnWon()
     {
-        LevelPlaygroundType = SavedIndex.Advance(VariantKey, LevelPlaygroundType, PlaygroundType.Count);
+        LevelPlaygroundType = SavedIndex.Advance(SceneryKey, LevelPlaygroundType, PlaygroundType.Count);
         LevelBoard = SavedIndex.Advance(LevelKey, LevelBoard, Tools.Count);
     }
 

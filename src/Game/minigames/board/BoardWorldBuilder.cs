@@ -31,12 +31,10 @@ public static class BoardWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<BoardManager>("Board manager");
         var managers = manager.SceneObject;
         managers.AddComponent<Paint3DChannelCounter>();
-        var t = place.Transform;
+        var t = at.Root;
 
         for (var i = 0; i < Tables.Length; i++) manager.PlaygroundType.Add(Scenery(t, i));
         var tray = Tray(t);
@@ -54,7 +52,7 @@ public static class BoardWorldBuilder
 
         var pool = managers.AddComponent<FoamPool>();
         pool.BubbleTemplate = Bubble();
-        pool.Field = new FoamField(origin + new Vector3(0, 0, TrayZ), new Vector2(TrayWidth, TrayLength));
+        pool.Field = new FoamField(at.Origin + new Vector3(0, 0, TrayZ), new Vector2(TrayWidth, TrayLength));
         manager.CleaningFoam = pool;
         manager.FoamParent = WorldKit.Node(t, "Foam", Vector3.Zero).Transform;
 
@@ -67,9 +65,9 @@ public static class BoardWorldBuilder
             speed: new(1.2f, 2.4f), size: new(0.04f, 0.07f), lifetime: new(1.2f, 2f), gravity: 0.25f, spread: 0.2f));
 
         WorldKit.Sun(t, new Vector3(52, -35, 0), 0.65f);
-        var camera = origin + new Vector3(0, CameraHeight, CameraZ);
-        views.Views[MiniGameIds.BoardCleaning] = new CameraView(camera, new Vector3(90, 0, 0), camera, 50, 60, 8);
-        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager, managers.GetComponent<Paint3DChannelCounter>()!));
+        var camera = at.Origin + new Vector3(0, CameraHeight, CameraZ);
+        at.Views.Views[MiniGameIds.BoardCleaning] = new CameraView(camera, new Vector3(90, 0, 0), camera, 50, 60, 8);
+        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager, managers.GetComponent<Paint3DChannelCounter>()!));
     }
 
     private static SceneObject Scenery(Transform place, int index)

@@ -1,6 +1,5 @@
 using Game.Economy;
 using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.Commuters;
 
@@ -11,8 +10,6 @@ namespace Game.MiniGames.Commuters;
 /// </summary>
 public sealed class CommutersManager : MiniGame
 {
-    public const string LevelKey = "levelCommuter";
-    public const string VariantKey = "backgroundTypeCommuters";
     /// <summary>The bus starts to bulge this many kids before it is full.</summary>
     public const int BulgeFrom = 25;
     private const float NextBusAfter = 1.5f;
@@ -67,7 +64,7 @@ public sealed class CommutersManager : MiniGame
 
     protected override void Start()
     {
-        _levelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        _levelPlaygroundType = Settings.GetInt(SceneryKey, 0);
         LevelCommuter = SavedIndex.Read(LevelKey, CommutersLevels.LastLevel + 1, "Commuters", "level");
     }
 
@@ -307,12 +304,10 @@ public sealed class CommutersManager : MiniGame
 
     protected override void OnWon()
     {
-        _levelPlaygroundType = SavedIndex.Advance(VariantKey, _levelPlaygroundType, PlaygroundType.Count);
+        _levelPlaygroundType = SavedIndex.Advance(SceneryKey, _levelPlaygroundType, PlaygroundType.Count);
         LevelCommuter = SavedIndex.Store(LevelKey, CommutersLevels.Next(LevelCommuter));
     }
 
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_commuters, "failed_at_commuters");
 
     /// <summary>The bus the level failed on comes again, with the kids who were waiting when it came.</summary>
     public override void SecondChance()

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Core.Audio;
 using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.Fishing;
 
@@ -12,9 +11,6 @@ namespace Game.MiniGames.Fishing;
 /// </summary>
 public sealed class FishManager : MiniGame
 {
-    public const string LevelKey = "levelFish";
-    public const string GamesPlayedKey = "gamesPlayedFishing";
-    public const string FailedEvent = "failed_at_fish";
     public const int TutorialGames = 3;
 
     public static FishManager? Instance => Single<FishManager>.Instance;
@@ -193,8 +189,6 @@ public sealed class FishManager : MiniGame
         _gamesPlayed = SavedIndex.Store(GamesPlayedKey, _gamesPlayed + 1);
     }
 
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_fishing, FailedEvent);
 
     public void UpdateText()
     {

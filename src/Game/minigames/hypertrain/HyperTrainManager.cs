@@ -1,7 +1,6 @@
 using Game.Core.Audio;
 using Game.Economy;
 using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.HyperTrain;
 
@@ -11,8 +10,6 @@ namespace Game.MiniGames.HyperTrain;
 /// </summary>
 public sealed class HyperTrainManager : MiniGame
 {
-    public const string LevelKey = "levelBoat";
-    public const string VariantKey = "backgroundTypeBoat";
     public const float LeverScreenShare = 0.65f;
 
     public static HyperTrainManager? Instance => Single<HyperTrainManager>.Instance;
@@ -88,7 +85,7 @@ public sealed class HyperTrainManager : MiniGame
 
     protected override void Start()
     {
-        LevelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        LevelPlaygroundType = Settings.GetInt(SceneryKey, 0);
         Level = Settings.GetInt(LevelKey, 0);
     }
 
@@ -155,7 +152,7 @@ public sealed class HyperTrainManager : MiniGame
 
     protected override void OnWon()
     {
-        LevelPlaygroundType = SavedIndex.Advance(VariantKey, LevelPlaygroundType, PlaygroundType.Count);
+        LevelPlaygroundType = SavedIndex.Advance(SceneryKey, LevelPlaygroundType, PlaygroundType.Count);
         Level = SavedIndex.Advance(LevelKey, Level, PlaygroundType.Count);
         Force = 0;
     }
@@ -167,8 +164,6 @@ public sealed class HyperTrainManager : MiniGame
         Lose();
         Prepared = false; // a crash before the start ends the layout too
     }
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_boat, "failed_at_boat");
 
     // Physics steps run before the frame's update: the first step of a press frame takes the press; a
     // frame without a step leaves it to the next step, with the drag starting where the press was.

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.Knots;
 
@@ -11,7 +10,6 @@ namespace Game.MiniGames.Knots;
 /// </summary>
 public sealed class KnotsManager : MiniGame
 {
-    public const string LevelKey = "levelKnots";
     public const int LastLevel = 7;
     public const string SlotTag = "Bars";
     public const string RopeScenePath = "RopeSolver/RopeSolver_lvl";
@@ -248,6 +246,4 @@ public sealed class KnotsManager : MiniGame
 
     /// <summary>A lost knot is felt through the rope, not the phone.</summary>
     protected override bool TicksOnLoss => false;
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_knots, "failed_at_knots");
 }

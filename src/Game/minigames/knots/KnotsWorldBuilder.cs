@@ -31,23 +31,21 @@ public static class KnotsWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<KnotsManager>("Knots manager");
-        manager.RopesParent = WorldKit.Node(place.Transform, "Ropes", Vector3.Zero).Transform;
-        Room(place.Transform);
-        Bar(place.Transform, manager);
-        Pegs(place.Transform);
+        manager.RopesParent = WorldKit.Node(at.Root, "Ropes", Vector3.Zero).Transform;
+        Room(at.Root);
+        Bar(at.Root, manager);
+        Pegs(at.Root);
         for (var level = 0; level <= KnotsManager.LastLevel; level++)
         {
             var order = FrontToBack[level];
             Runtime.Require().Assets.RegisterTemplate(KnotsManager.RopeScenePath + level.ToString(CultureInfo.InvariantCulture),
-                new Template("Rope scene " + level, parent => RopeScene(parent, origin, order)));
+                new Template("Rope scene " + level, parent => RopeScene(parent, at.Origin, order)));
         }
 
-        var camera = origin + new Vector3(0, 2.1f, -12.6f);
-        views.Views[MiniGameIds.Knots] = new CameraView(camera, new Vector3(1, 0, 0), camera, 55, 60, 20);
-        var overlay = Overlay(worldCanvas, place.Transform, manager);
+        var camera = at.Origin + new Vector3(0, 2.1f, -12.6f);
+        at.Views.Views[MiniGameIds.Knots] = new CameraView(camera, new Vector3(1, 0, 0), camera, 55, 60, 20);
+        var overlay = Overlay(at.WorldCanvas, at.Root, manager);
         return new BuiltMiniGame(manager, overlay);
     }
 

@@ -11,7 +11,6 @@ namespace Game.MiniGames.Organize;
 /// </summary>
 public sealed class OrganizeManager : MiniGame
 {
-    public const string VariantKey = "backgroundTypeLockers";
     public const string FirstLockerKey = "completedFirstLocker";
     public const string LockerTrigger = "anim";
 
@@ -56,7 +55,7 @@ public sealed class OrganizeManager : MiniGame
 
     protected override void Start()
     {
-        LevelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        LevelPlaygroundType = Settings.GetInt(SceneryKey, 0);
         var spots = ObjectPositions.Count;
         SpaceAvailable = new int[spots];
         ObjectInThisSpace = new int[spots];
@@ -205,7 +204,7 @@ public sealed class OrganizeManager : MiniGame
 
     protected override void OnWon()
     {
-        LevelPlaygroundType = SavedIndex.Advance(VariantKey, LevelPlaygroundType, PlaygroundType.Count);
+        LevelPlaygroundType = SavedIndex.Advance(SceneryKey, LevelPlaygroundType, PlaygroundType.Count);
     }
 
     protected override void AfterWon() => Doors?.Close();

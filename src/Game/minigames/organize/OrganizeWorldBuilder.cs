@@ -31,26 +31,24 @@ public static class OrganizeWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<OrganizeManager>("Organize manager");
-        manager.Views = views;
+        manager.Views = at.Views;
         manager.ObjectLayer = ObjectLayer;
         manager.SpotLayer = SpotLayer;
         manager.LookCount = OrganizeLooks.Count;
-        for (var h = 0; h < Halls.Length; h++) manager.PlaygroundType.Add(Hallway(place.Transform, h));
+        for (var h = 0; h < Halls.Length; h++) manager.PlaygroundType.Add(Hallway(at.Root, h));
 
-        var cabinet = WorldKit.Node(place.Transform, "Cabinet", Vector3.Zero);
+        var cabinet = WorldKit.Node(at.Root, "Cabinet", Vector3.Zero);
         Frame(cabinet.Transform);
         for (var k = 0; k < Lockers; k++) Locker(cabinet.Transform, manager, k);
         manager.Doors = Doors(cabinet.Transform);
-        manager.ObjectsParent = WorldKit.Node(place.Transform, "Things", Vector3.Zero);
+        manager.ObjectsParent = WorldKit.Node(at.Root, "Things", Vector3.Zero);
         manager.ObjectTemplate = ThingTemplate();
 
-        var start = origin + new Vector3(0, 4.4f, -20.5f);
-        var final = origin + new Vector3(0, 3.5f, -15.8f);
-        views.Views[MiniGameIds.Organize] = new CameraView(start, new Vector3(4, 0, 0), final, 50, 58, 20);
-        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
+        var start = at.Origin + new Vector3(0, 4.4f, -20.5f);
+        var final = at.Origin + new Vector3(0, 3.5f, -15.8f);
+        at.Views.Views[MiniGameIds.Organize] = new CameraView(start, new Vector3(4, 0, 0), final, 50, 58, 20);
+        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager));
     }
 
     private static float RowCenterX(int locker) => (locker - (Lockers - 1) / 2f) * LockerWidth;

@@ -23,22 +23,20 @@ public static class PaperTossWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<PaperTossManager>("Paper toss manager");
         var managerObject = manager.SceneObject;
-        managerObject.AddComponent<BucketIndicator>().Indicator = AimPad(place.Transform);
-        Ground(place.Transform);
-        for (var b = 0; b < Backgrounds.Length; b++) manager.PlaygroundType.Add(Park(place.Transform, b));
-        manager.PersonsParent = WorldKit.Node(place.Transform, "Figures", new Vector3(0, 0, 0.6f)).Transform;
+        managerObject.AddComponent<BucketIndicator>().Indicator = AimPad(at.Root);
+        Ground(at.Root);
+        for (var b = 0; b < Backgrounds.Length; b++) manager.PlaygroundType.Add(Park(at.Root, b));
+        manager.PersonsParent = WorldKit.Node(at.Root, "Figures", new Vector3(0, 0, 0.6f)).Transform;
         manager.PersonToRescue = PaperTossFigure.Template();
-        manager.PaperTossLauncher = Launcher(place.Transform);
-        manager.BucketObj = Basket(place.Transform);
-        manager.BucketExplosion.Add(SparkleBurst.Add(WorldKit.Node(place.Transform, "Rescue confetti", new Vector3(0, 2.5f, 2)).Transform, SparkleBurst.Party, 40, 0.4f));
+        manager.PaperTossLauncher = Launcher(at.Root);
+        manager.BucketObj = Basket(at.Root);
+        manager.BucketExplosion.Add(SparkleBurst.Add(WorldKit.Node(at.Root, "Rescue confetti", new Vector3(0, 2.5f, 2)).Transform, SparkleBurst.Party, 40, 0.4f));
 
-        var camera = origin + new Vector3(0, 2.7f, -6.6f);
-        views.Views[MiniGameIds.PaperToss] = new CameraView(camera, new Vector3(18, 0, 0), camera, 55, 60, 25);
-        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
+        var camera = at.Origin + new Vector3(0, 2.7f, -6.6f);
+        at.Views.Views[MiniGameIds.PaperToss] = new CameraView(camera, new Vector3(18, 0, 0), camera, 55, 60, 25);
+        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager));
     }
 
     private static void Ground(Transform place)

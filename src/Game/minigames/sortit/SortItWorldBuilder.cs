@@ -27,8 +27,6 @@ public static class SortItWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, _, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<SortItManager>("Sort-it manager");
         var palette = new List<Material>();
         foreach (var (color, _) in SortItBallMarks.Palette) palette.Add(new Material(color) { Emission = color * new Color(0.12f, 0.12f, 0.12f) });
@@ -37,11 +35,11 @@ public static class SortItWorldBuilder
 
         for (var b = 0; b < Backgrounds.Length; b++)
         {
-            manager.PlaygroundType.Add(Backdrop(place.Transform, b));
-            manager.TubesPrefab.Add(Holder(place.Transform, b));
+            manager.PlaygroundType.Add(Backdrop(at.Root, b));
+            manager.TubesPrefab.Add(Holder(at.Root, b));
         }
-        var camera = origin + new Vector3(0, 4.1f, -12.4f);
-        views.Views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(3, 0, 0), camera, 50, 56, 20);
+        var camera = at.Origin + new Vector3(0, 4.1f, -12.4f);
+        at.Views.Views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(3, 0, 0), camera, 50, 56, 20);
         return new BuiltMiniGame(manager);
     }
 

@@ -1,6 +1,5 @@
 using Engine.Animation;
 using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.Waves;
 
@@ -12,8 +11,6 @@ namespace Game.MiniGames.Waves;
 public sealed class WavesManager : MiniGame
 {
     public const string ObjectName = "WavesManager";
-    public const string LevelKey = "levelWaves";
-    public const string GamesCountKey = "gamesCountWaves";
     public const int Running = 0, Won = 1, Lost = 2;
     private const float BoatScale = 0.7f;
     private const float ComboEffectSeconds = 1f;
@@ -49,7 +46,7 @@ public sealed class WavesManager : MiniGame
             Log.Warning($"[Waves] Stored course {Level} does not exist; playing course 0.");
             Level = 0;
         }
-        GamesCount = Settings.GetInt(GamesCountKey, 0);
+        GamesCount = Settings.GetInt(GamesPlayedKey, 0);
         if (GamesCount < 0)
         {
             Log.Warning($"[Waves] Stored games count {GamesCount} is negative; counting from 0.");
@@ -158,10 +155,8 @@ public sealed class WavesManager : MiniGame
     protected override void OnWon()
     {
         Level = SavedIndex.Store(LevelKey, WavesCourses.Next(Level));
-        GamesCount = SavedIndex.Store(GamesCountKey, GamesCount + 1);
+        GamesCount = SavedIndex.Store(GamesPlayedKey, GamesCount + 1);
     }
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_waves, "failed_at_waves");
 
     /// <summary>The crash's burst of fire, in the course so it goes with it.</summary>
     public void Explode(Vector3 at)
