@@ -100,7 +100,7 @@ public class HyperTrainTests
         var buffer = SceneObject.Find("Buffer")!.Transform.Position;
         Train.Train!.Transform.Position = buffer + new Vector3(6, 0, 0);
         Train.Force = 1;
-        Train.Speed = Train.MaxSpeed;
+        Train.Speed = HyperTrainManager.MaxSpeed;
         game.Advance(1);
         Assert.False(Train.Playing);
         Assert.Equal(0f, Train.Force);

@@ -43,7 +43,7 @@ public sealed class BoardManager : MiniGame
     public RectTransform? Scale { get; set; }
     public float ScaleSize { get; private set; } = 600f;
     private float _scaleY;
-    private float _newFoamInterval = 0.05f;
+    private const float NewFoamInterval = 0.05f;
     private float _newFoamTimer = 1f;
     public int TotalBubbles { get; set; }
     public int CurrentBubbles { get; set; }
@@ -140,7 +140,7 @@ public sealed class BoardManager : MiniGame
         if (Cleaning) ShowWiped();
         if (!Input.PointerHeld || !MakingFoam || Camera.Main is not { } camera || SpongeController.Instance is not { } washer) return;
         var at = Input.PointerPosition + washer.ScreenOffset;
-        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(at), out var hit, 100, CleanLayerMask) || _newFoamTimer < _newFoamInterval) return;
+        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(at), out var hit, 100, CleanLayerMask) || _newFoamTimer < NewFoamInterval) return;
         SpawnFoam(hit.Point);
         _newFoamTimer = 0;
     }

@@ -5,7 +5,7 @@ public sealed class BusLooks : Component
 {
     public MeshDeformer? Deformer { get; set; }
     public float StartDeform { get; private set; }
-    private float _finalDeform = 0.1f;
+    private const float FinalDeform = 0.1f;
     public List<MeshRenderer> Paint { get; private set; } = [];
     public Material YellowMat { get; set; }
     public Material RedMat { get; set; }
@@ -22,7 +22,7 @@ public sealed class BusLooks : Component
     {
         if (full == _shown) return;
         _shown = full;
-        if (Deformer is not null) Deformer.Factor = StartDeform + (_finalDeform - StartDeform) * full;
+        if (Deformer is not null) Deformer.Factor = StartDeform + (FinalDeform - StartDeform) * full;
         var blend = Material.Lerp(YellowMat, RedMat, full);
         foreach (var part in Paint) part.Material = blend;
     }

@@ -10,7 +10,7 @@ public sealed class PickupTextManager : Component
     public static PickupTextManager? Instance => Single<PickupTextManager>.Instance;
 
     // In front of the bus, on the camera side, clear of the screen's top bar.
-    private Vector3 _offset = new(-1.8f, 0.3f, 0);
+    private static readonly Vector3 TextOffset = new(-1.8f, 0.3f, 0);
 
     public WorldText CreateGoodText(SceneObject follow, Vector3 at) => Create(follow, at, Good, Color.FromHex("#34C77B"), 0.55f);
     public WorldText CreatePerfectText(SceneObject follow, Vector3 at) => Create(follow, at, Perfect, Color.FromHex("#3EA6FF"), 0.7f);
@@ -25,12 +25,12 @@ public sealed class PickupTextManager : Component
         text.Color = color;
         text.OutlineColor = Color.White;
         text.OutlineWidth = 0.12f;
-        text.Offset = _offset;
+        text.Offset = TextOffset;
         Tweens.Value(0, 1, Shown, t =>
         {
             var pop = t < 0.15f ? t / 0.15f * 1.2f : t < 0.25f ? 1.2f - (t - 0.15f) * 2 : 1f;
             text.Size = size * pop;
-            text.Offset = _offset + new Vector3(0, t * 0.5f, 0);
+            text.Offset = TextOffset + new Vector3(0, t * 0.5f, 0);
             text.Color = color.WithAlpha(t < 0.7f ? 1 : 1 - (t - 0.7f) / 0.3f);
         }, node).OnComplete(() => SceneObject.Destroy(node));
         return text;

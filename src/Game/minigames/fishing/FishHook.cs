@@ -11,12 +11,12 @@ public sealed class FishHook : Component
     private float _currentRotation;
     private float _newRotation;
     public float RefRotation;
-    private float _smoothRotation = 0.4f;
+    private const float SmoothRotation = 0.4f;
     private float _timerRotationCheckValue;
-    private float _timeRotationCheckValue = 0.5f;
+    private const float RotationCheckInterval = 0.5f;
     public float StartX { get; set; }
     public float StartY { get; set; }
-    private float _startZ = 0.0015f;
+    private const float StartZ = 0.0015f;
     public float EndX { get; private set; }
     public float EndY { get; private set; }
     public float EndZ { get; set; }
@@ -25,7 +25,7 @@ public sealed class FishHook : Component
     private float _currentZ;
     private bool _move;
     private float _timerMove;
-    private float _timeMove = 0.2f;
+    private const float MoveTime = 0.2f;
 
     /// <summary>Shows the fish or trash model the swimmer wore and starts the snap to the hook.</summary>
     public void StartFish()
@@ -34,7 +34,7 @@ public sealed class FishHook : Component
         Trash?.SetActive(IsTrash);
         if (Trash is not null)
             for (var i = 0; i < Trash.Transform.ChildCount; i++) Trash.Transform.GetChild(i).SceneObject.SetActive(i == FishNumber);
-        (_currentX, _currentY, _currentZ) = (StartX, StartY, _startZ);
+        (_currentX, _currentY, _currentZ) = (StartX, StartY, StartZ);
         _timerMove = 0;
         _move = true;
         Place();
@@ -45,10 +45,10 @@ public sealed class FishHook : Component
         Swing();
         if (!_move) return;
         _timerMove += Time.FixedDeltaTime;
-        var t = MathF.Min(_timerMove / _timeMove, 1f);
+        var t = MathF.Min(_timerMove / MoveTime, 1f);
         _currentX = StartX + (EndX - StartX) * t;
         _currentY = StartY + (EndY - StartY) * t;
-        _currentZ = _startZ + (EndZ - _startZ) * t;
+        _currentZ = StartZ + (EndZ - StartZ) * t;
         if (t >= 1) _move = false;
         Place();
     }
@@ -56,13 +56,13 @@ public sealed class FishHook : Component
     private void Swing()
     {
         _timerRotationCheckValue += Time.FixedDeltaTime;
-        if (_timerRotationCheckValue >= _timeRotationCheckValue)
+        if (_timerRotationCheckValue >= RotationCheckInterval)
         {
             _timerRotationCheckValue = 0;
             var leaning = FishManager.Instance?.FishingRod is { NewRotation: > 0 };
             _newRotation = leaning ? Between(-5, 50) : Between(-50, 5);
         }
-        _currentRotation = Damping.SmoothDamp(_currentRotation, _newRotation, ref RefRotation, _smoothRotation, Time.FixedDeltaTime);
+        _currentRotation = Damping.SmoothDamp(_currentRotation, _newRotation, ref RefRotation, SmoothRotation, Time.FixedDeltaTime);
         if (Fish is not null) Fish.Transform.LocalEulerAngles = new Vector3(0, _currentRotation, 0);
     }
 

@@ -18,7 +18,6 @@ public sealed class FishManager : MiniGame
     public int Level { get; private set; }
     private int _gamesPlayed;
     public List<SceneObject> BackgroundType { get; private set; } = [];
-    private float _minYFish = FishingLevel.MinYFish;
     private float _maxYFish;
     private float _maxYFishingRod;
     public List<Label> CurrentFishText { get; private set; } = [];
@@ -117,7 +116,7 @@ public sealed class FishManager : MiniGame
     {
         if (Fish is null) return;
         var swimmer = Fish.Instantiate(FishParent).GetComponent<FishObstacle>()!;
-        var y = _minYFish + GameRandom.For("fishing").NextSingle() * (_maxYFish - _minYFish);
+        var y = FishingLevel.MinYFish + GameRandom.For("fishing").NextSingle() * (_maxYFish - FishingLevel.MinYFish);
         swimmer.Transform.LocalPosition = new Vector3(0, y, 0);
         swimmer.IsTrash = !isFish;
         swimmer.StartFish();

@@ -159,7 +159,7 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
         // The wheel's turn is scaled by the speed fraction and smoothed; aim for a rate, damped by the current one.
         var rate = Math.Clamp(error * 3f - manager.NewTurnSpeed * 0.5f, -9f, 9f);
         var fraction = MathF.Max(manager.SpeedFraction, 0.2f);
-        var turn = Math.Clamp(rate / fraction, -manager.MaxTurnSpeed * 0.7f, manager.MaxTurnSpeed * 0.7f);
+        var turn = Math.Clamp(rate / fraction, -HyperTrainManager.MaxTurnSpeed * 0.7f, HyperTrainManager.MaxTurnSpeed * 0.7f);
         var pixelsPerStep = turn * Math.Max(1, Screen.Width / 200);
         pointer.Position += new Vector2(pixelsPerStep * Time.DeltaTime / Time.FixedDeltaTime, 0);
     }

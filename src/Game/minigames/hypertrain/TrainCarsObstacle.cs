@@ -6,8 +6,8 @@ public sealed class TrainCarsObstacle : Component
     public List<TrainCar> Cars { get; private set; } = [];
     private int _currentCar;
     public bool GoingRight { get; set; }
-    private float _minTime = 2f;
-    private float _maxTime = 4f;
+    private const float MinWait = 2f;
+    private const float MaxWait = 4f;
     public float MinSpeed { get; private set; } = 3f;
     public float MaxSpeed { get; private set; } = 3.5f;
     public SceneObject? RightStartPos { get; set; }
@@ -39,7 +39,7 @@ public sealed class TrainCarsObstacle : Component
         car.GoingRight = GoingRight;
         car.Speed = (MaxSpeed + MinSpeed) * 0.5f;
         car.StartAgain();
-        _time = _minTime + GameRandom.For("hyper-train").NextSingle() * (_maxTime - _minTime);
+        _time = MinWait + GameRandom.For("hyper-train").NextSingle() * (MaxWait - MinWait);
         _timer = 0;
         _currentCar = (_currentCar + 1) % Cars.Count;
         _first = false;

@@ -30,10 +30,10 @@ public sealed class KnotsManager : MiniGame
     public SceneObject?[] EndKnots { get; private set; } = [];
     public List<Vector3> EndKnotsPositions { get; private set; } = [];
     public int LevelIndex { get; private set; }
-    private float _offsetUp = 0.8f;
+    private const float LiftUp = 0.8f;
     /// <summary>A lifted end also comes towards the player, so its rope passes in front of the others.</summary>
-    private float _offsetForward = 1.1f;
-    private float _speed = 7f;
+    private const float LiftForward = 1.1f;
+    private const float MoveSpeed = 7f;
     public int IdKnotSelected { get; private set; } = -1;
     public int IdNextPosition { get; private set; } = -1;
     public bool CanSelect { get; private set; } = true;
@@ -170,7 +170,7 @@ public sealed class KnotsManager : MiniGame
             IdKnotSelected = id;
             _settleLeft = 0;
             var from = end.Transform.Position;
-            Begin(end, endsTurn: false).Straight(from, from + new Vector3(0, _offsetUp, -_offsetForward));
+            Begin(end, endsTurn: false).Straight(from, from + new Vector3(0, LiftUp, -LiftForward));
             return;
         }
         if (id != IdKnotSelected && EndKnots[id] is not null) return;
@@ -196,7 +196,7 @@ public sealed class KnotsManager : MiniGame
     {
         if (_move.Moving && _moving is not null)
         {
-            _moving.Transform.Position = _move.Step(_speed, Time.FixedDeltaTime, out var arrived);
+            _moving.Transform.Position = _move.Step(MoveSpeed, Time.FixedDeltaTime, out var arrived);
             if (arrived && _moveEndsTurn) Placed();
             return;
         }

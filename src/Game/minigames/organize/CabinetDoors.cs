@@ -8,8 +8,8 @@ public sealed class CabinetDoors : Component
     private bool _openDoors;
     private bool _closeDoors;
     private float _timerDoors;
-    private float _timeDoors = 1f;
-    private float _maxDoor = 120f;
+    private const float DoorsSeconds = 1f;
+    private const float OpenAngle = 120f;
 
     /// <summary>How far open the doors stand, from 0 (shut) to 1 (fully open).</summary>
     public float Openness { get; private set; }
@@ -38,7 +38,7 @@ public sealed class CabinetDoors : Component
     {
         if (!_openDoors && !_closeDoors) return;
         _timerDoors += Time.DeltaTime;
-        var t = MathF.Min(_timerDoors / _timeDoors, 1f);
+        var t = MathF.Min(_timerDoors / DoorsSeconds, 1f);
         SetAngle(_openDoors ? t : 1 - t);
         if (t < 1) return;
         _openDoors = _closeDoors = false;
@@ -47,7 +47,7 @@ public sealed class CabinetDoors : Component
     private void SetAngle(float openness)
     {
         Openness = openness;
-        var angle = _maxDoor * openness;
+        var angle = OpenAngle * openness;
         // The doors hang on vertical hinges at the cabinet's outer edges and swing out towards the camera.
         if (LeftDoor is not null) LeftDoor.Transform.LocalEulerAngles = new Vector3(0, angle, 0);
         if (RightDoor is not null) RightDoor.Transform.LocalEulerAngles = new Vector3(0, -angle, 0);

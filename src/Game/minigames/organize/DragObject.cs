@@ -9,7 +9,7 @@ public sealed class DragObject : Component
     private Vector3 _mOffset;
     private float _mzCoord;
     private float _timer;
-    private float _time = 0.1f;
+    private const float HoldBeforeDrag = 0.1f;
     private bool _dragging;
     private bool _mouseDown;
 
@@ -45,7 +45,7 @@ public sealed class DragObject : Component
     {
         if (!_dragging || Manager is not { Playing: true } manager) return;
         _timer += Time.FixedDeltaTime;
-        if (_timer < _time) return;
+        if (_timer < HoldBeforeDrag) return;
         _timer = 0;
         var spot = manager.SpotUnder(Input.PointerPosition);
         if (manager.IsFree(spot)) manager.Highlight(spot);

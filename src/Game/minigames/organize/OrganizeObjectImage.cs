@@ -8,12 +8,12 @@ public sealed class OrganizeObjectImage : Component
 {
     public int Number { get; set; }
     public ScreenMarker? Follow3D { get; set; }
-    private Color _activeColor = Color.White.WithAlpha(0.7f);
-    private Color _inactiveColor = Color.Clear;
-    private Color _selectedColor = Color.FromHex("#34C77B");
+    private static readonly Color FreeColor = Color.White.WithAlpha(0.7f);
+    private static readonly Color TakenColor = Color.Clear;
+    private static readonly Color HighlightColor = Color.FromHex("#34C77B");
     public Image? Img { get; set; }
     private float _timer;
-    private float _time = 0.125f;
+    private const float HighlightSeconds = 0.125f;
     private bool _colorGreen;
 
     private bool _free;
@@ -42,13 +42,13 @@ public sealed class OrganizeObjectImage : Component
     {
         if (!_colorGreen) return;
         _timer += Time.FixedDeltaTime;
-        if (_timer >= _time) _colorGreen = false;
+        if (_timer >= HighlightSeconds) _colorGreen = false;
     }
 
     protected override void LateUpdate()
     {
         if (Img is null) return;
-        var shown = _colorGreen ? _selectedColor : _free ? _activeColor : _inactiveColor;
+        var shown = _colorGreen ? HighlightColor : _free ? FreeColor : TakenColor;
         if (OrganizeManager.Instance is not { LockersOpen: true }) shown = Color.Clear;
         Img.OutlineColor = shown;
         Img.Color = shown.WithAlpha(shown.A * 0.3f);

@@ -13,7 +13,7 @@ public sealed class PaperToss : Component
     public Rigidbody? Rigid { get; set; }
     /// <summary>The ring's solid parts, off while it sits on the launcher.</summary>
     public List<Collider> Colliders { get; private set; } = [];
-    private float _timeLimit = 2f;
+    private const float TimeLimit = 2f;
     private float _timer;
     public bool Thrown { get; private set; }
     public bool Dunked { get; private set; }
@@ -22,16 +22,16 @@ public sealed class PaperToss : Component
     public bool InPerson { get; private set; }
     private bool _scaleUp;
     private float _timerScale;
-    private float _timeScale = 0.3f;
-    private float _initialScale = 0.4f;
-    private float _finalScale = 1f;
+    private const float GrowSeconds = 0.3f;
+    private const float InitialScale = 0.4f;
+    private const float FinalScale = 1f;
     private bool _scaleDown;
     private float _timerScaleDown;
-    private float _timeScaleDown = 0.5f;
+    private const float ShrinkSeconds = 0.5f;
     private bool _moveBuoyToFixedPos;
     private bool _moveBuoyCompleted;
     private float _timerBuoy;
-    private float _timeBuoy = 1f;
+    private const float SettleSeconds = 1f;
     private Vector3 _initialBuoyPosition;
     private Quaternion _initialBuoyRotation;
 
@@ -44,7 +44,7 @@ public sealed class PaperToss : Component
         if (Papers.Count > 0) Papers[_randomPaper].SetActive(true);
         Rigid = GetComponent<Rigidbody>();
         SetColliders(false);
-        if (!Thrown) Shown.LocalScale = new Vector3(_initialScale);
+        if (!Thrown) Shown.LocalScale = new Vector3(InitialScale);
     }
 
     private void SetColliders(bool on)
@@ -98,7 +98,7 @@ public sealed class PaperToss : Component
         if (Thrown && !Dunked && !Fell)
         {
             _timer += step;
-            if (_timer >= _timeLimit)
+            if (_timer >= TimeLimit)
             {
                 Fell = true;
                 PaperTossManager.Instance?.ThrowPaperFinished();
@@ -107,15 +107,15 @@ public sealed class PaperToss : Component
         if (_scaleUp)
         {
             _timerScale += step;
-            var t = Math.Min(1, _timerScale / _timeScale);
-            Shown.LocalScale = new Vector3(_initialScale + (_finalScale - _initialScale) * t);
+            var t = Math.Min(1, _timerScale / GrowSeconds);
+            Shown.LocalScale = new Vector3(InitialScale + (FinalScale - InitialScale) * t);
             _scaleUp = t < 1;
         }
         if (_scaleDown && _onGround)
         {
             _timerScaleDown += step;
-            var t = Math.Min(1, _timerScaleDown / _timeScaleDown);
-            Shown.LocalScale = new Vector3(_finalScale * (1 - t));
+            var t = Math.Min(1, _timerScaleDown / ShrinkSeconds);
+            Shown.LocalScale = new Vector3(FinalScale * (1 - t));
             if (t >= 1) SceneObject.Destroy(SceneObject);
         }
         if (_moveBuoyToFixedPos) Settle(step);
@@ -126,7 +126,7 @@ public sealed class PaperToss : Component
         if (!_moveBuoyCompleted)
         {
             _timerBuoy += step;
-            var t = Math.Min(1, _timerBuoy / _timeBuoy);
+            var t = Math.Min(1, _timerBuoy / SettleSeconds);
             Transform.LocalPosition = Vector3.Lerp(_initialBuoyPosition, WornAt, t);
             Transform.LocalRotation = Quaternion.Slerp(_initialBuoyRotation, Quaternion.Identity, t);
             _moveBuoyCompleted = t >= 1;

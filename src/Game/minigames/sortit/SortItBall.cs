@@ -17,7 +17,7 @@ public sealed class SortItBall : Component
     public Animator? Animator { get; set; }
     public int NumberInTube { get; private set; }
     public SortItTube? CurrentTube { get; set; }
-    private float _speed = 8f;
+    private const float Speed = 8f;
     private bool _pickBallAnim;
     private bool _dropBallAnim;
     private bool _dropBallPhase1;
@@ -59,7 +59,7 @@ public sealed class SortItBall : Component
 
     protected override void FixedUpdate()
     {
-        var step = Time.FixedDeltaTime * _speed;
+        var step = Time.FixedDeltaTime * Speed;
         if (_pickBallAnim && _destination is not null)
         {
             if (FlyTo(_destination, step)) _pickBallAnim = false;

@@ -19,7 +19,7 @@ public sealed class SortItTube : Component
     public bool Completed { get; private set; }
     public bool LastCompletedAnim { get; private set; }
     private float _timerCompletedAnim;
-    private float _timeCompletedAnim = 1.5f;
+    private const float CompletedAnimSeconds = 1.5f;
 
     public void Empty()
     {
@@ -109,7 +109,7 @@ public sealed class SortItTube : Component
     {
         if (!LastCompletedAnim) return;
         _timerCompletedAnim += Time.FixedDeltaTime;
-        if (_timerCompletedAnim < _timeCompletedAnim) return;
+        if (_timerCompletedAnim < CompletedAnimSeconds) return;
         _timerCompletedAnim = 0;
         LastCompletedAnim = false;
     }

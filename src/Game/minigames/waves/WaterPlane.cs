@@ -26,7 +26,7 @@ public sealed class WaterPlane : Component
 
     private Color _deep = Color.FromHex("#1C7FD6"), _shallow = Color.FromHex("#52D6F4");
     private float _depthMaxDistance = FrontDepth;
-    private readonly Color _foam = Color.FromHex("#E8FAFF");
+    private static readonly Color Foam = Color.FromHex("#E8FAFF");
     /// <summary>What shows through shallow water: pale turquoise sand.</summary>
     private static readonly Color Bed = new(0.5f, 0.8f, 0.85f);
     private Mesh? _mesh;
@@ -169,7 +169,7 @@ public sealed class WaterPlane : Component
                 var streak = MathF.Max(0, sinRowS * cosColS + cosRowS * sinColS);
                 streak *= streak * streak;
                 var whiteness = Math.Clamp(_crest[i] * 0.35f + streak * 0.25f * (0.3f + _crest[i]), 0, 0.85f);
-                colors[i] = Color.Lerp(_surface[c], _foam, whiteness);
+                colors[i] = Color.Lerp(_surface[c], Foam, whiteness);
             }
             var top = vertices[r * columns].Y;
             vertices[front + r * 3].Y = top;
