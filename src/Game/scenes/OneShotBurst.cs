@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Particles;
-using Game.MiniGames.Shared;
+using Game.MiniGames;
 
 namespace Game.Scenes;
 

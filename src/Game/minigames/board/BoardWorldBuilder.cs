@@ -1,5 +1,4 @@
 using Game.Core.Effects;
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.Board;

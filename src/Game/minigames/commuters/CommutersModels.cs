@@ -1,5 +1,4 @@
 using Game.Economy;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Commuters;
 

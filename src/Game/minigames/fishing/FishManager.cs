@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Core.Audio;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Fishing;
 

@@ -1,4 +1,3 @@
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.Fishing;

@@ -1,6 +1,5 @@
 using Game.Core.Audio;
 using Game.Economy;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.HyperTrain;
 

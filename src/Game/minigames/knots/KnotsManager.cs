@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Knots;
 

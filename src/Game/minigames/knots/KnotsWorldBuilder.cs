@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.Knots;

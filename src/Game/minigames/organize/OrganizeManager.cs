@@ -1,6 +1,5 @@
 using Engine.Animation;
 using Game.Core.Audio;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Organize;
 

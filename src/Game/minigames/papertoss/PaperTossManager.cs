@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Animation;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.PaperToss;
 

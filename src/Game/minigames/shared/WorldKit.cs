@@ -1,4 +1,4 @@
-namespace Game.MiniGames.Shared;
+namespace Game.MiniGames;
 
 /// <summary>Small helpers for building mini-game worlds out of primitives.</summary>
 public static class WorldKit

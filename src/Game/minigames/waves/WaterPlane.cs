@@ -1,8 +1,6 @@
-using Game.MiniGames.Shared;
-using Game.MiniGames.Waves;
 using Color = Engine.Color;
 
-namespace Tolvo.Runtime;
+namespace Game.MiniGames.Waves;
 
 /// <summary>
 /// The water of a course: a surface over the course's wave profile that flattens into the open sea to the far

@@ -1,5 +1,3 @@
-using Game.MiniGames.Shared;
-using Tolvo.Runtime;
 
 namespace Game.MiniGames.Waves;
 

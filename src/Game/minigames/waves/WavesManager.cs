@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Waves;
 

@@ -6,7 +6,7 @@ using Engine.Particles;
 using Engine.Tweening;
 using Game.Core.Effects;
 using Game.Economy;
-using Game.MiniGames.Shared;
+using Game.MiniGames;
 
 namespace Game.Scenes.KidRoom;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.MiniGames.Shared;
+using Game.MiniGames;
 
 namespace Game.Scenes.KidRoom;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Particles;
 using Game.Economy;
-using Game.MiniGames.Shared;
+using Game.MiniGames;
 
 namespace Game.Scenes.Rewards;
 
