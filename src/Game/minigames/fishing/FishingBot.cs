@@ -13,12 +13,12 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
     private const float LookAhead = 2.6f, FishReach = 0.9f, TrashReach = 1.5f, SteerLag = 0.35f;
     /// <summary>Half the time the rising hook spends at a swimmer's depth.</summary>
     private const float PassSeconds = 0.45f;
-    private float _tapWait;
+    private readonly BotPause _pause = new();
     private float _lane;
 
     public void Reset()
     {
-        _tapWait = 0.4f;
+        _pause.WaitFor(0.4f);
         _lane = 0;
     }
 
@@ -46,14 +46,8 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
 
     private void TapToRise(AutoplayPointer pointer)
     {
-        if (pointer.Down)
-        {
-            pointer.Release();
-            return;
-        }
-        _tapWait -= Time.DeltaTime;
-        if (_tapWait > 0) return;
-        _tapWait = 0.4f;
+        if (!_pause.Ready(pointer, Time.DeltaTime)) return;
+        _pause.WaitFor(0.4f);
         pointer.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
     }
 

@@ -21,12 +21,7 @@ public static class OrganizeWorldBuilder
     private static readonly Color Steel = Color.FromHex("#B7C9E2"), SteelDark = Color.FromHex("#8298BC"), Inside = Color.FromHex("#EEF3FA");
     private static readonly Color DoorColor = Color.FromHex("#FFB845"), DoorTrim = Color.FromHex("#F08A24");
 
-    private static readonly (Color Wall, Color Floor, Color Stripe)[] Halls =
-    [
-        (Color.FromHex("#FFE9A8"), Color.FromHex("#E0A96D"), Color.FromHex("#FF7A7A")),
-        (Color.FromHex("#CFEAFF"), Color.FromHex("#A9B6DE"), Color.FromHex("#5B8CFF")),
-        (Color.FromHex("#D6F5DC"), Color.FromHex("#E8C49E"), Color.FromHex("#34C77B")),
-    ];
+    private static readonly SceneryColors[] Halls = [new("#FFE9A8", "#E0A96D", "#FF7A7A"), new("#CFEAFF", "#A9B6DE", "#5B8CFF"), new("#D6F5DC", "#E8C49E", "#34C77B")];
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {

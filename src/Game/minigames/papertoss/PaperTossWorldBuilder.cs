@@ -13,12 +13,7 @@ public static class PaperTossWorldBuilder
     private static readonly Vector3 LauncherAt = new(0, 0.55f, -3.4f);
     private const float LaunchPitch = 42f;
 
-    private static readonly (Color Grass, Color Path, Color Accent)[] Backgrounds =
-    [
-        (Color.FromHex("#8EDB6A"), Color.FromHex("#F4E3C1"), Color.FromHex("#FF8FB5")),
-        (Color.FromHex("#7FD4A0"), Color.FromHex("#FFE9B0"), Color.FromHex("#FFC928")),
-        (Color.FromHex("#A3E07A"), Color.FromHex("#E9DCFF"), Color.FromHex("#7C5CFF")),
-    ];
+    private static readonly SceneryColors[] Backgrounds = [new("#8EDB6A", "#F4E3C1", "#FF8FB5"), new("#7FD4A0", "#FFE9B0", "#FFC928"), new("#A3E07A", "#E9DCFF", "#7C5CFF")];
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {

@@ -14,12 +14,7 @@ public static class SortItWorldBuilder
     // The upper row stands higher and further back, clear of the lower row's lifted balls.
     private const float LowerRowY = 0.35f, UpperRowY = 4.0f, UpperRowZ = 1.0f;
 
-    private static readonly (Color Wall, Color Floor, Color Accent)[] Backgrounds =
-    [
-        (Color.FromHex("#FFD9E4"), Color.FromHex("#F2B5C6"), Color.FromHex("#FF8FA3")),
-        (Color.FromHex("#CFF5E7"), Color.FromHex("#9FDFC6"), Color.FromHex("#34C77B")),
-        (Color.FromHex("#E3DAFF"), Color.FromHex("#BFAEF5"), Color.FromHex("#7C5CFF")),
-    ];
+    private static readonly SceneryColors[] Backgrounds = [new("#FFD9E4", "#F2B5C6", "#FF8FA3"), new("#CFF5E7", "#9FDFC6", "#34C77B"), new("#E3DAFF", "#BFAEF5", "#7C5CFF")];
 
     private static readonly Material Glass = new(new Color(0.85f, 0.95f, 1f, 0.28f)) { Blend = BlendMode.Transparent, Emission = new Color(0.05f, 0.07f, 0.09f) };
     private static readonly Material GlassRim = new(new Color(1f, 1f, 1f, 0.6f)) { Blend = BlendMode.Transparent };
