@@ -21,7 +21,7 @@ public class PaperTossTests
     }).ToWaitingScreen();
 
     private static PaperTossManager Toss => PaperTossManager.Instance!;
-    private static PaperTossLauncher Launcher => PaperTossLauncher.Instance!;
+    private static PaperTossLauncher Launcher => PaperTossManager.Instance!.PaperTossLauncher!;
     private static string ThrowsShown => Toss.CurrentPaperText[0].Text;
 
     private static List<ThrowCharacter> Figures() =>

@@ -28,6 +28,10 @@ public sealed class BoardManager : MiniGame
     public List<SceneObject> PlaygroundType { get; private set; } = [];
     public int LevelPlaygroundType { get; private set; }
     public FoamPool? CleaningFoam { get; set; }
+    /// <summary>Reads and shows how clean the board is.</summary>
+    public Paint3DChannelCounter? Counter { get; set; }
+    /// <summary>The tray under the board, which flashes as a phase ends.</summary>
+    public TrayFlashMat? TrayFlash { get; set; }
     /// <summary>Where bubbles sit: beside the board, not on it, so they outlive it and pop on their own.</summary>
     public Transform? FoamParent { get; set; }
     public int CleanLayerMask { get; set; }
@@ -76,7 +80,7 @@ public sealed class BoardManager : MiniGame
             Board.Transform.LocalPosition = BoardLocalPosition;
             var model = Board.GetComponent<BoardModel>();
             DirtObject = model?.DirtLayer;
-            if (model?.Dirt?.Texture is { } dirt) Paint3DChannelCounter.Instance?.Watch(dirt);
+            if (model?.Dirt?.Texture is { } dirt) Counter?.Watch(dirt);
         }
         for (var i = 0; i < Tools.Count; i++) Tools[i].SetActive(i == LevelBoard);
 
@@ -124,7 +128,7 @@ public sealed class BoardManager : MiniGame
     private void ShowCleaningLabels(bool wiping)
     {
         WipedLabel?.SceneObject.SetActive(wiping);
-        Paint3DChannelCounter.Instance?.Label?.SceneObject.SetActive(!wiping);
+        Counter?.Label?.SceneObject.SetActive(!wiping);
         _wipedShown = -1;
     }
 
@@ -174,7 +178,7 @@ public sealed class BoardManager : MiniGame
     /// <summary>The phase change: the board goes under foam and the washer turns into a sponge.</summary>
     public void LevelCompleted()
     {
-        TrayFlashMat.Instance?.ButtonPressed();
+        TrayFlash?.ButtonPressed();
         SpongeController.Instance?.StopSteamParticles();
         foreach (var point in HitPointsFulfillFoam) SpawnFoam(point.Transform.Position);
         MakingFoam = false;
@@ -191,7 +195,7 @@ public sealed class BoardManager : MiniGame
         CurrentBubbles--;
         if (!Cleaning || TotalBubbles * BubblesLeftToWin < CurrentBubbles) return;
         Cleaning = false;
-        TrayFlashMat.Instance?.ButtonPressed();
+        TrayFlash?.ButtonPressed();
         Win();
         foreach (var bubble in SceneObject.FindObjectsOfType<CleanFoamBubble>()) bubble.DisappearEndGame();
     }

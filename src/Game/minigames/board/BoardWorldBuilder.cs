@@ -32,7 +32,7 @@ public static class BoardWorldBuilder
     {
         var manager = at.AddGame<BoardManager>("Board manager");
         var managers = manager.SceneObject;
-        managers.AddComponent<Paint3DChannelCounter>();
+        manager.Counter = managers.AddComponent<Paint3DChannelCounter>();
         var t = at.Root;
 
         for (var i = 0; i < Tables.Length; i++) manager.PlaygroundType.Add(Scenery(t, i));
@@ -56,8 +56,9 @@ public static class BoardWorldBuilder
         manager.FoamParent = WorldKit.Node(t, "Foam", Vector3.Zero).Transform;
 
         Washer(t, manager, managers.AddComponent<SpongeController>());
-        managers.AddComponent<TrayFlashMat>().Rend = tray;
-        var flash = managers.GetComponent<TrayFlashMat>()!;
+        var flash = managers.AddComponent<TrayFlashMat>();
+        flash.Rend = tray;
+        manager.TrayFlash = flash;
         flash.InitialColor = tray.Material.Color;
         flash.FinalColor = Color.Lerp(tray.Material.Color, Palette.Ink, 0.45f);
         manager.ConfettisLevelCompleted.Add(ParticleBursts.Confetti(t, new Vector3(0, 1.2f, 0.2f), Core.Effects.Confetti.Colors, 90,
@@ -66,7 +67,7 @@ public static class BoardWorldBuilder
         WorldKit.Sun(t, new Vector3(52, -35, 0), 0.65f);
         var camera = at.Origin + new Vector3(0, CameraHeight, CameraZ);
         at.Views.Views[MiniGameIds.BoardCleaning] = new CameraView(camera, new Vector3(90, 0, 0), camera, 50, 60, 8);
-        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager, managers.GetComponent<Paint3DChannelCounter>()!));
+        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager, manager.Counter));
     }
 
     private static SceneObject Scenery(Transform place, int index)

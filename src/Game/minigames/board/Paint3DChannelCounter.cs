@@ -13,8 +13,6 @@ public sealed class Paint3DChannelCounter : Component
     /// <summary>The shown and reported share keeps one decimal.</summary>
     private const int Decimals = 1;
 
-    public static Paint3DChannelCounter? Instance => Single<Paint3DChannelCounter>.Instance;
-
     private readonly ChannelCounterGroup _counters = new();
     public string Format { get; set; } = "{0}";
     public Label? Label { get; set; }

@@ -18,6 +18,8 @@ public sealed class CommutersManager : MiniGame
     public int LevelCommuter { get; private set; }
     private int _levelPlaygroundType;
     public List<SceneObject> PlaygroundType { get; private set; } = [];
+    /// <summary>The words that pop up over a bus that leaves well filled.</summary>
+    public PickupTextManager? PickupTexts { get; set; }
     public Template? KidTemplate { get; set; }
     public Template? BusTemplate { get; set; }
     public SceneObject? BusParent { get; set; }
@@ -221,7 +223,7 @@ public sealed class CommutersManager : MiniGame
     {
         if (CurrentBusObj?.GetComponent<Bus>() is not { } current) return;
         var follow = current.FollowPoint ?? CurrentBusObj;
-        var texts = PickupTextManager.Instance;
+        var texts = PickupTexts;
         var delay = 0f;
         if (KidsInside >= CurrentBusCapacity - 1)
         {
@@ -306,7 +308,6 @@ public sealed class CommutersManager : MiniGame
         _levelPlaygroundType = SavedIndex.Advance(SceneryKey, _levelPlaygroundType, PlaygroundType.Count);
         LevelCommuter = SavedIndex.Store(LevelKey, CommutersLevels.Next(LevelCommuter));
     }
-
 
     /// <summary>The bus the level failed on comes again, with the kids who were waiting when it came.</summary>
     public override void SecondChance()

@@ -17,7 +17,7 @@ public static class CommutersWorldBuilder
     {
         var manager = at.AddGame<CommutersManager>("Commuters manager");
         var managers = manager.SceneObject;
-        managers.AddComponent<PickupTextManager>();
+        manager.PickupTexts = managers.AddComponent<PickupTextManager>();
         var t = at.Root;
 
         Street(t);

@@ -7,8 +7,6 @@ public sealed class PickupTextManager : Component
     public const string Good = "Good!", Perfect = "Perfect!", Wow = "Wow!";
     private const float Shown = 1.4f;
 
-    public static PickupTextManager? Instance => Single<PickupTextManager>.Instance;
-
     // In front of the bus, on the camera side, clear of the screen's top bar.
     private static readonly Vector3 TextOffset = new(-1.8f, 0.3f, 0);
 

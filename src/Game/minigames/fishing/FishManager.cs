@@ -187,7 +187,6 @@ public sealed class FishManager : MiniGame
         _gamesPlayed = SavedIndex.Store(GamesPlayedKey, _gamesPlayed + 1);
     }
 
-
     public void UpdateText()
     {
         var text = CurrentNumberOfFishCaught.ToString(CultureInfo.InvariantCulture) + "/" + _numberOfFishesNeeded.ToString(CultureInfo.InvariantCulture);

@@ -9,8 +9,6 @@ public sealed class PaperTossLauncher : Component
     public const string LaunchedName = "Launched Objects";
     public const int PaperLayer = 8;
 
-    public static PaperTossLauncher? Instance => Single<PaperTossLauncher>.Instance;
-
     public Template? ObjToLaunch { get; set; }
     public Transform? LaunchPoint { get; set; }
     private float _force;

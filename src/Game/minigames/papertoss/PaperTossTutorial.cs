@@ -14,7 +14,7 @@ public sealed class PaperTossTutorial : Component
     protected override void Update()
     {
         var manager = PaperTossManager.Instance;
-        var visible = manager is { LevelPaperToss: 0, CurrentPaper: 0 } && PaperTossLauncher.Instance is not { ReadyToLaunch: true };
+        var visible = manager is { LevelPaperToss: 0, CurrentPaper: 0 } && manager.PaperTossLauncher is not { ReadyToLaunch: true };
         foreach (var part in Shown) part.SetActive(visible);
         if (!visible || Hand is null) return;
         _clock += Time.DeltaTime;
