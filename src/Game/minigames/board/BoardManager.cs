@@ -9,11 +9,12 @@ namespace Game.MiniGames.Board;
 /// </summary>
 public sealed class BoardManager : MiniGame
 {
-    public const float PhaseChangeAt = 79.5f;
-    public const float PhaseChangeDelay = 0.7f;
+    /// <summary>The clean share, in percent, that hands the board to the foam, and the pause before it does.</summary>
+    public const float PhaseChangeAt = 79.5f, PhaseChangeDelay = 0.7f;
     public const float BubblesLeftToWin = 0.04f;
     public const int BubblesPerBurst = 10;
     public const float BurstSpread = 0.077f;
+    private const float NewFoamInterval = 0.05f;
 
     public static BoardManager? Instance => Single<BoardManager>.Instance;
 
@@ -46,7 +47,6 @@ public sealed class BoardManager : MiniGame
     public RectTransform? Scale { get; set; }
     public float ScaleSize { get; private set; } = 600f;
     private float _scaleY;
-    private const float NewFoamInterval = 0.05f;
     private float _newFoamTimer = 1f;
     public int TotalBubbles { get; set; }
     public int CurrentBubbles { get; set; }

@@ -9,23 +9,23 @@ public sealed class SpongeController : Component
 {
     /// <summary>Height of the game view <see cref="ScreenOffsetAtReference"/> is measured in.</summary>
     public const float ReferenceHeight = 1920f;
+    /// <summary>From the finger to the washer, in pixels of a 1920-high view.</summary>
+    private static readonly Vector3 ScreenOffsetAtReference = new(0, 220, 0);
+    /// <summary>How high the washer rides over the board, and how smoothly it turns to follow the drag.</summary>
+    private const float HoverHeight = 0.06f, SmoothTime = 0.1f;
+    private const float TimeBetweenHaptics = 0.1f;
 
     public static SpongeController? Instance => Single<SpongeController>.Instance;
 
     public SceneObject? SteamWasher3d { get; set; }
-    /// <summary>From the finger to the washer, in pixels of a 1920-high view.</summary>
-    private static readonly Vector3 ScreenOffsetAtReference = new(0, 220, 0);
     public int TrayLayerMask { get; set; }
-    private const float HoverHeight = 0.06f;
     public List<ParticleEffect> SteamParticles { get; private set; } = [];
     private bool _particlesActive;
     public bool Pressing { get; private set; }
     private float _timerHaptic;
-    private const float TimeBetweenHaptics = 0.1f;
     private int _hitsCount;
     /// <summary>The lean of the tool while it presses on the board.</summary>
     public Quaternion NewRotation { get; set; } = Quaternion.Identity;
-    private const float SmoothTime = 0.1f;
     public Vector3 LastPos { get; private set; }
 
     private Quaternion _rotationVelocity;

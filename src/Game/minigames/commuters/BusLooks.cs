@@ -3,9 +3,10 @@ namespace Game.MiniGames.Commuters;
 /// <summary>The bus swelling as it fills: its bulge grows and its paint turns from yellow to red.</summary>
 public sealed class BusLooks : Component
 {
+    private const float FinalDeform = 0.1f;
+
     public MeshDeformer? Deformer { get; set; }
     public float StartDeform { get; private set; }
-    private const float FinalDeform = 0.1f;
     public List<MeshRenderer> Paint { get; private set; } = [];
     public Material YellowMat { get; set; }
     public Material RedMat { get; set; }

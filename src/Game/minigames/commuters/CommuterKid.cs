@@ -8,6 +8,8 @@ namespace Game.MiniGames.Commuters;
 /// </summary>
 public sealed class CommuterKid : Component
 {
+    private const float RunSpeed = 3.5f, RushSlowDownTime = 0.2f;
+
     public Rigidbody? Rigid { get; set; }
     public SceneObject? Player { get; set; }
     public CapsuleCollider? CapsuleCollider { get; set; }
@@ -21,8 +23,6 @@ public sealed class CommuterKid : Component
     public bool EnteringBus { get; private set; }
     public bool InBus { get; set; }
     public bool Exploded { get; private set; }
-    private const float RunSpeed = 3.5f;
-    private const float RushSlowDownTime = 0.2f;
     private Vector3 _slowDownVelocity;
 
     private static readonly Vector3 OnTheGround = new(1, 0, 1);

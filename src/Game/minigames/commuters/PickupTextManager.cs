@@ -6,9 +6,9 @@ public sealed class PickupTextManager : Component
 {
     public const string Good = "Good!", Perfect = "Perfect!", Wow = "Wow!";
     private const float Shown = 1.4f;
+    private static readonly Vector3 TextOffset = new(-1.8f, 0.3f, 0);
 
     // In front of the bus, on the camera side, clear of the screen's top bar.
-    private static readonly Vector3 TextOffset = new(-1.8f, 0.3f, 0);
 
     public WorldText CreateGoodText(SceneObject follow, Vector3 at) => Create(follow, at, Good, Color.FromHex("#34C77B"), 0.55f);
     public WorldText CreatePerfectText(SceneObject follow, Vector3 at) => Create(follow, at, Perfect, Color.FromHex("#3EA6FF"), 0.7f);

@@ -3,6 +3,10 @@ namespace Game.MiniGames.Fishing;
 /// <summary>One catch hanging on the line: it snaps from where the swimmer was to the hook, then sways as the line moves.</summary>
 public sealed class FishHook : Component
 {
+    private const float SmoothRotation = 0.4f, RotationCheckInterval = 0.5f;
+    /// <summary>A caught swimmer is pulled onto the hook from this depth in this many seconds.</summary>
+    private const float StartZ = 0.0015f, MoveTime = 0.2f;
+
     public SceneObject? Fish { get; set; }
     public List<SceneObject> Fishes { get; set; } = [];
     public SceneObject? Trash { get; set; }
@@ -11,12 +15,9 @@ public sealed class FishHook : Component
     private float _currentRotation;
     private float _newRotation;
     public float RefRotation;
-    private const float SmoothRotation = 0.4f;
     private float _timerRotationCheckValue;
-    private const float RotationCheckInterval = 0.5f;
     public float StartX { get; set; }
     public float StartY { get; set; }
-    private const float StartZ = 0.0015f;
     public float EndX { get; private set; }
     public float EndY { get; private set; }
     public float EndZ { get; set; }
@@ -25,7 +26,6 @@ public sealed class FishHook : Component
     private float _currentZ;
     private bool _move;
     private float _timerMove;
-    private const float MoveTime = 0.2f;
 
     /// <summary>Shows the fish or trash model the swimmer wore and starts the snap to the hook.</summary>
     public void StartFish()

@@ -7,30 +7,28 @@ namespace Game.MiniGames.Fishing;
 public sealed class FishingRod : Component
 {
     private const float Arrived = 0.001f;
+    private const float ReturnSpeed = 0.15f;
+    /// <summary>Where the line rests, and where a finished catch is reeled up to.</summary>
+    private static readonly Vector3 StartPosition = Vector3.Zero, FinishPosition = new(0, 0, -0.115f);
+    private const float SmoothTime = 0.12f, SmoothRotation = 0.2f, RotationCheckInterval = 0.15f;
 
     public SceneObject? Rod { get; set; }
     public SceneObject? ExtraLine { get; set; }
     public float SpeedGoingDown { get; private set; } = 0.2f;
     public float SpeedGoingUp { get; private set; } = 0.06f;
-    private const float ReturnSpeed = 0.15f;
     public float MultiplierSpeed { get; set; } = 1f;
     public bool GoingDown { get; private set; }
     public bool GoingUp { get; private set; }
     private bool _completed;
     public Vector3 EndPos { get; private set; }
-    private static readonly Vector3 FinishPosition = new(0, 0, -0.115f);
-    private static readonly Vector3 StartPosition = Vector3.Zero;
     private float _currentX;
     private float _lerpX;
     public float RefVelocity;
-    private const float SmoothTime = 0.12f;
     public FishingRodColliderZone? ColliderZone { get; set; }
     private float _currentRotation;
     public float NewRotation { get; private set; }
     public float RefRotation;
-    private const float SmoothRotation = 0.2f;
     private float _timerRotationCheckValue;
-    private const float RotationCheckInterval = 0.15f;
     private float _lastXPos;
 
     private static FishManager? Manager => FishManager.Instance;

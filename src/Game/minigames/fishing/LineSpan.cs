@@ -3,8 +3,9 @@ namespace Game.MiniGames.Fishing;
 /// <summary>Stretches a thin cylinder from its frame's origin (the rod tip) to the hook end, so the line is drawn whole.</summary>
 public sealed class LineSpan : Component
 {
-    public Transform? HookEnd { get; set; }
     private const float Thickness = 0.0015f;
+
+    public Transform? HookEnd { get; set; }
 
     protected override void LateUpdate()
     {

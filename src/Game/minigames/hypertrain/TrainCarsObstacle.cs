@@ -3,11 +3,11 @@ namespace Game.MiniGames.HyperTrain;
 /// <summary>Sends road cars across the line one after another while the train approaches.</summary>
 public sealed class TrainCarsObstacle : Component
 {
+    private const float MinWait = 2f, MaxWait = 4f;
+
     public List<TrainCar> Cars { get; private set; } = [];
     private int _currentCar;
     public bool GoingRight { get; set; }
-    private const float MinWait = 2f;
-    private const float MaxWait = 4f;
     public float MinSpeed { get; private set; } = 3f;
     public float MaxSpeed { get; private set; } = 3.5f;
     public SceneObject? RightStartPos { get; set; }

@@ -6,10 +6,11 @@ namespace Game.MiniGames.HyperTrain;
 /// </summary>
 public sealed class TutorialHand : Component
 {
+    /// <summary>Seconds of one sweep of the hand, and of play after which it hides.</summary>
+    private const float Period = 1.4f, HideAfterPlaying = 4f;
+
     public Vector2 From { get; set; }
     public Vector2 To { get; set; }
-    private const float Period = 1.4f;
-    private const float HideAfterPlaying = 4f;
 
     public RectTransform? Mover { get; set; }
     /// <summary>Whether the player has done what the hand shows.</summary>

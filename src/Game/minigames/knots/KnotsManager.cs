@@ -21,6 +21,9 @@ public sealed class KnotsManager : MiniGame
     /// the longest wait.
     /// </summary>
     private const float SettleFrom = 0.5f, SettleSeconds = 4f;
+    /// <summary>How far a lifted end rises and comes towards the player, so its rope passes in front of the others.</summary>
+    private const float LiftUp = 0.8f, LiftForward = 1.1f;
+    private const float MoveSpeed = 7f;
 
     public static KnotsManager? Instance => Single<KnotsManager>.Instance;
 
@@ -29,10 +32,6 @@ public sealed class KnotsManager : MiniGame
     public SceneObject?[] EndKnots { get; private set; } = [];
     public List<Vector3> EndKnotsPositions { get; private set; } = [];
     public int LevelIndex { get; private set; }
-    private const float LiftUp = 0.8f;
-    /// <summary>A lifted end also comes towards the player, so its rope passes in front of the others.</summary>
-    private const float LiftForward = 1.1f;
-    private const float MoveSpeed = 7f;
     public int IdKnotSelected { get; private set; } = -1;
     public int IdNextPosition { get; private set; } = -1;
     public bool CanSelect { get; private set; } = true;

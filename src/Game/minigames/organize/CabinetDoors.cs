@@ -3,13 +3,14 @@ namespace Game.MiniGames.Organize;
 /// <summary>The two cabinet doors in front of the lockers: they swing open when the level starts and shut after the win.</summary>
 public sealed class CabinetDoors : Component
 {
+    /// <summary>The doors swing this far open, in degrees, over this many seconds.</summary>
+    private const float OpenAngle = 120f, DoorsSeconds = 1f;
+
     public SceneObject? LeftDoor { get; set; }
     public SceneObject? RightDoor { get; set; }
     private bool _openDoors;
     private bool _closeDoors;
     private float _timerDoors;
-    private const float DoorsSeconds = 1f;
-    private const float OpenAngle = 120f;
 
     /// <summary>How far open the doors stand, from 0 (shut) to 1 (fully open).</summary>
     public float Openness { get; private set; }

@@ -5,11 +5,12 @@ namespace Game.MiniGames.Organize;
 /// <summary>Picks its object up under the finger, carries it while the finger moves, and tries the drop where it lifts.</summary>
 public sealed class DragObject : Component
 {
+    private const float HoldBeforeDrag = 0.1f;
+
     public OrganizeObject? OrganizeObject { get; set; }
     private Vector3 _mOffset;
     private float _mzCoord;
     private float _timer;
-    private const float HoldBeforeDrag = 0.1f;
     private bool _dragging;
     private bool _mouseDown;
 

@@ -6,11 +6,12 @@ namespace Game.MiniGames.Organize;
 /// </summary>
 public sealed class OrganizeDragHint : Component
 {
+    private const float Period = 1.6f;
+
     public ScreenMarker? From { get; set; }
     public ScreenMarker? To { get; set; }
     public RectTransform? Hand { get; set; }
     public SceneObject? Art { get; set; }
-    private const float Period = 1.6f;
 
     private float _clock;
 

@@ -8,6 +8,8 @@ public sealed class OrganizeObject : Component
 {
     public const float LiftedZ = -0.87f;
     private const float SnapDistance = 0.001f;
+    private const float SmoothTimeDepth = 0.1f, SmoothTimeReturn = 0.3f;
+    private const float DragLift = 0.1f;
 
     public int Type { get; private set; }
     public int Number { get; private set; }
@@ -18,12 +20,9 @@ public sealed class OrganizeObject : Component
 
     private float _newZLocalPos = LiftedZ;
     private float _currentZLocalPos;
-    private const float SmoothTimeDepth = 0.1f;
-    private const float DragLift = 0.1f;
     private bool _changePos;
     private Vector3 _currentLocalPos;
     private Vector3 _newLocalPos;
-    private const float SmoothTimeReturn = 0.3f;
     private bool _changePosToOriginal;
 
     private float _zVelocity;

@@ -1,3 +1,5 @@
+using Game.Core.Look;
+
 namespace Game.MiniGames.Organize;
 
 /// <summary>
@@ -6,14 +8,13 @@ namespace Game.MiniGames.Organize;
 /// </summary>
 public sealed class OrganizeObjectImage : Component
 {
+    private static readonly Color FreeColor = Color.White.WithAlpha(0.7f), TakenColor = Color.Clear, HighlightColor = Palette.Green;
+    private const float HighlightSeconds = 0.125f;
+
     public int Number { get; set; }
     public ScreenMarker? Follow3D { get; set; }
-    private static readonly Color FreeColor = Color.White.WithAlpha(0.7f);
-    private static readonly Color TakenColor = Color.Clear;
-    private static readonly Color HighlightColor = Color.FromHex("#34C77B");
     public Image? Img { get; set; }
     private float _timer;
-    private const float HighlightSeconds = 0.125f;
     private bool _colorGreen;
 
     private bool _free;

@@ -7,13 +7,16 @@ namespace Game.MiniGames.PaperToss;
 public sealed class PaperToss : Component
 {
     private static readonly Vector3 WornAt = new(0, 0.42f, 0);
+    private const float TimeLimit = 2f;
+    /// <summary>The ring grows from its size on the launcher to its full size, and shrinks away when it is done.</summary>
+    private const float InitialScale = 0.4f, FinalScale = 1f;
+    private const float GrowSeconds = 0.3f, ShrinkSeconds = 0.5f, SettleSeconds = 1f;
 
     public List<SceneObject> Papers { get; private set; } = [];
     private int _randomPaper;
     public Rigidbody? Rigid { get; set; }
     /// <summary>The ring's solid parts, off while it sits on the launcher.</summary>
     public List<Collider> Colliders { get; private set; } = [];
-    private const float TimeLimit = 2f;
     private float _timer;
     public bool Thrown { get; private set; }
     public bool Dunked { get; private set; }
@@ -22,16 +25,11 @@ public sealed class PaperToss : Component
     public bool InPerson { get; private set; }
     private bool _scaleUp;
     private float _timerScale;
-    private const float GrowSeconds = 0.3f;
-    private const float InitialScale = 0.4f;
-    private const float FinalScale = 1f;
     private bool _scaleDown;
     private float _timerScaleDown;
-    private const float ShrinkSeconds = 0.5f;
     private bool _moveBuoyToFixedPos;
     private bool _moveBuoyCompleted;
     private float _timerBuoy;
-    private const float SettleSeconds = 1f;
     private Vector3 _initialBuoyPosition;
     private Quaternion _initialBuoyRotation;
 

@@ -8,6 +8,7 @@ public sealed class SortItBall : Component
     public const int Slots = 4;
     public const float ArriveDistance = 0.01f;
     public static readonly string[] SlotTriggers = ["anim0", "anim1", "anim2", "anim3"];
+    private const float Speed = 8f;
 
     public int BallType { get; private set; }
     public MeshRenderer? Rend { get; set; }
@@ -17,7 +18,6 @@ public sealed class SortItBall : Component
     public Animator? Animator { get; set; }
     public int NumberInTube { get; private set; }
     public SortItTube? CurrentTube { get; set; }
-    private const float Speed = 8f;
     private bool _pickBallAnim;
     private bool _dropBallAnim;
     private bool _dropBallPhase1;

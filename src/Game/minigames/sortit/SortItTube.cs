@@ -7,6 +7,7 @@ namespace Game.MiniGames.SortIt;
 public sealed class SortItTube : Component
 {
     public const int Capacity = SortItBall.Slots;
+    private const float CompletedAnimSeconds = 1.5f;
 
     public List<SceneObject> Positions { get; private set; } = [];
     public SortItBall?[] Balls { get; private set; } = new SortItBall?[Capacity];
@@ -19,7 +20,6 @@ public sealed class SortItTube : Component
     public bool Completed { get; private set; }
     public bool LastCompletedAnim { get; private set; }
     private float _timerCompletedAnim;
-    private const float CompletedAnimSeconds = 1.5f;
 
     public void Empty()
     {

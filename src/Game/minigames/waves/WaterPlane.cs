@@ -19,12 +19,12 @@ public sealed class WaterPlane : Component
     private static readonly (float Sin, float Cos)[] ColumnStreak = ColumnPhases(0.45f);
     private const float CalmFrom = 6f, CalmTo = 75f;
     private const float AnimatedBehind = 40f, AnimatedAhead = 150f;
+    private static readonly Color Foam = Color.FromHex("#E8FAFF");
 
     public MeshRenderer? Plane { get; set; }
 
     private Color _deep = Color.FromHex("#1C7FD6"), _shallow = Color.FromHex("#52D6F4");
     private float _depthMaxDistance = FrontDepth;
-    private static readonly Color Foam = Color.FromHex("#E8FAFF");
     /// <summary>What shows through shallow water: pale turquoise sand.</summary>
     private static readonly Color Bed = new(0.5f, 0.8f, 0.85f);
     private Mesh? _mesh;
