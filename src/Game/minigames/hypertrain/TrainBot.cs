@@ -12,8 +12,7 @@ namespace Game.MiniGames.HyperTrain;
 public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
 {
     /// <summary>The train's reach ahead of and behind its position along the line, and its half width.</summary>
-    internal const float Nose = 2.7f, Tail = 3.9f;
-    internal const float HalfWidth = 0.85f;
+    internal const float Nose = 2.7f, Tail = 3.9f, HalfWidth = 0.85f;
     private const float SteerLookAhead = 30f;
     private readonly List<ObstacleHit> _obstacles = [];
     private readonly List<TrainObstacle> _crossings = [];

@@ -11,12 +11,10 @@ namespace Game.MiniGames.Knots;
 public static class KnotsWorldBuilder
 {
     public const int Slots = 7;
-    private const float SlotSpacing = 0.7f;
-    private const float HookY = 4.3f;
-    private const float PegY = -2.7f;
-    private const float RopeLength = 7.25f;
-    private const float SegmentLength = 0.25f;
-    private const float RopeRadius = 0.09f;
+    /// <summary>The bar: the hooks' spacing and height, and the pegs' height below.</summary>
+    private const float SlotSpacing = 0.7f, HookY = 4.3f, PegY = -2.7f;
+    /// <summary>A rope: its length, the length of one of its links, and its thickness.</summary>
+    private const float RopeLength = 7.25f, SegmentLength = 0.25f, RopeRadius = 0.09f;
 
     public static readonly Color[] RopeColors = [Color.FromHex("#FF4D5E"), Color.FromHex("#3EA6FF"), Color.FromHex("#FFC928")];
     private static readonly float[] PegX = [-0.8f, 0f, 0.8f];

@@ -5,8 +5,7 @@ namespace Game.MiniGames.Waves;
 /// <summary>The look of the waves world: the finish beach and its target line, obstacle boats, islands, clouds and sea.</summary>
 public static class WavesScenery
 {
-    private static readonly Color Sand = Color.FromHex("#FFE09A");
-    private static readonly Color SandDark = Color.FromHex("#F2C46B");
+    private static readonly Color Sand = Color.FromHex("#FFE09A"), SandDark = Color.FromHex("#F2C46B");
     private static readonly Color Wood = Color.FromHex("#B9794A");
     private static readonly Color Palm = Color.FromHex("#3FBF5A");
     private static readonly Color[] HullColors = [Palette.Red, Palette.Purple, Palette.Orange, Palette.Green];
