@@ -23,7 +23,6 @@ public sealed class BoardManager : MiniGame
     public SceneObject? Board { get; private set; }
     public List<Template> BoardTemplates { get; private set; } = [];
     public List<SceneObject> BoardParent { get; private set; } = [];
-    public Vector3 BoardLocalPosition { get; private set; }
     public List<SceneObject> Tools { get; private set; } = [];
     public List<SceneObject> HitPointsFulfillFoam { get; private set; } = [];
     public List<SceneObject> PlaygroundType { get; private set; } = [];
@@ -77,7 +76,7 @@ public sealed class BoardManager : MiniGame
         if (LevelBoard >= 0 && LevelBoard < BoardTemplates.Count && LevelBoard < BoardParent.Count)
         {
             Board = BoardTemplates[LevelBoard].Instantiate(BoardParent[LevelBoard].Transform);
-            Board.Transform.LocalPosition = BoardLocalPosition;
+            Board.Transform.LocalPosition = Vector3.Zero;
             var model = Board.GetComponent<BoardModel>();
             DirtObject = model?.DirtLayer;
             if (model?.Dirt?.Texture is { } dirt) Counter?.Watch(dirt);

@@ -26,7 +26,6 @@ public sealed class SpongeController : Component
     private int _hitsCount;
     /// <summary>The lean of the tool while it presses on the board.</summary>
     public Quaternion NewRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LastPos { get; private set; }
 
     private Quaternion _rotationVelocity;
 
@@ -68,7 +67,6 @@ public sealed class SpongeController : Component
     {
         if (SteamWasher3d is null || Camera.Main is not { } camera) return;
         if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(pointer + ScreenOffset), out var hit, 100, TrayLayerMask)) return;
-        LastPos = SteamWasher3d.Transform.Position;
         SteamWasher3d.Transform.Position = hit.Point + new Vector3(0, HoverHeight, 0);
         SteamWasher3d.Transform.LocalRotation = Quaternion.Identity;
         _hitsCount++;

@@ -6,7 +6,6 @@ public sealed class BusLooks : Component
     private const float FinalDeform = 0.1f;
 
     public MeshDeformer? Deformer { get; set; }
-    public float StartDeform { get; private set; }
     public List<MeshRenderer> Paint { get; private set; } = [];
     public Material YellowMat { get; set; }
     public Material RedMat { get; set; }
@@ -23,7 +22,7 @@ public sealed class BusLooks : Component
     {
         if (full == _shown) return;
         _shown = full;
-        if (Deformer is not null) Deformer.Factor = StartDeform + (FinalDeform - StartDeform) * full;
+        if (Deformer is not null) Deformer.Factor = FinalDeform * full;
         var blend = Material.Lerp(YellowMat, RedMat, full);
         foreach (var part in Paint) part.Material = blend;
     }

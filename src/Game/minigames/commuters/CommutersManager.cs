@@ -48,8 +48,6 @@ public sealed class CommutersManager : MiniGame
     public int TotalKidsInside { get; private set; }
     public bool KidsRushing { get; private set; }
     public bool BusOpen { get; private set; }
-    public bool BusArriving { get; private set; }
-    public bool BusClose { get; private set; }
     public float DeformLerp { get; private set; }
     private int _number;
     public List<ParticleEffect> PerfectExplosion { get; private set; } = [];
@@ -87,7 +85,7 @@ public sealed class CommutersManager : MiniGame
         CancelInvoke(nameof(NewBus));
         ClearStop();
         CurrentBus = _number = FinishedBuses = KidsInside = TotalKidsInside = CurrentBusCapacity = 0;
-        BusOpen = BusArriving = BusClose = KidsRushing = false;
+        BusOpen = KidsRushing = false;
         foreach (var markers in FinishedStudentsObj)
             for (var i = 0; i < markers.Count && i < 6; i++) markers[i].SetActive(false);
     }
@@ -163,7 +161,6 @@ public sealed class CommutersManager : MiniGame
         component.SeatKids(_busInsideKids[CurrentBus]);
         component.ShowLoad(0, CurrentBusCapacity);
         component.Arrive();
-        BusArriving = true;
         KidsInside = 0;
         CurrentBusObj = created;
         _savedNumberOfKids = HowManyKids - TotalKidsInside;
@@ -174,7 +171,6 @@ public sealed class CommutersManager : MiniGame
     {
         if (arrived.SceneObject != CurrentBusObj) return;
         BusOpen = true;
-        BusArriving = BusClose = false;
     }
 
     protected override void Update()
@@ -240,8 +236,7 @@ public sealed class CommutersManager : MiniGame
         else if (KidsInside >= CurrentBusCapacity - 10) texts?.CreateGoodText(follow, Vector3.Zero);
         current.Invoke(nameof(Bus.Close), delay);
 
-        BusOpen = BusArriving = false;
-        BusClose = true;
+        BusOpen = false;
         for (var i = _waiting.Count - 1; i >= 0; i--)
         {
             var kid = _waiting[i];
@@ -315,7 +310,7 @@ public sealed class CommutersManager : MiniGame
         CancelInvoke(nameof(NewBus));
         ClearStop();
         KidsInside = 0;
-        BusOpen = BusArriving = BusClose = KidsRushing = false;
+        BusOpen = KidsRushing = false;
         CurrentBus = _savedCurrentBus;
         TotalKidsInside = HowManyKids - _savedNumberOfKids;
         _number = 0;

@@ -18,8 +18,6 @@ public sealed class FishHook : Component
     private float _timerRotationCheckValue;
     public float StartX { get; set; }
     public float StartY { get; set; }
-    public float EndX { get; private set; }
-    public float EndY { get; private set; }
     public float EndZ { get; set; }
     private float _currentX;
     private float _currentY;
@@ -46,8 +44,9 @@ public sealed class FishHook : Component
         if (!_move) return;
         _timerMove += Time.FixedDeltaTime;
         var t = MathF.Min(_timerMove / MoveTime, 1f);
-        _currentX = StartX + (EndX - StartX) * t;
-        _currentY = StartY + (EndY - StartY) * t;
+        // Pulled in onto the hook's line.
+        _currentX = StartX - StartX * t;
+        _currentY = StartY - StartY * t;
         _currentZ = StartZ + (EndZ - StartZ) * t;
         if (t >= 1) _move = false;
         Place();

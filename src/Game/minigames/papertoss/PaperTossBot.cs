@@ -52,7 +52,7 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
     {
         var start = launcher.ThrowStart;
         var flat = new Vector2(target.X - start.X, target.Z - start.Z);
-        var bestTurn = launcher.DefaultRotation;
+        var bestTurn = PaperTossLauncher.DefaultRotation;
         var bestError = float.MaxValue;
         var direction = Vector3.UnitZ;
         for (var turn = -40f; turn <= 45f; turn += 0.25f)
@@ -86,7 +86,7 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
     private void Throw(PaperTossLauncher launcher, float turn, float force)
     {
         var from = new Vector2(Screen.Width * PressAt.X, Screen.Height * PressAt.Y);
-        var drag = new Vector2((turn - launcher.DefaultRotation) / 100f * Screen.Width, (force - launcher.DefaultForce) / 50f * Screen.Height);
+        var drag = new Vector2((turn - PaperTossLauncher.DefaultRotation) / 100f * Screen.Width, (force - launcher.DefaultForce) / 50f * Screen.Height);
         _gesture.Drag(from, from + drag, holdFrames: 2, DragFrames, done => from + drag * done);
     }
 }

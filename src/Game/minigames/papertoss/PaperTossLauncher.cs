@@ -15,7 +15,7 @@ public sealed class PaperTossLauncher : Component
     public float MinForce { get; private set; } = 2;
     public float MaxForce { get; private set; } = 15;
     public float DefaultForce { get; private set; } = 5;
-    public float DefaultRotation { get; private set; }
+    public const float DefaultRotation = 0f;
     private float _currentRotationSide;
     public bool ReadyToLaunch { get; private set; }
     private bool _launch;

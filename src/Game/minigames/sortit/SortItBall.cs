@@ -16,7 +16,6 @@ public sealed class SortItBall : Component
     /// <summary>One mark per palette colour; the ball shows its colour's.</summary>
     public List<SceneObject> Marks { get; set; } = [];
     public Animator? Animator { get; set; }
-    public int NumberInTube { get; private set; }
     public SortItTube? CurrentTube { get; set; }
     private bool _pickBallAnim;
     private bool _dropBallAnim;
@@ -53,7 +52,6 @@ public sealed class SortItBall : Component
 
     public void PlaySlotAnimation(int slot)
     {
-        NumberInTube = slot;
         Animator?.SetTrigger(SlotTriggers[Math.Clamp(slot, 0, Slots - 1)]);
     }
 

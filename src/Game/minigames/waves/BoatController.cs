@@ -40,7 +40,6 @@ public sealed class BoatController : Component
     public float TimerD { get; set; }
     public int Combo { get; set; }
     private bool _isCombo;
-    public float LastColPoint { get; private set; } = -25f;
     private List<SceneObject> _lstParticles = [];
 
     private WavesManager? _manager;
@@ -59,7 +58,6 @@ public sealed class BoatController : Component
         _lstParticles.Add(Transform.GetChild(2).SceneObject);
         IsEnd = false;
         Combo = 0;
-        LastColPoint = -25f;
         _manager = SceneObject.Find(WavesManager.ObjectName)?.GetComponent<WavesManager>();
     }
 
@@ -230,7 +228,6 @@ public sealed class BoatController : Component
                 _isCombo = false;
                 ActiveParticles(false);
             }
-            LastColPoint = contactPosi.Z;
             _manager?.PlaceLandingMark(contactPosi + new Vector3(0, 0.2f, 0));
         }
         TimerD = 0;

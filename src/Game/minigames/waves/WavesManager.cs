@@ -31,7 +31,6 @@ public sealed class WavesManager : MiniGame
     public List<Label> ComboText { get; private set; } = [];
     public List<SceneObject> LstTutorial { get; private set; } = [];
     public int StateTutorial { get; set; }
-    public bool TapToDive { get; set; }
 
     private Template? _explosion, _landingMark;
 
@@ -98,7 +97,6 @@ public sealed class WavesManager : MiniGame
         }
         if (!tutorial) return;
         StateTutorial = WavesTutorial.WaitingForJump;
-        TapToDive = false;
     }
 
     private void PlaceBoat(Transform course)
