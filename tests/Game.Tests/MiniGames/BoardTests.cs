@@ -26,7 +26,7 @@ public class BoardTests
     {
         var point = Board.Board!.Transform.TransformPoint(new Vector3(x * BoardModels.Width, BoardModels.Top, z * BoardModels.Length));
         var screen = Camera.Main!.WorldToScreenPoint(point);
-        return new Vector2(screen.X, screen.Y) - SpongeController.Instance!.ScreenOffset;
+        return new Vector2(screen.X, screen.Y) - SpongeController.ScreenOffset;
     }
 
     private static float Cleaned => 1 - Board.Board!.GetComponent<BoardModel>()!.Dirt!.Texture!.PaintedRatio(PaintChannel.Alpha);

@@ -76,7 +76,7 @@ public class CommutersTests
 
         LetGo(game);
         Assert.False(Stop.BusOpen);
-        Assert.True(Rated(PickupTextManager.Wow));
+        Assert.True(Rated(RatingWords.Wow));
         Assert.Equal(1, Stop.FinishedBuses);
         Assert.InRange(Stop.KidsInside, 29, 30);
         game.Host.Step();
@@ -97,7 +97,7 @@ public class CommutersTests
         Assert.Contains(runners, k => k.Rigid!.Velocity.Length() > 2.5f);
         LetGo(game);
         Assert.False(Stop.BusOpen);
-        Assert.True(Rated(PickupTextManager.Good) is false || Stop.KidsInside >= 50); // 60 seats, only a handful in: no word
+        Assert.True(Rated(RatingWords.Good) is false || Stop.KidsInside >= 50); // 60 seats, only a handful in: no word
         game.Advance(0.4);
         // Critically damped over 0.2 s: from 3.5 down to a tenth of it; the crowd's shoving may keep one or two a little faster.
         var speeds = runners.Where(k => k.GoingToBusEntry).Select(k => k.Rigid!.Velocity.Length()).ToList();
@@ -119,7 +119,7 @@ public class CommutersTests
             game.Host.Step();
             Assert.True(Stop.Playing);
             LetGo(game);
-            Assert.True(Rated(PickupTextManager.Wow));
+            Assert.True(Rated(RatingWords.Wow));
         }
         using (var game = CommutersLevel(3))
         {

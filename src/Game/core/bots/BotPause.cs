@@ -8,11 +8,11 @@ public sealed class BotPause
     public void WaitFor(float seconds) => _left = seconds;
 
     /// <summary>Lifts a finger still down (the frame goes to that), else runs the pause down; whether the bot may act now.</summary>
-    public bool Ready(AutoplayPointer pointer, float deltaTime)
+    public bool Ready(AutoplayPointer finger, float deltaTime)
     {
-        if (pointer.Down)
+        if (finger.Down)
         {
-            pointer.Release();
+            finger.Release();
             return false;
         }
         _left -= deltaTime;

@@ -22,11 +22,11 @@ public sealed class PointerGesture
     public void Clear() => _steps.Clear();
 
     /// <summary>Puts the next step on the pointer; false when the gesture is over.</summary>
-    public bool PlayNext(AutoplayPointer pointer)
+    public bool PlayNext(AutoplayPointer finger)
     {
         if (!_steps.TryDequeue(out var step)) return false;
-        pointer.Position = step.At;
-        pointer.Down = step.Down;
+        finger.Position = step.At;
+        finger.Down = step.Down;
         return true;
     }
 }

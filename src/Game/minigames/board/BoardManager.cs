@@ -141,7 +141,7 @@ public sealed class BoardManager : MiniGame
         _newFoamTimer += Time.DeltaTime;
         if (Cleaning) ShowWiped();
         if (!Input.PointerHeld || !MakingFoam || Camera.Main is not { } camera || SpongeController.Instance is not { } washer) return;
-        var at = Input.PointerPosition + washer.ScreenOffset;
+        var at = Input.PointerPosition + SpongeController.ScreenOffset;
         if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(at), out var hit, 100, CleanLayerMask) || _newFoamTimer < NewFoamInterval) return;
         SpawnFoam(hit.Point);
         _newFoamTimer = 0;

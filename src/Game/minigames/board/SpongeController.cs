@@ -30,7 +30,7 @@ public sealed class SpongeController : Component
     private Quaternion _rotationVelocity;
 
     /// <summary><see cref="ScreenOffsetAtReference"/> in this view's pixels.</summary>
-    public Vector2 ScreenOffset => new Vector2(ScreenOffsetAtReference.X, ScreenOffsetAtReference.Y) * (Screen.Height / ReferenceHeight);
+    public static Vector2 ScreenOffset => new Vector2(ScreenOffsetAtReference.X, ScreenOffsetAtReference.Y) * (Screen.Height / ReferenceHeight);
 
     protected override void Update()
     {

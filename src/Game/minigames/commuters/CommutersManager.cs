@@ -18,8 +18,6 @@ public sealed class CommutersManager : MiniGame
     public int LevelCommuter { get; private set; }
     private int _levelPlaygroundType;
     public List<SceneObject> PlaygroundType { get; private set; } = [];
-    /// <summary>The words that pop up over a bus that leaves well filled.</summary>
-    public PickupTextManager? PickupTexts { get; set; }
     public Template? KidTemplate { get; set; }
     public Template? BusTemplate { get; set; }
     public SceneObject? BusParent { get; set; }
@@ -219,21 +217,20 @@ public sealed class CommutersManager : MiniGame
     {
         if (CurrentBusObj?.GetComponent<Bus>() is not { } current) return;
         var follow = current.FollowPoint ?? CurrentBusObj;
-        var texts = PickupTexts;
         var delay = 0f;
         if (KidsInside >= CurrentBusCapacity - 1)
         {
-            texts?.CreateWowText(follow, Vector3.Zero);
+            RatingWords.ShowWow(follow);
             Play(WowExplosion);
             delay = 0.75f;
         }
         else if (KidsInside >= CurrentBusCapacity - 5)
         {
-            texts?.CreatePerfectText(follow, Vector3.Zero);
+            RatingWords.ShowPerfect(follow);
             Play(PerfectExplosion);
             delay = 0.5f;
         }
-        else if (KidsInside >= CurrentBusCapacity - 10) texts?.CreateGoodText(follow, Vector3.Zero);
+        else if (KidsInside >= CurrentBusCapacity - 10) RatingWords.ShowGood(follow);
         current.Invoke(nameof(Bus.Close), delay);
 
         BusOpen = false;

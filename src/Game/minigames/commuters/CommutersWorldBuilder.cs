@@ -16,8 +16,6 @@ public static class CommutersWorldBuilder
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
         var manager = at.AddGame<CommutersManager>("Commuters manager");
-        var managers = manager.SceneObject;
-        manager.PickupTexts = managers.AddComponent<PickupTextManager>();
         var t = at.Root;
 
         Street(t);

@@ -14,7 +14,7 @@ public sealed class FishHook : Component
     public bool IsTrash { get; set; }
     private float _currentRotation;
     private float _newRotation;
-    public float RefRotation;
+    private float _rotationRate;
     private float _timerRotationCheckValue;
     public float StartX { get; set; }
     public float StartY { get; set; }
@@ -61,7 +61,7 @@ public sealed class FishHook : Component
             var leaning = FishManager.Instance?.FishingRod is { NewRotation: > 0 };
             _newRotation = leaning ? Between(-5, 50) : Between(-50, 5);
         }
-        _currentRotation = Damping.SmoothDamp(_currentRotation, _newRotation, ref RefRotation, SmoothRotation, Time.FixedDeltaTime);
+        _currentRotation = Damping.SmoothDamp(_currentRotation, _newRotation, ref _rotationRate, SmoothRotation, Time.FixedDeltaTime);
         if (Fish is not null) Fish.Transform.LocalEulerAngles = new Vector3(0, _currentRotation, 0);
     }
 

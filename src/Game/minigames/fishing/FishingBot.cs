@@ -22,33 +22,33 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
         _lane = 0;
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true, FishingRod: { Rod: { } hook } rod } manager || Camera.Main is not { } camera)
             return;
         if (manager.TutorialOn)
         {
-            TapToRise(pointer);
+            TapToRise(finger);
             return;
         }
         if (!rod.GoingUp && !rod.GoingDown)
         {
-            pointer.Release();
+            finger.Release();
             return;
         }
         // On the way down the finger already waits where the rise should begin.
         var hookWorld = hook.Transform.Position;
         _lane = BestLane(manager, rod, hookWorld);
         var aim = camera.WorldToScreenPoint(new Vector3(_lane, hookWorld.Y, hookWorld.Z));
-        pointer.Position = new Vector2(aim.X, aim.Y);
-        pointer.Down = true;
+        finger.Position = new Vector2(aim.X, aim.Y);
+        finger.Down = true;
     }
 
-    private void TapToRise(AutoplayPointer pointer)
+    private void TapToRise(AutoplayPointer finger)
     {
-        if (!_pause.Ready(pointer, Time.DeltaTime)) return;
+        if (!_pause.Ready(finger, Time.DeltaTime)) return;
         _pause.WaitFor(0.4f);
-        pointer.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
+        finger.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
     }
 
     /// <summary>The world x to steer the hook to: most fish soon, no trash on the way, not far from where it is.</summary>

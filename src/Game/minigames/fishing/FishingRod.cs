@@ -23,11 +23,11 @@ public sealed class FishingRod : Component
     public Vector3 EndPos { get; private set; }
     private float _currentX;
     private float _lerpX;
-    public float RefVelocity;
+    private float _lerpXRate;
     public FishingRodColliderZone? ColliderZone { get; set; }
     private float _currentRotation;
     public float NewRotation { get; private set; }
-    public float RefRotation;
+    private float _rotationRate;
     private float _timerRotationCheckValue;
     private float _lastXPos;
 
@@ -47,8 +47,8 @@ public sealed class FishingRod : Component
     {
         CancelInvoke(nameof(CompletedDelay));
         GoingDown = GoingUp = _completed = false;
-        _currentX = _lerpX = RefVelocity = 0;
-        _currentRotation = NewRotation = RefRotation = _lastXPos = 0;
+        _currentX = _lerpX = _lerpXRate = 0;
+        _currentRotation = NewRotation = _rotationRate = _lastXPos = 0;
         _timerRotationCheckValue = 0;
         if (ColliderZone is not null) ColliderZone.CurrentX = 0;
         if (Rod is not null)
@@ -94,7 +94,7 @@ public sealed class FishingRod : Component
             }
         }
         ExtraLine?.SetActive(z < -0.05f);
-        _lerpX = Damping.SmoothDamp(_lerpX, _currentX, ref RefVelocity, SmoothTime, step);
+        _lerpX = Damping.SmoothDamp(_lerpX, _currentX, ref _lerpXRate, SmoothTime, step);
         Rod.Transform.LocalPosition = new Vector3(0, _lerpX, z);
         Tilt(step);
         PlaceZone();
@@ -127,7 +127,7 @@ public sealed class FishingRod : Component
 
     public void CompletedDelay() => _completed = true;
 
-    public void LineReachedStart() => Manager?.FinishedFishing();
+    public static void LineReachedStart() => Manager?.FinishedFishing();
 
     /// <summary>The hook leans into its sideways movement.</summary>
     private void Tilt(float step)
@@ -141,7 +141,7 @@ public sealed class FishingRod : Component
             NewRotation = y < _lastXPos ? -lean : lean;
             _lastXPos = y;
         }
-        _currentRotation = Damping.SmoothDamp(_currentRotation, NewRotation, ref RefRotation, SmoothRotation, step);
+        _currentRotation = Damping.SmoothDamp(_currentRotation, NewRotation, ref _rotationRate, SmoothRotation, step);
         Rod!.Transform.LocalEulerAngles = new Vector3(_currentRotation, 0, -45);
     }
 

@@ -27,14 +27,14 @@ public sealed class KnotsBot(KnotsManager game) : IMiniGameBot
         _pause.WaitFor(0.5f);
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true } manager || Camera.Main is not { } camera) return;
-        if (!_pause.Ready(pointer, Time.DeltaTime) || !manager.CanSelect || manager.Busy && !_liftTapped) return;
+        if (!_pause.Ready(finger, Time.DeltaTime) || !manager.CanSelect || manager.Busy && !_liftTapped) return;
         if (manager.IdKnotSelected != -1 && !_liftTapped)
         {
             // The tap that started the level lifted an end: put it back first.
-            Tap(pointer, camera, manager, manager.IdKnotSelected);
+            Tap(finger, camera, manager, manager.IdKnotSelected);
             _pause.WaitFor(PauseSeconds);
             return;
         }
@@ -55,12 +55,12 @@ public sealed class KnotsBot(KnotsManager game) : IMiniGameBot
         var (rope, to) = move;
         if (!_liftTapped)
         {
-            Tap(pointer, camera, manager, SlotOf(manager, rope));
+            Tap(finger, camera, manager, SlotOf(manager, rope));
             _liftTapped = true;
             _pause.WaitFor(0.15f);
             return;
         }
-        Tap(pointer, camera, manager, to);
+        Tap(finger, camera, manager, to);
         _liftTapped = false;
         _plan.Advance();
         _pause.WaitFor(PauseSeconds);
@@ -73,10 +73,10 @@ public sealed class KnotsBot(KnotsManager game) : IMiniGameBot
         return -1;
     }
 
-    private static void Tap(AutoplayPointer pointer, Camera camera, KnotsManager manager, int slot)
+    private static void Tap(AutoplayPointer finger, Camera camera, KnotsManager manager, int slot)
     {
         if (slot < 0) return;
         var point = camera.WorldToScreenPoint(manager.EndKnotsPositions[slot] + new Vector3(0, -0.6f, 0));
-        pointer.Press(new Vector2(point.X, point.Y));
+        finger.Press(new Vector2(point.X, point.Y));
     }
 }

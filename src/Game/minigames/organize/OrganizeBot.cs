@@ -20,10 +20,10 @@ public sealed class OrganizeBot(OrganizeManager game) : IMiniGameBot
         _wait = 0.3f;
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true } manager || Camera.Main is not { } camera) return;
-        if (_gesture.PlayNext(pointer)) return;
+        if (_gesture.PlayNext(finger)) return;
         if (!manager.LockersOpen || manager.Views is { MoveCamera: true }) return;
         _wait -= Time.DeltaTime;
         if (_wait > 0 || !AllHome(manager)) return;

@@ -24,16 +24,16 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
         _pause.WaitFor(0.6f);
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true } manager || manager.PaperTossLauncher is not { LaunchPoint: not null } launcher) return;
-        if (_gesture.PlayNext(pointer))
+        if (_gesture.PlayNext(finger))
         {
-            if (!pointer.Down) _inFlight = launcher.CurrentPaper;
+            if (!finger.Down) _inFlight = launcher.CurrentPaper;
             return;
         }
         // The tap that started the level may still be held: a throw needs a fresh press.
-        if (!_pause.Ready(pointer, Time.DeltaTime) || !manager.PaperReadyToThrow || _inFlight is { IsDestroyed: false, Thrown: true, Dunked: false, Fell: false }) return;
+        if (!_pause.Ready(finger, Time.DeltaTime) || !manager.PaperReadyToThrow || _inFlight is { IsDestroyed: false, Thrown: true, Dunked: false, Fell: false }) return;
         if (Target() is not { } figure) return;
         var (turn, force) = Aim(launcher, figure.Transform.Position + new Vector3(0, AimHeight, 0));
         Throw(launcher, turn, force);

@@ -152,7 +152,7 @@ public sealed class PaperTossManager : MiniGame
     private static Vector3 RandomSpot() =>
         new(GameRandom.For("paper-toss").NextSingle() * 2 - 1, 0, GameRandom.For("paper-toss").NextSingle() * FieldDepth);
 
-    private Vector3 FreestSpot()
+    private static Vector3 FreestSpot()
     {
         var standing = SceneObject.FindObjectsOfType<ThrowCharacter>().Where(f => !f.Destroyed).Select(f => f.Transform.LocalPosition).ToList();
         var best = Vector3.Zero;

@@ -31,20 +31,20 @@ public sealed class SortItBot(SortItManager game) : IMiniGameBot
         _camera = Camera.Main;
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true } manager || _camera is null) return;
-        if (!_pause.Ready(pointer, Time.DeltaTime)) return;
+        if (!_pause.Ready(finger, Time.DeltaTime)) return;
         if (!_plan.Made && manager.BallSelected && manager.WhichTubeSelected is { } holding)
         {
             // The tap that started the level lifted a ball: put it back before planning.
-            Tap(pointer, _camera, holding);
+            Tap(finger, _camera, holding);
             _pause.WaitFor(PauseSeconds);
             return;
         }
         if (_unsolvable)
         {
-            TapSkip(pointer);
+            TapSkip(finger);
             return;
         }
         if (!_plan.Made) Plan(manager, _plan.StartNew());
@@ -54,7 +54,7 @@ public sealed class SortItBot(SortItManager game) : IMiniGameBot
             return;
         }
         var (from, to) = move;
-        Tap(pointer, _camera, manager.Tubes[_tapStep == 0 ? from : to]);
+        Tap(finger, _camera, manager.Tubes[_tapStep == 0 ? from : to]);
         if (_tapStep == 0)
         {
             _tapStep = 1;
@@ -66,10 +66,10 @@ public sealed class SortItBot(SortItManager game) : IMiniGameBot
         _pause.WaitFor(PauseSeconds);
     }
 
-    private static void Tap(AutoplayPointer pointer, Camera camera, SortItTube tube)
+    private static void Tap(AutoplayPointer finger, Camera camera, SortItTube tube)
     {
         var point = camera.WorldToScreenPoint(tube.Positions[1].Transform.Position);
-        pointer.Press(new Vector2(point.X, point.Y));
+        finger.Press(new Vector2(point.X, point.Y));
     }
 
     private void Plan(SortItManager manager, List<(int From, int To)> plan)
@@ -90,14 +90,14 @@ public sealed class SortItBot(SortItManager game) : IMiniGameBot
     }
 
     /// <summary>Asks for the skip-level video; the director gets past the ad itself.</summary>
-    private void TapSkip(AutoplayPointer pointer)
+    private void TapSkip(AutoplayPointer finger)
     {
         _pause.WaitFor(ReplanSeconds);
         foreach (var button in SceneObject.FindObjectsOfType<Button>())
             if (button.Name == SkipButton && button.IsActiveAndEnabled && button.Interactable)
             {
                 var at = UiBuilder.ScreenCenter(button);
-                pointer.Press(new Vector2(at.X, at.Y));
+                finger.Press(new Vector2(at.X, at.Y));
                 return;
             }
     }

@@ -1,23 +1,26 @@
+using Game.Core.Look;
 using Game.Core.Text;
+
 namespace Game.MiniGames.Commuters;
 
 /// <summary>The rating words that pop up over a closing bus, follow it and fade out.</summary>
-public sealed class PickupTextManager : Component
+public static class RatingWords
 {
     public const string Good = "Good!", Perfect = "Perfect!", Wow = "Wow!";
     private const float Shown = 1.4f;
+    // In front of the bus, on the camera side, clear of the screen's top bar.
     private static readonly Vector3 TextOffset = new(-1.8f, 0.3f, 0);
 
-    // In front of the bus, on the camera side, clear of the screen's top bar.
+    public static WorldText ShowGood(SceneObject follow) => Show(follow, Good, Palette.Green, 0.55f);
 
-    public WorldText CreateGoodText(SceneObject follow, Vector3 at) => Create(follow, at, Good, Color.FromHex("#34C77B"), 0.55f);
-    public WorldText CreatePerfectText(SceneObject follow, Vector3 at) => Create(follow, at, Perfect, Color.FromHex("#3EA6FF"), 0.7f);
-    public WorldText CreateWowText(SceneObject follow, Vector3 at) => Create(follow, at, Wow, Color.FromHex("#FF5A8A"), 0.85f);
+    public static WorldText ShowPerfect(SceneObject follow) => Show(follow, Perfect, Color.FromHex("#3EA6FF"), 0.7f);
 
-    private WorldText Create(SceneObject follow, Vector3 at, string word, Color color, float size)
+    public static WorldText ShowWow(SceneObject follow) => Show(follow, Wow, Palette.Pink, 0.85f);
+
+    private static WorldText Show(SceneObject follow, string word, Color color, float size)
     {
         var node = new SceneObject(word, follow.Transform);
-        node.Transform.LocalPosition = at;
+        node.Transform.LocalPosition = Vector3.Zero;
         var text = node.AddComponent<WorldText>();
         text.Text = Texts.Get(word);
         text.Color = color;
