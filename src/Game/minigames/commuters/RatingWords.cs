@@ -1,4 +1,3 @@
-using Game.Core.Look;
 using Game.Core.Text;
 
 namespace Game.MiniGames.Commuters;

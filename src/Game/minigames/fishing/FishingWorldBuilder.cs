@@ -182,9 +182,7 @@ public static class FishingWorldBuilder
 
         var zone = WorldKit.Node(frame.Transform, "Drag zone", Vector3.Zero);
         zone.Layer = ZoneLayer;
-        var box = zone.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.01f, 0.3f, 0.8f);
-        box.IsTrigger = true;
+        WorldKit.TriggerBox(zone, new Vector3(0.01f, 0.3f, 0.8f));
         var drag = zone.AddComponent<FishingRodColliderZone>();
         drag.Layer = ZoneLayer;
         drag.FishingRod = rod;
@@ -217,9 +215,7 @@ public static class FishingWorldBuilder
         models.Transform.LocalScale = new Vector3(1 / SwimScale);
         swimmer.Fishes = FishLooks.BuildFish(models.Transform);
         swimmer.Trash = FishLooks.BuildTrash(models.Transform);
-        var box = models.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.5f, 0.8f, 1f);
-        box.IsTrigger = true;
+        WorldKit.TriggerBox(models, new Vector3(1.5f, 0.8f, 1f));
         models.AddComponent<FishObstacleCollider>().FishObstacle = swimmer;
         return root;
     });

@@ -81,9 +81,7 @@ public static class KnotsWorldBuilder
             WorldKit.Solid(place, "Hook ring", PrimitiveType.Sphere, new Vector3(x, HookY + 0.55f, 0.1f), new Vector3(0.34f, 0.34f, 0.34f), Color.FromHex("#E6ECF7"), shadows: false);
             var tap = WorldKit.Node(place, slot.ToString(CultureInfo.InvariantCulture), new Vector3(x, HookY - 0.5f, 0));
             tap.Tag = KnotsManager.SlotTag;
-            var box = tap.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Size = new Vector3(SlotSpacing * 0.95f, 2.6f, 2.2f);
+            WorldKit.TriggerBox(tap, new Vector3(SlotSpacing * 0.95f, 2.6f, 2.2f));
         }
     }
 

@@ -1,5 +1,3 @@
-using Game.Core.Look;
-
 namespace Game.MiniGames.Organize;
 
 /// <summary>

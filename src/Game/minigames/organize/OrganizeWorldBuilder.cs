@@ -98,9 +98,7 @@ public static class OrganizeWorldBuilder
             var spotNumber = k * ShelvesPerLocker + i;
             var spot = WorldKit.Node(cabinet, "Spot " + spotNumber, new Vector3(x, ShelfY(shelf) + 0.5f, SpotZ));
             spot.Layer = SpotLayer;
-            var box = spot.AddComponent<BoxCollider>();
-            box.Size = new Vector3(LockerWidth - 0.1f, ShelfStep - 0.05f, 0.4f);
-            box.IsTrigger = true;
+            WorldKit.TriggerBox(spot, new Vector3(LockerWidth - 0.1f, ShelfStep - 0.05f, 0.4f));
             spot.AddComponent<OrganizeSpot>().SpotNumber = spotNumber;
             manager.ObjectPositions.Add(spot);
         }
@@ -121,12 +119,7 @@ public static class OrganizeWorldBuilder
         var pop = new AnimationClip("done")
             .Scale("", Key.At(0, Vector3.One), Key.At(0.12f, new Vector3(1.08f, 0.96f, 1f), Ease.OutQuad), Key.At(0.45f, Vector3.One, Ease.OutBack))
             .Event(0.12f, nameof(LockerDoor.OpenLocker));
-        var controller = new AnimatorController();
-        controller.AddState("idle");
-        controller.AddState("done", pop);
-        controller.SetDefault("idle");
-        controller.AddTransition("idle", "done").OnTrigger(OrganizeManager.LockerTrigger);
-        controller.AddTransition("done", "idle").AfterClip();
+        var controller = WorldKit.PlayOnTrigger("idle", "done", pop, OrganizeManager.LockerTrigger);
         var animator = body.AddComponent<Animator>();
         animator.Controller = controller;
         manager.Locker.Add(animator);
@@ -165,9 +158,7 @@ public static class OrganizeWorldBuilder
         glow.Material = new Material(Palette.Coin) { Emission = new Color(0.45f, 0.35f, 0.05f) };
         thing.Explosion = glow.SceneObject;
         thing.Objects = OrganizeLooks.BuildAll(root.Transform);
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.1f, 1.1f, 0.9f);
-        box.IsTrigger = true;
+        WorldKit.TriggerBox(root, new Vector3(1.1f, 1.1f, 0.9f));
         root.AddComponent<DragObject>().OrganizeObject = thing;
         return root;
     });

@@ -39,9 +39,7 @@ public static class PaperTossWorldBuilder
         ground.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);
         var touch = WorldKit.Node(place, "Ground", new Vector3(0, 0.05f, 2));
         touch.Tag = ThrowBuoy.GroundTag;
-        var trigger = touch.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(30, 0.1f, 30);
+        WorldKit.TriggerBox(touch, new Vector3(30, 0.1f, 30));
     }
 
     private static SceneObject Park(Transform place, int index)
@@ -174,12 +172,7 @@ public static class PaperTossWorldBuilder
         var marker = UiKit.Circle(bar, "Rescued", UiKit.Center, new Vector2(x, 0), 70, Palette.Green);
         UiKit.Circle(marker.Transform, "Face", UiKit.Center, new Vector2(0, 6), 36, Color.FromHex("#FFD3B0"));
         var pop = new AnimationClip("pop").Scale("", Key.At(0, Vector3.Zero), Key.At(0.25f, new Vector3(1.25f), Ease.OutQuad), Key.At(0.4f, Vector3.One, Ease.OutBack));
-        var controller = new AnimatorController();
-        controller.AddState("shown");
-        controller.AddState("pop", pop);
-        controller.SetDefault("shown");
-        controller.AddTransition("shown", "pop").OnTrigger("anim");
-        controller.AddTransition("pop", "shown").AfterClip();
+        var controller = WorldKit.PlayOnTrigger("shown", "pop", pop, "anim");
         var animator = marker.SceneObject.AddComponent<Animator>();
         animator.Controller = controller;
         marker.SceneObject.SetActive(false);

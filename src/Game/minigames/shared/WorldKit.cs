@@ -1,3 +1,5 @@
+using Engine.Animation;
+
 namespace Game.MiniGames;
 
 /// <summary>Small helpers for building mini-game worlds out of primitives.</summary>
@@ -30,6 +32,27 @@ public static class WorldKit
         renderer.Mesh = mesh;
         renderer.Material = material;
         return renderer;
+    }
+
+    /// <summary>A box that senses what passes through it without being solid.</summary>
+    public static BoxCollider TriggerBox(SceneObject on, Vector3 size)
+    {
+        var box = on.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return box;
+    }
+
+    /// <summary>A controller that rests in <paramref name="rest"/> and plays <paramref name="clip"/> as <paramref name="played"/> once on each <paramref name="trigger"/>.</summary>
+    public static AnimatorController PlayOnTrigger(string rest, string played, AnimationClip clip, string trigger)
+    {
+        var controller = new AnimatorController();
+        controller.AddState(rest);
+        controller.AddState(played, clip);
+        controller.SetDefault(rest);
+        controller.AddTransition(rest, played).OnTrigger(trigger);
+        controller.AddTransition(played, rest).AfterClip();
+        return controller;
     }
 
     /// <summary>The world's sun: a directional light turned by Euler degrees.</summary>

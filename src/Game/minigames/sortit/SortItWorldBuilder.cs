@@ -112,12 +112,7 @@ public static class SortItWorldBuilder
         tube.OutsidePosition = WorldKit.Node(r, "Hover", new Vector3(0, height + 0.75f, -hoverForward));
 
         var pop = new AnimationClip("complete").Scale("Glass", Key.At(0, Vector3.One), Key.At(0.15f, new Vector3(1.12f, 0.92f, 1.12f), Ease.OutQuad), Key.At(0.45f, Vector3.One, Ease.OutBack));
-        var controller = new AnimatorController();
-        controller.AddState("idle");
-        controller.AddState("complete", pop);
-        controller.SetDefault("idle");
-        controller.AddTransition("idle", "complete").OnTrigger("anim");
-        controller.AddTransition("complete", "idle").AfterClip();
+        var controller = WorldKit.PlayOnTrigger("idle", "complete", pop, "anim");
         tube.Animator = root.AddComponent<Animator>();
         tube.Animator.Controller = controller;
     }

@@ -1,5 +1,3 @@
-using Game.Core.Look;
-
 namespace Game.MiniGames.Waves;
 
 /// <summary>The look of the waves world: the finish beach and its target line, obstacle boats, islands, clouds and sea.</summary>
