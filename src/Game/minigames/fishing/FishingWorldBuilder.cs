@@ -184,7 +184,6 @@ public static class FishingWorldBuilder
         zone.Layer = ZoneLayer;
         WorldKit.TriggerBox(zone, new Vector3(0.01f, 0.3f, 0.8f));
         var drag = zone.AddComponent<FishingRodColliderZone>();
-        drag.Layer = ZoneLayer;
         drag.FishingRod = rod;
         drag.TouchObject = WorldKit.Node(frame.Transform, "Touch", Vector3.Zero);
         rod.ColliderZone = drag;

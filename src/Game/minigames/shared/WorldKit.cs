@@ -37,10 +37,24 @@ public static class WorldKit
     /// <summary>A box that senses what passes through it without being solid.</summary>
     public static BoxCollider TriggerBox(SceneObject on, Vector3 size)
     {
-        var box = on.AddComponent<BoxCollider>();
+        var box = Sensor<BoxCollider>(on);
         box.Size = size;
-        box.IsTrigger = true;
         return box;
+    }
+
+    /// <summary>A ball that senses what passes through it without being solid.</summary>
+    public static SphereCollider TriggerSphere(SceneObject on, float radius)
+    {
+        var sphere = Sensor<SphereCollider>(on);
+        sphere.Radius = radius;
+        return sphere;
+    }
+
+    private static TCollider Sensor<TCollider>(SceneObject on) where TCollider : Collider, new()
+    {
+        var collider = on.AddComponent<TCollider>();
+        collider.IsTrigger = true;
+        return collider;
     }
 
     /// <summary>A controller that rests in <paramref name="rest"/> and plays <paramref name="clip"/> as <paramref name="played"/> once on each <paramref name="trigger"/>.</summary>
