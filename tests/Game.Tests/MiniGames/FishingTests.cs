@@ -36,7 +36,7 @@ public class FishingTests
             Fish.CreateFish(isFish: !trash);
             var swimmer = Fish.Swimmers[^1];
             swimmer.Transform.LocalPosition = new Vector3(0, -depth, 0);
-            swimmer.Timer = swimmer.SwimSeconds / 2; // mid-crossing, under the rod
+            swimmer.Timer = FishObstacle.SwimSeconds / 2; // mid-crossing, under the rod
             swimmer.Speed = 0;
         }
     }

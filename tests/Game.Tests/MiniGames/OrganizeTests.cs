@@ -36,7 +36,7 @@ public class OrganizeTests
     {
         foreach (var thing in Lockers.Objects) SceneObject.Destroy(thing.SceneObject);
         Lockers.Objects.Clear();
-        var perKind = new int[Lockers.DifferentObjects];
+        var perKind = new int[OrganizeManager.DifferentObjects];
         for (var spot = 0; spot < kinds.Length; spot++)
         {
             Lockers.ObjectInThisSpace[spot] = kinds[spot];

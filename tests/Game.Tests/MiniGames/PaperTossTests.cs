@@ -173,7 +173,7 @@ public class PaperTossTests
         Start(game);
         // Where the launcher's untouched aim (speed 5, straight ahead) comes down through 0.8 above the ground.
         var start = Launcher.LaunchPoint!.Position;
-        var velocity = Launcher.LaunchPoint.Forward * Launcher.DefaultForce;
+        var velocity = Launcher.LaunchPoint.Forward * PaperTossLauncher.DefaultForce;
         const float g = 9.81f;
         var t = (velocity.Y + MathF.Sqrt(velocity.Y * velocity.Y - 2 * g * (0.8f - start.Y))) / g;
         var spot = start + velocity * t;

@@ -15,6 +15,7 @@ public sealed class BoardManager : MiniGame
     public const int BubblesPerBurst = 10;
     public const float BurstSpread = 0.077f;
     private const float NewFoamInterval = 0.05f;
+    public const float ScaleSize = 600f;
 
     public static BoardManager? Instance => Single<BoardManager>.Instance;
 
@@ -44,7 +45,6 @@ public sealed class BoardManager : MiniGame
     private bool _havingSomeFun;
     public List<ParticleEffect> ConfettisLevelCompleted { get; private set; } = [];
     public RectTransform? Scale { get; set; }
-    public float ScaleSize { get; private set; } = 600f;
     private float _scaleY;
     private float _newFoamTimer = 1f;
     public int TotalBubbles { get; set; }

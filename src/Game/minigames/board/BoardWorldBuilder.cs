@@ -230,8 +230,8 @@ public static class BoardWorldBuilder
         var icon = UiKit.Circle(card.Transform, "Icon", UiKit.Center, new Vector2(-335, 0), 96, Palette.SkyDeep);
         UiKit.Circle(icon.Transform, "Bubble", UiKit.Center, new Vector2(-12, -8), 44, Color.White);
         UiKit.Circle(icon.Transform, "Bubble", UiKit.Center, new Vector2(16, 16), 28, Color.White);
-        UiKit.Box(card.Transform, "Track", UiKit.Center, new Vector2(-10, 0), new Vector2(manager.ScaleSize, 46), Palette.CardTint, 23);
-        var fill = UiKit.Box(card.Transform, "Fill", UiKit.Center, new Vector2(-10 - manager.ScaleSize / 2, 0), new Vector2(15, 46), Palette.Green, 23);
+        UiKit.Box(card.Transform, "Track", UiKit.Center, new Vector2(-10, 0), new Vector2(BoardManager.ScaleSize, 46), Palette.CardTint, 23);
+        var fill = UiKit.Box(card.Transform, "Fill", UiKit.Center, new Vector2(-10 - BoardManager.ScaleSize / 2, 0), new Vector2(15, 46), Palette.Green, 23);
         fill.Rect.Pivot = new Vector2(0, 0.5f);
         manager.Scale = fill.Rect;
         var percent = UiKit.Text(card.Transform, "Percent", "0%", UiKit.Center, new Vector2(340, 0), new Vector2(150, 90), 54, Palette.Ink);

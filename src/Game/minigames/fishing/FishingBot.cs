@@ -57,7 +57,7 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
         var line = rod.Transform;
         // Sinking, it plans for the rise from the bottom, which begins once the hook gets there.
         var hookDepth = rod.GoingDown ? rod.EndPos.Z : rod.Depth;
-        var riseIn = rod.GoingDown ? (rod.Depth - rod.EndPos.Z) / (rod.SpeedGoingDown * rod.MultiplierSpeed) : 0;
+        var riseIn = rod.GoingDown ? (rod.Depth - rod.EndPos.Z) / (FishingRod.SpeedGoingDown * rod.MultiplierSpeed) : 0;
         var halfWidth = MathF.Abs(line.TransformPoint(new Vector3(0, 0.14f, 0)).X - line.Position.X);
         var best = _lane;
         var bestScore = float.MinValue;
@@ -69,7 +69,7 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
             {
                 if (swimmer.Caught || swimmer.Fish is null) continue;
                 var depth = line.InverseTransformPoint(swimmer.Transform.Position).Z;
-                var meetIn = riseIn + (depth - hookDepth) / rod.SpeedGoingUp;
+                var meetIn = riseIn + (depth - hookDepth) / FishingRod.SpeedGoingUp;
                 // A swimmer just below is still within reach until the hook has risen clear of it.
                 if (meetIn < -PassSeconds || meetIn > LookAhead) continue;
                 // The hook only gets there after it has moved over, sweeping the water on the way.
@@ -96,13 +96,13 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
     {
         var timer = swimmer.Timer + seconds * swimmer.Speed;
         var left = swimmer.GoingLeft;
-        while (timer >= swimmer.SwimSeconds)
+        while (timer >= FishObstacle.SwimSeconds)
         {
-            timer -= swimmer.SwimSeconds;
+            timer -= FishObstacle.SwimSeconds;
             left = !left;
         }
-        var t = timer / swimmer.SwimSeconds;
-        var localX = left ? swimmer.RangeX - 2 * swimmer.RangeX * t : -swimmer.RangeX + 2 * swimmer.RangeX * t;
+        var t = timer / FishObstacle.SwimSeconds;
+        var localX = left ? FishObstacle.RangeX - 2 * FishObstacle.RangeX * t : -FishObstacle.RangeX + 2 * FishObstacle.RangeX * t;
         return swimmer.Transform.TransformPoint(new Vector3(localX, 0, 0)).X;
     }
 }

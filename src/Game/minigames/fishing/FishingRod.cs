@@ -11,11 +11,10 @@ public sealed class FishingRod : Component
     /// <summary>Where the line rests, and where a finished catch is reeled up to.</summary>
     private static readonly Vector3 StartPosition = Vector3.Zero, FinishPosition = new(0, 0, -0.115f);
     private const float SmoothTime = 0.12f, SmoothRotation = 0.2f, RotationCheckInterval = 0.15f;
+    public const float SpeedGoingDown = 0.2f, SpeedGoingUp = 0.06f;
 
     public SceneObject? Rod { get; set; }
     public SceneObject? ExtraLine { get; set; }
-    public float SpeedGoingDown { get; private set; } = 0.2f;
-    public float SpeedGoingUp { get; private set; } = 0.06f;
     public float MultiplierSpeed { get; set; } = 1f;
     public bool GoingDown { get; private set; }
     public bool GoingUp { get; private set; }

@@ -122,7 +122,7 @@ internal sealed class RoadTraffic
     /// </summary>
     private static bool CarMeets(TrainCarsObstacle road, float low, float high, float t, float reach)
     {
-        var carSpeed = (road.MinSpeed + road.MaxSpeed) * 0.5f;
+        var carSpeed = (TrainCarsObstacle.MinSpeed + TrainCarsObstacle.MaxSpeed) * 0.5f;
         foreach (var car in road.Cars)
         {
             if (!car.HasStarted || !car.SceneObject.ActiveInHierarchy || car.FinalPos is null) continue;

@@ -4,12 +4,11 @@ namespace Game.MiniGames.HyperTrain;
 public sealed class TrainCarsObstacle : Component
 {
     private const float MinWait = 2f, MaxWait = 4f;
+    public const float MinSpeed = 3f, MaxSpeed = 3.5f;
 
     public List<TrainCar> Cars { get; private set; } = [];
     private int _currentCar;
     public bool GoingRight { get; set; }
-    public float MinSpeed { get; private set; } = 3f;
-    public float MaxSpeed { get; private set; } = 3.5f;
     public SceneObject? RightStartPos { get; set; }
     public SceneObject? LeftStartPos { get; set; }
     public SceneObject? RightFirstStartPos { get; set; }

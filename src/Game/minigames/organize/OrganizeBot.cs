@@ -28,8 +28,8 @@ public sealed class OrganizeBot(OrganizeManager game) : IMiniGameBot
         _wait -= Time.DeltaTime;
         if (_wait > 0 || !AllHome(manager)) return;
 
-        var perRow = manager.HowManyObjectsOfTheSameType;
-        _rowOf ??= OrganizeMoves.Assign(manager.ObjectInThisSpace, perRow, manager.DifferentObjects);
+        var perRow = OrganizeManager.HowManyObjectsOfTheSameType;
+        _rowOf ??= OrganizeMoves.Assign(manager.ObjectInThisSpace, perRow, OrganizeManager.DifferentObjects);
         var (from, to) = OrganizeMoves.Next(manager.ObjectInThisSpace, perRow, _rowOf);
         if (from < 0)
         {

@@ -12,13 +12,12 @@ public sealed class OrganizeManager : MiniGame
 {
     public const string FirstLockerKey = "completedFirstLocker";
     public const string LockerTrigger = "anim";
+    public const int DifferentObjects = 3, HowManyObjectsOfTheSameType = 4;
 
     public static OrganizeManager? Instance => Single<OrganizeManager>.Instance;
 
     public int[] SpaceAvailable { get; private set; } = [];
     public int[] ObjectInThisSpace { get; private set; } = [];
-    public int DifferentObjects { get; private set; } = 3;
-    public int HowManyObjectsOfTheSameType { get; private set; } = 4;
     public List<SceneObject> ObjectPositions { get; private set; } = [];
     public SceneObject? ObjectsParent { get; set; }
     public Template? ObjectTemplate { get; set; }

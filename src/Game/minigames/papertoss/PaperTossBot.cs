@@ -70,8 +70,8 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
         var elevation = MathF.Asin(Math.Clamp(direction.Y, -1, 1));
         var (sin, cos) = MathF.SinCos(elevation);
         var lift = distance * sin / cos - rise;
-        var speed = lift <= 0.01f ? launcher.MaxForce : MathF.Sqrt(gravity * distance * distance / (2 * cos * cos * lift));
-        return (bestTurn, Math.Clamp(speed, launcher.MinForce, launcher.MaxForce));
+        var speed = lift <= 0.01f ? PaperTossLauncher.MaxForce : MathF.Sqrt(gravity * distance * distance / (2 * cos * cos * lift));
+        return (bestTurn, Math.Clamp(speed, PaperTossLauncher.MinForce, PaperTossLauncher.MaxForce));
     }
 
     /// <summary>The launch direction the launcher would have at this turn.</summary>
@@ -86,7 +86,7 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
     private void Throw(PaperTossLauncher launcher, float turn, float force)
     {
         var from = new Vector2(Screen.Width * PressAt.X, Screen.Height * PressAt.Y);
-        var drag = new Vector2((turn - PaperTossLauncher.DefaultRotation) / 100f * Screen.Width, (force - launcher.DefaultForce) / 50f * Screen.Height);
+        var drag = new Vector2((turn - PaperTossLauncher.DefaultRotation) / 100f * Screen.Width, (force - PaperTossLauncher.DefaultForce) / 50f * Screen.Height);
         _gesture.Drag(from, from + drag, holdFrames: 2, DragFrames, done => from + drag * done);
     }
 }
