@@ -23,7 +23,7 @@ public sealed class FishHook : Component
     private float _currentY;
     private float _currentZ;
     private bool _move;
-    private float _timerMove;
+    private TimedShare _pull;
 
     /// <summary>Shows the fish or trash model the swimmer wore and starts the snap to the hook.</summary>
     public void StartFish()
@@ -33,7 +33,7 @@ public sealed class FishHook : Component
         if (Trash is not null)
             for (var i = 0; i < Trash.Transform.ChildCount; i++) Trash.Transform.GetChild(i).SceneObject.SetActive(i == FishNumber);
         (_currentX, _currentY, _currentZ) = (StartX, StartY, StartZ);
-        _timerMove = 0;
+        _pull.Restart();
         _move = true;
         Place();
     }
@@ -42,8 +42,7 @@ public sealed class FishHook : Component
     {
         Swing();
         if (!_move) return;
-        _timerMove += Time.FixedDeltaTime;
-        var t = MathF.Min(_timerMove / MoveTime, 1f);
+        var t = _pull.Advance(Time.FixedDeltaTime, MoveTime);
         // Pulled in onto the hook's line.
         _currentX = StartX - StartX * t;
         _currentY = StartY - StartY * t;

@@ -10,7 +10,7 @@ public sealed class CabinetDoors : Component
     public SceneObject? RightDoor { get; set; }
     private bool _openDoors;
     private bool _closeDoors;
-    private float _timerDoors;
+    private TimedShare _swing;
 
     /// <summary>How far open the doors stand, from 0 (shut) to 1 (fully open).</summary>
     public float Openness { get; private set; }
@@ -25,21 +25,20 @@ public sealed class CabinetDoors : Component
     {
         _openDoors = true;
         _closeDoors = false;
-        _timerDoors = 0;
+        _swing.Restart();
     }
 
     public void Close()
     {
         _closeDoors = true;
         _openDoors = false;
-        _timerDoors = 0;
+        _swing.Restart();
     }
 
     protected override void Update()
     {
         if (!_openDoors && !_closeDoors) return;
-        _timerDoors += Time.DeltaTime;
-        var t = MathF.Min(_timerDoors / DoorsSeconds, 1f);
+        var t = _swing.Advance(Time.DeltaTime, DoorsSeconds);
         SetAngle(_openDoors ? t : 1 - t);
         if (t < 1) return;
         _openDoors = _closeDoors = false;

@@ -24,12 +24,10 @@ public sealed class PaperToss : Component
     private bool _onGround;
     public bool InPerson { get; private set; }
     private bool _scaleUp;
-    private float _timerScale;
     private bool _scaleDown;
-    private float _timerScaleDown;
     private bool _moveBuoyToFixedPos;
     private bool _moveBuoyCompleted;
-    private float _timerBuoy;
+    private TimedShare _grow, _shrink, _settle;
     private Vector3 _initialBuoyPosition;
     private Quaternion _initialBuoyRotation;
 
@@ -54,7 +52,7 @@ public sealed class PaperToss : Component
     {
         PaperTossManager.Instance?.ThrowPaper();
         _scaleUp = true;
-        _timerScale = 0;
+        _grow.Restart();
         Thrown = true;
         Invoke(nameof(CheckDestroyBuoy), 3f);
         SetColliders(true);
@@ -87,7 +85,7 @@ public sealed class PaperToss : Component
         _initialBuoyPosition = Transform.LocalPosition;
         _initialBuoyRotation = Transform.LocalRotation;
         _moveBuoyToFixedPos = true;
-        _timerBuoy = 0;
+        _settle.Restart();
     }
 
     protected override void FixedUpdate()
@@ -104,15 +102,13 @@ public sealed class PaperToss : Component
         }
         if (_scaleUp)
         {
-            _timerScale += step;
-            var t = Math.Min(1, _timerScale / GrowSeconds);
+            var t = _grow.Advance(step, GrowSeconds);
             Shown.LocalScale = new Vector3(InitialScale + (FinalScale - InitialScale) * t);
             _scaleUp = t < 1;
         }
         if (_scaleDown && _onGround)
         {
-            _timerScaleDown += step;
-            var t = Math.Min(1, _timerScaleDown / ShrinkSeconds);
+            var t = _shrink.Advance(step, ShrinkSeconds);
             Shown.LocalScale = new Vector3(FinalScale * (1 - t));
             if (t >= 1) SceneObject.Destroy(SceneObject);
         }
@@ -123,8 +119,7 @@ public sealed class PaperToss : Component
     {
         if (!_moveBuoyCompleted)
         {
-            _timerBuoy += step;
-            var t = Math.Min(1, _timerBuoy / SettleSeconds);
+            var t = _settle.Advance(step, SettleSeconds);
             Transform.LocalPosition = Vector3.Lerp(_initialBuoyPosition, WornAt, t);
             Transform.LocalRotation = Quaternion.Slerp(_initialBuoyRotation, Quaternion.Identity, t);
             _moveBuoyCompleted = t >= 1;
