@@ -26,6 +26,17 @@ public abstract class MiniGame : Component
     /// <summary>A level is laid out and waits for its tap or is being played.</summary>
     public bool Prepared { get; protected set; }
 
+    /// <summary>The names this game stores and sends under, from its table row; set before it starts.</summary>
+    public MiniGameKeys Keys { get; internal set; } = MiniGameKeys.None;
+
+    protected string LevelKey => Keys.Level ?? throw MissingKey(nameof(MiniGameKeys.Level));
+
+    protected string SceneryKey => Keys.Scenery ?? throw MissingKey(nameof(MiniGameKeys.Scenery));
+
+    protected string GamesPlayedKey => Keys.GamesPlayed ?? throw MissingKey(nameof(MiniGameKeys.GamesPlayed));
+
+    private InvalidOperationException MissingKey(string which) => new($"{GetType().Name} reads a {which} key its table row does not name.");
+
     /// <summary>Set by the registry: where the results go.</summary>
     internal void ReportTo(ILevelReports reports) => _reports = reports;
 
@@ -67,15 +78,12 @@ public abstract class MiniGame : Component
         Playing = false;
         Prepared = false;
         _reports?.LevelLost();
-        if (FailureEvents is { } failure)
+        if (Keys.Failure is { } failure)
         {
             GameSdk.Analytics.Attribution(failure.Attribution);
             GameSdk.Analytics.NamedEvent(failure.EventName);
         }
     }
-
-    /// <summary>What a loss of this game sends to analytics, if anything.</summary>
-    protected virtual LevelFailureEvents? FailureEvents => null;
 
     protected virtual bool TicksOnLoss => true;
 
@@ -92,3 +100,13 @@ public abstract class MiniGame : Component
 
 /// <summary>The attribution key and the analytics event a lost level of one game sends.</summary>
 public sealed record LevelFailureEvents(TolvoAttributionKeys Attribution, string EventName);
+
+/// <summary>
+/// What a game keeps in the settings and sends when a level of it is lost: its level, its scenery, how many
+/// games of it were played, and the failure's events. Saved data and the analytics read these names back, so
+/// they never change; a game leaves out what it does not keep.
+/// </summary>
+public sealed record MiniGameKeys(string? Level = null, string? Scenery = null, string? GamesPlayed = null, LevelFailureEvents? Failure = null)
+{
+    public static readonly MiniGameKeys None = new();
+}

@@ -1,4 +1,4 @@
-using Game.MiniGames.Shared;
+using Game.MiniGames;
 
 namespace Game.Scenes;
 

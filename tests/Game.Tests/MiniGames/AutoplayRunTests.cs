@@ -40,10 +40,10 @@ public class AutoplayRunTests(ITestOutputHelper output)
         var sortWins = lines.Count(l => l.Contains("sort-it won"));
         Assert.True(sortWins > 0);
         Assert.Equal(director.Wins, Settings.GetInt(MiniGamesManager.CurrentLevelKey));
-        Assert.Equal(trainWins % TrainLayouts.Plans.Length, Settings.GetInt(HyperTrainManager.LevelKey));
-        Assert.Equal(trainWins % TrainLayouts.Plans.Length, Settings.GetInt(HyperTrainManager.VariantKey));
-        Assert.Equal(sortWins % (SortItLevelTable.LastLevel + 1), Settings.GetInt(SortItManager.LevelKey));
-        Assert.Equal(sortWins % SortItManager.Instance!.PlaygroundType.Count, Settings.GetInt(SortItManager.VariantKey));
+        Assert.Equal(trainWins % TrainLayouts.Plans.Length, Settings.GetInt("levelBoat"));
+        Assert.Equal(trainWins % TrainLayouts.Plans.Length, Settings.GetInt("backgroundTypeBoat"));
+        Assert.Equal(sortWins % (SortItLevelTable.LastLevel + 1), Settings.GetInt("levelSortIt"));
+        Assert.Equal(sortWins % SortItManager.Instance!.PlaygroundType.Count, Settings.GetInt("backgroundTypeSortIt"));
     }
 
     /// <summary>The layouts with road traffic, each on replayable draws: the bot must get over the road at the first try.</summary>
@@ -62,7 +62,7 @@ public class AutoplayRunTests(ITestOutputHelper output)
         {
             Settings.SetInt(MiniGamesManager.TotalKey, 1);
             Settings.SetInt(MiniGamesManager.OrderKey + "0", MiniGameIds.HyperTrain);
-            Settings.SetInt(HyperTrainManager.VariantKey, layout);
+            Settings.SetInt("backgroundTypeBoat", layout);
         });
         var lines = new List<string>();
         var director = HeadlessAutoplay.Attach(game.Host, lines.Add);

@@ -15,8 +15,8 @@ public class BoardTests
         Settings.SetInt(MiniGamesManager.TotalKey, 2);
         Settings.SetInt(MiniGamesManager.OrderKey + 0, MiniGameIds.BoardCleaning);
         Settings.SetInt(MiniGamesManager.OrderKey + 1, MiniGameIds.HyperTrain);
-        Settings.SetInt(BoardManager.LevelKey, board);
-        Settings.SetInt(BoardManager.VariantKey, scenery);
+        Settings.SetInt("levelBoard", board);
+        Settings.SetInt("backgroundTypeClean", scenery);
     }, randomSeed: 5).ToWaitingScreen();
 
     private static BoardManager Board => BoardManager.Instance!;
@@ -26,7 +26,7 @@ public class BoardTests
     {
         var point = Board.Board!.Transform.TransformPoint(new Vector3(x * BoardModels.Width, BoardModels.Top, z * BoardModels.Length));
         var screen = Camera.Main!.WorldToScreenPoint(point);
-        return new Vector2(screen.X, screen.Y) - SpongeController.Instance!.ScreenOffset;
+        return new Vector2(screen.X, screen.Y) - SpongeController.ScreenOffset;
     }
 
     private static float Cleaned => 1 - Board.Board!.GetComponent<BoardModel>()!.Dirt!.Texture!.PaintedRatio(PaintChannel.Alpha);
@@ -123,8 +123,8 @@ public class BoardTests
         Assert.False(Board.Playing);
         Assert.False(game.Games.PlayingMiniGame);
         Assert.True(Board.ConfettisLevelCompleted[0].IsPlaying);
-        Assert.Equal(0, Settings.GetInt(BoardManager.LevelKey)); // after the last board the first comes again
-        Assert.Equal(0, Settings.GetInt(BoardManager.VariantKey));
+        Assert.Equal(0, Settings.GetInt("levelBoard")); // after the last board the first comes again
+        Assert.Equal(0, Settings.GetInt("backgroundTypeClean"));
         game.Advance(0.5);
         Assert.Equal(0, BubblesOnBoard);
     }
@@ -144,7 +144,7 @@ public class BoardTests
         Assert.Equal(stored == expected ? 0 : 1, logs.Count("[Board] Stored board"));
 
         game.WinLevel();
-        Assert.Equal(expected + 1, Settings.GetInt(BoardManager.LevelKey));
-        Assert.Equal(expected + 1, Settings.GetInt(BoardManager.VariantKey));
+        Assert.Equal(expected + 1, Settings.GetInt("levelBoard"));
+        Assert.Equal(expected + 1, Settings.GetInt("backgroundTypeClean"));
     }
 }

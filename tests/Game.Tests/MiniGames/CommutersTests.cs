@@ -18,7 +18,7 @@ public class CommutersTests
             Settings.SetInt(MiniGamesManager.TotalKey, 2);
             Settings.SetInt(MiniGamesManager.OrderKey + 0, MiniGameIds.Commuters);
             Settings.SetInt(MiniGamesManager.OrderKey + 1, MiniGameIds.HyperTrain);
-            Settings.SetInt(CommutersManager.LevelKey, level);
+            Settings.SetInt("levelCommuter", level);
             Settings.SetInt("keys", keys);
         }, randomSeed: 7).ToWaitingScreen();
         game.StartLevel();
@@ -76,7 +76,7 @@ public class CommutersTests
 
         LetGo(game);
         Assert.False(Stop.BusOpen);
-        Assert.True(Rated(PickupTextManager.Wow));
+        Assert.True(Rated(RatingWords.Wow));
         Assert.Equal(1, Stop.FinishedBuses);
         Assert.InRange(Stop.KidsInside, 29, 30);
         game.Host.Step();
@@ -97,7 +97,7 @@ public class CommutersTests
         Assert.Contains(runners, k => k.Rigid!.Velocity.Length() > 2.5f);
         LetGo(game);
         Assert.False(Stop.BusOpen);
-        Assert.True(Rated(PickupTextManager.Good) is false || Stop.KidsInside >= 50); // 60 seats, only a handful in: no word
+        Assert.True(Rated(RatingWords.Good) is false || Stop.KidsInside >= 50); // 60 seats, only a handful in: no word
         game.Advance(0.4);
         // Critically damped over 0.2 s: from 3.5 down to a tenth of it; the crowd's shoving may keep one or two a little faster.
         var speeds = runners.Where(k => k.GoingToBusEntry).Select(k => k.Rigid!.Velocity.Length()).ToList();
@@ -119,7 +119,7 @@ public class CommutersTests
             game.Host.Step();
             Assert.True(Stop.Playing);
             LetGo(game);
-            Assert.True(Rated(PickupTextManager.Wow));
+            Assert.True(Rated(RatingWords.Wow));
         }
         using (var game = CommutersLevel(3))
         {
@@ -147,8 +147,8 @@ public class CommutersTests
         Assert.Equal(2, Stop.FinishedBuses);
         Assert.False(Stop.Playing);
         Assert.False(game.Games.PlayingMiniGame);
-        Assert.Equal(2, Settings.GetInt(CommutersManager.LevelKey));
-        Assert.Equal(1, Settings.GetInt(CommutersManager.VariantKey));
+        Assert.Equal(2, Settings.GetInt("levelCommuter"));
+        Assert.Equal(1, Settings.GetInt("backgroundTypeCommuters"));
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class CommutersTests
         CarryEveryKidInTwoBuses(game, intoFirst: 50);
 
         Assert.False(Stop.Playing);
-        Assert.Equal(1, Settings.GetInt(CommutersManager.LevelKey));
+        Assert.Equal(1, Settings.GetInt("levelCommuter"));
         Assert.All(Stop.FinishedStudentsObj[2], marker => Assert.True(marker.ActiveSelf));
         Assert.All(Stop.FinishedStudentsObj[3].Take(2), marker => Assert.True(marker.ActiveSelf));
         Assert.False(Stop.FinishedStudentsObj[3][2].ActiveSelf);
@@ -171,7 +171,7 @@ public class CommutersTests
         using var game = CommutersLevel(15);
         game.StartLevel();
         Stop.Win();
-        Assert.Equal(0, Settings.GetInt(CommutersManager.LevelKey));
+        Assert.Equal(0, Settings.GetInt("levelCommuter"));
         Stop.Prepare();
         Assert.Equal(75, Stop.HowManyKids);
         Assert.Equal([60, 40], Stop.BusCapacity.Take(Stop.HowManyBuses));
@@ -206,7 +206,7 @@ public class CommutersTests
         Assert.True(game.Host.RunUntil(() => Stop.BusOpen, 5), "no bus");
         Assert.True(HoldUntil(game, () => Stop.KidsWaiting == 0, 30));
         LetGo(game);
-        Assert.Equal(1, Settings.GetInt(CommutersManager.LevelKey));
+        Assert.Equal(1, Settings.GetInt("levelCommuter"));
     }
 
     [Theory]

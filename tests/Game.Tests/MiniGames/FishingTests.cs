@@ -16,8 +16,8 @@ public class FishingTests
         {
             Settings.SetInt(MiniGamesManager.TotalKey, 4);
             for (var i = 0; i < 4; i++) Settings.SetInt(MiniGamesManager.OrderKey + i, MiniGameIds.Fishing);
-            Settings.SetInt(FishManager.LevelKey, level);
-            Settings.SetInt(FishManager.GamesPlayedKey, gamesPlayed);
+            Settings.SetInt("levelFish", level);
+            Settings.SetInt("gamesPlayedFishing", gamesPlayed);
         }).ToWaitingScreen();
         Assert.Equal(MiniGameIds.Fishing, game.Games.CurrentMiniGame);
         return game;
@@ -36,7 +36,7 @@ public class FishingTests
             Fish.CreateFish(isFish: !trash);
             var swimmer = Fish.Swimmers[^1];
             swimmer.Transform.LocalPosition = new Vector3(0, -depth, 0);
-            swimmer.Timer = swimmer.SwimSeconds / 2; // mid-crossing, under the rod
+            swimmer.Timer = FishObstacle.SwimSeconds / 2; // mid-crossing, under the rod
             swimmer.Speed = 0;
         }
     }
@@ -64,7 +64,7 @@ public class FishingTests
         Assert.True(game.Games.FinishedMiniGame);
         Assert.Contains("attribution died_at_fishing", game.Analytics.Sent);
         Assert.Contains("event failed_at_fish", game.Analytics.Sent);
-        Assert.Equal(0, Settings.GetInt(FishManager.LevelKey));
+        Assert.Equal(0, Settings.GetInt("levelFish"));
     }
 
     [Fact]
@@ -86,8 +86,8 @@ public class FishingTests
         Assert.Equal(0f, Line.Depth);
         Assert.Equal(3, Fish.Catches.Count); // the shallowest fish was never reached
         Assert.Equal(1, game.Games.CurrentLevel);
-        Assert.Equal(1, Settings.GetInt(FishManager.LevelKey));
-        Assert.Equal(4, Settings.GetInt(FishManager.GamesPlayedKey));
+        Assert.Equal(1, Settings.GetInt("levelFish"));
+        Assert.Equal(4, Settings.GetInt("gamesPlayedFishing"));
         game.Advance(0.5);
         Assert.All(Fish.Catches, c => Assert.True(c.Fish!.Transform.Position.X < Line.Transform.Position.X - 0.5f, "a catch was not thrown towards the boat"));
     }
@@ -196,7 +196,7 @@ public class FishingTests
         Assert.Equal(depth, Line.Depth, 0.001f);
         Fish.AllFishesCaught = true;
         Fish.FinishedFishing();
-        Assert.Equal(level == 5 ? 0 : level + 1, Settings.GetInt(FishManager.LevelKey));
+        Assert.Equal(level == 5 ? 0 : level + 1, Settings.GetInt("levelFish"));
     }
 
     [Theory]

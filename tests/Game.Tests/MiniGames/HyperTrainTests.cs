@@ -11,7 +11,7 @@ public class HyperTrainTests
 {
     private static GameHost Playing(int layout = 0)
     {
-        var game = new GameHost(seed: () => Settings.SetInt(HyperTrainManager.VariantKey, layout)).ToWaitingScreen();
+        var game = new GameHost(seed: () => Settings.SetInt("backgroundTypeBoat", layout)).ToWaitingScreen();
         game.StartLevel();
         return game;
     }
@@ -88,8 +88,8 @@ public class HyperTrainTests
         Train.Train.Transform.Position = station;
         game.Advance(0.2);
         Assert.False(Train.Playing);
-        Assert.Equal(1, Settings.GetInt(HyperTrainManager.LevelKey));
-        Assert.Equal(1, Settings.GetInt(HyperTrainManager.VariantKey));
+        Assert.Equal(1, Settings.GetInt("levelBoat"));
+        Assert.Equal(1, Settings.GetInt("backgroundTypeBoat"));
         Assert.Equal(1, game.Games.CurrentLevel);
     }
 
@@ -100,7 +100,7 @@ public class HyperTrainTests
         var buffer = SceneObject.Find("Buffer")!.Transform.Position;
         Train.Train!.Transform.Position = buffer + new Vector3(6, 0, 0);
         Train.Force = 1;
-        Train.Speed = Train.MaxSpeed;
+        Train.Speed = HyperTrainManager.MaxSpeed;
         game.Advance(1);
         Assert.False(Train.Playing);
         Assert.Equal(0f, Train.Force);
@@ -129,7 +129,7 @@ public class HyperTrainTests
         Assert.True(game.Games.FinishedMiniGame);
         Assert.Contains("attribution died_at_boat", game.Analytics.Sent);
         Assert.Contains("event failed_at_boat", game.Analytics.Sent);
-        Assert.Equal(0, Settings.GetInt(HyperTrainManager.LevelKey));
+        Assert.Equal(0, Settings.GetInt("levelBoat"));
     }
 
     [Fact]
@@ -176,14 +176,14 @@ public class HyperTrainTests
     [Fact]
     public void A_stored_layout_out_of_range_plays_layout_0_and_the_last_layout_wraps()
     {
-        using var game = new GameHost(seed: () => Settings.SetInt(HyperTrainManager.VariantKey, 99)).ToWaitingScreen();
+        using var game = new GameHost(seed: () => Settings.SetInt("backgroundTypeBoat", 99)).ToWaitingScreen();
         Assert.Equal(0, Train.LevelPlaygroundType);
         Assert.Single(SceneObject.FindObjectsOfType<TrainPrefab>());
 
         Train.LevelPlaygroundType = Train.Level = TrainLayouts.Plans.Length - 1;
         game.StartLevel();
         Train.ReachedEnd();
-        Assert.Equal(0, Settings.GetInt(HyperTrainManager.VariantKey));
-        Assert.Equal(0, Settings.GetInt(HyperTrainManager.LevelKey));
+        Assert.Equal(0, Settings.GetInt("backgroundTypeBoat"));
+        Assert.Equal(0, Settings.GetInt("levelBoat"));
     }
 }

@@ -22,7 +22,7 @@ public class KnotsBotTests(ITestOutputHelper output)
     [InlineData(7)]
     public void The_knots_bot_wins_each_level_within_two_tries(int level)
     {
-        var lines = OneGameAutoplay.Play(MiniGameIds.Knots, () => Settings.SetInt(KnotsManager.LevelKey, level), output, randomSeed: 3);
+        var lines = OneGameAutoplay.Play(MiniGameIds.Knots, () => Settings.SetInt("levelKnots", level), output, randomSeed: 3);
         Assert.Contains(lines, l => l.StartsWith("autoplay: level 1 knots won in ", StringComparison.Ordinal));
     }
 }

@@ -13,7 +13,7 @@ public class KnotsTests
     {
         Settings.SetInt(MiniGamesManager.TotalKey, 1);
         Settings.SetInt(MiniGamesManager.OrderKey + "0", MiniGameIds.Knots);
-        Settings.SetInt(KnotsManager.LevelKey, level);
+        Settings.SetInt("levelKnots", level);
     }).ToWaitingScreen();
 
     private static KnotsManager Knots => KnotsManager.Instance!;
@@ -61,7 +61,7 @@ public class KnotsTests
         Assert.True(game.Host.RunUntil(() => !Knots.Playing, 5));
 
         Assert.False(Knots.Playing);
-        Assert.Equal(1, Settings.GetInt(KnotsManager.LevelKey));
+        Assert.Equal(1, Settings.GetInt("levelKnots"));
         Assert.Equal(1, game.Games.CurrentLevel);
         Assert.DoesNotContain("event failed_at_knots", game.Analytics.Sent);
     }
@@ -82,7 +82,7 @@ public class KnotsTests
         Assert.True(game.Host.RunUntil(() => game.Games.FinishedMiniGame, 5), "the last move did not lose");
         Assert.Equal(1, game.Analytics.Count("event failed_at_knots"));
         Assert.Equal(1, game.Analytics.Count("attribution died_at_knots"));
-        Assert.Equal(0, Settings.GetInt(KnotsManager.LevelKey));
+        Assert.Equal(0, Settings.GetInt("levelKnots"));
 
         var ropes = Knots.GoRopeSolver;
         game.Games.SecondChanceMiniGame();
@@ -106,7 +106,7 @@ public class KnotsTests
         Assert.True(Knots.Playing);
         Carry(game, 0, 6); // red 4, blue 5, yellow 6 with slots 0 to 3 empty
         Assert.True(game.Host.RunUntil(() => !Knots.Playing, 5));
-        Assert.Equal(2, Settings.GetInt(KnotsManager.LevelKey));
+        Assert.Equal(2, Settings.GetInt("levelKnots"));
     }
 
     [Theory]

@@ -36,7 +36,7 @@ public class OrganizeTests
     {
         foreach (var thing in Lockers.Objects) SceneObject.Destroy(thing.SceneObject);
         Lockers.Objects.Clear();
-        var perKind = new int[Lockers.DifferentObjects];
+        var perKind = new int[OrganizeManager.DifferentObjects];
         for (var spot = 0; spot < kinds.Length; spot++)
         {
             Lockers.ObjectInThisSpace[spot] = kinds[spot];
@@ -184,14 +184,14 @@ public class OrganizeTests
     [Fact]
     public void The_third_full_locker_wins_the_fourth_animates_too_the_doors_close_and_the_completed_screen_waits_two_seconds()
     {
-        using var game = OrganizeLevel(seed: () => Settings.SetInt(OrganizeManager.VariantKey, 2));
+        using var game = OrganizeLevel(seed: () => Settings.SetInt("backgroundTypeLockers", 2));
         Start(game);
         Lay(OneMoveFromWin);
         game.Host.Drag(ScreenOf(12), ScreenOf(11), 0.3f); // won as the finger lifts
         Assert.False(Lockers.Playing);
         Assert.Equal(1, game.Games.CurrentLevel);
         Assert.All(Lockers.LockerAnim, played => Assert.Equal(1, played));
-        Assert.Equal(0, Settings.GetInt(OrganizeManager.VariantKey)); // the last scenery wraps to the first
+        Assert.Equal(0, Settings.GetInt("backgroundTypeLockers")); // the last scenery wraps to the first
 
         game.Advance(0.5);
         Assert.InRange(Lockers.Doors!.Openness, 0.4f, 0.6f);
@@ -228,7 +228,7 @@ public class OrganizeTests
     public void A_stored_scenery_out_of_range_shows_the_first_with_a_log_line(int stored)
     {
         using var logs = new LogCapture();
-        using var game = OrganizeLevel(seed: () => Settings.SetInt(OrganizeManager.VariantKey, stored));
+        using var game = OrganizeLevel(seed: () => Settings.SetInt("backgroundTypeLockers", stored));
         Assert.Equal(0, Lockers.LevelPlaygroundType);
         Assert.True(Lockers.PlaygroundType[0].ActiveSelf);
         Assert.Equal(1, logs.Count($"[Organize] Scenery {stored} does not exist"));

@@ -16,7 +16,7 @@ public class PaperTossBotTests(ITestOutputHelper output)
     [InlineData(12, 5)]
     public void The_paper_toss_bot_wins_a_level_within_two_tries(int level, int randomSeed)
     {
-        var lines = OneGameAutoplay.Play(MiniGameIds.PaperToss, () => Settings.SetInt(PaperTossManager.LevelKey, level), output, randomSeed);
+        var lines = OneGameAutoplay.Play(MiniGameIds.PaperToss, () => Settings.SetInt("levelPaperToss", level), output, randomSeed);
         Assert.Contains(lines, l => l.StartsWith("autoplay: level 1 paper-toss won in ", StringComparison.Ordinal));
     }
 }

@@ -16,12 +16,12 @@ public class PaperTossTests
     {
         Settings.SetInt(MiniGamesManager.TotalKey, 1);
         Settings.SetInt(MiniGamesManager.OrderKey + "0", MiniGameIds.PaperToss);
-        Settings.SetInt(PaperTossManager.LevelKey, level);
+        Settings.SetInt("levelPaperToss", level);
         seed?.Invoke();
     }).ToWaitingScreen();
 
     private static PaperTossManager Toss => PaperTossManager.Instance!;
-    private static PaperTossLauncher Launcher => PaperTossLauncher.Instance!;
+    private static PaperTossLauncher Launcher => PaperTossManager.Instance!.PaperTossLauncher!;
     private static string ThrowsShown => Toss.CurrentPaperText[0].Text;
 
     private static List<ThrowCharacter> Figures() =>
@@ -113,7 +113,7 @@ public class PaperTossTests
         Assert.False(game.Games.FinishedMiniGame);
         DropRing(game, figures[1].Transform.Position);
         Assert.True(game.Host.RunUntil(() => !Toss.Playing, 2));
-        Assert.Equal(9, Settings.GetInt(PaperTossManager.LevelKey));
+        Assert.Equal(9, Settings.GetInt("levelPaperToss"));
     }
 
     [Fact]
@@ -129,11 +129,11 @@ public class PaperTossTests
         Assert.True(game.Host.RunUntil(() => !Toss.Playing, 2));
         Assert.Equal("1/3", ThrowsShown);
         Assert.Equal(1, game.Games.CurrentLevel);
-        Assert.Equal(9, Settings.GetInt(PaperTossManager.LevelKey));
+        Assert.Equal(9, Settings.GetInt("levelPaperToss"));
 
         game.ContinueAfterWin();
         Assert.True(game.Host.RunUntil(() => game.Games.WaitingToPlayMiniGame, 3));
-        Settings.SetInt(PaperTossManager.LevelKey, 8);
+        Settings.SetInt("levelPaperToss", 8);
         Toss.LevelPaperToss = 8;
         Toss.Prepare();
         Start(game);
@@ -173,7 +173,7 @@ public class PaperTossTests
         Start(game);
         // Where the launcher's untouched aim (speed 5, straight ahead) comes down through 0.8 above the ground.
         var start = Launcher.LaunchPoint!.Position;
-        var velocity = Launcher.LaunchPoint.Forward * Launcher.DefaultForce;
+        var velocity = Launcher.LaunchPoint.Forward * PaperTossLauncher.DefaultForce;
         const float g = 9.81f;
         var t = (velocity.Y + MathF.Sqrt(velocity.Y * velocity.Y - 2 * g * (0.8f - start.Y))) / g;
         var spot = start + velocity * t;
@@ -259,7 +259,7 @@ public class PaperTossTests
         using var game = PaperTossLevel(PaperTossLevelTable.LastLevel);
         Start(game);
         Toss.Win();
-        Assert.Equal(0, Settings.GetInt(PaperTossManager.LevelKey));
-        Assert.Equal(1, Settings.GetInt(PaperTossManager.VariantKey));
+        Assert.Equal(0, Settings.GetInt("levelPaperToss"));
+        Assert.Equal(1, Settings.GetInt("backgroundTypePaperToss"));
     }
 }

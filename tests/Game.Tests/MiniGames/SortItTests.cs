@@ -17,7 +17,7 @@ public class SortItTests
             Settings.SetInt(MiniGamesManager.TotalKey, 4);
             for (var i = 0; i < 4; i++) Settings.SetInt(MiniGamesManager.OrderKey + i, i % 2 == 0 ? MiniGameIds.HyperTrain : MiniGameIds.SortIt);
             Settings.SetInt(MiniGamesManager.PositionKey, 1);
-            Settings.SetInt(SortItManager.LevelKey, level);
+            Settings.SetInt("levelSortIt", level);
         }).ToWaitingScreen();
         Assert.Equal(MiniGameIds.SortIt, game.Games.CurrentMiniGame);
         return game;
@@ -120,8 +120,8 @@ public class SortItTests
         Assert.True(last.IsFlying);
         Assert.False(Sort.Playing);
         Assert.False(game.Games.PlayingMiniGame);
-        Assert.Equal(0, Settings.GetInt(SortItManager.LevelKey)); // after the last level of the table comes the first
-        Assert.Equal(1, Settings.GetInt(SortItManager.VariantKey));
+        Assert.Equal(0, Settings.GetInt("levelSortIt")); // after the last level of the table comes the first
+        Assert.Equal(1, Settings.GetInt("backgroundTypeSortIt"));
         Assert.True(Sort.IsInvoking(nameof(SortItManager.TubesCompletedAnim)));
 
         game.Advance(0.45);

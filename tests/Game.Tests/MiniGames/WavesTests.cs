@@ -16,8 +16,8 @@ public class WavesTests
         {
             Settings.SetInt(MiniGamesManager.TotalKey, 4);
             for (var i = 0; i < 4; i++) Settings.SetInt(MiniGamesManager.OrderKey + i, MiniGameIds.Waves);
-            Settings.SetInt(WavesManager.LevelKey, course);
-            Settings.SetInt(WavesManager.GamesCountKey, gamesCount);
+            Settings.SetInt("levelWaves", course);
+            Settings.SetInt("gamesCountWaves", gamesCount);
         }).ToWaitingScreen();
 
     private static WavesManager Waves => WavesManager.Instance!;
@@ -143,7 +143,7 @@ public class WavesTests
         Assert.True(game.Host.RunUntil(() => !Waves.Playing, 3), "the boat did not land on the finish");
         Assert.Equal(wins ? WavesManager.Won : WavesManager.Lost, Waves.GameFinnished);
         Assert.Equal(wins ? 1 : 0, game.Games.CurrentLevel);
-        Assert.Equal(wins ? 3 : 2, Settings.GetInt(WavesManager.LevelKey));
+        Assert.Equal(wins ? 3 : 2, Settings.GetInt("levelWaves"));
         Assert.Equal(wins ? 0 : 1, game.Analytics.Count("event failed_at_waves"));
         Assert.Equal(wins ? 0 : 1, game.Analytics.Count("attribution died_at_waves"));
     }
@@ -187,8 +187,8 @@ public class WavesTests
     {
         using var game = WavesLevel(course: WavesCourses.LastLevel, gamesCount: 4);
         game.WinLevel();
-        Assert.Equal(0, Settings.GetInt(WavesManager.LevelKey));
-        Assert.Equal(5, Settings.GetInt(WavesManager.GamesCountKey));
+        Assert.Equal(0, Settings.GetInt("levelWaves"));
+        Assert.Equal(5, Settings.GetInt("gamesCountWaves"));
         game.ContinueAfterWin();
         Assert.Equal(0, Waves.Level);
         StartHolding(game);

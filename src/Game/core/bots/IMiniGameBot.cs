@@ -6,5 +6,5 @@ public interface IMiniGameBot
     /// <summary>A new level begins: forget plans made for the last one.</summary>
     void Reset();
 
-    void Frame(AutoplayPointer pointer);
+    void Frame(AutoplayPointer finger);
 }

@@ -27,7 +27,7 @@ public sealed class BoardBot(BoardManager game) : IMiniGameBot
         _letGo = false;
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true, Board: { } board } manager || Camera.Main is not { } camera
             || SpongeController.Instance is not { } washer) return;
@@ -41,7 +41,7 @@ public sealed class BoardBot(BoardManager game) : IMiniGameBot
         if (_letGo)
         {
             _letGo = false;
-            pointer.Release();
+            finger.Release();
             return;
         }
         if (_next >= _path.Count) Plan(board.Transform, _wiping ? WipeRowStep : SteamRowStep);
@@ -55,9 +55,9 @@ public sealed class BoardBot(BoardManager game) : IMiniGameBot
         else _at += Vector3.Normalize(target - _at) * step;
 
         var screen = camera.WorldToScreenPoint(_at);
-        var finger = new Vector2(screen.X, screen.Y) - washer.ScreenOffset;
-        if (pointer.Down) pointer.Position = finger;
-        else pointer.Press(finger);
+        var under = new Vector2(screen.X, screen.Y) - SpongeController.ScreenOffset;
+        if (finger.Down) finger.Position = under;
+        else finger.Press(under);
     }
 
     /// <summary>Rows from the top of the board to the bottom, each the other way from the last.</summary>

@@ -1,4 +1,3 @@
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 using Game.Economy;
 
@@ -10,13 +9,13 @@ namespace Game.MiniGames.Board;
 /// </summary>
 public sealed class BoardManager : MiniGame
 {
-    public const string LevelKey = "levelBoard";
-    public const string VariantKey = "backgroundTypeClean";
-    public const float PhaseChangeAt = 79.5f;
-    public const float PhaseChangeDelay = 0.7f;
+    /// <summary>The clean share, in percent, that hands the board to the foam, and the pause before it does.</summary>
+    public const float PhaseChangeAt = 79.5f, PhaseChangeDelay = 0.7f;
     public const float BubblesLeftToWin = 0.04f;
     public const int BubblesPerBurst = 10;
     public const float BurstSpread = 0.077f;
+    private const float NewFoamInterval = 0.05f;
+    public const float ScaleSize = 600f;
 
     public static BoardManager? Instance => Singleton.Of<BoardManager>();
 
@@ -25,12 +24,15 @@ public sealed class BoardManager : MiniGame
     public SceneObject? Board { get; private set; }
     public List<Template> BoardTemplates { get; private set; } = [];
     public List<SceneObject> BoardParent { get; private set; } = [];
-    public Vector3 BoardLocalPosition { get; private set; }
     public List<SceneObject> Tools { get; private set; } = [];
     public List<SceneObject> HitPointsFulfillFoam { get; private set; } = [];
     public List<SceneObject> PlaygroundType { get; private set; } = [];
     public int LevelPlaygroundType { get; private set; }
     public FoamPool? CleaningFoam { get; set; }
+    /// <summary>Reads and shows how clean the board is.</summary>
+    public Paint3DChannelCounter? Counter { get; set; }
+    /// <summary>The tray under the board, which flashes as a phase ends.</summary>
+    public TrayFlashMat? TrayFlash { get; set; }
     /// <summary>Where bubbles sit: beside the board, not on it, so they outlive it and pop on their own.</summary>
     public Transform? FoamParent { get; set; }
     public int CleanLayerMask { get; set; }
@@ -43,9 +45,7 @@ public sealed class BoardManager : MiniGame
     private bool _havingSomeFun;
     public List<ParticleEffect> ConfettisLevelCompleted { get; private set; } = [];
     public RectTransform? Scale { get; set; }
-    public float ScaleSize { get; private set; } = 600f;
     private float _scaleY;
-    private float _newFoamInterval = 0.05f;
     private float _newFoamTimer = 1f;
     public int TotalBubbles { get; set; }
     public int CurrentBubbles { get; set; }
@@ -64,7 +64,7 @@ public sealed class BoardManager : MiniGame
         _scaleY = Scale?.SizeDelta.Y ?? 0;
         LevelBoard = SavedIndex.Read(LevelKey, Tools.Count, "Board", "board");
         CurrentPercentage = 0;
-        LevelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        LevelPlaygroundType = Settings.GetInt(SceneryKey, 0);
     }
 
     protected override void OnPrepare()
@@ -76,10 +76,10 @@ public sealed class BoardManager : MiniGame
         if (LevelBoard >= 0 && LevelBoard < BoardTemplates.Count && LevelBoard < BoardParent.Count)
         {
             Board = BoardTemplates[LevelBoard].Instantiate(BoardParent[LevelBoard].Transform);
-            Board.Transform.LocalPosition = BoardLocalPosition;
+            Board.Transform.LocalPosition = Vector3.Zero;
             var model = Board.GetComponent<BoardModel>();
             DirtObject = model?.DirtLayer;
-            if (model?.Dirt?.Texture is { } dirt) Paint3DChannelCounter.Instance?.Watch(dirt);
+            if (model?.Dirt?.Texture is { } dirt) Counter?.Watch(dirt);
         }
         for (var i = 0; i < Tools.Count; i++) Tools[i].SetActive(i == LevelBoard);
 
@@ -127,7 +127,7 @@ public sealed class BoardManager : MiniGame
     private void ShowCleaningLabels(bool wiping)
     {
         WipedLabel?.SceneObject.SetActive(wiping);
-        Paint3DChannelCounter.Instance?.Label?.SceneObject.SetActive(!wiping);
+        Counter?.Label?.SceneObject.SetActive(!wiping);
         _wipedShown = -1;
     }
 
@@ -141,8 +141,8 @@ public sealed class BoardManager : MiniGame
         _newFoamTimer += Time.DeltaTime;
         if (Cleaning) ShowWiped();
         if (!Input.PointerHeld || !MakingFoam || Camera.Main is not { } camera || SpongeController.Instance is not { } washer) return;
-        var at = Input.PointerPosition + washer.ScreenOffset;
-        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(at), out var hit, 100, CleanLayerMask) || _newFoamTimer < _newFoamInterval) return;
+        var at = Input.PointerPosition + SpongeController.ScreenOffset;
+        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(at), out var hit, 100, CleanLayerMask) || _newFoamTimer < NewFoamInterval) return;
         SpawnFoam(hit.Point);
         _newFoamTimer = 0;
     }
@@ -177,7 +177,7 @@ public sealed class BoardManager : MiniGame
     /// <summary>The phase change: the board goes under foam and the washer turns into a sponge.</summary>
     public void LevelCompleted()
     {
-        TrayFlashMat.Instance?.ButtonPressed();
+        TrayFlash?.ButtonPressed();
         SpongeController.Instance?.StopSteamParticles();
         foreach (var point in HitPointsFulfillFoam) SpawnFoam(point.Transform.Position);
         MakingFoam = false;
@@ -194,14 +194,14 @@ public sealed class BoardManager : MiniGame
         CurrentBubbles--;
         if (!Cleaning || TotalBubbles * BubblesLeftToWin < CurrentBubbles) return;
         Cleaning = false;
-        TrayFlashMat.Instance?.ButtonPressed();
+        TrayFlash?.ButtonPressed();
         Win();
         foreach (var bubble in SceneObject.FindObjectsOfType<CleanFoamBubble>()) bubble.DisappearEndGame();
     }
 
     protected override void OnWon()
     {
-        LevelPlaygroundType = SavedIndex.Advance(VariantKey, LevelPlaygroundType, PlaygroundType.Count);
+        LevelPlaygroundType = SavedIndex.Advance(SceneryKey, LevelPlaygroundType, PlaygroundType.Count);
         LevelBoard = SavedIndex.Advance(LevelKey, LevelBoard, Tools.Count);
     }
 

@@ -1,5 +1,4 @@
 using Engine.Painting;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Board;
 

@@ -1,5 +1,4 @@
 using Game.Core.Effects;
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.Board;
@@ -31,12 +30,10 @@ public static class BoardWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<BoardManager>("Board manager");
         var managers = manager.SceneObject;
-        managers.AddComponent<Paint3DChannelCounter>();
-        var t = place.Transform;
+        manager.Counter = managers.AddComponent<Paint3DChannelCounter>();
+        var t = at.Root;
 
         for (var i = 0; i < Tables.Length; i++) manager.PlaygroundType.Add(Scenery(t, i));
         var tray = Tray(t);
@@ -54,22 +51,23 @@ public static class BoardWorldBuilder
 
         var pool = managers.AddComponent<FoamPool>();
         pool.BubbleTemplate = Bubble();
-        pool.Field = new FoamField(origin + new Vector3(0, 0, TrayZ), new Vector2(TrayWidth, TrayLength));
+        pool.Field = new FoamField(at.Origin + new Vector3(0, 0, TrayZ), new Vector2(TrayWidth, TrayLength));
         manager.CleaningFoam = pool;
         manager.FoamParent = WorldKit.Node(t, "Foam", Vector3.Zero).Transform;
 
         Washer(t, manager, managers.AddComponent<SpongeController>());
-        managers.AddComponent<TrayFlashMat>().Rend = tray;
-        var flash = managers.GetComponent<TrayFlashMat>()!;
+        var flash = managers.AddComponent<TrayFlashMat>();
+        flash.Rend = tray;
+        manager.TrayFlash = flash;
         flash.InitialColor = tray.Material.Color;
         flash.FinalColor = Color.Lerp(tray.Material.Color, Palette.Ink, 0.45f);
         manager.ConfettisLevelCompleted.Add(ParticleBursts.Confetti(t, new Vector3(0, 1.2f, 0.2f), Core.Effects.Confetti.Colors, 90,
             speed: new(1.2f, 2.4f), size: new(0.04f, 0.07f), lifetime: new(1.2f, 2f), gravity: 0.25f, spread: 0.2f));
 
         WorldKit.Sun(t, new Vector3(52, -35, 0), 0.65f);
-        var camera = origin + new Vector3(0, CameraHeight, CameraZ);
-        views.Views[MiniGameIds.BoardCleaning] = new CameraView(camera, new Vector3(90, 0, 0), camera, 50, 60, 8);
-        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager, managers.GetComponent<Paint3DChannelCounter>()!));
+        var camera = at.Origin + new Vector3(0, CameraHeight, CameraZ);
+        at.Views.Views[MiniGameIds.BoardCleaning] = new CameraView(camera, new Vector3(90, 0, 0), camera, 50, 60, 8);
+        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager, manager.Counter));
     }
 
     private static SceneObject Scenery(Transform place, int index)
@@ -232,8 +230,8 @@ public static class BoardWorldBuilder
         var icon = UiKit.Circle(card.Transform, "Icon", UiKit.Center, new Vector2(-335, 0), 96, Palette.SkyDeep);
         UiKit.Circle(icon.Transform, "Bubble", UiKit.Center, new Vector2(-12, -8), 44, Color.White);
         UiKit.Circle(icon.Transform, "Bubble", UiKit.Center, new Vector2(16, 16), 28, Color.White);
-        UiKit.Box(card.Transform, "Track", UiKit.Center, new Vector2(-10, 0), new Vector2(manager.ScaleSize, 46), Palette.CardTint, 23);
-        var fill = UiKit.Box(card.Transform, "Fill", UiKit.Center, new Vector2(-10 - manager.ScaleSize / 2, 0), new Vector2(15, 46), Palette.Green, 23);
+        UiKit.Box(card.Transform, "Track", UiKit.Center, new Vector2(-10, 0), new Vector2(BoardManager.ScaleSize, 46), Palette.CardTint, 23);
+        var fill = UiKit.Box(card.Transform, "Fill", UiKit.Center, new Vector2(-10 - BoardManager.ScaleSize / 2, 0), new Vector2(15, 46), Palette.Green, 23);
         fill.Rect.Pivot = new Vector2(0, 0.5f);
         manager.Scale = fill.Rect;
         var percent = UiKit.Text(card.Transform, "Percent", "0%", UiKit.Center, new Vector2(340, 0), new Vector2(150, 90), 54, Palette.Ink);

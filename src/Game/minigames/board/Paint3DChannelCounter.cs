@@ -4,18 +4,16 @@ using Game.Core.Text;
 
 namespace Game.MiniGames.Board;
 
-/// <summary>Reads the painted share of the board's dirt layer each frame, shows it and reports it to <see cref="BoardManager"/>.</summary>
+/// <summary>
+/// Reads the cleaned share of the board's dirt layer each frame (the steam erases its alpha), shows it and
+/// reports it to <see cref="BoardManager"/>.
+/// </summary>
 public sealed class Paint3DChannelCounter : Component
 {
-    public const int Red = 0, Green = 1, Blue = 2, Alpha = 3, InverseAlpha = 4;
-    public const int RatioOutput = 0, SolidOutput = 1;
-
-    public static Paint3DChannelCounter? Instance => Singleton.Of<Paint3DChannelCounter>();
+    /// <summary>The shown and reported share keeps one decimal.</summary>
+    private const int Decimals = 1;
 
     private readonly ChannelCounterGroup _counters = new();
-    private int _channel = InverseAlpha;
-    private int _output = RatioOutput;
-    private int _round = 1;
     public string Format { get; set; } = "{0}";
     public Label? Label { get; set; }
 
@@ -30,12 +28,7 @@ public sealed class Paint3DChannelCounter : Component
     protected override void Update()
     {
         if (_counters.Textures.Count == 0) return;
-        if (_output == SolidOutput)
-        {
-            Show(SolidCount());
-            return;
-        }
-        var percentage = Percentage(Ratio(), _round);
+        var percentage = Percentage(1 - _counters.PaintedRatio(PaintChannel.Alpha), Decimals);
         Show(percentage);
         BoardManager.Instance?.UpdatePercentage(percentage);
     }
@@ -49,14 +42,6 @@ public sealed class Paint3DChannelCounter : Component
         // Rounded to a hair first, so 79.5 held as 79.4999999 is not cut to 79.4.
         return (float)(Math.Truncate(Math.Round(percentage * scale, 4)) / scale);
     }
-
-    private float Ratio() => _channel == InverseAlpha ? 1 - _counters.PaintedRatio(PaintChannel.Alpha) : _counters.PaintedRatio(Channel);
-
-    private int SolidCount() => _channel == InverseAlpha
-        ? _counters.TotalPixels - _counters.PaintedPixels(PaintChannel.Alpha)
-        : _counters.PaintedPixels(Channel);
-
-    private PaintChannel Channel => (PaintChannel)Math.Clamp(_channel, Red, Alpha);
 
     // The text changes only with the figure, so a steady reading makes no garbage.
     private void Show(float value)

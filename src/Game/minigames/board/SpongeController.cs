@@ -7,31 +7,30 @@ namespace Game.MiniGames.Board;
 /// </summary>
 public sealed class SpongeController : Component
 {
-    /// <summary>Height of the game view <see cref="_offset"/> is measured in.</summary>
+    /// <summary>Height of the game view <see cref="ScreenOffsetAtReference"/> is measured in.</summary>
     public const float ReferenceHeight = 1920f;
+    /// <summary>From the finger to the washer, in pixels of a 1920-high view.</summary>
+    private static readonly Vector3 ScreenOffsetAtReference = new(0, 220, 0);
+    /// <summary>How high the washer rides over the board, and how smoothly it turns to follow the drag.</summary>
+    private const float HoverHeight = 0.06f, SmoothTime = 0.1f;
+    private const float TimeBetweenHaptics = 0.1f;
 
     public static SpongeController? Instance => Singleton.Of<SpongeController>();
 
     public SceneObject? SteamWasher3d { get; set; }
-    /// <summary>From the finger to the washer, in pixels of a 1920-high view.</summary>
-    private Vector3 _offset = new(0, 220, 0);
     public int TrayLayerMask { get; set; }
-    private float _hoverHeight = 0.06f;
     public List<ParticleEffect> SteamParticles { get; private set; } = [];
     private bool _particlesActive;
     public bool Pressing { get; private set; }
     private float _timerHaptic;
-    private float _timeBetweenHaptics = 0.1f;
     private int _hitsCount;
     /// <summary>The lean of the tool while it presses on the board.</summary>
     public Quaternion NewRotation { get; set; } = Quaternion.Identity;
-    private float _smoothTime = 0.1f;
-    public Vector3 LastPos { get; private set; }
 
     private Quaternion _rotationVelocity;
 
-    /// <summary><see cref="_offset"/> in this view's pixels.</summary>
-    public Vector2 ScreenOffset => new Vector2(_offset.X, _offset.Y) * (Screen.Height / ReferenceHeight);
+    /// <summary><see cref="ScreenOffsetAtReference"/> in this view's pixels.</summary>
+    public static Vector2 ScreenOffset => new Vector2(ScreenOffsetAtReference.X, ScreenOffsetAtReference.Y) * (Screen.Height / ReferenceHeight);
 
     protected override void Update()
     {
@@ -59,7 +58,7 @@ public sealed class SpongeController : Component
     {
         if (!Pressing || BoardManager.Instance is not { Playing: true }) return;
         _timerHaptic += Time.FixedDeltaTime;
-        if (_timerHaptic < _timeBetweenHaptics) return;
+        if (_timerHaptic < TimeBetweenHaptics) return;
         _timerHaptic = 0;
         Haptics.LightTick();
     }
@@ -68,8 +67,7 @@ public sealed class SpongeController : Component
     {
         if (SteamWasher3d is null || Camera.Main is not { } camera) return;
         if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(pointer + ScreenOffset), out var hit, 100, TrayLayerMask)) return;
-        LastPos = SteamWasher3d.Transform.Position;
-        SteamWasher3d.Transform.Position = hit.Point + new Vector3(0, _hoverHeight, 0);
+        SteamWasher3d.Transform.Position = hit.Point + new Vector3(0, HoverHeight, 0);
         SteamWasher3d.Transform.LocalRotation = Quaternion.Identity;
         _hitsCount++;
     }
@@ -83,10 +81,10 @@ public sealed class SpongeController : Component
         var target = Pressing ? NewRotation : Quaternion.Identity;
         if (Quaternion.Dot(current, target) < 0) target = -target;
         var eased = new Quaternion(
-            Damping.SmoothDamp(current.X, target.X, ref _rotationVelocity.X, _smoothTime, deltaTime),
-            Damping.SmoothDamp(current.Y, target.Y, ref _rotationVelocity.Y, _smoothTime, deltaTime),
-            Damping.SmoothDamp(current.Z, target.Z, ref _rotationVelocity.Z, _smoothTime, deltaTime),
-            Damping.SmoothDamp(current.W, target.W, ref _rotationVelocity.W, _smoothTime, deltaTime));
+            Damping.SmoothDamp(current.X, target.X, ref _rotationVelocity.X, SmoothTime, deltaTime),
+            Damping.SmoothDamp(current.Y, target.Y, ref _rotationVelocity.Y, SmoothTime, deltaTime),
+            Damping.SmoothDamp(current.Z, target.Z, ref _rotationVelocity.Z, SmoothTime, deltaTime),
+            Damping.SmoothDamp(current.W, target.W, ref _rotationVelocity.W, SmoothTime, deltaTime));
         var normalised = Quaternion.Normalize(eased);
         _rotationVelocity = (normalised - current) * (1 / deltaTime);
         pivot.Transform.LocalRotation = normalised;

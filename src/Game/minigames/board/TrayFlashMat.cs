@@ -5,8 +5,6 @@ public sealed class TrayFlashMat : Component
 {
     public const float TimeDown = 0.125f, TimeUp = 1f;
 
-    public static TrayFlashMat? Instance => Singleton.Of<TrayFlashMat>();
-
     public MeshRenderer? Rend { get; set; }
     public Color InitialColor { get; set; } = Color.White;
     public Color FinalColor { get; set; } = Color.Gray;

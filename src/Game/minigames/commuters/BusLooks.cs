@@ -3,9 +3,9 @@ namespace Game.MiniGames.Commuters;
 /// <summary>The bus swelling as it fills: its bulge grows and its paint turns from yellow to red.</summary>
 public sealed class BusLooks : Component
 {
+    private const float FinalDeform = 0.1f;
+
     public MeshDeformer? Deformer { get; set; }
-    public float StartDeform { get; private set; }
-    private float _finalDeform = 0.1f;
     public List<MeshRenderer> Paint { get; private set; } = [];
     public Material YellowMat { get; set; }
     public Material RedMat { get; set; }
@@ -22,7 +22,7 @@ public sealed class BusLooks : Component
     {
         if (full == _shown) return;
         _shown = full;
-        if (Deformer is not null) Deformer.Factor = StartDeform + (_finalDeform - StartDeform) * full;
+        if (Deformer is not null) Deformer.Factor = FinalDeform * full;
         var blend = Material.Lerp(YellowMat, RedMat, full);
         foreach (var part in Paint) part.Material = blend;
     }

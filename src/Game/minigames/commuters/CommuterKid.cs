@@ -4,10 +4,12 @@ namespace Game.MiniGames.Commuters;
 
 /// <summary>
 /// A kid waiting at the stop. While the player holds, it runs for the bus door and then inside; when the
-/// player lets go it slows to a stop in about <see cref="_timeRushSlowDown"/> seconds. A burst throws it.
+/// player lets go it slows to a stop in about <see cref="RushSlowDownTime"/> seconds. A burst throws it.
 /// </summary>
 public sealed class CommuterKid : Component
 {
+    private const float RunSpeed = 3.5f, RushSlowDownTime = 0.2f;
+
     public Rigidbody? Rigid { get; set; }
     public SceneObject? Player { get; set; }
     public CapsuleCollider? CapsuleCollider { get; set; }
@@ -21,8 +23,6 @@ public sealed class CommuterKid : Component
     public bool EnteringBus { get; private set; }
     public bool InBus { get; set; }
     public bool Exploded { get; private set; }
-    private float _speed = 3.5f;
-    private float _timeRushSlowDown = 0.2f;
     private Vector3 _slowDownVelocity;
 
     private static readonly Vector3 OnTheGround = new(1, 0, 1);
@@ -75,9 +75,9 @@ public sealed class CommuterKid : Component
 
     /// <summary>Critically damped towards standing still, so a let-go stops the crowd in about 0.2 s.</summary>
     private Vector3 SmoothStop(Vector3 velocity, float dt) => new(
-        Damping.SmoothDamp(velocity.X, 0, ref _slowDownVelocity.X, _timeRushSlowDown, dt),
+        Damping.SmoothDamp(velocity.X, 0, ref _slowDownVelocity.X, RushSlowDownTime, dt),
         0,
-        Damping.SmoothDamp(velocity.Z, 0, ref _slowDownVelocity.Z, _timeRushSlowDown, dt));
+        Damping.SmoothDamp(velocity.Z, 0, ref _slowDownVelocity.Z, RushSlowDownTime, dt));
 
     private void KeepInsideTheStop(CommutersManager manager)
     {
@@ -95,7 +95,7 @@ public sealed class CommuterKid : Component
         if (flat.LengthSquared() < 1e-6f) return;
         var forward = Vector3.Normalize(flat);
         if (Player is not null) Player.Transform.Rotation = Transform.LookRotation(forward, Vector3.UnitY);
-        Rigid.Velocity = forward * _speed;
+        Rigid.Velocity = forward * RunSpeed;
         _slowDownVelocity = Vector3.Zero;
     }
 

@@ -22,14 +22,14 @@ public sealed class CommutersBot(CommutersManager game) : IMiniGameBot
         _noneBoardedFor = 0;
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true } manager) return;
-        _noneBoardedFor = pointer.Down && manager.KidsInside == _insideBefore ? _noneBoardedFor + Time.DeltaTime : 0;
+        _noneBoardedFor = finger.Down && manager.KidsInside == _insideBefore ? _noneBoardedFor + Time.DeltaTime : 0;
         _insideBefore = manager.KidsInside;
         var wantsHold = manager.BusOpen && manager.KidsInside < manager.CurrentBusCapacity - 1 && manager.KidsWaiting > 0
             && _noneBoardedFor < GiveUpAfterSeconds;
-        if (wantsHold && !pointer.Down) pointer.Press(new Vector2(Screen.Width * HoldAt.X, Screen.Height * HoldAt.Y));
-        else if (!wantsHold && pointer.Down) pointer.Release();
+        if (wantsHold && !finger.Down) finger.Press(new Vector2(Screen.Width * HoldAt.X, Screen.Height * HoldAt.Y));
+        else if (!wantsHold && finger.Down) finger.Release();
     }
 }

@@ -1,6 +1,4 @@
 using Game.Economy;
-using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.Commuters;
 
@@ -11,8 +9,6 @@ namespace Game.MiniGames.Commuters;
 /// </summary>
 public sealed class CommutersManager : MiniGame
 {
-    public const string LevelKey = "levelCommuter";
-    public const string VariantKey = "backgroundTypeCommuters";
     /// <summary>The bus starts to bulge this many kids before it is full.</summary>
     public const int BulgeFrom = 25;
     private const float NextBusAfter = 1.5f;
@@ -50,8 +46,6 @@ public sealed class CommutersManager : MiniGame
     public int TotalKidsInside { get; private set; }
     public bool KidsRushing { get; private set; }
     public bool BusOpen { get; private set; }
-    public bool BusArriving { get; private set; }
-    public bool BusClose { get; private set; }
     public float DeformLerp { get; private set; }
     private int _number;
     public List<ParticleEffect> PerfectExplosion { get; private set; } = [];
@@ -67,7 +61,7 @@ public sealed class CommutersManager : MiniGame
 
     protected override void Start()
     {
-        _levelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        _levelPlaygroundType = Settings.GetInt(SceneryKey, 0);
         LevelCommuter = SavedIndex.Read(LevelKey, CommutersLevels.LastLevel + 1, "Commuters", "level");
     }
 
@@ -89,7 +83,7 @@ public sealed class CommutersManager : MiniGame
         CancelInvoke(nameof(NewBus));
         ClearStop();
         CurrentBus = _number = FinishedBuses = KidsInside = TotalKidsInside = CurrentBusCapacity = 0;
-        BusOpen = BusArriving = BusClose = KidsRushing = false;
+        BusOpen = KidsRushing = false;
         foreach (var markers in FinishedStudentsObj)
             for (var i = 0; i < markers.Count && i < 6; i++) markers[i].SetActive(false);
     }
@@ -165,7 +159,6 @@ public sealed class CommutersManager : MiniGame
         component.SeatKids(_busInsideKids[CurrentBus]);
         component.ShowLoad(0, CurrentBusCapacity);
         component.Arrive();
-        BusArriving = true;
         KidsInside = 0;
         CurrentBusObj = created;
         _savedNumberOfKids = HowManyKids - TotalKidsInside;
@@ -176,7 +169,6 @@ public sealed class CommutersManager : MiniGame
     {
         if (arrived.SceneObject != CurrentBusObj) return;
         BusOpen = true;
-        BusArriving = BusClose = false;
     }
 
     protected override void Update()
@@ -225,25 +217,23 @@ public sealed class CommutersManager : MiniGame
     {
         if (CurrentBusObj?.GetComponent<Bus>() is not { } current) return;
         var follow = current.FollowPoint ?? CurrentBusObj;
-        var texts = PickupTextManager.Instance;
         var delay = 0f;
         if (KidsInside >= CurrentBusCapacity - 1)
         {
-            texts?.CreateWowText(follow, Vector3.Zero);
+            RatingWords.ShowWow(follow);
             Play(WowExplosion);
             delay = 0.75f;
         }
         else if (KidsInside >= CurrentBusCapacity - 5)
         {
-            texts?.CreatePerfectText(follow, Vector3.Zero);
+            RatingWords.ShowPerfect(follow);
             Play(PerfectExplosion);
             delay = 0.5f;
         }
-        else if (KidsInside >= CurrentBusCapacity - 10) texts?.CreateGoodText(follow, Vector3.Zero);
+        else if (KidsInside >= CurrentBusCapacity - 10) RatingWords.ShowGood(follow);
         current.Invoke(nameof(Bus.Close), delay);
 
-        BusOpen = BusArriving = false;
-        BusClose = true;
+        BusOpen = false;
         for (var i = _waiting.Count - 1; i >= 0; i--)
         {
             var kid = _waiting[i];
@@ -307,12 +297,9 @@ public sealed class CommutersManager : MiniGame
 
     protected override void OnWon()
     {
-        _levelPlaygroundType = SavedIndex.Advance(VariantKey, _levelPlaygroundType, PlaygroundType.Count);
+        _levelPlaygroundType = SavedIndex.Advance(SceneryKey, _levelPlaygroundType, PlaygroundType.Count);
         LevelCommuter = SavedIndex.Store(LevelKey, CommutersLevels.Next(LevelCommuter));
     }
-
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_commuters, "failed_at_commuters");
 
     /// <summary>The bus the level failed on comes again, with the kids who were waiting when it came.</summary>
     public override void SecondChance()
@@ -320,7 +307,7 @@ public sealed class CommutersManager : MiniGame
         CancelInvoke(nameof(NewBus));
         ClearStop();
         KidsInside = 0;
-        BusOpen = BusArriving = BusClose = KidsRushing = false;
+        BusOpen = KidsRushing = false;
         CurrentBus = _savedCurrentBus;
         TotalKidsInside = HowManyKids - _savedNumberOfKids;
         _number = 0;

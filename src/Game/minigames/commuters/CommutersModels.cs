@@ -1,5 +1,4 @@
 using Game.Economy;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Commuters;
 
@@ -272,8 +271,6 @@ public static class CommutersModels
         var volume = WorldKit.Node(bus, "Door volume", new Vector3(-half - 0.1f, 0.6f, DoorZ));
         volume.Tag = BusDoor.Tag;
         volume.AddComponent<BusDoor>();
-        var trigger = volume.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(0.5f, 1.2f, DoorWidth - 0.1f);
-        trigger.IsTrigger = true;
+        WorldKit.TriggerBox(volume, new Vector3(0.5f, 1.2f, DoorWidth - 0.1f));
     }
 }

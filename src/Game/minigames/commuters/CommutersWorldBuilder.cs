@@ -1,4 +1,3 @@
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.Commuters;
@@ -16,12 +15,8 @@ public static class CommutersWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<CommutersManager>("Commuters manager");
-        var managers = manager.SceneObject;
-        managers.AddComponent<PickupTextManager>();
-        var t = place.Transform;
+        var t = at.Root;
 
         Street(t);
         for (var i = 0; i < 3; i++) manager.PlaygroundType.Add(Scenery(t, i));
@@ -48,9 +43,9 @@ public static class CommutersWorldBuilder
             speed: new(4, 7), size: new(0.18f, 0.3f), lifetime: new(1, 1.6f), gravity: 0.6f, spread: 0.6f));
 
         WorldKit.Sun(t, new Vector3(55, 60, 0), 0.8f);
-        var camera = origin + CameraAt;
-        views.Views[MiniGameIds.Commuters] = new CameraView(camera, CameraAngles, camera, 50, 58, 40);
-        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
+        var camera = at.Origin + CameraAt;
+        at.Views.Views[MiniGameIds.Commuters] = new CameraView(camera, CameraAngles, camera, 50, 58, 40);
+        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager));
     }
 
     private static void Street(Transform place)

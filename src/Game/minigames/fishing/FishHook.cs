@@ -3,6 +3,10 @@ namespace Game.MiniGames.Fishing;
 /// <summary>One catch hanging on the line: it snaps from where the swimmer was to the hook, then sways as the line moves.</summary>
 public sealed class FishHook : Component
 {
+    private const float SmoothRotation = 0.4f, RotationCheckInterval = 0.5f;
+    /// <summary>A caught swimmer is pulled onto the hook from this depth in this many seconds.</summary>
+    private const float StartZ = 0.0015f, MoveTime = 0.2f;
+
     public SceneObject? Fish { get; set; }
     public List<SceneObject> Fishes { get; set; } = [];
     public SceneObject? Trash { get; set; }
@@ -10,22 +14,16 @@ public sealed class FishHook : Component
     public bool IsTrash { get; set; }
     private float _currentRotation;
     private float _newRotation;
-    public float RefRotation;
-    private float _smoothRotation = 0.4f;
+    private float _rotationRate;
     private float _timerRotationCheckValue;
-    private float _timeRotationCheckValue = 0.5f;
     public float StartX { get; set; }
     public float StartY { get; set; }
-    private float _startZ = 0.0015f;
-    public float EndX { get; private set; }
-    public float EndY { get; private set; }
     public float EndZ { get; set; }
     private float _currentX;
     private float _currentY;
     private float _currentZ;
     private bool _move;
-    private float _timerMove;
-    private float _timeMove = 0.2f;
+    private TimedShare _pull;
 
     /// <summary>Shows the fish or trash model the swimmer wore and starts the snap to the hook.</summary>
     public void StartFish()
@@ -34,8 +32,8 @@ public sealed class FishHook : Component
         Trash?.SetActive(IsTrash);
         if (Trash is not null)
             for (var i = 0; i < Trash.Transform.ChildCount; i++) Trash.Transform.GetChild(i).SceneObject.SetActive(i == FishNumber);
-        (_currentX, _currentY, _currentZ) = (StartX, StartY, _startZ);
-        _timerMove = 0;
+        (_currentX, _currentY, _currentZ) = (StartX, StartY, StartZ);
+        _pull.Restart();
         _move = true;
         Place();
     }
@@ -44,11 +42,11 @@ public sealed class FishHook : Component
     {
         Swing();
         if (!_move) return;
-        _timerMove += Time.FixedDeltaTime;
-        var t = MathF.Min(_timerMove / _timeMove, 1f);
-        _currentX = StartX + (EndX - StartX) * t;
-        _currentY = StartY + (EndY - StartY) * t;
-        _currentZ = _startZ + (EndZ - _startZ) * t;
+        var t = _pull.Advance(Time.FixedDeltaTime, MoveTime);
+        // Pulled in onto the hook's line.
+        _currentX = StartX - StartX * t;
+        _currentY = StartY - StartY * t;
+        _currentZ = StartZ + (EndZ - StartZ) * t;
         if (t >= 1) _move = false;
         Place();
     }
@@ -56,13 +54,13 @@ public sealed class FishHook : Component
     private void Swing()
     {
         _timerRotationCheckValue += Time.FixedDeltaTime;
-        if (_timerRotationCheckValue >= _timeRotationCheckValue)
+        if (_timerRotationCheckValue >= RotationCheckInterval)
         {
             _timerRotationCheckValue = 0;
             var leaning = FishManager.Instance?.FishingRod is { NewRotation: > 0 };
             _newRotation = leaning ? Between(-5, 50) : Between(-50, 5);
         }
-        _currentRotation = Damping.SmoothDamp(_currentRotation, _newRotation, ref RefRotation, _smoothRotation, Time.FixedDeltaTime);
+        _currentRotation = Damping.SmoothDamp(_currentRotation, _newRotation, ref _rotationRate, SmoothRotation, Time.FixedDeltaTime);
         if (Fish is not null) Fish.Transform.LocalEulerAngles = new Vector3(0, _currentRotation, 0);
     }
 

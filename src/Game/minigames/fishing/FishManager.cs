@@ -1,7 +1,5 @@
 using System.Globalization;
 using Game.Core.Audio;
-using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.Fishing;
 
@@ -12,9 +10,6 @@ namespace Game.MiniGames.Fishing;
 /// </summary>
 public sealed class FishManager : MiniGame
 {
-    public const string LevelKey = "levelFish";
-    public const string GamesPlayedKey = "gamesPlayedFishing";
-    public const string FailedEvent = "failed_at_fish";
     public const int TutorialGames = 3;
 
     public static FishManager? Instance => Singleton.Of<FishManager>();
@@ -22,14 +17,10 @@ public sealed class FishManager : MiniGame
     public int Level { get; private set; }
     private int _gamesPlayed;
     public List<SceneObject> BackgroundType { get; private set; } = [];
-    private float _minYFish = FishingLevel.MinYFish;
-    private float _maxYFish;
-    private float _maxYFishingRod;
+    /// <summary>This level's row: how many fish and how much trash swim, how many fish win, and the depths.</summary>
+    private FishingLevel _row;
     public List<Label> CurrentFishText { get; private set; } = [];
     public int CurrentNumberOfFishCaught { get; private set; }
-    private int _numberOfFishesNeeded;
-    private int _numberOfFishes;
-    private int _numberOfTrash;
     public bool AllFishesCaught { get; set; }
     public FishingRod? FishingRod { get; set; }
     public Template? Fish { get; set; }
@@ -79,10 +70,8 @@ public sealed class FishManager : MiniGame
         CloseTutorial();
         WaitForTutorial = _gamesPlayed < TutorialGames;
         CurrentNumberOfFishCaught = 0;
-        var table = FishingLevelTable.For(Level);
-        (_numberOfFishes, _numberOfTrash, _numberOfFishesNeeded, _maxYFish, _maxYFishingRod) =
-            (table.Fishes, table.Trash, table.Needed, table.MaxYFish, table.MaxYFishingRod);
-        if (FishingRod is not null) FishingRod.MultiplierSpeed = table.MultiplierSpeed;
+        _row = FishingLevelTable.For(Level);
+        if (FishingRod is not null) FishingRod.MultiplierSpeed = _row.MultiplierSpeed;
     }
 
     protected override void OnBegin()
@@ -94,7 +83,7 @@ public sealed class FishManager : MiniGame
             _inSecondChance = false;
             if (SecondChancePossible) return;
         }
-        FishingRod?.ThrowFishingRod(_maxYFishingRod);
+        FishingRod?.ThrowFishingRod(_row.MaxYFishingRod);
     }
 
     /// <summary>The failed level comes back playable, keeping the fish already on the line.</summary>
@@ -113,15 +102,15 @@ public sealed class FishManager : MiniGame
 
     private void CreateFishes()
     {
-        for (var i = 0; i < _numberOfFishes; i++) CreateFish(isFish: true);
-        for (var i = 0; i < _numberOfTrash; i++) CreateFish(isFish: false);
+        for (var i = 0; i < _row.Fishes; i++) CreateFish(isFish: true);
+        for (var i = 0; i < _row.Trash; i++) CreateFish(isFish: false);
     }
 
     public void CreateFish(bool isFish)
     {
         if (Fish is null) return;
         var swimmer = Fish.Instantiate(FishParent).GetComponent<FishObstacle>()!;
-        var y = _minYFish + GameRandom.For("fishing").NextSingle() * (_maxYFish - _minYFish);
+        var y = FishingLevel.MinYFish + GameRandom.For("fishing").NextSingle() * (_row.MaxYFish - FishingLevel.MinYFish);
         swimmer.Transform.LocalPosition = new Vector3(0, y, 0);
         swimmer.IsTrash = !isFish;
         swimmer.StartFish();
@@ -140,7 +129,7 @@ public sealed class FishManager : MiniGame
     {
         Hang(number, fishObj, trash: false);
         CurrentNumberOfFishCaught++;
-        if (CurrentNumberOfFishCaught >= _numberOfFishesNeeded && !AllFishesCaught)
+        if (CurrentNumberOfFishCaught >= _row.Needed && !AllFishesCaught)
         {
             FishingRod?.FinishedFishing();
             AllFishesCaught = true;
@@ -193,12 +182,9 @@ public sealed class FishManager : MiniGame
         _gamesPlayed = SavedIndex.Store(GamesPlayedKey, _gamesPlayed + 1);
     }
 
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_fishing, FailedEvent);
-
     public void UpdateText()
     {
-        var text = CurrentNumberOfFishCaught.ToString(CultureInfo.InvariantCulture) + "/" + _numberOfFishesNeeded.ToString(CultureInfo.InvariantCulture);
+        var text = CurrentNumberOfFishCaught.ToString(CultureInfo.InvariantCulture) + "/" + _row.Needed.ToString(CultureInfo.InvariantCulture);
         foreach (var label in CurrentFishText) label.Text = text;
     }
 

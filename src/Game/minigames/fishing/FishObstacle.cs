@@ -3,17 +3,17 @@ namespace Game.MiniGames.Fishing;
 /// <summary>One swimmer, a fish or a piece of trash: it crosses the water from side to side at its depth until the hook takes it.</summary>
 public sealed class FishObstacle : Component
 {
+    public const float RangeX = 0.03f, SwimSeconds = 5f;
+
     public SceneObject? Fish { get; set; }
     public List<SceneObject> Fishes { get; set; } = [];
     public List<SceneObject> Trash { get; set; } = [];
     private int _fishNumber;
     public bool IsTrash { get; set; }
     public bool Caught { get; private set; }
-    public float RangeX { get; private set; } = 0.03f;
     private float _currentX;
     public bool GoingLeft { get; private set; }
     public float Timer { get; set; }
-    public float SwimSeconds { get; private set; } = 5f;
     public float Speed { get; set; } = 1f;
 
     private static readonly Vector3 FacingLeft = new(0, 0, 180), FacingRight = Vector3.Zero;

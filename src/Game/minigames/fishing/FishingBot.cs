@@ -13,48 +13,42 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
     private const float LookAhead = 2.6f, FishReach = 0.9f, TrashReach = 1.5f, SteerLag = 0.35f;
     /// <summary>Half the time the rising hook spends at a swimmer's depth.</summary>
     private const float PassSeconds = 0.45f;
-    private float _tapWait;
+    private readonly BotPause _pause = new();
     private float _lane;
 
     public void Reset()
     {
-        _tapWait = 0.4f;
+        _pause.WaitFor(0.4f);
         _lane = 0;
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true, FishingRod: { Rod: { } hook } rod } manager || Camera.Main is not { } camera)
             return;
         if (manager.TutorialOn)
         {
-            TapToRise(pointer);
+            TapToRise(finger);
             return;
         }
         if (!rod.GoingUp && !rod.GoingDown)
         {
-            pointer.Release();
+            finger.Release();
             return;
         }
         // On the way down the finger already waits where the rise should begin.
         var hookWorld = hook.Transform.Position;
         _lane = BestLane(manager, rod, hookWorld);
         var aim = camera.WorldToScreenPoint(new Vector3(_lane, hookWorld.Y, hookWorld.Z));
-        pointer.Position = new Vector2(aim.X, aim.Y);
-        pointer.Down = true;
+        finger.Position = new Vector2(aim.X, aim.Y);
+        finger.Down = true;
     }
 
-    private void TapToRise(AutoplayPointer pointer)
+    private void TapToRise(AutoplayPointer finger)
     {
-        if (pointer.Down)
-        {
-            pointer.Release();
-            return;
-        }
-        _tapWait -= Time.DeltaTime;
-        if (_tapWait > 0) return;
-        _tapWait = 0.4f;
-        pointer.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
+        if (!_pause.Ready(finger, Time.DeltaTime)) return;
+        _pause.WaitFor(0.4f);
+        finger.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
     }
 
     /// <summary>The world x to steer the hook to: most fish soon, no trash on the way, not far from where it is.</summary>
@@ -63,7 +57,7 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
         var line = rod.Transform;
         // Sinking, it plans for the rise from the bottom, which begins once the hook gets there.
         var hookDepth = rod.GoingDown ? rod.EndPos.Z : rod.Depth;
-        var riseIn = rod.GoingDown ? (rod.Depth - rod.EndPos.Z) / (rod.SpeedGoingDown * rod.MultiplierSpeed) : 0;
+        var riseIn = rod.GoingDown ? (rod.Depth - rod.EndPos.Z) / (FishingRod.SpeedGoingDown * rod.MultiplierSpeed) : 0;
         var halfWidth = MathF.Abs(line.TransformPoint(new Vector3(0, 0.14f, 0)).X - line.Position.X);
         var best = _lane;
         var bestScore = float.MinValue;
@@ -75,7 +69,7 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
             {
                 if (swimmer.Caught || swimmer.Fish is null) continue;
                 var depth = line.InverseTransformPoint(swimmer.Transform.Position).Z;
-                var meetIn = riseIn + (depth - hookDepth) / rod.SpeedGoingUp;
+                var meetIn = riseIn + (depth - hookDepth) / FishingRod.SpeedGoingUp;
                 // A swimmer just below is still within reach until the hook has risen clear of it.
                 if (meetIn < -PassSeconds || meetIn > LookAhead) continue;
                 // The hook only gets there after it has moved over, sweeping the water on the way.
@@ -102,13 +96,13 @@ public sealed class FishingBot(FishManager game) : IMiniGameBot
     {
         var timer = swimmer.Timer + seconds * swimmer.Speed;
         var left = swimmer.GoingLeft;
-        while (timer >= swimmer.SwimSeconds)
+        while (timer >= FishObstacle.SwimSeconds)
         {
-            timer -= swimmer.SwimSeconds;
+            timer -= FishObstacle.SwimSeconds;
             left = !left;
         }
-        var t = timer / swimmer.SwimSeconds;
-        var localX = left ? swimmer.RangeX - 2 * swimmer.RangeX * t : -swimmer.RangeX + 2 * swimmer.RangeX * t;
+        var t = timer / FishObstacle.SwimSeconds;
+        var localX = left ? FishObstacle.RangeX - 2 * FishObstacle.RangeX * t : -FishObstacle.RangeX + 2 * FishObstacle.RangeX * t;
         return swimmer.Transform.TransformPoint(new Vector3(localX, 0, 0)).X;
     }
 }

@@ -7,30 +7,27 @@ namespace Game.MiniGames.Fishing;
 public sealed class FishingRod : Component
 {
     private const float Arrived = 0.001f;
+    private const float ReturnSpeed = 0.15f;
+    /// <summary>Where the line rests, and where a finished catch is reeled up to.</summary>
+    private static readonly Vector3 StartPosition = Vector3.Zero, FinishPosition = new(0, 0, -0.115f);
+    private const float SmoothTime = 0.12f, SmoothRotation = 0.2f, RotationCheckInterval = 0.15f;
+    public const float SpeedGoingDown = 0.2f, SpeedGoingUp = 0.06f;
 
     public SceneObject? Rod { get; set; }
     public SceneObject? ExtraLine { get; set; }
-    public float SpeedGoingDown { get; private set; } = 0.2f;
-    public float SpeedGoingUp { get; private set; } = 0.06f;
-    private float _speedFinishedGame = 0.15f;
     public float MultiplierSpeed { get; set; } = 1f;
     public bool GoingDown { get; private set; }
     public bool GoingUp { get; private set; }
     private bool _completed;
     public Vector3 EndPos { get; private set; }
-    private Vector3 _finishFishingPos = new(0, 0, -0.115f);
-    private Vector3 _startPos = Vector3.Zero;
     private float _currentX;
     private float _lerpX;
-    public float RefVelocity;
-    private float _smoothTime = 0.12f;
+    private float _lerpXRate;
     public FishingRodColliderZone? ColliderZone { get; set; }
     private float _currentRotation;
     public float NewRotation { get; private set; }
-    public float RefRotation;
-    private float _smoothRotation = 0.2f;
+    private float _rotationRate;
     private float _timerRotationCheckValue;
-    private float _timeRotationCheckValue = 0.15f;
     private float _lastXPos;
 
     private static FishManager? Manager => FishManager.Instance;
@@ -49,13 +46,13 @@ public sealed class FishingRod : Component
     {
         CancelInvoke(nameof(CompletedDelay));
         GoingDown = GoingUp = _completed = false;
-        _currentX = _lerpX = RefVelocity = 0;
-        _currentRotation = NewRotation = RefRotation = _lastXPos = 0;
+        _currentX = _lerpX = _lerpXRate = 0;
+        _currentRotation = NewRotation = _rotationRate = _lastXPos = 0;
         _timerRotationCheckValue = 0;
         if (ColliderZone is not null) ColliderZone.CurrentX = 0;
         if (Rod is not null)
         {
-            Rod.Transform.LocalPosition = _startPos;
+            Rod.Transform.LocalPosition = StartPosition;
             Rod.Transform.LocalEulerAngles = new Vector3(0, 0, -45);
         }
         PlaceZone();
@@ -81,22 +78,22 @@ public sealed class FishingRod : Component
         else if (GoingUp)
         {
             _currentX = ColliderZone?.CurrentX ?? 0;
-            z = MoveTowards(z, _finishFishingPos.Z, step * SpeedGoingUp);
-            if (MathF.Abs(z - _finishFishingPos.Z) < Arrived) FinishedFishing();
+            z = MoveTowards(z, FinishPosition.Z, step * SpeedGoingUp);
+            if (MathF.Abs(z - FinishPosition.Z) < Arrived) FinishedFishing();
         }
         else if (_completed)
         {
             _currentX = 0;
-            z = MoveTowards(z, _startPos.Z, step * _speedFinishedGame * MultiplierSpeed);
-            if (MathF.Abs(z - _startPos.Z) < Arrived)
+            z = MoveTowards(z, StartPosition.Z, step * ReturnSpeed * MultiplierSpeed);
+            if (MathF.Abs(z - StartPosition.Z) < Arrived)
             {
-                z = _startPos.Z;
+                z = StartPosition.Z;
                 _completed = false;
                 LineReachedStart();
             }
         }
         ExtraLine?.SetActive(z < -0.05f);
-        _lerpX = Damping.SmoothDamp(_lerpX, _currentX, ref RefVelocity, _smoothTime, step);
+        _lerpX = Damping.SmoothDamp(_lerpX, _currentX, ref _lerpXRate, SmoothTime, step);
         Rod.Transform.LocalPosition = new Vector3(0, _lerpX, z);
         Tilt(step);
         PlaceZone();
@@ -129,21 +126,21 @@ public sealed class FishingRod : Component
 
     public void CompletedDelay() => _completed = true;
 
-    public void LineReachedStart() => Manager?.FinishedFishing();
+    public static void LineReachedStart() => Manager?.FinishedFishing();
 
     /// <summary>The hook leans into its sideways movement.</summary>
     private void Tilt(float step)
     {
         var y = _lerpX;
         _timerRotationCheckValue += step;
-        if (_timerRotationCheckValue >= _timeRotationCheckValue)
+        if (_timerRotationCheckValue >= RotationCheckInterval)
         {
             _timerRotationCheckValue = 0;
             var lean = 20f * Math.Clamp(MathF.Abs(y - _lastXPos) / 0.05f, 0f, 1f);
             NewRotation = y < _lastXPos ? -lean : lean;
             _lastXPos = y;
         }
-        _currentRotation = Damping.SmoothDamp(_currentRotation, NewRotation, ref RefRotation, _smoothRotation, step);
+        _currentRotation = Damping.SmoothDamp(_currentRotation, NewRotation, ref _rotationRate, SmoothRotation, step);
         Rod!.Transform.LocalEulerAngles = new Vector3(_currentRotation, 0, -45);
     }
 

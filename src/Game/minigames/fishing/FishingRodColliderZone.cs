@@ -7,14 +7,13 @@ namespace Game.MiniGames.Fishing;
 public sealed class FishingRodColliderZone : Component
 {
     public float CurrentX { get; set; }
-    public int Layer { get; set; }
     public SceneObject? TouchObject { get; set; }
     public FishingRod? FishingRod { get; set; }
 
     protected override void Update()
     {
         if (!Input.PointerHeld || FishingRod is not { GoingUp: true } || Camera.Main is not { } camera) return;
-        if (!PhysicsQueries.RaycastFromScreen(camera, Input.PointerPosition, out var hit, layerMask: 1 << Layer)) return;
+        if (!PhysicsQueries.RaycastFromScreen(camera, Input.PointerPosition, out var hit, layerMask: 1 << FishingWorldBuilder.ZoneLayer)) return;
         if (hit.Collider.GetComponentInParent<FishingRodColliderZone>() is null || TouchObject is null) return;
         TouchObject.Transform.Position = hit.Point;
         CurrentX = TouchObject.Transform.LocalPosition.Y;

@@ -1,4 +1,3 @@
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.Fishing;
@@ -46,24 +45,22 @@ public static class FishingWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<FishManager>("Fishing manager");
-        for (var level = 0; level < Seas.Length; level++) manager.BackgroundType.Add(Sea(place.Transform, level));
-        Sky(place.Transform);
-        Boat(place.Transform);
+        for (var level = 0; level < Seas.Length; level++) manager.BackgroundType.Add(Sea(at.Root, level));
+        Sky(at.Root);
+        Boat(at.Root);
 
-        var rod = Line(place.Transform, manager);
+        var rod = Line(at.Root, manager);
         manager.FishingRod = rod;
-        manager.FishParent = WorldKit.Node(place.Transform, "Swimmers", Vector3.Zero).Transform;
+        manager.FishParent = WorldKit.Node(at.Root, "Swimmers", Vector3.Zero).Transform;
         manager.Fish = SwimmerTemplate();
         manager.HookTemplate = CatchTemplate();
 
         // The camera follows the line's depth (the drag surface), never its sideways steer.
-        views.FishingRod = rod.ColliderZone!.SceneObject;
-        var camera = origin + RodTip + new Vector3(0, 1.2f, -16f);
-        views.Views[MiniGameIds.Fishing] = new CameraView(camera, Vector3.Zero, camera, 60, 68, 35);
-        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
+        at.Views.FishingRod = rod.ColliderZone!.SceneObject;
+        var camera = at.Origin + RodTip + new Vector3(0, 1.2f, -16f);
+        at.Views.Views[MiniGameIds.Fishing] = new CameraView(camera, Vector3.Zero, camera, 60, 68, 35);
+        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager));
     }
 
     private static SceneObject Sea(Transform place, int level)
@@ -185,11 +182,8 @@ public static class FishingWorldBuilder
 
         var zone = WorldKit.Node(frame.Transform, "Drag zone", Vector3.Zero);
         zone.Layer = ZoneLayer;
-        var box = zone.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.01f, 0.3f, 0.8f);
-        box.IsTrigger = true;
+        WorldKit.TriggerBox(zone, new Vector3(0.01f, 0.3f, 0.8f));
         var drag = zone.AddComponent<FishingRodColliderZone>();
-        drag.Layer = ZoneLayer;
         drag.FishingRod = rod;
         drag.TouchObject = WorldKit.Node(frame.Transform, "Touch", Vector3.Zero);
         rod.ColliderZone = drag;
@@ -220,9 +214,7 @@ public static class FishingWorldBuilder
         models.Transform.LocalScale = new Vector3(1 / SwimScale);
         swimmer.Fishes = FishLooks.BuildFish(models.Transform);
         swimmer.Trash = FishLooks.BuildTrash(models.Transform);
-        var box = models.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.5f, 0.8f, 1f);
-        box.IsTrigger = true;
+        WorldKit.TriggerBox(models, new Vector3(1.5f, 0.8f, 1f));
         models.AddComponent<FishObstacleCollider>().FishObstacle = swimmer;
         return root;
     });

@@ -3,8 +3,9 @@ namespace Game.MiniGames.Fishing;
 /// <summary>Stretches a thin cylinder from its frame's origin (the rod tip) to the hook end, so the line is drawn whole.</summary>
 public sealed class LineSpan : Component
 {
+    private const float Thickness = 0.0015f;
+
     public Transform? HookEnd { get; set; }
-    private float _thickness = 0.0015f;
 
     protected override void LateUpdate()
     {
@@ -15,7 +16,7 @@ public sealed class LineSpan : Component
         var direction = end / length;
         Transform.LocalPosition = end / 2;
         Transform.LocalRotation = FromUp(direction);
-        Transform.LocalScale = new Vector3(_thickness, length / 2, _thickness);
+        Transform.LocalScale = new Vector3(Thickness, length / 2, Thickness);
     }
 
     /// <summary>The turn that takes the cylinder's axis (up) onto <paramref name="direction"/>.</summary>

@@ -1,7 +1,5 @@
 using Game.Core.Audio;
 using Game.Economy;
-using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.HyperTrain;
 
@@ -11,8 +9,6 @@ namespace Game.MiniGames.HyperTrain;
 /// </summary>
 public sealed class HyperTrainManager : MiniGame
 {
-    public const string LevelKey = "levelBoat";
-    public const string VariantKey = "backgroundTypeBoat";
     public const float LeverScreenShare = 0.65f;
 
     public static HyperTrainManager? Instance => Singleton.Of<HyperTrainManager>();
@@ -33,37 +29,26 @@ public sealed class HyperTrainManager : MiniGame
     public List<MeshRenderer> RiverRenderers { get; private set; } = [];
     public List<ParticleEffect> Smoke { get; private set; } = [];
 
-    // Tuning.
-    private float _minForce = 0f;
-    private float _maxForce = 1f;
-    public float MaxSpeed { get; private set; } = 10f;
-    public float SmoothSpeedTime { get; private set; } = 0.75f;
-    public float MaxTurnSpeed { get; private set; } = 20f;
-    private float _smoothTurnSpeed = 0.5f;
-    private float _maxTurnPos = 3f;
-    private float _minLeverRotation = -65f;
-    private float _maxLeverRotation = 35f;
-    private float _minTrainDistanceSpeed = 0f;
-    private float _maxTrainDistanceSpeed = 0.0005f;
-    private float _timeBetweenHaptics = 0.1f;
-    private float _timeBoatShake = 2f;
-    private float _minTimeBoatShake = 2f;
-    private float _maxTimeBoatShake = 1.25f;
-    private float _minShake = 1f;
-    private float _maxShake = 3f;
-    private float _smoothBoatShake = 0.2f;
+    // Handling.
+    public const float MaxSpeed = 10f, SmoothSpeedTime = 0.75f, MaxTurnSpeed = 20f;
+    private const float MinForce = 0f, MaxForce = 1f;
+    private const float SmoothTurnSpeed = 0.5f, MaxTurnPos = 3f;
+    private const float MinLeverRotation = -65f, MaxLeverRotation = 35f;
+    /// <summary>How far the train's body rises from standing to full speed.</summary>
+    private const float MinTrainLift = 0f, MaxTrainLift = 0.0005f;
+    /// <summary>A rock lasts this long standing and at full speed; its range and length follow the speed this smoothly.</summary>
+    private const float StandingRockSeconds = 2f, FullSpeedRockSeconds = 1.25f, RockSmoothTime = 0.2f;
     /// <summary>Degrees the train leans into a lane change per unit of sideways speed, and at most.</summary>
-    private float _leanPerTurnSpeed = 4f;
-    private float _maxLean = 9f;
-    private float _riverTime = 7.5f;
+    private const float LeanPerTurnSpeed = 4f, MaxLean = 9f;
+    private const float RiverLoopSeconds = 7.5f;
 
     // Run-time state.
     public float Force { get; set; }
     public float Speed { get; set; }
-    public float RefSpeed;
+    private float _speedRate;
     private float _turnSpeed;
     public float NewTurnSpeed { get; private set; }
-    public float RefTurnSpeed;
+    private float _turnSpeedRate;
     public float TurnPos { get; set; }
     public float CurrentWheelRot { get; private set; }
     private Vector2 _lastMousePos;
@@ -72,11 +57,14 @@ public sealed class HyperTrainManager : MiniGame
     public bool ChangingSpeed { get; private set; }
     public bool InEndArea { get; set; }
     public bool Crashed { get; private set; }
+    private float _timeBetweenHaptics = 0.1f;
     private float _timerHaptic;
+    private float _timeBoatShake = StandingRockSeconds;
+    private float _minShake = 1f, _maxShake = 3f;
     private float _timerBoatShake;
     private float _boatRotShake;
     private bool _goingUpShake = true;
-    public float RefBoatShake, RefBoatShake2, RefBoatShake3;
+    private float _minShakeRate, _maxShakeRate, _rockSecondsRate;
     private float _riverTimer;
     public int LevelPlaygroundType { get; set; }
     public int Level { get; set; }
@@ -84,11 +72,14 @@ public sealed class HyperTrainManager : MiniGame
     private bool _pressTaken, _pressPending;
     private Vector2 _pressedAt;
 
-    public float SpeedFraction => MaxSpeed <= 0 ? 0 : Speed / MaxSpeed;
+    public float SpeedFraction => Speed / MaxSpeed;
+
+    /// <summary>How fast the speed is changing as it eases towards the lever's, per second.</summary>
+    public float SpeedRate => _speedRate;
 
     protected override void Start()
     {
-        LevelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        LevelPlaygroundType = Settings.GetInt(SceneryKey, 0);
         Level = Settings.GetInt(LevelKey, 0);
     }
 
@@ -105,7 +96,7 @@ public sealed class HyperTrainManager : MiniGame
 
         CurrentWheelRot = 0;
         TurnPos = 0;
-        _turnSpeed = NewTurnSpeed = RefTurnSpeed = 0;
+        _turnSpeed = NewTurnSpeed = _turnSpeedRate = 0;
         Crashed = false;
         ChangeLevel();
     }
@@ -155,7 +146,7 @@ public sealed class HyperTrainManager : MiniGame
 
     protected override void OnWon()
     {
-        LevelPlaygroundType = SavedIndex.Advance(VariantKey, LevelPlaygroundType, PlaygroundType.Count);
+        LevelPlaygroundType = SavedIndex.Advance(SceneryKey, LevelPlaygroundType, PlaygroundType.Count);
         Level = SavedIndex.Advance(LevelKey, Level, PlaygroundType.Count);
         Force = 0;
     }
@@ -167,8 +158,6 @@ public sealed class HyperTrainManager : MiniGame
         Lose();
         Prepared = false; // a crash before the start ends the layout too
     }
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_boat, "failed_at_boat");
 
     // Physics steps run before the frame's update: the first step of a press frame takes the press; a
     // frame without a step leaves it to the next step, with the drag starting where the press was.
@@ -226,17 +215,17 @@ public sealed class HyperTrainManager : MiniGame
         CurrentWheelRot += _turnSpeed;
         if (WheelObj is not null) WheelObj.Transform.LocalEulerAngles = new Vector3(0, -CurrentWheelRot, 0);
         _turnSpeed *= Lerp(0, 1, SpeedFraction);
-        NewTurnSpeed = Damping.SmoothDamp(NewTurnSpeed, _turnSpeed, ref RefTurnSpeed, _smoothTurnSpeed, dt);
-        TurnPos = Math.Clamp(TurnPos + NewTurnSpeed * dt, -_maxTurnPos, _maxTurnPos);
+        NewTurnSpeed = Damping.SmoothDamp(NewTurnSpeed, _turnSpeed, ref _turnSpeedRate, SmoothTurnSpeed, dt);
+        TurnPos = Math.Clamp(TurnPos + NewTurnSpeed * dt, -MaxTurnPos, MaxTurnPos);
 
-        Force = Math.Clamp(Force, _minForce, _maxForce);
-        Speed = Damping.SmoothDamp(Speed, Force * MaxSpeed, ref RefSpeed, SmoothSpeedTime, dt);
+        Force = Math.Clamp(Force, MinForce, MaxForce);
+        Speed = Damping.SmoothDamp(Speed, Force * MaxSpeed, ref _speedRate, SmoothSpeedTime, dt);
         MoveTrain(dt, steer: true);
 
         if (Speed <= MaxSpeed * 0.05f && Force <= 0.05f && InEndArea) Win();
         PoseLever();
         if (TrainObject is not null)
-            TrainObject.Transform.LocalPosition = new Vector3(0, Lerp(_minTrainDistanceSpeed, _maxTrainDistanceSpeed, SpeedFraction), 0);
+            TrainObject.Transform.LocalPosition = new Vector3(0, Lerp(MinTrainLift, MaxTrainLift, SpeedFraction), 0);
         RunningHaptics(dt);
     }
 
@@ -280,7 +269,7 @@ public sealed class HyperTrainManager : MiniGame
     private void Coast(float dt)
     {
         PoseLever();
-        Speed = Damping.SmoothDamp(Speed, Force * MaxSpeed, ref RefSpeed, SmoothSpeedTime, dt);
+        Speed = Damping.SmoothDamp(Speed, Force * MaxSpeed, ref _speedRate, SmoothSpeedTime, dt);
         if (!Crashed) MoveTrain(dt, steer: false);
         if (Prepared && WheelObj is not null) WheelObj.Transform.LocalRotation = Quaternion.Identity;
     }
@@ -296,7 +285,7 @@ public sealed class HyperTrainManager : MiniGame
     private void PoseLever()
     {
         if (LeverObject is not null)
-            LeverObject.Transform.LocalEulerAngles = new Vector3(Lerp(_minLeverRotation, _maxLeverRotation, Force), 0, -90);
+            LeverObject.Transform.LocalEulerAngles = new Vector3(Lerp(MinLeverRotation, MaxLeverRotation, Force), 0, -90);
     }
 
     private void RunningHaptics(float dt)
@@ -320,20 +309,20 @@ public sealed class HyperTrainManager : MiniGame
             _timerBoatShake = 0;
         }
         var fraction = SpeedFraction;
-        _minShake = Damping.SmoothDamp(_minShake, Lerp(1, 0.5f, fraction), ref RefBoatShake, _smoothBoatShake, dt);
-        _maxShake = Damping.SmoothDamp(_maxShake, Lerp(2, 3.25f, fraction), ref RefBoatShake2, _smoothBoatShake, dt);
-        _timeBoatShake = Damping.SmoothDamp(_timeBoatShake, Lerp(_minTimeBoatShake, _maxTimeBoatShake, fraction), ref RefBoatShake3, _smoothBoatShake, dt);
+        _minShake = Damping.SmoothDamp(_minShake, Lerp(1, 0.5f, fraction), ref _minShakeRate, RockSmoothTime, dt);
+        _maxShake = Damping.SmoothDamp(_maxShake, Lerp(2, 3.25f, fraction), ref _maxShakeRate, RockSmoothTime, dt);
+        _timeBoatShake = Damping.SmoothDamp(_timeBoatShake, Lerp(StandingRockSeconds, FullSpeedRockSeconds, fraction), ref _rockSecondsRate, RockSmoothTime, dt);
         // The train leans into a lane change, so steering shows even at a glance.
-        var atEdge = MathF.Abs(TurnPos) >= _maxTurnPos;
-        var lean = atEdge || !Playing ? 0 : Math.Clamp(NewTurnSpeed * _leanPerTurnSpeed, -_maxLean, _maxLean);
+        var atEdge = MathF.Abs(TurnPos) >= MaxTurnPos;
+        var lean = atEdge || !Playing ? 0 : Math.Clamp(NewTurnSpeed * LeanPerTurnSpeed, -MaxLean, MaxLean);
         if (BoatShakeObj is not null) BoatShakeObj.Transform.LocalEulerAngles = new Vector3(_boatRotShake + lean, 0, 0);
     }
 
     private void ScrollRiver(float dt)
     {
         _riverTimer += dt;
-        if (_riverTimer >= _riverTime) _riverTimer = 0;
-        RiverMat = RiverMat with { TextureOffset = new Vector2(0, _riverTimer / _riverTime) };
+        if (_riverTimer >= RiverLoopSeconds) _riverTimer = 0;
+        RiverMat = RiverMat with { TextureOffset = new Vector2(0, _riverTimer / RiverLoopSeconds) };
         foreach (var river in RiverRenderers) river.Material = RiverMat;
     }
 

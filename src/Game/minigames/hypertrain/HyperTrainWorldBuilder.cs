@@ -1,4 +1,3 @@
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.HyperTrain;
@@ -19,29 +18,27 @@ public static class HyperTrainWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<HyperTrainManager>("Hyper train manager");
-        manager.TrainParent = WorldKit.Node(place.Transform, "Train layouts", Vector3.Zero);
-        Scenery(place.Transform, manager);
+        manager.TrainParent = WorldKit.Node(at.Root, "Train layouts", Vector3.Zero);
+        Scenery(at.Root, manager);
 
-        manager.StartPoint = WorldKit.Node(place.Transform, "Start point", Vector3.Zero);
-        manager.EndPoint = WorldKit.Node(place.Transform, "End point", Vector3.Zero);
+        manager.StartPoint = WorldKit.Node(at.Root, "Start point", Vector3.Zero);
+        manager.EndPoint = WorldKit.Node(at.Root, "End point", Vector3.Zero);
         foreach (var plan in TrainLayouts.Plans)
         {
-            manager.PlaygroundType.Add(TrainLayoutBuilder.Template(plan, origin));
-            manager.EndPoints.Add(WorldKit.Node(place.Transform, "End point " + plan.Name, TrainLayouts.Along(Vector3.Zero, plan.EndAt)));
+            manager.PlaygroundType.Add(TrainLayoutBuilder.Template(plan, at.Origin));
+            manager.EndPoints.Add(WorldKit.Node(at.Root, "End point " + plan.Name, TrainLayouts.Along(Vector3.Zero, plan.EndAt)));
         }
 
-        var train = Train(place.Transform, manager);
-        views.Train = train;
-        var cameraPosition = origin + CameraBack;
-        views.Views[MiniGameIds.HyperTrain] = new CameraView(cameraPosition, CameraAngles, cameraPosition, FieldOfView, FieldOfViewTall, 45);
+        var train = Train(at.Root, manager);
+        at.Views.Train = train;
+        var cameraPosition = at.Origin + CameraBack;
+        at.Views.Views[MiniGameIds.HyperTrain] = new CameraView(cameraPosition, CameraAngles, cameraPosition, FieldOfView, FieldOfViewTall, 45);
         var look = Euler.ToQuaternion(CameraAngles);
-        var console = TrainCabConsole.Build(train.Transform, manager, cameraPosition - origin + Vector3.Transform(new Vector3(0, -1.3f, 3.6f), look), look);
-        views.Console = console;
+        var console = TrainCabConsole.Build(train.Transform, manager, cameraPosition - at.Origin + Vector3.Transform(new Vector3(0, -1.3f, 3.6f), look), look);
+        at.Views.Console = console;
 
-        var overlay = Overlay(worldCanvas, manager, views);
+        var overlay = Overlay(at.WorldCanvas, manager, at.Views);
         return new BuiltMiniGame(manager, overlay);
     }
 

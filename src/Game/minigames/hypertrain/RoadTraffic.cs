@@ -37,7 +37,7 @@ internal sealed class RoadTraffic
         foreach (var throttle in Throttles)
             if (throttle < cap && Clears(manager, at, throttle, at.Z, lane)) return throttle;
         var toStopLine = at.X - TrainBot.Nose - nearEdge - StopShort;
-        var stopping = manager.Speed * (SlowLever + manager.SmoothSpeedTime);
+        var stopping = manager.Speed * (SlowLever + HyperTrainManager.SmoothSpeedTime);
         if (toStopLine > stopping) return toStopLine > stopping + 0.5f ? MathF.Min(cap, Creep) : 0;
         if (toStopLine + StopShort - ContactMarginX > stopping) return 0;
         // Too near to stop short of the road with a car coming: the most throttle that clears it by a thinner
@@ -92,13 +92,13 @@ internal sealed class RoadTraffic
         var high = MathF.Max(laneFrom, laneTo);
         var dt = Time.FixedDeltaTime;
         var speed = manager.Speed;
-        var rate = manager.RefSpeed;
+        var rate = manager.SpeedRate;
         var x = at.X;
         var delay = MathF.Abs(throttle - manager.Force) > 0.08f ? leverTime : 0;
         for (var t = dt; t <= Horizon; t += dt)
         {
             var force = t < delay ? manager.Force : throttle;
-            speed = Damping.SmoothDamp(speed, force * manager.MaxSpeed, ref rate, manager.SmoothSpeedTime, dt);
+            speed = Damping.SmoothDamp(speed, force * HyperTrainManager.MaxSpeed, ref rate, HyperTrainManager.SmoothSpeedTime, dt);
             x -= speed * dt;
             var cleared = true;
             foreach (var road in _roads)
@@ -122,7 +122,7 @@ internal sealed class RoadTraffic
     /// </summary>
     private static bool CarMeets(TrainCarsObstacle road, float low, float high, float t, float reach)
     {
-        var carSpeed = (road.MinSpeed + road.MaxSpeed) * 0.5f;
+        var carSpeed = (TrainCarsObstacle.MinSpeed + TrainCarsObstacle.MaxSpeed) * 0.5f;
         foreach (var car in road.Cars)
         {
             if (!car.HasStarted || !car.SceneObject.ActiveInHierarchy || car.FinalPos is null) continue;

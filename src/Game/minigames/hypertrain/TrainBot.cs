@@ -12,8 +12,7 @@ namespace Game.MiniGames.HyperTrain;
 public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
 {
     /// <summary>The train's reach ahead of and behind its position along the line, and its half width.</summary>
-    internal const float Nose = 2.7f, Tail = 3.9f;
-    internal const float HalfWidth = 0.85f;
+    internal const float Nose = 2.7f, Tail = 3.9f, HalfWidth = 0.85f;
     private const float SteerLookAhead = 30f;
     private readonly List<ObstacleHit> _obstacles = [];
     private readonly List<TrainObstacle> _crossings = [];
@@ -30,15 +29,15 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
         _scanned = false;
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true, Train: { } train } manager) return;
         if (!_scanned) Scan();
         if (_gesture.Count > 0)
         {
             var (at, down) = _gesture.Dequeue();
-            pointer.Position = at;
-            pointer.Down = down;
+            finger.Position = at;
+            finger.Down = down;
             return;
         }
         var position = train.Transform.Position;
@@ -46,11 +45,11 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
         var wanted = WantedForce(manager, position, lane, nearest);
         if (MathF.Abs(wanted - manager.Force) > 0.08f)
         {
-            if (_steering) LetGoOfWheel(pointer);
-            else MoveLever(pointer, manager, wanted);
+            if (_steering) LetGoOfWheel(finger);
+            else MoveLever(finger, manager, wanted);
             return;
         }
-        Steer(pointer, manager, lane);
+        Steer(finger, manager, lane);
     }
 
     /// <summary>The layout's pieces stay the same objects all level, so one look suffices.</summary>
@@ -108,13 +107,13 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
     }
 
     /// <summary>Press on the lever, hold, slide by the throttle change (a fifth of the screen is full range), hold, lift.</summary>
-    private void MoveLever(AutoplayPointer pointer, HyperTrainManager manager, float wanted)
+    private void MoveLever(AutoplayPointer finger, HyperTrainManager manager, float wanted)
     {
         var step = Screen.Height / 5f;
         var from = new Vector2(Screen.Width * 0.85f, Screen.Height * 0.45f);
         var change = wanted <= 0 ? -step * 1.2f : wanted >= 1 ? step * 1.2f : (wanted - manager.Force) * step;
         var to = from + new Vector2(0, change);
-        pointer.Press(from);
+        finger.Press(from);
         Enqueue(from, 3);
         for (var i = 1; i <= 5; i++) _gesture.Enqueue((Vector2.Lerp(from, to, i / 5f), true));
         Enqueue(to, 3);
@@ -122,11 +121,11 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
     }
 
     /// <summary>Holds the wheel still for a few frames first, so no turn is left acting after the finger lifts.</summary>
-    private void LetGoOfWheel(AutoplayPointer pointer)
+    private void LetGoOfWheel(AutoplayPointer finger)
     {
         _steering = false;
-        Enqueue(pointer.Position, 3);
-        _gesture.Enqueue((pointer.Position, false));
+        Enqueue(finger.Position, 3);
+        _gesture.Enqueue((finger.Position, false));
     }
 
     private void Enqueue(Vector2 at, int frames)
@@ -134,24 +133,24 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
         for (var i = 0; i < frames; i++) _gesture.Enqueue((at, true));
     }
 
-    private void Steer(AutoplayPointer pointer, HyperTrainManager manager, float target)
+    private void Steer(AutoplayPointer finger, HyperTrainManager manager, float target)
     {
         var error = target - manager.TurnPos;
         if (MathF.Abs(error) < 0.1f && MathF.Abs(manager.NewTurnSpeed) < 0.3f)
         {
-            if (_steering) LetGoOfWheel(pointer);
+            if (_steering) LetGoOfWheel(finger);
             return;
         }
         var center = manager.WheelCenterOnScreen();
-        if (!_steering || MathF.Abs(pointer.Position.X - center.X) > Screen.Width * 0.28f)
+        if (!_steering || MathF.Abs(finger.Position.X - center.X) > Screen.Width * 0.28f)
         {
             if (_steering)
             {
-                LetGoOfWheel(pointer);
+                LetGoOfWheel(finger);
                 return;
             }
             var grip = center + new Vector2(Screen.Width * 0.01f, Screen.Height * 0.06f);
-            pointer.Press(grip);
+            finger.Press(grip);
             Enqueue(grip, 2);
             _steering = true;
             return;
@@ -159,9 +158,9 @@ public sealed class TrainBot(HyperTrainManager game) : IMiniGameBot
         // The wheel's turn is scaled by the speed fraction and smoothed; aim for a rate, damped by the current one.
         var rate = Math.Clamp(error * 3f - manager.NewTurnSpeed * 0.5f, -9f, 9f);
         var fraction = MathF.Max(manager.SpeedFraction, 0.2f);
-        var turn = Math.Clamp(rate / fraction, -manager.MaxTurnSpeed * 0.7f, manager.MaxTurnSpeed * 0.7f);
+        var turn = Math.Clamp(rate / fraction, -HyperTrainManager.MaxTurnSpeed * 0.7f, HyperTrainManager.MaxTurnSpeed * 0.7f);
         var pixelsPerStep = turn * Math.Max(1, Screen.Width / 200);
-        pointer.Position += new Vector2(pixelsPerStep * Time.DeltaTime / Time.FixedDeltaTime, 0);
+        finger.Position += new Vector2(pixelsPerStep * Time.DeltaTime / Time.FixedDeltaTime, 0);
     }
 
     /// <summary>

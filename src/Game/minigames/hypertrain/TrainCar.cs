@@ -8,7 +8,6 @@ public sealed class TrainCar : Component
     public SceneObject? InitialPos { get; set; }
     public SceneObject? FinalPos { get; set; }
     public float Speed { get; set; }
-    public float YPos { get; private set; }
     public bool HasStarted { get; private set; }
     private bool _destroyed;
 
@@ -32,7 +31,7 @@ public sealed class TrainCar : Component
         if (!HasStarted || _destroyed || FinalPos is null) return;
         var target = FinalPos.Transform.Position;
         var position = HyperTrainManager.MoveTowards(Transform.Position, target, Time.FixedDeltaTime * Speed);
-        position.Y = YPos;
+        position.Y = 0;
         Transform.Position = position;
         if (MathF.Abs(position.Z - target.Z) >= 0.1f) return;
         HasStarted = false;

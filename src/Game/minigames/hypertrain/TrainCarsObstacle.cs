@@ -3,13 +3,12 @@ namespace Game.MiniGames.HyperTrain;
 /// <summary>Sends road cars across the line one after another while the train approaches.</summary>
 public sealed class TrainCarsObstacle : Component
 {
+    private const float MinWait = 2f, MaxWait = 4f;
+    public const float MinSpeed = 3f, MaxSpeed = 3.5f;
+
     public List<TrainCar> Cars { get; private set; } = [];
     private int _currentCar;
     public bool GoingRight { get; set; }
-    private float _minTime = 2f;
-    private float _maxTime = 4f;
-    public float MinSpeed { get; private set; } = 3f;
-    public float MaxSpeed { get; private set; } = 3.5f;
     public SceneObject? RightStartPos { get; set; }
     public SceneObject? LeftStartPos { get; set; }
     public SceneObject? RightFirstStartPos { get; set; }
@@ -39,7 +38,7 @@ public sealed class TrainCarsObstacle : Component
         car.GoingRight = GoingRight;
         car.Speed = (MaxSpeed + MinSpeed) * 0.5f;
         car.StartAgain();
-        _time = _minTime + GameRandom.For("hyper-train").NextSingle() * (_maxTime - _minTime);
+        _time = MinWait + GameRandom.For("hyper-train").NextSingle() * (MaxWait - MinWait);
         _timer = 0;
         _currentCar = (_currentCar + 1) % Cars.Count;
         _first = false;

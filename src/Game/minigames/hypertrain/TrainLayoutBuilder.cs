@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.HyperTrain;
 
@@ -44,9 +43,7 @@ public static class TrainLayoutBuilder
         obstacle.DelayGateOpen = 3f;
 
         var trigger = WorldKit.Node(parent, "Crossing sensor", At(at - 18, 0, 1));
-        var sensor = trigger.AddComponent<BoxCollider>();
-        sensor.Size = new Vector3(1, 4, TrackHalfWidth * 2 + 2);
-        sensor.IsTrigger = true;
+        WorldKit.TriggerBox(trigger, new Vector3(1, 4, TrackHalfWidth * 2 + 2));
         trigger.AddComponent<ObstacleCollider>().TrainObstacle = obstacle;
 
         var close = new AnimationClip("close");
@@ -223,9 +220,7 @@ public static class TrainLayoutBuilder
 
         var area = WorldKit.Node(s, "Station area", new Vector3(0, 1, 0));
         area.Tag = HyperTrain.EndAreaTag;
-        var areaBox = area.AddComponent<BoxCollider>();
-        areaBox.Size = new Vector3(length - 4, 3, TrackHalfWidth * 2);
-        areaBox.IsTrigger = true;
+        WorldKit.TriggerBox(area, new Vector3(length - 4, 3, TrackHalfWidth * 2));
 
         var buffer = WorldKit.Node(parent, "Buffer", At(plan.BufferAt));
         for (var z = -2.5f; z <= 2.5f; z += 2.5f)
@@ -235,8 +230,6 @@ public static class TrainLayoutBuilder
         }
         var stop = WorldKit.Node(buffer.Transform, "Buffer stop", new Vector3(0.6f, 1, 0));
         stop.Tag = HyperTrain.EndCollisionTag;
-        var stopBox = stop.AddComponent<BoxCollider>();
-        stopBox.Size = new Vector3(0.6f, 3, TrackHalfWidth * 2);
-        stopBox.IsTrigger = true;
+        WorldKit.TriggerBox(stop, new Vector3(0.6f, 3, TrackHalfWidth * 2));
     }
 }

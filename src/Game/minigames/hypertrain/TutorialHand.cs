@@ -6,10 +6,11 @@ namespace Game.MiniGames.HyperTrain;
 /// </summary>
 public sealed class TutorialHand : Component
 {
+    /// <summary>Seconds of one sweep of the hand, and of play after which it hides.</summary>
+    private const float Period = 1.4f, HideAfterPlaying = 4f;
+
     public Vector2 From { get; set; }
     public Vector2 To { get; set; }
-    private float _period = 1.4f;
-    private float _hideAfterPlaying = 4f;
 
     public RectTransform? Mover { get; set; }
     /// <summary>Whether the player has done what the hand shows.</summary>
@@ -33,10 +34,10 @@ public sealed class TutorialHand : Component
             _playedFor += Time.DeltaTime;
             _done |= Learned?.Invoke(train) ?? false;
         }
-        var visible = !_done && _playedFor < _hideAfterPlaying;
+        var visible = !_done && _playedFor < HideAfterPlaying;
         foreach (var part in Shown) part.SetActive(visible);
         if (Mover is null) return;
-        var t = 0.5f - 0.5f * MathF.Cos(_clock / _period * MathF.Tau);
+        var t = 0.5f - 0.5f * MathF.Cos(_clock / Period * MathF.Tau);
         Mover.AnchoredPosition = Vector2.Lerp(From, To, t);
     }
 }

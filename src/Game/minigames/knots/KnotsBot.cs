@@ -13,67 +13,57 @@ public sealed class KnotsBot(KnotsManager game) : IMiniGameBot
     private const float PauseSeconds = 0.35f;
     private const int MaxDepth = 8;
 
-    private readonly List<(int Rope, int To)> _plan = [];
+    private readonly MovePlan<(int Rope, int To)> _plan = new();
     private readonly KnotsBraid _braid = new();
-    private int _next, _nudges;
-    private bool _planned, _liftTapped;
-    private float _wait;
+    private readonly BotPause _pause = new();
+    private int _nudges;
+    private bool _liftTapped;
 
     public void Reset()
     {
-        _plan.Clear();
-        _next = 0;
-        _planned = _liftTapped = false;
+        _plan.Forget();
+        _liftTapped = false;
         _nudges = 0;
-        _wait = 0.5f;
+        _pause.WaitFor(0.5f);
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true } manager || Camera.Main is not { } camera) return;
-        if (pointer.Down)
-        {
-            pointer.Release();
-            return;
-        }
-        _wait -= Time.DeltaTime;
-        if (_wait > 0 || !manager.CanSelect || manager.Busy && !_liftTapped) return;
+        if (!_pause.Ready(finger, Time.DeltaTime) || !manager.CanSelect || manager.Busy && !_liftTapped) return;
         if (manager.IdKnotSelected != -1 && !_liftTapped)
         {
             // The tap that started the level lifted an end: put it back first.
-            Tap(pointer, camera, manager, manager.IdKnotSelected);
-            _wait = PauseSeconds;
+            Tap(finger, camera, manager, manager.IdKnotSelected);
+            _pause.WaitFor(PauseSeconds);
             return;
         }
-        if (!_planned)
+        if (!_plan.Made)
         {
             _braid.Read(manager);
-            _plan.Clear();
-            _next = 0;
-            if (!_braid.Solve(MaxDepth, _plan)) _braid.AnyMove(_plan);
+            var moves = _plan.StartNew();
+            if (!_braid.Solve(MaxDepth, moves)) _braid.AnyMove(moves);
             // Ropes that should hang apart but still touch: putting an end back is free and has them judged again.
-            else if (_plan.Count == 0 && _nudges++ < 2) _braid.PutBack(_plan);
-            else if (_plan.Count == 0) _braid.AnyMove(_plan);
-            _planned = true;
+            else if (moves.Count == 0 && _nudges++ < 2) _braid.PutBack(moves);
+            else if (moves.Count == 0) _braid.AnyMove(moves);
         }
-        if (_next >= _plan.Count)
+        if (!_plan.TryCurrent(out var move))
         {
-            _planned = false;
-            _wait = PauseSeconds;
+            _pause.WaitFor(PauseSeconds);
             return;
         }
-        var (rope, to) = _plan[_next];
+        var (rope, to) = move;
         if (!_liftTapped)
         {
-            Tap(pointer, camera, manager, SlotOf(manager, rope));
+            Tap(finger, camera, manager, SlotOf(manager, rope));
             _liftTapped = true;
-            _wait = 0.15f;
+            _pause.WaitFor(0.15f);
             return;
         }
-        Tap(pointer, camera, manager, to);
+        Tap(finger, camera, manager, to);
         _liftTapped = false;
-        _next++;
-        _wait = PauseSeconds;
+        _plan.Advance();
+        _pause.WaitFor(PauseSeconds);
     }
 
     private static int SlotOf(KnotsManager manager, int rope)
@@ -83,10 +73,10 @@ public sealed class KnotsBot(KnotsManager game) : IMiniGameBot
         return -1;
     }
 
-    private static void Tap(AutoplayPointer pointer, Camera camera, KnotsManager manager, int slot)
+    private static void Tap(AutoplayPointer finger, Camera camera, KnotsManager manager, int slot)
     {
         if (slot < 0) return;
         var point = camera.WorldToScreenPoint(manager.EndKnotsPositions[slot] + new Vector3(0, -0.6f, 0));
-        pointer.Press(new Vector2(point.X, point.Y));
+        finger.Press(new Vector2(point.X, point.Y));
     }
 }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.Knots;
 
@@ -11,7 +9,6 @@ namespace Game.MiniGames.Knots;
 /// </summary>
 public sealed class KnotsManager : MiniGame
 {
-    public const string LevelKey = "levelKnots";
     public const int LastLevel = 7;
     public const string SlotTag = "Bars";
     public const string RopeScenePath = "RopeSolver/RopeSolver_lvl";
@@ -24,6 +21,9 @@ public sealed class KnotsManager : MiniGame
     /// the longest wait.
     /// </summary>
     private const float SettleFrom = 0.5f, SettleSeconds = 4f;
+    /// <summary>How far a lifted end rises and comes towards the player, so its rope passes in front of the others.</summary>
+    private const float LiftUp = 0.8f, LiftForward = 1.1f;
+    private const float MoveSpeed = 7f;
 
     public static KnotsManager? Instance => Singleton.Of<KnotsManager>();
 
@@ -32,10 +32,6 @@ public sealed class KnotsManager : MiniGame
     public SceneObject?[] EndKnots { get; private set; } = [];
     public List<Vector3> EndKnotsPositions { get; private set; } = [];
     public int LevelIndex { get; private set; }
-    private float _offsetUp = 0.8f;
-    /// <summary>A lifted end also comes towards the player, so its rope passes in front of the others.</summary>
-    private float _offsetForward = 1.1f;
-    private float _speed = 7f;
     public int IdKnotSelected { get; private set; } = -1;
     public int IdNextPosition { get; private set; } = -1;
     public bool CanSelect { get; private set; } = true;
@@ -172,7 +168,7 @@ public sealed class KnotsManager : MiniGame
             IdKnotSelected = id;
             _settleLeft = 0;
             var from = end.Transform.Position;
-            Begin(end, endsTurn: false).Straight(from, from + new Vector3(0, _offsetUp, -_offsetForward));
+            Begin(end, endsTurn: false).Straight(from, from + new Vector3(0, LiftUp, -LiftForward));
             return;
         }
         if (id != IdKnotSelected && EndKnots[id] is not null) return;
@@ -198,7 +194,7 @@ public sealed class KnotsManager : MiniGame
     {
         if (_move.Moving && _moving is not null)
         {
-            _moving.Transform.Position = _move.Step(_speed, Time.FixedDeltaTime, out var arrived);
+            _moving.Transform.Position = _move.Step(MoveSpeed, Time.FixedDeltaTime, out var arrived);
             if (arrived && _moveEndsTurn) Placed();
             return;
         }
@@ -248,6 +244,4 @@ public sealed class KnotsManager : MiniGame
 
     /// <summary>A lost knot is felt through the rope, not the phone.</summary>
     protected override bool TicksOnLoss => false;
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_knots, "failed_at_knots");
 }

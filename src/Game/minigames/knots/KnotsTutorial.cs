@@ -6,7 +6,6 @@ namespace Game.MiniGames.Knots;
 /// </summary>
 public sealed class KnotsTutorial : Component
 {
-    public int TutorialLevel { get; private set; }
     public int FromSlot { get; set; }
     public int ToSlot { get; set; }
     /// <summary>The world point the hand's marker follows.</summary>
@@ -19,7 +18,7 @@ public sealed class KnotsTutorial : Component
     protected override void Update()
     {
         var manager = KnotsManager.Instance;
-        var visible = manager is { Prepared: true, LevelIndex: var level, LevelSO: { } asset } && level == TutorialLevel
+        var visible = manager is { Prepared: true, LevelIndex: 0, LevelSO: { } asset }
             && manager.MaxMoves == asset.MaxMoves && manager.IdNextPosition == -1;
         foreach (var part in Shown) part.SetActive(visible);
         if (!visible || Hand is null || Point is null) return;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.Knots;
@@ -12,12 +11,10 @@ namespace Game.MiniGames.Knots;
 public static class KnotsWorldBuilder
 {
     public const int Slots = 7;
-    private const float SlotSpacing = 0.7f;
-    private const float HookY = 4.3f;
-    private const float PegY = -2.7f;
-    private const float RopeLength = 7.25f;
-    private const float SegmentLength = 0.25f;
-    private const float RopeRadius = 0.09f;
+    /// <summary>The bar: the hooks' spacing and height, and the pegs' height below.</summary>
+    private const float SlotSpacing = 0.7f, HookY = 4.3f, PegY = -2.7f;
+    /// <summary>A rope: its length, the length of one of its links, and its thickness.</summary>
+    private const float RopeLength = 7.25f, SegmentLength = 0.25f, RopeRadius = 0.09f;
 
     public static readonly Color[] RopeColors = [Color.FromHex("#FF4D5E"), Color.FromHex("#3EA6FF"), Color.FromHex("#FFC928")];
     private static readonly float[] PegX = [-0.8f, 0f, 0.8f];
@@ -31,23 +28,21 @@ public static class KnotsWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<KnotsManager>("Knots manager");
-        manager.RopesParent = WorldKit.Node(place.Transform, "Ropes", Vector3.Zero).Transform;
-        Room(place.Transform);
-        Bar(place.Transform, manager);
-        Pegs(place.Transform);
+        manager.RopesParent = WorldKit.Node(at.Root, "Ropes", Vector3.Zero).Transform;
+        Room(at.Root);
+        Bar(at.Root, manager);
+        Pegs(at.Root);
         for (var level = 0; level <= KnotsManager.LastLevel; level++)
         {
             var order = FrontToBack[level];
             Runtime.Require().Assets.RegisterTemplate(KnotsManager.RopeScenePath + level.ToString(CultureInfo.InvariantCulture),
-                new Template("Rope scene " + level, parent => RopeScene(parent, origin, order)));
+                new Template("Rope scene " + level, parent => RopeScene(parent, at.Origin, order)));
         }
 
-        var camera = origin + new Vector3(0, 2.1f, -12.6f);
-        views.Views[MiniGameIds.Knots] = new CameraView(camera, new Vector3(1, 0, 0), camera, 55, 60, 20);
-        var overlay = Overlay(worldCanvas, place.Transform, manager);
+        var camera = at.Origin + new Vector3(0, 2.1f, -12.6f);
+        at.Views.Views[MiniGameIds.Knots] = new CameraView(camera, new Vector3(1, 0, 0), camera, 55, 60, 20);
+        var overlay = Overlay(at.WorldCanvas, at.Root, manager);
         return new BuiltMiniGame(manager, overlay);
     }
 
@@ -86,9 +81,7 @@ public static class KnotsWorldBuilder
             WorldKit.Solid(place, "Hook ring", PrimitiveType.Sphere, new Vector3(x, HookY + 0.55f, 0.1f), new Vector3(0.34f, 0.34f, 0.34f), Color.FromHex("#E6ECF7"), shadows: false);
             var tap = WorldKit.Node(place, slot.ToString(CultureInfo.InvariantCulture), new Vector3(x, HookY - 0.5f, 0));
             tap.Tag = KnotsManager.SlotTag;
-            var box = tap.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Size = new Vector3(SlotSpacing * 0.95f, 2.6f, 2.2f);
+            WorldKit.TriggerBox(tap, new Vector3(SlotSpacing * 0.95f, 2.6f, 2.2f));
         }
     }
 

@@ -19,9 +19,8 @@ public sealed class RopesCollider : Component
     private PhysicsWorld? _solver;
     private int _counter;
     /// <summary>Contacts allowed with the ropes still apart: with these ropes any contact is visible, so none.</summary>
-    public int Thresshold { get; private set; }
 
-    public bool IsInContact() => _counter > Thresshold;
+    public bool IsInContact() => _counter > 0;
 
     /// <summary>Whether no rope moved noticeably in the latest step.</summary>
     public bool AtRest { get; private set; }

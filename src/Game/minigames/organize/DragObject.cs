@@ -5,11 +5,12 @@ namespace Game.MiniGames.Organize;
 /// <summary>Picks its object up under the finger, carries it while the finger moves, and tries the drop where it lifts.</summary>
 public sealed class DragObject : Component
 {
+    private const float HoldBeforeDrag = 0.1f;
+
     public OrganizeObject? OrganizeObject { get; set; }
     private Vector3 _mOffset;
     private float _mzCoord;
     private float _timer;
-    private float _time = 0.1f;
     private bool _dragging;
     private bool _mouseDown;
 
@@ -45,7 +46,7 @@ public sealed class DragObject : Component
     {
         if (!_dragging || Manager is not { Playing: true } manager) return;
         _timer += Time.FixedDeltaTime;
-        if (_timer < _time) return;
+        if (_timer < HoldBeforeDrag) return;
         _timer = 0;
         var spot = manager.SpotUnder(Input.PointerPosition);
         if (manager.IsFree(spot)) manager.Highlight(spot);

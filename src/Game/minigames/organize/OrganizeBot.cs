@@ -9,7 +9,7 @@ namespace Game.MiniGames.Organize;
 public sealed class OrganizeBot(OrganizeManager game) : IMiniGameBot
 {
     private const float DragSeconds = 0.35f, SettleSeconds = 0.2f;
-    private readonly Queue<(Vector2 At, bool Down)> _gesture = new();
+    private readonly PointerGesture _gesture = new();
     private int[]? _rowOf;
     private float _wait;
 
@@ -20,20 +20,16 @@ public sealed class OrganizeBot(OrganizeManager game) : IMiniGameBot
         _wait = 0.3f;
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true } manager || Camera.Main is not { } camera) return;
-        if (_gesture.Count > 0)
-        {
-            (pointer.Position, pointer.Down) = _gesture.Dequeue();
-            return;
-        }
+        if (_gesture.PlayNext(finger)) return;
         if (!manager.LockersOpen || manager.Views is { MoveCamera: true }) return;
         _wait -= Time.DeltaTime;
         if (_wait > 0 || !AllHome(manager)) return;
 
-        var perRow = manager.HowManyObjectsOfTheSameType;
-        _rowOf ??= OrganizeMoves.Assign(manager.ObjectInThisSpace, perRow, manager.DifferentObjects);
+        var perRow = OrganizeManager.HowManyObjectsOfTheSameType;
+        _rowOf ??= OrganizeMoves.Assign(manager.ObjectInThisSpace, perRow, OrganizeManager.DifferentObjects);
         var (from, to) = OrganizeMoves.Next(manager.ObjectInThisSpace, perRow, _rowOf);
         if (from < 0)
         {
@@ -61,11 +57,7 @@ public sealed class OrganizeBot(OrganizeManager game) : IMiniGameBot
     /// <summary>Press on the thing, hold a moment, slide to the spot, hold, lift.</summary>
     private void Drag(Vector2 from, Vector2 to)
     {
-        for (var i = 0; i < 3; i++) _gesture.Enqueue((from, true));
-        var frames = (int)(DragSeconds * 60);
-        for (var i = 1; i <= frames; i++) _gesture.Enqueue((Vector2.Lerp(from, to, Smooth(i / (float)frames)), true));
-        for (var i = 0; i < 3; i++) _gesture.Enqueue((to, true));
-        _gesture.Enqueue((to, false));
+        _gesture.Drag(from, to, holdFrames: 3, (int)(DragSeconds * 60), done => Vector2.Lerp(from, to, Smooth(done)));
     }
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);

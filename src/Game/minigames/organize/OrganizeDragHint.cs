@@ -6,11 +6,12 @@ namespace Game.MiniGames.Organize;
 /// </summary>
 public sealed class OrganizeDragHint : Component
 {
+    private const float Period = 1.6f;
+
     public ScreenMarker? From { get; set; }
     public ScreenMarker? To { get; set; }
     public RectTransform? Hand { get; set; }
     public SceneObject? Art { get; set; }
-    private float _period = 1.6f;
 
     private float _clock;
 
@@ -32,7 +33,7 @@ public sealed class OrganizeDragHint : Component
         To!.Follow();
         _clock += Time.DeltaTime;
         // Press, slide across, lift and come back: the slide takes most of each period.
-        var phase = _clock % _period / _period;
+        var phase = _clock % Period / Period;
         var t = phase < 0.15f ? 0 : phase > 0.8f ? 1 : Smooth((phase - 0.15f) / 0.65f);
         var a = From.GetComponent<RectTransform>()!.AnchoredPosition;
         var b = To.GetComponent<RectTransform>()!.AnchoredPosition;

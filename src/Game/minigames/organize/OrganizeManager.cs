@@ -1,6 +1,5 @@
 using Engine.Animation;
 using Game.Core.Audio;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Organize;
 
@@ -11,16 +10,14 @@ namespace Game.MiniGames.Organize;
 /// </summary>
 public sealed class OrganizeManager : MiniGame
 {
-    public const string VariantKey = "backgroundTypeLockers";
     public const string FirstLockerKey = "completedFirstLocker";
     public const string LockerTrigger = "anim";
+    public const int DifferentObjects = 3, HowManyObjectsOfTheSameType = 4;
 
     public static OrganizeManager? Instance => Singleton.Of<OrganizeManager>();
 
     public int[] SpaceAvailable { get; private set; } = [];
     public int[] ObjectInThisSpace { get; private set; } = [];
-    public int DifferentObjects { get; private set; } = 3;
-    public int HowManyObjectsOfTheSameType { get; private set; } = 4;
     public List<SceneObject> ObjectPositions { get; private set; } = [];
     public SceneObject? ObjectsParent { get; set; }
     public Template? ObjectTemplate { get; set; }
@@ -56,7 +53,7 @@ public sealed class OrganizeManager : MiniGame
 
     protected override void Start()
     {
-        LevelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        LevelPlaygroundType = Settings.GetInt(SceneryKey, 0);
         var spots = ObjectPositions.Count;
         SpaceAvailable = new int[spots];
         ObjectInThisSpace = new int[spots];
@@ -205,7 +202,7 @@ public sealed class OrganizeManager : MiniGame
 
     protected override void OnWon()
     {
-        LevelPlaygroundType = SavedIndex.Advance(VariantKey, LevelPlaygroundType, PlaygroundType.Count);
+        LevelPlaygroundType = SavedIndex.Advance(SceneryKey, LevelPlaygroundType, PlaygroundType.Count);
     }
 
     protected override void AfterWon() => Doors?.Close();

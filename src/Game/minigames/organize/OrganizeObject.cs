@@ -8,6 +8,8 @@ public sealed class OrganizeObject : Component
 {
     public const float LiftedZ = -0.87f;
     private const float SnapDistance = 0.001f;
+    private const float SmoothTimeDepth = 0.1f, SmoothTimeReturn = 0.3f;
+    private const float DragLift = 0.1f;
 
     public int Type { get; private set; }
     public int Number { get; private set; }
@@ -18,12 +20,9 @@ public sealed class OrganizeObject : Component
 
     private float _newZLocalPos = LiftedZ;
     private float _currentZLocalPos;
-    private float _smoothTimeNewPos = 0.1f;
-    private float _yOffset = 0.1f;
     private bool _changePos;
     private Vector3 _currentLocalPos;
     private Vector3 _newLocalPos;
-    private float _smoothTimeVectorPos = 0.3f;
     private bool _changePosToOriginal;
 
     private float _zVelocity;
@@ -91,14 +90,14 @@ public sealed class OrganizeObject : Component
     {
         _currentZLocalPos = MathF.Abs(_currentZLocalPos - _newZLocalPos) < 0.01f
             ? _newZLocalPos
-            : Damping.SmoothDamp(_currentZLocalPos, _newZLocalPos, ref _zVelocity, _smoothTimeNewPos, Time.DeltaTime);
+            : Damping.SmoothDamp(_currentZLocalPos, _newZLocalPos, ref _zVelocity, SmoothTimeDepth, Time.DeltaTime);
         var dragged = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(dragged.X, dragged.Y + _yOffset, _currentZLocalPos);
+        Transform.LocalPosition = new Vector3(dragged.X, dragged.Y + DragLift, _currentZLocalPos);
     }
 
     private void GlideHome()
     {
-        _currentLocalPos = SmoothDamp(_currentLocalPos, _newLocalPos, ref _returnVelocity, _smoothTimeVectorPos, Time.DeltaTime);
+        _currentLocalPos = SmoothDamp(_currentLocalPos, _newLocalPos, ref _returnVelocity, SmoothTimeReturn, Time.DeltaTime);
         if (Vector3.Distance(_currentLocalPos, _newLocalPos) < SnapDistance)
         {
             _currentLocalPos = _newLocalPos;

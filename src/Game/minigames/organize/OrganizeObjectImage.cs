@@ -6,14 +6,13 @@ namespace Game.MiniGames.Organize;
 /// </summary>
 public sealed class OrganizeObjectImage : Component
 {
+    private static readonly Color FreeColor = Color.White.WithAlpha(0.7f), TakenColor = Color.Clear, HighlightColor = Palette.Green;
+    private const float HighlightSeconds = 0.125f;
+
     public int Number { get; set; }
     public ScreenMarker? Follow3D { get; set; }
-    private Color _activeColor = Color.White.WithAlpha(0.7f);
-    private Color _inactiveColor = Color.Clear;
-    private Color _selectedColor = Color.FromHex("#34C77B");
     public Image? Img { get; set; }
     private float _timer;
-    private float _time = 0.125f;
     private bool _colorGreen;
 
     private bool _free;
@@ -42,13 +41,13 @@ public sealed class OrganizeObjectImage : Component
     {
         if (!_colorGreen) return;
         _timer += Time.FixedDeltaTime;
-        if (_timer >= _time) _colorGreen = false;
+        if (_timer >= HighlightSeconds) _colorGreen = false;
     }
 
     protected override void LateUpdate()
     {
         if (Img is null) return;
-        var shown = _colorGreen ? _selectedColor : _free ? _activeColor : _inactiveColor;
+        var shown = _colorGreen ? HighlightColor : _free ? FreeColor : TakenColor;
         if (OrganizeManager.Instance is not { LockersOpen: true }) shown = Color.Clear;
         Img.OutlineColor = shown;
         Img.Color = shown.WithAlpha(shown.A * 0.3f);

@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.Organize;
@@ -22,35 +21,28 @@ public static class OrganizeWorldBuilder
     private static readonly Color Steel = Color.FromHex("#B7C9E2"), SteelDark = Color.FromHex("#8298BC"), Inside = Color.FromHex("#EEF3FA");
     private static readonly Color DoorColor = Color.FromHex("#FFB845"), DoorTrim = Color.FromHex("#F08A24");
 
-    private static readonly (Color Wall, Color Floor, Color Stripe)[] Halls =
-    [
-        (Color.FromHex("#FFE9A8"), Color.FromHex("#E0A96D"), Color.FromHex("#FF7A7A")),
-        (Color.FromHex("#CFEAFF"), Color.FromHex("#A9B6DE"), Color.FromHex("#5B8CFF")),
-        (Color.FromHex("#D6F5DC"), Color.FromHex("#E8C49E"), Color.FromHex("#34C77B")),
-    ];
+    private static readonly SceneryColors[] Halls = [new("#FFE9A8", "#E0A96D", "#FF7A7A"), new("#CFEAFF", "#A9B6DE", "#5B8CFF"), new("#D6F5DC", "#E8C49E", "#34C77B")];
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<OrganizeManager>("Organize manager");
-        manager.Views = views;
+        manager.Views = at.Views;
         manager.ObjectLayer = ObjectLayer;
         manager.SpotLayer = SpotLayer;
         manager.LookCount = OrganizeLooks.Count;
-        for (var h = 0; h < Halls.Length; h++) manager.PlaygroundType.Add(Hallway(place.Transform, h));
+        for (var h = 0; h < Halls.Length; h++) manager.PlaygroundType.Add(Hallway(at.Root, h));
 
-        var cabinet = WorldKit.Node(place.Transform, "Cabinet", Vector3.Zero);
+        var cabinet = WorldKit.Node(at.Root, "Cabinet", Vector3.Zero);
         Frame(cabinet.Transform);
         for (var k = 0; k < Lockers; k++) Locker(cabinet.Transform, manager, k);
         manager.Doors = Doors(cabinet.Transform);
-        manager.ObjectsParent = WorldKit.Node(place.Transform, "Things", Vector3.Zero);
+        manager.ObjectsParent = WorldKit.Node(at.Root, "Things", Vector3.Zero);
         manager.ObjectTemplate = ThingTemplate();
 
-        var start = origin + new Vector3(0, 4.4f, -20.5f);
-        var final = origin + new Vector3(0, 3.5f, -15.8f);
-        views.Views[MiniGameIds.Organize] = new CameraView(start, new Vector3(4, 0, 0), final, 50, 58, 20);
-        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
+        var start = at.Origin + new Vector3(0, 4.4f, -20.5f);
+        var final = at.Origin + new Vector3(0, 3.5f, -15.8f);
+        at.Views.Views[MiniGameIds.Organize] = new CameraView(start, new Vector3(4, 0, 0), final, 50, 58, 20);
+        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager));
     }
 
     private static float RowCenterX(int locker) => (locker - (Lockers - 1) / 2f) * LockerWidth;
@@ -106,9 +98,7 @@ public static class OrganizeWorldBuilder
             var spotNumber = k * ShelvesPerLocker + i;
             var spot = WorldKit.Node(cabinet, "Spot " + spotNumber, new Vector3(x, ShelfY(shelf) + 0.5f, SpotZ));
             spot.Layer = SpotLayer;
-            var box = spot.AddComponent<BoxCollider>();
-            box.Size = new Vector3(LockerWidth - 0.1f, ShelfStep - 0.05f, 0.4f);
-            box.IsTrigger = true;
+            WorldKit.TriggerBox(spot, new Vector3(LockerWidth - 0.1f, ShelfStep - 0.05f, 0.4f));
             spot.AddComponent<OrganizeSpot>().SpotNumber = spotNumber;
             manager.ObjectPositions.Add(spot);
         }
@@ -129,12 +119,7 @@ public static class OrganizeWorldBuilder
         var pop = new AnimationClip("done")
             .Scale("", Key.At(0, Vector3.One), Key.At(0.12f, new Vector3(1.08f, 0.96f, 1f), Ease.OutQuad), Key.At(0.45f, Vector3.One, Ease.OutBack))
             .Event(0.12f, nameof(LockerDoor.OpenLocker));
-        var controller = new AnimatorController();
-        controller.AddState("idle");
-        controller.AddState("done", pop);
-        controller.SetDefault("idle");
-        controller.AddTransition("idle", "done").OnTrigger(OrganizeManager.LockerTrigger);
-        controller.AddTransition("done", "idle").AfterClip();
+        var controller = WorldKit.PlayOnTrigger("idle", "done", pop, OrganizeManager.LockerTrigger);
         var animator = body.AddComponent<Animator>();
         animator.Controller = controller;
         manager.Locker.Add(animator);
@@ -173,9 +158,7 @@ public static class OrganizeWorldBuilder
         glow.Material = new Material(Palette.Coin) { Emission = new Color(0.45f, 0.35f, 0.05f) };
         thing.Explosion = glow.SceneObject;
         thing.Objects = OrganizeLooks.BuildAll(root.Transform);
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.1f, 1.1f, 0.9f);
-        box.IsTrigger = true;
+        WorldKit.TriggerBox(root, new Vector3(1.1f, 1.1f, 0.9f));
         root.AddComponent<DragObject>().OrganizeObject = thing;
         return root;
     });

@@ -7,13 +7,16 @@ namespace Game.MiniGames.PaperToss;
 public sealed class PaperToss : Component
 {
     private static readonly Vector3 WornAt = new(0, 0.42f, 0);
+    private const float TimeLimit = 2f;
+    /// <summary>The ring grows from its size on the launcher to its full size, and shrinks away when it is done.</summary>
+    private const float InitialScale = 0.4f, FinalScale = 1f;
+    private const float GrowSeconds = 0.3f, ShrinkSeconds = 0.5f, SettleSeconds = 1f;
 
     public List<SceneObject> Papers { get; private set; } = [];
     private int _randomPaper;
     public Rigidbody? Rigid { get; set; }
     /// <summary>The ring's solid parts, off while it sits on the launcher.</summary>
     public List<Collider> Colliders { get; private set; } = [];
-    private float _timeLimit = 2f;
     private float _timer;
     public bool Thrown { get; private set; }
     public bool Dunked { get; private set; }
@@ -21,17 +24,10 @@ public sealed class PaperToss : Component
     private bool _onGround;
     public bool InPerson { get; private set; }
     private bool _scaleUp;
-    private float _timerScale;
-    private float _timeScale = 0.3f;
-    private float _initialScale = 0.4f;
-    private float _finalScale = 1f;
     private bool _scaleDown;
-    private float _timerScaleDown;
-    private float _timeScaleDown = 0.5f;
     private bool _moveBuoyToFixedPos;
     private bool _moveBuoyCompleted;
-    private float _timerBuoy;
-    private float _timeBuoy = 1f;
+    private TimedShare _grow, _shrink, _settle;
     private Vector3 _initialBuoyPosition;
     private Quaternion _initialBuoyRotation;
 
@@ -44,7 +40,7 @@ public sealed class PaperToss : Component
         if (Papers.Count > 0) Papers[_randomPaper].SetActive(true);
         Rigid = GetComponent<Rigidbody>();
         SetColliders(false);
-        if (!Thrown) Shown.LocalScale = new Vector3(_initialScale);
+        if (!Thrown) Shown.LocalScale = new Vector3(InitialScale);
     }
 
     private void SetColliders(bool on)
@@ -56,7 +52,7 @@ public sealed class PaperToss : Component
     {
         PaperTossManager.Instance?.ThrowPaper();
         _scaleUp = true;
-        _timerScale = 0;
+        _grow.Restart();
         Thrown = true;
         Invoke(nameof(CheckDestroyBuoy), 3f);
         SetColliders(true);
@@ -89,7 +85,7 @@ public sealed class PaperToss : Component
         _initialBuoyPosition = Transform.LocalPosition;
         _initialBuoyRotation = Transform.LocalRotation;
         _moveBuoyToFixedPos = true;
-        _timerBuoy = 0;
+        _settle.Restart();
     }
 
     protected override void FixedUpdate()
@@ -98,7 +94,7 @@ public sealed class PaperToss : Component
         if (Thrown && !Dunked && !Fell)
         {
             _timer += step;
-            if (_timer >= _timeLimit)
+            if (_timer >= TimeLimit)
             {
                 Fell = true;
                 PaperTossManager.Instance?.ThrowPaperFinished();
@@ -106,16 +102,14 @@ public sealed class PaperToss : Component
         }
         if (_scaleUp)
         {
-            _timerScale += step;
-            var t = Math.Min(1, _timerScale / _timeScale);
-            Shown.LocalScale = new Vector3(_initialScale + (_finalScale - _initialScale) * t);
+            var t = _grow.Advance(step, GrowSeconds);
+            Shown.LocalScale = new Vector3(InitialScale + (FinalScale - InitialScale) * t);
             _scaleUp = t < 1;
         }
         if (_scaleDown && _onGround)
         {
-            _timerScaleDown += step;
-            var t = Math.Min(1, _timerScaleDown / _timeScaleDown);
-            Shown.LocalScale = new Vector3(_finalScale * (1 - t));
+            var t = _shrink.Advance(step, ShrinkSeconds);
+            Shown.LocalScale = new Vector3(FinalScale * (1 - t));
             if (t >= 1) SceneObject.Destroy(SceneObject);
         }
         if (_moveBuoyToFixedPos) Settle(step);
@@ -125,8 +119,7 @@ public sealed class PaperToss : Component
     {
         if (!_moveBuoyCompleted)
         {
-            _timerBuoy += step;
-            var t = Math.Min(1, _timerBuoy / _timeBuoy);
+            var t = _settle.Advance(step, SettleSeconds);
             Transform.LocalPosition = Vector3.Lerp(_initialBuoyPosition, WornAt, t);
             Transform.LocalRotation = Quaternion.Slerp(_initialBuoyRotation, Quaternion.Identity, t);
             _moveBuoyCompleted = t >= 1;

@@ -13,40 +13,31 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
     private const int DragFrames = 6;
     private static readonly Vector2 PressAt = new(0.5f, 0.35f);
 
-    private readonly Queue<(Vector2 At, bool Down)> _gesture = new();
+    private readonly PointerGesture _gesture = new();
+    private readonly BotPause _pause = new();
     private PaperToss? _inFlight;
-    private float _wait;
 
     public void Reset()
     {
         _gesture.Clear();
         _inFlight = null;
-        _wait = 0.6f;
+        _pause.WaitFor(0.6f);
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true } manager || manager.PaperTossLauncher is not { LaunchPoint: not null } launcher) return;
-        if (_gesture.Count > 0)
+        if (_gesture.PlayNext(finger))
         {
-            var (at, down) = _gesture.Dequeue();
-            pointer.Position = at;
-            pointer.Down = down;
-            if (!down) _inFlight = launcher.CurrentPaper;
+            if (!finger.Down) _inFlight = launcher.CurrentPaper;
             return;
         }
-        if (pointer.Down)
-        {
-            // The tap that started the level is still held: a throw needs a fresh press.
-            pointer.Release();
-            return;
-        }
-        _wait -= Time.DeltaTime;
-        if (_wait > 0 || !manager.PaperReadyToThrow || _inFlight is { IsDestroyed: false, Thrown: true, Dunked: false, Fell: false }) return;
+        // The tap that started the level may still be held: a throw needs a fresh press.
+        if (!_pause.Ready(finger, Time.DeltaTime) || !manager.PaperReadyToThrow || _inFlight is { IsDestroyed: false, Thrown: true, Dunked: false, Fell: false }) return;
         if (Target() is not { } figure) return;
         var (turn, force) = Aim(launcher, figure.Transform.Position + new Vector3(0, AimHeight, 0));
         Throw(launcher, turn, force);
-        _wait = 0.3f;
+        _pause.WaitFor(0.3f);
     }
 
     private static ThrowCharacter? Target()
@@ -61,7 +52,7 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
     {
         var start = launcher.ThrowStart;
         var flat = new Vector2(target.X - start.X, target.Z - start.Z);
-        var bestTurn = launcher.DefaultRotation;
+        var bestTurn = PaperTossLauncher.DefaultRotation;
         var bestError = float.MaxValue;
         var direction = Vector3.UnitZ;
         for (var turn = -40f; turn <= 45f; turn += 0.25f)
@@ -79,8 +70,8 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
         var elevation = MathF.Asin(Math.Clamp(direction.Y, -1, 1));
         var (sin, cos) = MathF.SinCos(elevation);
         var lift = distance * sin / cos - rise;
-        var speed = lift <= 0.01f ? launcher.MaxForce : MathF.Sqrt(gravity * distance * distance / (2 * cos * cos * lift));
-        return (bestTurn, Math.Clamp(speed, launcher.MinForce, launcher.MaxForce));
+        var speed = lift <= 0.01f ? PaperTossLauncher.MaxForce : MathF.Sqrt(gravity * distance * distance / (2 * cos * cos * lift));
+        return (bestTurn, Math.Clamp(speed, PaperTossLauncher.MinForce, PaperTossLauncher.MaxForce));
     }
 
     /// <summary>The launch direction the launcher would have at this turn.</summary>
@@ -95,12 +86,7 @@ public sealed class PaperTossBot(PaperTossManager game) : IMiniGameBot
     private void Throw(PaperTossLauncher launcher, float turn, float force)
     {
         var from = new Vector2(Screen.Width * PressAt.X, Screen.Height * PressAt.Y);
-        var drag = new Vector2((turn - launcher.DefaultRotation) / 100f * Screen.Width, (force - launcher.DefaultForce) / 50f * Screen.Height);
-        _gesture.Enqueue((from, true));
-        _gesture.Enqueue((from, true));
-        for (var i = 1; i <= DragFrames; i++) _gesture.Enqueue((from + drag * (i / (float)DragFrames), true));
-        _gesture.Enqueue((from + drag, true));
-        _gesture.Enqueue((from + drag, true));
-        _gesture.Enqueue((from + drag, false));
+        var drag = new Vector2((turn - PaperTossLauncher.DefaultRotation) / 100f * Screen.Width, (force - PaperTossLauncher.DefaultForce) / 50f * Screen.Height);
+        _gesture.Drag(from, from + drag, holdFrames: 2, DragFrames, done => from + drag * done);
     }
 }

@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.PaperToss;
 
@@ -110,9 +109,7 @@ public static class PaperTossFigure
     {
         var holder = WorldKit.Node(root, "Key", new Vector3(0, 1.4f, 0));
         holder.Tag = PaperTossCollider.KeyTag;
-        var trigger = holder.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = 0.25f;
+        WorldKit.TriggerSphere(holder, 0.25f);
         var visual = WorldKit.Node(holder.Transform, "Golden key", Vector3.Zero, new Vector3(0, 0, 90));
         var glow = new Material(Gold) { Emission = new Color(0.25f, 0.18f, 0f) };
         WorldKit.Solid(visual.Transform, "Bow", PrimitiveType.Cylinder, new Vector3(0, 0.14f, 0), new Vector3(0.2f, 0.03f, 0.2f), Gold, euler: new Vector3(90, 0, 0)).Material = glow;

@@ -8,16 +8,12 @@ public sealed class PaperTossLauncher : Component
 {
     public const string LaunchedName = "Launched Objects";
     public const int PaperLayer = 8;
-
-    public static PaperTossLauncher? Instance => Singleton.Of<PaperTossLauncher>();
+    public const float MinForce = 2, MaxForce = 15, DefaultForce = 5;
 
     public Template? ObjToLaunch { get; set; }
     public Transform? LaunchPoint { get; set; }
     private float _force;
-    public float MinForce { get; private set; } = 2;
-    public float MaxForce { get; private set; } = 15;
-    public float DefaultForce { get; private set; } = 5;
-    public float DefaultRotation { get; private set; }
+    public const float DefaultRotation = 0f;
     private float _currentRotationSide;
     public bool ReadyToLaunch { get; private set; }
     private bool _launch;

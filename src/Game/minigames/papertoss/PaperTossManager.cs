@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Animation;
-using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.PaperToss;
 
@@ -12,8 +10,6 @@ namespace Game.MiniGames.PaperToss;
 /// </summary>
 public sealed class PaperTossManager : MiniGame
 {
-    public const string LevelKey = "levelPaperToss";
-    public const string VariantKey = "backgroundTypePaperToss";
     public const string BucketKey = "bucketType";
     private const int MarkersPerBar = 6;
     /// <summary>Random spots a figure is given before the field counts as too crowded for another draw.</summary>
@@ -53,7 +49,7 @@ public sealed class PaperTossManager : MiniGame
         LevelPaperToss = Settings.GetInt(LevelKey, 0);
         if (LevelPaperToss is < 0 or > PaperTossLevelTable.LastLevel)
             Log.Warning($"[PaperToss] Stored level {LevelPaperToss} is outside 0..{PaperTossLevelTable.LastLevel}; it plays 2 figures with 5 throws.");
-        _levelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        _levelPlaygroundType = Settings.GetInt(SceneryKey, 0);
         _currentBucket = Settings.GetInt(BucketKey, 0);
     }
 
@@ -156,7 +152,7 @@ public sealed class PaperTossManager : MiniGame
     private static Vector3 RandomSpot() =>
         new(GameRandom.For("paper-toss").NextSingle() * 2 - 1, 0, GameRandom.For("paper-toss").NextSingle() * FieldDepth);
 
-    private Vector3 FreestSpot()
+    private static Vector3 FreestSpot()
     {
         var standing = SceneObject.FindObjectsOfType<ThrowCharacter>().Where(f => !f.Destroyed).Select(f => f.Transform.LocalPosition).ToList();
         var best = Vector3.Zero;
@@ -230,10 +226,8 @@ public sealed class PaperTossManager : MiniGame
     protected override void OnWon()
     {
         _currentBucket = SavedIndex.Advance(BucketKey, _currentBucket, BucketObj?.Count ?? 0);
-        _levelPlaygroundType = SavedIndex.Advance(VariantKey, _levelPlaygroundType, PlaygroundType.Count);
+        _levelPlaygroundType = SavedIndex.Advance(SceneryKey, _levelPlaygroundType, PlaygroundType.Count);
         LevelPaperToss = SavedIndex.Store(LevelKey, PaperTossLevelTable.Next(LevelPaperToss));
     }
 
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_throw, "failed_at_throw");
 }

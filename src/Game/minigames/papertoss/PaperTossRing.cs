@@ -1,4 +1,3 @@
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.PaperToss;
 
@@ -49,9 +48,7 @@ public static class PaperTossRing
             var (sin, cos) = MathF.SinCos(MathF.Tau * number / Parts);
             var part = WorldKit.Node(root.Transform, "Part " + number, new Vector3(cos * Radius, 0, sin * Radius));
             part.Layer = PaperTossLauncher.PaperLayer;
-            var trigger = part.AddComponent<SphereCollider>();
-            trigger.IsTrigger = true;
-            trigger.Radius = 0.06f;
+            WorldKit.TriggerSphere(part, 0.06f);
             var buoy = part.AddComponent<ThrowBuoy>();
             buoy.Paper = paper;
             buoy.Number = number;

@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.PaperToss;
@@ -14,31 +13,24 @@ public static class PaperTossWorldBuilder
     private static readonly Vector3 LauncherAt = new(0, 0.55f, -3.4f);
     private const float LaunchPitch = 42f;
 
-    private static readonly (Color Grass, Color Path, Color Accent)[] Backgrounds =
-    [
-        (Color.FromHex("#8EDB6A"), Color.FromHex("#F4E3C1"), Color.FromHex("#FF8FB5")),
-        (Color.FromHex("#7FD4A0"), Color.FromHex("#FFE9B0"), Color.FromHex("#FFC928")),
-        (Color.FromHex("#A3E07A"), Color.FromHex("#E9DCFF"), Color.FromHex("#7C5CFF")),
-    ];
+    private static readonly SceneryColors[] Backgrounds = [new("#8EDB6A", "#F4E3C1", "#FF8FB5"), new("#7FD4A0", "#FFE9B0", "#FFC928"), new("#A3E07A", "#E9DCFF", "#7C5CFF")];
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<PaperTossManager>("Paper toss manager");
         var managerObject = manager.SceneObject;
-        managerObject.AddComponent<BucketIndicator>().Indicator = AimPad(place.Transform);
-        Ground(place.Transform);
-        for (var b = 0; b < Backgrounds.Length; b++) manager.PlaygroundType.Add(Park(place.Transform, b));
-        manager.PersonsParent = WorldKit.Node(place.Transform, "Figures", new Vector3(0, 0, 0.6f)).Transform;
+        managerObject.AddComponent<BucketIndicator>().Indicator = AimPad(at.Root);
+        Ground(at.Root);
+        for (var b = 0; b < Backgrounds.Length; b++) manager.PlaygroundType.Add(Park(at.Root, b));
+        manager.PersonsParent = WorldKit.Node(at.Root, "Figures", new Vector3(0, 0, 0.6f)).Transform;
         manager.PersonToRescue = PaperTossFigure.Template();
-        manager.PaperTossLauncher = Launcher(place.Transform);
-        manager.BucketObj = Basket(place.Transform);
-        manager.BucketExplosion.Add(SparkleBurst.Add(WorldKit.Node(place.Transform, "Rescue confetti", new Vector3(0, 2.5f, 2)).Transform, SparkleBurst.Party, 40, 0.4f));
+        manager.PaperTossLauncher = Launcher(at.Root);
+        manager.BucketObj = Basket(at.Root);
+        manager.BucketExplosion.Add(SparkleBurst.Add(WorldKit.Node(at.Root, "Rescue confetti", new Vector3(0, 2.5f, 2)).Transform, SparkleBurst.Party, 40, 0.4f));
 
-        var camera = origin + new Vector3(0, 2.7f, -6.6f);
-        views.Views[MiniGameIds.PaperToss] = new CameraView(camera, new Vector3(18, 0, 0), camera, 55, 60, 25);
-        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
+        var camera = at.Origin + new Vector3(0, 2.7f, -6.6f);
+        at.Views.Views[MiniGameIds.PaperToss] = new CameraView(camera, new Vector3(18, 0, 0), camera, 55, 60, 25);
+        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager));
     }
 
     private static void Ground(Transform place)
@@ -47,9 +39,7 @@ public static class PaperTossWorldBuilder
         ground.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);
         var touch = WorldKit.Node(place, "Ground", new Vector3(0, 0.05f, 2));
         touch.Tag = ThrowBuoy.GroundTag;
-        var trigger = touch.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(30, 0.1f, 30);
+        WorldKit.TriggerBox(touch, new Vector3(30, 0.1f, 30));
     }
 
     private static SceneObject Park(Transform place, int index)
@@ -182,12 +172,7 @@ public static class PaperTossWorldBuilder
         var marker = UiKit.Circle(bar, "Rescued", UiKit.Center, new Vector2(x, 0), 70, Palette.Green);
         UiKit.Circle(marker.Transform, "Face", UiKit.Center, new Vector2(0, 6), 36, Color.FromHex("#FFD3B0"));
         var pop = new AnimationClip("pop").Scale("", Key.At(0, Vector3.Zero), Key.At(0.25f, new Vector3(1.25f), Ease.OutQuad), Key.At(0.4f, Vector3.One, Ease.OutBack));
-        var controller = new AnimatorController();
-        controller.AddState("shown");
-        controller.AddState("pop", pop);
-        controller.SetDefault("shown");
-        controller.AddTransition("shown", "pop").OnTrigger("anim");
-        controller.AddTransition("pop", "shown").AfterClip();
+        var controller = WorldKit.PlayOnTrigger("shown", "pop", pop, "anim");
         var animator = marker.SceneObject.AddComponent<Animator>();
         animator.Controller = controller;
         marker.SceneObject.SetActive(false);

@@ -11,6 +11,7 @@ public sealed class ThrowCharacter : Component
     public const string RescueTag = "ThrowPerson";
     public const string BodyTag = "Person";
     public const string TargetTag = "InsideBucket";
+    private const float WalkSpeed = 1f, OutlineSeconds = 0.15f;
 
     public int Number { get; set; }
     public List<SceneObject> Characters { get; private set; } = [];
@@ -20,7 +21,6 @@ public sealed class ThrowCharacter : Component
     public bool Rescued { get; private set; }
     private bool _moveToRescuePos;
     private Vector3 _rescuePos;
-    private float _speed = 1f;
     public SceneObject? Explosion { get; set; }
     public bool Destroyed { get; set; }
     /// <summary>How many figures this one's place was drawn for before it, each replaced for standing on another.</summary>
@@ -30,7 +30,6 @@ public sealed class ThrowCharacter : Component
     public List<OutlineHighlight> OutlinesNew { get; private set; } = [];
     private bool _outlineStart;
     private float _outlineTimer;
-    private float _outlineTime = 0.15f;
     public bool HasKey { get; set; }
     public Game.Economy.Key? Key { get; set; }
 
@@ -70,14 +69,14 @@ public sealed class ThrowCharacter : Component
             _moveToRescuePos = false;
             return;
         }
-        Transform.LocalPosition += Vector3.Normalize(offset) * Math.Min(offset.Length(), _speed * Time.DeltaTime);
+        Transform.LocalPosition += Vector3.Normalize(offset) * Math.Min(offset.Length(), WalkSpeed * Time.DeltaTime);
     }
 
     protected override void FixedUpdate()
     {
         if (!_outlineStart) return;
         _outlineTimer += Time.FixedDeltaTime;
-        if (_outlineTimer >= _outlineTime) OutlineFalse();
+        if (_outlineTimer >= OutlineSeconds) OutlineFalse();
     }
 
     public void OutlineTrue()

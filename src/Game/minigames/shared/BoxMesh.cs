@@ -1,4 +1,4 @@
-namespace Game.MiniGames.Shared;
+namespace Game.MiniGames;
 
 /// <summary>Many boxes in one built mesh, for repeated parts such as sleepers and rails.</summary>
 public static class BoxMesh

@@ -1,4 +1,4 @@
-namespace Game.MiniGames.Shared;
+namespace Game.MiniGames;
 
 /// <summary>
 /// A trigger zone ahead of an obstacle that the player's vehicle sets off the first time it enters. The train and

@@ -1,4 +1,4 @@
-namespace Game.MiniGames.Shared;
+namespace Game.MiniGames;
 
 /// <summary>The white cartoon hand of the tutorials, pointing up with a glowing fingertip.</summary>
 public static class HandArt

@@ -1,4 +1,4 @@
-namespace Game.MiniGames.Shared;
+namespace Game.MiniGames;
 
 /// <summary>How a steady stream of puffs looks (steam, smoke, bubbles, spray); each puff fades out to clear.</summary>
 public sealed record StreamLook(float Rate, FloatRange Lifetime, FloatRange Speed, FloatRange Size, Color From, Color To, ParticleShape Shape)

@@ -1,4 +1,4 @@
-namespace Game.MiniGames.Shared;
+namespace Game.MiniGames;
 
 /// <summary>The saved level and scenery indexes of a mini-game, read and shown with a safe fall-back to the first.</summary>
 public static class SavedIndex

@@ -1,4 +1,6 @@
-namespace Game.MiniGames.Shared;
+using Engine.Animation;
+
+namespace Game.MiniGames;
 
 /// <summary>Small helpers for building mini-game worlds out of primitives.</summary>
 public static class WorldKit
@@ -30,6 +32,41 @@ public static class WorldKit
         renderer.Mesh = mesh;
         renderer.Material = material;
         return renderer;
+    }
+
+    /// <summary>A box that senses what passes through it without being solid.</summary>
+    public static BoxCollider TriggerBox(SceneObject on, Vector3 size)
+    {
+        var box = Sensor<BoxCollider>(on);
+        box.Size = size;
+        return box;
+    }
+
+    /// <summary>A ball that senses what passes through it without being solid.</summary>
+    public static SphereCollider TriggerSphere(SceneObject on, float radius)
+    {
+        var sphere = Sensor<SphereCollider>(on);
+        sphere.Radius = radius;
+        return sphere;
+    }
+
+    private static TCollider Sensor<TCollider>(SceneObject on) where TCollider : Collider, new()
+    {
+        var collider = on.AddComponent<TCollider>();
+        collider.IsTrigger = true;
+        return collider;
+    }
+
+    /// <summary>A controller that rests in <paramref name="rest"/> and plays <paramref name="clip"/> as <paramref name="played"/> once on each <paramref name="trigger"/>.</summary>
+    public static AnimatorController PlayOnTrigger(string rest, string played, AnimationClip clip, string trigger)
+    {
+        var controller = new AnimatorController();
+        controller.AddState(rest);
+        controller.AddState(played, clip);
+        controller.SetDefault(rest);
+        controller.AddTransition(rest, played).OnTrigger(trigger);
+        controller.AddTransition(played, rest).AfterClip();
+        return controller;
     }
 
     /// <summary>The world's sun: a directional light turned by Euler degrees.</summary>

@@ -8,6 +8,7 @@ public sealed class SortItBall : Component
     public const int Slots = 4;
     public const float ArriveDistance = 0.01f;
     public static readonly string[] SlotTriggers = ["anim0", "anim1", "anim2", "anim3"];
+    private const float Speed = 8f;
 
     public int BallType { get; private set; }
     public MeshRenderer? Rend { get; set; }
@@ -15,9 +16,7 @@ public sealed class SortItBall : Component
     /// <summary>One mark per palette colour; the ball shows its colour's.</summary>
     public List<SceneObject> Marks { get; set; } = [];
     public Animator? Animator { get; set; }
-    public int NumberInTube { get; private set; }
     public SortItTube? CurrentTube { get; set; }
-    private float _speed = 8f;
     private bool _pickBallAnim;
     private bool _dropBallAnim;
     private bool _dropBallPhase1;
@@ -53,13 +52,12 @@ public sealed class SortItBall : Component
 
     public void PlaySlotAnimation(int slot)
     {
-        NumberInTube = slot;
         Animator?.SetTrigger(SlotTriggers[Math.Clamp(slot, 0, Slots - 1)]);
     }
 
     protected override void FixedUpdate()
     {
-        var step = Time.FixedDeltaTime * _speed;
+        var step = Time.FixedDeltaTime * Speed;
         if (_pickBallAnim && _destination is not null)
         {
             if (FlyTo(_destination, step)) _pickBallAnim = false;

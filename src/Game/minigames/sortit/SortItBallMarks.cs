@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.SortIt;
 

@@ -16,83 +16,67 @@ public sealed class SortItBot(SortItManager game) : IMiniGameBot
     private const int SearchLimit = 200_000;
     private const string SkipButton = "Skip level";
 
-    private readonly List<(int From, int To)> _plan = [];
-    private int _next;
-    private bool _planned;
+    private readonly MovePlan<(int From, int To)> _plan = new();
+    private readonly BotPause _pause = new();
     private int _tapStep;
     private bool _unsolvable;
-    private float _wait;
     private Camera? _camera;
 
     public void Reset()
     {
-        _plan.Clear();
-        _next = 0;
-        _planned = false;
+        _plan.Forget();
         _unsolvable = false;
         _tapStep = 0;
-        _wait = 0.3f;
+        _pause.WaitFor(0.3f);
         _camera = Camera.Main;
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true } manager || _camera is null) return;
-        if (pointer.Down)
-        {
-            pointer.Release();
-            return;
-        }
-        _wait -= Time.DeltaTime;
-        if (_wait > 0) return;
-        if (!_planned && manager.BallSelected && manager.WhichTubeSelected is { } holding)
+        if (!_pause.Ready(finger, Time.DeltaTime)) return;
+        if (!_plan.Made && manager.BallSelected && manager.WhichTubeSelected is { } holding)
         {
             // The tap that started the level lifted a ball: put it back before planning.
-            Tap(pointer, _camera, holding);
-            _wait = PauseSeconds;
+            Tap(finger, _camera, holding);
+            _pause.WaitFor(PauseSeconds);
             return;
         }
         if (_unsolvable)
         {
-            TapSkip(pointer);
+            TapSkip(finger);
             return;
         }
-        if (!_planned)
+        if (!_plan.Made) Plan(manager, _plan.StartNew());
+        if (!_plan.TryCurrent(out var move))
         {
-            Plan(manager);
-            _planned = true;
-        }
-        if (_next >= _plan.Count)
-        {
-            _planned = false;
-            _wait = ReplanSeconds;
+            _pause.WaitFor(ReplanSeconds);
             return;
         }
-        var (from, to) = _plan[_next];
-        Tap(pointer, _camera, manager.Tubes[_tapStep == 0 ? from : to]);
+        var (from, to) = move;
+        Tap(finger, _camera, manager.Tubes[_tapStep == 0 ? from : to]);
         if (_tapStep == 0)
         {
             _tapStep = 1;
-            _wait = 0.05f;
+            _pause.WaitFor(0.05f);
             return;
         }
         _tapStep = 0;
-        _next++;
-        _wait = PauseSeconds;
+        _plan.Advance();
+        _pause.WaitFor(PauseSeconds);
     }
 
-    private static void Tap(AutoplayPointer pointer, Camera camera, SortItTube tube)
+    private static void Tap(AutoplayPointer finger, Camera camera, SortItTube tube)
     {
         var point = camera.WorldToScreenPoint(tube.Positions[1].Transform.Position);
-        pointer.Press(new Vector2(point.X, point.Y));
+        finger.Press(new Vector2(point.X, point.Y));
     }
 
-    private void Plan(SortItManager manager)
+    private void Plan(SortItManager manager, List<(int From, int To)> plan)
     {
-        _next = 0;
         var tubes = new int[manager.Tubes.Count][];
         for (var i = 0; i < tubes.Length; i++) tubes[i] = manager.Tubes[i].WhichBall[..manager.Tubes[i].BallsInside];
-        switch (SortItSolver.Solve(tubes, SortItTube.Capacity, _plan, SearchLimit))
+        switch (SortItSolver.Solve(tubes, SortItTube.Capacity, plan, SearchLimit))
         {
             case SortItSolver.Outcome.Unsolvable:
                 Log.Warning("[Autoplay] Sort-it: the level cannot be solved from " + SortItSolver.Key(tubes) + "; skipping it.");
@@ -100,26 +84,26 @@ public sealed class SortItBot(SortItManager game) : IMiniGameBot
                 break;
             case SortItSolver.Outcome.OverBudget:
                 Log.Warning("[Autoplay] Sort-it: no solution found for " + SortItSolver.Key(tubes) + "; trying a random move.");
-                PlanRandomMove(manager);
+                PlanRandomMove(manager, plan);
                 break;
         }
     }
 
     /// <summary>Asks for the skip-level video; the director gets past the ad itself.</summary>
-    private void TapSkip(AutoplayPointer pointer)
+    private void TapSkip(AutoplayPointer finger)
     {
-        _wait = ReplanSeconds;
+        _pause.WaitFor(ReplanSeconds);
         foreach (var button in SceneObject.FindObjectsOfType<Button>())
             if (button.Name == SkipButton && button.IsActiveAndEnabled && button.Interactable)
             {
                 var at = UiBuilder.ScreenCenter(button);
-                pointer.Press(new Vector2(at.X, at.Y));
+                finger.Press(new Vector2(at.X, at.Y));
                 return;
             }
     }
 
     /// <summary>Any move the game allows: a top ball from an open tube onto another tube with room.</summary>
-    private void PlanRandomMove(SortItManager manager)
+    private static void PlanRandomMove(SortItManager manager, List<(int From, int To)> plan)
     {
         var moves = new List<(int From, int To)>();
         var tubes = manager.Tubes;
@@ -129,6 +113,6 @@ public sealed class SortItBot(SortItManager game) : IMiniGameBot
             for (var to = 0; to < tubes.Count; to++)
                 if (to != from && tubes[to].BallsInside < SortItTube.Capacity) moves.Add((from, to));
         }
-        if (moves.Count > 0) _plan.Add(moves[GameRandom.For("autoplay.sort-it").Next(moves.Count)]);
+        if (moves.Count > 0) plan.Add(moves[GameRandom.For("autoplay.sort-it").Next(moves.Count)]);
     }
 }

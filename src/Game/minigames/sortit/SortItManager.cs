@@ -1,4 +1,3 @@
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.SortIt;
 
@@ -8,8 +7,6 @@ namespace Game.MiniGames.SortIt;
 /// </summary>
 public sealed class SortItManager : MiniGame
 {
-    public const string LevelKey = "levelSortIt";
-    public const string VariantKey = "backgroundTypeSortIt";
     public const float TapDistance = 50f;
 
     public static SortItManager? Instance => Singleton.Of<SortItManager>();
@@ -33,7 +30,7 @@ public sealed class SortItManager : MiniGame
 
     protected override void Start()
     {
-        _levelPlaygroundType = Settings.GetInt(VariantKey, 0);
+        _levelPlaygroundType = Settings.GetInt(SceneryKey, 0);
         Level = SavedIndex.Read(LevelKey, SortItLevelTable.LastLevel + 1, "SortIt", "level");
     }
 
@@ -142,7 +139,7 @@ public sealed class SortItManager : MiniGame
 
     protected override void OnWon()
     {
-        _levelPlaygroundType = SavedIndex.Advance(VariantKey, _levelPlaygroundType, PlaygroundType.Count);
+        _levelPlaygroundType = SavedIndex.Advance(SceneryKey, _levelPlaygroundType, PlaygroundType.Count);
         Level = SavedIndex.Store(LevelKey, SortItLevelTable.Next(Level));
     }
 

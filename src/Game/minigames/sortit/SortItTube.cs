@@ -7,6 +7,7 @@ namespace Game.MiniGames.SortIt;
 public sealed class SortItTube : Component
 {
     public const int Capacity = SortItBall.Slots;
+    private const float CompletedAnimSeconds = 1.5f;
 
     public List<SceneObject> Positions { get; private set; } = [];
     public SortItBall?[] Balls { get; private set; } = new SortItBall?[Capacity];
@@ -19,7 +20,6 @@ public sealed class SortItTube : Component
     public bool Completed { get; private set; }
     public bool LastCompletedAnim { get; private set; }
     private float _timerCompletedAnim;
-    private float _timeCompletedAnim = 1.5f;
 
     public void Empty()
     {
@@ -109,7 +109,7 @@ public sealed class SortItTube : Component
     {
         if (!LastCompletedAnim) return;
         _timerCompletedAnim += Time.FixedDeltaTime;
-        if (_timerCompletedAnim < _timeCompletedAnim) return;
+        if (_timerCompletedAnim < CompletedAnimSeconds) return;
         _timerCompletedAnim = 0;
         LastCompletedAnim = false;
     }

@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.SortIt;
 
@@ -15,20 +14,13 @@ public static class SortItWorldBuilder
     // The upper row stands higher and further back, clear of the lower row's lifted balls.
     private const float LowerRowY = 0.35f, UpperRowY = 4.0f, UpperRowZ = 1.0f;
 
-    private static readonly (Color Wall, Color Floor, Color Accent)[] Backgrounds =
-    [
-        (Color.FromHex("#FFD9E4"), Color.FromHex("#F2B5C6"), Color.FromHex("#FF8FA3")),
-        (Color.FromHex("#CFF5E7"), Color.FromHex("#9FDFC6"), Color.FromHex("#34C77B")),
-        (Color.FromHex("#E3DAFF"), Color.FromHex("#BFAEF5"), Color.FromHex("#7C5CFF")),
-    ];
+    private static readonly SceneryColors[] Backgrounds = [new("#FFD9E4", "#F2B5C6", "#FF8FA3"), new("#CFF5E7", "#9FDFC6", "#34C77B"), new("#E3DAFF", "#BFAEF5", "#7C5CFF")];
 
     private static readonly Material Glass = new(new Color(0.85f, 0.95f, 1f, 0.28f)) { Blend = BlendMode.Transparent, Emission = new Color(0.05f, 0.07f, 0.09f) };
     private static readonly Material GlassRim = new(new Color(1f, 1f, 1f, 0.6f)) { Blend = BlendMode.Transparent };
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, _, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<SortItManager>("Sort-it manager");
         var palette = new List<Material>();
         foreach (var (color, _) in SortItBallMarks.Palette) palette.Add(new Material(color) { Emission = color * new Color(0.12f, 0.12f, 0.12f) });
@@ -37,11 +29,11 @@ public static class SortItWorldBuilder
 
         for (var b = 0; b < Backgrounds.Length; b++)
         {
-            manager.PlaygroundType.Add(Backdrop(place.Transform, b));
-            manager.TubesPrefab.Add(Holder(place.Transform, b));
+            manager.PlaygroundType.Add(Backdrop(at.Root, b));
+            manager.TubesPrefab.Add(Holder(at.Root, b));
         }
-        var camera = origin + new Vector3(0, 4.1f, -12.4f);
-        views.Views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(3, 0, 0), camera, 50, 56, 20);
+        var camera = at.Origin + new Vector3(0, 4.1f, -12.4f);
+        at.Views.Views[MiniGameIds.SortIt] = new CameraView(camera, new Vector3(3, 0, 0), camera, 50, 56, 20);
         return new BuiltMiniGame(manager);
     }
 
@@ -120,12 +112,7 @@ public static class SortItWorldBuilder
         tube.OutsidePosition = WorldKit.Node(r, "Hover", new Vector3(0, height + 0.75f, -hoverForward));
 
         var pop = new AnimationClip("complete").Scale("Glass", Key.At(0, Vector3.One), Key.At(0.15f, new Vector3(1.12f, 0.92f, 1.12f), Ease.OutQuad), Key.At(0.45f, Vector3.One, Ease.OutBack));
-        var controller = new AnimatorController();
-        controller.AddState("idle");
-        controller.AddState("complete", pop);
-        controller.SetDefault("idle");
-        controller.AddTransition("idle", "complete").OnTrigger("anim");
-        controller.AddTransition("complete", "idle").AfterClip();
+        var controller = WorldKit.PlayOnTrigger("idle", "complete", pop, "anim");
         tube.Animator = root.AddComponent<Animator>();
         tube.Animator.Controller = controller;
     }

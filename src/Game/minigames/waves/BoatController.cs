@@ -1,4 +1,3 @@
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Waves;
 
@@ -20,33 +19,27 @@ public sealed class BoatController : Component
     private const float MaxFallSpeed = -35f;
     private const float ComboShowAfter = 0.2f;
     private const float RescueLift = 1.5f, RescueSpeed = -3f;
+    private const float GroundRayLength = 0.3f, RescueRayLength = 7f;
+    private static readonly Vector3 RescueRayFrom = new(0, 6, 0);
+    // Handling: the drive on the water and the idle crawl, the nose's turn in the air, the dive, the combo's boost.
+    private const float DriveForce = 20f, IdleCrawlSpeed = -1f, AirPitchTorque = 2f;
+    private const float DiveForce = 130000f, DiveTurnSpeed = 40f, ComboBoost = 300f;
+    /// <summary>The nose's pitch stays below the first and above the second (Euler degrees, 0 to 360).</summary>
+    private const float PitchLimit = 35f, PitchLimitBack = 320f;
+    /// <summary>Seconds in the air before a landing counts, and where on a wave's back it must land: ahead of its middle, and how far back.</summary>
+    private const float AirTimeForCombo = 0.5f, ComboWindowAhead = 5f, ComboWindowLength = 20f;
 
     public List<Template> FinnishParticle { get; set; } = [];
-    private float _raycastDist = 0.3f;
-    private float _raycastDistDown = 7f;
-    private Vector3 _offsetCheck = new(0, 6, 0);
     public bool Move { get; set; } = true;
     public bool Movedown { get; private set; }
     public bool IsGrounded { get; private set; }
     public bool CanClick { get; private set; } = true;
     public bool IsEnd { get; private set; }
     public Rigidbody? Rb { get; set; }
-    private float _speed = 20f;
-    private float _rotationSpeed = 2f;
-    private float _defaultspeed = -1f;
-    private float _speedDown = 130000f;
-    private float _speedRotateDown = 40f;
-    private float _speedBoost = 300f;
-    private float _limitAngle = 35f;
-    private float _limitAngleMax = 320f;
     public int DistanceBug { get; set; } = 1500;
     public float TimerD { get; set; }
-    private float _timeToDown = 0.5f;
-    private float _midOffSet = 5f;
-    private float _distanceToCombo = 20f;
     public int Combo { get; set; }
     private bool _isCombo;
-    public float LastColPoint { get; private set; } = -25f;
     private List<SceneObject> _lstParticles = [];
 
     private WavesManager? _manager;
@@ -65,7 +58,6 @@ public sealed class BoatController : Component
         _lstParticles.Add(Transform.GetChild(2).SceneObject);
         IsEnd = false;
         Combo = 0;
-        LastColPoint = -25f;
         _manager = SceneObject.Find(WavesManager.ObjectName)?.GetComponent<WavesManager>();
     }
 
@@ -86,7 +78,7 @@ public sealed class BoatController : Component
         }
         var velocity = Rb!.Velocity;
         // The nose tips down only in the air; on the water the waves set the pitch, or it would dig into a trough.
-        if (!IsGrounded && velocity.Y != 0) Rb.AddTorque(Transform.Right * _rotationSpeed * Time.FixedDeltaTime * 100);
+        if (!IsGrounded && velocity.Y != 0) Rb.AddTorque(Transform.Right * AirPitchTorque * Time.FixedDeltaTime * 100);
         LimitPitch();
 
         if (velocity.Z > ThrownBackSpeed)
@@ -112,7 +104,7 @@ public sealed class BoatController : Component
             if (!IsGrounded)
             {
                 Movedown = true;
-                Rb!.AngularVelocity = -Vector3.UnitX * _speedRotateDown * Time.FixedDeltaTime;
+                Rb!.AngularVelocity = -Vector3.UnitX * DiveTurnSpeed * Time.FixedDeltaTime;
             }
             Move = true;
         }
@@ -127,8 +119,8 @@ public sealed class BoatController : Component
     private void LimitPitch()
     {
         var pitch = Transform.EulerAngles.X;
-        if (pitch <= 90 && pitch >= _limitAngle) Pose(_limitAngle - 2);
-        else if (pitch > 90 && pitch <= _limitAngleMax) Pose(_limitAngleMax + 2);
+        if (pitch <= 90 && pitch >= PitchLimit) Pose(PitchLimit - 2);
+        else if (pitch > 90 && pitch <= PitchLimitBack) Pose(PitchLimitBack + 2);
         else Transform.Rotation = Euler.ToQuaternion(pitch, 180, 0);
     }
 
@@ -145,7 +137,7 @@ public sealed class BoatController : Component
         if (Local.X != 0) Transform.LocalPosition = Local with { X = 0 };
         if (body.Velocity.X != 0) body.Velocity = body.Velocity with { X = 0 };
         // A boat resting tilted in a trough can be out of reach of its short ray while lying on the water.
-        IsGrounded = _wavesTouched > 0 || PhysicsQueries.Raycast(Transform.Position, -Vector3.UnitY, out _, _raycastDist, GroundMask, hitTriggers: false);
+        IsGrounded = _wavesTouched > 0 || PhysicsQueries.Raycast(Transform.Position, -Vector3.UnitY, out _, GroundRayLength, GroundMask, hitTriggers: false);
         var dt = Time.FixedDeltaTime;
         if (_boost != Vector3.Zero)
         {
@@ -156,18 +148,18 @@ public sealed class BoatController : Component
         // The dive pushes only in the air: on the water it would drive the boat under, or back off a wave's face.
         if (!IsGrounded)
         {
-            if (Movedown) body.AddForce(-Vector3.UnitY * _speedDown * dt);
+            if (Movedown) body.AddForce(-Vector3.UnitY * DiveForce * dt);
             return;
         }
-        if (Move || Movedown) body.AddForce(Transform.Forward * _speed * dt * 100);
+        if (Move || Movedown) body.AddForce(Transform.Forward * DriveForce * dt * 100);
         // The idle crawl also keeps a held boat going where the drive only matches the slope, so it never stalls.
-        if (body.Velocity.Z >= _defaultspeed) body.Velocity = new Vector3(0, 0, _defaultspeed);
+        if (body.Velocity.Z >= IdleCrawlSpeed) body.Velocity = new Vector3(0, 0, IdleCrawlSpeed);
     }
 
     /// <summary>The boat has sunk into a wave when the first thing a ray from above meets is that wave: lift it out.</summary>
     public void DownGrounded()
     {
-        if (!PhysicsQueries.Raycast(Transform.Position + _offsetCheck, -Vector3.UnitY, out var hit, _raycastDistDown, hitTriggers: false)) return;
+        if (!PhysicsQueries.Raycast(Transform.Position + RescueRayFrom, -Vector3.UnitY, out var hit, RescueRayLength, hitTriggers: false)) return;
         if (!hit.SceneObject.CompareTag(WavesTag)) return;
         Log.Info("[Waves] Boat lifted out of " + hit.SceneObject.Name);
         Transform.Position = Transform.Position with { Y = hit.Point.Y + RescueLift };
@@ -219,14 +211,14 @@ public sealed class BoatController : Component
     /// <summary>A landing after enough time in the air: on the back of the wave while holding it adds to the combo and boosts.</summary>
     public void CheckBonusSpeed(Vector3 contactPosi, Vector3 wavePosi)
     {
-        if (TimerD >= _timeToDown)
+        if (TimerD >= AirTimeForCombo)
         {
-            var window = wavePosi.Z + _midOffSet;
-            if (contactPosi.Z < window && contactPosi.Z >= window - _distanceToCombo && Move)
+            var window = wavePosi.Z + ComboWindowAhead;
+            if (contactPosi.Z < window && contactPosi.Z >= window - ComboWindowLength && Move)
             {
                 Combo++;
                 var dt = Time.FixedDeltaTime;
-                _boost = Transform.Forward * _speedBoost * Combo * MathF.Pow(1.225f, Combo) * dt * 100 + Vector3.UnitY * _speedBoost * Combo * dt * 5;
+                _boost = Transform.Forward * ComboBoost * Combo * MathF.Pow(1.225f, Combo) * dt * 100 + Vector3.UnitY * ComboBoost * Combo * dt * 5;
                 ActiveParticles(true);
                 _isCombo = true;
             }
@@ -236,7 +228,6 @@ public sealed class BoatController : Component
                 _isCombo = false;
                 ActiveParticles(false);
             }
-            LastColPoint = contactPosi.Z;
             _manager?.PlaceLandingMark(contactPosi + new Vector3(0, 0.2f, 0));
         }
         TimerD = 0;

@@ -7,8 +7,9 @@ namespace Game.MiniGames.Waves;
 public sealed class GameCamera : Component
 {
     private const float SmoothTime = 0.1f;
-    private const float ZoomDegreesPerSecond = 3f;
     private const float SlideAside = 2f;
+    /// <summary>Near the end the view zooms in to this field of view (for a start at <see cref="SfieldView"/>), by this many degrees a second.</summary>
+    private const float EndFieldOfView = 35f, ZoomDegreesPerSecond = 3f;
 
     public Vector3 InitPosition { get; set; }
     public Vector3 InitRotation { get; set; }
@@ -18,7 +19,6 @@ public sealed class GameCamera : Component
     public float TargetPos { get; set; }
     private bool _move;
     public float SfieldView { get; set; } = 60f;
-    private float _endfieldView = 35f;
     private Vector3 _offsetFixed;
     private float _lerpOffset;
     /// <summary>How much wider the tall-screen view is than the normal one.</summary>
@@ -40,7 +40,7 @@ public sealed class GameCamera : Component
         _bc = p.SceneObject.GetComponent<BoatController>();
         // Tall screens see the same width of course through a taller view, and zoom by the same share.
         _startFieldOfView = SafeArea.IsTall ? SfieldView * TallFieldOfViewRatio : SfieldView;
-        _endFieldOfView = _endfieldView * _startFieldOfView / SfieldView;
+        _endFieldOfView = EndFieldOfView * _startFieldOfView / SfieldView;
         if (_cam is not null) _cam.FieldOfView = _startFieldOfView;
         _move = false;
         _zooming = false;

@@ -1,4 +1,3 @@
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Waves;
 

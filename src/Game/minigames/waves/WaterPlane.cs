@@ -1,8 +1,6 @@
-using Game.MiniGames.Shared;
-using Game.MiniGames.Waves;
 using Color = Engine.Color;
 
-namespace Tolvo.Runtime;
+namespace Game.MiniGames.Waves;
 
 /// <summary>
 /// The water of a course: a surface over the course's wave profile that flattens into the open sea to the far
@@ -21,12 +19,12 @@ public sealed class WaterPlane : Component
     private static readonly (float Sin, float Cos)[] ColumnStreak = ColumnPhases(0.45f);
     private const float CalmFrom = 6f, CalmTo = 75f;
     private const float AnimatedBehind = 40f, AnimatedAhead = 150f;
+    private static readonly Color Foam = Color.FromHex("#E8FAFF");
 
     public MeshRenderer? Plane { get; set; }
 
     private Color _deep = Color.FromHex("#1C7FD6"), _shallow = Color.FromHex("#52D6F4");
     private float _depthMaxDistance = FrontDepth;
-    private readonly Color _foam = Color.FromHex("#E8FAFF");
     /// <summary>What shows through shallow water: pale turquoise sand.</summary>
     private static readonly Color Bed = new(0.5f, 0.8f, 0.85f);
     private Mesh? _mesh;
@@ -169,7 +167,7 @@ public sealed class WaterPlane : Component
                 var streak = MathF.Max(0, sinRowS * cosColS + cosRowS * sinColS);
                 streak *= streak * streak;
                 var whiteness = Math.Clamp(_crest[i] * 0.35f + streak * 0.25f * (0.3f + _crest[i]), 0, 0.85f);
-                colors[i] = Color.Lerp(_surface[c], _foam, whiteness);
+                colors[i] = Color.Lerp(_surface[c], Foam, whiteness);
             }
             var top = vertices[r * columns].Y;
             vertices[front + r * 3].Y = top;

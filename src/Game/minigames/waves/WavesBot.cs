@@ -26,7 +26,7 @@ public sealed class WavesBot(WavesManager game) : IMiniGameBot
         _groundedFrames = 0;
     }
 
-    public void Frame(AutoplayPointer pointer)
+    public void Frame(AutoplayPointer finger)
     {
         if (game is not { Playing: true, BoatController: { Rb: { } body } boat } manager) return;
         if (_course is null) Scan(manager);
@@ -34,39 +34,39 @@ public sealed class WavesBot(WavesManager game) : IMiniGameBot
         if (Time.TimeScale == 0)
         {
             // The tutorial froze the jump: the touch that lifts the freeze is a tap, and the next press dives.
-            if (pointer.Down) pointer.Release();
-            else pointer.Press(at);
+            if (finger.Down) finger.Release();
+            else finger.Press(at);
             return;
         }
         if (boat.IsGrounded)
         {
             _groundedFrames++;
-            if (_diving && _groundedFrames > 3 && pointer.Down)
+            if (_diving && _groundedFrames > 3 && finger.Down)
             {
-                pointer.Release(); // ends the dive, which would otherwise push the boat down again at the next take-off
+                finger.Release(); // ends the dive, which would otherwise push the boat down again at the next take-off
                 _diving = false;
                 return;
             }
-            pointer.Press(at);
+            finger.Press(at);
             return;
         }
         _groundedFrames = 0;
         if (_diving || !boat.CanClick)
         {
-            pointer.Press(at);
+            finger.Press(at);
             return;
         }
         var position = boat.Transform.LocalPosition;
         var velocity = body.Velocity;
         // Held since the take-off, the finger stays down through a landing that counts as it is; otherwise it
         // lifts, and presses again when a dive would bring the boat down on the back of a wave.
-        if (pointer.Down)
+        if (finger.Down)
         {
-            if (!FallsIntoWindow(position, velocity, boat.TimerD)) pointer.Release();
+            if (!FallsIntoWindow(position, velocity, boat.TimerD)) finger.Release();
         }
         else if (DivesIntoWindow(position, velocity, boat.TimerD))
         {
-            pointer.Press(at);
+            finger.Press(at);
             _diving = true;
         }
     }

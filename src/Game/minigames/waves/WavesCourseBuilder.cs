@@ -1,5 +1,3 @@
-using Game.MiniGames.Shared;
-using Tolvo.Runtime;
 
 namespace Game.MiniGames.Waves;
 
@@ -105,9 +103,7 @@ public static class WavesCourseBuilder
             var group = WorldKit.Node(all, "Obstacle group", Vector3.Zero);
             var boats = group.AddComponent<BoatObstacles>();
             var zone = WorldKit.Node(group.Transform, "Zone", new Vector3(0, profile.HeightAt(spec.Zone), spec.Zone));
-            var trigger = zone.AddComponent<BoxCollider>();
-            trigger.Size = new Vector3(ColliderHalfWidth * 2, 40, 2);
-            trigger.IsTrigger = true;
+            WorldKit.TriggerBox(zone, new Vector3(ColliderHalfWidth * 2, 40, 2));
             zone.AddComponent<ObstacleBoatCollider>().BoatObstacles = boats;
             foreach (var boat in spec.Boats)
             {

@@ -1,5 +1,4 @@
 using Game.Core.Effects;
-using Game.MiniGames.Shared;
 
 namespace Game.MiniGames.Waves;
 

@@ -1,6 +1,4 @@
 using Engine.Animation;
-using Game.MiniGames.Shared;
-using TolvoSdk;
 
 namespace Game.MiniGames.Waves;
 
@@ -12,8 +10,6 @@ namespace Game.MiniGames.Waves;
 public sealed class WavesManager : MiniGame
 {
     public const string ObjectName = "WavesManager";
-    public const string LevelKey = "levelWaves";
-    public const string GamesCountKey = "gamesCountWaves";
     public const int Running = 0, Won = 1, Lost = 2;
     private const float BoatScale = 0.7f;
     private const float ComboEffectSeconds = 1f;
@@ -35,7 +31,6 @@ public sealed class WavesManager : MiniGame
     public List<Label> ComboText { get; private set; } = [];
     public List<SceneObject> LstTutorial { get; private set; } = [];
     public int StateTutorial { get; set; }
-    public bool TapToDive { get; set; }
 
     private Template? _explosion, _landingMark;
 
@@ -49,7 +44,7 @@ public sealed class WavesManager : MiniGame
             Log.Warning($"[Waves] Stored course {Level} does not exist; playing course 0.");
             Level = 0;
         }
-        GamesCount = Settings.GetInt(GamesCountKey, 0);
+        GamesCount = Settings.GetInt(GamesPlayedKey, 0);
         if (GamesCount < 0)
         {
             Log.Warning($"[Waves] Stored games count {GamesCount} is negative; counting from 0.");
@@ -102,7 +97,6 @@ public sealed class WavesManager : MiniGame
         }
         if (!tutorial) return;
         StateTutorial = WavesTutorial.WaitingForJump;
-        TapToDive = false;
     }
 
     private void PlaceBoat(Transform course)
@@ -158,10 +152,8 @@ public sealed class WavesManager : MiniGame
     protected override void OnWon()
     {
         Level = SavedIndex.Store(LevelKey, WavesCourses.Next(Level));
-        GamesCount = SavedIndex.Store(GamesCountKey, GamesCount + 1);
+        GamesCount = SavedIndex.Store(GamesPlayedKey, GamesCount + 1);
     }
-
-    protected override LevelFailureEvents FailureEvents { get; } = new(TolvoAttributionKeys.died_at_waves, "failed_at_waves");
 
     /// <summary>The crash's burst of fire, in the course so it goes with it.</summary>
     public void Explode(Vector3 at)

@@ -1,15 +1,12 @@
-using Game.MiniGames.Shared;
-
 namespace Game.MiniGames.Waves;
 
 /// <summary>The look of the waves world: the finish beach and its target line, obstacle boats, islands, clouds and sea.</summary>
 public static class WavesScenery
 {
-    private static readonly Color Sand = Color.FromHex("#FFE09A");
-    private static readonly Color SandDark = Color.FromHex("#F2C46B");
+    private static readonly Color Sand = Color.FromHex("#FFE09A"), SandDark = Color.FromHex("#F2C46B");
     private static readonly Color Wood = Color.FromHex("#B9794A");
     private static readonly Color Palm = Color.FromHex("#3FBF5A");
-    private static readonly Color[] HullColors = [Color.FromHex("#FF5A5F"), Color.FromHex("#7C5CFF"), Color.FromHex("#FF9F1C"), Color.FromHex("#34C77B")];
+    private static readonly Color[] HullColors = [Palette.Red, Palette.Purple, Palette.Orange, Palette.Green];
 
     /// <summary>A chequered line across the finish with a flag at each end; the manager moves it to the target.</summary>
     public static SceneObject TargetLine(Transform finish, float height)
@@ -17,13 +14,13 @@ public static class WavesScenery
         var line = WorldKit.Node(finish, "Target marker", new Vector3(0, height, 0));
         for (var i = 0; i < 8; i++)
             WorldKit.Solid(line.Transform, "Check", PrimitiveType.Box, new Vector3(-3.5f + i, 0.02f, 0), new Vector3(1f, 0.06f, 1.2f),
-                i % 2 == 0 ? Color.White : Color.FromHex("#FF5A5F"), shadows: false);
+                i % 2 == 0 ? Color.White : Palette.Red, shadows: false);
         foreach (var side in new[] { -4.6f, 4.6f })
         {
             WorldKit.Solid(line.Transform, "Pole", PrimitiveType.Cylinder, new Vector3(side, 2.4f, 0), new Vector3(0.22f, 2.4f, 0.22f), Color.White);
-            WorldKit.Solid(line.Transform, "Flag", PrimitiveType.Box, new Vector3(side, 4.2f, -0.9f), new Vector3(0.08f, 1.1f, 1.6f), Color.FromHex("#FF5A5F"));
+            WorldKit.Solid(line.Transform, "Flag", PrimitiveType.Box, new Vector3(side, 4.2f, -0.9f), new Vector3(0.08f, 1.1f, 1.6f), Palette.Red);
         }
-        WorldKit.Solid(line.Transform, "Banner", PrimitiveType.Box, new Vector3(0, 4.75f, 0), new Vector3(9.4f, 0.9f, 0.15f), Color.FromHex("#FFC928"));
+        WorldKit.Solid(line.Transform, "Banner", PrimitiveType.Box, new Vector3(0, 4.75f, 0), new Vector3(9.4f, 0.9f, 0.15f), Palette.Coin);
         return line;
     }
 
@@ -74,7 +71,7 @@ public static class WavesScenery
         WorldKit.Solid(t, "Deck", PrimitiveType.Box, new Vector3(0, 1.03f, 0), new Vector3(4.8f, 0.12f, 2.1f), Color.White);
         WorldKit.Solid(t, "Cabin", PrimitiveType.Box, new Vector3(-0.5f, 1.7f, 0), new Vector3(1.8f, 1.2f, 1.5f), Color.White);
         WorldKit.Solid(t, "Window", PrimitiveType.Box, new Vector3(-0.5f, 1.85f, -0.76f), new Vector3(1.2f, 0.45f, 0.04f), Color.FromHex("#BFE9FF"));
-        WorldKit.Solid(t, "Funnel", PrimitiveType.Cylinder, new Vector3(-0.6f, 2.65f, 0), new Vector3(0.6f, 0.45f, 0.6f), Color.FromHex("#FFC928"));
+        WorldKit.Solid(t, "Funnel", PrimitiveType.Cylinder, new Vector3(-0.6f, 2.65f, 0), new Vector3(0.6f, 0.45f, 0.6f), Palette.Coin);
         WorldKit.Solid(t, "Stripe", PrimitiveType.Box, new Vector3(0, 0.55f, 0), new Vector3(4.65f, 0.18f, 2.05f), Color.White, shadows: false);
         return boat;
     }

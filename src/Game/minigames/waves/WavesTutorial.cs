@@ -38,7 +38,6 @@ public sealed class WavesTutorial : Component
         {
             Time.TimeScale = 0;
             Picture(1)?.SetActive(true);
-            Manager.TapToDive = true;
             Manager.StateTutorial = Paused;
         }
         else if (Manager.StateTutorial == Paused && (Input.PointerWentDown || Input.PointerWentUp))

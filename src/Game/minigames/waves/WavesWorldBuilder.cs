@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Game.MiniGames.Shared;
 using Game.Core.Text;
 
 namespace Game.MiniGames.Waves;
@@ -24,22 +23,20 @@ public static class WavesWorldBuilder
 
     public static BuiltMiniGame Build(MiniGamePlace at)
     {
-        var (place, worldCanvas, views) = at;
-        var origin = place.Transform.Position;
         var manager = at.AddGame<WavesManager>(WavesManager.ObjectName);
         var managerObject = manager.SceneObject;
         managerObject.AddComponent<WavesTutorial>().Manager = manager;
-        manager.CourseParent = place.Transform;
-        WavesScenery.Backdrop(place.Transform, -5f, CourseLength);
+        manager.CourseParent = at.Root;
+        WavesScenery.Backdrop(at.Root, -5f, CourseLength);
 
         var assets = Runtime.Require().Assets;
         assets.RegisterTemplate(WavesCourses.ExplosionPath, WavesEffects.Explosion());
         assets.RegisterTemplate(WavesCourses.LandingMarkPath, WavesEffects.Splash());
         manager.Boatgo = WavesBoatTemplate.Create(WavesEffects.Celebration());
 
-        var cameraPosition = origin + BoatStart + CameraFromBoat;
-        views.Views[MiniGameIds.Waves] = new CameraView(cameraPosition, CameraAngles, cameraPosition, FieldOfView, TallFieldOfView, 60);
-        if (views.Cam is { } camera)
+        var cameraPosition = at.Origin + BoatStart + CameraFromBoat;
+        at.Views.Views[MiniGameIds.Waves] = new CameraView(cameraPosition, CameraAngles, cameraPosition, FieldOfView, TallFieldOfView, 60);
+        if (at.Views.Cam is { } camera)
         {
             var follow = camera.SceneObject.AddComponent<GameCamera>();
             follow.InitPosition = cameraPosition;
@@ -48,7 +45,7 @@ public static class WavesWorldBuilder
             follow.TallFieldOfViewRatio = TallFieldOfView / FieldOfView;
             manager.GoCamera = follow;
         }
-        return new BuiltMiniGame(manager, Overlay(worldCanvas, manager));
+        return new BuiltMiniGame(manager, Overlay(at.WorldCanvas, manager));
     }
 
     private static SceneObject Overlay(Transform worldCanvas, WavesManager manager)

@@ -2,7 +2,7 @@ using Engine.Animation;
 using Key = Engine.Animation.Key;
 using Game.Core.Effects;
 using Game.Economy;
-using Game.MiniGames.Shared;
+using Game.MiniGames;
 
 namespace Game.Scenes.KidRoom;
 

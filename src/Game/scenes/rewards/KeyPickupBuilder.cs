@@ -1,5 +1,5 @@
 using Game.Economy;
-using Game.MiniGames.Shared;
+using Game.MiniGames;
 
 namespace Game.Scenes.Rewards;
 
