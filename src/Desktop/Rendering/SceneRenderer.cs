@@ -169,7 +169,7 @@ public sealed class SceneRenderer : IDisposable
             }
             var overlays = runtime.GetSystem<AimingOverlays>();
             AimingOverlayPass.QueueDots(overlays, _meshes, _opaque);
-            _litInstanced.BeginInstanced(Raylib_cs.Raymath.MatrixMultiply(view, projection), _white.Id);
+            _litInstanced.BeginInstanced(Raylib_cs.Raymath.MatrixMultiply(view, projection));
             _opaque.Draw();
             Rlgl.DisableShader();
             _aiming.DrawOutlines(overlays, _meshes);
