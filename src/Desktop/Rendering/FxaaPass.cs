@@ -53,6 +53,7 @@ public sealed class FxaaPass : IDisposable
     private readonly int _texelLocation;
     private RenderTexture2D _target;
     private RenderTexture2D _smoothed;
+    private bool _smoothedIsCurrent;
 
     public FxaaPass()
     {
@@ -84,16 +85,30 @@ public sealed class FxaaPass : IDisposable
     public void End(RectangleF view)
     {
         Raylib.EndTextureMode();
+        _smoothedIsCurrent = false;
+        Show(view);
+    }
+
+    /// <summary>Whether a picture of this size was drawn, to be shown again.</summary>
+    public bool Holds(int width, int height) => _target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height;
+
+    /// <summary>Copies the last picture, smoothed, into <paramref name="view"/> of the window without drawing it again.</summary>
+    public void Show(RectangleF view)
+    {
         int width = _target.Texture.Width, height = _target.Texture.Height;
         if (Math.Abs(width - view.Width) < 0.5f && Math.Abs(height - view.Height) < 0.5f)
         {
             Smooth(view);
             return;
         }
-        if (_smoothed.Id == 0) Resize(ref _smoothed, width, height);
-        Raylib.BeginTextureMode(_smoothed);
-        Smooth(new RectangleF(0, 0, width, height));
-        Raylib.EndTextureMode();
+        if (!_smoothedIsCurrent)
+        {
+            if (_smoothed.Id == 0) Resize(ref _smoothed, width, height);
+            Raylib.BeginTextureMode(_smoothed);
+            Smooth(new RectangleF(0, 0, width, height));
+            Raylib.EndTextureMode();
+            _smoothedIsCurrent = true;
+        }
         DrawUpright(_smoothed.Texture, view);
     }
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Desktop.Rendering;
 using Engine;
 using Engine.Painting;
-using Raylib_cs;
 
 namespace Desktop.Tests.Rendering;
 
@@ -26,53 +24,28 @@ public class PaintAndBulgeTests
         texture.Fill((_, _) => Engine.Color.White);
         plane.SceneObject.AddComponent<Paintable>().Texture = texture;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Size, Size, "Paint test");
-        var renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
-        try
-        {
-            var red = new PaintBrush(4, Engine.Color.Red);
-            texture.Stamp(0.5f, 0.5f, 4, red, 1);
-            var first = Draw(host, renderer);
-            Assert.True(IsRed(first, Size / 2, Size / 2));
-            Assert.False(IsRed(first, Size / 4, Size / 4));
+        using var window = new ScenePicture(host, Size, "Paint test");
+        var red = new PaintBrush(4, Engine.Color.Red);
+        texture.Stamp(0.5f, 0.5f, 4, red, 1);
+        var first = window.Draw();
+        Assert.True(IsRed(first, Size / 2, Size / 2));
+        Assert.False(IsRed(first, Size / 4, Size / 4));
 
-            texture.Stamp(0.25f, 0.25f, 4, red, 1); // only this corner goes up again
-            var second = Draw(host, renderer);
-            Assert.True(IsRed(second, Size / 2, Size / 2));
-            Assert.True(IsRed(second, Size / 4, Size * 3 / 4) || IsRed(second, Size / 4, Size / 4));
+        texture.Stamp(0.25f, 0.25f, 4, red, 1); // only this corner goes up again
+        var second = window.Draw();
+        Assert.True(IsRed(second, Size / 2, Size / 2));
+        Assert.True(IsRed(second, Size / 4, Size * 3 / 4) || IsRed(second, Size / 4, Size / 4));
 
-            var box = new SceneObject("Box");
-            box.Transform.LocalScale = new Vector3(2, 1, 4);
-            box.Transform.Position = new Vector3(0, 1, 0);
-            box.AddComponent<MeshRenderer>().Material = new Engine.Material(Engine.Color.Blue);
-            var deformer = box.AddComponent<MeshDeformer>();
-            deformer.HalfLength = 0.6f;
-            var straight = Width(Draw(host, renderer));
-            deformer.Factor = 1;
-            var bulged = Width(Draw(host, renderer));
-            Assert.True(bulged > straight + 4, $"{straight} px wide straight, {bulged} px bulged");
-        }
-        finally
-        {
-            renderer.Dispose();
-            Raylib.CloseWindow();
-        }
-    }
-
-    private static Raylib_cs.Color[] Draw(HeadlessHost host, SceneRenderer renderer)
-    {
-        host.Step();
-        Raylib.BeginDrawing();
-        renderer.Draw(host.Runtime, new System.Drawing.RectangleF(0, 0, Size, Size));
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var pixels = new Raylib_cs.Color[Size * Size];
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-                pixels[y * Size + x] = Raylib.GetImageColor(image, x, y);
-        Raylib.UnloadImage(image);
-        return pixels;
+        var box = new SceneObject("Box");
+        box.Transform.LocalScale = new Vector3(2, 1, 4);
+        box.Transform.Position = new Vector3(0, 1, 0);
+        box.AddComponent<MeshRenderer>().Material = new Engine.Material(Engine.Color.Blue);
+        var deformer = box.AddComponent<MeshDeformer>();
+        deformer.HalfLength = 0.6f;
+        var straight = Width(window.Draw());
+        deformer.Factor = 1;
+        var bulged = Width(window.Draw());
+        Assert.True(bulged > straight + 4, $"{straight} px wide straight, {bulged} px bulged");
     }
 
     private static bool IsRed(Raylib_cs.Color[] pixels, int x, int y)
