@@ -13,10 +13,7 @@ public class PaintAndBulgeTests
     public void Paint_stamped_between_frames_shows_where_it_was_stamped_and_a_bulge_widens_the_mesh()
     {
         using var host = new HeadlessHost(screenWidth: Size, screenHeight: Size);
-        var camera = new SceneObject("Camera") { Tag = Engine.Camera.MainTag };
-        camera.Transform.Position = new Vector3(0, 8.66f, 0); // the 10-wide plane just fills a 60° view
-        camera.Transform.EulerAngles = new Vector3(90, 0, 0);
-        camera.AddComponent<Engine.Camera>().BackgroundColor = Engine.Color.Black;
+        ScenePicture.CameraOverGround();
         var plane = new SceneObject("Plane").AddComponent<MeshRenderer>();
         plane.Primitive = PrimitiveType.Plane;
         plane.CastShadows = false;

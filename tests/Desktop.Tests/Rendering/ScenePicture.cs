@@ -19,6 +19,17 @@ internal sealed class ScenePicture : IDisposable
     }
 
     public int Size { get; }
+
+    /// <summary>A main camera on a black sky looking straight down at the origin, where a 10-wide ground just fills its 60° view.</summary>
+    public static Engine.Camera CameraOverGround()
+    {
+        var camera = new SceneObject("Camera") { Tag = Engine.Camera.MainTag };
+        camera.Transform.Position = new System.Numerics.Vector3(0, 8.66f, 0);
+        camera.Transform.EulerAngles = new System.Numerics.Vector3(90, 0, 0);
+        var view = camera.AddComponent<Engine.Camera>();
+        view.BackgroundColor = Engine.Color.Black;
+        return view;
+    }
     public SceneRenderer Renderer { get; }
 
     /// <summary>Steps the host and draws a frame; the pixels row by row from the top.</summary>

@@ -15,7 +15,7 @@ public class SceneRedrawTests
     public void A_shadow_follows_its_caster_and_stays_while_nothing_moves()
     {
         using var host = new HeadlessHost(screenWidth: Size, screenHeight: Size);
-        var (box, _) = BoxOverGround();
+        var (box, _, _) = BoxOverGround();
         using var window = new ScenePicture(host, Size, "Shadow test");
 
         var before = ShadowCentre(window.Draw());
@@ -30,9 +30,8 @@ public class SceneRedrawTests
     public void Each_change_to_what_the_view_shows_is_drawn_in_the_next_frame()
     {
         using var host = new HeadlessHost(screenWidth: Size, screenHeight: Size);
-        var (box, sun) = BoxOverGround();
+        var (box, sun, camera) = BoxOverGround();
         var renderer = box.GetComponent<MeshRenderer>()!;
-        var camera = SceneObject.FindObjectOfType<Engine.Camera>()!;
         var mesh = new Mesh("Tile") { Vertices = [new(-1, 0, -1), new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1)], Indices = [0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2] };
         var tile = new SceneObject("Tile");
         tile.Transform.Position = new Vector3(2, 0.05f, 3);
@@ -65,12 +64,9 @@ public class SceneRedrawTests
     }
 
     /// <summary>A unit box standing left of the middle of a 10-wide white ground that fills the view, lit from the side.</summary>
-    private static (SceneObject Box, DirectionalLight Sun) BoxOverGround()
+    private static (SceneObject Box, DirectionalLight Sun, Engine.Camera Camera) BoxOverGround()
     {
-        var camera = new SceneObject("Camera") { Tag = Engine.Camera.MainTag };
-        camera.Transform.Position = new Vector3(0, 8.66f, 0); // the 10-wide ground just fills a 60° view
-        camera.Transform.EulerAngles = new Vector3(90, 0, 0);
-        camera.AddComponent<Engine.Camera>().BackgroundColor = Engine.Color.Black;
+        var camera = ScenePicture.CameraOverGround();
         var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(55, 30, 0);
         var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
@@ -79,7 +75,7 @@ public class SceneRedrawTests
         var box = new SceneObject("Box");
         box.Transform.Position = new Vector3(-2, 1, 0);
         box.AddComponent<MeshRenderer>().Material = new Engine.Material(Engine.Color.Blue);
-        return (box, sun);
+        return (box, sun, camera);
     }
 
     /// <summary>The mean position of the grey ground pixels, well darker than the lit ground.</summary>
