@@ -7,8 +7,8 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Post-process anti-aliasing of the 3D view: the view is drawn into a texture, then smoothed by a shader
 /// that finds edges by contrast and blends along them. A view drawn smaller than the window is smoothed at
-/// its own size and only then stretched, so the shader runs once per drawn pixel. On a software renderer
-/// it costs a fraction of what multisampling does.
+/// its own size and only then stretched, so the shader runs once per drawn pixel; a smoothed picture shown
+/// again is copied, not smoothed again. On a software renderer it costs a fraction of what multisampling does.
 /// </summary>
 public sealed class FxaaPass : IDisposable
 {
@@ -86,7 +86,9 @@ public sealed class FxaaPass : IDisposable
     {
         Raylib.EndTextureMode();
         _smoothedIsCurrent = false;
-        Show(view);
+        // A picture of the window's own size is smoothed straight into it; it is kept only if it is shown again.
+        if (Math.Abs(_target.Texture.Width - view.Width) < 0.5f && Math.Abs(_target.Texture.Height - view.Height) < 0.5f) Smooth(view);
+        else Show(view);
     }
 
     /// <summary>Whether a picture of this size was drawn, to be shown again.</summary>
@@ -95,14 +97,9 @@ public sealed class FxaaPass : IDisposable
     /// <summary>Copies the last picture, smoothed, into <paramref name="view"/> of the window without drawing it again.</summary>
     public void Show(RectangleF view)
     {
-        int width = _target.Texture.Width, height = _target.Texture.Height;
-        if (Math.Abs(width - view.Width) < 0.5f && Math.Abs(height - view.Height) < 0.5f)
-        {
-            Smooth(view);
-            return;
-        }
         if (!_smoothedIsCurrent)
         {
+            int width = _target.Texture.Width, height = _target.Texture.Height;
             if (_smoothed.Id == 0) Resize(ref _smoothed, width, height);
             Raylib.BeginTextureMode(_smoothed);
             Smooth(new RectangleF(0, 0, width, height));
