@@ -9,7 +9,8 @@ namespace Bench;
 
 /// <summary>
 /// Frame time of the desktop renderer at 540 × 960: 500 lit, shadowed primitives (a fifth of them turning)
-/// and a full UI canvas drawn by the UI painter, without a frame cap. Needs a display (Xvfb is fine).
+/// and a full UI canvas drawn by the UI painter, without a frame cap; then the same with nothing turning, where
+/// the renderer shows its last picture of the scene again. Needs a display (Xvfb is fine).
 /// </summary>
 public static class RenderBench
 {
@@ -34,7 +35,7 @@ public static class RenderBench
             BuildScene();
             BuildCanvas();
         }
-        Measure.Result result, unshadowed;
+        Measure.Result result, unshadowed, still;
         int drawn;
         using (var window = new BenchWindow(host, Width, Height, "RenderBench"))
         {
@@ -42,6 +43,8 @@ public static class RenderBench
             drawn = window.Drawn;
             SceneObject.FindObjectOfType<DirectionalLight>()!.CastShadows = false;
             unshadowed = Measure.Repeat(window.Frame, warmup: 30, runs: 300);
+            foreach (var turn in SceneObject.FindObjectsOfType<Turn>()) turn.Enabled = false;
+            still = Measure.Repeat(window.Frame, warmup: 30, runs: 300);
         }
         Log.ConsoleEnabled = true;
 
@@ -49,6 +52,7 @@ public static class RenderBench
         table.Add("render", "frame (p99)", $"{result.P99Ms:F2} ms");
         table.Add("render", "managed bytes per frame", $"{result.BytesPerRun:F0} B", "0 B", result.BytesPerRun < 1);
         table.Add("render", "same frame without sun shadows (median)", $"{unshadowed.MedianMs:F2} ms");
+        table.Add("render", "same frame with nothing moving (median)", $"{still.MedianMs:F2} ms");
     }
 
     private static void BuildScene()

@@ -118,7 +118,12 @@ public sealed class LitShader : IDisposable
 
         void main()
         {
+        #ifdef INSTANCED
+            // Instanced surfaces are untextured: their colour is all there is.
+            vec4 base = fragColor;
+        #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toLight = -lightDirection;
@@ -134,15 +139,14 @@ public sealed class LitShader : IDisposable
         """;
 
     private readonly int _emission, _lightDirection, _lightColor, _ambientSky, _ambientGround, _viewPosition;
-    private readonly int _shadowStrength, _shadowTexel, _shadowTexelWorld, _shadowMap, _lightViewProjection, _uvTransform, _viewProjection, _diffuse;
+    private readonly int _shadowStrength, _shadowTexel, _shadowTexelWorld, _shadowMap, _lightViewProjection, _uvTransform, _viewProjection;
 
     /// <param name="bulge">A variant that bends vertices as <see cref="Engine.MeshDeformer"/> says (not with instancing).</param>
     public LitShader(bool instanced, bool bulge = false)
     {
         var defines = (instanced ? "#define INSTANCED\n" : "") + (bulge ? "#define BULGE\n" : "");
-        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + Vertex, "#version 330\n" + Fragment);
+        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + Vertex, "#version 330\n" + defines + Fragment);
         _viewProjection = Location("mvp");
-        _diffuse = Location("colDiffuse");
         _emission = Location("emission");
         _lightDirection = Location("lightDirection");
         _lightColor = Location("lightColor");
@@ -170,16 +174,13 @@ public sealed class LitShader : IDisposable
         return packed;
     }
 
-    /// <summary>Readies the instanced variant for a pass: its camera, a white texture, no texture transform.</summary>
-    public void BeginInstanced(Matrix4x4 viewProjectionMatrix, uint whiteTexture)
+    /// <summary>Readies the instanced variant for a pass: its camera and no emission.</summary>
+    public void BeginInstanced(Matrix4x4 viewProjectionMatrix)
     {
         Rlgl.EnableShader(Shader.Id);
         Rlgl.SetUniformMatrix(_viewProjection, viewProjectionMatrix);
-        Raylib.SetShaderValue(Shader, _diffuse, Vector4.One, ShaderUniformDataType.Vec4);
-        SetSurface(Vector3.Zero, new Vector4(1, 1, 0, 0));
+        Set(_emission, Vector3.Zero);
         Rlgl.EnableShader(Shader.Id);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(whiteTexture);
     }
 
     /// <summary>Light and eye for the whole pass; directions and positions in OpenGL space.</summary>

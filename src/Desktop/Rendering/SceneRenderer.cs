@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches _opaque = new();
     private readonly ShadowMap _shadows = new();
     private readonly FxaaPass _fxaa = new();
+    private readonly ViewSnapshot _snapshot = new();
     private readonly ParticleRenderer _particles = new();
     private readonly AimingOverlayPass _aiming = new();
     private readonly GpuMeshes _meshes = new();
@@ -58,13 +59,26 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < cameras.Count; i++)
             if (cameras[i].TargetTexture is { } texture) DrawIntoTexture(runtime, scene, cameras[i], texture);
 
-        if (scene.MainCamera is { } main) DrawnLastFrame = DrawMain(runtime, scene, main, view);
-        else
+        if (scene.MainCamera is not { } main)
         {
             ClearView(view, NoCameraColor);
             DrawnLastFrame = 0;
         }
+        else if (AntiAliasing && ShowAgain(runtime, scene, main, view)) return;
+        else DrawnLastFrame = DrawMain(runtime, scene, main, view);
         _meshes.EndFrame();
+    }
+
+    /// <summary>
+    /// Shows the last smoothed picture when nothing in the view changed. Frames drawn this way do not count
+    /// towards freeing unused meshes, so a still screen keeps what it will draw next.
+    /// </summary>
+    private bool ShowAgain(Runtime runtime, RenderScene scene, EngineCamera camera, RectangleF view)
+    {
+        var (width, height) = SmoothedSize(view);
+        if (!_snapshot.Unchanged(runtime, scene, camera, view) || !_fxaa.Holds(width, height)) return false;
+        _fxaa.Show(view);
+        return true;
     }
 
     private int DrawMain(Runtime runtime, RenderScene scene, EngineCamera camera, RectangleF view)
@@ -169,7 +183,7 @@ public sealed class SceneRenderer : IDisposable
             }
             var overlays = runtime.GetSystem<AimingOverlays>();
             AimingOverlayPass.QueueDots(overlays, _meshes, _opaque);
-            _litInstanced.BeginInstanced(Raylib_cs.Raymath.MatrixMultiply(view, projection), _white.Id);
+            _litInstanced.BeginInstanced(Raylib_cs.Raymath.MatrixMultiply(view, projection));
             _opaque.Draw();
             Rlgl.DisableShader();
             _aiming.DrawOutlines(overlays, _meshes);

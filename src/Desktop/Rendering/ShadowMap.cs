@@ -1,13 +1,15 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The sun's depth picture of the casters near the camera (within its shadow distance), drawn each frame
-/// before the camera's pass and sampled by <see cref="LitShader"/> through filtered depth compares. The
-/// picture moves in whole texels, so shadow edges stand still while the camera glides.
+/// The sun's depth picture of the casters near the camera (within its shadow distance), drawn before the
+/// camera's pass and sampled by <see cref="LitShader"/> through filtered depth compares. The picture moves
+/// in whole texels, so shadow edges stand still while the camera glides. It is drawn again only when a
+/// caster, its mesh or the sun's view changed: a still scene keeps the picture it has.
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
@@ -30,7 +32,12 @@ public sealed class ShadowMap : IDisposable
     private readonly RenderTexture2D _target;
     private readonly Shader _depthShader;
     private readonly int _viewProjectionLocation;
-    private readonly InstanceBatches _casters = new();
+    private readonly InstanceBatches _batches = new();
+    private List<Caster> _casters = [];
+    private List<Caster> _drawnCasters = [];
+    private bool _drawn;
+
+    private readonly record struct Caster(GpuMeshes.Entry Entry, int Version, Matrix4x4 Model);
 
     public ShadowMap()
     {
@@ -63,28 +70,45 @@ public sealed class ShadowMap : IDisposable
         var center = SnapToTexels(camera.Transform.Position + camera.Transform.Forward * reach, lightDirection, up);
         var view = Raymath.MatrixLookAt(Handedness.ToGl(center - lightDirection * reach * 2f), Handedness.ToGl(center), Handedness.ToGl(up));
         var projection = Raymath.MatrixOrtho(-reach, reach, -reach, reach, 0.05, reach * 4f);
-        ViewProjection = Raymath.MatrixMultiply(view, projection);
+        var viewProjection = Raymath.MatrixMultiply(view, projection);
+        CollectCasters(renderers, meshes, center, distance + reach);
+        if (_drawn && viewProjection == ViewProjection && SameCastersAsDrawn()) return;
+        ViewProjection = viewProjection;
+        Draw(view, projection);
+    }
 
+    private void CollectCasters(IReadOnlyList<MeshRenderer> renderers, GpuMeshes meshes, Vector3 center, float reach)
+    {
+        _casters.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.CastShadows || renderer.Material.IsTransparent) continue;
+            var model = renderer.Transform.LocalToWorld;
+            if (Vector3.DistanceSquared(model.Translation, center) > reach * reach) continue;
+            var entry = meshes.Get(renderer.CoarseMesh);
+            if (entry.Drawable) _casters.Add(new Caster(entry, entry.Version, Handedness.InstanceMatrix(model)));
+        }
+    }
+
+    private bool SameCastersAsDrawn() =>
+        CollectionsMarshal.AsSpan(_casters).SequenceEqual(CollectionsMarshal.AsSpan(_drawnCasters));
+
+    private void Draw(Matrix4x4 view, Matrix4x4 projection)
+    {
         Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();
         using (new ViewPass(projection, view, (0, 0, Size, Size), Size, Size))
         {
-            var reachSquared = (distance + reach) * (distance + reach);
-            for (var i = 0; i < renderers.Count; i++)
-            {
-                var renderer = renderers[i];
-                if (!renderer.CastShadows || renderer.Material.IsTransparent) continue;
-                var model = renderer.Transform.LocalToWorld;
-                if (Vector3.DistanceSquared(model.Translation, center) > reachSquared) continue;
-                var entry = meshes.Get(renderer.CoarseMesh);
-                if (entry.Drawable) _casters.Add(entry, Handedness.InstanceMatrix(model));
-            }
+            foreach (var caster in _casters) _batches.Add(caster.Entry, caster.Model);
             Rlgl.EnableShader(_depthShader.Id);
             Rlgl.SetUniformMatrix(_viewProjectionLocation, ViewProjection);
-            _casters.Draw();
+            _batches.Draw();
             Rlgl.DisableShader();
         }
         Raylib.EndTextureMode();
+        (_casters, _drawnCasters) = (_drawnCasters, _casters);
+        _drawn = true;
     }
 
     /// <summary>The centre moved across the sun's rays to a whole number of texels.</summary>
@@ -102,6 +126,6 @@ public sealed class ShadowMap : IDisposable
     {
         Rlgl.UnloadFramebuffer(_target.Id);
         Raylib.UnloadShader(_depthShader);
-        _casters.Dispose();
+        _batches.Dispose();
     }
 }

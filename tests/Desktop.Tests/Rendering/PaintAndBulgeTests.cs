@@ -1,8 +1,6 @@
 using System.Numerics;
-using Desktop.Rendering;
 using Engine;
 using Engine.Painting;
-using Raylib_cs;
 
 namespace Desktop.Tests.Rendering;
 
@@ -15,10 +13,7 @@ public class PaintAndBulgeTests
     public void Paint_stamped_between_frames_shows_where_it_was_stamped_and_a_bulge_widens_the_mesh()
     {
         using var host = new HeadlessHost(screenWidth: Size, screenHeight: Size);
-        var camera = new SceneObject("Camera") { Tag = Engine.Camera.MainTag };
-        camera.Transform.Position = new Vector3(0, 8.66f, 0); // the 10-wide plane just fills a 60° view
-        camera.Transform.EulerAngles = new Vector3(90, 0, 0);
-        camera.AddComponent<Engine.Camera>().BackgroundColor = Engine.Color.Black;
+        ScenePicture.CameraOverGround();
         var plane = new SceneObject("Plane").AddComponent<MeshRenderer>();
         plane.Primitive = PrimitiveType.Plane;
         plane.CastShadows = false;
@@ -26,53 +21,28 @@ public class PaintAndBulgeTests
         texture.Fill((_, _) => Engine.Color.White);
         plane.SceneObject.AddComponent<Paintable>().Texture = texture;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Size, Size, "Paint test");
-        var renderer = new SceneRenderer(host.Runtime.Options.ResourcesFolder);
-        try
-        {
-            var red = new PaintBrush(4, Engine.Color.Red);
-            texture.Stamp(0.5f, 0.5f, 4, red, 1);
-            var first = Draw(host, renderer);
-            Assert.True(IsRed(first, Size / 2, Size / 2));
-            Assert.False(IsRed(first, Size / 4, Size / 4));
+        using var window = new ScenePicture(host, Size, "Paint test");
+        var red = new PaintBrush(4, Engine.Color.Red);
+        texture.Stamp(0.5f, 0.5f, 4, red, 1);
+        var first = window.Draw();
+        Assert.True(IsRed(first, Size / 2, Size / 2));
+        Assert.False(IsRed(first, Size / 4, Size / 4));
 
-            texture.Stamp(0.25f, 0.25f, 4, red, 1); // only this corner goes up again
-            var second = Draw(host, renderer);
-            Assert.True(IsRed(second, Size / 2, Size / 2));
-            Assert.True(IsRed(second, Size / 4, Size * 3 / 4) || IsRed(second, Size / 4, Size / 4));
+        texture.Stamp(0.25f, 0.25f, 4, red, 1); // only this corner goes up again
+        var second = window.Draw();
+        Assert.True(IsRed(second, Size / 2, Size / 2));
+        Assert.True(IsRed(second, Size / 4, Size * 3 / 4) || IsRed(second, Size / 4, Size / 4));
 
-            var box = new SceneObject("Box");
-            box.Transform.LocalScale = new Vector3(2, 1, 4);
-            box.Transform.Position = new Vector3(0, 1, 0);
-            box.AddComponent<MeshRenderer>().Material = new Engine.Material(Engine.Color.Blue);
-            var deformer = box.AddComponent<MeshDeformer>();
-            deformer.HalfLength = 0.6f;
-            var straight = Width(Draw(host, renderer));
-            deformer.Factor = 1;
-            var bulged = Width(Draw(host, renderer));
-            Assert.True(bulged > straight + 4, $"{straight} px wide straight, {bulged} px bulged");
-        }
-        finally
-        {
-            renderer.Dispose();
-            Raylib.CloseWindow();
-        }
-    }
-
-    private static Raylib_cs.Color[] Draw(HeadlessHost host, SceneRenderer renderer)
-    {
-        host.Step();
-        Raylib.BeginDrawing();
-        renderer.Draw(host.Runtime, new System.Drawing.RectangleF(0, 0, Size, Size));
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var pixels = new Raylib_cs.Color[Size * Size];
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-                pixels[y * Size + x] = Raylib.GetImageColor(image, x, y);
-        Raylib.UnloadImage(image);
-        return pixels;
+        var box = new SceneObject("Box");
+        box.Transform.LocalScale = new Vector3(2, 1, 4);
+        box.Transform.Position = new Vector3(0, 1, 0);
+        box.AddComponent<MeshRenderer>().Material = new Engine.Material(Engine.Color.Blue);
+        var deformer = box.AddComponent<MeshDeformer>();
+        deformer.HalfLength = 0.6f;
+        var straight = Width(window.Draw());
+        deformer.Factor = 1;
+        var bulged = Width(window.Draw());
+        Assert.True(bulged > straight + 4, $"{straight} px wide straight, {bulged} px bulged");
     }
 
     private static bool IsRed(Raylib_cs.Color[] pixels, int x, int y)
