@@ -8,7 +8,13 @@ namespace Game.Core;
 // pop-ups, and the rewarded-video requests.
 public sealed partial class Menus
 {
-    public void KeysFinished() => ExtraKeys.Show();
+    /// <summary>The more-keys card opens; coins still flying from the chests land at once, not over it.</summary>
+    public void KeysFinished()
+    {
+        Animator?.StopCoinFlights();
+        ExtraKeys.Show();
+    }
+
     public void KeysFinishedAll() => ExtraKeys.ShowNext();
     public void CloseKeysMenus() => ExtraKeys.HideAll();
 

@@ -107,6 +107,21 @@ public class ChestRoomTests
     }
 
     [Fact]
+    public void No_chest_coins_fly_over_the_more_keys_card()
+    {
+        using var game = new GameHost(seed: () => Settings.SetInt("keys", 3)).ToWaitingScreen();
+        game.WinLevel();
+        game.Advance(1.3);
+        OpenBatch(game);
+        Assert.True(game.Menus.ExtraKeys.Root!.ActiveSelf);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Assert.DoesNotContain(game.Menus.Animator!.CoinSets.SelectMany(set => set), static coin => coin.Image!.Enabled);
+            game.Advance(0.1);
+        }
+    }
+
+    [Fact]
     public void The_best_prize_chest_has_no_coin_label_and_shows_its_object_only_after_the_lid_opens()
     {
         using var game = new GameHost(seed: () => Settings.SetInt("keys", 3)).ToWaitingScreen();

@@ -34,6 +34,19 @@ public class BoardTests
     private static int BubblesOnBoard => SceneObject.FindObjectsOfType<CleanFoamBubble>().Count(b => !b.Removed);
 
     [Fact]
+    public void The_steam_hint_and_its_hand_wait_for_the_tap_that_starts_the_level()
+    {
+        using var game = BoardLevel();
+        var hints = SceneObject.FindObjectsOfType<BoardHints>().Single();
+        game.Advance(0.5);
+        Assert.False(hints.SteamHintObject!.ActiveSelf);
+
+        game.StartLevel();
+        game.Advance(0.1);
+        Assert.True(hints.SteamHintObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Steaming_under_the_finger_cleans_the_board_and_piles_foam_and_letting_go_stops_both_at_once()
     {
         using var game = BoardLevel();

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using TolvoSdk;
 using TolvoSdk.Services;
 using Sdk.Tests.Support;
@@ -72,6 +73,27 @@ public class LocalMediationTests
         Assert.False(ads.Overlay.IsShowing);
         Assert.Equal(1, Time.TimeScale);
         Assert.True(Advertisements.Current!.IsRewardedAdReady()); // reloaded meanwhile
+    }
+
+    [Theory]
+    [InlineData(0.1, "Reward in 5", 0.02)]
+    [InlineData(2.6, "Reward in 3", 0.52)]
+    [InlineData(5.1, "Reward granted", 1.0)]
+    public void A_test_ad_says_so_and_its_countdown_and_progress_bar_follow_the_real_clock(double after, string countdown, double progress)
+    {
+        var network = Network("DoesNotApply");
+        using var ads = new AdsBed(mediation: network);
+        ads.AdvanceReal(1.1);
+        Advertisements.Current!.Reward(() => { });
+        var ad = network.ShowingAd!;
+        ads.AdvanceReal(after);
+
+        var texts = ad.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
+        Assert.Contains("TEST AD", texts);
+        Assert.Contains(countdown, texts);
+        var fill = ad.Transform.Find("Backdrop/Card/ProgressTrack/ProgressFill")!.SceneObject.GetComponent<RectTransform>()!;
+        var track = fill.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        Assert.InRange(fill.SizeDelta.X / track.SizeDelta.X, progress - 0.03, progress + 0.03);
     }
 
     /// <summary>Both kinds of ad close from the same corner, so a player never hunts for it.</summary>

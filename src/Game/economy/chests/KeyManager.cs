@@ -83,18 +83,20 @@ public sealed class KeyManager : Component, IKeyChestRoom
         KeysLeft--;
         KeysUsed++;
         if (iconIndex < KeyImages.Count) KeyImages[iconIndex].Animator?.SetTrigger("anim");
-        if (KeysLeft == 0)
-        {
-            if (AllOpened) Menus.Instance?.KeysFinishedAll();
-            else Menus.Instance?.KeysFinished();
-        }
         Haptics.LightTick();
+        GivePrize(whichChest);
+        if (KeysLeft > 0) return;
+        // After the payout, so the offer can end the coins' flight under its card.
+        if (AllOpened) Menus.Instance?.KeysFinishedAll();
+        else Menus.Instance?.KeysFinished();
+    }
 
-        var chest = Chests[whichChest];
+    private void GivePrize(int whichChest)
+    {
         if (Contents.WhichPrize[whichChest] == 1)
         {
             KidRoomManager.Instance?.Prizes.Give();
-            chest.BestPrizeExplosion?.Play();
+            Chests[whichChest].BestPrizeExplosion?.Play();
             return;
         }
         CoinManager.Instance?.AddCoins(Contents.Prizes[whichChest]);

@@ -1,8 +1,8 @@
 namespace Game.MiniGames.Board;
 
 /// <summary>
-/// The board's tutorial: a hand sweeping over the board with "Hold and drag to steam the board" until the
-/// washer has been used a moment, and "Wipe away the foam!" when the foam covers the board.
+/// The board's tutorial: once the level is played, a hand sweeping over the board with "Hold and drag to
+/// steam the board" until the washer has been used a moment, and "Wipe away the foam!" when the foam covers the board.
 /// </summary>
 public sealed class BoardHints : Component
 {
@@ -32,7 +32,8 @@ public sealed class BoardHints : Component
         _clock += Time.DeltaTime;
         if (manager is { MakingFoam: true } && SpongeController.Instance is { Pressing: true }) _steamed += Time.DeltaTime;
         if (manager is { Cleaning: true }) _wipeShown += Time.DeltaTime;
-        SteamHintObject?.SetActive(manager is { Cleaning: false, CurrentPercentage: < BoardManager.PhaseChangeAt } && _steamed < HideAfterSteaming);
+        // Not while the level waits for its tap: the waiting screen shows a hand of its own.
+        SteamHintObject?.SetActive(manager is { Playing: true, Cleaning: false, CurrentPercentage: < BoardManager.PhaseChangeAt } && _steamed < HideAfterSteaming);
         WipeHintObject?.SetActive(_wipeShown < ShowWipeFor);
         if (Hand is null) return;
         var t = 0.5f - 0.5f * MathF.Cos(_clock / SweepPeriod * MathF.Tau);

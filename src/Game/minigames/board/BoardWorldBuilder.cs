@@ -254,10 +254,10 @@ public static class BoardWorldBuilder
         return overlay;
     }
 
-    /// <summary>A line of help just under the tray, clear of the banner.</summary>
+    /// <summary>A line of help over the top of the board, far from the washer that starts at its foot.</summary>
     private static void Hint(Transform parent, string text)
     {
-        var label = UiKit.Text(parent, "Hint", text, UiKit.Bottom, new Vector2(0, 260), new Vector2(960, 130), 62, Color.White);
+        var label = UiKit.Text(parent, "Hint", text, UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 520)), new Vector2(960, 130), 62, Color.White);
         label.OutlineWidth = 6;
         label.OutlineColor = Palette.Ink.WithAlpha(0.7f);
     }

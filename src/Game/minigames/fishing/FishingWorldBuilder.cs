@@ -75,6 +75,7 @@ public static class FishingWorldBuilder
             var color = Color.Lerp(shallow, deep, b / (bands - 1f));
             WorldKit.Solid(t, "Water", PrimitiveType.Box, new Vector3(0, -bandHeight * (b + 0.5f), 5), new Vector3(60, bandHeight + 0.02f, 0.2f), color, shadows: false);
         }
+        LightRays(t);
         var surface = WorldKit.Solid(t, "Surface", PrimitiveType.Box, new Vector3(0, -0.05f, 1), new Vector3(60, 0.14f, 8), Color.White, shadows: false);
         surface.Material = new Material(new Color(0.7f, 0.93f, 1f, 0.6f)) { Blend = BlendMode.Transparent };
         WorldKit.Solid(t, "Sand", PrimitiveType.Box, new Vector3(0, SeaFloor - 1, 2), new Vector3(60, 2, 8), sand, shadows: false);
@@ -106,6 +107,21 @@ public static class FishingWorldBuilder
         sun.CastShadows = false;
         sea.SetActive(false);
         return sea;
+    }
+
+    /// <summary>Slanted shafts of sunlight that fade into the deep, fixed in place: the water reads as deep, not as a wall.</summary>
+    private static void LightRays(Transform sea)
+    {
+        var light = new Material(new Color(1f, 1f, 1f, 0.16f)) { Blend = BlendMode.Transparent };
+        foreach (var (x, width, tilt) in new[] { (-6.5f, 1.4f, 14f), (-3f, 0.7f, 12f), (0.8f, 1.8f, 10f), (4.2f, 0.9f, 13f), (7.5f, 1.3f, 11f) })
+        {
+            foreach (var (length, share) in new[] { (9f, 1f), (18f, 0.6f) })
+            {
+                var ray = WorldKit.Solid(sea, "Light ray", PrimitiveType.Box, new Vector3(x - length * 0.1f, -length / 2, 4.6f),
+                    new Vector3(width * share, length, 0.05f), Color.White, new Vector3(0, 0, tilt), shadows: false);
+                ray.Material = light;
+            }
+        }
     }
 
     private static void Weed(Transform parent, Vector3 at, float height)

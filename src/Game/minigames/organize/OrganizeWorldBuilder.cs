@@ -58,6 +58,7 @@ public static class OrganizeWorldBuilder
         WorldKit.Solid(t, "Stripe", PrimitiveType.Box, new Vector3(0, 1.2f, 1.0f), new Vector3(40, 0.5f, 0.1f), stripe, shadows: false);
         WorldKit.Solid(t, "Floor", PrimitiveType.Box, new Vector3(0, -0.25f, -6), new Vector3(40, 0.5f, 16), floor, shadows: false);
         WorldKit.Solid(t, "Skirting", PrimitiveType.Box, new Vector3(0, 0.12f, 1.0f), new Vector3(40, 0.25f, 0.12f), Color.White, shadows: false);
+        FloorDressing(t, floor, stripe);
         foreach (var side in new[] { -1f, 1f })
         {
             WorldKit.Solid(t, "Board", PrimitiveType.Box, new Vector3(side * 6.3f, 4.2f, 1.0f), new Vector3(2.6f, 1.9f, 0.06f), Color.FromHex("#3C8D5A"), shadows: false);
@@ -182,9 +183,23 @@ public static class OrganizeWorldBuilder
         return overlay;
     }
 
+    /// <summary>Planks, the wall's shade on the floor and a rug before the lockers, so the floor is not bare.</summary>
+    private static void FloorDressing(Transform hall, Color floor, Color stripe)
+    {
+        var seam = Color.Lerp(floor, Palette.Ink, 0.18f);
+        for (var x = -10.5f; x <= 10.5f; x += 1.5f)
+            WorldKit.Solid(hall, "Plank seam", PrimitiveType.Box, new Vector3(x, 0.005f, -6), new Vector3(0.04f, 0.01f, 16), seam, shadows: false);
+        var shade = WorldKit.Solid(hall, "Wall shade", PrimitiveType.Box, new Vector3(0, 0.012f, 0.5f), new Vector3(40, 0.01f, 1.2f), Color.White, shadows: false);
+        shade.Material = new Material(Palette.Ink.WithAlpha(0.16f)) { Blend = BlendMode.Transparent };
+        WorldKit.Solid(hall, "Rug border", PrimitiveType.Box, new Vector3(0, 0.015f, -2.6f), new Vector3(6.4f, 0.02f, 2.6f), Color.White, shadows: false);
+        WorldKit.Solid(hall, "Rug", PrimitiveType.Box, new Vector3(0, 0.025f, -2.6f), new Vector3(6f, 0.02f, 2.2f), stripe, shadows: false);
+        WorldKit.Solid(hall, "Rug band", PrimitiveType.Box, new Vector3(0, 0.035f, -2.6f), new Vector3(6f, 0.02f, 0.5f), Color.Lerp(stripe, Color.White, 0.45f), shadows: false);
+    }
+
     private static SceneObject GoalHint(Transform overlay)
     {
-        var text = UiKit.Text(overlay, "Goal hint", Texts.Get("Put 4 of a kind in each locker!"), UiKit.Top, new Vector2(0, -(UiKit.TopBarHeight + 250)), new Vector2(960, 110), 62, Color.White);
+        // Under the lockers, on the floor, where it hides none of them.
+        var text = UiKit.Text(overlay, "Goal hint", Texts.Get("Put 4 of a kind in each locker!"), UiKit.Bottom, new Vector2(0, 330), new Vector2(960, 110), 62, Color.White);
         text.OutlineWidth = 6;
         text.OutlineColor = Palette.Ink.WithAlpha(0.7f);
         return text.SceneObject;

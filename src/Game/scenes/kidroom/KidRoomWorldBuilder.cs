@@ -85,6 +85,32 @@ public static class KidRoomWorldBuilder
         Part(room, "Bunting string", PrimitiveType.Box, new Vector3(0, 5.75f, backFace), new Vector3(Width - 0.4f, 0.03f, 0.03f), Color.White);
         for (var flag = 0; flag < 11; flag++)
             Part(room, "Flag", PrimitiveType.Box, new Vector3(-4.3f + flag * 0.86f, 5.6f, backFace - 0.02f), new Vector3(0.34f, 0.34f, 0.02f), FlagColors[flag % FlagColors.Length], new Vector3(0, 0, 45));
+        StarterToys(room, backFace);
+    }
+
+    /// <summary>
+    /// Toys every child's room starts with, by the side walls where no bought object goes: a stack of
+    /// blocks, a striped ball and paper stars on the wall. They are part of the room, not of the shop.
+    /// </summary>
+    private static void StarterToys(Transform room, float backFace)
+    {
+        var blocks = WorldKit.Node(room, "Toy blocks", new Vector3(-3.5f, 0, 1.5f), new Vector3(0, 20, 0)).Transform;
+        Part(blocks, "Block", PrimitiveType.Box, new Vector3(-0.3f, 0.25f, 0), new Vector3(0.5f), FlagColors[0]);
+        Part(blocks, "Block", PrimitiveType.Box, new Vector3(0.28f, 0.25f, 0.05f), new Vector3(0.5f), FlagColors[2], new Vector3(0, 15, 0));
+        Part(blocks, "Block", PrimitiveType.Box, new Vector3(0, 0.75f, 0.02f), new Vector3(0.5f), FlagColors[1], new Vector3(0, -25, 0));
+        Part(blocks, "Block", PrimitiveType.Box, new Vector3(0.75f, 0.2f, -0.45f), new Vector3(0.4f), FlagColors[3], new Vector3(0, 35, 0));
+
+        var ball = WorldKit.Node(room, "Ball", new Vector3(3.5f, 0.4f, 1.8f), new Vector3(0, 0, 20)).Transform;
+        Part(ball, "Ball", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.8f), Color.White);
+        Part(ball, "Stripe", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.82f, 0.09f, 0.82f), FlagColors[0]);
+        Part(ball, "Stripe", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.82f, 0.09f, 0.82f), FlagColors[4], new Vector3(90, 0, 0));
+
+        foreach (var (x, y, size, color) in new[] { (-4.2f, 4.4f, 0.5f, 1), (-3.5f, 4.95f, 0.36f, 2), (4.2f, 4.6f, 0.45f, 4) })
+        {
+            // Two squares turned an eighth apart read as an eight-pointed star.
+            Part(room, "Paper star", PrimitiveType.Box, new Vector3(x, y, backFace - 0.02f), new Vector3(size, size, 0.02f), FlagColors[color]);
+            Part(room, "Paper star", PrimitiveType.Box, new Vector3(x, y, backFace - 0.03f), new Vector3(size, size, 0.02f), FlagColors[color], new Vector3(0, 0, 45));
+        }
     }
 
     private static void Part(Transform parent, string name, PrimitiveType primitive, Vector3 position, Vector3 scale, Color color, Vector3? euler = null) =>
