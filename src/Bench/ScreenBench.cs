@@ -118,6 +118,9 @@ public static class ScreenBench
             games.MiniGameFailed();
             host.Advance(2);
             host.Measure(menus.SecondChance.IsShowing ? "second chance" : "lost");
+            // The panels below do not open over a result.
+            games.Retry();
+            host.Advance(1);
         }
         host.Show("jackpot", menus.OpenJackpot, menus.CloseJackpot);
         host.Show("settings", SettingsScript.Instance.OpenSettingsMenu, SettingsScript.Instance.CloseSettingsMenu);
