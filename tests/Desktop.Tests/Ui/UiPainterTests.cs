@@ -141,6 +141,56 @@ public class UiPainterTests
         }
     }
 
+    [WindowFact]
+    public void Later_elements_cover_earlier_ones_across_text_and_shapes_even_past_one_batch()
+    {
+        var resources = Directory.CreateTempSubdirectory("tolvo-ui-").FullName;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "ui painter test");
+        try
+        {
+            using var host = new HeadlessHost(resourcesFolder: resources, screenWidth: Width, screenHeight: Height);
+            using var painter = new UiPainter(resources);
+            var root = new SceneObject("canvas");
+            root.AddComponent<Canvas>();
+            T Element<T>(string name, float anchorY, Vector2 size) where T : Graphic, new()
+            {
+                var obj = new SceneObject(name, root.Transform);
+                obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, anchorY), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
+                return obj.AddComponent<T>();
+            }
+            var under = Element<Label>("text under", 0.75f, new Vector2(800, 200));
+            under.Text = "MMMM";
+            under.FontSize = 180;
+            var cover = Element<Image>("cover", 0.75f, new Vector2(1000, 300));
+            cover.Color = Color.FromHex("#FF0000");
+            cover.CornerRadius = 150; // a pill: all of it drawn by the shape program, none as a flat inside
+            // Outlined glyphs draw thirteen times over: more quads than one batch holds.
+            var crowd = Element<Label>("crowd", 0.5f, new Vector2(1000, 100));
+            crowd.Text = new string('W', 1400);
+            crowd.FontSize = 10;
+            crowd.OutlineWidth = 1;
+            var last = Element<Image>("last", 0.25f, new Vector2(400, 400));
+            last.Color = Color.FromHex("#00FF00");
+            last.CornerRadius = 60;
+            host.Step();
+
+            var frame = Paint(painter, host.Runtime);
+            try
+            {
+                Assert.Equal(0, CountOf(frame, 50, 100, 170, 40, static c => c.G > 60 || c.B > 60)); // no glyph shows through the red cover
+                Assert.Equal((0, 255, 0), Rgb(frame, 135, 360));
+            }
+            finally { Raylib.UnloadImage(frame); }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Directory.Delete(resources, recursive: true);
+        }
+    }
+
     private static Raylib_cs.Image Paint(UiPainter painter, Runtime runtime, bool keep = true)
     {
         Raylib.BeginDrawing();
@@ -157,12 +207,15 @@ public class UiPainterTests
         return (c.R, c.G, c.B);
     }
 
-    private static int CountBright(Raylib_cs.Image image, int x, int y, int width, int height)
+    private static int CountBright(Raylib_cs.Image image, int x, int y, int width, int height) =>
+        CountOf(image, x, y, width, height, static c => c.R > 200);
+
+    private static int CountOf(Raylib_cs.Image image, int x, int y, int width, int height, Func<Raylib_cs.Color, bool> counts)
     {
         var count = 0;
         for (var j = y; j < y + height; j++)
             for (var i = x; i < x + width; i++)
-                if (Raylib.GetImageColor(image, i, j).R > 200) count++;
+                if (counts(Raylib.GetImageColor(image, i, j))) count++;
         return count;
     }
 }
