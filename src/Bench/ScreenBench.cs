@@ -3,14 +3,19 @@ using Engine;
 using Game.Autoplay;
 using Game.Core;
 using Game.Core.Services;
+using Game.Economy;
 using Game.Scenes;
 using Raylib_cs;
+using Tolvo.UI;
+using TolvoSdk;
+using TolvoSdk.Services;
 
 namespace Bench;
 
 /// <summary>
 /// Frame time of every game screen in the window, uncapped, at 540 × 960 and at a phone's 1080 × 1920: play in
-/// each mini-game (its bot playing), the completed and lost screens, the jackpot, the settings and the kid room.
+/// each mini-game (its bot playing), the completed and lost screens, the jackpot, the settings, the chest rooms,
+/// the consent panel, a full-screen ad, the kid room and its shops.
 /// Each is set against an empty frame (clear and swap) at the same size, measured in the same window before and
 /// after the screens, so the ratio says what the game costs above what the machine must pay anyway. On the train
 /// it also measures the anti-aliasing pass and the shadows in turns with the default. Needs a display (Xvfb is fine).
@@ -88,7 +93,7 @@ public static class ScreenBench
         }
 
         botPaused = true;
-        MeasureMenus(games, host, Screen);
+        MeasureMenus(games, new HostSteps(host, Screen));
         var emptyAfter = Measure.Repeat(BenchWindow.EmptyFrame, warmup: 60, runs: 600).MedianMs;
         var empty = (emptyBefore + emptyAfter) / 2;
 
@@ -101,29 +106,88 @@ public static class ScreenBench
         }
     }
 
-    /// <summary>The lost screen over the last game, then the panels that open from the top bar.</summary>
-    private static void MeasureMenus(MiniGamesManager games, HeadlessHost host, Func<string, double> screen)
+    /// <summary>
+    /// The lost screen over the last game, the panels that open from the top bar, the two chest rooms, the kid
+    /// room and its shops, and the SDK's screens over the game: the consent panel and a full-screen ad.
+    /// </summary>
+    private static void MeasureMenus(MiniGamesManager games, HostSteps host)
     {
         var menus = Menus.Instance;
         if (games.PlayingMiniGame)
         {
             games.MiniGameFailed();
             host.Advance(2);
-            screen(menus.SecondChance.IsShowing ? "second chance" : "lost");
+            host.Measure(menus.SecondChance.IsShowing ? "second chance" : "lost");
+            // The panels below do not open over a result.
+            games.Retry();
+            host.Advance(1);
         }
-        menus.OpenJackpot();
-        host.Advance(1);
-        screen("jackpot");
-        menus.CloseJackpot();
-        SettingsScript.Instance.OpenSettingsMenu();
-        host.Advance(1);
-        screen("settings");
-        SettingsScript.Instance.CloseSettingsMenu();
+        host.Show("jackpot", menus.OpenJackpot, menus.CloseJackpot);
+        host.Show("settings", SettingsScript.Instance.OpenSettingsMenu, SettingsScript.Instance.CloseSettingsMenu);
+        host.Show("chest room", KeyManager.Instance.OpenChestMenu, KeyManager.Instance.CloseChestMenu);
+        host.Show("small chest room", OpenSmallChestRoom, SmallChestManager.Instance.CloseChestMenu);
+        host.ShowOverlay("consent", OpenConsent);
+        host.ShowOverlay("ad", OpenAd);
         menus.GoToShop();
         host.Advance(1);
-        screen("kid room");
+        host.Measure("kid room");
+        host.Show("kid room shop", KidRoomManager.Instance.OpenKidRoomShop, KidRoomManager.Instance.CloseKidRoomShop);
+        host.Show("object shop", OpenObjectShop, ShopManager.Instance.CloseMenu);
         menus.GoToGame();
     }
+
+    /// <summary>Advances the host and measures the screens shown one after another.</summary>
+    private sealed class HostSteps(HeadlessHost host, Func<string, double> screen)
+    {
+        public void Advance(double seconds) => host.Advance(seconds);
+
+        public void Measure(string name) => screen(name);
+
+        /// <summary>Opens a screen, lets its opening play out, measures it and closes it.</summary>
+        public void Show(string name, Action open, Action close)
+        {
+            open();
+            host.Advance(1.5);
+            screen(name);
+            close();
+            host.Advance(0.5);
+        }
+
+        /// <summary>The same for a screen on a canvas of its own, which closing destroys.</summary>
+        public void ShowOverlay(string name, Func<SceneObject> open)
+        {
+            SceneObject? overlay = null;
+            Show(name, () => overlay = open(), () => SceneObject.Destroy(overlay));
+        }
+    }
+
+    private static void OpenSmallChestRoom()
+    {
+        Settings.SetInt(SmallChestManager.SizeKey, 1);
+        Settings.SetInt(SmallChestManager.FillKey, 0);
+        SmallChestManager.Instance.WinFill(skipLevel: false);
+    }
+
+    /// <summary>The consent panel as a new player meets it, on a canvas of its own over the game.</summary>
+    private static SceneObject OpenConsent()
+    {
+        SceneObject overlay;
+        using (Runtime.Require().Objects.Construct())
+        {
+            overlay = UiBuilder.OverlayCanvas("Bench consent", SimulatedAdScreen.SortOrder);
+            SdkAdPanels.Build(overlay, overlay.Transform);
+        }
+        overlay.GetComponent<GDPRPanel>()!.Open();
+        return overlay;
+    }
+
+    /// <summary>The simulated network's interstitial, counting down.</summary>
+    private static SceneObject OpenAd() =>
+        SimulatedAdScreen.Open(rewarded: false, seconds: 60, static () => { }, static () => { }, static () => { }).SceneObject;
+
+    /// <summary>The object shop of the first spot of the kid room that shows its placeholder.</summary>
+    private static void OpenObjectShop() =>
+        ShopManager.Instance.Spots.FirstOrDefault(static spot => spot.VisualButton is { ActiveInHierarchy: true })?.OpenMenu();
 
     /// <summary>The train with the default parts, in turns without the anti-aliasing pass and without the sun's shadows.</summary>
     private static void CompareParts(BenchTable table, BenchWindow window, string size)

@@ -101,6 +101,14 @@ internal sealed unsafe class GlyphFont : IDisposable
 
     public int CodepointAt(int index) => Font.Glyphs[index].Value;
 
+    public GlyphInfo Glyph(int index) => Font.Glyphs[index];
+
+    /// <summary>Where the glyph sits in the atlas, without its padding.</summary>
+    public Rectangle AtlasRect(int index) => Font.Recs[index];
+
+    /// <summary>The clear border round each glyph in the atlas.</summary>
+    public int Padding => Font.GlyphPadding;
+
     /// <summary>How far the pen moves after this glyph at the font's own size.</summary>
     public float Advance(int index)
     {

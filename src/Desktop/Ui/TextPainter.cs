@@ -9,8 +9,8 @@ internal readonly record struct TextStyle(
     float PixelSize, bool Bold, TextAlignment Alignment, bool Wrap, bool AutoShrink,
     Engine.Color Color, float OutlineWidth, Engine.Color OutlineColor);
 
-/// <summary>Lays out and draws text in a box that may be rotated; glyph by glyph, with no allocation.</summary>
-internal sealed class TextPainter(FontLibrary fonts)
+/// <summary>Lays out text in a box that may be rotated and writes its glyphs into the UI batch, with no allocation.</summary>
+internal sealed class TextPainter(FontLibrary fonts, UiBatch batch)
 {
     private const float SmallestShrink = 0.5f;
     private const int OutlineSteps = 12;
@@ -23,9 +23,7 @@ internal sealed class TextPainter(FontLibrary fonts)
         if (string.IsNullOrEmpty(text) || style.PixelSize < 1f || style.Color.A <= 0) return;
         var font = Fit(text, style, boxSize);
 
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(topLeft.X, topLeft.Y, 0);
-        if (degrees != 0) Rlgl.Rotatef(degrees, 0, 0, 1);
+        var toWindow = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(topLeft);
         var blockTop = VerticalOffset(style.Alignment, boxSize.Y, _layout.Height);
         if (style.OutlineWidth > 0 && style.OutlineColor.A > 0)
         {
@@ -34,11 +32,10 @@ internal sealed class TextPainter(FontLibrary fonts)
             {
                 var angle = step * MathF.Tau / OutlineSteps;
                 var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * style.OutlineWidth;
-                DrawLines(text, font, style.Alignment, boxSize.X, blockTop, offset, outline);
+                DrawLines(text, font, style.Alignment, boxSize.X, blockTop, offset, outline, toWindow);
             }
         }
-        DrawLines(text, font, style.Alignment, boxSize.X, blockTop, Vector2.Zero, Colors.ToRaylib(style.Color));
-        Rlgl.PopMatrix();
+        DrawLines(text, font, style.Alignment, boxSize.X, blockTop, Vector2.Zero, Colors.ToRaylib(style.Color), toWindow);
     }
 
     /// <summary>The size of <paramref name="text"/> laid out on one line per new line.</summary>
@@ -74,8 +71,10 @@ internal sealed class TextPainter(FontLibrary fonts)
 
     private bool Fits(Vector2 boxSize) => _layout.Width <= boxSize.X + 0.5f && _layout.Height <= boxSize.Y + 0.5f;
 
-    private void DrawLines(string text, GlyphFont font, TextAlignment alignment, float boxWidth, float blockTop, Vector2 offset, Raylib_cs.Color color)
+    private void DrawLines(string text, GlyphFont font, TextAlignment alignment, float boxWidth, float blockTop, Vector2 offset,
+        Raylib_cs.Color color, Matrix3x2 toWindow)
     {
+        var packed = UiVertex.Pack(color);
         var size = _layout.PixelSize;
         var scale = size / font.BaseSize;
         var spacing = size * 0.02f;
@@ -89,11 +88,32 @@ internal sealed class TextPainter(FontLibrary fonts)
                 if (char.IsLowSurrogate(text[i])) continue;
                 var index = font.IndexOf(text[i]);
                 var codepoint = font.CodepointAt(index);
-                if (codepoint != ' ') Raylib.DrawTextCodepoint(font.Font, codepoint, pen, size, color);
+                if (codepoint != ' ') Glyph(font, index, pen, scale, packed, toWindow);
                 pen.X += font.Advance(index) * scale + spacing;
             }
         }
     }
+
+    /// <summary>One glyph's quad, padded and placed as raylib's own text drawing does, so text looks the same.</summary>
+    private void Glyph(GlyphFont font, int index, Vector2 pen, float scale, uint color, Matrix3x2 toWindow)
+    {
+        var rec = font.AtlasRect(index);
+        var glyph = font.Glyph(index);
+        var padding = (float)font.Padding;
+        var min = new Vector2(pen.X + glyph.OffsetX * scale - padding * scale, pen.Y + glyph.OffsetY * scale - padding * scale);
+        var max = min + new Vector2((rec.Width + 2 * padding) * scale, (rec.Height + 2 * padding) * scale);
+        var atlas = new Vector2(font.Font.Texture.Width, font.Font.Texture.Height);
+        var uvMin = new Vector2(rec.X - padding, rec.Y - padding) / atlas;
+        var uvMax = new Vector2(rec.X + rec.Width + padding, rec.Y + rec.Height + padding) / atlas;
+        var quad = batch.Quad(UiProgram.Flat, font.Font.Texture.Id);
+        Corner(ref quad[0], new Vector2(min.X, min.Y), new Vector2(uvMin.X, uvMin.Y), color, toWindow);
+        Corner(ref quad[1], new Vector2(min.X, max.Y), new Vector2(uvMin.X, uvMax.Y), color, toWindow);
+        Corner(ref quad[2], new Vector2(max.X, max.Y), new Vector2(uvMax.X, uvMax.Y), color, toWindow);
+        Corner(ref quad[3], new Vector2(max.X, min.Y), new Vector2(uvMax.X, uvMin.Y), color, toWindow);
+    }
+
+    private static void Corner(ref UiVertex vertex, Vector2 position, Vector2 uv, uint color, Matrix3x2 toWindow) =>
+        vertex = new UiVertex { Position = Vector2.Transform(position, toWindow), Local = uv, Color = color };
 
     private static float HorizontalOffset(TextAlignment alignment, float boxWidth, float lineWidth) => alignment switch
     {

@@ -9,11 +9,12 @@ namespace Desktop.Ui;
 /// <summary>
 /// Draws the UI over the 3D view each frame: world texts first, then every canvas in order. Layout comes
 /// from the engine's draw list in game-view pixels (origin bottom-left); this maps it into the view's
-/// rectangle of the window (origin top-left).
+/// rectangle of the window (origin top-left). Everything goes into one batch that is drawn at the end.
 /// </summary>
 public sealed class UiPainter : IDisposable
 {
-    private readonly ShapeShader _shapes = new();
+    private readonly UiBatch _batch = new();
+    private readonly ShapeQuads _shapes;
     private readonly FontLibrary _fonts;
     private readonly SpriteLibrary _sprites;
     private readonly UiTextures _renderTextures = new();
@@ -26,7 +27,8 @@ public sealed class UiPainter : IDisposable
     {
         _fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Ui", "Fonts"));
         _sprites = new SpriteLibrary(resourcesFolder);
-        _text = new TextPainter(_fonts);
+        _shapes = new ShapeQuads(_batch);
+        _text = new TextPainter(_fonts, _batch);
     }
 
     public void Draw(Runtime runtime, float viewX, float viewY, float viewWidth, float viewHeight)
@@ -50,7 +52,7 @@ public sealed class UiPainter : IDisposable
                 case Label label: DrawLabel(label, item, toWindow); break;
             }
         }
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         Rlgl.EnableBackfaceCulling();
         _renderTextures.EndFrame();
     }
@@ -81,14 +83,13 @@ public sealed class UiPainter : IDisposable
         shape.Texture = texture;
         shape.OutlineWidth = image.OutlineWidth;
         shape.OutlineColor = Modulate(image.OutlineColor, item);
-        if (!hasShadow && ShapeShader.IsPlain(shape, toWindow))
+        if (!hasShadow && ShapeQuads.IsPlain(shape, toWindow))
         {
-            ShapeShader.DrawPlain(new Rect(shape.Min, shape.Size), color, toWindow);
+            _shapes.DrawPlain(new Rect(shape.Min, shape.Size), color, toWindow);
             return;
         }
 
-        var interior = ShapeShader.FlatInterior(shape, toWindow);
-        _shapes.Begin();
+        var interior = ShapeQuads.FlatInterior(shape, toWindow);
         if (hasShadow)
         {
             // A held button sits lower, nearer its shadow.
@@ -102,8 +103,7 @@ public sealed class UiPainter : IDisposable
             _shapes.Draw(shadow, toWindow, color.A >= 1 ? interior : null);
         }
         _shapes.Draw(shape, toWindow, interior);
-        ShapeShader.End();
-        if (interior is { } flat) ShapeShader.DrawPlain(flat, color, toWindow);
+        if (interior is { } flat) _shapes.DrawPlain(flat, color, toWindow);
     }
 
     /// <summary>
@@ -196,7 +196,7 @@ public sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
-        _shapes.Dispose();
+        _batch.Dispose();
         _fonts.Dispose();
         _sprites.Dispose();
         _renderTextures.Dispose();

@@ -56,9 +56,11 @@ public class TextFitTests
         }
     }
 
+    private static readonly string[] GateNumbers = ["two", "three", "four", "five", "six", "seven", "eight", "nine"];
+
     private static string LongestQuestion()
     {
-        var longest = new[] { "two", "three", "four", "five", "six", "seven", "eight", "nine" }.Select(Texts.Get).MaxBy(word => word.Length);
+        var longest = GateNumbers.Select(Texts.Get).MaxBy(word => word.Length);
         return Texts.Format("What is {0} plus {1}?", longest!, longest!);
     }
 

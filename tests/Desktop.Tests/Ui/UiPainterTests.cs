@@ -13,77 +13,147 @@ public class UiPainterTests
     private const int Width = 270, Height = 480;
 
     [WindowFact]
-    public void Paints_shapes_fills_and_text_where_the_layout_puts_them_without_allocating_per_frame()
+    public void Paints_shapes_fills_and_text_where_the_layout_puts_them_without_allocating_per_frame() => InWindow((resources, host) =>
     {
-        var resources = Directory.CreateTempSubdirectory("tolvo-ui-").FullName;
         File.WriteAllText(Path.Combine(resources, "broken.png"), "not a picture");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "ui painter test");
+        using var log = new LogCapture();
+        using var painter = new UiPainter(resources);
+        var root = new SceneObject("canvas");
+        root.AddComponent<Canvas>();
+        SceneObject Element(string name, Vector2 anchor, Vector2 size)
+        {
+            var obj = new SceneObject(name, root.Transform);
+            obj.AddComponent<RectTransform>().Place(anchor, Vector2.Zero, size, new Vector2(0.5f, 0.5f));
+            return obj;
+        }
+        var card = Element("card", new Vector2(0.5f, 0.75f), new Vector2(600, 300)).AddComponent<Image>();
+        card.Color = Color.FromHex("#FF0000");
+        card.CornerRadius = 150;
+        var ring = Element("ring", new Vector2(0.5f, 0.3f), new Vector2(400, 400)).AddComponent<Image>();
+        ring.Color = Color.FromHex("#00FF00");
+        ring.CornerRadius = 200;
+        ring.Thickness = 60;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0.25f;
+        var label = Element("label", new Vector2(0.5f, 0.5f), new Vector2(800, 120)).AddComponent<Label>();
+        label.Text = "Level 12";
+        label.FontSize = 100;
+        var broken = Element("broken", new Vector2(0.2f, 0.5f), new Vector2(100, 100)).AddComponent<Image>();
+        broken.Sprite = Sprite.FromFile("broken.png");
+        broken.Color = Color.FromHex("#0000FF");
+        var escaping = Element("escaping", new Vector2(0.8f, 0.5f), new Vector2(100, 100)).AddComponent<Image>();
+        escaping.Sprite = Sprite.FromFile("../outside.png");
+        escaping.Color = Color.FromHex("#0000FF");
+        host.Step();
+
+        var frame = Paint(painter, host.Runtime);
         try
         {
-            using var host = new HeadlessHost(resourcesFolder: resources, screenWidth: Width, screenHeight: Height);
-            using var log = new LogCapture();
-            using var painter = new UiPainter(resources);
-            var root = new SceneObject("canvas");
-            root.AddComponent<Canvas>();
-            SceneObject Element(string name, Vector2 anchor, Vector2 size)
-            {
-                var obj = new SceneObject(name, root.Transform);
-                obj.AddComponent<RectTransform>().Place(anchor, Vector2.Zero, size, new Vector2(0.5f, 0.5f));
-                return obj;
-            }
-            var card = Element("card", new Vector2(0.5f, 0.75f), new Vector2(600, 300)).AddComponent<Image>();
-            card.Color = Color.FromHex("#FF0000");
-            card.CornerRadius = 150;
-            var ring = Element("ring", new Vector2(0.5f, 0.3f), new Vector2(400, 400)).AddComponent<Image>();
-            ring.Color = Color.FromHex("#00FF00");
-            ring.CornerRadius = 200;
-            ring.Thickness = 60;
-            ring.FillMethod = FillMethod.Radial360;
-            ring.FillAmount = 0.25f;
-            var label = Element("label", new Vector2(0.5f, 0.5f), new Vector2(800, 120)).AddComponent<Label>();
-            label.Text = "Level 12";
-            label.FontSize = 100;
-            var broken = Element("broken", new Vector2(0.2f, 0.5f), new Vector2(100, 100)).AddComponent<Image>();
-            broken.Sprite = Sprite.FromFile("broken.png");
-            broken.Color = Color.FromHex("#0000FF");
-            var escaping = Element("escaping", new Vector2(0.8f, 0.5f), new Vector2(100, 100)).AddComponent<Image>();
-            escaping.Sprite = Sprite.FromFile("../outside.png");
-            escaping.Color = Color.FromHex("#0000FF");
-            host.Step();
-
-            var frame = Paint(painter, host.Runtime);
-            try
-            {
-                Assert.Equal((255, 0, 0), Rgb(frame, 135, 120));
-                Assert.Equal((0, 0, 0), Rgb(frame, 62, 85)); // the card's rounded corner
-                Assert.Equal((0, 255, 0), Rgb(frame, 135 + 30, 336 - 30)); // top-right quarter of the ring
-                Assert.Equal((0, 0, 0), Rgb(frame, 135 - 30, 336 - 30)); // top-left: not filled yet
-                Assert.Equal((0, 0, 0), Rgb(frame, 135, 336)); // the hole of the ring
-                Assert.Equal((0, 0, 255), Rgb(frame, 54, 240));
-                Assert.Equal((0, 0, 255), Rgb(frame, 216, 240));
-                Assert.True(CountBright(frame, 80, 225, 110, 30) > 40, "the label's glyphs are drawn");
-            }
-            finally { Raylib.UnloadImage(frame); }
-
-            Paint(painter, host.Runtime, keep: false);
-            Assert.Equal(1, log.Count("'broken.png'"));
-            Assert.Equal(1, log.Count("'../outside.png' is outside the resources folder"));
-            Assert.DoesNotContain(log.Errors, line => line.Contains("font", StringComparison.Ordinal));
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 20; i++) Paint(painter, host.Runtime, keep: false);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal((255, 0, 0), Rgb(frame, 135, 120));
+            Assert.Equal((0, 0, 0), Rgb(frame, 62, 85)); // the card's rounded corner
+            Assert.Equal((0, 255, 0), Rgb(frame, 135 + 30, 336 - 30)); // top-right quarter of the ring
+            Assert.Equal((0, 0, 0), Rgb(frame, 135 - 30, 336 - 30)); // top-left: not filled yet
+            Assert.Equal((0, 0, 0), Rgb(frame, 135, 336)); // the hole of the ring
+            Assert.Equal((0, 0, 255), Rgb(frame, 54, 240));
+            Assert.Equal((0, 0, 255), Rgb(frame, 216, 240));
+            Assert.True(CountBright(frame, 80, 225, 110, 30) > 40, "the label's glyphs are drawn");
         }
-        finally
-        {
-            Raylib.CloseWindow();
-            Directory.Delete(resources, recursive: true);
-        }
-    }
+        finally { Raylib.UnloadImage(frame); }
+
+        Paint(painter, host.Runtime, keep: false);
+        Assert.Equal(1, log.Count("'broken.png'"));
+        Assert.Equal(1, log.Count("'../outside.png' is outside the resources folder"));
+        Assert.DoesNotContain(log.Errors, line => line.Contains("font", StringComparison.Ordinal));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Paint(painter, host.Runtime, keep: false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    });
 
     [WindowFact]
-    public void Cards_drawn_in_parts_are_seamless_and_cut_their_shadow_only_where_they_hide_it()
+    public void Cards_drawn_in_parts_are_seamless_and_cut_their_shadow_only_where_they_hide_it() => InWindow((resources, host) =>
+    {
+        using var painter = new UiPainter(resources);
+        var root = new SceneObject("canvas");
+        root.AddComponent<Canvas>();
+        Image Box(string name, Color color)
+        {
+            var obj = new SceneObject(name, root.Transform);
+            var rect = obj.AddComponent<RectTransform>();
+            var image = obj.AddComponent<Image>();
+            image.Color = color;
+            if (name == "backdrop") rect.Stretch();
+            else
+            {
+                // 200 x 100 pixels with 20-pixel corners and a 6-pixel shadow below.
+                rect.Place(new Vector2(0.5f, name == "opaque" ? 0.75f : 0.3f), Vector2.Zero, new Vector2(800, 400), new Vector2(0.5f, 0.5f));
+                image.CornerRadius = 80;
+                image.ShadowOffset = 24;
+                image.ShadowColor = new Color(0, 0, 0, 0.5f);
+            }
+            return image;
+        }
+        Box("backdrop", Color.White);
+        var opaque = Box("opaque", Color.FromHex("#FF0000"));
+        opaque.OutlineWidth = 8;
+        opaque.OutlineColor = Color.FromHex("#0000FF");
+        Box("see-through", new Color(1, 0, 0, 0.5f));
+        host.Step();
+
+        var frame = Paint(painter, host.Runtime);
+        try
+        {
+            // From inside the outline to the middle: the card's colour, with no seam where its flat inside meets its rim.
+            for (var x = 38; x <= 135; x++) Assert.Equal((255, 0, 0), Rgb(frame, x, 120));
+            Assert.Equal((0, 0, 255), Rgb(frame, 36, 120));
+            Assert.True(Rgb(frame, 135, 173).Item1 < 230, "the shadow shows below the opaque card");
+            // Half red over the shadow's half black over white, not half red over white.
+            var (r, g, b) = Rgb(frame, 135, 336);
+            Assert.InRange(r, 188, 194);
+            Assert.InRange(g, 61, 67);
+            Assert.InRange(b, 61, 67);
+        }
+        finally { Raylib.UnloadImage(frame); }
+    });
+
+    [WindowFact]
+    public void Later_elements_cover_earlier_ones_across_text_and_shapes_even_past_one_batch() => InWindow((resources, host) =>
+    {
+        using var painter = new UiPainter(resources);
+        var root = new SceneObject("canvas");
+        root.AddComponent<Canvas>();
+        T Element<T>(string name, float anchorY, Vector2 size) where T : Graphic, new()
+        {
+            var obj = new SceneObject(name, root.Transform);
+            obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, anchorY), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
+            return obj.AddComponent<T>();
+        }
+        var under = Element<Label>("text under", 0.75f, new Vector2(800, 200));
+        under.Text = "MMMM";
+        under.FontSize = 180;
+        var cover = Element<Image>("cover", 0.75f, new Vector2(1000, 300));
+        cover.Color = Color.FromHex("#FF0000");
+        cover.CornerRadius = 150; // a pill: all of it drawn by the shape program, none as a flat inside
+        // Outlined glyphs draw thirteen times over: more quads than one batch holds.
+        var crowd = Element<Label>("crowd", 0.5f, new Vector2(1000, 100));
+        crowd.Text = new string('W', 1400);
+        crowd.FontSize = 10;
+        crowd.OutlineWidth = 1;
+        var last = Element<Image>("last", 0.25f, new Vector2(400, 400));
+        last.Color = Color.FromHex("#00FF00");
+        last.CornerRadius = 60;
+        host.Step();
+
+        var frame = Paint(painter, host.Runtime);
+        try
+        {
+            Assert.Equal(0, CountOf(frame, 50, 100, 170, 40, static c => c.G > 60 || c.B > 60)); // no glyph shows through the red cover
+            Assert.Equal((0, 255, 0), Rgb(frame, 135, 360));
+        }
+        finally { Raylib.UnloadImage(frame); }
+    });
+
+    /// <summary>Runs <paramref name="test"/> in a hidden window, over a host whose resources are a fresh, empty folder.</summary>
+    private static void InWindow(Action<string, HeadlessHost> test)
     {
         var resources = Directory.CreateTempSubdirectory("tolvo-ui-").FullName;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -92,47 +162,7 @@ public class UiPainterTests
         try
         {
             using var host = new HeadlessHost(resourcesFolder: resources, screenWidth: Width, screenHeight: Height);
-            using var painter = new UiPainter(resources);
-            var root = new SceneObject("canvas");
-            root.AddComponent<Canvas>();
-            Image Box(string name, Color color)
-            {
-                var obj = new SceneObject(name, root.Transform);
-                var rect = obj.AddComponent<RectTransform>();
-                var image = obj.AddComponent<Image>();
-                image.Color = color;
-                if (name == "backdrop") rect.Stretch();
-                else
-                {
-                    // 200 x 100 pixels with 20-pixel corners and a 6-pixel shadow below.
-                    rect.Place(new Vector2(0.5f, name == "opaque" ? 0.75f : 0.3f), Vector2.Zero, new Vector2(800, 400), new Vector2(0.5f, 0.5f));
-                    image.CornerRadius = 80;
-                    image.ShadowOffset = 24;
-                    image.ShadowColor = new Color(0, 0, 0, 0.5f);
-                }
-                return image;
-            }
-            Box("backdrop", Color.White);
-            var opaque = Box("opaque", Color.FromHex("#FF0000"));
-            opaque.OutlineWidth = 8;
-            opaque.OutlineColor = Color.FromHex("#0000FF");
-            Box("see-through", new Color(1, 0, 0, 0.5f));
-            host.Step();
-
-            var frame = Paint(painter, host.Runtime);
-            try
-            {
-                // From inside the outline to the middle: the card's colour, with no seam where its flat inside meets its rim.
-                for (var x = 38; x <= 135; x++) Assert.Equal((255, 0, 0), Rgb(frame, x, 120));
-                Assert.Equal((0, 0, 255), Rgb(frame, 36, 120));
-                Assert.True(Rgb(frame, 135, 173).Item1 < 230, "the shadow shows below the opaque card");
-                // Half red over the shadow's half black over white, not half red over white.
-                var (r, g, b) = Rgb(frame, 135, 336);
-                Assert.InRange(r, 188, 194);
-                Assert.InRange(g, 61, 67);
-                Assert.InRange(b, 61, 67);
-            }
-            finally { Raylib.UnloadImage(frame); }
+            test(resources, host);
         }
         finally
         {
@@ -157,12 +187,15 @@ public class UiPainterTests
         return (c.R, c.G, c.B);
     }
 
-    private static int CountBright(Raylib_cs.Image image, int x, int y, int width, int height)
+    private static int CountBright(Raylib_cs.Image image, int x, int y, int width, int height) =>
+        CountOf(image, x, y, width, height, static c => c.R > 200);
+
+    private static int CountOf(Raylib_cs.Image image, int x, int y, int width, int height, Func<Raylib_cs.Color, bool> counts)
     {
         var count = 0;
         for (var j = y; j < y + height; j++)
             for (var i = x; i < x + width; i++)
-                if (Raylib.GetImageColor(image, i, j).R > 200) count++;
+                if (counts(Raylib.GetImageColor(image, i, j))) count++;
         return count;
     }
 }
