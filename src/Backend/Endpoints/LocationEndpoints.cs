@@ -10,21 +10,15 @@ public static class LocationEndpoints
 {
     public const string CountryHeader = "X-Country-Code";
 
-    private static readonly Dictionary<string, (string Name, string Continent, string ContinentCode)> Countries = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["US"] = ("United States of America", "North America", "NA"),
-        ["CA"] = ("Canada", "North America", "NA"),
-        ["BR"] = ("Brazil", "South America", "SA"),
-        ["GB"] = ("United Kingdom", "Europe", "EU"),
-        ["DE"] = ("Germany", "Europe", "EU"),
-        ["FR"] = ("France", "Europe", "EU"),
-        ["ES"] = ("Spain", "Europe", "EU"),
-        ["IT"] = ("Italy", "Europe", "EU"),
-        ["TR"] = ("Türkiye", "Asia", "AS"),
-        ["JP"] = ("Japan", "Asia", "AS"),
-        ["IN"] = ("India", "Asia", "AS"),
-        ["AU"] = ("Australia", "Oceania", "OC"),
-    };
+    /// <summary>The countries the backend can name, by continent: two-letter code and name.</summary>
+    private static readonly Dictionary<string, (string Name, Continent Continent)> Countries = ByCode(
+    [
+        (new("North America", "NA"), [("US", "United States of America"), ("CA", "Canada")]),
+        (new("South America", "SA"), [("BR", "Brazil")]),
+        (new("Europe", "EU"), [("GB", "United Kingdom"), ("DE", "Germany"), ("FR", "France"), ("ES", "Spain"), ("IT", "Italy")]),
+        (new("Asia", "AS"), [("TR", "Türkiye"), ("JP", "Japan"), ("IN", "India")]),
+        (new("Oceania", "OC"), [("AU", "Australia")]),
+    ]);
 
     public static void Map(WebApplication app) => app.MapGet("/data/reverse-geocode-client", (HttpRequest request, BackendOptions options) =>
     {
@@ -34,14 +28,26 @@ public static class LocationEndpoints
         {
             CountryCode = code,
             CountryName = known ? country.Name : "",
-            Continent = known ? country.Continent : "",
-            ContinentCode = known ? country.ContinentCode : "",
+            Continent = known ? country.Continent.Name : "",
+            ContinentCode = known ? country.Continent.Code : "",
         });
     });
+
+    private static Dictionary<string, (string Name, Continent Continent)> ByCode((Continent Continent, (string Code, string Name)[] Countries)[] continents)
+    {
+        var byCode = new Dictionary<string, (string Name, Continent Continent)>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (continent, countries) in continents)
+        {
+            foreach (var (code, name) in countries) byCode.Add(code, (name, continent));
+        }
+        return byCode;
+    }
 
     /// <summary>A two-letter code in upper case, or none for anything else.</summary>
     private static string? CountryOf(string value) =>
         value.Length == 2 && value.All(char.IsAsciiLetter) ? value.ToUpperInvariant() : null;
+
+    private sealed record Continent(string Name, string Code);
 }
 
 /// <summary>The location reply; field names and order are what the client reads.</summary>

@@ -12,19 +12,23 @@ namespace Desktop.Hosting;
 /// </summary>
 public sealed class ScreenTour
 {
-    /// <summary>How long a screen may take to come up once the way there is done, before it is left out.</summary>
-    private const double UpLimitSeconds = 6.0;
-    /// <summary>How long the way to a screen may take (waiting for an ad to be ready, a control to show).</summary>
-    private const double OpenLimitSeconds = 20.0;
-
-    private enum Phase { Opening, ComingUp, Settling }
+    /// <summary>
+    /// The steps before a screen settles, in order: what ends each, how long it may take before the screen is
+    /// left out, and why. The way there may wait for an ad to be ready or a control to show.
+    /// </summary>
+    private static readonly WayStep[] WayUp =
+    [
+        new(static stop => stop.Open(), 20.0, "the way there did not finish"),
+        new(static stop => stop.IsUp(), 6.0, "it did not come up"),
+    ];
 
     private readonly string _folder;
     private readonly List<TourStop> _stops = TourScreens.All();
     private readonly AutoplayDirector _director = new(static _ => { });
     private int _index;
-    private Phase _phase;
-    private double _phaseSince;
+    /// <summary>The step of <see cref="WayUp"/> under way; past its end the screen is settling.</summary>
+    private int _step;
+    private double _stepSince;
     private string? _pending;
 
     public ScreenTour(string folder) => this._folder = folder;
@@ -49,24 +53,16 @@ public sealed class ScreenTour
         if (Done) return default;
         var stop = _stops[_index];
         var now = Time.RealTime;
-        switch (_phase)
+        if (_step < WayUp.Length)
         {
-            case Phase.Opening when stop.Open():
-                MoveTo(Phase.ComingUp, now);
-                break;
-            case Phase.Opening when now - _phaseSince > OpenLimitSeconds:
-                LeaveOut(stop, "the way there did not finish", now);
-                break;
-            case Phase.ComingUp when stop.IsUp():
-                MoveTo(Phase.Settling, now);
-                break;
-            case Phase.ComingUp when now - _phaseSince > UpLimitSeconds:
-                LeaveOut(stop, "it did not come up", now);
-                break;
-            case Phase.Settling when now - _phaseSince >= stop.SettleSeconds:
-                _pending = stop.Name;
-                Next(now);
-                break;
+            var step = WayUp[_step];
+            if (step.IsDone(stop)) MoveTo(_step + 1, now);
+            else if (now - _stepSince > step.LimitSeconds) LeaveOut(stop, step.WhyLeftOut, now);
+        }
+        else if (now - _stepSince >= stop.SettleSeconds)
+        {
+            _pending = stop.Name;
+            Next(now);
         }
         // The bots play only while the level is under way; the tour itself moves between screens.
         return stop.Played && MiniGamesManager.Instance is { PlayingMiniGame: true } ? _director.NextSample() : default;
@@ -82,12 +78,14 @@ public sealed class ScreenTour
     private void Next(double now)
     {
         _index++;
-        MoveTo(Phase.Opening, now);
+        MoveTo(0, now);
     }
 
-    private void MoveTo(Phase next, double now)
+    private void MoveTo(int step, double now)
     {
-        _phase = next;
-        _phaseSince = now;
+        _step = step;
+        _stepSince = now;
     }
+
+    private readonly record struct WayStep(Func<TourStop, bool> IsDone, double LimitSeconds, string WhyLeftOut);
 }

@@ -11,7 +11,7 @@ public sealed class GameStateHash
     private static readonly string[] StoredCounters =
     [
         MiniGamesManager.CurrentLevelKey, MiniGamesManager.PositionKey, KeyManager.KeysKey,
-        BackpackMeter.FillKey, SmallChestManager.FillKey, OneTimeOffer.FillKey,
+        BackpackMeter.Meter.FillKey, SmallChestManager.Meter.FillKey, OneTimeOffer.Meter.FillKey,
     ];
 
     private readonly StateHash _hash = new();

@@ -14,9 +14,10 @@ namespace Game.Core;
 /// </remarks>
 public sealed class MenusAnimator : Component
 {
-    private const float PopSeconds = 0.35f;
-    private const float SlideSeconds = 0.45f;
+    /// <summary>How long a card takes to pop up and the top bar to slide in.</summary>
+    private const float PopSeconds = 0.35f, SlideSeconds = 0.45f;
     private const float JackpotRewardSeconds = 2.2f;
+    /// <summary>The lost card's shake: how far it swings at first, and how many times.</summary>
     private const float ShakeDistance = 36f;
     private const int ShakeSwings = 4;
 

@@ -9,6 +9,13 @@ namespace Game.Economy;
 /// </summary>
 public sealed class WinMeter(string fillKey, string sizeKey, int defaultSize)
 {
+    /// <summary>The setting that stores the wins counted.</summary>
+    public string FillKey => fillKey;
+    /// <summary>The tuning setting that sets the size.</summary>
+    public string SizeKey => sizeKey;
+    /// <summary>The size while the tuning sets none.</summary>
+    public int DefaultSize => defaultSize;
+
     public int Size => Settings.GetInt(sizeKey, defaultSize);
 
     /// <summary>The wins counted; a negative stored count reads as empty, with a line in the log.</summary>

@@ -6,11 +6,12 @@ namespace TolvoSdk;
 /// </summary>
 public sealed class Debugger : Component
 {
+    /// <summary>The open panel's share of the canvas height.</summary>
     public const float OpenShare = 0.95f;
-    public const float ListReserve = 450f;
-    public const float CollapsedSection = 100f;
-    public const float SectionSpacing = 25f;
-    public const float ListPadding = 100f;
+    /// <summary>The list's layout: the room above the sections and the padding below them.</summary>
+    public const float ListReserve = 450f, ListPadding = 100f;
+    /// <summary>A collapsed section's height, and the gap below every section.</summary>
+    public const float CollapsedSection = 100f, SectionSpacing = 25f;
     public const float EmptyListHeight = 550f;
 
     public RectTransform? LayoutGroup { get; set; }

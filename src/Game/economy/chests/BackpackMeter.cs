@@ -9,14 +9,11 @@ namespace Game.Economy;
 /// </summary>
 public sealed class BackpackMeter : Component, ILevelMeter, IWatchAndGetPrize
 {
-    public const string FillKey = "currentFillBox";
-    public const string SizeKey = "watchAndGetValue";
-    public const int DefaultSize = 4;
+    public static WinMeter Meter { get; } = new("currentFillBox", "watchAndGetValue", 4);
     public const float VideoBoxDelay = 0.7f;
 
     public static BackpackMeter Instance => Singleton.Of<BackpackMeter>()!;
 
-    private readonly WinMeter _meter = new(FillKey, SizeKey, DefaultSize);
     public float CurrentPercentage { get; private set; }
     private float _currentPercentageDisplay;
     public List<Label> PercentageFilledText { get; private set; } = [];
@@ -30,13 +27,13 @@ public sealed class BackpackMeter : Component, ILevelMeter, IWatchAndGetPrize
     private int _shownPercent = -1;
 
     // Reading the stored count at the start reports a bad one in the log.
-    protected override void Start() => _ = _meter.Fill;
+    protected override void Start() => _ = Meter.Fill;
 
     public void WinFill()
     {
-        if (!_meter.Advance(out var wins))
+        if (!Meter.Advance(out var wins))
         {
-            var size = _meter.Size;
+            var size = Meter.Size;
             CurrentPercentage = size == 0 ? 0 : 100f / size * wins;
             return;
         }

@@ -9,14 +9,11 @@ namespace Game.Economy;
 /// </summary>
 public sealed class OneTimeOffer : Component, ILevelMeter
 {
-    public const string FillKey = "oneTimeOfferFill";
-    public const string SizeKey = "oneTimeOfferValue";
-    public const int DefaultSize = 5;
+    public static WinMeter Meter { get; } = new("oneTimeOfferFill", "oneTimeOfferValue", 5);
     public const int VideoItem = 2;
 
     public static OneTimeOffer Instance => Singleton.Of<OneTimeOffer>()!;
 
-    private readonly WinMeter _meter = new(FillKey, SizeKey, DefaultSize);
     public SceneObject? OneTimeOfferMenu { get; set; }
     public List<SceneObject> ButtonOffer { get; private set; } = [];
     public List<SceneObject> PurchasedOffer { get; private set; } = [];
@@ -24,7 +21,7 @@ public sealed class OneTimeOffer : Component, ILevelMeter
 
     public void WinFill()
     {
-        if (!_meter.Advance(out _)) return;
+        if (!Meter.Advance(out _)) return;
         OneTimeOfferMenu?.SetActive(true);
         foreach (var button in ButtonOffer) button.SetActive(true);
         foreach (var mark in PurchasedOffer) mark.SetActive(false);

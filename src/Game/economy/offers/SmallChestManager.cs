@@ -8,13 +8,12 @@ namespace Game.Economy;
 /// </summary>
 public sealed class SmallChestManager : Component, ISmallChestRoom
 {
-    public const string FillKey = "smallChestMenuFill";
-    public const string SizeKey = "smallChestRoom";
+    /// <summary>Its size comes from the tuning only: without one the room never opens.</summary>
+    public static WinMeter Meter { get; } = new("smallChestMenuFill", "smallChestRoom", 0);
     public const float ContinueDelay = 2f;
 
     public static SmallChestManager Instance => Singleton.Of<SmallChestManager>()!;
 
-    private readonly WinMeter _meter = new(FillKey, SizeKey, 0);
     public ChestPrizes Contents { get; } = new();
     public List<int> PrizesAmount { get; private set; } = [];
     public List<Chest> Chests { get; private set; } = [];
@@ -28,9 +27,9 @@ public sealed class SmallChestManager : Component, ISmallChestRoom
 
     public bool WinFill(bool skipLevel)
     {
-        var full = _meter.Advance(out _);
+        var full = Meter.Advance(out _);
         // While the tuning keeps the room closed its meter stays empty.
-        if (_meter.Size <= 0) _meter.Empty();
+        if (Meter.Size <= 0) Meter.Empty();
         if (full && !skipLevel) OpenRoom();
         return full;
     }

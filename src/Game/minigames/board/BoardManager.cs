@@ -40,8 +40,11 @@ public sealed class BoardManager : MiniGame
     public SceneObject? CleanObject { get; set; }
     public SceneObject? BubbleObject { get; set; }
     public SceneObject? CleanerRot { get; set; }
-    public bool MakingFoam { get; private set; }
-    public bool Cleaning { get; private set; }
+    private BoardPhase _phase;
+    /// <summary>The steaming phase: the player's steam puts foam on the board.</summary>
+    public bool MakingFoam => _phase == BoardPhase.Steaming;
+    /// <summary>The wiping phase: the board is under foam and the sponge takes it off.</summary>
+    public bool Cleaning => _phase == BoardPhase.Wiping;
     private bool _havingSomeFun;
     public List<ParticleEffect> ConfettisLevelCompleted { get; private set; } = [];
     public RectTransform? Scale { get; set; }
@@ -83,8 +86,7 @@ public sealed class BoardManager : MiniGame
         }
         for (var i = 0; i < Tools.Count; i++) Tools[i].SetActive(i == LevelBoard);
 
-        MakingFoam = false;
-        Cleaning = false;
+        _phase = BoardPhase.Idle;
         BubbleObject?.SetActive(true);
         CleanObject?.SetActive(false);
         DirtObject?.SetActive(true);
@@ -101,7 +103,7 @@ public sealed class BoardManager : MiniGame
     protected override void OnBegin()
     {
         _havingSomeFun = true;
-        MakingFoam = true;
+        _phase = BoardPhase.Steaming;
     }
 
     public void UpdatePercentage(float percentage)
@@ -180,8 +182,7 @@ public sealed class BoardManager : MiniGame
         TrayFlash?.ButtonPressed();
         SpongeController.Instance?.StopSteamParticles();
         foreach (var point in HitPointsFulfillFoam) SpawnFoam(point.Transform.Position);
-        MakingFoam = false;
-        Cleaning = true;
+        _phase = BoardPhase.Wiping;
         BubbleObject?.SetActive(false);
         CleanObject?.SetActive(true);
         DirtObject?.SetActive(false);
@@ -193,7 +194,7 @@ public sealed class BoardManager : MiniGame
     {
         CurrentBubbles--;
         if (!Cleaning || TotalBubbles * BubblesLeftToWin < CurrentBubbles) return;
-        Cleaning = false;
+        _phase = BoardPhase.Idle;
         TrayFlash?.ButtonPressed();
         Win();
         foreach (var bubble in SceneObject.FindObjectsOfType<CleanFoamBubble>()) bubble.DisappearEndGame();
@@ -208,5 +209,12 @@ public sealed class BoardManager : MiniGame
     protected override void AfterWon()
     {
         foreach (var confetti in ConfettisLevelCompleted) confetti.Play();
+    }
+
+    private enum BoardPhase
+    {
+        Idle,
+        Steaming,
+        Wiping,
     }
 }

@@ -19,9 +19,8 @@ public sealed class FishHook : Component
     public float StartX { get; set; }
     public float StartY { get; set; }
     public float EndZ { get; set; }
-    private float _currentX;
-    private float _currentY;
-    private float _currentZ;
+    /// <summary>Where the catch hangs now, in the line's frame (the start's X and Y land on Z and X).</summary>
+    private Vector3 _at;
     private bool _move;
     private TimedShare _pull;
 
@@ -32,7 +31,7 @@ public sealed class FishHook : Component
         Trash?.SetActive(IsTrash);
         if (Trash is not null)
             for (var i = 0; i < Trash.Transform.ChildCount; i++) Trash.Transform.GetChild(i).SceneObject.SetActive(i == FishNumber);
-        (_currentX, _currentY, _currentZ) = (StartX, StartY, StartZ);
+        _at = new Vector3(StartY, StartZ, StartX);
         _pull.Restart();
         _move = true;
         Place();
@@ -44,9 +43,7 @@ public sealed class FishHook : Component
         if (!_move) return;
         var t = _pull.Advance(Time.FixedDeltaTime, MoveTime);
         // Pulled in onto the hook's line.
-        _currentX = StartX - StartX * t;
-        _currentY = StartY - StartY * t;
-        _currentZ = StartZ + (EndZ - StartZ) * t;
+        _at = new Vector3(StartY - StartY * t, StartZ + (EndZ - StartZ) * t, StartX - StartX * t);
         if (t >= 1) _move = false;
         Place();
     }
@@ -68,7 +65,7 @@ public sealed class FishHook : Component
 
     private void Place()
     {
-        if (Fish is not null) Fish.Transform.LocalPosition = new Vector3(_currentY, _currentZ, _currentX);
+        if (Fish is not null) Fish.Transform.LocalPosition = _at;
     }
 
     /// <summary>The win: the fish fly off the line towards the boat.</summary>

@@ -16,9 +16,9 @@ public sealed class FishingRod : Component
     public SceneObject? Rod { get; set; }
     public SceneObject? ExtraLine { get; set; }
     public float MultiplierSpeed { get; set; } = 1f;
-    public bool GoingDown { get; private set; }
-    public bool GoingUp { get; private set; }
-    private bool _completed;
+    private LinePhase _phase;
+    public bool GoingDown => _phase == LinePhase.GoingDown;
+    public bool GoingUp => _phase == LinePhase.GoingUp;
     public Vector3 EndPos { get; private set; }
     private float _currentX;
     private float _lerpX;
@@ -38,14 +38,13 @@ public sealed class FishingRod : Component
     public void ThrowFishingRod(float depth)
     {
         EndPos = new Vector3(0, 0, depth);
-        GoingDown = true;
-        GoingUp = _completed = false;
+        _phase = LinePhase.GoingDown;
     }
 
     public void ResetFishingRod()
     {
         CancelInvoke(nameof(CompletedDelay));
-        GoingDown = GoingUp = _completed = false;
+        _phase = LinePhase.Resting;
         _currentX = _lerpX = _lerpXRate = 0;
         _currentRotation = NewRotation = _rotationRate = _lastXPos = 0;
         _timerRotationCheckValue = 0;
@@ -65,30 +64,30 @@ public sealed class FishingRod : Component
         MultiplierSpeed = MathF.Max(1f, MultiplierSpeed);
         var step = Time.FixedDeltaTime;
         var z = Rod.Transform.LocalPosition.Z;
-        if (GoingDown)
+        if (_phase == LinePhase.GoingDown)
         {
             _currentX = 0;
             z = MoveTowards(z, EndPos.Z, step * SpeedGoingDown * MultiplierSpeed);
             if (MathF.Abs(z - EndPos.Z) < Arrived)
             {
-                GoingDown = false;
+                _phase = LinePhase.Resting;
                 z = StartFishing(z);
             }
         }
-        else if (GoingUp)
+        else if (_phase == LinePhase.GoingUp)
         {
             _currentX = ColliderZone?.CurrentX ?? 0;
             z = MoveTowards(z, FinishPosition.Z, step * SpeedGoingUp);
             if (MathF.Abs(z - FinishPosition.Z) < Arrived) FinishedFishing();
         }
-        else if (_completed)
+        else if (_phase == LinePhase.Returning)
         {
             _currentX = 0;
             z = MoveTowards(z, StartPosition.Z, step * ReturnSpeed * MultiplierSpeed);
             if (MathF.Abs(z - StartPosition.Z) < Arrived)
             {
                 z = StartPosition.Z;
-                _completed = false;
+                _phase = LinePhase.Resting;
                 LineReachedStart();
             }
         }
@@ -107,7 +106,7 @@ public sealed class FishingRod : Component
             manager.ShowTutorial();
             return z;
         }
-        GoingUp = true;
+        _phase = LinePhase.GoingUp;
         return EndPos.Z;
     }
 
@@ -115,16 +114,17 @@ public sealed class FishingRod : Component
     public void CloseTutorial()
     {
         if (Rod is not null) Rod.Transform.LocalPosition = EndPos with { Y = _lerpX };
-        GoingUp = true;
+        _phase = LinePhase.GoingUp;
     }
 
     public void FinishedFishing()
     {
-        GoingDown = GoingUp = false;
+        // A line already on its way back keeps going.
+        if (_phase is LinePhase.GoingDown or LinePhase.GoingUp) _phase = LinePhase.Resting;
         Invoke(nameof(CompletedDelay), 0.5f);
     }
 
-    public void CompletedDelay() => _completed = true;
+    public void CompletedDelay() => _phase = LinePhase.Returning;
 
     public static void LineReachedStart() => Manager?.FinishedFishing();
 
@@ -153,4 +153,14 @@ public sealed class FishingRod : Component
 
     private static float MoveTowards(float from, float to, float maxStep) =>
         MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;
+
+    /// <summary>Where the line is in one cast; it does one of these at a time.</summary>
+    private enum LinePhase
+    {
+        Resting,
+        GoingDown,
+        GoingUp,
+        /// <summary>Reeled back up to the rod tip after a finished catch.</summary>
+        Returning,
+    }
 }

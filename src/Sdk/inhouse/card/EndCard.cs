@@ -7,10 +7,9 @@ namespace TolvoSdk;
 public sealed class EndCard : ClickableElement
 {
     public const int MaxTextureSize = 1080;
-    private const float BackgroundEndScale = 1.15f;
-    private const float ShadowEndScale = 1.5f;
-    private const float GrowSpeed = 1.3f;
-    private const float ShrinkSpeed = 10f;
+    /// <summary>The install button's pulse: how far its background and shadow grow, and how fast they grow and shrink back.</summary>
+    private const float BackgroundEndScale = 1.15f, ShadowEndScale = 1.5f;
+    private const float GrowSpeed = 1.3f, ShrinkSpeed = 10f;
     private const float SparkLifeSeconds = 1.2f;
     private static readonly WaitRealSeconds HoldBig = new(0.13f);
     private static readonly WaitRealSeconds RestBetweenPulses = new(1.5f);
