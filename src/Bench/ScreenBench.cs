@@ -163,8 +163,8 @@ public static class ScreenBench
 
     private static void OpenSmallChestRoom()
     {
-        Settings.SetInt(SmallChestManager.SizeKey, 1);
-        Settings.SetInt(SmallChestManager.FillKey, 0);
+        Settings.SetInt(SmallChestManager.Meter.SizeKey, 1);
+        Settings.SetInt(SmallChestManager.Meter.FillKey, 0);
         SmallChestManager.Instance.WinFill(skipLevel: false);
     }
 
