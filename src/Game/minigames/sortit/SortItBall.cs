@@ -18,13 +18,11 @@ public sealed class SortItBall : Component
     public Animator? Animator { get; set; }
     public SortItTube? CurrentTube { get; set; }
     private bool _pickBallAnim;
-    private bool _dropBallAnim;
-    private bool _dropBallPhase1;
-    private bool _dropBallPhase2;
+    private DropLeg _drop;
     private SceneObject? _destination;
     private SceneObject? _destinationInTube;
 
-    public bool IsFlying => _pickBallAnim || _dropBallAnim;
+    public bool IsFlying => _pickBallAnim || _drop != DropLeg.None;
 
     public void SetColor(int paletteIndex)
     {
@@ -45,9 +43,7 @@ public sealed class SortItBall : Component
         _pickBallAnim = false;
         _destination = entry;
         _destinationInTube = slot;
-        _dropBallAnim = true;
-        _dropBallPhase1 = true;
-        _dropBallPhase2 = false;
+        _drop = DropLeg.ToEntry;
     }
 
     public void PlaySlotAnimation(int slot)
@@ -62,16 +58,14 @@ public sealed class SortItBall : Component
         {
             if (FlyTo(_destination, step)) _pickBallAnim = false;
         }
-        else if (_dropBallAnim && _dropBallPhase1 && _destination is not null)
+        else if (_drop == DropLeg.ToEntry && _destination is not null)
         {
-            if (!FlyTo(_destination, step)) return;
-            _dropBallPhase1 = false;
-            _dropBallPhase2 = true;
+            if (FlyTo(_destination, step)) _drop = DropLeg.IntoSlot;
         }
-        else if (_dropBallAnim && _dropBallPhase2 && _destinationInTube is not null)
+        else if (_drop == DropLeg.IntoSlot && _destinationInTube is not null)
         {
             if (!FlyTo(_destinationInTube, step)) return;
-            _dropBallAnim = _dropBallPhase2 = false;
+            _drop = DropLeg.None;
             CurrentTube?.CheckTubeCompleted();
             Haptics.LightTick();
         }
@@ -89,5 +83,13 @@ public sealed class SortItBall : Component
         }
         Transform.Position += toGoal / distance * step;
         return false;
+    }
+
+    /// <summary>The two legs of a drop: over the tube's mouth, then down into its slot.</summary>
+    private enum DropLeg
+    {
+        None,
+        ToEntry,
+        IntoSlot,
     }
 }
