@@ -152,7 +152,7 @@ public sealed class Rope : Component
 
         public Pin(PhysicsWorld physics, Rope rope, Transform follows)
         {
-            this._follows = follows;
+            _follows = follows;
             _seenVersion = follows.PoseVersion;
             Body = physics.Jitter.CreateRigidBody();
             Body.Tag = rope;
@@ -188,7 +188,7 @@ public sealed class Rope : Component
 
         public RopePath(Vector3 start, Vector3? tip, Vector3 sag, float length)
         {
-            this._start = start;
+            _start = start;
             _end = tip ?? start + sag * length;
             _tied = tip is not null;
             // How far the middle sits along the sag so the two legs add up to the rope's length.
