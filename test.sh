@@ -82,23 +82,27 @@ failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 rm -f "$log"
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
 
+# Runs one more check and counts it: check "said when it passes" "said when it fails" command...
+check() {
+  local pass=$1 fail=$2
+  shift 2
+  if "$@"; then
+    [ -z "$pass" ] || echo "$pass"
+    passed=$((passed + 1))
+  else
+    [ -z "$fail" ] || echo "$fail"
+    failed=$((failed + 1))
+    status=1
+  fi
+}
+
 # The code keeps the layout .editorconfig gives (its naming rules are checked by the build).
-if dotnet format whitespace Tolvo.slnx --verify-no-changes; then
-  echo "format: the code keeps the layout of .editorconfig"
-  passed=$((passed + 1))
-else
-  echo "format: run 'dotnet format whitespace Tolvo.slnx' to lay the code out as .editorconfig says"
-  failed=$((failed + 1))
-  status=1
-fi
+check "format: the code keeps the layout of .editorconfig" \
+  "format: run 'dotnet format whitespace Tolvo.slnx' to lay the code out as .editorconfig says" \
+  dotnet format whitespace Tolvo.slnx --verify-no-changes
 
 # One seed played twice must give the same run.
-if tests/determinism.sh --seed 7 --levels 10; then
-  passed=$((passed + 1))
-else
-  failed=$((failed + 1))
-  status=1
-fi
+check "" "" tests/determinism.sh --seed 7 --levels 10
 
 # The package as a family gets it: unpacked, installed into a scratch home, played by the installed
 # command with no .NET on PATH, and uninstalled with the game's data left in place.
@@ -118,13 +122,6 @@ package_test() {
   [ -s "$share/tolvo-kids-game/settings.db" ] || { echo "package test: --uninstall touched the data folder"; return 1; }
   rm -rf "$scratch"
 }
-if package_test; then
-  echo "package test: passed"
-  passed=$((passed + 1))
-else
-  echo "package test: failed"
-  failed=$((failed + 1))
-  status=1
-fi
+check "package test: passed" "package test: failed" package_test
 echo "tests: $passed passed, $failed failed"
 exit "$status"

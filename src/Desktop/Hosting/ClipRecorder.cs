@@ -20,7 +20,7 @@ public sealed class ClipRecorder
     private readonly int[] _saved = new int[MiniGameIds.Count];
     private long _frame;
 
-    public ClipRecorder(string folder) => this._folder = folder;
+    public ClipRecorder(string folder) => _folder = folder;
 
     /// <summary>The file this frame's picture goes to, if it is one the clips need.</summary>
     public string? NextFrame()

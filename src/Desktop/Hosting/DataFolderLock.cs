@@ -19,7 +19,7 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream _lockFile;
 
-    private DataFolderLock(FileStream lockFile) => this._lockFile = lockFile;
+    private DataFolderLock(FileStream lockFile) => _lockFile = lockFile;
 
     /// <summary>Takes the folder, or says in one sentence why it cannot be used.</summary>
     public static DataFolderLock? TryTake(string folder, out string error)

@@ -27,8 +27,8 @@ public sealed unsafe partial class RawButtonListener : IDisposable
 
     private RawButtonListener(IntPtr display, int extension)
     {
-        this._display = display;
-        this._extension = extension;
+        _display = display;
+        _extension = extension;
         _thread = new Thread(Listen) { IsBackground = true, Name = "Raw pointer buttons" };
         _thread.Start();
     }

@@ -31,7 +31,7 @@ public sealed class ScreenTour
     private double _stepSince;
     private string? _pending;
 
-    public ScreenTour(string folder) => this._folder = folder;
+    public ScreenTour(string folder) => _folder = folder;
 
     /// <summary>Every screen has been visited.</summary>
     public bool Done => _index >= _stops.Count;

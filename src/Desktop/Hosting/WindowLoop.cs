@@ -35,9 +35,9 @@ public sealed class WindowLoop
 
     public WindowLoop(Runtime runtime, FrameClock clock, DesktopOptions options)
     {
-        this._runtime = runtime;
-        this._clock = clock;
-        this._options = options;
+        _runtime = runtime;
+        _clock = clock;
+        _options = options;
     }
 
     /// <summary>Turns the mouse's sample into the one the game gets (autoplay puts its own finger here).</summary>

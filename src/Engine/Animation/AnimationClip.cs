@@ -37,7 +37,7 @@ public sealed class AnimationTrack
     {
         Path = path;
         Property = property;
-        this._keys = keys.OrderBy(k => k.Time).ToArray();
+        _keys = keys.OrderBy(k => k.Time).ToArray();
     }
 
     public string Path { get; }

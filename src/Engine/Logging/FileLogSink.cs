@@ -12,7 +12,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly StreamWriter _writer;
     private bool _disposed;
 
-    private FileLogSink(StreamWriter writer) => this._writer = writer;
+    private FileLogSink(StreamWriter writer) => _writer = writer;
 
     /// <summary>Starts the folder's log file and adds it to the log; none, with a warning, when the file cannot be written.</summary>
     public static FileLogSink? Start(string folder)

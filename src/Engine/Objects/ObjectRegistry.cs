@@ -18,7 +18,7 @@ public sealed class ObjectRegistry
     internal MomentList FixedUpdaters { get; } = new(static c => ref c.FixedSlot);
     internal MomentList LateUpdaters { get; } = new(static c => ref c.LateSlot);
 
-    internal ObjectRegistry(Runtime runtime) => this._runtime = runtime;
+    internal ObjectRegistry(Runtime runtime) => _runtime = runtime;
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 

@@ -10,7 +10,7 @@ public sealed class SceneLoader
     private readonly Dictionary<int, (string Name, Action Build)> _scenes = [];
     private int? _pending;
 
-    internal SceneLoader(Runtime runtime) => this._runtime = runtime;
+    internal SceneLoader(Runtime runtime) => _runtime = runtime;
 
     public int ActiveIndex { get; private set; } = -1;
     public string ActiveName => _scenes.TryGetValue(ActiveIndex, out var scene) ? scene.Name : "";

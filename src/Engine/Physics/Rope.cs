@@ -27,7 +27,7 @@ public sealed class Rope : Component
     public int SegmentCount { get; set; } = 16;
     public float SegmentLength { get; set; } = 0.1f;
     public float Radius { get; set; } = 0.03f;
-    private float _segmentMass = 0.05f;
+    private const float SegmentMass = 0.05f;
     /// <summary>
     /// The direction the rope is laid out in when built, from the end; with a tip, the way its slack sags
     /// between the two.
@@ -100,10 +100,9 @@ public sealed class Rope : Component
         var count = Math.Max(1, SegmentCount);
         var length = SegmentLength > 0 ? SegmentLength : 0.1f;
         var radius = Radius > 0 ? Math.Min(Radius, length) : length * 0.3f;
-        var mass = _segmentMass > 0 ? _segmentMass : 0.05f;
         var direction = HangDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(HangDirection) : -Vector3.UnitY;
-        if (count != SegmentCount || length != SegmentLength || radius != Radius || mass != _segmentMass)
-            Log.Warning($"Rope on '{Name}': segment count, length, radius and mass must be positive; using {count}, {length}, {radius}, {mass}.");
+        if (count != SegmentCount || length != SegmentLength || radius != Radius)
+            Log.Warning($"Rope on '{Name}': segment count, length, radius and mass must be positive; using {count}, {length}, {radius}, {SegmentMass}.");
 
         var path = new RopePath(EndTransform.Position, Tip?.Position, direction, count * length);
         _anchor = new Pin(physics, this, EndTransform);
@@ -121,7 +120,7 @@ public sealed class Rope : Component
             // The straight part spans the segment, so neighbours overlap at the joints and leave no gaps.
             var shape = new CapsuleShape(radius, length);
             segment.AddShape(shape, MassInertiaUpdateMode.Update);
-            segment.SetMassInertia(mass);
+            segment.SetMassInertia(SegmentMass);
             segment.Damping = (0.01f, 0.05f);
             // A rope at rest must keep reporting the contacts it is in, so it never sleeps.
             segment.DeactivationTime = TimeSpan.FromDays(3650);
@@ -153,7 +152,7 @@ public sealed class Rope : Component
 
         public Pin(PhysicsWorld physics, Rope rope, Transform follows)
         {
-            this._follows = follows;
+            _follows = follows;
             _seenVersion = follows.PoseVersion;
             Body = physics.Jitter.CreateRigidBody();
             Body.Tag = rope;
@@ -189,7 +188,7 @@ public sealed class Rope : Component
 
         public RopePath(Vector3 start, Vector3? tip, Vector3 sag, float length)
         {
-            this._start = start;
+            _start = start;
             _end = tip ?? start + sag * length;
             _tied = tip is not null;
             // How far the middle sits along the sag so the two legs add up to the rope's length.

@@ -24,7 +24,7 @@ public sealed class DesktopPlatform : IPlatform
 
     public DesktopPlatform(string dataFolder, IClock clock)
     {
-        this._clock = clock;
+        _clock = clock;
         DeviceId = StoredIdentifier(dataFolder, "device-id");
         AdvertisingId = StoredIdentifier(dataFolder, "advertising-id");
     }

@@ -21,7 +21,7 @@ public sealed class DelayedCalls
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
 
-    internal DelayedCalls(Runtime runtime) => this._runtime = runtime;
+    internal DelayedCalls(Runtime runtime) => _runtime = runtime;
 
     public int Count => _entries.Count;
 

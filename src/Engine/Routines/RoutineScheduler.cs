@@ -8,7 +8,7 @@ public sealed class RoutineScheduler
     private readonly Runtime _runtime;
     private readonly List<Routine> _running = [];
 
-    internal RoutineScheduler(Runtime runtime) => this._runtime = runtime;
+    internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
     public int Count => _running.Count;
 

@@ -13,7 +13,7 @@ public sealed class GameClock
 
     internal GameClock(IClock realClock)
     {
-        this._realClock = realClock;
+        _realClock = realClock;
         _realStart = _lastReal = realClock.Now;
     }
 

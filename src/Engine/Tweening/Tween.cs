@@ -18,7 +18,7 @@ public sealed class Tween : IWait
 
     internal Tween(Func<Action<float>> begin, float duration, SceneObject? owner)
     {
-        this._begin = begin;
+        _begin = begin;
         Duration = Math.Max(0f, duration);
         Owner = owner;
     }

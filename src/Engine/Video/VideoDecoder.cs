@@ -35,9 +35,9 @@ internal sealed class VideoDecoder : IDisposable
 
     public VideoDecoder(string input, bool loop, double startAt, (int Width, int Height)? size)
     {
-        this._input = input;
-        this._loop = loop;
-        this._startAt = Math.Max(0, startAt);
+        _input = input;
+        _loop = loop;
+        _startAt = Math.Max(0, startAt);
         _requestedSize = size;
         new Thread(Run) { IsBackground = true, Name = "Video decoder" }.Start();
     }

@@ -9,7 +9,7 @@ public sealed class FrameLineWriter
     private readonly char[] _buffer = new char[256];
     private int _length;
 
-    public FrameLineWriter(TextWriter writer) => this._writer = writer;
+    public FrameLineWriter(TextWriter writer) => _writer = writer;
 
     /// <summary>Opens a line: <c>{"f":frame</c>.</summary>
     public FrameLineWriter Begin(int frame)

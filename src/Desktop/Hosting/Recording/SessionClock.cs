@@ -14,8 +14,8 @@ public sealed class SessionClock : IClock
 
     public SessionClock(double start, DateTime localAtStart)
     {
-        this._start = Now = start;
-        this._localAtStart = localAtStart;
+        _start = Now = start;
+        _localAtStart = localAtStart;
     }
 
     public double Now { get; set; }

@@ -26,9 +26,9 @@ public sealed class SessionRecorder : ISessionTap, IDisposable
     /// <param name="printLevels">Also print the level lines (when no bots print their own).</param>
     public SessionRecorder(string path, SessionHeader header, IClock source, SessionClock clock, bool printLevels)
     {
-        this._path = path;
-        this._source = source;
-        this._clock = clock;
+        _path = path;
+        _source = source;
+        _clock = clock;
         _last = new HostFrame(header.Width, header.Height, Focused: true, Paused: false, default);
         _levels = new LevelWatcher(header.LevelPrefix, line =>
         {

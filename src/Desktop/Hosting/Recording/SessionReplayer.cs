@@ -20,8 +20,8 @@ public sealed class SessionReplayer : ISessionTap
 
     public SessionReplayer(Recording recording, SessionClock clock)
     {
-        this._recording = recording;
-        this._clock = clock;
+        _recording = recording;
+        _clock = clock;
         _recordedLevels = recording.Levels.Select(l => l.Line).ToList();
         var header = recording.Header;
         _current = new HostFrame(header.Width, header.Height, Focused: true, Paused: false, default);

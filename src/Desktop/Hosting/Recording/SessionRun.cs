@@ -20,8 +20,8 @@ public sealed class SessionRun : IDisposable
 
     private SessionRun(Recording? recording, string? recordPath)
     {
-        this._recording = recording;
-        this._recordPath = recordPath;
+        _recording = recording;
+        _recordPath = recordPath;
     }
 
     public static string ProgramVersion { get; } =

@@ -18,8 +18,8 @@ public sealed class Collision
 
     internal Collision(ContactPair pair, bool sideA)
     {
-        this._pair = pair;
-        this._sideA = sideA;
+        _pair = pair;
+        _sideA = sideA;
     }
 
     /// <summary>The other collider.</summary>

@@ -18,7 +18,7 @@ internal sealed class WorldQueries
 
     public WorldQueries(PhysicsWorld world)
     {
-        this._world = world;
+        _world = world;
         _acceptProxy = proxy => proxy is RigidBodyShape shape && Accepts(shape, out _);
     }
 
