@@ -15,7 +15,7 @@ public sealed class BenchWindow : IDisposable
 
     public BenchWindow(HeadlessHost host, int width, int height, string title)
     {
-        this._host = host;
+        _host = host;
         _view = new RectangleF(0, 0, width, height);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Desktop.Hosting.WindowLoop.WindowFlags);

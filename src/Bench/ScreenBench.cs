@@ -207,14 +207,8 @@ public static class ScreenBench
             noShadows.Add(Median());
             light.CastShadows = true;
         }
-        table.Add("screens", $"train in play, {size}, in turns: shadows and anti-aliasing pass (median of {Rounds})", $"{MedianOf(full):F2} ms");
-        table.Add("screens", "  the same without the anti-aliasing pass", $"{MedianOf(noPass):F2} ms");
-        table.Add("screens", "  the same without sun shadows", $"{MedianOf(noShadows):F2} ms");
-    }
-
-    private static double MedianOf(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
+        table.Add("screens", $"train in play, {size}, in turns: shadows and anti-aliasing pass (median of {Rounds})", $"{MiniGameBench.Percentiles(full).Median:F2} ms");
+        table.Add("screens", "  the same without the anti-aliasing pass", $"{MiniGameBench.Percentiles(noPass).Median:F2} ms");
+        table.Add("screens", "  the same without sun shadows", $"{MiniGameBench.Percentiles(noShadows).Median:F2} ms");
     }
 }

@@ -79,7 +79,7 @@ internal sealed unsafe class GlyphFont : IDisposable
     public GlyphFont(Font font, bool owned)
     {
         Font = font;
-        this._owned = owned;
+        _owned = owned;
         Array.Fill(_latinIndex, -1);
         for (var i = 0; i < font.GlyphCount; i++)
         {

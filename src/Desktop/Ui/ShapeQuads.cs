@@ -49,8 +49,7 @@ internal sealed class ShapeQuads(UiBatch batch)
         var texture = shape.Texture?.Id ?? Rlgl.GetTextureIdDefault();
 
         // Room beyond the edge for the anti-aliased rim and the shadow's blur.
-        var pixelsPerUnit = MathF.Sqrt(MathF.Abs(toWindow.GetDeterminant()));
-        var margin = shape.ShadowBlur + 2f / MathF.Max(pixelsPerUnit, 1e-4f);
+        var margin = shape.ShadowBlur + 2 * UnitsPerPixel(toWindow);
         var min = shape.Min - new Vector2(margin);
         var max = shape.Min + shape.Size + new Vector2(margin);
         if (hole is { } inside && inside.Min.X > min.X && inside.Min.Y > min.Y && inside.Max.X < max.X && inside.Max.Y < max.Y)
@@ -76,11 +75,13 @@ internal sealed class ShapeQuads(UiBatch batch)
     public static Rect? FlatInterior(in ShapeParameters shape, Matrix3x2 toWindow)
     {
         if (shape.Kind != ImageShape.Box || shape.Thickness > 0 || shape.Texture is not null || shape.Fill != FillMethod.None) return null;
-        var pixel = 1f / MathF.Max(MathF.Sqrt(MathF.Abs(toWindow.GetDeterminant())), 1e-4f);
-        var inset = MathF.Max(MathF.Min(shape.CornerRadius, MathF.Min(shape.Size.X, shape.Size.Y) / 2), shape.OutlineWidth) + pixel;
+        var inset = MathF.Max(MathF.Min(shape.CornerRadius, MathF.Min(shape.Size.X, shape.Size.Y) / 2), shape.OutlineWidth) + UnitsPerPixel(toWindow);
         var size = shape.Size - new Vector2(2 * inset);
         return size.X > 0 && size.Y > 0 ? new Rect(shape.Min + new Vector2(inset), size) : null;
     }
+
+    /// <summary>How many of the shape's local units one window pixel spans.</summary>
+    private static float UnitsPerPixel(Matrix3x2 toWindow) => 1f / MathF.Max(MathF.Sqrt(MathF.Abs(toWindow.GetDeterminant())), 1e-4f);
 
     /// <summary>A rectangle of one colour with the flat program: far cheaper per pixel, as for a backdrop that dims the whole screen.</summary>
     public void DrawPlain(Rect rect, Engine.Color color, Matrix3x2 toWindow) =>
