@@ -28,7 +28,7 @@ public static class AdEndpoints
             log.AddRequest(form is null ? "" : string.Join("&", form.Select(field => $"{field.Key}={field.Value}")));
             await maker.Ready.WaitAsync(ClipWait);
             var ad = catalog.Next(form?["BundleId"].ToString() ?? "");
-            return ad is null ? Results.Text("null", "application/json") : Results.Json(Describe(ad, BaseUrl(request)), AdJson);
+            return ad is null ? Results.Text("null", "application/json") : Results.Json(Describe(ad, BaseUrl(request)), WireJson.Options);
         });
 
         app.MapGet(FilesPath + "/{name}", (string name, AdCatalog catalog) =>
@@ -51,8 +51,6 @@ public static class AdEndpoints
             return Results.Redirect("/store/apps/details?id=" + Uri.EscapeDataString(hit.Game));
         });
     }
-
-    private static readonly System.Text.Json.JsonSerializerOptions AdJson = WireJson.Options;
 
     public static AdData Describe(AdDefinition ad, string baseUrl)
     {
@@ -89,5 +87,5 @@ public static class AdEndpoints
         return new AdHit(kind, Value("app"), Value("placement"), Value("creatives"), Value("game"));
     }
 
-    private static string BaseUrl(HttpRequest request) => $"{request.Scheme}://{request.Host}";
+    internal static string BaseUrl(HttpRequest request) => $"{request.Scheme}://{request.Host}";
 }

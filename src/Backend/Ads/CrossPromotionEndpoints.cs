@@ -15,10 +15,8 @@ public static class CrossPromotionEndpoints
     public static void Map(WebApplication app) => app.MapGet(CataloguePath, async (HttpRequest request, AdCatalog catalog, AdClipMaker maker) =>
     {
         await maker.Ready.WaitAsync(TimeSpan.FromSeconds(60));
-        return Results.Json(Catalogue(catalog, $"{request.Scheme}://{request.Host}"), Json);
+        return Results.Json(Catalogue(catalog, AdEndpoints.BaseUrl(request)), WireJson.Options);
     });
-
-    private static readonly System.Text.Json.JsonSerializerOptions Json = WireJson.Options;
 
     public static GameList Catalogue(AdCatalog catalog, string baseUrl)
     {
@@ -47,7 +45,11 @@ public static class CrossPromotionEndpoints
         Available = available,
         AvailableOnAndroid = onAndroid,
         VideoContent = videos,
-        ClickTrackerURL = $"{baseUrl}{AdEndpoints.ClickPath}?app={{0}}&placement=crosspromo&creatives={{1}}&game={Uri.EscapeDataString(bundleId)}",
-        ImpressionTrackerURL = $"{baseUrl}{AdEndpoints.ImpressionPath}?app={{0}}&placement=crosspromo&creatives={{1}}&game={Uri.EscapeDataString(bundleId)}",
+        ClickTrackerURL = TrackerUrl(baseUrl, AdEndpoints.ClickPath, bundleId),
+        ImpressionTrackerURL = TrackerUrl(baseUrl, AdEndpoints.ImpressionPath, bundleId),
     };
+
+    /// <summary>A tracker address with the app and the creatives left as {0} and {1} for the SDK to fill.</summary>
+    private static string TrackerUrl(string baseUrl, string path, string bundleId) =>
+        $"{baseUrl}{path}?app={{0}}&placement=crosspromo&creatives={{1}}&game={Uri.EscapeDataString(bundleId)}";
 }

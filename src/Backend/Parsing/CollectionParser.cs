@@ -4,11 +4,7 @@ using System.Text.Json;
 namespace Backend.Parsing;
 
 /// <summary>A collection's records, each kind as its text fields column by column (in <see cref="RecordFields"/>' order).</summary>
-public sealed record ParsedPost(string[][] Events, string[][] Revenues, string TimeOfSend)
-{
-    public int EventCount => Events[0].Length;
-    public int RevenueCount => Revenues[0].Length;
-}
+public sealed record ParsedPost(string[][] Events, string[][] Revenues, string TimeOfSend);
 
 /// <summary>The outcome of reading a request body: a collection, or the reason it was refused.</summary>
 public readonly record struct ParseResult(ParsedPost? Collection, string Error)

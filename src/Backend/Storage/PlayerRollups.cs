@@ -16,7 +16,6 @@ internal static class PlayerRollups
     private const string InsertLevels =
         "INSERT INTO player_levels (idfa, level) SELECT DISTINCT i, l FROM unnest(@i, @l) AS u(i, l) ORDER BY i, l ON CONFLICT DO NOTHING";
     private static readonly int PlayerColumn = Array.IndexOf(PostRows.EventColumns, "idfa");
-    private static readonly int NameColumn = Array.IndexOf(PostRows.EventColumns, "name");
 
     /// <summary>The two inserts, to run in the transaction that stores the posts.</summary>
     public static IEnumerable<NpgsqlBatchCommand> Commands(IReadOnlyList<PendingPost> posts)
@@ -30,7 +29,7 @@ internal static class PlayerRollups
             for (var r = 0; r < events.Count; r++)
             {
                 days.Add((events.Days[r], players[r]));
-                if (post.Rows.Levels[r] is { } level && events.Columns[NameColumn][r].EndsWith("_started", StringComparison.Ordinal))
+                if (post.Rows.Levels[r] is { } level && events.Columns[PostRows.NameColumn][r].EndsWith("_started", StringComparison.Ordinal))
                     levels.Add((players[r], level));
             }
         }

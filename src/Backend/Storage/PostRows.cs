@@ -13,7 +13,7 @@ public sealed class PostRows
     public static readonly string[] RevenueColumns = ["app_version", "bundle_id", "event_time", "network_name", "placement", "revenue", "idfa", "idfv", "platform", "location"];
     // Both kinds of record carry their time third.
     private const int TimeColumn = 2;
-    private static readonly int NameColumn = Array.IndexOf(EventColumns, "name");
+    internal static readonly int NameColumn = Array.IndexOf(EventColumns, "name");
     private const byte EventKind = 1;
     private const byte RevenueKind = 2;
 
