@@ -5,7 +5,7 @@ public static partial class Analytics
 {
     public const string RemotePath = "Tolvo/RemoteData";
 
-    private static RemoteConfig Remote => TolvoCore.Current?.RemoteConfig ?? new RemoteConfig(null);
+    private static RemoteConfig Remote => TolvoCore.Current?.RemoteConfig ?? RunningSdk.DefaultsOnly;
 
     /// <summary>The mobile analytics service can take events; its defaults have been handed over.</summary>
     public static bool AnalyticsReady => TolvoCore.Current?.RemoteConfig.AnalyticsReady == true;

@@ -8,10 +8,14 @@ internal sealed class RunningSdk : IEngineSystem
 {
     private TolvoCore? _core;
     private EventTracker? _tracker;
+    private readonly RemoteConfig _defaultsOnly = new(null);
 
     public static TolvoCore? Core => Alive(Runtime.Current?.FindSystem<RunningSdk>()?._core);
 
     public static EventTracker? Tracker => Alive(Runtime.Current?.FindSystem<RunningSdk>()?._tracker);
+
+    /// <summary>Remote configuration from the defaults asset alone, for when no SDK object runs: one per engine, so the asset is read once.</summary>
+    public static RemoteConfig DefaultsOnly => Runtime.Current?.GetSystem<RunningSdk>()._defaultsOnly ?? new RemoteConfig(null);
 
     /// <summary>Makes <paramref name="candidate"/> the engine's SDK object; false when another one already runs.</summary>
     public static bool Claim(TolvoCore candidate) => Claim(ref For(candidate)._core, candidate);

@@ -19,11 +19,12 @@ public abstract class DebuggerElement : Component
     public Debugger? Debugger { get; private set; }
     public Label? ToggleMark { get; set; }
     private readonly List<(DebuggerLine Line, Label Label)> _lines = [];
+    private RectTransform? _rect;
 
     /// <summary>The section's lines in order; the template gives each a row.</summary>
     public abstract IReadOnlyList<DebuggerLine> Lines { get; }
 
-    public RectTransform Rect => GetComponent<RectTransform>()!;
+    public RectTransform Rect => _rect ??= GetComponent<RectTransform>()!;
 
     protected override void Start()
     {
