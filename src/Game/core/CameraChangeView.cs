@@ -15,13 +15,13 @@ public sealed class CameraChangeView : Component
     public CameraView[] Views { get; private set; } = new CameraView[MiniGameIds.Count];
     public Vector3 CameraShopViewPos { get; set; }
     public Vector3 CameraShopRotation { get; set; }
-    private float _cameraSizeShop = 60f;
-    private float _cameraSizeShopX = 66f;
+    private const float CameraSizeShop = 60f;
+    private const float CameraSizeShopX = 66f;
     public Vector3 CameraChestRotation { get; set; }
-    private float _cameraSizeChest = 55f;
-    private float _cameraSizeChestX = 62f;
+    private const float CameraSizeChest = 55f;
+    private const float CameraSizeChestX = 62f;
     public SceneObject? Console { get; set; }
-    private float _consoleSizeX = 0.95f;
+    private const float ConsoleSizeX = 0.95f;
     public SceneObject? Train { get; set; }
     public SceneObject? FishingRod { get; set; }
     private Vector3 _offset;
@@ -33,7 +33,7 @@ public sealed class CameraChangeView : Component
     public List<SceneObject> HandLevel2 { get; private set; } = [];
     public bool MoveCamera { get; private set; }
     private float _timerToMove;
-    private float _timeToMove = 1f;
+    private const float TimeToMove = 1f;
     private int _currentMiniGame;
     private bool _trainGame;
     private bool _fishGame;
@@ -85,7 +85,7 @@ public sealed class CameraChangeView : Component
     private void TrainView()
     {
         var tall = SafeArea.IsTall;
-        if (tall && Console is not null) Console.Transform.LocalScale = new Vector3(_consoleSizeX);
+        if (tall && Console is not null) Console.Transform.LocalScale = new Vector3(ConsoleSizeX);
         HandTutorialX?.SetActive(tall);
         HandTutorial?.SetActive(!tall);
         Tutorial();
@@ -108,7 +108,7 @@ public sealed class CameraChangeView : Component
         Cam.SceneObject.SetActive(true);
         Cam.Transform.Position = CameraShopViewPos;
         Cam.Transform.LocalRotation = Euler.ToQuaternion(CameraShopRotation);
-        Cam.FieldOfView = SafeArea.IsTall ? _cameraSizeShopX : _cameraSizeShop;
+        Cam.FieldOfView = SafeArea.IsTall ? CameraSizeShopX : CameraSizeShop;
     }
 
     public void LeaveShop()
@@ -121,7 +121,7 @@ public sealed class CameraChangeView : Component
     {
         if (Cam is null) return;
         Cam.SceneObject.SetActive(true);
-        Cam.FieldOfView = SafeArea.IsTall ? _cameraSizeChestX : _cameraSizeChest;
+        Cam.FieldOfView = SafeArea.IsTall ? CameraSizeChestX : CameraSizeChest;
         Cam.Transform.LocalRotation = Euler.ToQuaternion(CameraChestRotation);
     }
 
@@ -149,9 +149,9 @@ public sealed class CameraChangeView : Component
     {
         _timerToMove += Time.FixedDeltaTime;
         var view = Views[_currentMiniGame];
-        var a = MathF.Sin(Math.Min(_timerToMove / _timeToMove, 1f) * MathF.PI / 2f);
+        var a = MathF.Sin(Math.Min(_timerToMove / TimeToMove, 1f) * MathF.PI / 2f);
         Cam!.Transform.Position = view.Position + (view.FinalPosition - view.Position) * a;
-        if (_timerToMove < _timeToMove) return;
+        if (_timerToMove < TimeToMove) return;
         Cam.Transform.Position = view.FinalPosition;
         MoveCamera = false;
     }

@@ -16,7 +16,7 @@ public sealed class CoinManager : Component
     private float _storedCoins;
     public float CoinsToDisplayFloat { get; private set; }
     private float _refVelocity;
-    private float _smoothCoinsTime = 1f;
+    private const float SmoothCoinsTime = 1f;
     public List<Label> CoinsText { get; private set; } = [];
     public RectTransform? CoinObject { get; set; }
     private float _timerSecond;
@@ -78,7 +78,7 @@ public sealed class CoinManager : Component
     protected override void FixedUpdate()
     {
         WriteCounters();
-        CoinsToDisplayFloat = Damping.SmoothDamp(CoinsToDisplayFloat, Coins, ref _refVelocity, _smoothCoinsTime, Time.FixedDeltaTime);
+        CoinsToDisplayFloat = Damping.SmoothDamp(CoinsToDisplayFloat, Coins, ref _refVelocity, SmoothCoinsTime, Time.FixedDeltaTime);
 
         _timerSecond += Time.FixedDeltaTime;
         if (_timerSecond < 1f) return;

@@ -14,13 +14,13 @@ public sealed class Confetti : PieceEffect
         Color.FromHex("#3EC1F3"), Color.FromHex("#A06CF5"), Color.FromHex("#FF8FC7"),
     ];
 
-    private int _pieceCount = 48;
+    private const int PieceCount = 48;
     /// <summary>Bursts each time the object is shown, and hides it again when the burst is over.</summary>
     public bool PlayOnShow { get; set; }
 
     private int _falling;
 
-    protected override void Awake() => MakePieces("Confetti piece", _pieceCount, new Vector2(22, 34), 4, Colors);
+    protected override void Awake() => MakePieces("Confetti piece", PieceCount, new Vector2(22, 34), 4, Colors);
 
     protected override void OnEnable()
     {

@@ -6,14 +6,12 @@ namespace Game.Core.Effects;
 /// </summary>
 public sealed class SparkleBurst : PieceEffect
 {
-    private int _pieceCount = 14;
+    private const int PieceCount = 14;
     public float Reach { get; set; } = 220f;
-    private float _seconds = 0.7f;
-    private Color[] _colors = [Color.FromHex("#FFC928"), Color.White, Color.FromHex("#FF8FC7")];
+    private const float Seconds = 0.7f;
+    private static readonly Color[] Colors = [Color.FromHex("#FFC928"), Color.White, Color.FromHex("#FF8FC7")];
 
-
-
-    protected override void Awake() => MakePieces("Sparkle", _pieceCount, new Vector2(26, 26), 13, _colors);
+    protected override void Awake() => MakePieces("Sparkle", PieceCount, new Vector2(26, 26), 13, Colors);
 
     public void Play()
     {
@@ -28,8 +26,8 @@ public sealed class SparkleBurst : PieceEffect
             piece.SceneObject.SetActive(true);
             piece.AnchoredPosition = Vector2.Zero;
             piece.Transform.LocalScale = Vector3.One;
-            Tweens.Anchored(piece, end, _seconds).SetEase(Ease.OutQuad).SetId(this);
-            Tweens.Scale(piece.Transform, new Vector3(0.1f, 0.1f, 1), _seconds).SetEase(Ease.InQuad).SetId(this)
+            Tweens.Anchored(piece, end, Seconds).SetEase(Ease.OutQuad).SetId(this);
+            Tweens.Scale(piece.Transform, new Vector3(0.1f, 0.1f, 1), Seconds).SetEase(Ease.InQuad).SetId(this)
                 .OnComplete(() => Landed(piece));
         }
     }

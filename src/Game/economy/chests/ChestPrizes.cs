@@ -51,5 +51,21 @@ public sealed class ChestPrizes
         }
     }
 
+    /// <summary>
+    /// Pays what one chest holds: the best prize with its burst, or its coins into the wallet and a coin
+    /// set flying there (consecutive chests pass different sets).
+    /// </summary>
+    public void Give(IReadOnlyList<Chest> chests, int chest, int coinSet)
+    {
+        if (WhichPrize[chest] == 1)
+        {
+            KidRoomManager.Instance?.Prizes.Give();
+            chests[chest].BestPrizeExplosion?.Play();
+            return;
+        }
+        CoinManager.Instance?.AddCoins(Prizes[chest]);
+        MenusAnimator.Instance?.FlyCoins(coinSet);
+    }
+
     public bool IsOpen(int chest) => chest >= 0 && chest < OpenChest.Length && OpenChest[chest] == 1;
 }

@@ -84,27 +84,13 @@ public sealed class KeyManager : Component, IKeyChestRoom
         KeysUsed++;
         if (iconIndex < KeyImages.Count) KeyImages[iconIndex].Animator?.SetTrigger("anim");
         Haptics.LightTick();
-        GivePrize(whichChest);
+        // Consecutive chests fly different coin sets, chosen by the keys left.
+        Contents.Give(Chests, whichChest, KeysLeft);
         if (KeysLeft > 0) return;
         // After the payout, so the offer can end the coins' flight under its card.
         if (AllOpened) Menus.Instance?.KeysFinishedAll();
         else Menus.Instance?.KeysFinished();
     }
-
-    private void GivePrize(int whichChest)
-    {
-        if (Contents.WhichPrize[whichChest] == 1)
-        {
-            KidRoomManager.Instance?.Prizes.Give();
-            Chests[whichChest].BestPrizeExplosion?.Play();
-            return;
-        }
-        CoinManager.Instance?.AddCoins(Contents.Prizes[whichChest]);
-        FlyCoins(KeysLeft);
-    }
-
-    /// <summary>Consecutive chests fly different coin sets, chosen by the keys left.</summary>
-    public static void FlyCoins(int keysLeft) => MenusAnimator.Instance?.FlyCoins(keysLeft);
 
     /// <summary>The more-keys video paid: three more keys, while the room waits for them.</summary>
     public void MoreKeys()

@@ -30,14 +30,9 @@ public sealed class Jackpot : Component, IJackpotMachine
     public List<SceneObject> SpinReadyObjects { get; private set; } = [];
     public List<SceneObject> SpinWaitObjects { get; private set; } = [];
     public SceneObject? Buttons { get; set; }
-    private int _year;
-    private int _dayYear;
     public List<Label> CoinRewardText { get; private set; } = [];
-    private float _coinReward;
     public List<Label> TimerText { get; private set; } = [];
     public bool JackpotOpen { get; private set; }
-    private int _hoursLeft;
-    private int _minutesLeft;
     public Animator? JackpotButtonAnimator { get; set; }
     public List<JackpotPrize> Windows { get; private set; } = [];
 
@@ -71,10 +66,8 @@ public sealed class Jackpot : Component, IJackpotMachine
         var lastDay = Settings.GetInt(LastDayKey, -1);
         var lastYear = Settings.GetInt(LastYearKey, 0);
         var now = Now;
-        _year = now.Year;
-        _dayYear = now.DayOfYear;
         // Whole dates, year first: the same day of the year one year on is a new day.
-        SpinIsReady = (_year, _dayYear).CompareTo((lastYear, lastDay)) > 0;
+        SpinIsReady = (now.Year, now.DayOfYear).CompareTo((lastYear, lastDay)) > 0;
         JackpotButtonAnimator?.SetBool("anim", SpinIsReady);
         foreach (var obj in SpinReadyObjects) obj.SetActive(SpinIsReady);
         foreach (var obj in SpinWaitObjects) obj.SetActive(!SpinIsReady);
@@ -134,10 +127,10 @@ public sealed class Jackpot : Component, IJackpotMachine
         {
             Menus.Instance?.Animator?.SetTrigger(ScreenTriggers.CoinReward);
             var random = GameRandom.For("jackpot");
-            _coinReward = _prize == 0 ? random.Next(30, 100) : random.Next(150, 400);
-            var text = "+" + CoinManager.DisplayCoins(_coinReward);
+            float coinReward = _prize == 0 ? random.Next(30, 100) : random.Next(150, 400);
+            var text = "+" + CoinManager.DisplayCoins(coinReward);
             foreach (var label in CoinRewardText) label.Text = text;
-            CoinManager.Instance?.AddCoins(_coinReward);
+            CoinManager.Instance?.AddCoins(coinReward);
             MenusAnimator.Instance?.FlyCoins(0);
             if (_prize == 1) MenusAnimator.Instance?.FlyCoins(1);
         }
@@ -152,13 +145,13 @@ public sealed class Jackpot : Component, IJackpotMachine
     {
         if (!JackpotOpen) return;
         var now = Now;
-        _hoursLeft = 23 - now.Hour;
-        _minutesLeft = 60 - now.Minute;
+        var hoursLeft = 23 - now.Hour;
+        var minutesLeft = 60 - now.Minute;
         // The countdown text changes once a minute, not every frame.
-        if (_hoursLeft == _shownHours && _minutesLeft == _shownMinutes) return;
-        _shownHours = _hoursLeft;
-        _shownMinutes = _minutesLeft;
-        var text = Texts.Format("Next spin: {0:00}h{1:00}m", _hoursLeft, _minutesLeft);
+        if (hoursLeft == _shownHours && minutesLeft == _shownMinutes) return;
+        _shownHours = hoursLeft;
+        _shownMinutes = minutesLeft;
+        var text = Texts.Format("Next spin: {0:00}h{1:00}m", hoursLeft, minutesLeft);
         foreach (var label in TimerText) label.Text = text;
     }
 }

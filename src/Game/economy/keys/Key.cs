@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Core.Screens;
 
 namespace Game.Economy;
 
@@ -20,8 +21,8 @@ public sealed class Key : Component
     {
         var level = Settings.GetInt(MiniGamesManager.CurrentLevelKey, 0);
         return Settings.GetInt(CaughtKey(level), 0) == 0
-            && Settings.GetInt("keysOn", 1) == 1
-            && Settings.GetInt("keys", 0) <= 2;
+            && Settings.GetInt(TopBar.KeysKey, 1) == 1
+            && Settings.GetInt(KeyManager.KeysKey, 0) < KeyManager.MaxKeys;
     }
 
     protected override void Start() => StartAgain();

@@ -34,8 +34,8 @@ public sealed class KidRoomManager : Component, IKidRoom
     public SceneObject? LockedButton { get; set; }
     public SceneObject? ArrowLeftRoom { get; set; }
     public SceneObject? ArrowRightRoom { get; set; }
-    private float _timeMoveRoom = 0.5f;
-    private int _roomX = -30;
+    private const float TimeMoveRoom = 0.5f;
+    private const int RoomX = -30;
 
     // Objects
     public List<int> KidStuffUnlocked { get; private set; } = [];
@@ -60,7 +60,7 @@ public sealed class KidRoomManager : Component, IKidRoom
 
     private Carousel? _rooms;
 
-    private Carousel Rooms => _rooms ??= Carousel.Of(KidRooms, _roomX, _timeMoveRoom);
+    private Carousel Rooms => _rooms ??= Carousel.Of(KidRooms, RoomX, TimeMoveRoom);
 
     public static string ObjectKey(int room, int number) =>
         "kidStuff" + number.ToString(CultureInfo.InvariantCulture) + (room == 1 ? "room2" : "");

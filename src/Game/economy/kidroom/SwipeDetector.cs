@@ -10,7 +10,6 @@ public sealed class SwipeDetector
 
     private Vector2 _fingerDown;
     private Vector2 _fingerUp;
-    private float _threshold = DefaultThreshold;
 
     /// <summary>-1 for a leftward swipe, +1 for a rightward one, 0 for none.</summary>
     public int Feed(in Touch touch)
@@ -34,12 +33,12 @@ public sealed class SwipeDetector
         var dx = _fingerDown.X - _fingerUp.X;
         var horizontal = MathF.Abs(dx);
         var vertical = MathF.Abs(_fingerDown.Y - _fingerUp.Y);
-        if (vertical > _threshold && vertical > horizontal)
+        if (vertical > DefaultThreshold && vertical > horizontal)
         {
             _fingerUp = _fingerDown;
             return 0;
         }
-        if (horizontal > _threshold && horizontal > vertical)
+        if (horizontal > DefaultThreshold && horizontal > vertical)
         {
             _fingerUp = _fingerDown;
             return Math.Sign(dx);

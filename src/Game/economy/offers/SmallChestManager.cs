@@ -60,18 +60,8 @@ public sealed class SmallChestManager : Component, ISmallChestRoom
             TolvoAdBridge.Instance.RequestVideo(RewardPlacement.SmallChest);
             return;
         }
-        var chest = Chests[whichChest];
-        chest.PlayOpening();
-        if (Contents.WhichPrize[whichChest] == 1)
-        {
-            KidRoomManager.Instance?.Prizes.Give();
-            chest.BestPrizeExplosion?.Play();
-        }
-        else
-        {
-            CoinManager.Instance?.AddCoins(Contents.Prizes[whichChest]);
-            KeyManager.FlyCoins(KeyManager.Instance?.KeysLeft ?? 0);
-        }
+        Chests[whichChest].PlayOpening();
+        Contents.Give(Chests, whichChest, KeyManager.Instance?.KeysLeft ?? 0);
         Contents.OpenChest[whichChest] = 1;
         Haptics.LightTick();
         _freeChest = false;
