@@ -10,7 +10,10 @@ namespace Game.Core;
 /// </summary>
 public sealed partial class Menus : Component
 {
-    private const float IntroDelaySeconds = 1.5f;
+    /// <summary>Game seconds from the scene's start to its intro, before which no tap starts a level.</summary>
+    public const float IntroDelaySeconds = 1.5f;
+    /// <summary>Logged when the intro starts: from then on a tap on the game starts the level.</summary>
+    public const string IntroStartedLine = "[Menus] Intro started: a tap on the game starts the level.";
     private const float FailedDelaySeconds = 1f;
 
     // Ids whose loss may be undone by a second chance: 0, 2, 3, 5, 6, 7.
@@ -74,6 +77,7 @@ public sealed partial class Menus : Component
         }
         Animator?.SetTrigger(ScreenTriggers.Start);
         Loading.Lift();
+        Log.Info(IntroStartedLine);
     }
 
     public void UpdateJackpot() => TopBar.UpdateJackpot();

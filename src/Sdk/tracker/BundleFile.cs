@@ -128,11 +128,15 @@ internal sealed class BundleFile<TBundle, TRecord> where TBundle : class, new() 
         _encoded.Write(_line.WrittenSpan);
     }
 
-    /// <summary>The bundle's JSON text with this TimeOfSend, or empty text when it holds no records or cannot be read now.
-    /// The records it carries are the ones <see cref="PostSucceeded"/> drops.</summary>
+    /// <summary>
+    /// Counts the records a post would carry now, none when the document cannot be read: the ones
+    /// <see cref="PostSucceeded"/> drops and <see cref="TextToSend"/> writes.
+    /// </summary>
+    public int BeginSend() => _sentCount = _unreachable ? 0 : Count;
+
+    /// <summary>The JSON text, with this TimeOfSend, of the records <see cref="BeginSend"/> counted; empty text when it counted none.</summary>
     public string TextToSend(string timeOfSend)
     {
-        _sentCount = _unreachable ? 0 : Count;
         if (_sentCount == 0) return "";
         using var buffer = new MemoryStream(_prefix.Length + _encoded.WrittenCount + 64);
         WriteDocument(buffer, timeOfSend);

@@ -151,25 +151,24 @@ public sealed class EventTracker : Component
         _eventFile!.Reload();
         _revenueFile!.Reload();
         var timeOfSend = TrackerTime.Now();
-        var eventText = _eventFile.TextToSend(timeOfSend);
-        var revenueText = _revenueFile.TextToSend(timeOfSend);
-        if (eventText.Length == 0 && revenueText.Length == 0) ClearFiles();
-        else SendCollections(eventText, revenueText);
+        if (_eventFile.BeginSend() + _revenueFile.BeginSend() == 0) ClearFiles();
+        else SendCollections(timeOfSend);
     }
 
-    private void SendCollections(string eventBundle, string revenueBundle)
+    private void SendCollections(string timeOfSend)
     {
-        var body = TrackerJson.WriteCollections(new AWSEventCollectionsDto
+        // The body holds every pending record, and offline they pile up: it is made only when it can go out.
+        byte[] Body() => TrackerJson.WriteCollections(new AWSEventCollectionsDto
         {
-            EventBundle = eventBundle,
+            EventBundle = _eventFile!.TextToSend(timeOfSend),
             DynamicEventBundle = "",
-            RevenueEventBundle = revenueBundle,
+            RevenueEventBundle = _revenueFile!.TextToSend(timeOfSend),
         });
-        StartRoutine(SendRequest(CollectionUrl, body, ClearFiles, UpdateFiles));
+        StartRoutine(SendRequest(CollectionUrl, Body, ClearFiles, UpdateFiles));
         ConsoleLog("Collections Request Sent.");
     }
 
-    private IEnumerator SendRequest(string? url, byte[] eventDto, Action successAction, Action failAction)
+    private IEnumerator SendRequest(string? url, Func<byte[]> body, Action successAction, Action failAction)
     {
         _sendingData = true;
         var runtime = Runtime.Require();
@@ -180,7 +179,7 @@ public sealed class EventTracker : Component
             _sendingData = false;
             yield break;
         }
-        var request = runtime.Web.PostJson(url, TrackerJson.Utf8.GetString(eventDto), PostLimit);
+        var request = runtime.Web.PostJson(url, TrackerJson.Utf8.GetString(body()), PostLimit);
         yield return request;
         if (!request.Succeeded)
         {

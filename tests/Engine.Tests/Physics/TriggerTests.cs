@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;
@@ -103,6 +104,34 @@ public class TriggerTests
         Assert.Equal(["trigger exit ball 1"], logs[1].Entries);
         Assert.Equal(["trigger exit ball 1", "trigger exit ball 0", "trigger exit ball 2"], [logs[0].Entries[0], .. logs[0].Entries.Skip(1).Order()]);
         Assert.Equal(["trigger exit left gate"], survivor.Entries.Where(e => e.StartsWith("trigger", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void An_object_destroyed_in_touch_and_in_a_trigger_is_let_go_once_its_contacts_have_ended()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Gate(new Vector3(0, 0.5f, 0));
+        var gone = RestAndDestroyBall(scene);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive, "the ended contacts kept the destroyed ball alive");
+    }
+
+    /// <summary>A ball that rests on the ground inside a trigger, then is destroyed; only a weak reference to it is left.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference RestAndDestroyBall(PhysicsScene scene)
+    {
+        var ball = scene.Ball(new Vector3(0, 0.6f, 0));
+        var log = ball.SceneObject.AddComponent<ContactLog>();
+        scene.Steps(30);
+        Assert.Equal(["collision enter ground", "trigger enter gate"], log.Entries.Order());
+        SceneObject.Destroy(ball.SceneObject);
+        scene.Steps(2);
+        return new WeakReference(ball.SceneObject);
     }
 
     [Fact]

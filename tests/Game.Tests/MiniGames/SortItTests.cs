@@ -77,6 +77,20 @@ public class SortItTests
     }
 
     [Fact]
+    public void Tubes_left_behind_by_the_next_level_hold_none_of_the_balls_it_destroyed()
+    {
+        using var game = SortItLevel();
+        for (var level = 0; level <= SortItLevelTable.LastLevel; level++)
+        {
+            Sort.Level = level;
+            Sort.Prepare();
+            game.Host.Step(1);
+            var held = SceneObject.FindObjectsOfType<SortItTube>(includeInactive: true).SelectMany(t => t.Balls).OfType<SortItBall>();
+            Assert.All(held, ball => Assert.False(ball.SceneObject.IsDestroyed, $"a tube still holds a destroyed ball at level {level}"));
+        }
+    }
+
+    [Fact]
     public void A_ball_dropped_back_into_its_own_tube_returns_to_its_slot_and_a_full_tube_sends_it_home()
     {
         using var game = SortItLevel();

@@ -46,6 +46,7 @@ public sealed class WireFormatTests : IDisposable
         file.Flush();
         Assert.Equal($$"""{"GameEventList":[{{QuotedEventJson}}],"TimeOfSend":""}""", File.ReadAllText(file.Path));
         Assert.False(File.Exists(file.JournalPath));
+        Assert.Equal(1, file.BeginSend());
         var bundleText = file.TextToSend("2024-03-02 01:05:10");
         Assert.Equal($$"""{"GameEventList":[{{QuotedEventJson}}],"TimeOfSend":"2024-03-02 01:05:10"}""", bundleText);
 
@@ -79,6 +80,7 @@ public sealed class WireFormatTests : IDisposable
         File.WriteAllText(file.Path, """{"TimeOfSend":""}""");
         file.Reload();
         Assert.Null(file.Records);
+        Assert.Equal(0, file.BeginSend());
         Assert.Equal("", file.TextToSend("2024-03-02 01:05:10"));
     }
 

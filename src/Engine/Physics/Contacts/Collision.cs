@@ -35,6 +35,13 @@ public sealed class Collision
     public int ContactCount => _pair.PointCount;
     public ContactPoint GetContact(int index) => Points()[index];
 
+    /// <summary>Drops the points kept from the pair's last contact; the next read builds them again.</summary>
+    internal void Forget()
+    {
+        _contacts.Clear();
+        _contactsVersion = -1;
+    }
+
     /// <summary>The pair's points as this side sees them, built again only when they have changed.</summary>
     private List<ContactPoint> Points()
     {

@@ -60,6 +60,21 @@ internal sealed class ContactPair
     }
 
     /// <summary>
+    /// Lets go of both colliders, their bodies and the points, so a pair waiting in the pool keeps no
+    /// destroyed object (and the whole tree it hung in) alive.
+    /// </summary>
+    public void Release()
+    {
+        A = null!;
+        B = null!;
+        RigidbodyA = RigidbodyB = null;
+        BodyObjectA = BodyObjectB = null;
+        ClearPoints();
+        _forA?.Forget();
+        _forB?.Forget();
+    }
+
+    /// <summary>
     /// Records one contact point; <paramref name="normal"/> points from A toward B and
     /// <paramref name="relativeVelocity"/> is B's velocity minus A's.
     /// </summary>

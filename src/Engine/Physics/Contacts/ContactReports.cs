@@ -159,7 +159,11 @@ internal sealed class ContactReports(PhysicsWorld world)
         finally
         {
             _queue.Clear();
-            foreach (var pair in _endedPairs) _pool.Push(pair);
+            foreach (var pair in _endedPairs)
+            {
+                pair.Release();
+                _pool.Push(pair);
+            }
             _endedPairs.Clear();
             _delivering = false;
         }

@@ -69,6 +69,8 @@ public sealed class SortItManager : MiniGame
 
     public void ChangeTubes(SceneObject tubePrefab, int howManyTubes)
     {
+        // The tubes left behind let go of their balls, which are gone with the level.
+        foreach (var tube in Tubes) tube.Empty();
         Tubes.Clear();
         var children = tubePrefab.Transform;
         for (var i = 0; i < howManyTubes && i < children.ChildCount; i++)
