@@ -34,6 +34,29 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Bodies_entering_a_trigger_in_the_same_step_are_reported_in_the_order_they_were_made()
+    {
+        using var scene = new PhysicsScene();
+        // Spread so the broad phase's own order is not the order of making.
+        float[] xs = [2.5f, -2f, 0.5f, -0.5f, 1.5f, -2.5f, 0f, 2f, -1f, 1f];
+        var names = new List<string>();
+        for (var i = 0; i < xs.Length; i++)
+        {
+            var ball = scene.Ball(new Vector3(xs[i], (i % 3) * 0.6f - 0.6f, (i % 2) * 0.6f), radius: 0.2f, name: $"ball {i}");
+            ball.UseGravity = false;
+            names.Add($"trigger enter ball {i}");
+        }
+        scene.Steps(1);
+        var gate = Gate(Vector3.Zero);
+        gate.Size = new Vector3(8, 3, 3);
+        var gateLog = gate.SceneObject.AddComponent<ContactLog>();
+
+        scene.Steps(1);
+
+        Assert.Equal(names, gateLog.Entries);
+    }
+
+    [Fact]
     public void A_trigger_between_two_kinematic_bodies_reports_as_the_object_is_moved_through()
     {
         using var scene = new PhysicsScene();

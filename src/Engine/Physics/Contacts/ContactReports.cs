@@ -93,9 +93,14 @@ internal sealed class ContactReports(PhysicsWorld world)
             }
             else End(pair);
         }
+        // The index keeps pairs in the order the broad phase first met them, which is not the same from run
+        // to run; reports go out by the colliders' ids, so a seed plays the same way every time.
+        _queue.Sort(ByColliders);
         ForgetEnded();
         Deliver();
     }
+
+    private static readonly Comparison<Report> ByColliders = static (x, y) => x.Pair.Key.CompareTo(y.Pair.Key);
 
     /// <summary>Ends every pair of <paramref name="collider"/>.</summary>
     public void Leave(Collider collider)
