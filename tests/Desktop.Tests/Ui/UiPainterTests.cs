@@ -119,14 +119,8 @@ public class UiPainterTests
     public void Later_elements_cover_earlier_ones_across_text_and_shapes_even_past_one_batch() => InWindow((resources, host) =>
     {
         using var painter = new UiPainter(resources);
-        var root = new SceneObject("canvas");
-        root.AddComponent<Canvas>();
-        T Element<T>(string name, float anchorY, Vector2 size) where T : Graphic, new()
-        {
-            var obj = new SceneObject(name, root.Transform);
-            obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, anchorY), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
-            return obj.AddComponent<T>();
-        }
+        var root = NewCanvas();
+        T Element<T>(string name, float anchorY, Vector2 size) where T : Graphic, new() => Placed<T>(root, name, new Vector2(0.5f, anchorY), size);
         var under = Element<Label>("text under", 0.75f, new Vector2(800, 200));
         under.Text = "MMMM";
         under.FontSize = 180;
@@ -160,16 +154,8 @@ public class UiPainterTests
         Raylib.ExportImage(picture, Path.Combine(resources, "halves.png"));
         Raylib.UnloadImage(picture);
         using var painter = new UiPainter(resources);
-        var root = new SceneObject("canvas");
-        root.AddComponent<Canvas>();
-        Image Element(string name, Vector2 anchor, Vector2 size)
-        {
-            var obj = new SceneObject(name, root.Transform);
-            obj.AddComponent<RectTransform>().Place(anchor, Vector2.Zero, size, new Vector2(0.5f, 0.5f));
-            var image = obj.AddComponent<Image>();
-            image.Color = Color.White;
-            return image;
-        }
+        var root = NewCanvas();
+        Image Element(string name, Vector2 anchor, Vector2 size) => Placed<Image>(root, name, anchor, size);
         // 100 x 100 pixels each, centred at (67, 96) and (202, 96).
         Element("star", new Vector2(0.25f, 0.8f), new Vector2(400, 400)).Shape = ImageShape.Star;
         Element("play", new Vector2(0.75f, 0.8f), new Vector2(400, 400)).Shape = ImageShape.Play;
@@ -199,16 +185,13 @@ public class UiPainterTests
     public void An_opaque_element_over_the_whole_view_hides_what_is_under_the_ui_and_only_such_an_element() => InWindow((resources, host) =>
     {
         using var painter = new UiPainter(resources);
-        var root = new SceneObject("canvas");
-        root.AddComponent<Canvas>();
+        var root = NewCanvas();
         var under = new SceneObject("under", root.Transform).AddComponent<Label>();
         under.Rect.Stretch();
         under.Text = "MMMM";
         under.FontSize = 200;
         var cover = new SceneObject("cover", root.Transform).AddComponent<Image>();
-        cover.Rect.Stretch();
-        var over = new SceneObject("over", root.Transform).AddComponent<Image>();
-        over.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400), new Vector2(0.5f, 0.5f));
+        var over = Placed<Image>(root, "over", new Vector2(0.5f, 0.5f), new Vector2(400, 400));
         over.Color = Color.FromHex("#00FF00");
         var cases = new (string Name, Action<Image> Make, bool Covers)[]
         {
@@ -238,6 +221,21 @@ public class UiPainterTests
             finally { Raylib.UnloadImage(frame); }
         }
     });
+
+    private static SceneObject NewCanvas()
+    {
+        var root = new SceneObject("canvas");
+        root.AddComponent<Canvas>();
+        return root;
+    }
+
+    /// <summary>A graphic of <paramref name="size"/> canvas units centred on <paramref name="anchor"/>.</summary>
+    private static T Placed<T>(SceneObject root, string name, Vector2 anchor, Vector2 size) where T : Graphic, new()
+    {
+        var obj = new SceneObject(name, root.Transform);
+        obj.AddComponent<RectTransform>().Place(anchor, Vector2.Zero, size, new Vector2(0.5f, 0.5f));
+        return obj.AddComponent<T>();
+    }
 
     /// <summary>Runs <paramref name="test"/> in a hidden window, over a host whose resources are a fresh, empty folder.</summary>
     private static void InWindow(Action<string, HeadlessHost> test)
