@@ -35,7 +35,8 @@ public sealed class BenchWindow : IDisposable
     {
         _host.Step();
         Raylib.BeginDrawing();
-        Renderer.Draw(_host.Runtime, _view);
+        // Under a UI that hides the whole view the 3D would not show.
+        if (!_ui.CoversView(_host.Runtime)) Renderer.Draw(_host.Runtime, _view);
         _ui.Draw(_host.Runtime, _view.X, _view.Y, _view.Width, _view.Height);
         Raylib.EndDrawing();
         Drawn = Renderer.DrawnLastFrame;

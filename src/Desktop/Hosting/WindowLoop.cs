@@ -125,7 +125,7 @@ public sealed class WindowLoop
             // A tour draws only the frames it takes a picture of: drawing is most of a frame's cost.
             if (Tour is not { PictureDue: false })
             {
-                renderer.Draw(_runtime, view.Rectangle);
+                if (!ui.CoversView(_runtime)) renderer.Draw(_runtime, view.Rectangle);
                 var r = view.Rectangle;
                 ui.Draw(_runtime, r.X, r.Y, r.Width, r.Height);
             }

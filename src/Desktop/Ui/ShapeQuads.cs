@@ -43,9 +43,9 @@ internal sealed class ShapeQuads(UiBatch batch)
             Box = new Vector4(centre, halfSize.X, halfSize.Y),
             Shape = new Vector4(shape.CornerRadius, shape.Thickness, shape.OutlineWidth, shape.ShadowBlur),
             OutlineColor = new Vector4(shape.OutlineColor.R, shape.OutlineColor.G, shape.OutlineColor.B, shape.OutlineColor.A),
-            Fill = new Vector4((float)shape.Fill, shape.FillAmount, shape.FillClockwise ? 1 : -1, shape.Texture is null ? 0 : 1),
-            Kind = (float)shape.Kind,
+            Fill = new Vector4((float)shape.Fill, shape.FillAmount, shape.FillClockwise ? 1 : -1, 0),
         };
+        var program = UiProgram.Shape(Features(shape));
         var texture = shape.Texture?.Id ?? Rlgl.GetTextureIdDefault();
 
         // Room beyond the edge for the anti-aliased rim and the shadow's blur.
@@ -55,12 +55,26 @@ internal sealed class ShapeQuads(UiBatch batch)
         if (hole is { } inside && inside.Min.X > min.X && inside.Min.Y > min.Y && inside.Max.X < max.X && inside.Max.Y < max.Y)
         {
             // A frame of four quads round the hole.
-            Quad(UiProgram.Shape, texture, template, min, new Vector2(max.X, inside.Min.Y), toWindow);
-            Quad(UiProgram.Shape, texture, template, new Vector2(min.X, inside.Max.Y), max, toWindow);
-            Quad(UiProgram.Shape, texture, template, new Vector2(min.X, inside.Min.Y), new Vector2(inside.Min.X, inside.Max.Y), toWindow);
-            Quad(UiProgram.Shape, texture, template, new Vector2(inside.Max.X, inside.Min.Y), new Vector2(max.X, inside.Max.Y), toWindow);
+            Quad(program, texture, template, min, new Vector2(max.X, inside.Min.Y), toWindow);
+            Quad(program, texture, template, new Vector2(min.X, inside.Max.Y), max, toWindow);
+            Quad(program, texture, template, new Vector2(min.X, inside.Min.Y), new Vector2(inside.Min.X, inside.Max.Y), toWindow);
+            Quad(program, texture, template, new Vector2(inside.Max.X, inside.Min.Y), new Vector2(max.X, inside.Max.Y), toWindow);
         }
-        else Quad(UiProgram.Shape, texture, template, min, max, toWindow);
+        else Quad(program, texture, template, min, max, toWindow);
+    }
+
+    /// <summary>What the shape program must work out per pixel for <paramref name="shape"/>, and nothing more.</summary>
+    public static ShapeFeatures Features(in ShapeParameters shape)
+    {
+        var features = shape.Kind switch { ImageShape.Star => ShapeFeatures.Star, ImageShape.Play => ShapeFeatures.Play, _ => ShapeFeatures.None };
+        // A shadow is the shape's distance alone, whatever it is filled with.
+        if (shape.ShadowBlur > 0) return features | ShapeFeatures.Shadow;
+        if (shape.Fill != FillMethod.None && shape.FillAmount < 1)
+            features |= shape.Fill == FillMethod.Radial360 ? ShapeFeatures.RadialFill : ShapeFeatures.LinearFill;
+        if (shape.Texture is not null) features |= ShapeFeatures.Texture;
+        if (shape.OutlineWidth > 0) features |= ShapeFeatures.Outline;
+        if (shape.Thickness > 0) features |= ShapeFeatures.Ring;
+        return features;
     }
 
     /// <summary>An upright rectangle of one colour: nothing for the shape program to do.</summary>
@@ -85,7 +99,7 @@ internal sealed class ShapeQuads(UiBatch batch)
 
     /// <summary>A rectangle of one colour with the flat program: far cheaper per pixel, as for a backdrop that dims the whole screen.</summary>
     public void DrawPlain(Rect rect, Engine.Color color, Matrix3x2 toWindow) =>
-        Quad(UiProgram.Flat, Rlgl.GetTextureIdDefault(), new UiVertex { Color = UiVertex.Pack(color) }, rect.Min, rect.Max, toWindow);
+        Quad(UiProgram.Solid, Rlgl.GetTextureIdDefault(), new UiVertex { Color = UiVertex.Pack(color) }, rect.Min, rect.Max, toWindow);
 
     private void Quad(UiProgram program, uint texture, in UiVertex template, Vector2 min, Vector2 max, Matrix3x2 toWindow)
     {

@@ -105,7 +105,7 @@ internal sealed class TextPainter(FontLibrary fonts, UiBatch batch)
         var atlas = new Vector2(font.Font.Texture.Width, font.Font.Texture.Height);
         var uvMin = new Vector2(rec.X - padding, rec.Y - padding) / atlas;
         var uvMax = new Vector2(rec.X + rec.Width + padding, rec.Y + rec.Height + padding) / atlas;
-        var quad = batch.Quad(UiProgram.Flat, font.Font.Texture.Id);
+        var quad = batch.Quad(UiProgram.Glyphs, font.Font.Texture.Id);
         Corner(ref quad[0], new Vector2(min.X, min.Y), new Vector2(uvMin.X, uvMin.Y), color, toWindow);
         Corner(ref quad[1], new Vector2(min.X, max.Y), new Vector2(uvMin.X, uvMax.Y), color, toWindow);
         Corner(ref quad[2], new Vector2(max.X, max.Y), new Vector2(uvMax.X, uvMax.Y), color, toWindow);

@@ -6,7 +6,7 @@ namespace Desktop.Ui;
 
 /// <summary>
 /// One vertex of a UI quad. A shape's whole description rides on each of its vertices, so quads of any
-/// shape, colour or fill share one draw call instead of each setting uniforms and drawing alone.
+/// size, colour or fill that one program draws share one draw call instead of each setting uniforms and drawing alone.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct UiVertex
@@ -21,10 +21,8 @@ internal struct UiVertex
     /// <summary>Corner radius, band thickness, outline width, shadow blur.</summary>
     public Vector4 Shape;
     public Vector4 OutlineColor;
-    /// <summary>Fill method, fill amount, fill direction, textured (0 or 1).</summary>
+    /// <summary>Fill method, fill amount, fill direction; w unused.</summary>
     public Vector4 Fill;
-    /// <summary>0 rounded box, 1 star, 2 play triangle.</summary>
-    public float Kind;
 
     public static readonly int Size = Marshal.SizeOf<UiVertex>();
 
@@ -37,9 +35,6 @@ internal struct UiVertex
 
     private static byte ToByte(float channel) => (byte)Math.Clamp(channel * 255f, 0f, 255f);
 }
-
-/// <summary>Which program draws a run of quads.</summary>
-internal enum UiProgram { Shape, Flat }
 
 /// <summary>
 /// Collects the UI's quads for a frame and draws them in as few calls as the textures and programs allow.
@@ -55,7 +50,7 @@ internal sealed unsafe class UiBatch : IDisposable
 
     /// <summary>The attribute locations the programs declare, in <see cref="UiVertex"/>'s order.</summary>
     private static readonly (int Components, int Type, bool Normalized)[] Attributes =
-        [(2, GlFloat, false), (2, GlFloat, false), (4, GlUnsignedByte, true), (4, GlFloat, false), (4, GlFloat, false), (4, GlFloat, false), (4, GlFloat, false), (1, GlFloat, false)];
+        [(2, GlFloat, false), (2, GlFloat, false), (4, GlUnsignedByte, true), (4, GlFloat, false), (4, GlFloat, false), (4, GlFloat, false), (4, GlFloat, false)];
 
     private readonly record struct Run(UiProgram Program, uint Texture, int FirstQuad, int QuadCount);
 

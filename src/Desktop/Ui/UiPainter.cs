@@ -21,6 +21,10 @@ public sealed class UiPainter : IDisposable
     private readonly TextPainter _text;
     private readonly List<UiDrawItem> _items = [];
     private readonly List<WorldTextDrawItem> _worldTexts = [];
+    /// <summary>Whether the lists hold this frame's layout, made by <see cref="CoversView"/> for the next draw.</summary>
+    private bool _laidOut;
+    /// <summary>The last item that hides the whole view, or -1: nothing before it can show.</summary>
+    private int _cover = -1;
 
     /// <param name="resourcesFolder">The game's Resources folder; sprite paths are relative to it.</param>
     public UiPainter(string resourcesFolder)
@@ -31,20 +35,31 @@ public sealed class UiPainter : IDisposable
         _text = new TextPainter(_fonts, _batch);
     }
 
+    /// <summary>
+    /// Lays out this frame's UI for the next <see cref="Draw"/>, and says whether an opaque rectangle of it hides the
+    /// whole view: then whatever would be drawn under the UI (the 3D view, the elements before it) cannot show.
+    /// </summary>
+    public bool CoversView(Runtime runtime)
+    {
+        _laidOut = Layout(runtime);
+        return _cover >= 0;
+    }
+
     public void Draw(Runtime runtime, float viewX, float viewY, float viewWidth, float viewHeight)
     {
-        var ui = runtime.FindSystem<UiSystem>();
-        if (ui is null || runtime.ScreenWidth <= 0 || runtime.ScreenHeight <= 0) return;
+        var laidOut = _laidOut || Layout(runtime);
+        _laidOut = false;
+        if (!laidOut) return;
         var screenToWindow = ScreenToWindow(runtime, viewX, viewY, viewWidth, viewHeight);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        ui.BuildWorldTextList(_worldTexts);
-        foreach (var worldText in _worldTexts) DrawWorldText(worldText, screenToWindow, -screenToWindow.M22);
-        ui.BuildDrawList(_items);
-        foreach (var item in _items)
+        if (_cover < 0)
+            foreach (var worldText in _worldTexts) DrawWorldText(worldText, screenToWindow, -screenToWindow.M22);
+        for (var i = Math.Max(_cover, 0); i < _items.Count; i++)
         {
+            var item = _items[i];
             var toWindow = item.LocalToScreen * screenToWindow;
             switch (item.Graphic)
             {
@@ -55,6 +70,47 @@ public sealed class UiPainter : IDisposable
         _batch.Flush();
         Rlgl.EnableBackfaceCulling();
         _renderTextures.EndFrame();
+    }
+
+    /// <summary>Fills the lists with this frame's world texts and elements; false when there is no UI to draw.</summary>
+    private bool Layout(Runtime runtime)
+    {
+        var ui = runtime.FindSystem<UiSystem>();
+        _items.Clear();
+        _worldTexts.Clear();
+        _cover = -1;
+        if (ui is null || runtime.ScreenWidth <= 0 || runtime.ScreenHeight <= 0) return false;
+        ui.BuildWorldTextList(_worldTexts);
+        ui.BuildDrawList(_items);
+        var screen = new Rect(Vector2.Zero, new Vector2(runtime.ScreenWidth, runtime.ScreenHeight));
+        for (var i = _items.Count - 1; i >= 0 && _cover < 0; i--)
+            if (_items[i].Graphic is Image image && HidesAll(image, _items[i], screen)) _cover = i;
+        return true;
+    }
+
+    /// <summary>
+    /// An opaque upright rectangle of one colour over all of <paramref name="screen"/>: it overwrites every pixel
+    /// drawn before it, which is exactly as if they had not been drawn.
+    /// </summary>
+    private static bool HidesAll(Image image, in UiDrawItem item, Rect screen)
+    {
+        if (image.Texture is not null || image.Sprite is not null || Modulate(image.Color, item).A < 1) return false;
+        if (image.ShadowOffset > 0 && image.ShadowColor.A > 0) return false;
+        var shape = new ShapeParameters
+        {
+            Size = item.LocalRect.Size,
+            CornerRadius = image.CornerRadius,
+            Kind = image.Shape,
+            Thickness = image.Thickness,
+            Fill = image.FillMethod,
+            OutlineWidth = image.OutlineWidth,
+        };
+        if (!ShapeQuads.IsPlain(shape, item.LocalToScreen)) return false;
+        var corner = Vector2.Transform(item.LocalRect.Min, item.LocalToScreen);
+        var opposite = Vector2.Transform(item.LocalRect.Max, item.LocalToScreen);
+        var min = Vector2.Min(corner, opposite);
+        var max = Vector2.Max(corner, opposite);
+        return min.X <= screen.Min.X && min.Y <= screen.Min.Y && max.X >= screen.Max.X && max.Y >= screen.Max.Y;
     }
 
     private void DrawImage(Image image, in UiDrawItem item, Matrix3x2 toWindow)
@@ -116,6 +172,7 @@ public sealed class UiPainter : IDisposable
         var ui = runtime.FindSystem<UiSystem>();
         if (ui is null) return 0;
         var screenToWindow = ScreenToWindow(runtime, 0, 0, viewWidth, viewHeight);
+        _laidOut = false;
         ui.BuildDrawList(_items);
         var measured = 0;
         foreach (var item in _items)

@@ -119,14 +119,8 @@ public class UiPainterTests
     public void Later_elements_cover_earlier_ones_across_text_and_shapes_even_past_one_batch() => InWindow((resources, host) =>
     {
         using var painter = new UiPainter(resources);
-        var root = new SceneObject("canvas");
-        root.AddComponent<Canvas>();
-        T Element<T>(string name, float anchorY, Vector2 size) where T : Graphic, new()
-        {
-            var obj = new SceneObject(name, root.Transform);
-            obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, anchorY), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
-            return obj.AddComponent<T>();
-        }
+        var root = NewCanvas();
+        T Element<T>(string name, float anchorY, Vector2 size) where T : Graphic, new() => Placed<T>(root, name, new Vector2(0.5f, anchorY), size);
         var under = Element<Label>("text under", 0.75f, new Vector2(800, 200));
         under.Text = "MMMM";
         under.FontSize = 180;
@@ -151,6 +145,97 @@ public class UiPainterTests
         }
         finally { Raylib.UnloadImage(frame); }
     });
+
+    [WindowFact]
+    public void Each_kind_of_shape_shows_what_sets_it_apart_from_a_plain_box() => InWindow((resources, host) =>
+    {
+        var picture = Raylib.GenImageColor(64, 16, new Raylib_cs.Color(255, 0, 0, 255));
+        Raylib.ImageDrawRectangle(ref picture, 32, 0, 32, 16, new Raylib_cs.Color(0, 0, 255, 255));
+        Raylib.ExportImage(picture, Path.Combine(resources, "halves.png"));
+        Raylib.UnloadImage(picture);
+        using var painter = new UiPainter(resources);
+        var root = NewCanvas();
+        Image Element(string name, Vector2 anchor, Vector2 size) => Placed<Image>(root, name, anchor, size);
+        // 100 x 100 pixels each, centred at (67, 96) and (202, 96).
+        Element("star", new Vector2(0.25f, 0.8f), new Vector2(400, 400)).Shape = ImageShape.Star;
+        Element("play", new Vector2(0.75f, 0.8f), new Vector2(400, 400)).Shape = ImageShape.Play;
+        // 200 x 50 pixels centred at (135, 240), then (135, 360).
+        Element("sprite", new Vector2(0.5f, 0.5f), new Vector2(800, 200)).Sprite = Sprite.FromFile("halves.png");
+        var bar = Element("bar", new Vector2(0.5f, 0.25f), new Vector2(800, 200));
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.5f;
+        host.Step();
+
+        var frame = Paint(painter, host.Runtime);
+        try
+        {
+            Assert.Equal((255, 255, 255), Rgb(frame, 67, 96));
+            Assert.Equal((0, 0, 0), Rgb(frame, 67 - 45, 96 - 45)); // between the star's points
+            Assert.Equal((255, 255, 255), Rgb(frame, 202, 96));
+            Assert.Equal((0, 0, 0), Rgb(frame, 202 + 40, 96 - 40)); // above the triangle's tip
+            Assert.Equal((255, 0, 0), Rgb(frame, 135 - 60, 240));
+            Assert.Equal((0, 0, 255), Rgb(frame, 135 + 60, 240));
+            Assert.Equal((255, 255, 255), Rgb(frame, 135 - 60, 360));
+            Assert.Equal((0, 0, 0), Rgb(frame, 135 + 60, 360)); // the bar is half full
+        }
+        finally { Raylib.UnloadImage(frame); }
+    });
+
+    [WindowFact]
+    public void An_opaque_element_over_the_whole_view_hides_what_is_under_the_ui_and_only_such_an_element() => InWindow((resources, host) =>
+    {
+        using var painter = new UiPainter(resources);
+        var root = NewCanvas();
+        var under = new SceneObject("under", root.Transform).AddComponent<Label>();
+        under.Rect.Stretch();
+        under.Text = "MMMM";
+        under.FontSize = 200;
+        var cover = new SceneObject("cover", root.Transform).AddComponent<Image>();
+        var over = Placed<Image>(root, "over", new Vector2(0.5f, 0.5f), new Vector2(400, 400));
+        over.Color = Color.FromHex("#00FF00");
+        var cases = new (string Name, Action<Image> Make, bool Covers)[]
+        {
+            ("opaque", static _ => { }, true),
+            ("see-through", static image => image.Color = new Color(1, 0, 0, 0.99f), false),
+            ("rounded", static image => image.CornerRadius = 40, false),
+            ("outlined", static image => image.OutlineWidth = 4, false),
+            ("a picture", static image => image.Sprite = Sprite.FromFile("missing.png"), false),
+            ("short of one edge", static image => image.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1900), new Vector2(0.5f, 0.5f)), false),
+        };
+        foreach (var (name, make, covers) in cases)
+        {
+            cover.Color = Color.FromHex("#FF0000");
+            cover.CornerRadius = 0;
+            cover.OutlineWidth = 0;
+            cover.Sprite = null;
+            cover.Rect.Stretch();
+            make(cover);
+            host.Step();
+            Assert.True(painter.CoversView(host.Runtime) == covers, name);
+            var frame = Paint(painter, host.Runtime);
+            try
+            {
+                if (covers) Assert.Equal(Width * Height - 100 * 100, CountOf(frame, 0, 0, Width, Height, static c => c is { R: 255, G: 0, B: 0 }));
+                Assert.Equal((0, 255, 0), Rgb(frame, 135, 240)); // what is drawn after the cover still shows
+            }
+            finally { Raylib.UnloadImage(frame); }
+        }
+    });
+
+    private static SceneObject NewCanvas()
+    {
+        var root = new SceneObject("canvas");
+        root.AddComponent<Canvas>();
+        return root;
+    }
+
+    /// <summary>A graphic of <paramref name="size"/> canvas units centred on <paramref name="anchor"/>.</summary>
+    private static T Placed<T>(SceneObject root, string name, Vector2 anchor, Vector2 size) where T : Graphic, new()
+    {
+        var obj = new SceneObject(name, root.Transform);
+        obj.AddComponent<RectTransform>().Place(anchor, Vector2.Zero, size, new Vector2(0.5f, 0.5f));
+        return obj.AddComponent<T>();
+    }
 
     /// <summary>Runs <paramref name="test"/> in a hidden window, over a host whose resources are a fresh, empty folder.</summary>
     private static void InWindow(Action<string, HeadlessHost> test)
