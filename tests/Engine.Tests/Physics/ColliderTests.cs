@@ -80,4 +80,24 @@ public class ColliderTests
         Assert.All(bodies, b => Assert.Equal(0.5f, b.Transform.Position.Y, 0.06f));
         Assert.NotSame(bodies[0].GetComponent<MeshCollider>()!.Shapes[0], bodies[1].GetComponent<MeshCollider>()!.Shapes[0]);
     }
+    [Fact]
+    public void A_child_collider_of_a_spinning_body_far_from_the_origin_keeps_its_shape_from_step_to_step()
+    {
+        using var scene = new PhysicsScene();
+        var ring = scene.Ball(new Vector3(840.3f, 5, -3.7f), radius: 0.1f, name: "ring");
+        ring.UseGravity = false;
+        ring.AngularVelocity = new Vector3(3, 7, 2);
+        ring.Velocity = new Vector3(0.4f, 0.1f, -0.3f);
+        var rim = new SceneObject("rim");
+        rim.Transform.SetParent(ring.Transform, keepWorldPose: false);
+        rim.Transform.LocalPosition = new Vector3(0.35f, 0.05f, 0);
+        rim.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f);
+        var box = rim.AddComponent<BoxCollider>();
+        scene.Steps(2);
+        var built = box.Shapes[0];
+
+        scene.Steps(60);
+
+        Assert.Same(built, box.Shapes[0]);
+    }
 }

@@ -204,11 +204,22 @@ internal sealed class ColliderPlacement(PhysicsWorld world)
         var transform = collider.Transform;
         if (owner is null || owner.SceneObject == collider.SceneObject)
             return ShapeFrame.Identity with { Scale = transform.LossyScale };
-        var bodyTransform = owner.Transform;
-        var inverse = Quaternion.Conjugate(bodyTransform.Rotation);
-        var rotation = Quaternion.Normalize(inverse * transform.Rotation);
-        var translation = Vector3.Transform(transform.Position - bodyTransform.Position, inverse);
-        return new ShapeFrame(transform.LossyScale, rotation, translation);
+        var (rotation, translation) = PoseOnBody(transform, owner.Transform);
+        return new ShapeFrame(transform.LossyScale, Quaternion.Normalize(rotation), translation);
+    }
+
+    /// <summary>
+    /// Where <paramref name="transform"/> sits on the body's object, composed from the local poses in between.
+    /// Taken from world poses it would lose the low bits far from the origin, and that noise would look like a
+    /// move, rebuilding a child's shapes at every step.
+    /// </summary>
+    private static (Quaternion Rotation, Vector3 Translation) PoseOnBody(Transform transform, Transform body)
+    {
+        var parent = transform.Parent!;
+        if (parent == body) return (transform.LocalRotation, body.LossyScale * transform.LocalPosition);
+        var (parentRotation, parentTranslation) = PoseOnBody(parent, body);
+        return (parentRotation * transform.LocalRotation,
+            parentTranslation + Vector3.Transform(parent.LossyScale * transform.LocalPosition, parentRotation));
     }
 
     private static Rigidbody? FindOwner(Collider collider)
