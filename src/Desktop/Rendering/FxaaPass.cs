@@ -1,6 +1,6 @@
-using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Raylib_cs;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Desktop.Rendering;
 
@@ -106,15 +106,25 @@ public sealed class FxaaPass : IDisposable
             Raylib.EndTextureMode();
             _smoothedIsCurrent = true;
         }
-        DrawUpright(_smoothed.Texture, view);
+        DrawOpaque(_smoothed.Texture, view);
     }
 
     private void Smooth(RectangleF into)
     {
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _texelLocation, Vector2.One / new Vector2(_target.Texture.Width, _target.Texture.Height), ShaderUniformDataType.Vec2);
-        DrawUpright(_target.Texture, into);
+        DrawOpaque(_target.Texture, into);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>The view is opaque: drawn without blending, what lies below it is neither read nor mixed in.</summary>
+    private static void DrawOpaque(Texture2D texture, RectangleF into)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawUpright(texture, into);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     // Render textures are stored bottom row first.
