@@ -23,6 +23,7 @@ public sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform mat4 lightViewProjection;
         uniform vec4 uvTransform;
         #ifdef INSTANCED
         layout(location = 10) in mat4 instanceTransform;
@@ -34,7 +35,8 @@ public sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
-        out vec4 fragShadowPosition;
+        // Where the sun's picture sees the surface; its projection is orthographic, so this interpolates exactly.
+        out vec3 fragShadowPosition;
         #ifdef BULGE
         // The bulge of MeshDeformer, in the deformer's own space (its summary gives the shape).
         uniform mat4 meshToBulge;
@@ -73,6 +75,7 @@ public sealed class LitShader : IDisposable
             gl_Position = mvp * vec4(position, 1.0);
         #endif
             fragPosition = world.xyz;
+            fragShadowPosition = (lightViewProjection * world).xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor * tint;
             fragNormal = normalize(normalMatrix * vertexNormal);
@@ -84,6 +87,7 @@ public sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragShadowPosition;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
         uniform mat4 lightViewProjection;
@@ -105,9 +109,9 @@ public sealed class LitShader : IDisposable
             if (shadowStrength <= 0.0) return 1.0;
             // Off the surface by about two texels, more where the sun grazes it: the surface then never
             // shadows itself, yet a shadow stays attached to the object that casts it.
-            vec3 lookup = fragPosition + n * shadowTexelWorld * (2.5 - 1.5 * facing);
-            vec4 clip = lightViewProjection * vec4(lookup, 1.0);
-            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            // The projection being orthographic, the offset moves the sun's view of the surface by its linear part.
+            vec3 offset = n * shadowTexelWorld * (2.5 - 1.5 * facing);
+            vec3 p = (fragShadowPosition + mat3(lightViewProjection) * offset) * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float lit = texture(shadowMap, vec3(p.xy + vec2(-0.6, -0.2) * shadowTexel, p.z))
                       + texture(shadowMap, vec3(p.xy + vec2( 0.2, -0.6) * shadowTexel, p.z))

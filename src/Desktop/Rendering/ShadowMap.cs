@@ -69,6 +69,7 @@ public sealed class ShadowMap : IDisposable
         var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var center = SnapToTexels(camera.Transform.Position + camera.Transform.Forward * reach, lightDirection, up);
         var view = Raymath.MatrixLookAt(Handedness.ToGl(center - lightDirection * reach * 2f), Handedness.ToGl(center), Handedness.ToGl(up));
+        // Orthographic: LitShader moves its lookups off the surface through the linear part alone.
         var projection = Raymath.MatrixOrtho(-reach, reach, -reach, reach, 0.05, reach * 4f);
         var viewProjection = Raymath.MatrixMultiply(view, projection);
         CollectCasters(renderers, meshes, center, distance + reach);
