@@ -98,17 +98,16 @@ public sealed class CommutersManager : MiniGame
         {
             if (child.SceneObject.GetComponent<Bus>() is { Broken: false } intact)
             {
-                if (intact.SceneObject.ActiveSelf) BusGone(intact);
+                if (intact.SceneObject.ActiveSelf) intact.Park();
             }
             else SceneObject.Destroy(child.SceneObject);
         }
     }
 
-    public void BusGone(Bus gone)
+    public void BusParked(Bus parked)
     {
-        gone.Park();
-        if (gone.SceneObject == CurrentBusObj) CurrentBusObj = null;
-        _spareBuses.Push(gone);
+        if (parked.SceneObject == CurrentBusObj) CurrentBusObj = null;
+        _spareBuses.Push(parked);
     }
 
     public void ChangeLevel()
@@ -209,7 +208,7 @@ public sealed class CommutersManager : MiniGame
         kid.Rigid.IsKinematic = true;
         if (kid.CapsuleCollider is not null) kid.CapsuleCollider.Enabled = false;
         var seat = current.Seats[(KidsInside - 1 + current.Seats.Count) % current.Seats.Count];
-        kid.Transform.SetParent(seat, keepWorldPose: false);
+        current.TakeRider(kid, seat, keepWorldPose: false);
         kid.Transform.LocalPosition = Vector3.Zero;
     }
 
@@ -242,7 +241,7 @@ public sealed class CommutersManager : MiniGame
                 // Counted at the door but not yet seated: it rides along where it stands.
                 kid.InBus = true;
                 if (kid.Rigid is not null) kid.Rigid.IsKinematic = true;
-                kid.Transform.SetParent(follow.Transform, keepWorldPose: true);
+                current.TakeRider(kid, follow.Transform, keepWorldPose: true);
                 _waiting.RemoveAt(i);
             }
             else if (kid.EnteringBus) kid.SentBack();
