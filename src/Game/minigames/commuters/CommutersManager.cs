@@ -12,6 +12,8 @@ public sealed class CommutersManager : MiniGame
     /// <summary>The bus starts to bulge this many kids before it is full.</summary>
     public const int BulgeFrom = 25;
     private const float NextBusAfter = 1.5f;
+    /// <summary>One bus drives off as the next pulls in, so the stop uses two.</summary>
+    private const int BusesAtOnce = 2;
 
     public static CommutersManager? Instance => Singleton.Of<CommutersManager>();
 
@@ -54,7 +56,7 @@ public sealed class CommutersManager : MiniGame
     private int _savedCurrentBus;
 
     private readonly List<CommuterKid> _waiting = [];
-    /// <summary>Buses that drove off, ready to come round again: a bus is a few hundred objects.</summary>
+    /// <summary>Buses parked, ready to come round again: a bus is a few hundred objects, made before play.</summary>
     private readonly Stack<Bus> _spareBuses = new();
 
     public int KidsWaiting => HowManyKids - TotalKidsInside;
@@ -69,6 +71,7 @@ public sealed class CommutersManager : MiniGame
     {
         ResetStatus();
         ChangeLevel();
+        MakeBuses();
         NewBus();
         BlockBeginning?.SetActive(true);
     }
@@ -102,6 +105,12 @@ public sealed class CommutersManager : MiniGame
             }
             else SceneObject.Destroy(child.SceneObject);
         }
+    }
+
+    private void MakeBuses()
+    {
+        if (BusTemplate is null || BusParent is null) return;
+        while (_spareBuses.Count < BusesAtOnce) BusTemplate.Instantiate(BusParent.Transform).GetComponent<Bus>()!.Park();
     }
 
     public void BusParked(Bus parked)
@@ -311,6 +320,7 @@ public sealed class CommutersManager : MiniGame
         TotalKidsInside = HowManyKids - _savedNumberOfKids;
         _number = 0;
         CreateKids(_savedNumberOfKids);
+        MakeBuses();
         NewBus();
     }
 }
