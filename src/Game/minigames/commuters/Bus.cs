@@ -9,7 +9,7 @@ public sealed class Bus : Component
 {
     public const float ArriveSeconds = 1.8f, LeaveSeconds = 1.6f;
     /// <summary>Riders removed per frame once the bus is away: a full bus at once is a stall of several milliseconds.</summary>
-    public const int RidersOffPerFrame = 6;
+    private const int RidersOffPerFrame = 6;
 
     public List<CommuterKidInsideBus> KidsInside { get; private set; } = [];
     private List<int> _kidsAvailable = [];
