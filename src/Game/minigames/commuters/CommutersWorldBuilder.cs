@@ -9,9 +9,7 @@ namespace Game.MiniGames.Commuters;
 /// </summary>
 public static class CommutersWorldBuilder
 {
-    private const float BusX = 2.7f, CurbX = 1.45f, GroundHalf = 30f;
-    /// <summary>The street runs along z: the pavement the kids wait on, the road, and the far pavement.</summary>
-    private const float StreetLength = 40f, PavementX = -3.3f, PavementWidth = 9.5f, FarPavementX = BusX + 2.8f, FarPavementWidth = 1.6f;
+    private const float BusX = 2.7f, CurbX = 1.45f;
     private static readonly Vector3 CameraAt = new(-6.6f, 12.4f, 0.9f);
     private static readonly Vector3 CameraAngles = new(50, 90, 0);
 
@@ -52,41 +50,21 @@ public static class CommutersWorldBuilder
 
     private static void Street(Transform place)
     {
-        var ground = WorldKit.Node(place, "Ground", new Vector3(0, -0.5f, 0));
-        ground.Transform.LocalScale = new Vector3(2 * GroundHalf, 1, 2 * GroundHalf);
-        ground.AddComponent<BoxCollider>();
-        Grass(place);
-        WorldKit.Solid(place, "Pavement", PrimitiveType.Box, new Vector3(PavementX, 0.005f, 0), new Vector3(PavementWidth, 0.01f, StreetLength), Color.FromHex("#E9CFA3"), shadows: false);
+        var ground = WorldKit.Solid(place, "Ground", PrimitiveType.Box, new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), Color.FromHex("#8EDB6A"), shadows: false);
+        ground.SceneObject.AddComponent<BoxCollider>();
+        WorldKit.Solid(place, "Pavement", PrimitiveType.Box, new Vector3(-3.3f, 0.005f, 0), new Vector3(9.5f, 0.01f, 40), Color.FromHex("#E9CFA3"), shadows: false);
         for (var z = -20f; z < 20; z += 1.2f)
-            WorldKit.Solid(place, "Paving line", PrimitiveType.Box, new Vector3(PavementX, 0.012f, z), new Vector3(PavementWidth, 0.004f, 0.04f), Color.FromHex("#D9B98A"), shadows: false);
-        WorldKit.Solid(place, "Curb", PrimitiveType.Box, new Vector3(CurbX, 0.06f, 0), new Vector3(0.2f, 0.12f, StreetLength), Color.White, shadows: false);
-        WorldKit.Solid(place, "Road", PrimitiveType.Box, new Vector3(BusX + 0.3f, 0.004f, 0), new Vector3(3.5f, 0.01f, StreetLength), Color.FromHex("#5A5F73"), shadows: false);
+            WorldKit.Solid(place, "Paving line", PrimitiveType.Box, new Vector3(-3.3f, 0.012f, z), new Vector3(9.5f, 0.004f, 0.04f), Color.FromHex("#D9B98A"), shadows: false);
+        WorldKit.Solid(place, "Curb", PrimitiveType.Box, new Vector3(CurbX, 0.06f, 0), new Vector3(0.2f, 0.12f, 40), Color.White, shadows: false);
+        WorldKit.Solid(place, "Road", PrimitiveType.Box, new Vector3(BusX + 0.3f, 0.004f, 0), new Vector3(3.5f, 0.01f, 40), Color.FromHex("#5A5F73"), shadows: false);
         for (var z = -20f; z < 20; z += 2.4f)
             WorldKit.Solid(place, "Road mark", PrimitiveType.Box, new Vector3(BusX + 1.6f, 0.011f, z), new Vector3(0.12f, 0.004f, 1.2f), Color.White, shadows: false);
         WorldKit.Solid(place, "Bus bay", PrimitiveType.Box, new Vector3(BusX - 0.3f, 0.011f, 0), new Vector3(0.08f, 0.004f, 7), Palette.Coin, shadows: false);
-        WorldKit.Solid(place, "Far pavement", PrimitiveType.Box, new Vector3(FarPavementX, 0.02f, 0), new Vector3(FarPavementWidth, 0.04f, StreetLength), Color.FromHex("#F2E2C4"), shadows: false);
+        WorldKit.Solid(place, "Far pavement", PrimitiveType.Box, new Vector3(BusX + 2.8f, 0.02f, 0), new Vector3(1.6f, 0.04f, 40), Color.FromHex("#F2E2C4"), shadows: false);
 
         var post = WorldKit.Node(place, "Stop sign", new Vector3(CurbX - 0.3f, 0, -3.9f));
         WorldKit.Solid(post.Transform, "Pole", PrimitiveType.Cylinder, new Vector3(0, 1.1f, 0), new Vector3(0.1f, 1.1f, 0.1f), Palette.Grey);
         WorldKit.Solid(post.Transform, "Sign", PrimitiveType.Cylinder, new Vector3(0, 2.3f, 0), new Vector3(0.7f, 0.04f, 0.7f), Palette.SkyDeep, new Vector3(0, 0, 90));
-    }
-
-    /// <summary>
-    /// The grass round the street, not under it: the pavement and the road cover most of the view, and grass
-    /// drawn first beneath them would be shaded for nothing. The pieces reach a little under the street.
-    /// </summary>
-    private static void Grass(Transform place)
-    {
-        const float under = 0.3f, streetFromX = PavementX - PavementWidth / 2, streetToX = FarPavementX + FarPavementWidth / 2;
-        const float streetHalfLength = StreetLength / 2;
-        var grass = Color.FromHex("#8EDB6A");
-        Piece(-GroundHalf, streetFromX + under, -GroundHalf, GroundHalf);
-        Piece(streetToX - under, GroundHalf, -GroundHalf, GroundHalf);
-        Piece(streetFromX + under, streetToX - under, streetHalfLength - under, GroundHalf);
-        Piece(streetFromX + under, streetToX - under, -GroundHalf, under - streetHalfLength);
-
-        void Piece(float minX, float maxX, float minZ, float maxZ) => WorldKit.Solid(place, "Grass", PrimitiveType.Box,
-            new Vector3((minX + maxX) / 2, -0.5f, (minZ + maxZ) / 2), new Vector3(maxX - minX, 1, maxZ - minZ), grass, shadows: false);
     }
 
     private static SceneObject Scenery(Transform place, int index)
