@@ -57,7 +57,10 @@ public static class MiniGameBench
         table.Add(name, $"frame update under autoplay (median, {playingFrames} frames)", $"{median:F3} ms", $"< {medianTargetMs:0.#} ms", median < medianTargetMs);
         table.Add(name, "frame update under autoplay (p99)", $"{p99:F3} ms", $"< {p99TargetMs:0.#} ms", p99 < p99TargetMs);
         table.Add(name, "bytes the game allocates per playing frame", $"{perFrame:F0} B", "< 1 KB", perFrame < 1024);
-        table.Add(name, "physics step of the scene (median)", $"{Percentiles(stepMs).Median:F3} ms");
+        var (stepMedian, stepP99) = Percentiles(stepMs);
+        table.Add(name, "physics step of the scene (median)", $"{stepMedian:F3} ms");
+        // Beside the frame's p99: a crowd in contact makes slow steps, not slow game code.
+        table.Add(name, "physics step of the scene (p99)", $"{stepP99:F3} ms");
         table.Add(name, "levels won / played (with the warm-up level)", $"{director.Wins} / {director.LevelsFinished}");
     }
 

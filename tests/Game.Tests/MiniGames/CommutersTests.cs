@@ -166,6 +166,26 @@ public class CommutersTests
     }
 
     [Fact]
+    public void A_bus_that_drove_off_lets_its_riders_off_and_comes_round_again_as_the_next_but_one()
+    {
+        using var game = CommutersLevel(1);
+        var buses = SceneObject.FindObjectsOfType<Bus>(includeInactive: true);
+        Assert.Equal(2, buses.Count);
+        var first = Stop.CurrentBusObj;
+        Assert.True(HoldUntil(game, () => Stop.KidsInside >= 45));
+        LetGo(game);
+        Assert.True(game.Host.RunUntil(() => Stop.BusOpen, 6));
+        Assert.False(first!.ActiveSelf);
+        Assert.Equal(Stop.KidsWaiting, SceneObject.FindObjectsOfType<CommuterKid>(includeInactive: true).Count);
+
+        Assert.True(HoldUntil(game, () => Stop.KidsInside >= 20));
+        LetGo(game);
+        Assert.True(game.Host.RunUntil(() => Stop.BusOpen, 6));
+        Assert.Same(first, Stop.CurrentBusObj);
+        Assert.Equal(buses, SceneObject.FindObjectsOfType<Bus>(includeInactive: true));
+    }
+
+    [Fact]
     public void After_level_15_the_next_commuters_game_uses_level_0()
     {
         using var game = CommutersLevel(15);

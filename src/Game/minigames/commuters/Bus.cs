@@ -2,11 +2,14 @@ namespace Game.MiniGames.Commuters;
 
 /// <summary>
 /// A bus of the stop: it drives in and opens its door (<see cref="BusArrived"/>), shows the kids already
-/// seated, closes and drives off (<see cref="Close"/>, then <see cref="BusLeft"/> removes it).
+/// seated, closes and drives off (<see cref="Close"/>); once away its riders get off and it is parked
+/// (<see cref="Park"/>) to come round again.
 /// </summary>
 public sealed class Bus : Component
 {
     public const float ArriveSeconds = 1.8f, LeaveSeconds = 1.6f;
+    /// <summary>Riders removed per frame once the bus is away: a full bus at once is a stall of several milliseconds.</summary>
+    private const int RidersOffPerFrame = 6;
 
     public List<CommuterKidInsideBus> KidsInside { get; private set; } = [];
     private List<int> _kidsAvailable = [];
@@ -24,6 +27,8 @@ public sealed class Bus : Component
     public bool Broken { get; set; }
 
     private int _shownLoad = -1, _shownCapacity = -1;
+    private readonly List<CommuterKid> _riders = [];
+    private bool _unloading;
 
     /// <summary>Shows that many seated kids, each in a different seat chosen at random.</summary>
     public void SeatKids(int count)
@@ -73,14 +78,43 @@ public sealed class Bus : Component
         drive.SetId(this).OnComplete(BusLeft);
     }
 
-    public void BusLeft() => CommutersManager.Instance?.BusGone(this);
+    /// <summary>Out of sight: the riders get off a few a frame, then the bus parks.</summary>
+    public void BusLeft()
+    {
+        Tweens.Kill(this);
+        _unloading = true;
+    }
+
+    /// <summary>A kid that rides along from here, at <paramref name="place"/> on the bus.</summary>
+    public void TakeRider(CommuterKid kid, Transform place, bool keepWorldPose)
+    {
+        kid.Transform.SetParent(place, keepWorldPose);
+        _riders.Add(kid);
+    }
+
+    protected override void Update()
+    {
+        if (!_unloading) return;
+        if (UnloadRiders(RidersOffPerFrame)) Park();
+    }
+
+    /// <returns>Whether no rider is left.</returns>
+    private bool UnloadRiders(int most)
+    {
+        var off = Math.Min(most, _riders.Count);
+        for (var i = _riders.Count - off; i < _riders.Count; i++) SceneObject.Destroy(_riders[i].SceneObject);
+        _riders.RemoveRange(_riders.Count - off, off);
+        return _riders.Count == 0;
+    }
 
     /// <summary>The kids it carried off get out; the bus waits, hidden, to come round again.</summary>
     public void Park()
     {
         Tweens.Kill(this);
-        foreach (var rider in GetComponentsInChildren<CommuterKid>(includeInactive: true)) SceneObject.Destroy(rider.SceneObject);
+        _unloading = false;
+        UnloadRiders(_riders.Count);
         SceneObject.SetActive(false);
+        CommutersManager.Instance?.BusParked(this);
     }
 
     /// <summary>The load over the bus, rewritten only when it changes.</summary>

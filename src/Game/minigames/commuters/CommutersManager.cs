@@ -12,6 +12,8 @@ public sealed class CommutersManager : MiniGame
     /// <summary>The bus starts to bulge this many kids before it is full.</summary>
     public const int BulgeFrom = 25;
     private const float NextBusAfter = 1.5f;
+    /// <summary>One bus drives off as the next pulls in, so the stop uses two.</summary>
+    private const int BusesAtOnce = 2;
 
     public static CommutersManager? Instance => Singleton.Of<CommutersManager>();
 
@@ -54,7 +56,7 @@ public sealed class CommutersManager : MiniGame
     private int _savedCurrentBus;
 
     private readonly List<CommuterKid> _waiting = [];
-    /// <summary>Buses that drove off, ready to come round again: a bus is a few hundred objects.</summary>
+    /// <summary>Buses parked, ready to come round again: a bus is a few hundred objects, made before play.</summary>
     private readonly Stack<Bus> _spareBuses = new();
 
     public int KidsWaiting => HowManyKids - TotalKidsInside;
@@ -69,6 +71,7 @@ public sealed class CommutersManager : MiniGame
     {
         ResetStatus();
         ChangeLevel();
+        MakeBuses();
         NewBus();
         BlockBeginning?.SetActive(true);
     }
@@ -98,17 +101,22 @@ public sealed class CommutersManager : MiniGame
         {
             if (child.SceneObject.GetComponent<Bus>() is { Broken: false } intact)
             {
-                if (intact.SceneObject.ActiveSelf) BusGone(intact);
+                if (intact.SceneObject.ActiveSelf) intact.Park();
             }
             else SceneObject.Destroy(child.SceneObject);
         }
     }
 
-    public void BusGone(Bus gone)
+    private void MakeBuses()
     {
-        gone.Park();
-        if (gone.SceneObject == CurrentBusObj) CurrentBusObj = null;
-        _spareBuses.Push(gone);
+        if (BusTemplate is null || BusParent is null) return;
+        while (_spareBuses.Count < BusesAtOnce) BusTemplate.Instantiate(BusParent.Transform).GetComponent<Bus>()!.Park();
+    }
+
+    public void BusParked(Bus parked)
+    {
+        if (parked.SceneObject == CurrentBusObj) CurrentBusObj = null;
+        _spareBuses.Push(parked);
     }
 
     public void ChangeLevel()
@@ -209,7 +217,7 @@ public sealed class CommutersManager : MiniGame
         kid.Rigid.IsKinematic = true;
         if (kid.CapsuleCollider is not null) kid.CapsuleCollider.Enabled = false;
         var seat = current.Seats[(KidsInside - 1 + current.Seats.Count) % current.Seats.Count];
-        kid.Transform.SetParent(seat, keepWorldPose: false);
+        current.TakeRider(kid, seat, keepWorldPose: false);
         kid.Transform.LocalPosition = Vector3.Zero;
     }
 
@@ -242,7 +250,7 @@ public sealed class CommutersManager : MiniGame
                 // Counted at the door but not yet seated: it rides along where it stands.
                 kid.InBus = true;
                 if (kid.Rigid is not null) kid.Rigid.IsKinematic = true;
-                kid.Transform.SetParent(follow.Transform, keepWorldPose: true);
+                current.TakeRider(kid, follow.Transform, keepWorldPose: true);
                 _waiting.RemoveAt(i);
             }
             else if (kid.EnteringBus) kid.SentBack();
@@ -312,6 +320,7 @@ public sealed class CommutersManager : MiniGame
         TotalKidsInside = HowManyKids - _savedNumberOfKids;
         _number = 0;
         CreateKids(_savedNumberOfKids);
+        MakeBuses();
         NewBus();
     }
 }
