@@ -76,10 +76,11 @@ public static class ColdStartBench
         return playable - TolvoCore.RemoteConfigWaitSeconds - Menus.IntroDelaySeconds - player;
     }
 
+    /// <summary>The median of the starts that reached the moment, or none when none did.</summary>
     private static double? Median(IEnumerable<double?> values)
     {
-        var known = values.OfType<double>().Order().ToList();
-        return known.Count == 0 ? null : known[known.Count / 2];
+        var known = values.OfType<double>().ToList();
+        return known.Count == 0 ? null : MiniGameBench.Percentiles(known).Median;
     }
 
     private static string Text(double seconds) => $"{seconds.ToString("F2", CultureInfo.InvariantCulture)} s";
